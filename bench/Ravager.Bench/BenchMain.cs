@@ -1,0 +1,29 @@
+using BenchmarkDotNet.Running;
+
+namespace Ravager.Bench;
+
+/// <summary>
+/// Frame-loop benchmarks by name ("ravager-bench NAME [options]"); anything else goes to
+/// BenchmarkDotNet's switcher for the micro-benchmarks.
+/// </summary>
+public static class BenchMain
+{
+    private static readonly Dictionary<string, Func<string[], int>> Programs = new(StringComparer.Ordinal)
+    {
+        ["core"] = CoreFrameBench.Run,
+    };
+
+    public static int Run(string[] args)
+    {
+        if (args.Length > 0 && Programs.TryGetValue(args[0], out var program))
+            return program(args[1..]);
+        if (args.Length > 0 && args[0] == "list")
+        {
+            foreach (var name in Programs.Keys.Order(StringComparer.Ordinal))
+                Console.WriteLine(name);
+            return 0;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(BenchMain).Assembly).Run(args);
+        return 0;
+    }
+}

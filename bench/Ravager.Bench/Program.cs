@@ -1,0 +1,3 @@
+using Ravager.Bench;
+
+return BenchMain.Run(args);

@@ -1,0 +1,69 @@
+using System.Globalization;
+using Ravager.App;
+using Ravager.Content;
+using Ravager.Platform;
+using Ravager.Platform.Diagnostics;
+using Ravager.Platform.Hosting;
+using Ravager.Platform.Scenes;
+using Ravager.Platform.Storage;
+
+CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+
+var options = AppOptions.Parse(args, out var error);
+if (options is null)
+{
+    Console.Error.WriteLine($"ravager: {error}");
+    Console.Error.WriteLine(AppOptions.Usage);
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(AppOptions.Usage);
+    return 0;
+}
+
+var dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+try
+{
+    Directory.CreateDirectory(dataDir);
+}
+catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"ravager: cannot use data folder '{dataDir}': {ex.Message}");
+    return 2;
+}
+
+using var logFile = LogFile.Open(dataDir);
+var log = new Log();
+log.AddSink(Console.Error);
+if (logFile is not null)
+    log.AddSink(logFile);
+
+var clock = new SystemClock();
+var store = SqliteStore.Open(Path.Combine(dataDir, "progress.db"), log, clock);
+using var engine = new Engine(new EngineOptions
+{
+    Seed = options.Seed,
+    Log = log,
+    Clock = clock,
+    Store = store,
+    RethrowComponentExceptions = false,
+});
+log.Info($"Ravager starting; data folder '{dataDir}', seed {options.Seed.ToString(CultureInfo.InvariantCulture)}");
+
+GameContent.Install(engine, new GameSetup(dataDir, store.Notice));
+
+var frames = options.Frames ?? (options.Headless ? 600 : int.MaxValue);
+if (options.Headless)
+{
+    var host = new HeadlessHost(engine);
+    host.Run(frames);
+    log.Info($"Headless run finished after {host.FramesRun.ToString(CultureInfo.InvariantCulture)} frames");
+}
+else
+{
+    log.Error("The window host is not built yet; run with --headless.");
+    return 1;
+}
+return 0;

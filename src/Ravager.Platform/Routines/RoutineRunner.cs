@@ -1,0 +1,65 @@
+using System.Collections;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Platform.Routines;
+
+/// <summary>Resumes routines after updates (frame, time and condition waits) and at the end of the frame.</summary>
+public sealed class RoutineRunner
+{
+    private readonly Engine engine;
+    private readonly List<Routine> running = [];
+    private readonly List<Routine> started = [];
+    private int startedFrame = -1;
+
+    internal RoutineRunner(Engine engine)
+    {
+        this.engine = engine;
+    }
+
+    public int Count => running.Count;
+
+    internal Routine? Start(Component owner, IEnumerator steps)
+    {
+        if (!owner.IsAlive || owner.Entity.Scene is null || !owner.Entity.ActiveInHierarchy)
+            return null;
+        var r = new Routine(owner, steps);
+        if (!r.MoveNext())
+            return r;
+        running.Add(r);
+        started.Add(r);
+        startedFrame = engine.Time.FrameCount;
+        return r;
+    }
+
+    internal void StopAll(Component owner)
+    {
+        foreach (var r in running)
+        {
+            if (ReferenceEquals(r.Owner, owner))
+                r.Stop();
+        }
+    }
+
+    internal void Resume(RoutinePhase phase)
+    {
+        var time = engine.Time;
+        var count = running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = running[i];
+            if (!r.IsRunning || r.Phase != phase || !r.Owner.IsAlive)
+                continue;
+            // A routine started during this frame's updates waits at least until the next frame.
+            if (phase == RoutinePhase.Update && startedFrame == time.FrameCount && started.Contains(r))
+                continue;
+            if (!r.Ready(time))
+                continue;
+            r.MoveNext();
+        }
+        if (phase == RoutinePhase.EndOfFrame)
+        {
+            running.RemoveAll(static r => !r.IsRunning || !r.Owner.IsAlive);
+            started.Clear();
+        }
+    }
+}

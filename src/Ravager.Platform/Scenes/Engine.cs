@@ -1,0 +1,248 @@
+using System.Numerics;
+using Ravager.Platform.Diagnostics;
+using Ravager.Platform.Hosting;
+using Ravager.Platform.Pooling;
+using Ravager.Platform.Routines;
+using Ravager.Platform.Storage;
+using Ravager.Platform.Tweens;
+
+namespace Ravager.Platform.Scenes;
+
+/// <summary>
+/// One running game: its scenes, time, systems and services. Hosts call <see cref="Step"/> once
+/// per frame. Frame order: first-frame events; fixed steps (component physics step, then the
+/// systems' step: simulation, triggers, collisions); update; routines; systems' update (tweens,
+/// navigation, pools); late update; systems' late update (cameras); drawing; end-of-frame routines;
+/// deferred destroys; queued scene loads; systems' end of frame (the store's write).
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    private readonly List<EngineSystem> systems = [];
+    private bool quitting;
+
+    public Engine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        Options = options;
+        Log = options.Log ?? new Log();
+        Clock = options.Clock ?? new SystemClock();
+        Random = new GameRandom(options.Seed);
+        Store = options.Store ?? new MemoryStore();
+        Time = new GameTime(options.FixedDeltaTime);
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineRunner(this);
+        Scenes = new SceneManager(this);
+        Resources = new ResourceRegistry();
+        Singles = new SingleInstances();
+        Tweens = AddSystem(new TweenEngine(this));
+        Pools = AddSystem(new PoolManager(this));
+        AddSystem(new StoreFlushSystem(Store));
+    }
+
+    public EngineOptions Options { get; }
+
+    public ILog Log { get; }
+
+    public IClock Clock { get; }
+
+    /// <summary>The one seeded random source; the same seed and inputs replay the same run.</summary>
+    public GameRandom Random { get; }
+
+    public IKeyValueStore Store { get; }
+
+    public GameTime Time { get; }
+
+    public SceneManager Scenes { get; }
+
+    public ResourceRegistry Resources { get; }
+
+    public SingleInstances Singles { get; }
+
+    /// <summary>Screen size and camera projection, for UI and world-to-screen.</summary>
+    public Screen Screen { get; } = new();
+
+    public TweenEngine Tweens { get; }
+
+    public PoolManager Pools { get; }
+
+    public RoutineRunner Routines { get; }
+
+    /// <summary>Set by <see cref="RequestQuit"/>; hosts end their loop when they see it.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Exceptions thrown by components; with <see cref="EngineOptions.RethrowComponentExceptions"/> off they are logged and counted.</summary>
+    public int ComponentExceptionCount { get; private set; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    public T AddSystem<T>(T system) where T : EngineSystem
+    {
+        systems.Add(system);
+        systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : EngineSystem
+    {
+        foreach (var s in systems)
+        {
+            if (s is T t)
+                return t;
+        }
+        return null;
+    }
+
+    /// <summary>Creates an active entity in the scene being built or else the active scene.</summary>
+    public Entity CreateEntity(string name, Transform? parent = null)
+    {
+        var scene = parent?.Entity.Scene ?? Scenes.CreationTarget;
+        var e = new Entity(name, this, scene);
+        scene.AddRoot(e);
+        if (parent is not null)
+            e.Transform.SetParent(parent, keepWorldPose: false);
+        return e;
+    }
+
+    /// <summary>Creates a template: an entity outside every scene, copied by Instantiate, never updated.</summary>
+    public Entity CreateTemplate(string name, Transform? parent = null)
+    {
+        var e = new Entity(name, this, null);
+        if (parent is not null)
+            e.Transform.SetParent(parent, keepWorldPose: false);
+        return e;
+    }
+
+    /// <summary>Deep-copies an entity tree into the scene; references inside the tree point at the copies.</summary>
+    public Entity Instantiate(Entity original, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var copy = Cloner.CloneTree(this, original, parent?.Entity.Scene ?? Scenes.CreationTarget, parent, position, rotation, true);
+        Cloner.Activate(this, copy);
+        return copy;
+    }
+
+    /// <summary>Copies the tree keeping the original's local pose under the new parent.</summary>
+    public Entity Instantiate(Entity original, Transform? parent = null)
+    {
+        var copy = Cloner.CloneTree(this, original, parent?.Entity.Scene ?? Scenes.CreationTarget, parent, default, default, false);
+        Cloner.Activate(this, copy);
+        return copy;
+    }
+
+    public T Instantiate<T>(T originalComponent, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component
+    {
+        var index = IndexOf(originalComponent);
+        var copy = Instantiate(originalComponent.Entity, position, rotation, parent);
+        return (T)copy.Components[index];
+    }
+
+    /// <summary>Destroys at the end of this frame, or once <paramref name="delay"/> seconds of game time have passed.</summary>
+    public void Destroy(EngineObject? target, float delay = 0f)
+    {
+        if (target is null)
+            return;
+        Lifecycle.RequestDestroy(target, delay);
+    }
+
+    /// <summary>Destroys at once; for hosts and tests that tear a scene down outside a frame.</summary>
+    public void DestroyImmediate(Entity target) => Lifecycle.DestroyEntityNow(target);
+
+    public Entity? Find(string name, bool includeInactive = false) => Scenes.Find(e => e.Name == name, includeInactive);
+
+    public Entity? FindWithTag(string tag) => Scenes.Find(e => e.Tag == tag, false);
+
+    public void FindAllWithTag(string tag, List<Entity> results) => Scenes.FindAll(e => e.Tag == tag, results, false);
+
+    public T? FindComponent<T>(bool includeInactive = false) where T : class => Scenes.FindComponent<T>(includeInactive);
+
+    public void FindComponents<T>(List<T> results, bool includeInactive = false) where T : class => Scenes.FindComponents(results, includeInactive);
+
+    /// <summary>Runs one frame of <paramref name="realDeltaTime"/> seconds; <paramref name="draw"/> runs between late update and end of frame.</summary>
+    public void Step(float realDeltaTime, Action? draw = null)
+    {
+        Time.BeginFrame(realDeltaTime);
+        Lifecycle.RunStarts();
+
+        var steps = Time.TakeFixedSteps();
+        for (var i = 0; i < steps; i++)
+        {
+            Time.InFixedStep = true;
+            Lifecycle.RunPhysicsStep();
+            foreach (var s in systems)
+                s.PhysicsStep(Time.FixedDeltaTime);
+            Time.InFixedStep = false;
+        }
+
+        Lifecycle.RunUpdate();
+        Routines.Resume(RoutinePhase.Update);
+        foreach (var s in systems)
+            s.Update();
+        Lifecycle.RunLateUpdate();
+        foreach (var s in systems)
+            s.LateUpdate();
+
+        draw?.Invoke();
+
+        Routines.Resume(RoutinePhase.EndOfFrame);
+        Lifecycle.PromoteDelayedDestroys();
+        Lifecycle.ProcessDestroys();
+        Scenes.ProcessQueuedLoads();
+        Lifecycle.ProcessDestroys();
+        foreach (var s in systems)
+            s.EndFrame();
+        Time.EndFrame();
+    }
+
+    /// <summary>Asks hosts to stop after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Tells every component the application quits, then writes the store.</summary>
+    public void Quit()
+    {
+        if (quitting)
+            return;
+        quitting = true;
+        foreach (var scene in Scenes.LoadedScenes.ToArray())
+            Lifecycle.Quit(scene);
+        foreach (var s in systems)
+            s.Quit();
+        Store.Save();
+    }
+
+    public void Dispose()
+    {
+        Quit();
+        foreach (var s in systems)
+            s.Dispose();
+        Store.Dispose();
+        (Log as IDisposable)?.Dispose();
+    }
+
+    internal void Guard(Component c, Action<Component> call)
+    {
+        if (Options.RethrowComponentExceptions)
+        {
+            call(c);
+            return;
+        }
+        try
+        {
+            call(c);
+        }
+        catch (Exception ex)
+        {
+            ComponentExceptionCount++;
+            Log.Error($"{c.GetType().Name} on '{c.Entity.Name}' threw: {ex}");
+        }
+    }
+
+    private static int IndexOf(Component c)
+    {
+        var list = c.Entity.Components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i], c))
+                return i;
+        }
+        throw new InvalidOperationException("Component is not on its entity.");
+    }
+}

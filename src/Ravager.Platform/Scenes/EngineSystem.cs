@@ -1,0 +1,20 @@
+namespace Ravager.Platform.Scenes;
+
+/// <summary>A per-engine service that takes part in the frame (physics, navigation, tweens, pools, the store).</summary>
+public abstract class EngineSystem : IDisposable
+{
+    /// <summary>Lower runs first within each phase.</summary>
+    public virtual int Order => 0;
+
+    protected internal virtual void PhysicsStep(float dt) { }
+
+    protected internal virtual void Update() { }
+
+    protected internal virtual void LateUpdate() { }
+
+    protected internal virtual void EndFrame() { }
+
+    protected internal virtual void Quit() { }
+
+    public virtual void Dispose() => GC.SuppressFinalize(this);
+}

@@ -1,0 +1,207 @@
+namespace Ravager.Platform.Scenes;
+
+/// <summary>
+/// Scenes by build index. A load asked for during a frame happens at the end of that frame, after
+/// deferred destroys, so the frame that asked finishes with the old scene intact.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly Engine engine;
+    private readonly Dictionary<int, SceneDefinition> definitions = [];
+    private readonly List<Scene> loaded = [];
+    private readonly List<SceneLoadOperation> operations = [];
+    private readonly List<(SceneDefinition Def, LoadSceneMode Mode)> queued = [];
+    private readonly List<Entity> searchStack = [];
+    private Scene? building;
+
+    internal SceneManager(Engine engine)
+    {
+        this.engine = engine;
+        Persistent = new Scene(engine, "Persistent", -1) { IsLoaded = true };
+    }
+
+    /// <summary>Never unloaded; holds application-wide entities such as the service overlays.</summary>
+    public Scene Persistent { get; }
+
+    /// <summary>The scene new entities go to; set by single loads and by <see cref="SetActiveScene"/>.</summary>
+    public Scene? ActiveScene { get; private set; }
+
+    public IReadOnlyList<Scene> LoadedScenes => loaded;
+
+    /// <summary>How many frames a background load takes before it can activate.</summary>
+    public int BackgroundLoadFrames { get; set; } = 3;
+
+    /// <summary>Raised after a scene is built and its entities created.</summary>
+    public event Action<Scene, LoadSceneMode>? SceneLoaded;
+
+    public event Action<Scene>? SceneUnloaded;
+
+    internal Scene CreationTarget => building ?? ActiveScene ?? Persistent;
+
+    public void Register(SceneDefinition definition) => definitions[definition.BuildIndex] = definition;
+
+    public bool IsRegistered(int buildIndex) => definitions.ContainsKey(buildIndex);
+
+    public Scene? GetLoaded(int buildIndex) => loaded.Find(s => s.BuildIndex == buildIndex);
+
+    public void SetActiveScene(Scene scene) => ActiveScene = scene;
+
+    /// <summary>Loads at the end of the current frame (at once if no frame is running).</summary>
+    public void LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        var def = Definition(buildIndex);
+        if (engine.Time.InFrame)
+            queued.Add((def, mode));
+        else
+            Activate(def, mode);
+    }
+
+    public SceneLoadOperation LoadSceneAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        var op = new SceneLoadOperation(Definition(buildIndex), mode, BackgroundLoadFrames);
+        operations.Add(op);
+        return op;
+    }
+
+    /// <summary>Reloads the active scene in single mode.</summary>
+    public void ReloadActiveScene()
+    {
+        if (ActiveScene is not null && ActiveScene.BuildIndex >= 0)
+            LoadScene(ActiveScene.BuildIndex, LoadSceneMode.Single);
+    }
+
+    public void UnloadScene(Scene scene)
+    {
+        if (!scene.IsLoaded || scene == Persistent)
+            return;
+        foreach (var root in scene.Roots.ToArray())
+            engine.Lifecycle.DestroyEntityNow(root);
+        scene.IsLoaded = false;
+        loaded.Remove(scene);
+        if (ActiveScene == scene)
+            ActiveScene = loaded.Count > 0 ? loaded[^1] : null;
+        SceneUnloaded?.Invoke(scene);
+    }
+
+    internal void ProcessQueuedLoads()
+    {
+        for (var i = 0; i < operations.Count; i++)
+        {
+            var op = operations[i];
+            op.FramesLoaded++;
+            op.Progress = MathF.Min(0.9f, 0.9f * op.FramesLoaded / op.FramesToLoad);
+            if (op.FramesLoaded < op.FramesToLoad || !op.AllowSceneActivation)
+                continue;
+            operations.RemoveAt(i--);
+            op.Scene = Activate(op.Definition, op.Mode);
+            op.Progress = 1f;
+            op.IsDone = true;
+            op.RaiseCompleted();
+        }
+
+        if (queued.Count == 0)
+            return;
+        var batch = queued.ToArray();
+        queued.Clear();
+        foreach (var (def, mode) in batch)
+            Activate(def, mode);
+    }
+
+    internal Entity? Find(Func<Entity, bool> match, bool includeInactive)
+    {
+        Entity? found = null;
+        Walk(includeInactive, e =>
+        {
+            if (!match(e))
+                return true;
+            found = e;
+            return false;
+        });
+        return found;
+    }
+
+    internal void FindAll(Func<Entity, bool> match, List<Entity> results, bool includeInactive) =>
+        Walk(includeInactive, e =>
+        {
+            if (match(e))
+                results.Add(e);
+            return true;
+        });
+
+    internal T? FindComponent<T>(bool includeInactive) where T : class
+    {
+        T? found = null;
+        Walk(includeInactive, e =>
+        {
+            found = e.GetComponent<T>();
+            return found is null;
+        });
+        return found;
+    }
+
+    internal void FindComponents<T>(List<T> results, bool includeInactive) where T : class =>
+        Walk(includeInactive, e =>
+        {
+            e.GetComponents(results);
+            return true;
+        });
+
+    private void Walk(bool includeInactive, Func<Entity, bool> visit)
+    {
+        searchStack.Clear();
+        AddRoots(Persistent);
+        foreach (var s in loaded)
+            AddRoots(s);
+        searchStack.Reverse();
+        while (searchStack.Count > 0)
+        {
+            var e = searchStack[^1];
+            searchStack.RemoveAt(searchStack.Count - 1);
+            if (!e.IsAlive || (!includeInactive && !e.ActiveSelf))
+                continue;
+            if (!visit(e))
+            {
+                searchStack.Clear();
+                return;
+            }
+            for (var i = e.Transform.ChildCount - 1; i >= 0; i--)
+                searchStack.Add(e.Transform.GetChild(i).Entity);
+        }
+    }
+
+    private void AddRoots(Scene s)
+    {
+        foreach (var r in s.Roots)
+            searchStack.Add(r);
+    }
+
+    private SceneDefinition Definition(int buildIndex) =>
+        definitions.TryGetValue(buildIndex, out var def)
+            ? def
+            : throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, "No scene has this build index.");
+
+    private Scene Activate(SceneDefinition def, LoadSceneMode mode)
+    {
+        if (mode == LoadSceneMode.Single)
+        {
+            foreach (var s in loaded.ToArray())
+                UnloadScene(s);
+        }
+        var scene = new Scene(engine, def.Name, def.BuildIndex) { IsLoaded = true };
+        loaded.Add(scene);
+        if (mode == LoadSceneMode.Single || ActiveScene is null)
+            ActiveScene = scene;
+        var previous = building;
+        building = scene;
+        try
+        {
+            def.Build(scene);
+        }
+        finally
+        {
+            building = previous;
+        }
+        SceneLoaded?.Invoke(scene, mode);
+        return scene;
+    }
+}
