@@ -6,8 +6,11 @@ public static class LevelProgress
     /// <summary>Share of the level's zombies whose death fills the bar and releases the boss.</summary>
     public const float BossShare = 0.8f;
 
-    /// <summary>Fill of the bar, unclamped: 1 once 80 % of the level's zombies are dead.</summary>
-    public static float Fill(int killCount, int totalZombies) => killCount / (totalZombies * BossShare);
+    /// <summary>
+    /// Fill of the bar, unclamped: 1 once 80 % of the level's zombies are dead. Before the level's
+    /// zombies are counted the bar stays empty rather than dividing by zero and calling the boss early.
+    /// </summary>
+    public static float Fill(int killCount, int totalZombies) => totalZombies <= 0 ? 0f : killCount / (totalZombies * BossShare);
 
     /// <summary>Kills the counter asks for: 80 % of the level, rounded half to even.</summary>
     public static int KillsNeeded(int totalZombies) => (int)MathF.Round(totalZombies * BossShare, MidpointRounding.ToEven);

@@ -9,6 +9,7 @@ public class LevelProgressTests
     [InlineData(8, 10, true)]
     [InlineData(10, 13, false)]
     [InlineData(11, 13, true)]
+    [InlineData(1, 0, false)]
     public void BarFillsAtEightyPercent(int kills, int total, bool full) =>
         Assert.Equal(full, LevelProgress.Fill(kills, total) >= 1f);
 
