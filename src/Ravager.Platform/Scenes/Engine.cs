@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Hosting;
+using Ravager.Platform.Navigation;
 using Ravager.Platform.Pooling;
 using Ravager.Platform.Routines;
 using Ravager.Platform.Storage;
@@ -36,6 +37,7 @@ public sealed class Engine : IDisposable
         Singles = new SingleInstances();
         Tweens = AddSystem(new TweenEngine(this));
         Pools = AddSystem(new PoolManager(this));
+        Navigation = AddSystem(new NavSystem(this));
         AddSystem(new StoreFlushSystem(Store));
     }
 
@@ -64,6 +66,9 @@ public sealed class Engine : IDisposable
     public TweenEngine Tweens { get; }
 
     public PoolManager Pools { get; }
+
+    /// <summary>Surfaces, agents and obstacles; moves agents after the frame's updates.</summary>
+    public NavSystem Navigation { get; }
 
     public RoutineRunner Routines { get; }
 
