@@ -1,18 +1,19 @@
 using System.Globalization;
 using Ravager.Platform.Scenes;
+using Ravager.Platform.Ui;
 
 namespace Ravager.Game.Economy;
 
 /// <summary>One row of the daily-events panel: the objective, its reward or a check mark once done.</summary>
 public sealed class DailyEventSlot : Component
 {
+    public UiText? objectiveText;
     public Entity? checkMark;
     public Entity? rewardAmountGO;
-    public DailyEvent? dailyEventMission;
+    public UiText? rewardAmount;
+    [RuntimeState] public DailyEvent? dailyEventMission;
 
-    public string ObjectiveText { get; private set; } = string.Empty;
-
-    public string RewardText { get; private set; } = string.Empty;
+    public string ObjectiveText => objectiveText?.Text ?? string.Empty;
 
     protected override void OnEnable() => LoadDataIntoUI();
 
@@ -21,8 +22,10 @@ public sealed class DailyEventSlot : Component
     {
         if (dailyEventMission is null)
             return;
-        ObjectiveText = dailyEventMission.Name;
-        RewardText = dailyEventMission.rewardAmount.ToString(CultureInfo.InvariantCulture);
+        if (objectiveText is not null)
+            objectiveText.Text = dailyEventMission.Name;
+        if (rewardAmount is not null)
+            rewardAmount.Text = dailyEventMission.rewardAmount.ToString(CultureInfo.InvariantCulture);
         var done = dailyEventMission.dailyEventCompleted;
         checkMark?.SetActive(done);
         rewardAmountGO?.SetActive(!done);

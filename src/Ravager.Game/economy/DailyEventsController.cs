@@ -2,6 +2,7 @@ using System.Collections;
 using Ravager.Game.DataBank;
 using Ravager.Platform.Routines;
 using Ravager.Platform.Scenes;
+using Ravager.Platform.Ui;
 using static Ravager.Game.Economy.DailyEvent;
 
 namespace Ravager.Game.Economy;
@@ -22,13 +23,11 @@ public sealed partial class DailyEventsController : Component
     public List<DailyEvent> allDailyEvents = [];
     public bool dailyEventsLoadedInAlreadyToday;
     public IntScriptableData? cashInBank;
+    public UiText? dailyCompleteText;
     public Entity? dailyCompleteGO;
     public IntScriptableData? currentLevel;
     public BoolScriptableData? fuelEnabledInGame;
     public DailyEvent[] eventsToRemoveIfFuelDisabled = [];
-
-    /// <summary>The objective shown on the completion banner.</summary>
-    public string BannerText { get; private set; } = string.Empty;
 
     /// <summary>The task list the stored slot indexes refer to (fuel tasks left out when fuel is off).</summary>
     public IReadOnlyList<DailyEvent> Candidates => candidates;
@@ -137,7 +136,8 @@ public sealed partial class DailyEventsController : Component
         if (cashInBank is not null)
             cashInBank.Value += task.rewardAmount;
         task.dailyEventCompleted = true;
-        BannerText = task.Name;
+        if (dailyCompleteText is not null)
+            dailyCompleteText.Text = task.Name;
         dailyCompleteGO?.SetActive(true);
         StartRoutine(DisableDailyEvent());
         LoadDataIntoUI();

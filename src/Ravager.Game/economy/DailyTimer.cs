@@ -1,4 +1,5 @@
 using Ravager.Platform.Scenes;
+using Ravager.Platform.Ui;
 
 namespace Ravager.Game.Economy;
 
@@ -7,7 +8,7 @@ public sealed class DailyTimer : Component
 {
     private long shownSecond = -1;
 
-    public string Text { get; private set; } = string.Empty;
+    public UiText? timeTillReset;
 
     protected override void OnUpdate()
     {
@@ -16,6 +17,7 @@ public sealed class DailyTimer : Component
         if (second == shownSecond)
             return;
         shownSecond = second;
-        Text = DailyCalendar.ResetText(now);
+        if (timeTillReset is not null)
+            timeTillReset.Text = DailyCalendar.ResetText(now);
     }
 }

@@ -3,6 +3,7 @@ using Ravager.Game.Economy;
 using Ravager.Game.Tests.Support;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Storage;
+using Ravager.Platform.Ui;
 using static Ravager.Game.Economy.DailyEvent;
 
 namespace Ravager.Game.Tests.Economy;
@@ -25,10 +26,24 @@ public sealed class DailyEventsFixture : IDisposable
         fuel.Load();
         var panel = Test.Create("Daily Events");
         Banner = Test.Engine.CreateEntity("Daily Complete", panel.Transform);
+        BannerText = Banner.AddComponent<UiText>();
         Banner.SetActive(false);
         var slots = new DailyEventSlot[DailyEventDraw.SlotCount];
         for (var i = 0; i < slots.Length; i++)
-            slots[i] = Test.Engine.CreateEntity("Slot", panel.Transform).AddComponent<DailyEventSlot>();
+        {
+            var row = Test.Engine.CreateEntity("Slot", panel.Transform);
+            var objective = Test.Engine.CreateEntity("Objective", row.Transform).AddComponent<UiText>();
+            var check = Test.Engine.CreateEntity("Check", row.Transform);
+            var reward = Test.Engine.CreateEntity("Reward", row.Transform);
+            var rewardText = reward.AddComponent<UiText>();
+            slots[i] = row.AddComponent<DailyEventSlot>(s =>
+            {
+                s.objectiveText = objective;
+                s.checkMark = check;
+                s.rewardAmountGO = reward;
+                s.rewardAmount = rewardText;
+            });
+        }
         Slots = slots;
         Controller = panel.AddComponent<DailyEventsController>(c =>
         {
@@ -38,6 +53,7 @@ public sealed class DailyEventsFixture : IDisposable
             c.currentLevel = level;
             c.fuelEnabledInGame = fuel;
             c.dailyCompleteGO = Banner;
+            c.dailyCompleteText = BannerText;
             c.eventsToRemoveIfFuelDisabled = [.. fuelTasks ?? []];
         });
         Test.Host.Step();
@@ -48,6 +64,8 @@ public sealed class DailyEventsFixture : IDisposable
     public IntScriptableData CashInBank { get; }
 
     public Entity Banner { get; }
+
+    public UiText BannerText { get; }
 
     public DailyEventSlot[] Slots { get; }
 
