@@ -43,6 +43,7 @@ public sealed partial class UpgradeButtonController
             CheckRV();
         else
             SetMaxedOut();
+        Engine.Singles.Get<DailyEventsController>()?.IncreaseDailyEventAmountDone(DailyEvent.DailyEventType.BuyXUpgrades);
         uniqueRVName = BuildRVName(Level);
         Ambrel.Instance(Engine)?.TrackDesignEvent(uniqueRVName, 0f);
     }

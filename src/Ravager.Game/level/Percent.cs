@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ravager.Game.Economy;
 using Ravager.Game.Services;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
@@ -30,6 +31,7 @@ public sealed class Percent : Component
         if (p == 100 && !mapClearedReported)
         {
             mapClearedReported = true;
+            Engine.Singles.Get<DailyEventsController>()?.IncreaseDailyEventAmountDone(DailyEvent.DailyEventType.ClearXWorlds);
             var world = LevelManager.Instance(Engine)?.currentLevel.Value ?? 0;
             Ambrel.Instance(Engine)?.TrackDesignEvent("ClearMap:" + (world + 1).ToString(CultureInfo.InvariantCulture), 0f);
         }
