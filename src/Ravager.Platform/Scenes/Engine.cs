@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Hosting;
+using Ravager.Platform.Physics;
 using Ravager.Platform.Pooling;
 using Ravager.Platform.Routines;
 using Ravager.Platform.Storage;
@@ -34,6 +35,7 @@ public sealed class Engine : IDisposable
         Scenes = new SceneManager(this);
         Resources = new ResourceRegistry();
         Singles = new SingleInstances();
+        Physics = AddSystem(new PhysicsWorld(this));
         Tweens = AddSystem(new TweenEngine(this));
         Pools = AddSystem(new PoolManager(this));
         AddSystem(new StoreFlushSystem(Store));
@@ -60,6 +62,9 @@ public sealed class Engine : IDisposable
 
     /// <summary>Screen size and camera projection, for UI and world-to-screen.</summary>
     public Screen Screen { get; } = new();
+
+    /// <summary>Bodies, colliders, contacts, triggers and ray/overlap queries.</summary>
+    public PhysicsWorld Physics { get; }
 
     public TweenEngine Tweens { get; }
 
@@ -227,6 +232,25 @@ public sealed class Engine : IDisposable
         try
         {
             call(c);
+        }
+        catch (Exception ex)
+        {
+            ComponentExceptionCount++;
+            Log.Error($"{c.GetType().Name} on '{c.Entity.Name}' threw: {ex}");
+        }
+    }
+
+    /// <summary>As <see cref="Guard(Component, Action{Component})"/>, passing an argument without a closure.</summary>
+    internal void Guard<T>(Component c, T arg, Action<Component, T> call)
+    {
+        if (Options.RethrowComponentExceptions)
+        {
+            call(c, arg);
+            return;
+        }
+        try
+        {
+            call(c, arg);
         }
         catch (Exception ex)
         {
