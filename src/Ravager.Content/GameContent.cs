@@ -1,3 +1,4 @@
+using Ravager.Content.Demo;
 using Ravager.Platform.Scenes;
 
 namespace Ravager.Content;
@@ -10,8 +11,9 @@ public static class GameContent
 
     public static void Install(Engine engine, GameSetup setup)
     {
-        engine.Scenes.Register(new SceneDefinition(LoadingSceneIndex, "Loading", _ => engine.CreateEntity("Loading Screen")));
-        engine.Scenes.Register(new SceneDefinition(GameSceneIndex, "Game", _ => engine.CreateEntity("Level")));
+        engine.Scenes.Register(new SceneDefinition(LoadingSceneIndex, "Loading", _ => engine.CreateEntity("Loading Screen").AddComponent<DemoHandoff>()));
+        // Until the real levels exist the game scene is the demo town.
+        engine.Scenes.Register(new SceneDefinition(GameSceneIndex, "Game", _ => DemoScene.Build(engine)));
         engine.Scenes.LoadScene(LoadingSceneIndex);
     }
 }

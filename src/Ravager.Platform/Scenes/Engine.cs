@@ -1,7 +1,9 @@
 using System.Numerics;
+using Ravager.Platform.Cameras;
 using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Hosting;
 using Ravager.Platform.Pooling;
+using Ravager.Platform.Rendering;
 using Ravager.Platform.Routines;
 using Ravager.Platform.Storage;
 using Ravager.Platform.Tweens;
@@ -37,6 +39,8 @@ public sealed class Engine : IDisposable
         Tweens = AddSystem(new TweenEngine(this));
         Pools = AddSystem(new PoolManager(this));
         AddSystem(new StoreFlushSystem(Store));
+        Rendering = AddSystem(new RenderWorld(this));
+        Cameras = AddSystem(new CameraBrain(this));
     }
 
     public EngineOptions Options { get; }
@@ -66,6 +70,12 @@ public sealed class Engine : IDisposable
     public PoolManager Pools { get; }
 
     public RoutineRunner Routines { get; }
+
+    /// <summary>What there is to draw (renderers, effects, lights) and the scene's look.</summary>
+    public RenderWorld Rendering { get; }
+
+    /// <summary>The camera rig's output: the live virtual camera, blends, the final view.</summary>
+    public CameraBrain Cameras { get; }
 
     /// <summary>Set by <see cref="RequestQuit"/>; hosts end their loop when they see it.</summary>
     public bool QuitRequested { get; private set; }
