@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Ravager.Game.Presentation;
 using Ravager.Game.Services;
+using Ravager.Game.Vehicle;
 using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Scenes;
 
@@ -24,6 +26,7 @@ public sealed partial class UpgradeButtonController
         if (shortOfCash && !watching)
         {
             Engine.Log.Info("Not enough cash");
+            SFXManager.Instance?.PlayNotEnoughCashSound();
             return;
         }
         if (!watching)
@@ -48,8 +51,31 @@ public sealed partial class UpgradeButtonController
         Ambrel.Instance(Engine)?.TrackDesignEvent(uniqueRVName, 0f);
     }
 
+    /// <summary>The vehicle answers a purchase: the upgraded part kicks, the body follows, an effect and a sound.</summary>
     public void UpgradedCarFX()
     {
+        var vehicle = RavagerController.Instance;
+        if (vehicle is null)
+            return;
+        var sounds = SFXManager.Instance;
+        if (upgradeType == UpgradeType.Vehicle)
+        {
+            sounds?.PlayUpgradeSound();
+            Punch(vehicle.Transform, vehicle.Transform.LocalScale.X * 0.1f);
+            return;
+        }
+        var part = upgradeType switch
+        {
+            UpgradeType.Saws => vehicle.saws,
+            UpgradeType.Gun => vehicle.gun,
+            _ => vehicle.rocketLauncher,
+        };
+        if (part is null)
+            return;
+        var partScale = part.Transform.LocalScale.X;
+        Punch(part.Transform, partScale * (upgradeType == UpgradeType.Saws ? 0.2f : 0.5f));
+        Punch(vehicle.Transform, partScale * 0.05f);
+        sounds?.PlayUpgradeWeaponSound();
     }
 
     private void Punch(Transform target, float amount)

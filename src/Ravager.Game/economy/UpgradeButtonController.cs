@@ -2,6 +2,7 @@ using Ravager.Game.DataBank;
 using Ravager.Game.Level;
 using Ravager.Game.Services;
 using Ravager.Game.Services.Remote;
+using Ravager.Game.Vehicle;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
 
@@ -81,7 +82,7 @@ public sealed partial class UpgradeButtonController : Component
     private string BuildRVName(int levelField)
     {
         var world = LevelManager.Instance(Engine)?.currentLevel.Value ?? 0;
-        var vehicle = "Car";
+        var vehicle = (RavagerController.Instance?.currentVehicleType ?? RavagerController.VehicleType.Car).ToString();
         return UpgradeAnalyticsName.Build(upgradeLevel.KeyName, world, levelField, vehicle);
     }
 }

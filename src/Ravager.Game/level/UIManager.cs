@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ravager.Game.Vehicle;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
 
@@ -13,6 +14,9 @@ public sealed class UIManager : Component
     protected override void OnCreate() => Engine.Singles.Set(this);
 
     protected override void OnDestroy() => Engine.Singles.Clear(this);
+
+    /// <summary>Shows the bills a revival would take off the vehicle's stack.</summary>
+    public void UpdateLostCashCount() => UpdateLostCashCount(RavagerController.Instance?.stackedCash.Count ?? 0);
 
     /// <summary>Shows the bills a revival would take off a stack of <paramref name="stacked"/>.</summary>
     public void UpdateLostCashCount(int stacked)

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Ravager.Game.DataBank;
+using Ravager.Game.Vehicle;
 using Ravager.Platform.Navigation;
 using Ravager.Platform.Routines;
 using Ravager.Platform.Scenes;
@@ -52,7 +53,7 @@ public sealed partial class BossController : Component
             Transform.Position = start.Transform.Position;
             agent.Warp(start.Transform.Position);
         }
-        target = Engine.FindWithTag("Player")?.Transform;
+        target = RavagerController.Instance?.Transform;
     }
 
     protected override void OnUpdate()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ravager.Game.DataBank;
 using Ravager.Game.Tests.Support;
+using Ravager.Game.Vehicle;
 using Ravager.Game.Zombies;
 using Ravager.Platform.Navigation;
 using Ravager.Platform.Scenes;
@@ -24,6 +25,7 @@ internal sealed class BossFixture : IDisposable
         e.CreateEntity("Boss Pos").Transform.Position = BossPos;
         Vehicle = e.CreateEntity("Vehicle");
         Vehicle.Tag = "Player";
+        Vehicle.AddComponent<RavagerController>();
         InHubArea = W.Bool("inHubArea");
         BossHealth = W.Float("bossHealth");
         DestroyedLimbEvent = new ScriptableEvent(W.Registry, "destroyedLimb");
