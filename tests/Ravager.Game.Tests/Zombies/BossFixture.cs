@@ -4,6 +4,7 @@ using Ravager.Game.Tests.Support;
 using Ravager.Game.Vehicle;
 using Ravager.Game.Zombies;
 using Ravager.Platform.Navigation;
+using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 
 namespace Ravager.Game.Tests.Zombies;
@@ -85,6 +86,40 @@ internal sealed class BossFixture : IDisposable
     public BossController Boss { get; }
 
     public int LimbsLost { get; private set; }
+
+    public List<BossLimb> Limbs { get; } = [];
+
+    public IntScriptableData? SawQuality { get; private set; }
+
+    public static readonly Vector4 Skin = new(0.4f, 0.7f, 0.3f, 1f);
+
+    /// <summary>Adds a limb with its own renderer and hit marker; contact hits every 0.25 s.</summary>
+    public BossLimb AddLimb(string name, float baseHealth, int sawQuality = 1, float damagePerLevel = 50f)
+    {
+        var e = W.T.Engine;
+        SawQuality ??= W.Int("sawQualityLevel", sawQuality);
+        var damage = W.Float("sawDamageAmountPerLevel", damagePerLevel);
+        var timeToHit = W.Float("timeToHitZombie", 0.25f);
+        var visual = e.CreateEntity(name, Boss.Transform);
+        var renderer = visual.AddComponent<MeshRenderer>(r => r.SharedMaterials = [SharedSkin]);
+        var marker = e.CreateEntity(name + " Hit Marker", visual.Transform);
+        marker.Tag = "HitMarker";
+        var limb = marker.AddComponent<BossLimb>(l =>
+        {
+            l.bossController = Boss;
+            l.limbHealth = baseHealth;
+            l.sawQualityLevel = SawQuality;
+            l.sawDamageAmountPerLevel = damage;
+            l.renderer = renderer;
+            l.materialId = 0;
+            l.timeToHitZombie = timeToHit;
+            l.limbToShrink = visual;
+        });
+        Limbs.Add(limb);
+        return limb;
+    }
+
+    public Material SharedSkin { get; } = new("Boss Skin", Skin);
 
     public NavSurface BakeSurface()
     {
