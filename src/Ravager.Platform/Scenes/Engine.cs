@@ -3,6 +3,7 @@ using Ravager.Platform.Audio;
 using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Hosting;
 using Ravager.Platform.Input;
+using Ravager.Platform.Physics;
 using Ravager.Platform.Pooling;
 using Ravager.Platform.Routines;
 using Ravager.Platform.Storage;
@@ -38,6 +39,7 @@ public sealed class Engine : IDisposable
         Scenes = new SceneManager(this);
         Resources = new ResourceRegistry();
         Singles = new SingleInstances();
+        Physics = AddSystem(new PhysicsWorld(this));
         Tweens = AddSystem(new TweenEngine(this));
         Pools = AddSystem(new PoolManager(this));
         AddSystem(new StoreFlushSystem(Store));
@@ -68,6 +70,9 @@ public sealed class Engine : IDisposable
 
     /// <summary>Screen size and camera projection, for UI and world-to-screen.</summary>
     public Screen Screen { get; } = new();
+
+    /// <summary>Bodies, colliders, contacts, triggers and ray/overlap queries.</summary>
+    public PhysicsWorld Physics { get; }
 
     public TweenEngine Tweens { get; }
 
@@ -247,6 +252,25 @@ public sealed class Engine : IDisposable
         try
         {
             call(c);
+        }
+        catch (Exception ex)
+        {
+            ComponentExceptionCount++;
+            Log.Error($"{c.GetType().Name} on '{c.Entity.Name}' threw: {ex}");
+        }
+    }
+
+    /// <summary>As <see cref="Guard(Component, Action{Component})"/>, passing an argument without a closure.</summary>
+    internal void Guard<T>(Component c, T arg, Action<Component, T> call)
+    {
+        if (Options.RethrowComponentExceptions)
+        {
+            call(c, arg);
+            return;
+        }
+        try
+        {
+            call(c, arg);
         }
         catch (Exception ex)
         {
