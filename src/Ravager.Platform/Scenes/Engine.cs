@@ -4,6 +4,7 @@ using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Hosting;
 using Ravager.Platform.Input;
 using Ravager.Platform.Physics;
+using Ravager.Platform.Navigation;
 using Ravager.Platform.Pooling;
 using Ravager.Platform.Routines;
 using Ravager.Platform.Storage;
@@ -42,6 +43,7 @@ public sealed class Engine : IDisposable
         Physics = AddSystem(new PhysicsWorld(this));
         Tweens = AddSystem(new TweenEngine(this));
         Pools = AddSystem(new PoolManager(this));
+        Navigation = AddSystem(new NavSystem(this));
         AddSystem(new StoreFlushSystem(Store));
         Input = AddSystem(new InputState());
         Ui = AddSystem(new UiSystem(this));
@@ -87,6 +89,9 @@ public sealed class Engine : IDisposable
     public Haptics Haptics { get; }
 
     public PoolManager Pools { get; }
+
+    /// <summary>Surfaces, agents and obstacles; moves agents after the frame's updates.</summary>
+    public NavSystem Navigation { get; }
 
     public RoutineRunner Routines { get; }
 
