@@ -1,11 +1,13 @@
 using System.Numerics;
 using Ravager.Platform.Audio;
+using Ravager.Platform.Cameras;
 using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Hosting;
 using Ravager.Platform.Input;
 using Ravager.Platform.Physics;
 using Ravager.Platform.Navigation;
 using Ravager.Platform.Pooling;
+using Ravager.Platform.Rendering;
 using Ravager.Platform.Routines;
 using Ravager.Platform.Storage;
 using Ravager.Platform.Tweens;
@@ -49,6 +51,8 @@ public sealed class Engine : IDisposable
         Ui = AddSystem(new UiSystem(this));
         Audio = AddSystem(new AudioSystem(this));
         Haptics = AddSystem(new Haptics(this));
+        Rendering = AddSystem(new RenderWorld(this));
+        Cameras = AddSystem(new CameraBrain(this));
     }
 
     public EngineOptions Options { get; }
@@ -94,6 +98,12 @@ public sealed class Engine : IDisposable
     public NavSystem Navigation { get; }
 
     public RoutineRunner Routines { get; }
+
+    /// <summary>What there is to draw (renderers, effects, lights) and the scene's look.</summary>
+    public RenderWorld Rendering { get; }
+
+    /// <summary>The camera rig's output: the live virtual camera, blends, the final view.</summary>
+    public CameraBrain Cameras { get; }
 
     /// <summary>Set by <see cref="RequestQuit"/>; hosts end their loop when they see it.</summary>
     public bool QuitRequested { get; private set; }
