@@ -1,10 +1,13 @@
 using System.Numerics;
+using Ravager.Platform.Audio;
 using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Hosting;
+using Ravager.Platform.Input;
 using Ravager.Platform.Pooling;
 using Ravager.Platform.Routines;
 using Ravager.Platform.Storage;
 using Ravager.Platform.Tweens;
+using Ravager.Platform.Ui;
 
 namespace Ravager.Platform.Scenes;
 
@@ -13,7 +16,8 @@ namespace Ravager.Platform.Scenes;
 /// per frame. Frame order: first-frame events; fixed steps (component physics step, then the
 /// systems' step: simulation, triggers, collisions); update; routines; systems' update (tweens,
 /// navigation, pools); late update; systems' late update (cameras); drawing; end-of-frame routines;
-/// deferred destroys; queued scene loads; systems' end of frame (the store's write).
+/// deferred destroys; queued scene loads; systems' end of frame (the store's write). Systems' begin
+/// frame (input, UI hit tests) runs before everything else.
 /// </summary>
 public sealed class Engine : IDisposable
 {
@@ -37,6 +41,10 @@ public sealed class Engine : IDisposable
         Tweens = AddSystem(new TweenEngine(this));
         Pools = AddSystem(new PoolManager(this));
         AddSystem(new StoreFlushSystem(Store));
+        Input = AddSystem(new InputState());
+        Ui = AddSystem(new UiSystem(this));
+        Audio = AddSystem(new AudioSystem(this));
+        Haptics = AddSystem(new Haptics(this));
     }
 
     public EngineOptions Options { get; }
@@ -62,6 +70,16 @@ public sealed class Engine : IDisposable
     public Screen Screen { get; } = new();
 
     public TweenEngine Tweens { get; }
+
+    /// <summary>Pointer, keys and gamepad as read at the start of this frame.</summary>
+    public InputState Input { get; }
+
+    /// <summary>Screen canvases: layout, hit testing and the draw list the window host paints.</summary>
+    public UiSystem Ui { get; }
+
+    public AudioSystem Audio { get; }
+
+    public Haptics Haptics { get; }
 
     public PoolManager Pools { get; }
 
@@ -160,6 +178,8 @@ public sealed class Engine : IDisposable
     public void Step(float realDeltaTime, Action? draw = null)
     {
         Time.BeginFrame(realDeltaTime);
+        foreach (var s in systems)
+            s.BeginFrame();
         Lifecycle.RunStarts();
 
         var steps = Time.TakeFixedSteps();
