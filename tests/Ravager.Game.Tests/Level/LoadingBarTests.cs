@@ -2,6 +2,7 @@ using Ravager.Game.DataBank;
 using Ravager.Game.Level;
 using Ravager.Game.Tests.Support;
 using Ravager.Platform.Scenes;
+using Ravager.Platform.Ui;
 
 namespace Ravager.Game.Tests.Level;
 
@@ -11,6 +12,9 @@ public sealed class LoadingBarTests : IDisposable
     private readonly DataBankRegistry registry = new();
     private readonly BoolScriptableData loading;
     private readonly LoadingScreen screen;
+    private readonly UiImage fill;
+    private readonly UiText text;
+    private readonly UiGroup group;
     private readonly LoadingBar bar;
     private int gameSceneBuilds;
 
@@ -20,10 +24,15 @@ public sealed class LoadingBarTests : IDisposable
         loading = new BoolScriptableData(registry, "gameCurrentlyLoading");
         loading.Load();
         var root = t.Create("Loading Screen");
-        screen = root.AddComponent<LoadingScreen>();
+        group = root.AddComponent<UiGroup>();
+        screen = root.AddComponent<LoadingScreen>(s => s.group = group);
+        fill = t.Create("Bar").AddComponent<UiImage>(i => i.FillAmount = 0f);
+        text = t.Create("Text").AddComponent<UiText>();
         bar = root.AddComponent<LoadingBar>(b =>
         {
-            b.loadingScreen = screen;
+            b.loadingBar = fill;
+            b.loadingText = text;
+            b.uiTransitionLoadingScreen = screen;
             b.gameCurrentlyLoading = loading;
             b.triggerUITransition = new ScriptableEvent(registry, "triggerUITransition");
             b.blackScreen = t.Create("Black");
@@ -40,7 +49,7 @@ public sealed class LoadingBarTests : IDisposable
         {
             t.Host.RunSeconds(0.5f);
             t.Host.Step();
-            seen.Add(screen.Text);
+            seen.Add(text.Text);
         }
 
         Assert.Equal(["Loading.", "Loading..", "Loading...", "Loading."], seen);
@@ -56,13 +65,13 @@ public sealed class LoadingBarTests : IDisposable
         var fills = new List<float>();
         t.Host.RunUntil(() =>
         {
-            fills.Add(screen.BarFill);
+            fills.Add(fill.FillAmount);
             return gameSceneBuilds == 1;
         }, 200);
         t.Host.Step();
 
         Assert.Equal(1, gameSceneBuilds);
-        Assert.Equal(1f, screen.BarFill);
+        Assert.Equal(1f, fill.FillAmount);
         Assert.Equal(fills.OrderBy(f => f), fills);
         Assert.Contains(fills, f => f is > 0f and < 1f);
         Assert.Equal(2, t.Engine.Scenes.LoadedScenes.Count);
@@ -78,7 +87,9 @@ public sealed class LoadingBarTests : IDisposable
 
         bar.LevelSpawned();
         Assert.True(screen.TransitionOutTriggered);
-        t.Host.RunSeconds(0.9f);
+        t.Host.RunSeconds(0.5f);
+        Assert.InRange(group.Alpha, 0.05f, 0.95f);
+        t.Host.RunSeconds(0.4f);
         Assert.True(loading.Value);
         t.Host.RunSeconds(0.2f);
 
