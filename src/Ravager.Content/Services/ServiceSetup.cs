@@ -14,10 +14,12 @@ public static class ServiceSetup
         var sink = setup.Analytics ?? new JsonLinesAnalyticsSink(Path.Combine(setup.DataDir, AnalyticsFileName), engine.Log);
         var recorder = new AnalyticsRecorder(sink, engine.Clock);
         var host = engine.CreateEntity("Publisher Services");
-        return host.AddComponent<PublisherStandIn>(p =>
+        var service = host.AddComponent<PublisherStandIn>(p =>
         {
             p.adsEnabled = setup.AdsEnabled;
             p.recorder = recorder;
         });
+        ServiceScreenBuilder.Build(engine, host, service);
+        return service;
     }
 }
