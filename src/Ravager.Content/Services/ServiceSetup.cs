@@ -12,6 +12,7 @@ public static class ServiceSetup
     public static PublisherStandIn Start(Engine engine, GameSetup setup)
     {
         var sink = setup.Analytics ?? new JsonLinesAnalyticsSink(Path.Combine(setup.DataDir, AnalyticsFileName), engine.Log);
+        engine.AddSystem(new AnalyticsCloser(sink));
         var recorder = new AnalyticsRecorder(sink, engine.Clock);
         var host = engine.CreateEntity("Publisher Services");
         var service = host.AddComponent<PublisherStandIn>(p =>

@@ -1,4 +1,5 @@
 using Ravager.Content;
+using Ravager.Game.DataBank;
 using Ravager.Game.Level;
 using Ravager.Game.Persistence;
 using Ravager.Game.Tests.Support;
@@ -196,6 +197,26 @@ public sealed class WorldFlowTests : IDisposable
 
         Assert.Equal("Level 2", Spawner().SpawnedLevel!.Name);
         Assert.False(run.Game.DataBank.adsEnabled.Value);
+    }
+
+    [Fact]
+    public void Application_values_outlive_a_world_change_and_values_of_one_run_start_again()
+    {
+        run.RunUntilPlaying();
+        var bank = run.Game.DataBank;
+        var cartCash = new IntScriptableData(bank.Registry, "cashInCart");
+        var fuel = new FloatScriptableData(bank.Registry, "gasAmount");
+        bank.cashInBank.Value = 500;
+        cartCash.Value = 40;
+        fuel.Value = 0.2f;
+
+        LevelManager.Instance(run.Engine)!.GoToWorld(1);
+        run.Host.RunSeconds(1.1f);
+        run.RunUntilPlaying();
+
+        Assert.Equal(500, bank.cashInBank.Value);
+        Assert.Equal(0, cartCash.Value);
+        Assert.Equal(1f, fuel.Value);
     }
 
     private LevelSpawner Spawner() => run.Engine.FindComponent<LevelSpawner>()!;
