@@ -6,7 +6,7 @@ namespace Ravager.Content.Levels;
 
 /// <summary>
 /// The sky of every world index that can become current: the world count plus one, for the
-/// alternative count of 20 as for the normal 10. Worlds past ten repeat the palettes at dusk.
+/// alternative count of 20 as for the normal 10. Worlds past ten repeat the palettes, a little nearer dusk with each round.
 /// </summary>
 public static class Skyboxes
 {
@@ -18,7 +18,7 @@ public static class Skyboxes
         for (var i = 0; i < Count; i++)
         {
             var theme = WorldThemes.Normal[i % WorldThemes.Normal.Length];
-            var dusk = i >= WorldThemes.Normal.Length ? 0.75f : 1f;
+            var dusk = 1f - 0.22f * (i / WorldThemes.Normal.Length);
             list.Add(new SkyboxMaterial(
                 "Sky " + i.ToString(CultureInfo.InvariantCulture) + " " + theme.Name,
                 Shade(theme.SkyTint, dusk),

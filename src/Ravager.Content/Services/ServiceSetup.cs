@@ -12,12 +12,15 @@ public static class ServiceSetup
     public static PublisherStandIn Start(Engine engine, GameSetup setup)
     {
         var sink = setup.Analytics ?? new JsonLinesAnalyticsSink(Path.Combine(setup.DataDir, AnalyticsFileName), engine.Log);
+        engine.AddSystem(new AnalyticsCloser(sink));
         var recorder = new AnalyticsRecorder(sink, engine.Clock);
         var host = engine.CreateEntity("Publisher Services");
-        return host.AddComponent<PublisherStandIn>(p =>
+        var service = host.AddComponent<PublisherStandIn>(p =>
         {
             p.adsEnabled = setup.AdsEnabled;
             p.recorder = recorder;
         });
+        ServiceScreenBuilder.Build(engine, host, service);
+        return service;
     }
 }

@@ -3,6 +3,7 @@ using Ravager.Game.DataBank;
 using Ravager.Game.Services;
 using Ravager.Platform.Routines;
 using Ravager.Platform.Scenes;
+using Ravager.Platform.Ui;
 
 namespace Ravager.Game.Level;
 
@@ -16,10 +17,12 @@ public sealed class LoadingBar : Component
 
     private static readonly string[] Stages = ["Loading.", "Loading..", "Loading..."];
 
-    public LoadingScreen loadingScreen = null!;
+    public UiImage loadingBar = null!;
+    public UiText loadingText = null!;
     [RuntimeState] public bool loadingSceneBegan;
     public ScriptableEvent triggerUITransition = null!;
     public BoolScriptableData gameCurrentlyLoading = null!;
+    public LoadingScreen uiTransitionLoadingScreen = null!;
     public Entity? blackScreen;
     [RuntimeState] public float loadingTimer;
     public float loadingTic = 0.5f;
@@ -48,7 +51,7 @@ public sealed class LoadingBar : Component
         loadingTimer += Engine.Time.DeltaTime;
         if (loadingTimer > loadingTic)
         {
-            loadingScreen.Text = Stages[loadingTextStage];
+            loadingText.Text = Stages[loadingTextStage];
             loadingTimer = 0f;
             loadingTextStage = (loadingTextStage + 1) % Stages.Length;
         }
@@ -64,15 +67,15 @@ public sealed class LoadingBar : Component
         while (!load.IsDone)
         {
             // A background load reports 0.9 when only activation is left, so the bar is full then.
-            loadingScreen.BarFill = Math.Clamp(load.Progress / 0.9f, 0f, 1f);
+            loadingBar.FillAmount = Math.Clamp(load.Progress / 0.9f, 0f, 1f);
             yield return null;
         }
-        loadingScreen.BarFill = 1f;
+        loadingBar.FillAmount = 1f;
     }
 
     private IEnumerator RemoveLoadingScreen()
     {
-        loadingScreen.SetTrigger("TransitionOut");
+        uiTransitionLoadingScreen.SetTrigger("TransitionOut");
         yield return Wait.Seconds(1f);
         blackScreen?.SetActive(true);
         triggerUITransition.Invoke();

@@ -1,24 +1,23 @@
 using Ravager.Platform.Scenes;
+using Ravager.Platform.Tweens;
+using Ravager.Platform.Ui;
 
 namespace Ravager.Game.Level;
 
-/// <summary>What the loading screen shows: the bar's fill, its text and whether it has begun to leave. The screen's view draws these.</summary>
+/// <summary>The loading screen's animator: the "TransitionOut" trigger fades the whole screen out.</summary>
 public sealed class LoadingScreen : Component
 {
-    /// <summary>Fill of the loading bar, 0..1.</summary>
-    public float BarFill { get; set; }
+    public UiGroup? group;
+    public float transitionSeconds = 1f;
 
-    public string Text { get; set; } = "Loading.";
-
-    /// <summary>A one-line notice for the player (for example that damaged saved progress was set aside).</summary>
-    public string? Notice { get; set; }
-
-    /// <summary>Set by the "TransitionOut" trigger; the view slides the screen out.</summary>
     public bool TransitionOutTriggered { get; private set; }
 
     public void SetTrigger(string trigger)
     {
-        if (trigger == "TransitionOut")
-            TransitionOutTriggered = true;
+        if (trigger != "TransitionOut" || TransitionOutTriggered)
+            return;
+        TransitionOutTriggered = true;
+        if (group is not null)
+            Engine.Tweens.Alpha(group, 0f, transitionSeconds);
     }
 }

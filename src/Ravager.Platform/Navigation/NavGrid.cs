@@ -163,10 +163,8 @@ internal sealed class NavGrid
                 {
                     if (!IsWalkable(x, z))
                         continue;
-                    var minX = MinX + (x * CellSize) + inset;
-                    var minZ = MinZ + (z * CellSize) + inset;
-                    var qx = Math.Clamp(p.X, minX, minX + CellSize - (2 * inset));
-                    var qz = Math.Clamp(p.Z, minZ, minZ + CellSize - (2 * inset));
+                    var qx = ClampInto(p.X, MinX + (x * CellSize), inset);
+                    var qz = ClampInto(p.Z, MinZ + (z * CellSize), inset);
                     var d2 = ((qx - p.X) * (qx - p.X)) + ((qz - p.Z) * (qz - p.Z));
                     if (d2 <= best2)
                     {
@@ -183,4 +181,8 @@ internal sealed class NavGrid
             distance = MathF.Sqrt(best2 + (dy * dy));
         return found;
     }
+
+    /// <summary>A coordinate inside the cell starting at <paramref name="min"/>: itself when it already is, else just inside the nearer edge.</summary>
+    private float ClampInto(float v, float min, float inset) =>
+        v >= min && v < min + CellSize ? v : Math.Clamp(v, min + inset, min + CellSize - inset);
 }

@@ -55,8 +55,8 @@ public sealed partial class NavSystem
 
     /// <summary>
     /// Pushes overlapping agents apart (half the overlap each; a stopped agent holds its ground), and lets
-    /// an agent on its last stretch count as arrived when it touches an arrived agent nearer its goal, so a
-    /// crowd settles around a target instead of piling onto it.
+    /// an agent on its last stretch count as arrived when it is jostled within a radius of its goal or
+    /// touches an arrived agent nearer to it, so a crowd settles around a target instead of piling onto it.
     /// </summary>
     private void Separate()
     {
@@ -134,6 +134,12 @@ public sealed partial class NavSystem
                     if (touched >= MaxNeighbours)
                         break;
                 }
+            }
+            // Jostled within a radius of the goal: close enough, the others settle around this one.
+            if (settle && !a.Arrived && touched > 0 && MathF.Sqrt(myGoal2) - a.StoppingDistance <= a.Radius)
+            {
+                a.Arrived = true;
+                a.ArrivedDistance = MathF.Sqrt(myGoal2);
             }
             var limit = a.Radius * 0.5f;
             var len2 = push.LengthSquared();
@@ -277,10 +283,19 @@ public sealed partial class NavSystem
         a.FieldGeneration = field.Generation;
         a.Status = NavPathStatus.Complete;
         var near = LookAheadCells * grid.CellSize;
-        if (cell == field.TargetCell || (FlatDistance2(a.Position, a.Destination) < near * near && grid.LineOfSight(a.Position, a.Destination)))
+        if (FlatDistance2(a.Position, a.Destination) < near * near && grid.LineOfSight(a.Position, a.Destination))
         {
             a.FinalLeg = true;
             a.Waypoint = a.Destination;
+            return;
+        }
+        if (cell == field.TargetCell)
+        {
+            // At a neighbouring cell's target with the destination out of sight: find a way of its own.
+            ReleaseField(ref a);
+            a.Mode = AgentMode.Idle;
+            Request(ref a, a.Destination, a.DestCell);
+            a.ForceSearch = true;
             return;
         }
         a.FinalLeg = false;

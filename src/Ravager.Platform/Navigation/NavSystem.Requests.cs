@@ -4,16 +4,14 @@ namespace Ravager.Platform.Navigation;
 
 public sealed partial class NavSystem
 {
-    private const int ShareTableSize = 1024;
+    /// <summary>Requests for one cell this many frames apart still count as shared (zombies ask at their own phases).</summary>
+    private const int ShareWindowFrames = 30;
     private readonly PathCache pathCache;
     private readonly GridPathfinder pathfinder = new();
     private readonly FlowFieldBuilder builder = new();
-    private readonly long[] shareKeys = new long[ShareTableSize];
-    private readonly int[] shareCounts = new int[ShareTableSize];
-    private readonly int[] shareUsed = new int[ShareTableSize];
+    private readonly RecentRequest[] recent = new RecentRequest[256];
     private readonly FlowField[] fields;
     private int[] pathCells = new int[256];
-    private int shareUsedCount;
     private int searchBudget;
     private int frame;
 
@@ -32,7 +30,6 @@ public sealed partial class NavSystem
                 corners[(i * MaxCorners) + a.CornerCount - 1] = placed;
             if (a.FinalLeg)
                 a.Waypoint = placed;
-            a.Arrived = false;
             return true;
         }
         Request(ref a, placed, cell);
@@ -51,7 +48,6 @@ public sealed partial class NavSystem
     private void ResolveRequests()
     {
         searchBudget = SearchCellsPerFrame;
-        CountSharedTargets();
         for (var i = 0; i < agentCount; i++)
         {
             ref var a = ref agents[i];
@@ -64,8 +60,8 @@ public sealed partial class NavSystem
                 continue;
             }
             var surface = surfaces[a.Surface]!;
-            var field = a.ForceSearch ? -1 : FindField(surface, a.RequestedCell);
-            if (field < 0 && !a.ForceSearch && SharedCount(a.Surface, a.RequestedCell) >= FieldShareThreshold)
+            var field = a.ForceSearch ? -1 : FindField(surface, grid, a.RequestedCell);
+            if (field < 0 && !a.ForceSearch && NoteRequest(a.Surface, a.RequestedCell) >= FieldShareThreshold)
                 field = AllocateField(surface, a.RequestedCell);
             if (field >= 0)
             {
@@ -76,7 +72,6 @@ public sealed partial class NavSystem
                 continue;
             SearchPath(i, grid, surface, a.RequestedDestination, a.RequestedCell);
         }
-        ClearSharedTargets();
     }
 
     /// <summary>Plans an agent's own path: a straight line when one is clear, else a cached or fresh bounded search.</summary>
@@ -171,14 +166,25 @@ public sealed partial class NavSystem
         a.Field = -1;
     }
 
-    private int FindField(NavSurface surface, int cell)
+    /// <summary>The field toward this cell, else one toward a neighbouring cell (agents steer the last bit straight).</summary>
+    private int FindField(NavSurface surface, NavGrid grid, int cell)
     {
+        var near = -1;
+        var z = cell / grid.Width;
+        var x = cell - (z * grid.Width);
         for (var f = 0; f < fields.Length; f++)
         {
-            if (fields[f].Matches(surface, cell))
+            var field = fields[f];
+            if (field.State == FlowFieldState.Free || field.Surface != surface)
+                continue;
+            if (field.TargetCell == cell)
                 return f;
+            var tz = field.TargetCell / grid.Width;
+            var tx = field.TargetCell - (tz * grid.Width);
+            if (near < 0 && Math.Abs(tx - x) <= FieldShareCells && Math.Abs(tz - z) <= FieldShareCells)
+                near = f;
         }
-        return -1;
+        return near;
     }
 
     /// <summary>Takes a free field, or the least recently used one nobody follows; −1 when every field is in use.</summary>
@@ -271,57 +277,23 @@ public sealed partial class NavSystem
         }
     }
 
-    private void CountSharedTargets()
-    {
-        for (var i = 0; i < agentCount; i++)
-        {
-            ref var a = ref agents[i];
-            if (!a.Requested || a.Surface < 0)
-                continue;
-            var key = ShareKey(a.Surface, a.RequestedCell);
-            var h = (int)((ulong)(key * unchecked((long)0x9E3779B97F4A7C15)) >> 54);
-            for (var probe = 0; probe < ShareTableSize; probe++)
-            {
-                var slot = (h + probe) & (ShareTableSize - 1);
-                if (shareCounts[slot] == 0)
-                {
-                    if (shareUsedCount >= ShareTableSize / 2)
-                        break;
-                    shareKeys[slot] = key;
-                    shareCounts[slot] = 1;
-                    shareUsed[shareUsedCount++] = slot;
-                    break;
-                }
-                if (shareKeys[slot] == key)
-                {
-                    shareCounts[slot]++;
-                    break;
-                }
-            }
-        }
-    }
-
-    private int SharedCount(int surface, int cell)
+    /// <summary>
+    /// Counts a request for a cell among the recent ones (a direct-mapped table, so a busy frame costs no
+    /// more than a quiet one); returns how many asked for it within <see cref="ShareWindowFrames"/>.
+    /// </summary>
+    private int NoteRequest(int surface, int cell)
     {
         var key = ShareKey(surface, cell);
-        var h = (int)((ulong)(key * unchecked((long)0x9E3779B97F4A7C15)) >> 54);
-        for (var probe = 0; probe < ShareTableSize; probe++)
-        {
-            var slot = (h + probe) & (ShareTableSize - 1);
-            if (shareCounts[slot] == 0)
-                return 0;
-            if (shareKeys[slot] == key)
-                return shareCounts[slot];
-        }
-        return 0;
-    }
-
-    private void ClearSharedTargets()
-    {
-        for (var k = 0; k < shareUsedCount; k++)
-            shareCounts[shareUsed[k]] = 0;
-        shareUsedCount = 0;
+        var slot = (int)((ulong)(key * unchecked((long)0x9E3779B97F4A7C15)) >> 56);
+        ref var e = ref recent[slot];
+        if (e.Key == key && frame - e.Frame <= ShareWindowFrames)
+            e = new RecentRequest(key, e.Count + 1, frame);
+        else
+            e = new RecentRequest(key, 1, frame);
+        return e.Count;
     }
 
     private static long ShareKey(int surface, int cell) => ((long)surface << 32) | (uint)cell;
+
+    private readonly record struct RecentRequest(long Key, int Count, int Frame);
 }

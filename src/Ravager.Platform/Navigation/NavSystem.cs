@@ -52,8 +52,11 @@ public sealed partial class NavSystem : EngineSystem
     /// <summary>Cells all flow fields of one frame may settle.</summary>
     public int FieldCellsPerFrame { get; set; } = 40000;
 
-    /// <summary>How many agents must head for one cell in the same frame before they get a shared flow field.</summary>
+    /// <summary>How many requests for one cell within a short while make it worth a shared flow field.</summary>
     public int FieldShareThreshold { get; set; } = 2;
+
+    /// <summary>A request within this many cells of a field's target follows that field and walks the rest straight.</summary>
+    public int FieldShareCells { get; set; } = 1;
 
     public int AgentCount => agentCount;
 

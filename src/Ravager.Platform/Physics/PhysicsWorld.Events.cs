@@ -69,7 +69,7 @@ public sealed partial class PhysicsWorld
         for (var m = 0; m < manifoldCount; m++)
         {
             ref var man = ref manifolds[m];
-            if (man.MinSeparation > TouchDistance)
+            if (!man.Touching)
                 continue;
             var a = colliders[man.ColliderA].Collider;
             var b = colliders[man.ColliderB].Collider;
@@ -121,13 +121,10 @@ public sealed partial class PhysicsWorld
 
     private void QueueCollision(ref Shapes.ContactManifold m, Collider a, Collider b)
     {
-        ref var p = ref m.Points[0];
-        var va = m.BodyA >= 0 ? bodies[m.BodyA].PointVelocity(p.Position) : Vector3.Zero;
-        var vb = m.BodyB >= 0 ? bodies[m.BodyB].PointVelocity(p.Position) : Vector3.Zero;
         Queue(EventKind.Collision, a, b);
         ref var e = ref events[eventCount - 1];
-        e.Normal = p.Normal;
-        e.RelativeVelocity = vb - va;
+        e.Normal = m.Points[0].Normal;
+        e.RelativeVelocity = m.RelativeVelocity;
         e.PointCount = m.Count;
         e.P0 = m.Points[0].Position;
         e.P1 = m.Count > 1 ? m.Points[1].Position : default;

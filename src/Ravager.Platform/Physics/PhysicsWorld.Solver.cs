@@ -34,6 +34,7 @@ public sealed partial class PhysicsWorld
     {
         var invMassA = InverseMassOf(m.BodyA);
         var invMassB = InverseMassOf(m.BodyB);
+        m.Touching = false;
         for (var i = 0; i < m.Count; i++)
         {
             ref var p = ref m.Points[i];
@@ -44,6 +45,10 @@ public sealed partial class PhysicsWorld
 
             var relative = RelativeVelocity(m, p.RA, p.RB);
             var vn = Vector3.Dot(relative, n);
+            if (i == 0)
+                m.RelativeVelocity = relative;
+            if (p.Separation + (MathF.Min(vn, 0f) * dt) <= TouchDistance)
+                m.Touching = true;
             var tangential = relative - (n * vn);
             var t1 = tangential.LengthSquared() > 1e-8f ? Vector3.Normalize(tangential) : AnyPerpendicular(n);
             p.Tangent1 = t1;
@@ -53,8 +58,11 @@ public sealed partial class PhysicsWorld
 
             if (p.Separation > 0f)
             {
-                // Still apart: they may close the gap this step, no more.
+                // Still apart: they may close the gap this step, no more; a bouncy pair that would
+                // meet within the step turns around now.
                 p.TargetVelocity = -p.Separation / dt;
+                if (m.Restitution > 0f && vn < -BounceThreshold && -vn * dt > p.Separation)
+                    p.TargetVelocity = -m.Restitution * vn;
             }
             else
             {

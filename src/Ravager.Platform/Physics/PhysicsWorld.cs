@@ -209,12 +209,12 @@ public sealed partial class PhysicsWorld : EngineSystem
                 break;
             case ForceMode.Impulse:
                 b.Velocity += b.FreezeLinear(force * b.InverseMass);
-                PrepareAxes(ref b);
+                PrepareInertia(ref b);
                 b.AngularVelocity += b.ApplyInverseInertia(torque);
                 break;
             default:
                 b.Velocity += b.FreezeLinear(force);
-                PrepareAxes(ref b);
+                PrepareInertia(ref b);
                 b.AngularVelocity += b.ApplyInverseInertia(torque) * m;
                 break;
         }
@@ -225,7 +225,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         ref var b = ref bodies[slot];
         if (b.Kinematic)
             return;
-        PrepareAxes(ref b);
+        PrepareInertia(ref b);
         switch (mode)
         {
             case ForceMode.Force:
@@ -434,6 +434,13 @@ public sealed partial class PhysicsWorld : EngineSystem
         var bounds = c.Shape.Bounds;
         c.Min = bounds.Min;
         c.Max = bounds.Max;
+    }
+
+    private void PrepareInertia(ref BodyState b)
+    {
+        if (b.InertiaDirty)
+            ComputeInertia(ref b);
+        PrepareAxes(ref b);
     }
 
     private static void PrepareAxes(ref BodyState b)

@@ -13,9 +13,12 @@ public sealed class TestEngine : IDisposable
     {
         Engine = new Engine(new EngineOptions { Log = Log, Clock = Clock, Store = store ?? new MemoryStore() });
         Host = new HeadlessHost(Engine);
-        Engine.Scenes.Register(new SceneDefinition(0, "Test", _ => { }));
-        Engine.Scenes.LoadScene(0);
+        Engine.Scenes.Register(new SceneDefinition(TestSceneIndex, "Test", _ => { }));
+        Engine.Scenes.LoadScene(TestSceneIndex);
     }
+
+    /// <summary>Far from the game's own build indices, so tests of scene changes see only what they register.</summary>
+    public const int TestSceneIndex = 99;
 
     public Log Log { get; } = new();
 

@@ -12,7 +12,7 @@ public sealed class TriggerRecorder : Component
 
     public bool RecordStay;
 
-    public List<Collision> Collisions = [];
+    public Action<Collision>? OnCollisionDo;
 
     protected internal override void OnTriggerEnter(Collider other) => Journal.Add($"{Label}:enter:{other.Name}");
 
@@ -27,6 +27,6 @@ public sealed class TriggerRecorder : Component
     protected internal override void OnCollision(Collision collision)
     {
         Journal.Add($"{Label}:collision:{collision.Collider.Name}");
-        Collisions.Add(collision);
+        OnCollisionDo?.Invoke(collision);
     }
 }

@@ -61,7 +61,7 @@ public sealed class RemoteConfig
         }
         catch (JsonException ex)
         {
-            return new RemoteConfig(filePath, "it is not JSON: " + ex.Message, log);
+            return new RemoteConfig(filePath, string.Create(CultureInfo.InvariantCulture, $"it is not JSON (line {(ex.LineNumber ?? 0) + 1}, byte {ex.BytePositionInLine ?? 0})"), log);
         }
     }
 
@@ -82,7 +82,7 @@ public sealed class RemoteConfig
 
     /// <summary>A warning about a value that was read but cannot be used as it stands.</summary>
     public void Warn(string key, string problem, object used) =>
-        log.Warn(string.Create(CultureInfo.InvariantCulture, $"Remote config '{path}': {key} {problem}; using {used}."));
+        log.Warn(string.Create(CultureInfo.InvariantCulture, $"Remote config '{path}': {key} {problem}; using {(used is bool b ? (b ? "true" : "false") : used)}."));
 
     private bool Find<T>(string key, T defaultValue, out JsonElement element)
     {

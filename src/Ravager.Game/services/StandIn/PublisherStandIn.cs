@@ -125,8 +125,6 @@ public sealed class PublisherStandIn : Ambrel
         events.onRewardedVideoAdRewardedEvent.Raise(new VideoAdReward(video.PlacementName, "Reward", 1));
     }
 
-    protected override void OnApplicationQuit() => recorder.Sink.Dispose();
-
     private void Open(AdOverlay overlay)
     {
         Overlay = overlay;

@@ -44,6 +44,12 @@ internal struct ContactManifold
     public int Count;
     public float Friction;
     public float Restitution;
+
+    /// <summary>Velocity of B relative to A at the first point before the solver ran.</summary>
+    public Vector3 RelativeVelocity;
+
+    /// <summary>The shapes touch now or meet within this step.</summary>
+    public bool Touching;
     public ContactPoints Points;
 
     public void Add(Vector3 position, Vector3 normal, float separation)

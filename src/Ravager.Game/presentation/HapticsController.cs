@@ -1,0 +1,58 @@
+using Ravager.Game.DataBank;
+using Ravager.Platform.Audio;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Game.Presentation;
+
+/// <summary>Haptic pulses, at most one starting per reset interval, gated by the haptics setting.</summary>
+public sealed class HapticsController : Component
+{
+    [ThreadStatic] public static HapticsController? instance;
+
+    [RuntimeState] public bool performingHaptic;
+    public float hapticResetTime = 0.1f;
+    public BoolScriptableData? hapticsOn;
+    [RuntimeState] public bool hapticsEnabled;
+
+    private float resetTimer;
+
+    public static HapticsController? Instance => instance is not null && instance.IsAlive ? instance : null;
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        Engine.Singles.Set(this);
+        SetHapticsEnabled();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!performingHaptic)
+            return;
+        resetTimer -= Engine.Time.DeltaTime;
+        if (resetTimer <= 0f)
+            performingHaptic = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this))
+            instance = null;
+    }
+
+    /// <summary>Re-reads the haptics setting; bound to the haptics switch.</summary>
+    public void SetHapticsEnabled() => hapticsEnabled = hapticsOn is not null && hapticsOn.Value;
+
+    public void PlayLightHaptic() => Pulse(HapticStrength.Light);
+
+    public void PlayMediumHaptic() => Pulse(HapticStrength.Medium);
+
+    private void Pulse(HapticStrength strength)
+    {
+        if (!hapticsEnabled || performingHaptic)
+            return;
+        performingHaptic = true;
+        resetTimer = hapticResetTime;
+        Engine.Haptics.Pulse(strength);
+    }
+}

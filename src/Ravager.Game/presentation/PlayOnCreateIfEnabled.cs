@@ -1,0 +1,18 @@
+using Ravager.Game.DataBank;
+using Ravager.Platform.Audio;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Game.Presentation;
+
+/// <summary>Starts the entity's own sound each time it is enabled, if sound is on.</summary>
+public sealed class PlayOnCreateIfEnabled : Component
+{
+    public AudioSource? audio;
+    public BoolScriptableData? soundEnabled;
+
+    protected override void OnEnable()
+    {
+        if (soundEnabled is not null && soundEnabled.Value)
+            audio?.Play();
+    }
+}

@@ -1,0 +1,46 @@
+using Ravager.Game.DataBank;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Game.Presentation;
+
+/// <summary>
+/// An on/off setting kept in the store as "True"/"False" and mirrored in a data-bank value; a
+/// first launch turns it on and writes the key at once.
+/// </summary>
+internal static class SettingSwitch
+{
+    public static void Restore(Engine engine, string key, BoolScriptableData? value, Entity? onImage, Entity? offImage)
+    {
+        if (value is null)
+            return;
+        if (!engine.Store.HasKey(key))
+        {
+            value.Value = true;
+            engine.Store.SetString(key, "True");
+            return;
+        }
+        if (engine.Store.GetString(key) == "True")
+        {
+            value.Value = true;
+            return;
+        }
+        value.Value = false;
+        Show(onImage, offImage, false);
+    }
+
+    public static void Toggle(Engine engine, string key, BoolScriptableData? value, Entity? onImage, Entity? offImage)
+    {
+        if (value is null)
+            return;
+        var on = !value.Value;
+        value.Value = on;
+        engine.Store.SetString(key, on ? "True" : "False");
+        Show(onImage, offImage, on);
+    }
+
+    private static void Show(Entity? onImage, Entity? offImage, bool on)
+    {
+        offImage?.SetActive(!on);
+        onImage?.SetActive(on);
+    }
+}

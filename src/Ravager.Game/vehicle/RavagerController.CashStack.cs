@@ -1,0 +1,206 @@
+using Ravager.Game.Persistence;
+using System.Collections;
+using System.Numerics;
+using Ravager.Game.DataBank;
+using Ravager.Game.Presentation;
+using Ravager.Platform.Rendering;
+using Ravager.Platform.Routines;
+using Ravager.Platform.Scenes;
+using Ravager.Platform.Tweens;
+
+namespace Ravager.Game.Vehicle;
+
+public sealed partial class RavagerController
+{
+    private const float StashJumpHeight = 7f;
+    private const float StashJumpSeconds = 0.5f;
+    private const float FlashHalfSeconds = 0.5f;
+
+    public Entity? moneyInStackTemplate;
+    [RuntimeState] public Transform? moneyStacksContainer;
+    [RuntimeState] public List<Transform> moneyStacks = [];
+    [RuntimeState] public List<Entity> stackedCash = [];
+    [RuntimeState] public int stackMaxAmount = 40;
+    [RuntimeState] public int amountInFirstStack;
+    public int originalStackMaxAmount = 40;
+    public float moneyStackOffset = 0.12f;
+    public Vector4 flashingRedColor = new(1f, 0.15f, 0.1f, 1f);
+    [RuntimeState] public bool cashFlashingRed;
+    public BoolScriptableData? moneyFull;
+    public IntScriptableData? cashInBank;
+    public IntScriptableData? cashInCart;
+    [RuntimeState] public bool filledUpCash;
+    public float colorLerpSpeed = 10f;
+    [RuntimeState] public Material? moneyLerpingRedMat;
+    [RuntimeState] public Vector4 originalColor;
+
+    /// <summary>Spawns the puff where a sent bill lands in the bank.</summary>
+    public CallbackList<Vector3> spawnStashEffect = new();
+
+    public int StackCapacity => stackMaxAmount * moneyStacks.Count;
+
+    /// <summary>One bill has reached the vehicle: onto the stack, or straight into the bank under the auto-bank boost.</summary>
+    public void AddCashToStack()
+    {
+        if (autoBankEnabled)
+        {
+            cashInBank?.Add(1);
+            SFXManager.Instance?.PlayMoneySound();
+            return;
+        }
+        var n = stackedCash.Count;
+        if (n < StackCapacity)
+        {
+            if (moneyInStackTemplate is null || moneyStacksContainer is null)
+                return;
+            var bill = Engine.Pools.Spawn(moneyInStackTemplate, moneyStacksContainer.Position, moneyStacksContainer.Rotation);
+            SFXManager.Instance?.PlayMoneySound();
+            var column = n / stackMaxAmount;
+            bill.Transform.SetParent(moneyStacksContainer, keepWorldPose: false);
+            bill.Transform.Position = moneyStacks[column].Position + (Vector3.UnitY * (moneyStackOffset * (n % stackMaxAmount)));
+            bill.Transform.LocalRotation = Quaternion.Identity;
+            stackedCash.Add(bill);
+            if (cashInCart is not null)
+                cashInCart.Value = n + 1;
+            amountInFirstStack = column > 0 ? stackMaxAmount : n + 1;
+            if (stackedCash.Count < StackCapacity)
+                return;
+        }
+        MaxedOutOnCash();
+    }
+
+    /// <summary>The stack is full: it flashes red and takes no more bills until some are banked.</summary>
+    public void MaxedOutOnCash()
+    {
+        if (cashFlashingRed)
+            return;
+        StartCashFlashingRed();
+        CheckMaxedOutOnCashTutorial();
+        filledUpCash = true;
+        cashFlashingRed = true;
+        if (moneyFull is not null)
+            moneyFull.Value = true;
+    }
+
+    public void StartCashFlashingRed()
+    {
+        var shared = BillMaterial(moneyInStackTemplate);
+        if (shared is null)
+            return;
+        moneyLerpingRedMat = shared.Clone();
+        originalColor = moneyLerpingRedMat.Color;
+        foreach (var bill in stackedCash)
+        {
+            var r = bill.GetComponentInChildren<MeshRenderer>();
+            if (r is not null)
+                r.SharedMaterial = moneyLerpingRedMat;
+        }
+        StartRoutine(FlashRed());
+    }
+
+    public void CheckMaxedOutOnCashTutorial()
+    {
+        if (Engine.Store.GetInt(SaveKeys.StashCashTutorial) == 0)
+            openStashCashTutorail?.Invoke();
+    }
+
+    private IEnumerator FlashRed()
+    {
+        var material = moneyLerpingRedMat;
+        if (material is null)
+            yield break;
+        for (var toward = 0; toward < 2; toward++)
+        {
+            var goal = toward == 0 ? flashingRedColor : originalColor;
+            for (var timer = 0f; timer < FlashHalfSeconds; timer += Engine.Time.DeltaTime)
+            {
+                material.Color = Colors.Lerp(material.Color, goal, Engine.Time.DeltaTime * colorLerpSpeed);
+                yield return Wait.EndOfFrame;
+            }
+        }
+        if (cashFlashingRed)
+            StartRoutine(FlashRed());
+    }
+
+    /// <summary>Ends the full-stack flash and gives the bills their own material back.</summary>
+    public void StopColorRedLerp()
+    {
+        var shared = BillMaterial(moneyInStackTemplate);
+        foreach (var bill in stackedCash)
+        {
+            var r = bill.GetComponentInChildren<MeshRenderer>();
+            if (r is null)
+                continue;
+            if (r.SharedMaterial is not null)
+                Engine.Tweens.Kill(r.SharedMaterial);
+            if (shared is not null)
+                r.SharedMaterial = shared;
+        }
+        cashFlashingRed = false;
+        if (moneyFull is not null)
+            moneyFull.Value = false;
+    }
+
+    /// <summary>Sends the top bill in a jump to the bank.</summary>
+    public void StashCash(Vector3 stashPos, bool addRandomness)
+    {
+        var n = stackedCash.Count;
+        if (n == 0)
+            return;
+        var bill = stackedCash[n - 1];
+        SetTrail(bill, true);
+        if (cashFlashingRed)
+            StopColorRedLerp();
+        if (addRandomness)
+            bill.Transform.Position += Engine.Random.InsideUnitSphere() * 0.5f;
+        Engine.Tweens.Jump(bill.Transform, stashPos, StashJumpHeight, 1, StashJumpSeconds)
+            .SetEase(Ease.InOutSine)
+            .OnComplete(() => CashStashed(bill));
+        stackedCash.RemoveAt(n - 1);
+        if (cashInCart is not null)
+            cashInCart.Value = n - 1;
+        if (n - 1 < stackMaxAmount)
+            amountInFirstStack = n - 1;
+    }
+
+    /// <summary>A sent bill has landed in the bank: it counts and is saved at once.</summary>
+    public void CashStashed(Entity cash)
+    {
+        SetTrail(cash, false);
+        var at = cash.Transform.Position;
+        spawnStashEffect.Invoke(at);
+        Engine.Pools.Despawn(cash);
+        if (cashInBank is not null)
+        {
+            cashInBank.Add(1);
+            Engine.Store.SetInt(SaveKeys.CashInBank, cashInBank.Value);
+        }
+        SFXManager.Instance?.PlayMoneySound();
+        if ((cashInCart?.Value ?? 0) == 0 && Engine.Store.GetInt(SaveKeys.UpgradeCarTutorial) == 0 && filledUpCash)
+            openUpgradeTutorialEvent?.Invoke();
+    }
+
+    /// <summary>Banks every bill at once, top first (the stored total is left to the next save).</summary>
+    public void BankAllCashInstantly()
+    {
+        for (var i = stackedCash.Count - 1; i >= 0; i--)
+        {
+            cashInBank?.Add(1);
+            var bill = stackedCash[i];
+            stackedCash.RemoveAt(i);
+            if (bill is not null)
+                Engine.Pools.Despawn(bill);
+        }
+        if (cashInCart is not null)
+            cashInCart.Value = 0;
+    }
+
+    private static Material? BillMaterial(Entity? template) => template?.GetComponentInChildren<MeshRenderer>(includeInactive: true)?.SharedMaterial;
+
+    private static void SetTrail(Entity bill, bool on)
+    {
+        var trail = bill.GetComponentInChildren<TrailRenderer>(includeInactive: true);
+        if (trail is not null)
+            trail.Emitting = on;
+    }
+}

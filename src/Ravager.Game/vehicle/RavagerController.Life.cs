@@ -1,0 +1,69 @@
+using System.Numerics;
+
+namespace Ravager.Game.Vehicle;
+
+public sealed partial class RavagerController
+{
+    public const string StartPosName = "Start Pos";
+
+    public void KillPlayerNow() => playerDead = true;
+
+    /// <summary>
+    /// Brings a dead vehicle back with a full tank and half its stack: the bills above the middle
+    /// are lost. The vehicle stays dead until the reset to the start.
+    /// </summary>
+    public void RevivePlayerFromDeath()
+    {
+        if (!playerDead)
+            return;
+        StopColorRedLerp();
+        if (lowOnGas is not null)
+            lowOnGas.Value = false;
+        SetFuel(1f);
+        if (stackedCash.Count / 2 < 1)
+            return;
+        var kept = BillsKeptOnRevival(stackedCash.Count);
+        for (var i = stackedCash.Count - 1; i >= kept; i--)
+        {
+            var bill = stackedCash[i];
+            stackedCash.RemoveAt(i);
+            if (bill is not null)
+                Engine.Pools.Despawn(bill);
+        }
+        if (cashInCart is not null)
+            cashInCart.Value = stackedCash.Count;
+    }
+
+    /// <summary>Bills left after a revival: up to and including the middle one (10 keep 6, 3 keep 2, 2 or fewer keep all).</summary>
+    public static int BillsKeptOnRevival(int bills)
+    {
+        var half = bills / 2;
+        return half < 1 ? bills : half + 1;
+    }
+
+    /// <summary>Back to the start, standing still, alive, with driving off until the scene turns it on.</summary>
+    public void ResetGameplayToBase()
+    {
+        playerDrivingController?.SetCantWalk();
+        if (rb is not null)
+        {
+            rb.Velocity = Vector3.Zero;
+            rb.AngularVelocity = Vector3.Zero;
+        }
+        var start = Engine.Find(StartPosName);
+        if (start is not null)
+        {
+            var p = start.Transform.Position;
+            var pose = new Vector3(p.X, Transform.Position.Y, p.Z);
+            Transform.SetPositionAndRotation(pose, start.Transform.Rotation);
+            if (rb is not null)
+            {
+                rb.Position = pose;
+                rb.Rotation = start.Transform.Rotation;
+            }
+        }
+        if (gasFillAmount > EmptyFuelLevel && outOfFuel is not null)
+            outOfFuel.Value = false;
+        playerDead = false;
+    }
+}

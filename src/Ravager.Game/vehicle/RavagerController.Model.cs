@@ -1,0 +1,150 @@
+using Ravager.Game.Persistence;
+using System.Numerics;
+using Ravager.Platform;
+using Ravager.Platform.Animation;
+using Ravager.Platform.Physics;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Game.Vehicle;
+
+public sealed partial class RavagerController
+{
+    public const string VehiclesResourceFolder = "Vehicles/";
+    public const string FlyingParameter = "Flying";
+
+    public void EquipCar() => Equip(VehicleType.Car);
+
+    public void EquipBike() => Equip(VehicleType.Motorbike);
+
+    public void EquipFlyingCar() => Equip(VehicleType.Flying);
+
+    /// <summary>Saves the raised capacity level of the equipped vehicle and rebuilds its model.</summary>
+    public void SetNewCapacityLevel()
+    {
+        if (ravagerCapacityLevel is not null)
+            Engine.Store.SetInt(SaveKeys.CapacityLevel(currentVehicle.vehicleTypeName), ravagerCapacityLevel.Value);
+        SetCapacityLevel();
+    }
+
+    private void Equip(VehicleType type)
+    {
+        currentVehicleType = type;
+        ApplyVehicleType(type);
+        if (ravagerCapacityLevel is not null)
+            ravagerCapacityLevel.Value = Engine.Store.GetInt(SaveKeys.CapacityLevel(currentVehicle.vehicleTypeName));
+        SetCapacityLevel();
+    }
+
+    private void ApplyVehicleType(VehicleType type)
+    {
+        var record = type switch
+        {
+            VehicleType.Car => carVehicleProgression,
+            VehicleType.Motorbike => motorcycleVehicleProgression,
+            VehicleType.Flying => flyingVehicleProgression,
+            _ => null,
+        };
+        if (record is null)
+            return;
+        currentVehicle = record.Copy();
+        if (flyingCarAnimator is null)
+            return;
+        var flying = type == VehicleType.Flying;
+        flyingCarAnimator.Enabled = flying;
+        flyingCarAnimator.SetBool(FlyingParameter, flying);
+    }
+
+    /// <summary>Builds the model of the equipped type at its stored capacity level and fits the vehicle to it.</summary>
+    public void SetCapacityLevel()
+    {
+        var typeName = currentVehicle.vehicleTypeName;
+        var level = Engine.Store.GetInt(SaveKeys.CapacityLevel(typeName));
+        if (ravagerCapacityLevel is not null)
+            ravagerCapacityLevel.Value = level;
+        if (currentLevelSpeedUpgrade is not null)
+            currentLevelSpeedUpgrade.Value = Engine.Store.GetInt(SaveKeys.CarSpeedLevel(typeName));
+
+        if (currentVehicleInstance is not null)
+            Engine.Destroy(currentVehicleInstance);
+        currentVehicleInstance = null;
+
+        if (level < 0 || level >= currentVehicle.vehicleTemplateName.Count)
+            return;
+        var template = Engine.Resources.Load<Entity>(VehiclesResourceFolder + typeName + "/" + currentVehicle.vehicleTemplateName[level]);
+        if (template is null)
+            return;
+
+        var euler = Transform.EulerAngles + template.Transform.EulerAngles;
+        var model = Engine.Instantiate(template, Transform.Position, MathUtil.FromEulerDegrees(euler), vehicleContainer ?? Transform);
+        model.Transform.LocalPosition = template.Transform.LocalPosition;
+        currentVehicleInstance = model;
+
+        MountWeapons(model.Transform);
+        if (stickmanAnim is not null && level < currentVehicle.animatorOverrides.Count)
+            currentVehicle.animatorOverrides[level]?.ApplyTo(stickmanAnim);
+        CollectMoneyStacks(model.Transform);
+        if (level < moneyVacuumRadiuses.Count)
+        {
+            // A rebuild during the magnet boost keeps the boosted reach.
+            var radius = moneyVacuumRadiuses[level];
+            currentCollectRadius = magnetBoostEnabled ? MagnetRadiusFactor * radius : radius;
+            if (moneyVacuumColl is not null)
+                moneyVacuumColl.Radius = radius;
+        }
+        if (stickMan is not null && level < currentVehicle.stickmanPos.Count && currentVehicle.stickmanPos[level] is { } seat)
+            stickMan.SetPositionAndRotation(seat.Position, seat.Rotation);
+        stackMaxAmount = originalStackMaxAmount + (4 * level);
+        if (playerDrivingController is not null)
+            playerDrivingController.vehicleAnimator = model.GetComponent<Animator>();
+        if (lowFuelTrail is not null && model.Transform.Find("Low Fuel Trail Pos") is { } trailPos)
+            lowFuelTrail.Position = trailPos.Position;
+        survivorPos = model.Transform.Find("Survivor Pos");
+        FitCollider(model.Transform);
+    }
+
+    private void MountWeapons(Transform model)
+    {
+        var sawPos = model.Find("Saw Pos");
+        Mount(saws, sawPos);
+        Mount(roller, sawPos);
+        Mount(gun, model.Find("Gun Pos"));
+        Mount(rocketLauncher, model.Find("RL Pos"));
+    }
+
+    private static void Mount(Entity? weapon, Transform? point)
+    {
+        if (weapon is not null && point is not null)
+            weapon.Transform.SetPositionAndRotation(point.Position, point.Rotation);
+    }
+
+    private void CollectMoneyStacks(Transform model)
+    {
+        moneyStacksContainer = model.Find("Money Stacks");
+        moneyStacks.Clear();
+        if (moneyStacksContainer is not null)
+            AddWithDescendants(moneyStacksContainer, moneyStacks);
+    }
+
+    private static void AddWithDescendants(Transform t, List<Transform> into)
+    {
+        into.Add(t);
+        foreach (var child in t.Children)
+            AddWithDescendants(child, into);
+    }
+
+    /// <summary>The vehicle's own box takes the model's box, so the body collides with what is drawn.</summary>
+    private void FitCollider(Transform model)
+    {
+        var modelBox = model.Entity.GetComponent<BoxCollider>();
+        if (modelBox is null || coll is null)
+            return;
+        var own = Transform.LocalScale;
+        var uniform = model.LocalScale.X;
+        coll.Size = modelBox.Size / own * uniform;
+        var center = (modelBox.Center * uniform) + model.LocalPosition;
+        if (model.LocalEulerAngles.Y == 180f)
+            center.Z = -center.Z;
+        // Forces act about the body's origin here, so there is no separate centre of mass to reset.
+        coll.Center = center;
+    }
+}

@@ -1,0 +1,122 @@
+using Ravager.Game.DataBank;
+using Ravager.Game.Persistence;
+using Ravager.Platform.Rendering;
+using Ravager.Platform.Tweens;
+
+namespace Ravager.Game.Vehicle;
+
+public sealed partial class RavagerController
+{
+    private const float GoldFlashSeconds = 0.4f;
+
+    private readonly List<TweenHandle> goldTweens = [];
+
+    /// <summary>Called with the blade the stored choice names, for the console to show the same blade.</summary>
+    public CallbackList<WeaponEquipped> weaponChoiceRestored = new();
+
+    /// <summary>Whether the creative console is in the scene; only then is the stored weapon choice applied.</summary>
+    public static Func<bool>? CreativeConsolePresent { get; set; }
+
+    public void SetGun()
+    {
+        if (Engine.Store.GetString(SaveKeys.UnlockedGun) == "True")
+            gun?.SetActive(true);
+    }
+
+    public void SetRL()
+    {
+        if (Engine.Store.GetString(SaveKeys.UnlockedRL) == "True")
+            rocketLauncher?.SetActive(true);
+    }
+
+    public void SetRoller()
+    {
+        if (Engine.Store.GetString(SaveKeys.UnlockedRoller) != "True")
+            return;
+        roller?.SetActive(true);
+        saws?.SetActive(false);
+        weaponEquipped = WeaponEquipped.Roller;
+        Engine.Store.SetString(SaveKeys.WeaponEquipped, "roller");
+    }
+
+    public void SetSaw()
+    {
+        roller?.SetActive(false);
+        saws?.SetActive(true);
+        weaponEquipped = WeaponEquipped.Saws;
+        Engine.Store.SetString(SaveKeys.WeaponEquipped, "saw");
+    }
+
+    private void ApplyStoredWeaponChoice()
+    {
+        if (CreativeConsolePresent?.Invoke() != true)
+            return;
+        WeaponEquipped blade;
+        switch (Engine.Store.GetString(SaveKeys.WeaponEquipped))
+        {
+            case "roller":
+                weaponEquipped = WeaponEquipped.Roller;
+                equipRoller?.Invoke();
+                return;
+            case "saw":
+                blade = WeaponEquipped.Saws;
+                break;
+            case "maces":
+                blade = WeaponEquipped.Maces;
+                break;
+            case "shurikens":
+                blade = WeaponEquipped.Shurikens;
+                break;
+            default:
+                return;
+        }
+        weaponEquipped = blade;
+        equipSaws?.Invoke();
+        weaponChoiceRestored.Invoke(blade);
+    }
+
+    private void SetColor()
+    {
+        if (Engine.Store.GetInt(SaveKeys.UsingCustomColor) != 1)
+            return;
+        currentCarColorIndex = Engine.Store.GetInt(SaveKeys.CustomColor);
+        var speedMaterials = new List<UpdateMaterialBasedOnSpeed>();
+        Engine.FindComponents(speedMaterials, includeInactive: true);
+        foreach (var m in speedMaterials)
+            m.UpdateMaterialByIndex(currentCarColorIndex);
+    }
+
+    private void SetDecal()
+    {
+        if (decalIndex is not null)
+            decalIndex.Value = Engine.Store.GetInt(SaveKeys.DecalIndex);
+    }
+
+    /// <summary>Pulses every material of the model toward gold, back and forth, until stopped.</summary>
+    public void StartCarFlashingGold()
+    {
+        carRenderers.Clear();
+        vehicleContainer?.Entity.GetComponentsInChildren(carRenderers);
+        foreach (var r in carRenderers)
+        {
+            foreach (var material in r.Materials)
+            {
+                goldTweens.Add(Engine.Tweens.Vector(r, () => material.Color, v => material.Color = v, goldColor, GoldFlashSeconds, material)
+                    .SetLoops(-1, LoopType.Yoyo));
+            }
+        }
+    }
+
+    /// <summary>Ends the gold flash with every colour back where it began; copes with renderers of a model destroyed since.</summary>
+    public void StopCarFuelColorLerp()
+    {
+        // A tween whose renderer went with an old model has already stopped; its handle does nothing.
+        foreach (var tween in goldTweens)
+        {
+            tween.Rewind();
+            tween.Kill();
+        }
+        goldTweens.Clear();
+        carRenderers.Clear();
+    }
+}

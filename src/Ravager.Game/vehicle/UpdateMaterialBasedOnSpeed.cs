@@ -1,0 +1,59 @@
+using Ravager.Game.Persistence;
+using Ravager.Game.DataBank;
+using Ravager.Platform.Rendering;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Game.Vehicle;
+
+/// <summary>The vehicle body's material: one per speed level, or a bought colour, or the console's tint.</summary>
+public sealed class UpdateMaterialBasedOnSpeed : Component
+{
+    public IntScriptableData? carSpeedLevel;
+    [RuntimeState] public MeshRenderer? renderer;
+
+    protected override void OnCreate() => renderer = GetComponent<MeshRenderer>();
+
+    protected override void OnStart()
+    {
+        if (Engine.Store.GetInt(SaveKeys.UsingCustomColor) != 1)
+            UpdateMaterial();
+    }
+
+    /// <summary>Back to the speed-level material; the next start uses it too.</summary>
+    public void UpdateMaterial()
+    {
+        var vehicle = RavagerController.Instance;
+        if (vehicle is null || carSpeedLevel is null)
+            return;
+        SetMaterial(At(vehicle.matsForSpeedChange, carSpeedLevel.Value));
+        Engine.Store.SetInt(SaveKeys.UsingCustomColor, 0);
+    }
+
+    public void UpdateMaterialByIndex(int index)
+    {
+        var vehicle = RavagerController.Instance;
+        if (vehicle is not null)
+            SetMaterial(At(vehicle.matsForSpeedChange, index));
+    }
+
+    /// <summary>The console's free colour, with a darker outline of the same hue.</summary>
+    public void UpdateCarColorUA()
+    {
+        var vehicle = RavagerController.Instance;
+        var custom = vehicle?.customColor;
+        if (custom is null)
+            return;
+        // The console writes its chosen colour into the custom material; the outline follows it, darker.
+        var color = custom.Color;
+        custom.SetColor(Material.OutlineColor, Colors.Lerp(color, Colors.Black, 0.8f));
+        SetMaterial(custom);
+    }
+
+    private static Material? At(List<Material> list, int index) => index >= 0 && index < list.Count ? list[index] : null;
+
+    private void SetMaterial(Material? material)
+    {
+        if (renderer is not null && material is not null)
+            renderer.Material = material;
+    }
+}
