@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Ravager.Game.Economy;
+using Ravager.Game.Presentation;
 using Ravager.Game.Services;
+using Ravager.Platform.Physics;
 using Ravager.Platform.Routines;
 
 namespace Ravager.Game.Zombies;
@@ -18,6 +21,8 @@ public sealed partial class BossController
         destroyedLimb.Invoke();
         currentlyAttacking = false;
         slam?.Cancel();
+        bossAnim?.SetTrigger("LostArm");
+        bossAnim?.SetInteger("AttackPhase", attackPhase);
         losingArm = true;
         if (attackPhase >= lastAttackPhase)
         {
@@ -51,9 +56,29 @@ public sealed partial class BossController
 
     private IEnumerator BloodSequence()
     {
+        var effects = SpawnParticleEffects.Instance(Engine);
+        var sounds = SFXManager.Instance;
+        var splatLevel = BossRules.ByLevel(zombieLevels, currentLevel.Value);
         var bursts = Engine.Random.Range(3, 7);
         for (var i = 0; i < bursts; i++)
+        {
             yield return Wait.Seconds(Engine.Random.Range(0f, 0.5f));
+            var p = bodyCollider is null ? Transform.Position : GetRandomPointInsideCollider(bodyCollider);
+            effects?.SpawnBossZombieSplat(p, splatLevel);
+            effects?.SpawnBossSplatZombieGround(p, splatLevel);
+            sounds?.PlaySplatSound();
+        }
+        sounds?.PlayBeatLevelSFX();
+        sounds?.PlayDestroyBossLimbSound();
+        effects?.SpawnRocketExplosion(Transform.Position);
         Engine.Destroy(Entity);
+    }
+
+    /// <summary>A uniform random point inside a box collider, in world space.</summary>
+    public Vector3 GetRandomPointInsideCollider(BoxCollider box)
+    {
+        var r = Engine.Random;
+        var local = (new Vector3(r.Range(-0.5f, 0.5f), r.Range(-0.5f, 0.5f), r.Range(-0.5f, 0.5f)) * box.Size) + box.Center;
+        return box.Transform.TransformPoint(local);
     }
 }

@@ -2,7 +2,10 @@ using System.Collections;
 using System.Numerics;
 using Ravager.Game.DataBank;
 using Ravager.Game.Vehicle;
+using Ravager.Platform.Animation;
 using Ravager.Platform.Navigation;
+using Ravager.Platform.Physics;
+using Ravager.Platform.Rendering;
 using Ravager.Platform.Routines;
 using Ravager.Platform.Scenes;
 
@@ -20,6 +23,7 @@ public sealed partial class BossController : Component
     public float walkRadius = 20f;
     [RuntimeState] public bool chasingPlayer;
     public float distanceFromPlayerToAttack = 9f;
+    public Animator? bossAnim;
     public float ticToChasePlayer = 0.5f;
     [RuntimeState] public float timerToChasePlayer;
     [RuntimeState] public int attackPhase;
@@ -27,7 +31,10 @@ public sealed partial class BossController : Component
     [RuntimeState] public bool losingArm;
     public int lastAttackPhase = 3;
     public ScriptableEvent destroyedBossEvent = null!;
+    public Material[] materialByLevel = [];
+    public MeshRenderer? renderer;
     public IntScriptableData currentLevel = null!;
+    public BoxCollider? bodyCollider;
     public int[] zombieLevels = [0];
     public IntScriptableData maxLevelsUnlocked = null!;
     public FloatScriptableData bossHealth = null!;
@@ -54,12 +61,28 @@ public sealed partial class BossController : Component
             agent.Warp(start.Transform.Position);
         }
         target = RavagerController.Instance?.Transform;
+        if (renderer is not null && materialByLevel.Length > 0)
+        {
+            var body = BossRules.ByLevel(materialByLevel, currentLevel.Value);
+            var materials = renderer.SharedMaterials;
+            foreach (var slot in BodySlots)
+            {
+                if (slot < materials.Length)
+                    materials[slot] = body;
+            }
+            renderer.SharedMaterials = materials;
+        }
     }
+
+    // Slot 1 (the rags) keeps its own material on every world.
+    private static ReadOnlySpan<int> BodySlots => [0, 2, 3];
 
     protected override void OnUpdate()
     {
         if (!Present || dead)
             return;
+        if (!currentlyAttacking)
+            bossAnim?.SetBool("Walking", agent.Velocity.Length() > 0.01f);
         if (!chasingPlayer)
             return;
         timerToChasePlayer += Engine.Time.DeltaTime;
@@ -77,6 +100,8 @@ public sealed partial class BossController : Component
     {
         currentlyAttacking = true;
         agent.IsStopped = true;
+        bossAnim?.SetBool("Walking", false);
+        bossAnim?.SetTrigger("Attack");
         slam?.Begin(this);
         StartRoutine(EndAttack());
     }
@@ -92,6 +117,7 @@ public sealed partial class BossController : Component
     {
         currentlyAttacking = false;
         chasingPlayer = false;
+        bossAnim?.SetTrigger("ResetFromFlop");
     }
 
     public void StartChasingPlayerAfterIntro() => StartRoutine(AfterIntro());
