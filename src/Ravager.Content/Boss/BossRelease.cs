@@ -53,6 +53,13 @@ public sealed class BossRelease : Component
         healthBar?.SetActive(true);
     }
 
+    // Once the giant has burst, its bar goes too.
+    protected override void OnUpdate()
+    {
+        if (Released && boss is not null && !boss.IsAlive && healthBar is not null && healthBar.ActiveSelf)
+            healthBar.SetActive(false);
+    }
+
     private Vector3 FarSideFromHub()
     {
         var hub = Engine.FindWithTag(Levels.LevelLayoutBuilder.HubTag);

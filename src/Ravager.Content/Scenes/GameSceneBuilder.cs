@@ -1,4 +1,5 @@
 using Ravager.Content.DataBank;
+using Ravager.Content.Progress;
 using Ravager.Content.Levels;
 using Ravager.Game.Level;
 using Ravager.Game.Persistence;
@@ -66,5 +67,7 @@ public static class GameSceneBuilder
             s.useCityCreativeLevel = bank.useCityCreativeLevel;
             s.dvr = dvr;
         });
+
+        ProgressContent.Build(engine, bank, scene, dvr);
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Ravager.Game.Economy;
 using Ravager.Game.Services;
+using Ravager.Game.Zombies;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
 
@@ -18,6 +19,23 @@ public sealed class Percent : Component
     private int shown = -1;
 
     public void GameLoaded() => gameLoaded = true;
+
+    protected override void OnUpdate()
+    {
+        if (!gameLoaded)
+        {
+            SetText(string.Empty);
+            return;
+        }
+        UpdateText();
+    }
+
+    public void UpdateText()
+    {
+        var zombies = ZombieManager.Instance(Engine);
+        if (zombies is not null)
+            UpdateText(zombies.KillCount, zombies.totalZombies);
+    }
 
     /// <summary>Shows the percent cleared; the first 100 counts the cleared map.</summary>
     public void UpdateText(int killCount, int totalZombies)

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Ravager.Game.DataBank;
 using Ravager.Game.Services;
+using Ravager.Game.Zombies;
 using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
@@ -26,6 +27,14 @@ public sealed class ProgressBarController : Component
     protected override void OnCreate() => Engine.Singles.Set(this);
 
     protected override void OnDestroy() => Engine.Singles.Clear(this);
+
+    /// <summary>Recomputes the fill from the zombie manager's counts.</summary>
+    public void UpdateProgress()
+    {
+        var zombies = ZombieManager.Instance(Engine);
+        if (zombies is not null)
+            UpdateProgress(zombies.KillCount, zombies.totalZombies);
+    }
 
     /// <summary>Recomputes the fill from the level's kills; the first full bar releases the boss.</summary>
     public void UpdateProgress(int killCount, int totalZombies)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ravager.Game.Zombies;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
 
@@ -12,6 +13,15 @@ public sealed class UpdateKillCount : Component
     protected override void OnCreate() => Engine.Singles.Set(this);
 
     protected override void OnDestroy() => Engine.Singles.Clear(this);
+
+    protected override void OnStart() => UpdateText();
+
+    public void UpdateText()
+    {
+        var zombies = ZombieManager.Instance(Engine);
+        if (zombies is not null)
+            UpdateText(zombies.KillCount, zombies.totalZombies);
+    }
 
     /// <summary>Writes "kills/needed"; once the kills pass the needed number the counter goes away.</summary>
     public void UpdateText(int kills, int totalZombies)

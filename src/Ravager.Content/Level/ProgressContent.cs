@@ -1,0 +1,83 @@
+using Ravager.Content.Boss;
+using Ravager.Content.DataBank;
+using Ravager.Content.Economy;
+using Ravager.Game.DataBank;
+using Ravager.Game.DataBank.Listeners;
+using Ravager.Game.Level;
+using Ravager.Game.Services.Remote;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Content.Level;
+
+/// <summary>
+/// The game scene's road from the first kill to the next world: the progress HUD, the boss and its
+/// release, the unlock when it dies, and the hub's upgrade shop.
+/// </summary>
+public static class ProgressContent
+{
+    public sealed record Built(ProgressAssets Assets, LevelHudBuilder.Hud Hud, Game.Zombies.BossController Boss, ShopScreen Shop);
+
+    public static Built Build(Engine engine, AppDataBank bank, SceneDataBank scene, DVR dvr, UpgradeLevels? vehicleLevels = null)
+    {
+        var assets = new ProgressAssets(bank.Registry, bank.adsEnabled.Value);
+        var hud = LevelHudBuilder.Build(engine, new HudWiring
+        {
+            ActivateBossEvent = assets.activateBossEvent,
+            CurrentLevel = bank.currentLevel,
+            LevelsUnlocked = bank.levelsUnlocked,
+            LevelSpawnEvent = bank.levelSpawnEvent,
+            LevelJustUnlocked = bank.levelJustUnlocked,
+            BossHealth = assets.bossHealth,
+            GoToLatestWorld = () => LevelManager.Instance(engine)?.GoToLatestWorld(),
+        });
+        var boss = BossContent.Build(engine, new BossWiring
+        {
+            InHubArea = scene.inHubArea,
+            CurrentLevel = bank.currentLevel,
+            LevelsUnlocked = bank.levelsUnlocked,
+            ActivateBossEvent = assets.activateBossEvent,
+            DestroyedBossEvent = assets.destroyedBossEvent,
+            DestroyedLimb = assets.destroyedLimb,
+            BossHealth = assets.bossHealth,
+            SawQualityLevel = bank.sawQualityLevel,
+            SawDamageAmountPerLevel = assets.sawDamageAmountPerLevel,
+            TimeToHitZombie = assets.timeToHitZombie,
+            HealthBar = hud.BossHealth,
+        });
+        // The newest world's boss is dead: the next world opens.
+        engine.CreateEntity("World Unlock").AddComponent<ScriptableEventListener>(l =>
+        {
+            l.m_event = assets.destroyedBossEvent;
+            l.OnInvoked.Add(() => LevelManager.Instance(engine)?.UnlockedNewWorld());
+        });
+        var shop = ShopScreenBuilder.Build(engine, new ShopWiring
+        {
+            Registry = bank.Registry,
+            CashInBank = bank.cashInBank,
+            InHubArea = scene.inHubArea,
+            AdsEnabled = bank.adsEnabled,
+            AdsAvailable = assets.adsAvailable,
+            WatchingRV = bank.currentlyWatchingRV,
+            RvName = bank.rvName,
+            Levels = new UpgradeLevels
+            {
+                SawQuantity = bank.sawQuantityLevel,
+                SawQuality = bank.sawQualityLevel,
+                GunFireRate = bank.gunFireRateLevel,
+                GunDamage = bank.gunDamageLevel,
+                RocketDamage = bank.rlDamageLevel,
+                RocketBlastArea = bank.rlBoomAreaLevel,
+                FuelAmount = bank.fuelAmountLevel,
+                FuelRefill = bank.fuelRefillLevel,
+                RollerQuality = bank.rollerQualityLevel,
+                RollerSize = bank.rollerSizeLevel,
+                Capacity = vehicleLevels?.Capacity,
+                CapacityKey = vehicleLevels?.CapacityKey ?? "Car CapacityLevel",
+                Speed = vehicleLevels?.Speed,
+                SpeedKey = vehicleLevels?.SpeedKey ?? "Car CarSpeedLevel",
+            },
+            Dvr = dvr,
+        });
+        return new Built(assets, hud, boss, shop);
+    }
+}
