@@ -7,7 +7,7 @@ using Ravager.Game.Zombies;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
 
-namespace Ravager.Content.Level;
+namespace Ravager.Content.Progress;
 
 /// <summary>
 /// The level's progress HUD at the top of the screen: the bar that fills towards the boss (its icon

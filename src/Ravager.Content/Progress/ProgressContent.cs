@@ -7,7 +7,7 @@ using Ravager.Game.Level;
 using Ravager.Game.Services.Remote;
 using Ravager.Platform.Scenes;
 
-namespace Ravager.Content.Level;
+namespace Ravager.Content.Progress;
 
 /// <summary>
 /// The game scene's road from the first kill to the next world: the progress HUD, the boss and its

@@ -1,6 +1,6 @@
 using Ravager.Game.DataBank;
 
-namespace Ravager.Content.Level;
+namespace Ravager.Content.Progress;
 
 /// <summary>
 /// The data-bank values and events of the level's progress, the boss and the shop that no other

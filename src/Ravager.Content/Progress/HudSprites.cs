@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ravager.Platform.Ui;
 
-namespace Ravager.Content.Level;
+namespace Ravager.Content.Progress;
 
 /// <summary>Small drawn icons of the level HUD.</summary>
 public static class HudSprites
