@@ -50,7 +50,7 @@ public sealed partial class NavSystem : EngineSystem
     public int SearchCellsPerFrame { get; set; } = 40000;
 
     /// <summary>Cells all flow fields of one frame may settle.</summary>
-    public int FieldCellsPerFrame { get; set; } = 40000;
+    public int FieldCellsPerFrame { get; set; } = 16000;
 
     /// <summary>How many requests for one cell within a short while make it worth a shared flow field.</summary>
     public int FieldShareThreshold { get; set; } = 2;
