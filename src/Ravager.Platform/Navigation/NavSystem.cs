@@ -88,7 +88,7 @@ public sealed partial class NavSystem : EngineSystem
     }
 
     /// <summary>Whether a straight walk between two points stays on walkable cells of one surface.</summary>
-    public bool Raycast(Vector3 from, Vector3 to)
+    public bool HasLineOfSight(Vector3 from, Vector3 to)
     {
         for (var s = 0; s < surfaceSlots; s++)
         {

@@ -59,6 +59,30 @@ public sealed class NavCrowdTests
     }
 
     [Fact]
+    public void The_same_crowd_run_twice_ends_in_the_same_places()
+    {
+        static Vector3[] RunOnce()
+        {
+            using var scene = new NavScene();
+            scene.Surface(Vector3.Zero, 60f, configure: s => s.AddBlockerCylinder(new Vector3(3, 0, 3), 2f, 2f));
+            var agents = Ring(scene, 30, 18f);
+            for (var frame = 0; frame < 400; frame++)
+            {
+                var target = new Vector3(MathF.Cos(frame * 0.01f) * 6f, 0, MathF.Sin(frame * 0.01f) * 6f);
+                for (var i = 0; i < agents.Length; i++)
+                {
+                    if ((frame + i) % 12 == 0)
+                        agents[i].SetDestination(target);
+                }
+                scene.Host.Step();
+            }
+            return agents.Select(a => a.Transform.Position).ToArray();
+        }
+
+        Assert.Equal(RunOnce(), RunOnce());
+    }
+
+    [Fact]
     public void A_shared_field_is_rebuilt_only_when_the_target_moves_to_another_cell()
     {
         using var scene = new NavScene();
