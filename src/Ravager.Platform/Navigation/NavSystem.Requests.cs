@@ -240,7 +240,7 @@ public sealed partial class NavSystem
         return best;
     }
 
-    /// <summary>Fields of a surface whose cells changed in place start over toward the same targets.</summary>
+    /// <summary>Fields of a surface whose cells changed in place start over toward the same targets; unused ones are dropped.</summary>
     private void RequeueFields(NavSurface surface)
     {
         foreach (var field in fields)
@@ -249,7 +249,7 @@ public sealed partial class NavSystem
                 continue;
             if (builder.Field == field)
                 builder.Abort();
-            field.State = FlowFieldState.Queued;
+            field.State = field.Users > 0 ? FlowFieldState.Queued : FlowFieldState.Free;
             field.Frontier = -1;
             field.Generation++;
         }

@@ -145,8 +145,8 @@ public sealed partial class NavSystem : EngineSystem
         if (gridReplaced)
         {
             surfaceBakeStamp[slot] = ++bakeStamp;
-            RecarveAll(surface);
             DropSurface(surface, slot);
+            RecarveAll(surface);
         }
         else
         {

@@ -111,6 +111,28 @@ public sealed class NavCrowdTests
     }
 
     [Fact]
+    public void A_field_grown_over_several_frames_guides_near_agents_first()
+    {
+        using var scene = new NavScene();
+        scene.Surface(Vector3.Zero, 100f, cellSize: 1f, configure: s => s.AddBlockerBox(new Vector3(0, 1, 10), new Vector3(60, 2, 1), Quaternion.Identity));
+        scene.Nav.FieldCellsPerFrame = 300;
+        var target = new Vector3(0.5f, 0, 0.5f);
+        var near = scene.Agent(new Vector3(4, 0, 0));
+        var far = scene.Agent(new Vector3(0, 0, 30));
+        near.SetDestination(target);
+        far.SetDestination(target);
+
+        scene.Host.Step();
+        Assert.False(near.PathPending);
+        Assert.True(far.PathPending);
+
+        Assert.True(scene.Host.RunUntil(() => !far.PathPending, 60));
+        Assert.Equal(NavPathStatus.Complete, far.PathStatus);
+        Assert.True(far.RemainingDistance > 40f, $"far agent's way round the wall is {far.RemainingDistance} m");
+        Assert.True(scene.Host.RunUntil(() => Flat(far.Transform.Position, target) < 1.5f, 1800));
+    }
+
+    [Fact]
     public void Agents_beyond_a_bounded_field_head_for_the_target_with_a_partial_path()
     {
         using var scene = new NavScene();
