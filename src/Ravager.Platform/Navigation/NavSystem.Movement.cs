@@ -174,9 +174,11 @@ public sealed partial class NavSystem
         if (a.UpdateRotation && ((a.Velocity.X * a.Velocity.X) + (a.Velocity.Z * a.Velocity.Z)) > 1e-4f)
         {
             var want = MathUtil.YawOf(a.Velocity);
-            var yaw = a.Yaw + Math.Clamp(MathUtil.DeltaAngle(a.Yaw, want), -a.AngularSpeed * dt, a.AngularSpeed * dt);
-            if (yaw != a.Yaw)
+            var turn = MathUtil.DeltaAngle(a.Yaw, want);
+            // Jostling wobbles the heading by fractions of a degree; only a real turn rotates the entity.
+            if (MathF.Abs(turn) > 0.5f)
             {
+                var yaw = a.Yaw + Math.Clamp(turn, -a.AngularSpeed * dt, a.AngularSpeed * dt);
                 a.Yaw = yaw;
                 t.Rotation = MathUtil.Yaw(yaw);
             }
