@@ -54,7 +54,12 @@ using var engine = new Engine(new EngineOptions
 });
 log.Info($"Ravager starting; data folder '{dataDir}', seed {options.Seed.ToString(CultureInfo.InvariantCulture)}");
 
-GameContent.Install(engine, new GameSetup(dataDir, store.Notice));
+GameContent.Install(engine, new GameSetup(dataDir, store.Notice)
+{
+    RemoteConfigPath = options.RemoteConfigPath is null ? null : Path.GetFullPath(options.RemoteConfigPath),
+    AdsEnabled = !options.NoAds,
+    World = options.World,
+});
 
 var frames = options.Frames ?? (options.Headless ? 600 : int.MaxValue);
 if (options.Headless)

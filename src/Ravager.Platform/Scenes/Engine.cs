@@ -1,12 +1,17 @@
 using System.Numerics;
+using Ravager.Platform.Audio;
 using Ravager.Platform.Cameras;
 using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Hosting;
+using Ravager.Platform.Input;
+using Ravager.Platform.Physics;
+using Ravager.Platform.Navigation;
 using Ravager.Platform.Pooling;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Routines;
 using Ravager.Platform.Storage;
 using Ravager.Platform.Tweens;
+using Ravager.Platform.Ui;
 
 namespace Ravager.Platform.Scenes;
 
@@ -15,7 +20,8 @@ namespace Ravager.Platform.Scenes;
 /// per frame. Frame order: first-frame events; fixed steps (component physics step, then the
 /// systems' step: simulation, triggers, collisions); update; routines; systems' update (tweens,
 /// navigation, pools); late update; systems' late update (cameras); drawing; end-of-frame routines;
-/// deferred destroys; queued scene loads; systems' end of frame (the store's write).
+/// deferred destroys; queued scene loads; systems' end of frame (the store's write). Systems' begin
+/// frame (input, UI hit tests) runs before everything else.
 /// </summary>
 public sealed class Engine : IDisposable
 {
@@ -36,9 +42,15 @@ public sealed class Engine : IDisposable
         Scenes = new SceneManager(this);
         Resources = new ResourceRegistry();
         Singles = new SingleInstances();
+        Physics = AddSystem(new PhysicsWorld(this));
         Tweens = AddSystem(new TweenEngine(this));
         Pools = AddSystem(new PoolManager(this));
+        Navigation = AddSystem(new NavSystem(this));
         AddSystem(new StoreFlushSystem(Store));
+        Input = AddSystem(new InputState());
+        Ui = AddSystem(new UiSystem(this));
+        Audio = AddSystem(new AudioSystem(this));
+        Haptics = AddSystem(new Haptics(this));
         Rendering = AddSystem(new RenderWorld(this));
         Cameras = AddSystem(new CameraBrain(this));
     }
@@ -65,9 +77,25 @@ public sealed class Engine : IDisposable
     /// <summary>Screen size and camera projection, for UI and world-to-screen.</summary>
     public Screen Screen { get; } = new();
 
+    /// <summary>Bodies, colliders, contacts, triggers and ray/overlap queries.</summary>
+    public PhysicsWorld Physics { get; }
+
     public TweenEngine Tweens { get; }
 
+    /// <summary>Pointer, keys and gamepad as read at the start of this frame.</summary>
+    public InputState Input { get; }
+
+    /// <summary>Screen canvases: layout, hit testing and the draw list the window host paints.</summary>
+    public UiSystem Ui { get; }
+
+    public AudioSystem Audio { get; }
+
+    public Haptics Haptics { get; }
+
     public PoolManager Pools { get; }
+
+    /// <summary>Surfaces, agents and obstacles; moves agents after the frame's updates.</summary>
+    public NavSystem Navigation { get; }
 
     public RoutineRunner Routines { get; }
 
@@ -170,6 +198,8 @@ public sealed class Engine : IDisposable
     public void Step(float realDeltaTime, Action? draw = null)
     {
         Time.BeginFrame(realDeltaTime);
+        foreach (var s in systems)
+            s.BeginFrame();
         Lifecycle.RunStarts();
 
         var steps = Time.TakeFixedSteps();
@@ -237,6 +267,25 @@ public sealed class Engine : IDisposable
         try
         {
             call(c);
+        }
+        catch (Exception ex)
+        {
+            ComponentExceptionCount++;
+            Log.Error($"{c.GetType().Name} on '{c.Entity.Name}' threw: {ex}");
+        }
+    }
+
+    /// <summary>As <see cref="Guard(Component, Action{Component})"/>, passing an argument without a closure.</summary>
+    internal void Guard<T>(Component c, T arg, Action<Component, T> call)
+    {
+        if (Options.RethrowComponentExceptions)
+        {
+            call(c, arg);
+            return;
+        }
+        try
+        {
+            call(c, arg);
         }
         catch (Exception ex)
         {

@@ -9,7 +9,8 @@ internal sealed class Lifecycle(Engine engine)
     private readonly List<Component> pendingStart = [];
     private readonly List<EngineObject> pendingDestroy = [];
     private readonly List<DelayedDestroy> delayedDestroy = [];
-    private readonly List<Entity> walk = [];
+    private readonly List<List<Entity>> walks = [];
+    private int walkDepth;
 
     public int UpdaterCount => updaters.Count;
 
@@ -30,34 +31,27 @@ internal sealed class Lifecycle(Engine engine)
 
     public void HierarchyActivationChanged(Entity root, bool active)
     {
-        walk.Clear();
-        CollectActive(root, walk);
-        // Snapshot first: events may reparent or activate further entities.
-        var snapshot = walk.ToArray();
-        foreach (var e in snapshot)
+        // Events may activate further entities, so each nested activation walks its own list.
+        if (walkDepth == walks.Count)
+            walks.Add([]);
+        var snapshot = walks[walkDepth++];
+        snapshot.Clear();
+        snapshot.Add(root);
+        foreach (var child in root.Transform.Children)
+            CollectActive(child.Entity, snapshot);
+        try
         {
-            if (!e.IsAlive)
-                continue;
-            for (var i = 0; i < e.Components.Count; i++)
+            for (var n = 0; n < snapshot.Count; n++)
             {
-                var c = e.Components[i];
-                if (!c.IsAlive)
-                    continue;
-                if (active)
-                {
-                    if (!e.ActiveInHierarchy)
-                        break;
-                    if (!c.IsCreated)
-                        Create(c);
-                    if (c.Enabled && !c.IsEnabledNotified && c.IsAlive)
-                        Enable(c);
-                }
-                else
-                {
-                    Disable(c);
-                    engine.Routines.StopAll(c);
-                }
+                var e = snapshot[n];
+                if (e.IsAlive)
+                    DeliverActivation(e, active);
             }
+        }
+        finally
+        {
+            snapshot.Clear();
+            walkDepth--;
         }
     }
 
@@ -229,6 +223,30 @@ internal sealed class Lifecycle(Engine engine)
         Guard(c, static x => x.OnDisable());
     }
 
+    private void DeliverActivation(Entity e, bool active)
+    {
+        for (var i = 0; i < e.Components.Count; i++)
+        {
+            var c = e.Components[i];
+            if (!c.IsAlive)
+                continue;
+            if (active)
+            {
+                if (!e.ActiveInHierarchy)
+                    return;
+                if (!c.IsCreated)
+                    Create(c);
+                if (c.Enabled && !c.IsEnabledNotified && c.IsAlive)
+                    Enable(c);
+            }
+            else
+            {
+                Disable(c);
+                engine.Routines.StopAll(c);
+            }
+        }
+    }
+
     private void Guard(Component c, Action<Component> call) => engine.Guard(c, call);
 
     private static void CollectActive(Entity e, List<Entity> into)
@@ -253,7 +271,7 @@ internal sealed class Lifecycle(Engine engine)
     {
         public readonly void Invoke(Component c)
         {
-            if (c.IsActiveAndEnabled)
+            if (c.IsStarted && c.IsActiveAndEnabled)
                 c.Engine.Guard(c, static x => x.OnUpdate());
         }
     }
@@ -262,7 +280,7 @@ internal sealed class Lifecycle(Engine engine)
     {
         public readonly void Invoke(Component c)
         {
-            if (c.IsActiveAndEnabled)
+            if (c.IsStarted && c.IsActiveAndEnabled)
                 c.Engine.Guard(c, static x => x.OnLateUpdate());
         }
     }
@@ -271,7 +289,7 @@ internal sealed class Lifecycle(Engine engine)
     {
         public readonly void Invoke(Component c)
         {
-            if (c.IsActiveAndEnabled)
+            if (c.IsStarted && c.IsActiveAndEnabled)
                 c.Engine.Guard(c, static x => x.OnPhysicsStep());
         }
     }

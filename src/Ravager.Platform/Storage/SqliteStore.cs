@@ -96,8 +96,7 @@ public sealed class SqliteStore : CachedStore
         try
         {
             conn.Open();
-            Exec(conn, "PRAGMA journal_mode=WAL");
-            Exec(conn, "PRAGMA synchronous=NORMAL");
+            // Read-only checks first, so a file we refuse is moved aside exactly as we found it.
             using (var check = conn.CreateCommand())
             {
                 check.CommandText = "PRAGMA quick_check";
@@ -105,8 +104,10 @@ public sealed class SqliteStore : CachedStore
                 if (result != "ok")
                     throw new InvalidDataException($"integrity check said '{result}'");
             }
-            Exec(conn, Schema);
             VerifyColumns(conn);
+            Exec(conn, "PRAGMA journal_mode=WAL");
+            Exec(conn, "PRAGMA synchronous=NORMAL");
+            Exec(conn, Schema);
             var store = new SqliteStore(path, conn);
             store.LoadAll();
             return store;
@@ -126,7 +127,7 @@ public sealed class SqliteStore : CachedStore
         var names = new List<string>();
         while (r.Read())
             names.Add(r.GetString(0));
-        if (!names.SequenceEqual(["key", "kind", "ival", "fval", "tval"]))
+        if (names.Count > 0 && !names.SequenceEqual(["key", "kind", "ival", "fval", "tval"]))
             throw new InvalidDataException($"unexpected table layout ({string.Join(", ", names)})");
     }
 

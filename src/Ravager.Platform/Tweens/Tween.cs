@@ -158,7 +158,8 @@ internal sealed class Tween
             case TweenKind.Jump:
             {
                 var p = Vector3.Lerp(From, To, e);
-                p.Y += JumpPower * MathF.Abs(MathF.Sin(MathF.PI * Jumps * t));
+                if (t < 1f)
+                    p.Y += JumpPower * MathF.Abs(MathF.Sin(MathF.PI * Jumps * t));
                 Transform!.Position = p;
                 break;
             }

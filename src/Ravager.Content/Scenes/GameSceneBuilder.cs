@@ -1,0 +1,70 @@
+using Ravager.Content.DataBank;
+using Ravager.Content.Levels;
+using Ravager.Game.Level;
+using Ravager.Game.Persistence;
+using Ravager.Game.Services.Remote;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Content.Scenes;
+
+/// <summary>The game scene: the saved-progress loader, remote switches, the level manager with the sky, and the level spawner.</summary>
+public static class GameSceneBuilder
+{
+    public static void Build(Engine engine, AppDataBank bank, DVR dvr)
+    {
+        var scene = new SceneDataBank(bank.Registry);
+
+        engine.CreateEntity("Load Data").AddComponent<LoadData>(l =>
+        {
+            l.currentLevelSawUpgradeQuantity = bank.sawQuantityLevel;
+            l.currentLevelSawUpgradeQuality = bank.sawQualityLevel;
+            l.currentLevelGunUpgradeFireRate = bank.gunFireRateLevel;
+            l.currentLevelGunUpgradeDamage = bank.gunDamageLevel;
+            l.currentLevelRLDamage = bank.rlDamageLevel;
+            l.currentLevelRLBoomArea = bank.rlBoomAreaLevel;
+            l.fuelAmountLevel = bank.fuelAmountLevel;
+            l.fuelRefillLevel = bank.fuelRefillLevel;
+            l.currentLevelRollerDamage = bank.rollerQualityLevel;
+            l.currentLevelRollerSize = bank.rollerSizeLevel;
+        });
+
+        engine.CreateEntity("DVR Manager").AddComponent<DVR_Manager>(d =>
+        {
+            d.fuelEnabled = bank.fuelEnabled;
+            d.homeButtonEnabled = bank.homeButtonEnabled;
+            d.fleeMechanicsEnabled = bank.fleeMechanicsEnabled;
+            d.overrideFleeMechanics = bank.overrideFleeMechanics;
+            d.turnOffFuelUI = bank.turnOffFuelUI;
+            d.dvr = dvr;
+        });
+
+        var manager = engine.CreateEntity("Level Manager");
+        manager.AddComponent<SceneSky>();
+        manager.AddComponent<LevelManager>(m =>
+        {
+            m.totalAmountOfZombiesInLevel = scene.totalAmountOfZombiesInLevel;
+            m.maxLevels = 10;
+            m.levelsUnlocked = bank.levelsUnlocked;
+            m.skyboxPerLevel = Skyboxes.PerLevel();
+            m.currentLevel = bank.currentLevel;
+            m.loadingLevel = bank.loadingLevel;
+            m.levelJustUnlocked = bank.levelJustUnlocked;
+            m.cashInBank = bank.cashInBank;
+            m.transitionUI = bank.transitionUI;
+            m.useAltLevels = bank.useAltLevels;
+            m.changeWorldEvent = bank.changeWorldEvent;
+        });
+
+        engine.CreateEntity("Level Spawner").AddComponent<LevelSpawner>(s =>
+        {
+            s.levels = [.. LevelLayouts.Names.Select(n => new Game.DataBank.IntScriptableData(bank.Registry, n))];
+            s.currentLevel = bank.currentLevel;
+            s.levelSpawnEvent = bank.levelSpawnEvent;
+            s.usingAltLevels = bank.usingAltLevels;
+            s.overrideAltLevels = bank.overrideAltLevels;
+            s.overrideCityLevels = bank.overrideCityLevels;
+            s.useCityCreativeLevel = bank.useCityCreativeLevel;
+            s.dvr = dvr;
+        });
+    }
+}

@@ -1,0 +1,49 @@
+using Ravager.App;
+
+namespace Ravager.App.Tests;
+
+public class AppOptionsTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var o = AppOptions.Parse(
+            ["--frames", "90", "--screenshot", "out.png", "--seed", "42", "--world", "3", "--data-dir", "/tmp/x",
+             "--remote-config", "rc.json", "--autoplay", "--console", "--no-ads", "--no-vsync"], out var error);
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.Equal(90, o.Frames);
+        Assert.Equal("out.png", o.ScreenshotPath);
+        Assert.Equal(42UL, o.Seed);
+        Assert.Equal(3, o.World);
+        Assert.Equal("/tmp/x", o.DataDir);
+        Assert.Equal("rc.json", o.RemoteConfigPath);
+        Assert.True(o.Autoplay && o.Console && o.NoAds && o.NoVsync && !o.Headless);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fast'", "--fast")]
+    [InlineData("--frames needs a value", "--frames")]
+    [InlineData("--frames wants a whole number above 0, not '0'", "--frames", "0")]
+    [InlineData("--frames wants a whole number above 0, not 'ten'", "--frames", "ten")]
+    [InlineData("--seed wants a whole number from 0, not '-1'", "--seed", "-1")]
+    [InlineData("--data-dir needs a value", "--data-dir", "--headless")]
+    [InlineData("--screenshot needs --frames N to say which frame to save", "--screenshot", "a.png")]
+    [InlineData("--screenshot needs a window; leave out --headless", "--headless", "--frames", "3", "--screenshot", "a.png")]
+    public void Bad_command_lines_are_refused_with_a_clear_message(string message, params string[] args)
+    {
+        Assert.Null(AppOptions.Parse(args, out var error));
+        Assert.Equal(message, error);
+    }
+
+    [Theory]
+    [InlineData("/custom", null, "/home/p", "/custom")]
+    [InlineData(null, "/xdg", "/home/p", "/xdg/ravager")]
+    [InlineData(null, "relative/not/allowed", "/home/p", "/home/p/.local/share/ravager")]
+    [InlineData(null, null, "/home/p", "/home/p/.local/share/ravager")]
+    public void The_data_folder_follows_the_override_then_xdg_then_home(string? overridePath, string? xdg, string home, string expected)
+    {
+        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
+        Assert.Equal(expected, DataFolder.Resolve(overridePath, k => env.GetValueOrDefault(k)));
+    }
+}

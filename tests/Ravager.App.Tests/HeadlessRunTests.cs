@@ -1,0 +1,46 @@
+using System.Diagnostics;
+
+namespace Ravager.App.Tests;
+
+/// <summary>Runs the built game as a player would start it, headless.</summary>
+public sealed class HeadlessRunTests : IDisposable
+{
+    private readonly string dataDir = Directory.CreateTempSubdirectory("ravager-app-").FullName;
+
+    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+
+    [Fact]
+    public void A_headless_run_exits_zero_and_leaves_its_log_and_store()
+    {
+        var (code, _, stderr) = Run("--headless", "--frames", "120", "--data-dir", dataDir);
+        Assert.True(code == 0, stderr);
+        Assert.True(File.Exists(Path.Combine(dataDir, "ravager.log")));
+        Assert.True(File.Exists(Path.Combine(dataDir, "progress.db")));
+    }
+
+    [Fact]
+    public void A_bad_option_exits_two_with_a_message()
+    {
+        var (code, _, stderr) = Run("--frames", "many");
+        Assert.Equal(2, code);
+        Assert.Contains("--frames wants a whole number above 0, not 'many'", stderr);
+    }
+
+    private static (int Code, string Stdout, string Stderr) Run(params string[] args)
+    {
+        var app = Path.Combine(AppContext.BaseDirectory, "Ravager.dll");
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.ArgumentList.Add(app);
+        foreach (var a in args)
+            psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not exit");
+        }
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+}
