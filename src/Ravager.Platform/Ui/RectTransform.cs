@@ -28,14 +28,30 @@ public sealed class RectTransform : Component
     /// <summary>Children are drawn and hit only inside this rectangle (scroll view viewports).</summary>
     public bool ClipChildren { get; set; }
 
+    /// <summary>A position set before the component was attached (by an AddComponent configure step).</summary>
+    [EditorField]
+    private Vector2? unboundPosition;
+
     public Vector2 AnchoredPosition
     {
         get
         {
+            if (Entity is null)
+                return unboundPosition ?? Vector2.Zero;
+            ApplyUnboundPosition();
             var p = Transform.LocalPosition;
             return new Vector2(p.X, p.Y);
         }
-        set => Transform.LocalPosition = new Vector3(value.X, value.Y, Transform.LocalPosition.Z);
+        set
+        {
+            if (Entity is null)
+            {
+                unboundPosition = value;
+                return;
+            }
+            unboundPosition = null;
+            Transform.LocalPosition = new Vector3(value.X, value.Y, Transform.LocalPosition.Z);
+        }
     }
 
     /// <summary>This rectangle in its own space: origin at the pivot, canvas units before scaling.</summary>
@@ -111,6 +127,16 @@ public sealed class RectTransform : Component
 
     /// <summary>Screen pixel (origin top left) of the pivot.</summary>
     public Vector2 ScreenPosition => new(CanvasPivot.X * PixelsPerUnit, Engine.Screen.Height - (CanvasPivot.Y * PixelsPerUnit));
+
+    protected internal override void OnCreate() => ApplyUnboundPosition();
+
+    internal void ApplyUnboundPosition()
+    {
+        if (unboundPosition is not { } p || Entity is null)
+            return;
+        unboundPosition = null;
+        Transform.LocalPosition = new Vector3(p.X, p.Y, Transform.LocalPosition.Z);
+    }
 
     private static Vector2 NonZero(Vector2 v) => new(v.X == 0f ? 1f : v.X, v.Y == 0f ? 1f : v.Y);
 }
