@@ -88,10 +88,8 @@ public sealed class Joystick : Component
             ShowBase(true);
         }
         if (IsDragging && !input.PointerHeld)
-        {
             IsDragging = false;
-            ShowBase(!HideWhenIdle);
-        }
+        ShowBase(IsDragging || !HideWhenIdle);
 
         var knob = Vector2.Zero;
         if (IsDragging)
@@ -128,7 +126,10 @@ public sealed class Joystick : Component
         if (Background is null)
             return;
         var group = Background.Entity.GetComponent<UiGroup>() ?? Background.Entity.AddComponent<UiGroup>();
-        group.Alpha = visible ? 1f : 0f;
+        var alpha = visible ? 1f : 0f;
+        if (group.Alpha == alpha && !group.BlocksRaycasts)
+            return;
+        group.Alpha = alpha;
         group.BlocksRaycasts = false;
     }
 }

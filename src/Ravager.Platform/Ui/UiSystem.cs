@@ -199,7 +199,7 @@ public sealed class UiSystem(Engine engine) : EngineSystem
     {
         drawItems.Clear();
         scrollViews.Clear();
-        canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        SortCanvases();
         var w = engine.Screen.Width;
         var h = engine.Screen.Height;
         foreach (var canvas in canvases)
@@ -226,6 +226,22 @@ public sealed class UiSystem(Engine engine) : EngineSystem
                 rt.HasScreenClip = false;
             }
             VisitChildren(canvas.Entity, frame, true);
+        }
+    }
+
+    /// <summary>Stable insertion sort: canvases are few, already in order, and sorting must not allocate.</summary>
+    private void SortCanvases()
+    {
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            var j = i - 1;
+            while (j >= 0 && canvases[j].SortOrder > c.SortOrder)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = c;
         }
     }
 
