@@ -27,7 +27,7 @@ public sealed class Joystick : Component
     /// <summary>Dead zone of the gamepad stick, which rarely rests at exactly zero.</summary>
     public float StickDeadZone { get; set; } = 0.2f;
 
-    /// <summary>The base jumps to where the pointer goes down; otherwise it stays where laid out.</summary>
+    /// <summary>The base jumps to where the pointer goes down and back to where it was laid out on release; otherwise it stays put.</summary>
     public bool FollowPointer { get; set; } = true;
 
     public bool HideWhenIdle { get; set; } = true;
@@ -53,6 +53,15 @@ public sealed class Joystick : Component
 
     [RuntimeState]
     private Vector2 origin;
+
+    [RuntimeState]
+    private Vector2 restPosition;
+
+    protected internal override void OnCreate()
+    {
+        if (Background is not null)
+            restPosition = Background.AnchoredPosition;
+    }
 
     protected internal override void OnEnable()
     {
@@ -88,7 +97,11 @@ public sealed class Joystick : Component
             ShowBase(true);
         }
         if (IsDragging && !input.PointerHeld)
+        {
             IsDragging = false;
+            if (FollowPointer && Background is not null)
+                Background.AnchoredPosition = restPosition;
+        }
         ShowBase(IsDragging || !HideWhenIdle);
 
         var knob = Vector2.Zero;

@@ -66,13 +66,14 @@ public static class UiFactory
 
     /// <summary>
     /// The on-screen joystick over the whole canvas: an invisible full-screen rectangle (it takes no
-    /// presses itself) holding a ring and a knob.
+    /// presses itself) holding a ring and a knob. When shown at rest, the ring sits low in the middle.
     /// </summary>
     public static Joystick Joystick(Engine engine, Transform canvas, float radius = 90f)
     {
         var e = engine.CreateEntity("Joystick", canvas);
         e.AddComponent<RectTransform>(r => r.Stretch());
-        var ring = Panel(engine, "Background", e.Transform, Vector2.Zero, new Vector2(radius * 2f, radius * 2f), new Vector4(0f, 0f, 0f, 0.35f), radius, Vector2.Zero);
+        var ring = Panel(engine, "Background", e.Transform, Vector2.Zero, new Vector2(radius * 2f, radius * 2f), new Vector4(0f, 0f, 0f, 0.35f), radius, new Vector2(0.5f, 0f));
+        ring.Rect!.AnchoredPosition = new Vector2(0f, radius * 2.2f);
         ring.RaycastTarget = false;
         ring.OutlineWidth = 4f;
         ring.OutlineColor = new Vector4(1f, 1f, 1f, 0.6f);
