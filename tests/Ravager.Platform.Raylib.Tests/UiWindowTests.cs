@@ -57,4 +57,28 @@ public class UiWindowTests
         Assert.False(Red(px.At(790, 660)));
         Assert.InRange(px.At(790, 660).R, 110, 145);
     }
+
+    [SkippableFact]
+    public void ScrollViewShowsOnlyWhatIsInsideItsViewport()
+    {
+        using var engine = new Engine();
+        var canvas = UiFactory.Canvas(engine, "Canvas");
+        // Viewport 300x200 in the centre: x 490..790, y 260..460.
+        var viewport = UiFactory.Panel(engine, "Viewport", canvas.Transform, Vector2.Zero, new Vector2(300, 200), new Vector4(0f, 0f, 0f, 1f), 0f);
+        var content = UiFactory.Rect(engine, "Content", viewport.Transform, Vector2.Zero, new Vector2(300, 800), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        viewport.Entity.AddComponent<UiScrollView>(v => v.Content = content);
+        // One white bar across the viewport's top edge and one far below it.
+        UiFactory.Panel(engine, "Top", content.Transform, new Vector2(0, 0), new Vector2(600, 60), UiColor.White, 0f, new Vector2(0.5f, 1f));
+        UiFactory.Panel(engine, "Below", content.Transform, new Vector2(0, -400), new Vector2(300, 60), UiColor.White, 0f, new Vector2(0.5f, 1f));
+
+        var path = Path.Combine(Path.GetTempPath(), "ravager-ui-scroll.png");
+        using var window = new TestWindow(engine, 1280, 720, new RaylibUiLayer());
+        using var px = new Pixels(window.RunFrames(3, path));
+
+        Assert.True(White(px.At(640, 275)), $"the bar inside the viewport is missing; see {path}");
+        // The bar is 600 wide but the viewport only 300: its ends are clipped.
+        Assert.False(White(px.At(470, 275)));
+        Assert.False(White(px.At(810, 275)));
+        Assert.Equal(0, px.Count(0, 460, 1280, 720, White));
+    }
 }
