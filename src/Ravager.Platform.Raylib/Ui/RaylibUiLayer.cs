@@ -41,7 +41,7 @@ public sealed class RaylibUiLayer : IHostLayer
         DrawnItems = 0;
         foreach (var item in engine.Ui.DrawItems)
         {
-            if (!item.Graphic.IsAlive || item.Alpha <= 0.001f)
+            if (!item.Graphic.IsAlive || item.Alpha <= 0.001f || !Visible(item, engine.Screen.Width, engine.Screen.Height))
                 continue;
             SetClip(item.HasClip ? item.Clip : null);
             switch (item.Graphic)
@@ -67,6 +67,18 @@ public sealed class RaylibUiLayer : IHostLayer
             engine.Ui.TextMeasurer = new ApproximateTextMeasurer();
         font?.Dispose();
         font = null;
+    }
+
+    /// <summary>Skips what lies wholly off screen or outside its scroll view (long shop lists).</summary>
+    private static bool Visible(in UiDrawItem item, int width, int height)
+    {
+        var r = item.ScreenRect;
+        // Outlines and rotation reach a little past the rectangle.
+        var margin = 8f * MathF.Max(1f, item.PixelScale) + (item.RotationDegrees != 0f ? MathF.Max(r.Width, r.Height) : 0f);
+        var bounds = new UiRect(r.X - margin, r.Y - margin, r.Width + (2f * margin), r.Height + (2f * margin));
+        var view = item.HasClip ? item.Clip : new UiRect(0f, 0f, width, height);
+        var overlap = bounds.Intersect(view);
+        return overlap.Width > 0f && overlap.Height > 0f;
     }
 
     private void DrawImage(UiImage image, in UiDrawItem item)

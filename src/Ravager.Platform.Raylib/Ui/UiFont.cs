@@ -12,7 +12,15 @@ namespace Ravager.Platform.Raylib.Ui;
 /// </summary>
 public sealed class UiFont : ITextMeasurer, IDisposable
 {
-    private const int RasterSize = 96;
+    private const int RasterSize = 80;
+
+    /// <summary>Printable ASCII, Latin-1 letters and the symbols the game's texts use.</summary>
+    private static readonly int[] Codepoints =
+    [
+        .. Enumerable.Range(32, 95),
+        .. Enumerable.Range(160, 96),
+        '€', '•', '×', '→', '←', '↑', '↓', '✓', '★', '…', '–', '—', '’', '“', '”',
+    ];
 
     private static readonly string[] Candidates =
     [
@@ -37,7 +45,7 @@ public sealed class UiFont : ITextMeasurer, IDisposable
         {
             if (!File.Exists(path))
                 continue;
-            var font = LoadFontEx(path, RasterSize, null!, 0);
+            var font = LoadFontEx(path, RasterSize, Codepoints, Codepoints.Length);
             if (font.GlyphCount <= 0 || font.Texture.Id == 0)
                 continue;
             var texture = font.Texture;

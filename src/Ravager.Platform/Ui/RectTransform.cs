@@ -112,6 +112,9 @@ public sealed class RectTransform : Component
     /// <summary>A point of canvas space expressed in this rectangle's local space (origin at the pivot).</summary>
     public Vector2 CanvasToLocal(Vector2 canvasPoint) => (canvasPoint - CanvasPivot) / NonZero(CanvasScale);
 
+    /// <summary>This rectangle's pivot in another rectangle's local space (a content panel and an item in a scroll view's space).</summary>
+    public Vector2 PositionIn(RectTransform space) => space.CanvasToLocal(CanvasPivot);
+
     public Vector2 LocalToCanvas(Vector2 localPoint) => CanvasPivot + (localPoint * CanvasScale);
 
     /// <summary>Moves the pivot onto a screen pixel (origin top left), such as a projected world point.</summary>

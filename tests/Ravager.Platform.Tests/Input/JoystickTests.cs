@@ -116,4 +116,45 @@ public class JoystickTests
 
         Assert.Equal(1f, reader.LastVertical);
     }
+
+    [Fact]
+    public void ScriptedSteeringDrivesTheJoystickThroughThePointer()
+    {
+        using var bed = new UiTestBed();
+        var joystick = UiFactory.Joystick(bed.Engine, bed.Root, 90f);
+        joystick.UseKeyboard = false;
+
+        bed.Script.Steer(Start, new Vector2(0f, 0.5f), 90f);
+        bed.Flush();
+        Assert.Equal(0.5f, joystick.Vertical, 3);
+
+        bed.Script.Steer(Start, new Vector2(-1f, 0f), 90f);
+        bed.Flush();
+        Assert.Equal(-1f, joystick.Horizontal, 3);
+        Assert.Equal(0f, joystick.Vertical, 3);
+        Assert.True(bed.Engine.Input.PointerHeld);
+    }
+
+    [Fact]
+    public void FixedJoystickOnlyTakesPressesOnItsBase()
+    {
+        using var bed = new UiTestBed();
+        var joystick = UiFactory.Joystick(bed.Engine, bed.Root, 90f);
+        joystick.FollowPointer = false;
+        joystick.HideWhenIdle = false;
+        bed.Host.Step();
+        var centre = joystick.Background!.ScreenRect.Center;
+
+        bed.Script.Press(new Vector2(100, 100));
+        bed.Flush();
+        Assert.False(joystick.IsDragging);
+        bed.Script.Release();
+        bed.Flush();
+
+        bed.Script.Press(centre + new Vector2(20, 0));
+        bed.Script.MoveTo(centre + new Vector2(45, 0));
+        bed.Flush();
+        Assert.True(joystick.IsDragging);
+        Assert.Equal(0.5f, joystick.Horizontal, 3);
+    }
 }

@@ -103,6 +103,20 @@ public class RectLayoutTests
         Assert.Equal(300f, rect.ScreenRect.Width);
     }
 
+    [Fact]
+    public void PositionInAnotherRectangleMeasuresFromItsPivot()
+    {
+        using var bed = new UiTestBed();
+        var view = UiFactory.Rect(bed.Engine, "View", bed.Root, Vector2.Zero, new Vector2(400, 300));
+        var content = UiFactory.Rect(bed.Engine, "Content", view.Transform, new Vector2(0, -100), new Vector2(400, 2000), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        var island = UiFactory.Rect(bed.Engine, "Island", content.Transform, new Vector2(50, -900), new Vector2(80, 80), new Vector2(0.5f, 1f));
+        bed.Engine.Ui.ForceLayoutRebuild();
+
+        // The view's pivot is its centre, 150 below its top; the content's pivot is 100 below that top.
+        Assert.Equal(new Vector2(0, 50), content.PositionIn(view));
+        Assert.Equal(new Vector2(50, -850), island.PositionIn(view));
+    }
+
     internal static void AssertRect(UiRect expected, UiRect actual)
     {
         Assert.Equal(expected.X, actual.X, 2);
