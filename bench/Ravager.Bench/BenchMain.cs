@@ -12,6 +12,7 @@ public static class BenchMain
     {
         ["core"] = CoreFrameBench.Run,
         ["nav"] = NavFrameBench.Run,
+        ["ui"] = UiFrameBench.Run,
     };
 
     public static int Run(string[] args)
