@@ -1,9 +1,11 @@
 using System.Globalization;
 using Ravager.App;
 using Ravager.Content;
+using Ravager.Content.Demo;
 using Ravager.Platform;
 using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Hosting;
+using Ravager.Platform.Raylib;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Storage;
 
@@ -68,7 +70,20 @@ if (options.Headless)
 }
 else
 {
-    log.Error("The window host is not built yet; run with --headless.");
-    return 1;
+    RunWindow(engine, options);
 }
 return 0;
+
+// Kept apart so a headless run never loads the window library.
+static void RunWindow(Engine engine, AppOptions options)
+{
+    DemoDriveInput.Source = new DemoKeyboardDrive();
+    var host = new RaylibHost(engine, new HostOptions
+    {
+        Frames = options.Frames,
+        ScreenshotPath = options.ScreenshotPath,
+        Vsync = !options.NoVsync,
+        TargetFps = options.NoVsync ? 0 : 60,
+    });
+    host.Run();
+}

@@ -1,9 +1,13 @@
 using System.Numerics;
 using Ravager.Platform.Audio;
+using Ravager.Platform.Cameras;
 using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Hosting;
 using Ravager.Platform.Input;
+using Ravager.Platform.Physics;
+using Ravager.Platform.Navigation;
 using Ravager.Platform.Pooling;
+using Ravager.Platform.Rendering;
 using Ravager.Platform.Routines;
 using Ravager.Platform.Storage;
 using Ravager.Platform.Tweens;
@@ -38,13 +42,17 @@ public sealed class Engine : IDisposable
         Scenes = new SceneManager(this);
         Resources = new ResourceRegistry();
         Singles = new SingleInstances();
+        Physics = AddSystem(new PhysicsWorld(this));
         Tweens = AddSystem(new TweenEngine(this));
         Pools = AddSystem(new PoolManager(this));
+        Navigation = AddSystem(new NavSystem(this));
         AddSystem(new StoreFlushSystem(Store));
         Input = AddSystem(new InputState());
         Ui = AddSystem(new UiSystem(this));
         Audio = AddSystem(new AudioSystem(this));
         Haptics = AddSystem(new Haptics(this));
+        Rendering = AddSystem(new RenderWorld(this));
+        Cameras = AddSystem(new CameraBrain(this));
     }
 
     public EngineOptions Options { get; }
@@ -69,6 +77,9 @@ public sealed class Engine : IDisposable
     /// <summary>Screen size and camera projection, for UI and world-to-screen.</summary>
     public Screen Screen { get; } = new();
 
+    /// <summary>Bodies, colliders, contacts, triggers and ray/overlap queries.</summary>
+    public PhysicsWorld Physics { get; }
+
     public TweenEngine Tweens { get; }
 
     /// <summary>Pointer, keys and gamepad as read at the start of this frame.</summary>
@@ -83,7 +94,16 @@ public sealed class Engine : IDisposable
 
     public PoolManager Pools { get; }
 
+    /// <summary>Surfaces, agents and obstacles; moves agents after the frame's updates.</summary>
+    public NavSystem Navigation { get; }
+
     public RoutineRunner Routines { get; }
+
+    /// <summary>What there is to draw (renderers, effects, lights) and the scene's look.</summary>
+    public RenderWorld Rendering { get; }
+
+    /// <summary>The camera rig's output: the live virtual camera, blends, the final view.</summary>
+    public CameraBrain Cameras { get; }
 
     /// <summary>Set by <see cref="RequestQuit"/>; hosts end their loop when they see it.</summary>
     public bool QuitRequested { get; private set; }
@@ -247,6 +267,25 @@ public sealed class Engine : IDisposable
         try
         {
             call(c);
+        }
+        catch (Exception ex)
+        {
+            ComponentExceptionCount++;
+            Log.Error($"{c.GetType().Name} on '{c.Entity.Name}' threw: {ex}");
+        }
+    }
+
+    /// <summary>As <see cref="Guard(Component, Action{Component})"/>, passing an argument without a closure.</summary>
+    internal void Guard<T>(Component c, T arg, Action<Component, T> call)
+    {
+        if (Options.RethrowComponentExceptions)
+        {
+            call(c, arg);
+            return;
+        }
+        try
+        {
+            call(c, arg);
         }
         catch (Exception ex)
         {

@@ -146,6 +146,8 @@ public sealed partial class Entity : EngineObject
         if (Transform.Parent is not null && parentScene != Scene)
             MoveToScene(parentScene);
         Scene?.RootsChanged(this);
+        // Colliders moved under (or out from under) a body now move with (or without) it.
+        Engine.Physics.HierarchyChanged(this);
     }
 
     internal void MoveToScene(Scene? scene)
