@@ -30,21 +30,21 @@ public static class LevelLayouts
         (140, 140, 1, 4, 18),
     ];
 
-    public static IEnumerable<(string Path, LevelLayout Layout)> All()
+    public static IEnumerable<(string Path, LevelLayout Layout, bool City)> All()
     {
         for (var i = 0; i < Names.Length; i++)
         {
             var row = NormalRows[i];
             var theme = WorldThemes.Normal[i];
-            yield return (LevelPaths.Normal(Names[i]), Make(Names[i], theme, row.Width, row.Depth, row.HubSide, row.Rings, row.Props));
+            yield return (LevelPaths.Normal(Names[i]), Make(Names[i], theme, row.Width, row.Depth, row.HubSide, row.Rings, row.Props), false);
             // The alternative set: the same world, shorter to play.
-            yield return (LevelPaths.Alternative(Names[i]), Make(Names[i] + " Alt", theme, row.Width * 0.6f, row.Depth * 0.6f, row.HubSide, 1, row.Props / 2));
+            yield return (LevelPaths.Alternative(Names[i]), Make(Names[i] + " Alt", theme, row.Width * 0.6f, row.Depth * 0.6f, row.HubSide, 1, row.Props / 2), false);
         }
         for (var w = 0; w < CityLayoutCount; w++)
         {
             var theme = WorldThemes.City[w % WorldThemes.City.Length];
             var size = 90f + 10f * (w % 5);
-            yield return (LevelPaths.City(w), Make("Level " + w.ToString(System.Globalization.CultureInfo.InvariantCulture) + " City", theme, size, size, w % 2 == 0 ? -1 : 1, 2, 0));
+            yield return (LevelPaths.City(w), Make("Level " + w.ToString(System.Globalization.CultureInfo.InvariantCulture) + " City", theme, size, size, w % 2 == 0 ? -1 : 1, 2, 12), true);
         }
     }
 
