@@ -54,12 +54,15 @@ public sealed class LevelLayoutBuilder(Engine engine, LevelMeshes meshes)
                 Piece(root, "Tree " + Num(i), LayoutPieceKind.Prop, p.Center, Vector3.One * (0.9f + (i % 3 * 0.15f)), meshes.Tree, trunk, accent);
         }
 
+        // Framed from the hub towards the middle of the ground, so the shot holds the hub and the field beyond it.
+        var focus = engine.CreateTemplate("Overview Focus", root.Transform);
+        focus.Transform.LocalPosition = Vector3.Lerp(layout.Hub.Center, Vector3.Zero, 0.45f);
         var camera = engine.CreateTemplate("Overview Camera", root.Transform);
         camera.Transform.EulerAngles = new Vector3(55f, 0f, 0f);
         camera.AddComponent<VirtualCamera>(c =>
         {
-            c.Follow = hub.Transform;
-            c.CameraDistance = 60f;
+            c.Follow = focus.Transform;
+            c.CameraDistance = 80f;
             c.FieldOfView = 40f;
             c.Priority = OverviewCameraPriority;
         });

@@ -68,12 +68,21 @@ public static class LevelLayouts
         var propSpots = new List<GroundArea>();
         for (var p = 0; p < props; p++)
         {
-            // Props line the edges of the ground, clear of the play area.
-            var t = (p + 0.5f) / props;
-            var onSide = p % 2 == 0;
-            var x = onSide ? (t - 0.5f) * width : (p % 4 == 1 ? -1 : 1) * (width * 0.5f - 3f);
-            var z = onSide ? depth * 0.5f - 3f : (t - 0.5f) * depth;
-            propSpots.Add(new GroundArea(new Vector3(x, 0f, z), new Vector2(3f, 3f)));
+            // Half the props line the edges of the ground; the rest dot the field on a golden-angle spiral, clear of the hub and the spawn areas.
+            if (p % 2 == 0)
+            {
+                var t = (p + 0.5f) / props;
+                var alongBack = p % 4 == 0;
+                var x = alongBack ? (t - 0.5f) * width : (p % 8 == 2 ? -1 : 1) * ((width * 0.5f) - 3f);
+                var z = alongBack ? (depth * 0.5f) - 3f : (t - 0.5f) * depth;
+                propSpots.Add(new GroundArea(new Vector3(x, 0f, z), new Vector2(3f, 3f)));
+                continue;
+            }
+            var r = MathF.Sqrt((p + 1f) / (props + 1f)) * MathF.Min(width, depth) * 0.45f;
+            var angle = p * 2.39996f;
+            var spot = new Vector3(MathF.Cos(angle) * r, 0f, MathF.Sin(angle) * r);
+            if (Vector3.Distance(spot, hub.Center) > 16f && spawn.TrueForAll(a => Vector3.Distance(spot, a.Center) > 8f))
+                propSpots.Add(new GroundArea(spot, new Vector2(3f, 3f)));
         }
         return new LevelLayout(name, theme, new Vector2(width, depth), hub, spawn, propSpots);
     }

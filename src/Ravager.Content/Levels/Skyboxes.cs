@@ -27,7 +27,7 @@ public static class Skyboxes
             sky.SetColor(Material.SkyTint, new Vector4(dusk, dusk * 0.97f, dusk * 0.94f, 1f));
             sky.SetColor(HorizonColor, theme.Horizon);
             sky.SetColor(ZenithColor, theme.SkyTint);
-            sky.SetColor(GroundColor, theme.Ground);
+            sky.SetColor(GroundColor, new Vector4(theme.Ground.X * 0.7f, theme.Ground.Y * 0.7f, theme.Ground.Z * 0.7f, 1f));
             list.Add(sky);
         }
         return list;
