@@ -61,7 +61,7 @@ public static class GameSceneBuilder
 
         engine.CreateEntity("Level Spawner").AddComponent<LevelSpawner>(s =>
         {
-            s.levels = [.. LevelLayouts.Names.Select(n => new Game.DataBank.IntScriptableData(bank.Registry, n))];
+            s.levels = [.. bank.levels];
             s.currentLevel = bank.currentLevel;
             s.levelSpawnEvent = bank.levelSpawnEvent;
             s.usingAltLevels = bank.usingAltLevels;
