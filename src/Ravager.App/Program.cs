@@ -6,6 +6,9 @@ using Ravager.Platform;
 using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Hosting;
 using Ravager.Platform.Raylib;
+using Ravager.Platform.Raylib.Audio;
+using Ravager.Platform.Raylib.Input;
+using Ravager.Platform.Raylib.Ui;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Storage;
 
@@ -91,6 +94,7 @@ static void RunWindow(Engine engine, AppOptions options)
         ScreenshotPath = options.ScreenshotPath,
         Vsync = !options.NoVsync,
         TargetFps = options.NoVsync ? 0 : 60,
+        Layers = [new RaylibInputLayer(), new RaylibAudioLayer(), new RaylibUiLayer()],
     });
     host.Run();
 }
