@@ -6,6 +6,9 @@ using Ravager.Platform;
 using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Hosting;
 using Ravager.Platform.Raylib;
+using Ravager.Platform.Raylib.Audio;
+using Ravager.Platform.Raylib.Input;
+using Ravager.Platform.Raylib.Ui;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Storage;
 
@@ -54,12 +57,19 @@ using var engine = new Engine(new EngineOptions
 });
 log.Info($"Ravager starting; data folder '{dataDir}', seed {options.Seed.ToString(CultureInfo.InvariantCulture)}");
 
-GameContent.Install(engine, new GameSetup(dataDir, store.Notice)
+if (options.Demo)
 {
-    RemoteConfigPath = options.RemoteConfigPath is null ? null : Path.GetFullPath(options.RemoteConfigPath),
-    AdsEnabled = !options.NoAds,
-    World = options.World,
-});
+    DemoContent.Install(engine);
+}
+else
+{
+    GameContent.Install(engine, new GameSetup(dataDir, store.Notice)
+    {
+        RemoteConfigPath = options.RemoteConfigPath is null ? null : Path.GetFullPath(options.RemoteConfigPath),
+        AdsEnabled = !options.NoAds,
+        World = options.World,
+    });
+}
 
 var frames = options.Frames ?? (options.Headless ? 600 : int.MaxValue);
 if (options.Headless)
@@ -84,6 +94,7 @@ static void RunWindow(Engine engine, AppOptions options)
         ScreenshotPath = options.ScreenshotPath,
         Vsync = !options.NoVsync,
         TargetFps = options.NoVsync ? 0 : 60,
+        Layers = [new RaylibInputLayer(), new RaylibAudioLayer(), new RaylibUiLayer()],
     });
     host.Run();
 }
