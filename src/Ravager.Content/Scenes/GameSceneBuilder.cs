@@ -1,5 +1,6 @@
 using Ravager.Content.DataBank;
 using Ravager.Content.Levels;
+using Ravager.Content.Vehicle;
 using Ravager.Game.Level;
 using Ravager.Game.Persistence;
 using Ravager.Game.Services.Remote;
@@ -55,7 +56,7 @@ public static class GameSceneBuilder
             m.changeWorldEvent = bank.changeWorldEvent;
         });
 
-        engine.CreateEntity("Level Spawner").AddComponent<LevelSpawner>(s =>
+        var spawner = engine.CreateEntity("Level Spawner").AddComponent<LevelSpawner>(s =>
         {
             s.levels = [.. LevelLayouts.Names.Select(n => new Game.DataBank.IntScriptableData(bank.Registry, n))];
             s.currentLevel = bank.currentLevel;
@@ -66,5 +67,7 @@ public static class GameSceneBuilder
             s.useCityCreativeLevel = bank.useCityCreativeLevel;
             s.dvr = dvr;
         });
+
+        VehicleSceneBuilder.Build(engine, bank, scene, spawner.SpawnedLevel);
     }
 }
