@@ -11,6 +11,8 @@ public static class BenchMain
     private static readonly Dictionary<string, Func<string[], int>> Programs = new(StringComparer.Ordinal)
     {
         ["core"] = CoreFrameBench.Run,
+        ["nav"] = NavFrameBench.Run,
+        ["ui"] = UiFrameBench.Run,
     };
 
     public static int Run(string[] args)

@@ -54,12 +54,19 @@ using var engine = new Engine(new EngineOptions
 });
 log.Info($"Ravager starting; data folder '{dataDir}', seed {options.Seed.ToString(CultureInfo.InvariantCulture)}");
 
-GameContent.Install(engine, new GameSetup(dataDir, store.Notice)
+if (options.Demo)
 {
-    RemoteConfigPath = options.RemoteConfigPath is null ? null : Path.GetFullPath(options.RemoteConfigPath),
-    AdsEnabled = !options.NoAds,
-    World = options.World,
-});
+    DemoContent.Install(engine);
+}
+else
+{
+    GameContent.Install(engine, new GameSetup(dataDir, store.Notice)
+    {
+        RemoteConfigPath = options.RemoteConfigPath is null ? null : Path.GetFullPath(options.RemoteConfigPath),
+        AdsEnabled = !options.NoAds,
+        World = options.World,
+    });
+}
 
 var frames = options.Frames ?? (options.Headless ? 600 : int.MaxValue);
 if (options.Headless)

@@ -26,8 +26,9 @@ public static class GameContent
         var dvr = new DVR(RemoteConfig.Load(setup.ResolvedRemoteConfigPath, engine.Log));
         var bank = new AppDataBank(new DataBankRegistry(), setup.AdsEnabled);
 
-        foreach (var (path, layout) in LevelLayouts.All())
-            engine.Resources.Register(path, () => LevelLayoutBuilder.Build(engine, layout));
+        var layouts = new LevelLayoutBuilder(engine, new LevelMeshes());
+        foreach (var (path, layout, city) in LevelLayouts.All())
+            engine.Resources.Register(path, () => layouts.Build(layout, city));
 
         if (setup.World is int world)
             engine.Store.SetInt(SaveKeys.CurrentLevel, world);
