@@ -2,6 +2,7 @@ using System.Numerics;
 using Ravager.Content.DataBank;
 using Ravager.Content.Progress;
 using Ravager.Content.Levels;
+using Ravager.Content.Vehicle;
 using Ravager.Game.Level;
 using Ravager.Game.Persistence;
 using Ravager.Game.Services.Remote;
@@ -60,7 +61,7 @@ public static class GameSceneBuilder
             m.changeWorldEvent = bank.changeWorldEvent;
         });
 
-        engine.CreateEntity("Level Spawner").AddComponent<LevelSpawner>(s =>
+        var spawner = engine.CreateEntity("Level Spawner").AddComponent<LevelSpawner>(s =>
         {
             s.levels = [.. bank.levels];
             s.currentLevel = bank.currentLevel;
@@ -72,6 +73,7 @@ public static class GameSceneBuilder
             s.dvr = dvr;
         });
 
+        VehicleSceneBuilder.Build(engine, bank, scene, spawner.SpawnedLevel);
         ProgressContent.Build(engine, bank, scene, dvr);
     }
 }
