@@ -23,19 +23,22 @@ public static class LayoutDressing
         level.GetComponentsInChildren(pieces, includeInactive: true);
         foreach (var p in pieces)
         {
-            if (p.Entity.GetComponent<MeshRenderer>() is not null)
-                continue;
+            // Layouts may come drawn already; the solid parts are added either way.
+            var drawn = p.Entity.GetComponent<MeshRenderer>() is not null;
             switch (p.Kind)
             {
                 case LayoutPieceKind.Ground:
-                    Draw(p, UnitBox, p.Size);
+                    if (!drawn)
+                        Draw(p, UnitBox, p.Size);
                     Fence(engine, level, p);
                     break;
                 case LayoutPieceKind.Hub:
-                    Draw(p, UnitPlane, p.Size with { Y = 1f });
+                    if (!drawn)
+                        Draw(p, UnitPlane, p.Size with { Y = 1f });
                     break;
                 case LayoutPieceKind.Prop:
-                    Draw(p, UnitBox, p.Size);
+                    if (!drawn)
+                        Draw(p, UnitBox, p.Size);
                     p.Entity.AddComponent<BoxCollider>(c => c.Size = p.Size);
                     break;
             }
@@ -50,7 +53,7 @@ public static class LayoutDressing
         look.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = mesh;
-            r.SharedMaterial = new Material(piece.Entity.Name, piece.Color);
+            r.SharedMaterial = new Material(piece.Entity.Name, Colors.Hex("8A9A7B"));
         });
     }
 
