@@ -233,7 +233,8 @@ public sealed class WorldFlowTests : IDisposable
         Assert.Equal(theme.Ground, ground.GetComponent<MeshRenderer>()!.SharedMaterial!.Color);
         Assert.Equal(theme.Fog, run.Engine.Rendering.Settings.Fog.Color);
         Assert.Equal(theme.SkyTint, run.Engine.Rendering.Settings.Skybox.GetColor(Skyboxes.ZenithColor));
-        Assert.Equal("Overview Focus", run.Engine.Cameras.LiveCamera!.Follow!.Entity.Name);
+        // With the vehicle in the scene its chase camera outranks the overview.
+        Assert.Equal("Camera Target", run.Engine.Cameras.LiveCamera!.Follow!.Entity.Name);
     }
 
     private LevelSpawner Spawner() => run.Engine.FindComponent<LevelSpawner>()!;
