@@ -64,6 +64,7 @@ public static class ShopScreenBuilder
         foreach (var card in UpgradeCatalogue.Cards(wiring.Levels))
             buttons.Add(Card(engine, grid.Entity, card, wiring));
 
+        panel.SetActive(false);
         var shop = canvas.AddComponent<ShopScreen>(s =>
         {
             s.panel = panel;
@@ -75,7 +76,6 @@ public static class ShopScreenBuilder
         close.Entity.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-50f, -50f), new Vector2(72f, 72f));
         open.OnClick.Clear();
         open.OnClick.Add(shop.Open);
-        panel.SetActive(false);
         Buttons = buttons;
         return shop;
     }
@@ -146,13 +146,21 @@ public static class ShopScreenBuilder
             b.upgradeType = card.Kind;
             b.dvr = wiring.Dvr;
         });
+        void Purchase()
+        {
+            var before = card.Level.Value;
+            button.TryToPurchaseUpgrade();
+            if (card.Level.Value != before)
+                card.Bought?.Invoke();
+        }
+
         // A watched video raises the card's event, which buys the level on the spot.
         e.AddComponent<ScriptableEventListener>(l =>
         {
             l.m_event = upgradeEvent;
-            l.OnInvoked.Add(button.TryToPurchaseUpgrade);
+            l.OnInvoked.Add(Purchase);
         });
-        buy.OnClick.Add(button.TryToPurchaseUpgrade);
+        buy.OnClick.Add(Purchase);
         video.OnClick.Clear();
         video.OnClick.Add(button.UpgradeWithRV);
         return button;

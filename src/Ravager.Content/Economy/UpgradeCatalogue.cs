@@ -5,7 +5,7 @@ using Ravager.Game.Persistence;
 namespace Ravager.Content.Economy;
 
 /// <summary>One card of the upgrade shop: what it is called, the level it raises, where that is stored and what each level costs.</summary>
-public sealed record UpgradeCard(string Title, string Blurb, IntScriptableData Level, string SaveKey, int[] Prices, UpgradeButtonController.UpgradeType Kind);
+public sealed record UpgradeCard(string Title, string Blurb, IntScriptableData Level, string SaveKey, int[] Prices, UpgradeButtonController.UpgradeType Kind, Action? Bought = null);
 
 /// <summary>
 /// The shop's cards and price tables. The last entry of a table is never charged: a table of n
@@ -39,7 +39,7 @@ public static class UpgradeCatalogue
             new("MORE SAWS", "Wider cut", levels.SawQuantity, SaveKeys.SawQuantityLevel, SawQuantity, saws),
         };
         if (levels.Capacity is not null)
-            cards.Add(new("CASH STACK", "Carry more bills", levels.Capacity, levels.CapacityKey, Capacity, vehicle));
+            cards.Add(new("CASH STACK", "Carry more bills", levels.Capacity, levels.CapacityKey, Capacity, vehicle, levels.CapacityBought));
         if (levels.Speed is not null)
             cards.Add(new("ENGINE", "Drive faster", levels.Speed, levels.SpeedKey, Speed, vehicle));
         cards.Add(new("FUEL TANK", "Drive longer", levels.FuelAmount, SaveKeys.FuelAmountLevel, FuelTank, vehicle));
@@ -80,6 +80,9 @@ public sealed class UpgradeLevels
     public IntScriptableData? Capacity { get; init; }
 
     public string CapacityKey { get; init; } = "Car CapacityLevel";
+
+    /// <summary>Runs after a capacity level has been bought.</summary>
+    public Action? CapacityBought { get; init; }
 
     public IntScriptableData? Speed { get; init; }
 

@@ -52,14 +52,14 @@ public static class LevelHudBuilder
         });
 
         var kills = UiBuilder.Label(engine, "Kill Count", root.Entity, "0/0", 30f);
-        kills.Rect!.Place(new Vector2(0.5f, 0f), new Vector2(0f, -26f), new Vector2(260f, 40f));
+        kills.Rect!.Place(new Vector2(0.5f, 0f), new Vector2(150f, -26f), new Vector2(220f, 40f));
         var counter = kills.Entity.AddComponent<UpdateKillCount>(c => c.killCountText = kills);
 
         var cleared = UiBuilder.Rect(engine, "Map Cleared", canvas);
-        cleared.Place(new Vector2(0f, 1f), new Vector2(130f, -56f), new Vector2(220f, 60f));
-        var percentText = UiBuilder.Label(engine, "Percent", cleared.Entity, "", 40f, UiAlignment.MiddleRight);
-        percentText.Rect!.Place(new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(100f, 50f));
-        UiBuilder.Label(engine, "Percent Sign", cleared.Entity, "% CLEARED", 22f, UiAlignment.MiddleLeft).Rect!.Place(new Vector2(0f, 0.5f), new Vector2(160f, 0f), new Vector2(120f, 40f));
+        cleared.Place(new Vector2(0.5f, 1f), new Vector2(-190f, -112f), new Vector2(220f, 44f));
+        var percentText = UiBuilder.Label(engine, "Percent", cleared.Entity, "", 30f, UiAlignment.MiddleRight);
+        percentText.Rect!.Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(80f, 40f));
+        UiBuilder.Label(engine, "Percent Sign", cleared.Entity, "% CLEARED", 22f, UiAlignment.MiddleLeft).Rect!.Place(new Vector2(0f, 0.5f), new Vector2(145f, 0f), new Vector2(130f, 36f));
         var percent = cleared.Entity.AddComponent<Percent>(p => p.percentText = percentText);
         // The percent shows once every spawn area has spawned its zombies.
         cleared.Entity.AddComponent<ScriptableEventListener>(l =>
@@ -77,7 +77,7 @@ public static class LevelHudBuilder
     {
         var panel = UiBuilder.Image(engine, "Boss Health", canvas, BarBack, 22f);
         panel.OutlineWidth = 3f;
-        panel.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(640f, 54f));
+        panel.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(600f, 56f));
         var fill = UiBuilder.Image(engine, "Health Fill", panel.Entity, BossRed, 18f);
         fill.Rect!.Stretch(6f);
         fill.FillMethod = UiFillMethod.Horizontal;

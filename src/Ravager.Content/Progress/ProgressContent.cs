@@ -4,6 +4,9 @@ using Ravager.Content.Economy;
 using Ravager.Game.DataBank;
 using Ravager.Game.DataBank.Listeners;
 using Ravager.Game.Level;
+using Ravager.Game.Persistence;
+using Ravager.Game.Vehicle;
+using Ravager.Content.Vehicle;
 using Ravager.Game.Services.Remote;
 using Ravager.Platform.Scenes;
 
@@ -17,9 +20,12 @@ public static class ProgressContent
 {
     public sealed record Built(ProgressAssets Assets, LevelHudBuilder.Hud Hud, Game.Zombies.BossController Boss, ShopScreen Shop);
 
-    public static Built Build(Engine engine, AppDataBank bank, SceneDataBank scene, DVR dvr, UpgradeLevels? vehicleLevels = null)
+    public static Built Build(Engine engine, AppDataBank bank, SceneDataBank scene, DVR dvr, PlayerScene? player = null)
     {
         var assets = new ProgressAssets(bank.Registry, bank.adsEnabled.Value);
+        // The capacity and speed cards follow the equipped vehicle's own keys.
+        var equipped = engine.Store.GetString(SaveKeys.VehicleEquipped);
+        var vehicleName = equipped is "Motorbike" or "Flying" ? equipped : "Car";
         var hud = LevelHudBuilder.Build(engine, new HudWiring
         {
             ActivateBossEvent = assets.activateBossEvent,
@@ -71,10 +77,12 @@ public static class ProgressContent
                 FuelRefill = bank.fuelRefillLevel,
                 RollerQuality = bank.rollerQualityLevel,
                 RollerSize = bank.rollerSizeLevel,
-                Capacity = vehicleLevels?.Capacity,
-                CapacityKey = vehicleLevels?.CapacityKey ?? "Car CapacityLevel",
-                Speed = vehicleLevels?.Speed,
-                SpeedKey = vehicleLevels?.SpeedKey ?? "Car CarSpeedLevel",
+                Capacity = player?.Bank.ravagerCapacityLevel,
+                CapacityKey = SaveKeys.CapacityLevel(vehicleName),
+                // A bigger stack needs the vehicle's model rebuilt for it.
+                CapacityBought = () => RavagerController.Instance?.SetNewCapacityLevel(),
+                Speed = player?.Bank.currentLevelSpeedUpgrade,
+                SpeedKey = SaveKeys.CarSpeedLevel(vehicleName),
             },
             Dvr = dvr,
         });

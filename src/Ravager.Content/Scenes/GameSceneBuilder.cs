@@ -73,7 +73,7 @@ public static class GameSceneBuilder
             s.dvr = dvr;
         });
 
-        VehicleSceneBuilder.Build(engine, bank, scene, spawner.SpawnedLevel);
-        ProgressContent.Build(engine, bank, scene, dvr);
+        var player = VehicleSceneBuilder.Build(engine, bank, scene, spawner.SpawnedLevel);
+        ProgressContent.Build(engine, bank, scene, dvr, player);
     }
 }
