@@ -21,10 +21,11 @@ internal sealed class AgentSpatialHash
         var n = positions.Length;
         CellSize = cellSize;
         invCell = 1f / cellSize;
-        var size = 1024;
+        // The table only grows: a crowd hovering around a power of two must not reallocate it frame after frame.
+        var size = bucketStart.Length - 1;
         while (size < n * 2)
             size <<= 1;
-        if (bucketStart.Length != size + 1)
+        if (bucketStart.Length < size + 1)
             bucketStart = new int[size + 1];
         mask = size - 1;
         if (bucketOf.Length < n)
