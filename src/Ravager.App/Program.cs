@@ -1,6 +1,7 @@
 using System.Globalization;
 using Ravager.App;
 using Ravager.Content;
+using Ravager.Game.Autoplay;
 using Ravager.Content.Demo;
 using Ravager.Platform;
 using Ravager.Platform.Diagnostics;
@@ -54,30 +55,38 @@ using var engine = new Engine(new EngineOptions
 });
 log.Info($"Ravager starting; data folder '{dataDir}', seed {options.Seed.ToString(CultureInfo.InvariantCulture)}");
 
-GameContent.Install(engine, new GameSetup(dataDir, store.Notice)
+var game = GameContent.Install(engine, new GameSetup(dataDir, store.Notice)
 {
     RemoteConfigPath = options.RemoteConfigPath is null ? null : Path.GetFullPath(options.RemoteConfigPath),
     AdsEnabled = !options.NoAds,
     World = options.World,
 });
 
+if (options.Autoplay)
+    engine.Input.Source = new AutoplayBot(engine);
+var stats = engine.AddSystem(new RunStats(engine, game.DataBank.cashInBank, game.DataBank.currentLevel));
+
 var frames = options.Frames ?? (options.Headless ? 600 : int.MaxValue);
+int framesRun;
 if (options.Headless)
 {
     var host = new HeadlessHost(engine);
     host.Run(frames);
-    log.Info($"Headless run finished after {host.FramesRun.ToString(CultureInfo.InvariantCulture)} frames");
+    framesRun = host.FramesRun;
+    log.Info($"Headless run finished after {framesRun.ToString(CultureInfo.InvariantCulture)} frames");
 }
 else
 {
-    RunWindow(engine, options);
+    framesRun = RunWindow(engine, options);
 }
+Console.WriteLine(stats.Summary(framesRun));
 return 0;
 
 // Kept apart so a headless run never loads the window library.
-static void RunWindow(Engine engine, AppOptions options)
+static int RunWindow(Engine engine, AppOptions options)
 {
-    DemoDriveInput.Source = new DemoKeyboardDrive();
+    if (!options.Autoplay)
+        DemoDriveInput.Source = new DemoKeyboardDrive();
     var host = new RaylibHost(engine, new HostOptions
     {
         Frames = options.Frames,
@@ -86,4 +95,5 @@ static void RunWindow(Engine engine, AppOptions options)
         TargetFps = options.NoVsync ? 0 : 60,
     });
     host.Run();
+    return host.FramesRun;
 }
