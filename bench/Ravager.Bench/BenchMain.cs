@@ -12,6 +12,8 @@ public static class BenchMain
     {
         ["core"] = CoreFrameBench.Run,
         ["sim"] = SimBench.Run,
+        ["nav"] = NavFrameBench.Run,
+        ["ui"] = UiFrameBench.Run,
     };
 
     public static int Run(string[] args)

@@ -7,6 +7,9 @@ using Ravager.Platform;
 using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Hosting;
 using Ravager.Platform.Raylib;
+using Ravager.Platform.Raylib.Audio;
+using Ravager.Platform.Raylib.Input;
+using Ravager.Platform.Raylib.Ui;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Storage;
 
@@ -55,16 +58,25 @@ using var engine = new Engine(new EngineOptions
 });
 log.Info($"Ravager starting; data folder '{dataDir}', seed {options.Seed.ToString(CultureInfo.InvariantCulture)}");
 
-var game = GameContent.Install(engine, new GameSetup(dataDir, store.Notice)
+RunStats? stats = null;
+if (options.Demo)
 {
-    RemoteConfigPath = options.RemoteConfigPath is null ? null : Path.GetFullPath(options.RemoteConfigPath),
-    AdsEnabled = !options.NoAds,
-    World = options.World,
-});
+    DemoContent.Install(engine);
+}
+else
+{
+    var game = GameContent.Install(engine, new GameSetup(dataDir, store.Notice)
+    {
+        RemoteConfigPath = options.RemoteConfigPath is null ? null : Path.GetFullPath(options.RemoteConfigPath),
+        AdsEnabled = !options.NoAds,
+        World = options.World,
+    });
+    stats = engine.AddSystem(new RunStats(engine, game.DataBank.cashInBank, game.DataBank.currentLevel));
+}
 
-if (options.Autoplay)
-    engine.Input.Source = new AutoplayBot(engine);
-var stats = engine.AddSystem(new RunStats(engine, game.DataBank.cashInBank, game.DataBank.currentLevel));
+var bot = options.Autoplay ? new AutoplayBot(engine) : null;
+if (bot is not null)
+    engine.Input.Source = bot;
 
 var frames = options.Frames ?? (options.Headless ? 600 : int.MaxValue);
 int framesRun;
@@ -77,15 +89,16 @@ if (options.Headless)
 }
 else
 {
-    framesRun = RunWindow(engine, options);
+    framesRun = RunWindow(engine, options, bot);
 }
-Console.WriteLine(stats.Summary(framesRun));
+if (stats is not null)
+    Console.WriteLine(stats.Summary(framesRun));
 return 0;
 
 // Kept apart so a headless run never loads the window library.
-static int RunWindow(Engine engine, AppOptions options)
+static int RunWindow(Engine engine, AppOptions options, AutoplayBot? bot)
 {
-    if (!options.Autoplay)
+    if (bot is null)
         DemoDriveInput.Source = new DemoKeyboardDrive();
     var host = new RaylibHost(engine, new HostOptions
     {
@@ -93,6 +106,9 @@ static int RunWindow(Engine engine, AppOptions options)
         ScreenshotPath = options.ScreenshotPath,
         Vsync = !options.NoVsync,
         TargetFps = options.NoVsync ? 0 : 60,
+        Layers = bot is null
+            ? [new RaylibInputLayer(), new RaylibAudioLayer(), new RaylibUiLayer()]
+            : [new RaylibInputLayer(), new AutoplayLayer(bot), new RaylibAudioLayer(), new RaylibUiLayer()],
     });
     host.Run();
     return host.FramesRun;

@@ -28,8 +28,9 @@ public static class GameContent
         var bank = new AppDataBank(new DataBankRegistry(), setup.AdsEnabled);
         var zombies = new ZombieBank(bank.Registry);
 
-        foreach (var (path, layout) in LevelLayouts.All())
-            engine.Resources.Register(path, () => ZombieLevelDressing.Dress(engine, LevelLayoutBuilder.Build(engine, layout), layout, bank, zombies));
+        var layouts = new LevelLayoutBuilder(engine, new LevelMeshes());
+        foreach (var (path, layout, city) in LevelLayouts.All())
+            engine.Resources.Register(path, () => ZombieLevelDressing.Dress(engine, layouts.Build(layout, city), layout, bank, zombies, city));
 
         if (setup.World is int world)
             engine.Store.SetInt(SaveKeys.CurrentLevel, world);

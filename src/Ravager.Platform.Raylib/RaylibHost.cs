@@ -110,6 +110,8 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir))
             Directory.CreateDirectory(dir);
+        // Pending 2D draws (UI, overlay) sit in the batch until flushed; read the screen with them.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib_cs.Raylib.LoadImageFromScreen();
         var ok = Raylib_cs.Raylib.ExportImage(image, full);
         Raylib_cs.Raylib.UnloadImage(image);

@@ -50,6 +50,9 @@ public sealed class AppDataBank
         changeWorldEvent = Event("changeWorldEvent");
         levelSpawnEvent = Event("levelSpawnEvent");
         triggerUITransition = Event("triggerUITransition");
+
+        // Only their names are used: each names a level layout.
+        levels = [.. Levels.LevelLayouts.Names.Select(n => new IntScriptableData(registry, n))];
     }
 
     public DataBankRegistry Registry { get; }
@@ -95,6 +98,9 @@ public sealed class AppDataBank
     public readonly ScriptableEvent changeWorldEvent;
     public readonly ScriptableEvent levelSpawnEvent;
     public readonly ScriptableEvent triggerUITransition;
+
+    /// <summary>The level list of the spawner, in world order.</summary>
+    public readonly IReadOnlyList<IntScriptableData> levels;
 
     private IntScriptableData Int(string name, int value = 0)
     {

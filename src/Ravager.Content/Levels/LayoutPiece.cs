@@ -11,12 +11,10 @@ public enum LayoutPieceKind
     Prop,
 }
 
-/// <summary>What a piece of a level layout is, its box size and colour; the renderer draws it as a flat-shaded box.</summary>
+/// <summary>What a piece of a level layout is and the size of its box, for the code that looks inside layouts.</summary>
 public sealed class LayoutPiece : Component
 {
     public LayoutPieceKind Kind { get; set; }
 
     public Vector3 Size { get; set; }
-
-    public Vector4 Color { get; set; }
 }

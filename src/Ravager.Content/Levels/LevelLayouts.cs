@@ -30,21 +30,21 @@ public static class LevelLayouts
         (140, 140, 1, 4, 18),
     ];
 
-    public static IEnumerable<(string Path, LevelLayout Layout)> All()
+    public static IEnumerable<(string Path, LevelLayout Layout, bool City)> All()
     {
         for (var i = 0; i < Names.Length; i++)
         {
             var row = NormalRows[i];
             var theme = WorldThemes.Normal[i];
-            yield return (LevelPaths.Normal(Names[i]), Make(Names[i], theme, row.Width, row.Depth, row.HubSide, row.Rings, row.Props));
+            yield return (LevelPaths.Normal(Names[i]), Make(Names[i], theme, row.Width, row.Depth, row.HubSide, row.Rings, row.Props), false);
             // The alternative set: the same world, shorter to play.
-            yield return (LevelPaths.Alternative(Names[i]), Make(Names[i] + " Alt", theme, row.Width * 0.6f, row.Depth * 0.6f, row.HubSide, 1, row.Props / 2));
+            yield return (LevelPaths.Alternative(Names[i]), Make(Names[i] + " Alt", theme, row.Width * 0.6f, row.Depth * 0.6f, row.HubSide, 1, row.Props / 2), false);
         }
         for (var w = 0; w < CityLayoutCount; w++)
         {
             var theme = WorldThemes.City[w % WorldThemes.City.Length];
             var size = 90f + 10f * (w % 5);
-            yield return (LevelPaths.City(w), Make("Level " + w.ToString(System.Globalization.CultureInfo.InvariantCulture) + " City", theme, size, size, w % 2 == 0 ? -1 : 1, 2, 0));
+            yield return (LevelPaths.City(w), Make("Level " + w.ToString(System.Globalization.CultureInfo.InvariantCulture) + " City", theme, size, size, w % 2 == 0 ? -1 : 1, 2, 12), true);
         }
     }
 
@@ -68,12 +68,21 @@ public static class LevelLayouts
         var propSpots = new List<GroundArea>();
         for (var p = 0; p < props; p++)
         {
-            // Props line the edges of the ground, clear of the play area.
-            var t = (p + 0.5f) / props;
-            var onSide = p % 2 == 0;
-            var x = onSide ? (t - 0.5f) * width : (p % 4 == 1 ? -1 : 1) * (width * 0.5f - 3f);
-            var z = onSide ? depth * 0.5f - 3f : (t - 0.5f) * depth;
-            propSpots.Add(new GroundArea(new Vector3(x, 0f, z), new Vector2(3f, 3f)));
+            // Half the props line the edges of the ground; the rest dot the field on a golden-angle spiral, clear of the hub and the spawn areas.
+            if (p % 2 == 0)
+            {
+                var t = (p + 0.5f) / props;
+                var alongBack = p % 4 == 0;
+                var x = alongBack ? (t - 0.5f) * width : (p % 8 == 2 ? -1 : 1) * ((width * 0.5f) - 3f);
+                var z = alongBack ? (depth * 0.5f) - 3f : (t - 0.5f) * depth;
+                propSpots.Add(new GroundArea(new Vector3(x, 0f, z), new Vector2(3f, 3f)));
+                continue;
+            }
+            var r = MathF.Sqrt((p + 1f) / (props + 1f)) * MathF.Min(width, depth) * 0.45f;
+            var angle = p * 2.39996f;
+            var spot = new Vector3(MathF.Cos(angle) * r, 0f, MathF.Sin(angle) * r);
+            if (Vector3.Distance(spot, hub.Center) > 16f && spawn.TrueForAll(a => Vector3.Distance(spot, a.Center) > 8f))
+                propSpots.Add(new GroundArea(spot, new Vector2(3f, 3f)));
         }
         return new LevelLayout(name, theme, new Vector2(width, depth), hub, spawn, propSpots);
     }

@@ -1,13 +1,15 @@
+using System.Numerics;
 using Ravager.Content.DataBank;
 using Ravager.Content.Levels;
 using Ravager.Game.Level;
 using Ravager.Game.Persistence;
 using Ravager.Game.Services.Remote;
+using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 
 namespace Ravager.Content.Scenes;
 
-/// <summary>The game scene: the saved-progress loader, remote switches, the level manager with the sky, and the level spawner.</summary>
+/// <summary>The game scene: the saved-progress loader, remote switches, the sun, the level manager with the skies, and the level spawner.</summary>
 public static class GameSceneBuilder
 {
     public static void Build(Engine engine, AppDataBank bank, DVR dvr)
@@ -38,9 +40,11 @@ public static class GameSceneBuilder
             d.dvr = dvr;
         });
 
-        var manager = engine.CreateEntity("Level Manager");
-        manager.AddComponent<SceneSky>();
-        manager.AddComponent<LevelManager>(m =>
+        var sun = engine.CreateEntity("Sun");
+        sun.Transform.EulerAngles = new Vector3(52f, 35f, 0f);
+        sun.AddComponent<DirectionalLight>(l => l.Intensity = 0.62f);
+
+        engine.CreateEntity("Level Manager").AddComponent<LevelManager>(m =>
         {
             m.totalAmountOfZombiesInLevel = scene.totalAmountOfZombiesInLevel;
             m.maxLevels = 10;
@@ -57,7 +61,7 @@ public static class GameSceneBuilder
 
         engine.CreateEntity("Level Spawner").AddComponent<LevelSpawner>(s =>
         {
-            s.levels = [.. LevelLayouts.Names.Select(n => new Game.DataBank.IntScriptableData(bank.Registry, n))];
+            s.levels = [.. bank.levels];
             s.currentLevel = bank.currentLevel;
             s.levelSpawnEvent = bank.levelSpawnEvent;
             s.usingAltLevels = bank.usingAltLevels;

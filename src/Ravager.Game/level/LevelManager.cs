@@ -4,6 +4,7 @@ using Ravager.Game.DataBank;
 using Ravager.Game.Persistence;
 using Ravager.Game.Services;
 using Ravager.Platform.Diagnostics;
+using Ravager.Platform.Rendering;
 using Ravager.Platform.Routines;
 using Ravager.Platform.Scenes;
 
@@ -20,7 +21,7 @@ public sealed class LevelManager : Component
     public IntScriptableData totalAmountOfZombiesInLevel = null!;
     public int maxLevels = 10;
     public IntScriptableData levelsUnlocked = null!;
-    public List<SkyboxMaterial> skyboxPerLevel = [];
+    public List<Material> skyboxPerLevel = [];
     public IntScriptableData currentLevel = null!;
     public BoolScriptableData loadingLevel = null!;
     public BoolScriptableData levelJustUnlocked = null!;
@@ -71,7 +72,7 @@ public sealed class LevelManager : Component
     public void SaveCashInBank() => Engine.Store.SetInt(SaveKeys.CashInBank, cashInBank.Value);
 
     /// <summary>The sky of a world; worlds beyond the list wrap round it.</summary>
-    public SkyboxMaterial? SkyFor(int worldIndex) =>
+    public Material? SkyFor(int worldIndex) =>
         skyboxPerLevel.Count == 0 ? null : skyboxPerLevel[LevelPaths.Wrap(worldIndex, skyboxPerLevel.Count)];
 
     protected override void OnCreate()
@@ -89,9 +90,9 @@ public sealed class LevelManager : Component
 
     private IEnumerator BeginLevel()
     {
-        var sky = SceneSky.Instance(Engine);
+        var sky = SkyFor(currentLevel.Value);
         if (sky is not null)
-            sky.Material = SkyFor(currentLevel.Value);
+            Engine.Rendering.Settings.Skybox = sky;
         yield return Wait.Seconds(0.5f);
         loadingLevel.Value = false;
         Ambrel.Instance(Engine)?.TrackProgressionEvent(ProgressionStatus.Start, "Level Start " + Num(Engine.Store.GetInt(SaveKeys.CurrentLevel)), 0);

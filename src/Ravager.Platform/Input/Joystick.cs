@@ -27,7 +27,7 @@ public sealed class Joystick : Component
     /// <summary>Dead zone of the gamepad stick, which rarely rests at exactly zero.</summary>
     public float StickDeadZone { get; set; } = 0.2f;
 
-    /// <summary>The base jumps to where the pointer goes down; otherwise it stays where laid out.</summary>
+    /// <summary>The base jumps to where the pointer goes down and back to where it was laid out on release; otherwise it stays put.</summary>
     public bool FollowPointer { get; set; } = true;
 
     public bool HideWhenIdle { get; set; } = true;
@@ -53,6 +53,15 @@ public sealed class Joystick : Component
 
     [RuntimeState]
     private Vector2 origin;
+
+    [RuntimeState]
+    private Vector2 restPosition;
+
+    protected internal override void OnCreate()
+    {
+        if (Background is not null)
+            restPosition = Background.AnchoredPosition;
+    }
 
     protected internal override void OnEnable()
     {
@@ -90,8 +99,10 @@ public sealed class Joystick : Component
         if (IsDragging && !input.PointerHeld)
         {
             IsDragging = false;
-            ShowBase(!HideWhenIdle);
+            if (FollowPointer && Background is not null)
+                Background.AnchoredPosition = restPosition;
         }
+        ShowBase(IsDragging || !HideWhenIdle);
 
         var knob = Vector2.Zero;
         if (IsDragging)
@@ -128,7 +139,10 @@ public sealed class Joystick : Component
         if (Background is null)
             return;
         var group = Background.Entity.GetComponent<UiGroup>() ?? Background.Entity.AddComponent<UiGroup>();
-        group.Alpha = visible ? 1f : 0f;
+        var alpha = visible ? 1f : 0f;
+        if (group.Alpha == alpha && !group.BlocksRaycasts)
+            return;
+        group.Alpha = alpha;
         group.BlocksRaycasts = false;
     }
 }

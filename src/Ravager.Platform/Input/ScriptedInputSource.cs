@@ -47,6 +47,19 @@ public sealed class ScriptedInputSource : IInputSource
             MoveTo(Vector2.Lerp(from, to, i / (float)frames));
     }
 
+    /// <summary>
+    /// Pushes the on-screen joystick as a thumb would: presses at <paramref name="origin"/> if the
+    /// pointer is up, then moves it so the knob gives <paramref name="axes"/> (X right, Y up) for a
+    /// knob range of <paramref name="rangePixels"/>. The autoplay bot steers with it.
+    /// </summary>
+    public void Steer(Vector2 origin, Vector2 axes, float rangePixels)
+    {
+        var held = steps.Count > 0 ? LastQueuedDown() : down;
+        if (!held)
+            Press(origin);
+        MoveTo(origin + (new Vector2(axes.X, -axes.Y) * rangePixels));
+    }
+
     public void SetKey(InputKey key, bool held) => keys[(int)key] = held;
 
     public void ReleaseAllKeys() => Array.Clear(keys);
@@ -71,6 +84,17 @@ public sealed class ScriptedInputSource : IInputSource
         input.GamepadConnected = GamepadConnected;
         for (var i = 0; i < keys.Length; i++)
             input[(InputKey)i] = keys[i];
+    }
+
+    private bool LastQueuedDown()
+    {
+        var last = down;
+        foreach (var s in steps)
+        {
+            if (s.Down is { } d)
+                last = d;
+        }
+        return last;
     }
 
     private Vector2 LastQueuedPosition()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ravager.Platform.Scenes;
 
 namespace Ravager.Platform.Navigation;
 
@@ -6,6 +7,7 @@ public sealed partial class NavSystem
 {
     private AgentState[] agents = new AgentState[64];
     private NavAgent?[] owners = new NavAgent?[64];
+    private Transform?[] transforms = new Scenes.Transform?[64];
     private Vector3[] corners = new Vector3[64 * MaxCorners];
     private int agentCount;
 
@@ -19,12 +21,14 @@ public sealed partial class NavSystem
         {
             Array.Resize(ref agents, agents.Length * 2);
             Array.Resize(ref owners, agents.Length);
+            Array.Resize(ref transforms, agents.Length);
             Array.Resize(ref corners, agents.Length * MaxCorners);
         }
         var i = agentCount++;
         owners[i] = agent;
         agent.Index = i;
         var t = agent.Transform;
+        transforms[i] = t;
         agents[i] = new AgentState
         {
             Position = t.Position,
@@ -60,10 +64,12 @@ public sealed partial class NavSystem
             agents[i] = agents[last];
             var moved = owners[last]!;
             owners[i] = moved;
+            transforms[i] = transforms[last];
             moved.Index = i;
             Array.Copy(corners, last * MaxCorners, corners, i * MaxCorners, MaxCorners);
         }
         owners[last] = null;
+        transforms[last] = null;
         agentCount--;
         agent.Index = -1;
     }
@@ -192,7 +198,7 @@ public sealed partial class NavSystem
     private void WriteTransform(int i)
     {
         ref var a = ref agents[i];
-        var t = owners[i]!.Transform;
+        var t = transforms[i]!;
         t.Position = a.Position;
         a.TransformVersion = t.Version;
     }

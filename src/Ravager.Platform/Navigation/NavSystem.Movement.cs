@@ -11,10 +11,8 @@ public sealed partial class NavSystem
     private const int MaxNeighbours = 12;
 
     private readonly AgentSpatialHash crowd = new();
-    private Vector3[] positions = new Vector3[64];
-    private bool[] inCrowd = new bool[64];
+    private CrowdEntry[] crowdEntries = new CrowdEntry[64];
     private Vector3[] pushes = new Vector3[64];
-    private readonly int[] nearBuckets = new int[9];
 
     protected internal override void Update()
     {
@@ -25,7 +23,6 @@ public sealed partial class NavSystem
         BuildFields();
         if (agentCount == 0)
             return;
-        SyncFromTransforms();
         Separate();
         if (dt <= 0f)
             return;
@@ -34,22 +31,19 @@ public sealed partial class NavSystem
     }
 
     /// <summary>Agents whose entity was moved by something else (a tween, a parent) continue from there.</summary>
-    private void SyncFromTransforms()
+    private void SyncFromTransform(int i)
     {
-        for (var i = 0; i < agentCount; i++)
+        ref var a = ref agents[i];
+        var t = transforms[i]!;
+        if (t.Version == a.TransformVersion)
+            return;
+        a.Position = t.Position;
+        a.TransformVersion = t.Version;
+        var grid = GridOf(a.Surface);
+        if (grid is not null)
         {
-            ref var a = ref agents[i];
-            var t = owners[i]!.Transform;
-            if (t.Version == a.TransformVersion)
-                continue;
-            a.Position = t.Position;
-            a.TransformVersion = t.Version;
-            var grid = GridOf(a.Surface);
-            if (grid is not null)
-            {
-                a.Position.Y = grid.GroundY;
-                a.Cell = grid.CellAt(a.Position);
-            }
+            a.Position.Y = grid.GroundY;
+            a.Cell = grid.CellAt(a.Position);
         }
     }
 
@@ -60,77 +54,75 @@ public sealed partial class NavSystem
     /// </summary>
     private void Separate()
     {
-        if (positions.Length < agentCount)
+        if (crowdEntries.Length < agentCount)
         {
-            positions = new Vector3[agents.Length];
-            inCrowd = new bool[agents.Length];
+            crowdEntries = new CrowdEntry[agents.Length];
             pushes = new Vector3[agents.Length];
         }
         var maxRadius = 0.1f;
         for (var i = 0; i < agentCount; i++)
         {
+            SyncFromTransform(i);
             ref var a = ref agents[i];
-            positions[i] = a.Position;
-            inCrowd[i] = a.Surface >= 0;
+            crowdEntries[i] = new CrowdEntry
+            {
+                X = a.Position.X,
+                Z = a.Position.Z,
+                Radius = a.Radius,
+                Agent = i,
+                Arrived = a.Arrived,
+                Stopped = a.Stopped,
+                Include = a.Surface >= 0,
+            };
             pushes[i] = Vector3.Zero;
             if (a.Radius > maxRadius)
                 maxRadius = a.Radius;
         }
-        crowd.Build(positions.AsSpan(0, agentCount), inCrowd.AsSpan(0, agentCount), maxRadius * 2f);
-        for (var i = 0; i < agentCount; i++)
+        crowd.Build(crowdEntries.AsSpan(0, agentCount), maxRadius * 2f);
+        foreach (ref readonly var me in crowd.Sorted)
         {
-            if (!inCrowd[i])
-                continue;
+            var i = me.Agent;
             ref var a = ref agents[i];
-            var p = positions[i];
-            var cx = crowd.Coord(p.X);
-            var cz = crowd.Coord(p.Z);
-            var buckets = 0;
-            for (var dz = -1; dz <= 1; dz++)
-            {
-                for (var dx = -1; dx <= 1; dx++)
-                {
-                    var b = crowd.Hash(cx + dx, cz + dz);
-                    if (Array.IndexOf(nearBuckets, b, 0, buckets) < 0)
-                        nearBuckets[buckets++] = b;
-                }
-            }
-            var push = Vector3.Zero;
+            var cx = crowd.CellX(me.X);
+            var cz = crowd.CellZ(me.Z);
+            float pushX = 0f, pushZ = 0f;
             var touched = 0;
             var settle = a.FinalLeg && !a.Arrived && a.Mode != AgentMode.Idle;
-            var myGoal2 = settle ? FlatDistance2(p, a.Destination) : 0f;
-            for (var k = 0; k < buckets && touched < MaxNeighbours; k++)
+            var goalX = a.Destination.X;
+            var goalZ = a.Destination.Z;
+            var myGoal2 = settle ? Square(me.X - goalX) + Square(me.Z - goalZ) : 0f;
+            for (var k = 0; k < 9 && touched < MaxNeighbours; k++)
             {
-                foreach (var j in crowd.Agents(nearBuckets[k]))
+                foreach (ref readonly var other in crowd.Agents(cx + (k % 3) - 1, cz + (k / 3) - 1))
                 {
-                    if (j == i)
-                        continue;
-                    var q = positions[j];
-                    var ox = p.X - q.X;
-                    var oz = p.Z - q.Z;
-                    var reach = a.Radius + agents[j].Radius;
+                    var ox = me.X - other.X;
+                    var oz = me.Z - other.Z;
+                    var reach = me.Radius + other.Radius;
                     var d2 = (ox * ox) + (oz * oz);
-                    if (d2 >= reach * reach)
+                    if (d2 >= reach * reach || other.Agent == i)
                         continue;
                     touched++;
-                    if (settle && !a.Arrived && agents[j].Arrived && FlatDistance2(q, a.Destination) < myGoal2)
+                    if (settle && !a.Arrived && other.Arrived && Square(other.X - goalX) + Square(other.Z - goalZ) < myGoal2)
                     {
                         a.Arrived = true;
                         a.ArrivedDistance = MathF.Sqrt(myGoal2);
                     }
-                    if (a.Stopped)
+                    if (me.Stopped)
                         continue;
-                    float share = agents[j].Stopped ? 1f : 0.5f;
+                    var share = other.Stopped ? 1f : 0.5f;
                     if (d2 < 1e-8f)
                     {
                         // Exactly on top of each other: split along a direction fixed by the pair's order.
-                        var angle = (i < j ? i : j) * 2.39996f + (i < j ? 0f : MathF.PI);
-                        push += new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * (reach * share);
+                        var j = other.Agent;
+                        var angle = ((i < j ? i : j) * 2.39996f) + (i < j ? 0f : MathF.PI);
+                        pushX += MathF.Cos(angle) * reach * share;
+                        pushZ += MathF.Sin(angle) * reach * share;
                         continue;
                     }
                     var d = MathF.Sqrt(d2);
-                    var k2 = (reach - d) / d * share;
-                    push += new Vector3(ox * k2, 0, oz * k2);
+                    var f = (reach - d) / d * share;
+                    pushX += ox * f;
+                    pushZ += oz * f;
                     if (touched >= MaxNeighbours)
                         break;
                 }
@@ -142,10 +134,14 @@ public sealed partial class NavSystem
                 a.ArrivedDistance = MathF.Sqrt(myGoal2);
             }
             var limit = a.Radius * 0.5f;
-            var len2 = push.LengthSquared();
+            var len2 = (pushX * pushX) + (pushZ * pushZ);
             if (len2 > limit * limit)
-                push *= limit / MathF.Sqrt(len2);
-            pushes[i] = push;
+            {
+                var scale = limit / MathF.Sqrt(len2);
+                pushX *= scale;
+                pushZ *= scale;
+            }
+            pushes[i] = new Vector3(pushX, 0, pushZ);
         }
     }
 
@@ -173,14 +169,16 @@ public sealed partial class NavSystem
         }
         a.Position = moved;
         a.Cell = grid.CellAt(moved);
-        var t = owners[i]!.Transform;
+        var t = transforms[i]!;
         t.Position = moved;
         if (a.UpdateRotation && ((a.Velocity.X * a.Velocity.X) + (a.Velocity.Z * a.Velocity.Z)) > 1e-4f)
         {
             var want = MathUtil.YawOf(a.Velocity);
-            var yaw = a.Yaw + Math.Clamp(MathUtil.DeltaAngle(a.Yaw, want), -a.AngularSpeed * dt, a.AngularSpeed * dt);
-            if (yaw != a.Yaw)
+            var turn = MathUtil.DeltaAngle(a.Yaw, want);
+            // Jostling wobbles the heading by fractions of a degree; only a real turn rotates the entity.
+            if (MathF.Abs(turn) > 0.5f)
             {
+                var yaw = a.Yaw + Math.Clamp(turn, -a.AngularSpeed * dt, a.AngularSpeed * dt);
                 a.Yaw = yaw;
                 t.Rotation = MathUtil.Yaw(yaw);
             }

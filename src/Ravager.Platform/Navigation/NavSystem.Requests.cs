@@ -6,6 +6,9 @@ public sealed partial class NavSystem
 {
     /// <summary>Requests for one cell this many frames apart still count as shared (zombies ask at their own phases).</summary>
     private const int ShareWindowFrames = 30;
+
+    /// <summary>An agent n cells from its target may follow a field whose target is n / this cells off.</summary>
+    private const int FarShareDivisor = 16;
     private readonly PathCache pathCache;
     private readonly GridPathfinder pathfinder = new();
     private readonly FlowFieldBuilder builder = new();
@@ -60,7 +63,7 @@ public sealed partial class NavSystem
                 continue;
             }
             var surface = surfaces[a.Surface]!;
-            var field = a.ForceSearch ? -1 : FindField(surface, grid, a.RequestedCell);
+            var field = a.ForceSearch ? -1 : FindField(surface, grid, a.RequestedCell, a.Cell);
             if (field < 0 && !a.ForceSearch && NoteRequest(a.Surface, a.RequestedCell) >= FieldShareThreshold)
                 field = AllocateField(surface, a.RequestedCell);
             if (field >= 0)
@@ -166,12 +169,25 @@ public sealed partial class NavSystem
         a.Field = -1;
     }
 
-    /// <summary>The field toward this cell, else one toward a neighbouring cell (agents steer the last bit straight).</summary>
-    private int FindField(NavSurface surface, NavGrid grid, int cell)
+    /// <summary>
+    /// The field toward this cell, else the one toward the nearest cell close enough: within
+    /// <see cref="FieldShareCells"/>, and further for agents far away, for whom a target a few cells off
+    /// leads the same way (they ask again as they close in and move to a nearer field).
+    /// </summary>
+    private int FindField(NavSurface surface, NavGrid grid, int cell, int fromCell)
     {
-        var near = -1;
-        var z = cell / grid.Width;
-        var x = cell - (z * grid.Width);
+        var w = grid.Width;
+        var z = cell / w;
+        var x = cell - (z * w);
+        var tolerance = FieldShareCells;
+        if (fromCell >= 0)
+        {
+            var fz = fromCell / w;
+            var far = Math.Max(Math.Abs(fromCell - (fz * w) - x), Math.Abs(fz - z));
+            tolerance = Math.Max(tolerance, far / FarShareDivisor);
+        }
+        var best = -1;
+        var bestOff = int.MaxValue;
         for (var f = 0; f < fields.Length; f++)
         {
             var field = fields[f];
@@ -179,12 +195,15 @@ public sealed partial class NavSystem
                 continue;
             if (field.TargetCell == cell)
                 return f;
-            var tz = field.TargetCell / grid.Width;
-            var tx = field.TargetCell - (tz * grid.Width);
-            if (near < 0 && Math.Abs(tx - x) <= FieldShareCells && Math.Abs(tz - z) <= FieldShareCells)
-                near = f;
+            var tz = field.TargetCell / w;
+            var off = Math.Max(Math.Abs(field.TargetCell - (tz * w) - x), Math.Abs(tz - z));
+            if (off <= tolerance && off < bestOff)
+            {
+                best = f;
+                bestOff = off;
+            }
         }
-        return near;
+        return best;
     }
 
     /// <summary>Takes a free field, or the least recently used one nobody follows; −1 when every field is in use.</summary>
@@ -221,7 +240,7 @@ public sealed partial class NavSystem
         return best;
     }
 
-    /// <summary>Fields of a surface whose cells changed in place start over toward the same targets.</summary>
+    /// <summary>Fields of a surface whose cells changed in place start over toward the same targets; unused ones are dropped.</summary>
     private void RequeueFields(NavSurface surface)
     {
         foreach (var field in fields)
@@ -230,7 +249,7 @@ public sealed partial class NavSystem
                 continue;
             if (builder.Field == field)
                 builder.Abort();
-            field.State = FlowFieldState.Queued;
+            field.State = field.Users > 0 ? FlowFieldState.Queued : FlowFieldState.Free;
             field.Frontier = -1;
             field.Generation++;
         }

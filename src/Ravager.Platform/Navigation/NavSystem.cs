@@ -50,7 +50,7 @@ public sealed partial class NavSystem : EngineSystem
     public int SearchCellsPerFrame { get; set; } = 40000;
 
     /// <summary>Cells all flow fields of one frame may settle.</summary>
-    public int FieldCellsPerFrame { get; set; } = 40000;
+    public int FieldCellsPerFrame { get; set; } = 16000;
 
     /// <summary>How many requests for one cell within a short while make it worth a shared flow field.</summary>
     public int FieldShareThreshold { get; set; } = 2;
@@ -88,7 +88,7 @@ public sealed partial class NavSystem : EngineSystem
     }
 
     /// <summary>Whether a straight walk between two points stays on walkable cells of one surface.</summary>
-    public bool Raycast(Vector3 from, Vector3 to)
+    public bool HasLineOfSight(Vector3 from, Vector3 to)
     {
         for (var s = 0; s < surfaceSlots; s++)
         {
@@ -145,8 +145,8 @@ public sealed partial class NavSystem : EngineSystem
         if (gridReplaced)
         {
             surfaceBakeStamp[slot] = ++bakeStamp;
-            RecarveAll(surface);
             DropSurface(surface, slot);
+            RecarveAll(surface);
         }
         else
         {

@@ -181,12 +181,12 @@ public sealed class MeshBuilder
             var b = outline[(i + 1) % outline.Length];
             area += (a.X * b.Y) - (b.X * a.Y);
         }
-        // Walk the outline clockwise seen from above (X right, Z up the page) so side faces point out.
-        var clockwise = area < 0;
+        // Walk the outline counter-clockwise seen from above (X right, Z ahead) so side faces point out.
+        var counterClockwise = area > 0;
         var n = outline.Length;
         var ring = new Vector2[n];
         for (var i = 0; i < n; i++)
-            ring[i] = outline[clockwise ? i : (n - i) % n];
+            ring[i] = outline[counterClockwise ? i : (n - i) % n];
         Vector3 P(int i, float y) => new(ring[i % n].X, y, ring[i % n].Y);
         var y1 = y0 + height;
         for (var i = 0; i < n; i++)
@@ -238,9 +238,9 @@ public sealed class MeshBuilder
 
     private static Vector3 Ring(int i, int segments)
     {
-        // Clockwise seen from above, so quads (bottom, top, next top, next bottom) face outward.
+        // Counter-clockwise seen from above (X right, Z ahead), so quads (bottom, top, next top, next bottom) face outward.
         var a = i * MathF.Tau / segments;
-        return new Vector3(MathF.Sin(a), 0, MathF.Cos(a));
+        return new Vector3(-MathF.Sin(a), 0, MathF.Cos(a));
     }
 
     private static Vector3 SpherePoint(int ring, int seg, int rings, int segments)
@@ -248,6 +248,6 @@ public sealed class MeshBuilder
         var theta = ring * MathF.PI / rings;
         var phi = seg * MathF.Tau / segments;
         var s = MathF.Sin(theta);
-        return new Vector3(s * MathF.Sin(phi), MathF.Cos(theta), s * MathF.Cos(phi));
+        return new Vector3(-s * MathF.Sin(phi), MathF.Cos(theta), s * MathF.Cos(phi));
     }
 }

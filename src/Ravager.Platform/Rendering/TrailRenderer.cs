@@ -47,11 +47,12 @@ public sealed class TrailRenderer : Component
         if (!Emitting)
             return;
         var pos = Transform.Position;
-        if (count > 1 && Vector3.DistanceSquared(points[(head - 2 + Capacity) % Capacity], pos) < MinVertexDistance * MinVertexDistance)
+        var newest = (head - 1 + Capacity) % Capacity;
+        if (count > 0 && Vector3.DistanceSquared(points[newest], pos) < MinVertexDistance * MinVertexDistance)
         {
-            // Too close to the last fixed point: move the live end instead of adding one.
-            points[(head - 1 + Capacity) % Capacity] = pos;
-            times[(head - 1 + Capacity) % Capacity] = now;
+            // Barely moved: refresh the newest point rather than piling up new ones.
+            points[newest] = pos;
+            times[newest] = now;
             return;
         }
         points[head] = pos;

@@ -28,14 +28,30 @@ public sealed class RectTransform : Component
     /// <summary>Children are drawn and hit only inside this rectangle (scroll view viewports).</summary>
     public bool ClipChildren { get; set; }
 
+    /// <summary>A position set before the component was attached (by an AddComponent configure step).</summary>
+    [EditorField]
+    private Vector2? unboundPosition;
+
     public Vector2 AnchoredPosition
     {
         get
         {
+            if (Entity is null)
+                return unboundPosition ?? Vector2.Zero;
+            ApplyUnboundPosition();
             var p = Transform.LocalPosition;
             return new Vector2(p.X, p.Y);
         }
-        set => Transform.LocalPosition = new Vector3(value.X, value.Y, Transform.LocalPosition.Z);
+        set
+        {
+            if (Entity is null)
+            {
+                unboundPosition = value;
+                return;
+            }
+            unboundPosition = null;
+            Transform.LocalPosition = new Vector3(value.X, value.Y, Transform.LocalPosition.Z);
+        }
     }
 
     /// <summary>This rectangle in its own space: origin at the pivot, canvas units before scaling.</summary>
@@ -96,6 +112,9 @@ public sealed class RectTransform : Component
     /// <summary>A point of canvas space expressed in this rectangle's local space (origin at the pivot).</summary>
     public Vector2 CanvasToLocal(Vector2 canvasPoint) => (canvasPoint - CanvasPivot) / NonZero(CanvasScale);
 
+    /// <summary>This rectangle's pivot in another rectangle's local space (a content panel and an item in a scroll view's space).</summary>
+    public Vector2 PositionIn(RectTransform space) => space.CanvasToLocal(CanvasPivot);
+
     public Vector2 LocalToCanvas(Vector2 localPoint) => CanvasPivot + (localPoint * CanvasScale);
 
     /// <summary>Moves the pivot onto a screen pixel (origin top left), such as a projected world point.</summary>
@@ -111,6 +130,16 @@ public sealed class RectTransform : Component
 
     /// <summary>Screen pixel (origin top left) of the pivot.</summary>
     public Vector2 ScreenPosition => new(CanvasPivot.X * PixelsPerUnit, Engine.Screen.Height - (CanvasPivot.Y * PixelsPerUnit));
+
+    protected internal override void OnCreate() => ApplyUnboundPosition();
+
+    internal void ApplyUnboundPosition()
+    {
+        if (unboundPosition is not { } p || Entity is null)
+            return;
+        unboundPosition = null;
+        Transform.LocalPosition = new Vector3(p.X, p.Y, Transform.LocalPosition.Z);
+    }
 
     private static Vector2 NonZero(Vector2 v) => new(v.X == 0f ? 1f : v.X, v.Y == 0f ? 1f : v.Y);
 }

@@ -51,6 +51,8 @@ public static class TextWrapper
                 while (lineEnd < end && text[lineEnd] != ' ' && m.Measure(text[lineStart..(lineEnd + 1)], size) <= maxWidth)
                     lineEnd++;
             }
+            while (lineEnd > lineStart + 1 && text[lineEnd - 1] == ' ')
+                lineEnd--;
             lines.Add(new TextLine(lineStart, lineEnd - lineStart, m.Measure(text[lineStart..lineEnd], size)));
             lineStart = lineEnd;
             while (lineStart < end && text[lineStart] == ' ')

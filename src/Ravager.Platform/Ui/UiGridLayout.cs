@@ -35,11 +35,11 @@ public sealed class UiGridLayout : UiLayoutGroup
         return (columns, count == 0 ? 0 : rows);
     }
 
-    internal override (float? Width, float? Height) ContentSize(RectTransform self, List<RectTransform> children)
+    internal override (float? Width, float? Height) ContentSize(float width, List<RectTransform> children)
     {
         if (!FitContent)
             return (null, null);
-        var (columns, rows) = Grid(children.Count, self.LocalRect.Width - Padding.Left - Padding.Right);
+        var (columns, rows) = Grid(children.Count, width - Padding.Left - Padding.Right);
         var h = Padding.Top + Padding.Bottom + (rows * CellSize.Y) + (Spacing.Y * Math.Max(0, rows - 1));
         if (Constraint == UiGridConstraint.Flexible)
             return (null, h);

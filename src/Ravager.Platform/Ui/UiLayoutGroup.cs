@@ -17,8 +17,11 @@ public abstract class UiLayoutGroup : Component
 
     public bool FitContent { get; set; }
 
-    /// <summary>Size (canvas units) the children need, padding included; null on an axis the group does not fit.</summary>
-    internal abstract (float? Width, float? Height) ContentSize(RectTransform self, List<RectTransform> children);
+    /// <summary>
+    /// Size (canvas units) the children need, padding included; null on an axis the group does not fit.
+    /// <paramref name="width"/> is the group's own width as its anchors and size give it.
+    /// </summary>
+    internal abstract (float? Width, float? Height) ContentSize(float width, List<RectTransform> children);
 
     internal abstract void Arrange(RectTransform self, List<RectTransform> children);
 

@@ -10,7 +10,7 @@ public abstract class UiLinearLayout : UiLayoutGroup
 
     protected abstract bool IsVertical { get; }
 
-    internal override (float? Width, float? Height) ContentSize(RectTransform self, List<RectTransform> children)
+    internal override (float? Width, float? Height) ContentSize(float width, List<RectTransform> children)
     {
         if (!FitContent)
             return (null, null);

@@ -199,7 +199,7 @@ public sealed class UiSystem(Engine engine) : EngineSystem
     {
         drawItems.Clear();
         scrollViews.Clear();
-        canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        SortCanvases();
         var w = engine.Screen.Width;
         var h = engine.Screen.Height;
         foreach (var canvas in canvases)
@@ -229,6 +229,22 @@ public sealed class UiSystem(Engine engine) : EngineSystem
         }
     }
 
+    /// <summary>Stable insertion sort: canvases are few, already in order, and sorting must not allocate.</summary>
+    private void SortCanvases()
+    {
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            var j = i - 1;
+            while (j >= 0 && canvases[j].SortOrder > c.SortOrder)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = c;
+        }
+    }
+
     private void FitPass(Entity e)
     {
         var t = e.Transform;
@@ -243,8 +259,11 @@ public sealed class UiSystem(Engine engine) : EngineSystem
         if (group is null || rt is null || !group.FitContent || !group.Enabled)
             return;
         CollectLayoutChildren(e);
-        var (fw, fh) = group.ContentSize(rt, children);
         var parentSize = rt.Transform.Parent?.Entity.GetComponent<RectTransform>()?.LocalRect.Size ?? Vector2.Zero;
+        if (rt.Transform.Parent?.Entity.GetComponent<UiCanvas>() is { } canvas)
+            parentSize = new Vector2(engine.Screen.Width, engine.Screen.Height) / canvas.ScaleFactor(engine.Screen.Width, engine.Screen.Height);
+        var width = ((rt.AnchorMax.X - rt.AnchorMin.X) * parentSize.X) + rt.SizeDelta.X;
+        var (fw, fh) = group.ContentSize(width, children);
         UiLayoutGroup.Resize(rt, fw, fh, parentSize);
     }
 
@@ -282,6 +301,7 @@ public sealed class UiSystem(Engine engine) : EngineSystem
             var aMin = pr.Min + (pr.Size * rt.AnchorMin);
             var aMax = pr.Min + (pr.Size * rt.AnchorMax);
             var size = aMax - aMin + rt.SizeDelta;
+            rt.ApplyUnboundPosition();
             var pivotInParent = aMin + ((aMax - aMin) * rt.Pivot) + rt.AnchoredPosition;
             var local = new UiRect(-rt.Pivot.X * size.X, -rt.Pivot.Y * size.Y, size.X, size.Y);
             var ls = rt.Transform.LocalScale;

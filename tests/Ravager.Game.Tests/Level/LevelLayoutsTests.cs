@@ -1,6 +1,7 @@
 using Ravager.Content.Levels;
 using Ravager.Game.Level;
 using Ravager.Game.Tests.Support;
+using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 
 namespace Ravager.Game.Tests.Level;
@@ -59,6 +60,7 @@ public sealed class LevelLayoutsTests : IDisposable
         Assert.Equal(10, WorldThemes.Normal.Select(t => t.SkyTint).Distinct().Count());
         var skies = Skyboxes.PerLevel();
         Assert.Equal(21, skies.Count);
-        Assert.Equal(21, skies.Select(s => s.SkyTint).Distinct().Count());
+        Assert.Equal(21, skies.Select(s => (s.GetColor(Material.SkyTint), s.GetColor(Skyboxes.ZenithColor))).Distinct().Count());
+        Assert.All(skies, s => Assert.True(s.HasProperty(Material.SkyTint)));
     }
 }

@@ -2,6 +2,7 @@ using Ravager.Game.DataBank;
 using Ravager.Game.Level;
 using Ravager.Game.Tests.Support;
 using Ravager.Platform.Diagnostics;
+using Ravager.Platform.Rendering;
 
 namespace Ravager.Game.Tests.Level;
 
@@ -18,7 +19,6 @@ public sealed class LevelManagerTests : IDisposable
         currentLevel.Load();
         loadingLevel = new BoolScriptableData(registry, "loadingLevel", true);
         loadingLevel.Load();
-        t.Create("Sky").AddComponent<SceneSky>();
     }
 
     public void Dispose() => t.Dispose();
@@ -34,7 +34,7 @@ public sealed class LevelManagerTests : IDisposable
         Manager(skies);
         t.Host.Step();
 
-        Assert.Equal(expected, SceneSky.Instance(t.Engine)!.Material!.Name);
+        Assert.Equal(expected, t.Engine.Rendering.Settings.Skybox.Name);
     }
 
     [Fact]
@@ -43,7 +43,7 @@ public sealed class LevelManagerTests : IDisposable
         Manager(0);
         t.Host.RunSeconds(0.6f);
 
-        Assert.Null(SceneSky.Instance(t.Engine)!.Material);
+        Assert.Equal("Sky", t.Engine.Rendering.Settings.Skybox.Name);
         Assert.False(loadingLevel.Value);
     }
 
@@ -80,7 +80,7 @@ public sealed class LevelManagerTests : IDisposable
         {
             m.totalAmountOfZombiesInLevel = total;
             m.levelsUnlocked = Loaded(new IntScriptableData(registry, "levelsUnlocked"));
-            m.skyboxPerLevel = [.. Enumerable.Range(0, skies).Select(i => new SkyboxMaterial(i.ToString(System.Globalization.CultureInfo.InvariantCulture), default, default, default))];
+            m.skyboxPerLevel = [.. Enumerable.Range(0, skies).Select(i => new Material(i.ToString(System.Globalization.CultureInfo.InvariantCulture), default, ShadingMode.Unlit))];
             m.currentLevel = currentLevel;
             m.loadingLevel = loadingLevel;
             m.levelJustUnlocked = Loaded(new BoolScriptableData(registry, "levelJustUnlocked"));

@@ -1,4 +1,6 @@
 using Ravager.Content;
+using Ravager.Content.Levels;
+using Ravager.Platform.Rendering;
 using Ravager.Game.DataBank;
 using Ravager.Game.Level;
 using Ravager.Game.Persistence;
@@ -25,7 +27,7 @@ public sealed class WorldFlowTests : IDisposable
         Assert.Equal(["MainMenuLoaded", "LevelStarted", "Level Start 0", "GameplayStarted"], run.AnalyticsNames);
         Assert.Equal(1, run.Analytics.Events[1].Field("level"));
         Assert.Equal("Start", run.Analytics.Events[2].Field("status"));
-        Assert.StartsWith("Sky 0 ", SceneSky.Instance(run.Engine)!.Material!.Name, StringComparison.Ordinal);
+        Assert.StartsWith("Sky 0 ", run.Engine.Rendering.Settings.Skybox.Name, StringComparison.Ordinal);
         Assert.Same(run.Engine.Scenes.GetLoaded(GameContent.GameSceneIndex), run.Engine.Scenes.ActiveScene);
     }
 
@@ -54,7 +56,7 @@ public sealed class WorldFlowTests : IDisposable
         Assert.NotSame(oldManager, LevelManager.Instance(run.Engine));
         Assert.Equal(2, bank.currentLevel.Value);
         Assert.Equal("Level 3", Spawner().SpawnedLevel!.Name);
-        Assert.StartsWith("Sky 2 ", SceneSky.Instance(run.Engine)!.Material!.Name, StringComparison.Ordinal);
+        Assert.StartsWith("Sky 2 ", run.Engine.Rendering.Settings.Skybox.Name, StringComparison.Ordinal);
         Assert.Equal(
             ["MainMenuLoaded", "LevelStarted", "Level Start 0", "GameplayStarted", "MainMenuLoaded", "LevelStarted", "Level Start 2", "GameplayStarted"],
             run.AnalyticsNames);
@@ -156,7 +158,7 @@ public sealed class WorldFlowTests : IDisposable
         run.RunUntilPlaying();
 
         Assert.Equal(layout, Spawner().SpawnedLevel!.Name);
-        Assert.StartsWith("Sky " + world + " ", SceneSky.Instance(run.Engine)!.Material!.Name, StringComparison.Ordinal);
+        Assert.StartsWith("Sky " + world + " ", run.Engine.Rendering.Settings.Skybox.Name, StringComparison.Ordinal);
         Assert.Contains("Level Start " + world, run.AnalyticsNames);
     }
 
@@ -217,6 +219,21 @@ public sealed class WorldFlowTests : IDisposable
         Assert.Equal(500, bank.cashInBank.Value);
         Assert.Equal(0, cartCash.Value);
         Assert.Equal(1f, fuel.Value);
+    }
+
+    [Fact]
+    public void Each_world_shows_its_own_ground_fog_and_sky_and_the_overview_camera_is_live()
+    {
+        run.Dispose();
+        run = new GameRun(world: 2);
+        run.RunUntilPlaying();
+
+        var theme = WorldThemes.Normal[2];
+        var ground = run.Engine.FindWithTag(LevelLayoutBuilder.GroundTag)!;
+        Assert.Equal(theme.Ground, ground.GetComponent<MeshRenderer>()!.SharedMaterial!.Color);
+        Assert.Equal(theme.Fog, run.Engine.Rendering.Settings.Fog.Color);
+        Assert.Equal(theme.SkyTint, run.Engine.Rendering.Settings.Skybox.GetColor(Skyboxes.ZenithColor));
+        Assert.Equal("Overview Focus", run.Engine.Cameras.LiveCamera!.Follow!.Entity.Name);
     }
 
     private LevelSpawner Spawner() => run.Engine.FindComponent<LevelSpawner>()!;

@@ -168,3 +168,28 @@ public sealed class PublisherStandInTests : IDisposable
         return ads;
     }
 }
+
+public class ServiceEventTests
+{
+    [Fact]
+    public void A_handler_is_held_once_and_one_removed_during_a_raise_still_hears_that_raise()
+    {
+        var e = new ServiceEvent<string>();
+        var heard = new List<string>();
+        Action<string> second = s => heard.Add("second " + s);
+        Action<string> first = s =>
+        {
+            heard.Add("first " + s);
+            e.Remove(second);
+        };
+        e.Add(first);
+        e.Add(first);
+        e.Add(second);
+
+        e.Raise("a");
+        e.Raise("b");
+
+        Assert.Equal(["first a", "second a", "first b"], heard);
+        Assert.Equal(1, e.HandlerCount);
+    }
+}

@@ -118,6 +118,27 @@ public class RemoteConfigTests
         Assert.Contains(key, Assert.Single(log.Recent).Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("1.5", 25, 38)]
+    [InlineData("1.5", 15, 22)]
+    [InlineData("1", 25, 25)]
+    [InlineData("0.5", 5, 2)]
+    public void Upgrade_prices_take_the_multiplier_and_round_half_to_even(string multiplier, int basePrice, int price)
+    {
+        var dvr = Read(Complete("F_UPGRADE_PRICE_MULTIPLIER", multiplier));
+
+        Assert.Equal(price, dvr.UpgradePrice(basePrice));
+    }
+
+    [Fact]
+    public void A_huge_price_multiplier_is_held_down()
+    {
+        var dvr = Read(Complete("F_UPGRADE_PRICE_MULTIPLIER", "1e30"));
+
+        Assert.Equal(DVR.MaxPriceMultiplier, dvr.UPGRADE_PRICE_MULTIPLIER);
+        Assert.Single(log.Recent);
+    }
+
     private DVR Read(string json) => new(RemoteConfig.Parse(File, json, log));
 
     /// <summary>A file holding every key at its default, with one key replaced (or left out when null).</summary>

@@ -59,6 +59,30 @@ public sealed class NavCrowdTests
     }
 
     [Fact]
+    public void The_same_crowd_run_twice_ends_in_the_same_places()
+    {
+        static Vector3[] RunOnce()
+        {
+            using var scene = new NavScene();
+            scene.Surface(Vector3.Zero, 60f, configure: s => s.AddBlockerCylinder(new Vector3(3, 0, 3), 2f, 2f));
+            var agents = Ring(scene, 30, 18f);
+            for (var frame = 0; frame < 400; frame++)
+            {
+                var target = new Vector3(MathF.Cos(frame * 0.01f) * 6f, 0, MathF.Sin(frame * 0.01f) * 6f);
+                for (var i = 0; i < agents.Length; i++)
+                {
+                    if ((frame + i) % 12 == 0)
+                        agents[i].SetDestination(target);
+                }
+                scene.Host.Step();
+            }
+            return agents.Select(a => a.Transform.Position).ToArray();
+        }
+
+        Assert.Equal(RunOnce(), RunOnce());
+    }
+
+    [Fact]
     public void A_shared_field_is_rebuilt_only_when_the_target_moves_to_another_cell()
     {
         using var scene = new NavScene();
@@ -84,6 +108,28 @@ public sealed class NavCrowdTests
         Assert.Equal(2, scene.Nav.FieldBuildCount);
         Assert.Equal(0, scene.Nav.SearchCount);
         Assert.All(agents, a => Assert.Equal(NavPathStatus.Complete, a.PathStatus));
+    }
+
+    [Fact]
+    public void A_field_grown_over_several_frames_guides_near_agents_first()
+    {
+        using var scene = new NavScene();
+        scene.Surface(Vector3.Zero, 100f, cellSize: 1f, configure: s => s.AddBlockerBox(new Vector3(0, 1, 10), new Vector3(60, 2, 1), Quaternion.Identity));
+        scene.Nav.FieldCellsPerFrame = 300;
+        var target = new Vector3(0.5f, 0, 0.5f);
+        var near = scene.Agent(new Vector3(4, 0, 0));
+        var far = scene.Agent(new Vector3(0, 0, 30));
+        near.SetDestination(target);
+        far.SetDestination(target);
+
+        scene.Host.Step();
+        Assert.False(near.PathPending);
+        Assert.True(far.PathPending);
+
+        Assert.True(scene.Host.RunUntil(() => !far.PathPending, 60));
+        Assert.Equal(NavPathStatus.Complete, far.PathStatus);
+        Assert.True(far.RemainingDistance > 40f, $"far agent's way round the wall is {far.RemainingDistance} m");
+        Assert.True(scene.Host.RunUntil(() => Flat(far.Transform.Position, target) < 1.5f, 1800));
     }
 
     [Fact]

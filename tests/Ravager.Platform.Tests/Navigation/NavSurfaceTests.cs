@@ -108,6 +108,22 @@ public sealed class NavSurfaceTests
         }
     }
 
+    [Theory]
+    [InlineData(-5f, 0f, 5f, 0f, false)]
+    [InlineData(-5f, 3f, 5f, 3f, true)]
+    [InlineData(-5f, -5f, 5f, 5f, false)]
+    [InlineData(-5f, 5f, 5f, 1.5f, true)]
+    [InlineData(0f, 0f, 5f, 5f, false)]
+    public void Line_of_sight_is_clear_only_over_walkable_cells(float x0, float z0, float x1, float z1, bool clear)
+    {
+        using var scene = new NavScene();
+        var surface = scene.Surface(Vector3.Zero, 20f, bake: false);
+        surface.AddBlockerBox(new Vector3(0, 1, 0), new Vector3(2, 2, 2), Quaternion.Identity);
+        surface.Bake();
+
+        Assert.Equal(clear, scene.Nav.HasLineOfSight(new Vector3(x0, 0, z0), new Vector3(x1, 0, z1)));
+    }
+
     [Fact]
     public void RemoveData_drops_the_surface_until_it_is_baked_again()
     {

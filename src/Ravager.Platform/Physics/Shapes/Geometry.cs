@@ -30,8 +30,9 @@ internal static class Geometry
 
     public static Vector3 ClosestPointOnBox(in WorldShape box, Vector3 p)
     {
-        var local = Vector3.Clamp(box.ToLocal(p), -box.HalfExtents, box.HalfExtents);
-        return box.ToWorld(local);
+        var local = box.ToLocal(p);
+        var clamped = Vector3.Clamp(local, -box.HalfExtents, box.HalfExtents);
+        return clamped == local ? p : box.ToWorld(clamped);
     }
 
     public static Vector3 ClosestPointOnSegment(Vector3 a, Vector3 b, Vector3 p)
