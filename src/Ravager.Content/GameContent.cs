@@ -2,6 +2,7 @@ using Ravager.Content.DataBank;
 using Ravager.Content.Levels;
 using Ravager.Content.Scenes;
 using Ravager.Content.Services;
+using Ravager.Content.Zombies;
 using Ravager.Game.DataBank;
 using Ravager.Game.Persistence;
 using Ravager.Game.Services.Remote;
@@ -25,16 +26,21 @@ public static class GameContent
         var services = ServiceSetup.Start(engine, setup);
         var dvr = new DVR(RemoteConfig.Load(setup.ResolvedRemoteConfigPath, engine.Log));
         var bank = new AppDataBank(new DataBankRegistry(), setup.AdsEnabled);
+        var zombies = new ZombieBank(bank.Registry);
 
         var layouts = new LevelLayoutBuilder(engine, new LevelMeshes());
         foreach (var (path, layout, city) in LevelLayouts.All())
-            engine.Resources.Register(path, () => layouts.Build(layout, city));
+            engine.Resources.Register(path, () => ZombieLevelDressing.Dress(engine, layouts.Build(layout, city), layout, bank, zombies));
 
         if (setup.World is int world)
             engine.Store.SetInt(SaveKeys.CurrentLevel, world);
 
         engine.Scenes.Register(new SceneDefinition(LoadingSceneIndex, "Loading", _ => LoadingSceneBuilder.Build(engine, bank, setup.StartupNotice)));
-        engine.Scenes.Register(new SceneDefinition(GameSceneIndex, "Game", _ => GameSceneBuilder.Build(engine, bank, dvr)));
+        engine.Scenes.Register(new SceneDefinition(GameSceneIndex, "Game", _ =>
+        {
+            GameSceneBuilder.Build(engine, bank, dvr);
+            ZombieSceneBuilder.Build(engine, bank, zombies, dvr);
+        }));
         engine.Scenes.LoadScene(LoadingSceneIndex);
         return new InstalledGame(bank, dvr, services);
     }

@@ -1,6 +1,7 @@
 using Ravager.Game.Persistence;
 using System.Numerics;
 using Ravager.Game.DataBank;
+using Ravager.Game.Weapons;
 using Ravager.Platform.Animation;
 using Ravager.Platform.Input;
 using Ravager.Platform.Physics;
@@ -101,9 +102,6 @@ public sealed partial class RavagerController : Component
     /// <summary>The vehicle of the running scene, or null when there is none.</summary>
     public static RavagerController? Instance => instance is not null && instance.IsAlive ? instance : null;
 
-    /// <summary>Front blocking by tough zombies (negative while held); the front sensor writes it.</summary>
-    public static Func<float>? FrontSpeedModifier { get; set; }
-
     public bool CanDrive => playerDrivingController is not null && playerDrivingController.canWalk;
 
     public VehicleType CurrentVehicleType
@@ -148,7 +146,8 @@ public sealed partial class RavagerController : Component
     {
         if (hittingToughZombie is not null)
             hittingToughZombie.Value = false;
-        ResetFrontContact?.Invoke();
+        if (DetectZombiesTouchingFront.Instance(Engine) is { } front)
+            front.speedModifier = 0f;
     }
 
     protected override void OnDestroy()
@@ -158,16 +157,13 @@ public sealed partial class RavagerController : Component
         Engine.Singles.Clear(this);
     }
 
-    /// <summary>Clears the front sensor's speed modifier when the vehicle comes back.</summary>
-    public static Action? ResetFrontContact { get; set; }
-
     protected override void OnUpdate()
     {
         if (playerDrivingController is not null)
         {
             playerDrivingController.targetSpeed = SteeringMath.TargetSpeed(
                 driveSpeed,
-                FrontSpeedModifier?.Invoke() ?? 0f,
+                DetectZombiesTouchingFront.Instance(Engine)?.speedModifier ?? 0f,
                 boostPerSpeedLevel,
                 currentLevelSpeedUpgrade?.Value ?? 0,
                 speedBoostEnabled);

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Ravager.Game.DataBank;
+using Ravager.Game.Vehicle;
+using Ravager.Platform.Rendering;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Content.Zombies;
+
+/// <summary>The cash bill: bright green, as dropped on the ground and as stacked on the vehicle.</summary>
+public static class CashTemplates
+{
+    public static readonly Vector4 BillGreen = Colors.Hex("#3DDC5A");
+    public static readonly Vector4 BandWhite = Colors.Hex("#F4FFE8");
+
+    private static readonly Lazy<Mesh> BillMesh = new(() =>
+    {
+        var b = new MeshBuilder { Color = Colors.White };
+        b.AddBox(Vector3.Zero, new Vector3(0.62f, 0.1f, 0.34f));
+        b.Slot = 1;
+        b.AddBox(Vector3.Zero, new Vector3(0.16f, 0.12f, 0.36f));
+        return b.Build("Bill");
+    });
+
+    private static readonly Material BillMaterial = new("Bill", BillGreen);
+    private static readonly Material BandMaterial = new("Bill Band", BandWhite);
+
+    /// <summary>A bill dropped by a kill: it hovers, becomes collectable, then flies to the vehicle and raises <paramref name="arrived"/>.</summary>
+    public static Entity GroundBill(Engine engine, ScriptableEvent arrived)
+    {
+        var root = engine.CreateTemplate("Money");
+        root.Tag = MoneyVacuum.MoneyTag;
+        var flyer = engine.CreateTemplate("Bill", root.Transform);
+        flyer.Tag = MoneyVacuum.MoneyTag;
+        flyer.Transform.LocalScale = Vector3.One * 1.4f;
+        flyer.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = BillMesh.Value;
+            r.SharedMaterials = [BillMaterial, BandMaterial];
+            r.CastBlobShadow = true;
+        });
+        var trail = flyer.AddComponent<TrailRenderer>(t =>
+        {
+            t.Time = 0.25f;
+            t.StartWidth = 0.25f;
+            t.StartColor = Colors.WithAlpha(BillGreen, 0.8f);
+            t.EndColor = Colors.WithAlpha(BillGreen, 0f);
+            t.Emitting = false;
+        });
+        var follow = flyer.AddComponent<FollowTargetWithEasing>(f =>
+        {
+            f.eventToRaiseOnArrive = arrived;
+            f.trail = trail;
+            f.smoothSpeed = 4f;
+            f.distanceToArrive = 0.8f;
+            f.delayToStartFollowing = 0.35f;
+        });
+        root.AddComponent<MoneyController>(m => m.followTarget = follow);
+        return root;
+    }
+
+    /// <summary>A bill as it lies on the vehicle's stack.</summary>
+    public static Entity StackBill(Engine engine)
+    {
+        var bill = engine.CreateTemplate("Stacked Bill");
+        var mesh = engine.CreateTemplate("Bill Mesh", bill.Transform);
+        mesh.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = BillMesh.Value;
+            r.SharedMaterials = [BillMaterial, BandMaterial];
+        });
+        mesh.AddComponent<TrailRenderer>(t =>
+        {
+            t.Time = 0.3f;
+            t.StartWidth = 0.3f;
+            t.StartColor = Colors.WithAlpha(BillGreen, 0.9f);
+            t.EndColor = Colors.WithAlpha(BillGreen, 0f);
+            t.Emitting = false;
+        });
+        return bill;
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Ravager.Platform.Rendering;
+
+namespace Ravager.Content.Zombies;
+
+/// <summary>
+/// Skins and clothes of the crowd. Skin tells the level at a glance: fresh green, grey-green,
+/// then sickly violet; clothes vary within a level so the crowd never looks cloned.
+/// </summary>
+public static class ZombieLook
+{
+    public const int Levels = 5;
+
+    private static readonly Vector4[] Skins =
+    [
+        Colors.Hex("#7BC043"),
+        Colors.Hex("#8FA876"),
+        Colors.Hex("#9A7FB8"),
+        Colors.Hex("#C06A5A"),
+        Colors.Hex("#5E7D8C"),
+    ];
+
+    private static readonly Vector4[] Shirts =
+    [
+        Colors.Hex("#D9534F"), Colors.Hex("#F0AD4E"), Colors.Hex("#5BC0DE"), Colors.Hex("#F7F7F7"),
+        Colors.Hex("#8E44AD"), Colors.Hex("#2E86C1"), Colors.Hex("#E67E22"), Colors.Hex("#1ABC9C"),
+    ];
+
+    private static readonly Vector4[] Trousers =
+    [
+        Colors.Hex("#34495E"), Colors.Hex("#5D4037"), Colors.Hex("#2C3E50"), Colors.Hex("#6D6D6D"),
+    ];
+
+    private static readonly Material[][] Sets = Build();
+
+    /// <summary>The three materials (skin, shirt, trousers) of one variant of a level.</summary>
+    public static Material[] For(int level, int variant)
+    {
+        var set = Sets[Math.Clamp(level, 0, Levels - 1)];
+        var shirt = variant % Shirts.Length;
+        var trousers = variant % Trousers.Length;
+        return [set[0], set[1 + shirt], set[1 + Shirts.Length + trousers]];
+    }
+
+    public static Vector4 SkinOf(int level) => Skins[Math.Clamp(level, 0, Levels - 1)];
+
+    public static Vector4 BloodOf(int level) => level switch
+    {
+        2 => Colors.Hex("#7A1FA2"),
+        3 => Colors.Hex("#8B0000"),
+        _ => Colors.Hex("#D0021B"),
+    };
+
+    private static Material[][] Build()
+    {
+        var sets = new Material[Levels][];
+        for (var l = 0; l < Levels; l++)
+        {
+            var list = new List<Material> { new("Zombie Skin " + l, Skins[l]) };
+            foreach (var s in Shirts)
+                list.Add(new Material("Zombie Shirt", s));
+            foreach (var t in Trousers)
+                list.Add(new Material("Zombie Trousers", t));
+            sets[l] = [.. list];
+        }
+        return sets;
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Ravager.Content.DataBank;
+using Ravager.Game.DataBank;
+using Ravager.Game.DataBank.Listeners;
+using Ravager.Game.Economy;
+using Ravager.Game.Presentation;
+using Ravager.Game.Services.Remote;
+using Ravager.Game.Zombies;
+using Ravager.Platform.Animation;
+using Ravager.Platform.Rendering;
+using Ravager.Platform.Scenes;
+using static Ravager.Game.Economy.DailyEvent;
+
+namespace Ravager.Content.Zombies;
+
+/// <summary>
+/// The game scene's zombie services: the manager with the crowd's tuning, the tracker, the walk
+/// references, every pooled effect and drop, the daily events, and the wiring to the vehicle.
+/// Build it after the level spawner, so the effect pools warm for the level's zombies.
+/// </summary>
+public static class ZombieSceneBuilder
+{
+    public const int AnimationReferences = 6;
+
+    public static void Build(Engine engine, AppDataBank bank, ZombieBank zombies, DVR dvr)
+    {
+        var services = engine.CreateEntity("Zombie Manager");
+        var manager = services.AddComponent<ZombieManager>(m =>
+        {
+            m.timeToHitZombie = 0.22f;
+            m.fireDamageLevel = zombies.fireDamageLevel;
+            m.fireDamageValueMultiplier = zombies.fireDamageValueMultiplier;
+            m.blackAndWhiteTheme = zombies.blackAndWhiteTheme;
+            m.flashRedColor = Colors.Hex("#FF2A2A");
+            m.distanceToEnableColl = 10f;
+            m.sawQualityLevel = bank.sawQualityLevel;
+            m.rollerQualityLevel = bank.rollerQualityLevel;
+            m.sawDamageAmountPerLevel = zombies.sawDamageAmountPerLevel;
+            m.minSpeed = 1.1f;
+            m.maxSpeed = 2.1f;
+            m.moveSpeedWhileAttacking = 8f;
+            m.moveSpeedNotAttacking = 1.6f;
+            m.distanceToAttackPlayer = 7f;
+            m.distanceToEnableNav = 32f;
+            m.zombieScale = zombies.zombieScale;
+            m.wanderRadius = 7f;
+            m.minTimeToWander = 2f;
+            m.maxTimeToWander = 6f;
+            m.zombieFleeingEnabled = bank.fleeMechanicsEnabled;
+            m.distanceToFlee = 11f;
+            m.speedWhenFleeing = 5.5f;
+            m.speedWhenIdle = 1.6f;
+            m.speedBoostPerLevel = 0.6f;
+            m.zombieCashSpawnAmount = (int)dvr.ZOMBIE_CASH_SPAWN_AMOUNT;
+        });
+        services.AddComponent<ZombieTracker>();
+        services.AddComponent<AdjustFPSForZombies>(a => a.animReferences = References(engine, services.Transform));
+        services.AddComponent<ScriptableEventListener>(l =>
+        {
+            l.m_event = bank.levelSpawnEvent;
+            l.OnInvoked.Add(manager.StartManager);
+        });
+        services.AddComponent<ScriptableEventListener>(l =>
+        {
+            l.m_event = zombies.cashArrived;
+            l.OnInvoked.Add(() => engine.Singles.Get<Game.Vehicle.RavagerController>()?.AddCashToStack());
+        });
+        services.AddComponent<ZombieSceneLinks>(l =>
+        {
+            l.stackBill = CashTemplates.StackBill(engine);
+            l.moneyFull = zombies.moneyFull;
+            l.hittingToughZombie = zombies.hittingToughZombie;
+            l.sawQualityLevel = bank.sawQualityLevel;
+            l.rollerQualityLevel = bank.rollerQualityLevel;
+        });
+
+        engine.CreateEntity("Effects").AddComponent<SpawnParticleEffects>(e =>
+        {
+            e.splatGround = engine.CreateTemplate("Splat Ground");
+            e.moneyPickup = CashTemplates.GroundBill(engine, zombies.cashArrived);
+            e.zombieSplatByLevel = [.. Enumerable.Range(0, ZombieLook.Levels).Select(l => EffectTemplates.BloodBurst(engine, "Blood Burst " + l, ZombieLook.BloodOf(l)))];
+            e.zombieGroundSplatByLevel = [.. Enumerable.Range(0, ZombieLook.Levels).Select(l => EffectTemplates.GroundStain(engine, "Blood Stain " + l, ZombieLook.BloodOf(l)))];
+            e.stashPoof = EffectTemplates.Puff(engine, "Stash Poof", CashTemplates.BillGreen);
+            e.upgradeCarFX = EffectTemplates.Puff(engine, "Upgrade Sparkle", Colors.Hex("#FFE066"));
+            e.upgradePartFX = EffectTemplates.Puff(engine, "Upgrade Part Sparkle", Colors.Hex("#FFE066"));
+            e.directionalSplat = EffectTemplates.DirectionalBurst(engine, ZombieLook.BloodOf(0));
+            e.zombieFleeMechanicsEnabled = bank.fleeMechanicsEnabled;
+            e.usingCityLevel = bank.useCityCreativeLevel;
+        });
+
+        BuildDailyEvents(engine, bank);
+    }
+
+    /// <summary>Walk players a few tenths of a second apart; each zombie borrows the time of one.</summary>
+    private static BakedAnimationPlayer?[] References(Engine engine, Transform parent)
+    {
+        var refs = new BakedAnimationPlayer?[AnimationReferences];
+        for (var i = 0; i < refs.Length; i++)
+        {
+            var e = engine.CreateEntity("Walk Reference " + i.ToString(System.Globalization.CultureInfo.InvariantCulture), parent);
+            var phase = i * 0.19f;
+            refs[i] = e.AddComponent<BakedAnimationPlayer>(p =>
+            {
+                p.Animation = ZombieTemplate.Animation;
+                p.DefaultClip = ZombieController.WalkClip;
+                p.Speed = 0.9f + (i * 0.04f);
+            });
+            refs[i]!.Time = phase;
+        }
+        return refs;
+    }
+
+    private static void BuildDailyEvents(Engine engine, AppDataBank bank)
+    {
+        var panel = engine.CreateEntity("Daily Events");
+        var slots = new DailyEventSlot?[DailyEventDraw.SlotCount];
+        for (var i = 0; i < slots.Length; i++)
+            slots[i] = engine.CreateEntity("Daily Event Slot", panel.Transform).AddComponent<DailyEventSlot>();
+        var fuelTask = new DailyEvent("Refuel 3 times", DailyEventType.RefuelXTimes, 3, 150);
+        panel.AddComponent<DailyEventsController>(c =>
+        {
+            c.slots = slots;
+            c.allDailyEvents =
+            [
+                new DailyEvent("Kill 100 zombies", DailyEventType.KillXZombies, 100, 250),
+                new DailyEvent("Kill 300 zombies", DailyEventType.KillXZombies, 300, 600),
+                new DailyEvent("Kill the boss", DailyEventType.KillBossXTimes, 1, 500),
+                fuelTask,
+                new DailyEvent("Buy 3 upgrades", DailyEventType.BuyXUpgrades, 3, 300),
+                new DailyEvent("Rescue 2 survivors", DailyEventType.RescueXSurvivors, 2, 300),
+                new DailyEvent("Shoot 50 zombies", DailyEventType.KillXZombiesWithGun, 50, 350),
+                new DailyEvent("Blast 30 zombies", DailyEventType.KillXZombiesWithRL, 30, 350),
+            ];
+            c.cashInBank = bank.cashInBank;
+            c.currentLevel = bank.currentLevel;
+            c.fuelEnabledInGame = bank.fuelEnabled;
+            c.eventsToRemoveIfFuelDisabled = [fuelTask];
+        });
+    }
+}

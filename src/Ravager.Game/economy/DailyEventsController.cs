@@ -1,0 +1,151 @@
+using System.Collections;
+using Ravager.Game.DataBank;
+using Ravager.Platform.Routines;
+using Ravager.Platform.Scenes;
+using Ravager.Platform.Ui;
+using static Ravager.Game.Economy.DailyEvent;
+
+namespace Ravager.Game.Economy;
+
+/// <summary>
+/// Runs the three daily tasks: draws them once per calendar day, restores them on a restart the
+/// same day, counts the reports of the gameplay and pays each task's reward once.
+/// </summary>
+public sealed partial class DailyEventsController : Component
+{
+    public const string UnlockedKey = "UnlockedBounties";
+    public const string LastDateKey = "LastDate";
+    public const string LoadedTodayKey = "DailyEventsLoadedToday";
+
+    private readonly List<DailyEvent> candidates = [];
+
+    public DailyEventSlot?[] slots = new DailyEventSlot?[DailyEventDraw.SlotCount];
+    public List<DailyEvent> allDailyEvents = [];
+    public bool dailyEventsLoadedInAlreadyToday;
+    public IntScriptableData? cashInBank;
+    public UiText? dailyCompleteText;
+    public Entity? dailyCompleteGO;
+    public IntScriptableData? currentLevel;
+    public BoolScriptableData? fuelEnabledInGame;
+    public DailyEvent[] eventsToRemoveIfFuelDisabled = [];
+
+    /// <summary>The task list the stored slot indexes refer to (fuel tasks left out when fuel is off).</summary>
+    public IReadOnlyList<DailyEvent> Candidates => candidates;
+
+    public static string SlotKey(int slot) => "DailyEvent" + slot.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static string CompletedKey(int slot) => "DailyEventCompleted" + slot.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static string RemainingKey(int slot) => SlotKey(slot) + "AmountToComplete";
+
+    protected override void OnStart()
+    {
+        Engine.Singles.Set(this);
+        if (Engine.Store.GetString(UnlockedKey) != "Unlocked")
+        {
+            Entity.SetActive(false);
+            return;
+        }
+        InitiateEvents();
+    }
+
+    public void InitiateEvents()
+    {
+        var store = Engine.Store;
+        var last = store.HasKey(LastDateKey) ? store.GetString(LastDateKey) : string.Empty;
+        var now = Engine.Clock.Now;
+        var newDay = DailyCalendar.IsNewDay(last, now);
+        if (!newDay && store.GetInt(LoadedTodayKey) == 1)
+            dailyEventsLoadedInAlreadyToday = true;
+        if (newDay || !dailyEventsLoadedInAlreadyToday)
+        {
+            // Only ever moves forward: a clock set back keeps the later day as the one drawn.
+            if (newDay)
+                store.SetString(LastDateKey, DailyCalendar.ToText(now));
+            LoadInDailyEvents();
+            return;
+        }
+        RestoreSameDay();
+    }
+
+    public void LoadInDailyEvents()
+    {
+        RemoveFuelFromDailyEvents();
+        var store = Engine.Store;
+        Span<int> picks = stackalloc int[DailyEventDraw.SlotCount];
+        if (!DailyEventDraw.Draw(Engine.Random, candidates.Count, picks))
+            return;
+        for (var i = 0; i < DailyEventDraw.SlotCount; i++)
+        {
+            var task = candidates[picks[i]];
+            task.Load();
+            AssignSlot(i, task);
+            store.SetString(CompletedKey(i), "False");
+            store.SetInt(SlotKey(i), picks[i]);
+            store.SetInt(RemainingKey(i), task.amountToCompleteRuntime);
+        }
+        store.SetInt(LoadedTodayKey, 1);
+        dailyEventsLoadedInAlreadyToday = true;
+        LoadDataIntoUI();
+    }
+
+    /// <summary>The candidate list: every task, less the fuel tasks when fuel is switched off.</summary>
+    public void RemoveFuelFromDailyEvents()
+    {
+        candidates.Clear();
+        candidates.AddRange(allDailyEvents);
+        if (fuelEnabledInGame is not null && fuelEnabledInGame.TryGetValue(out var fuelOn) && !fuelOn)
+        {
+            foreach (var e in eventsToRemoveIfFuelDisabled)
+                candidates.Remove(e);
+        }
+    }
+
+    public void LoadDataIntoUI()
+    {
+        foreach (var slot in slots)
+        {
+            if (slot != null)
+                slot.LoadDataIntoUI();
+        }
+    }
+
+    public void IncreaseDailyEventAmountDone(DailyEventType dailyEventType)
+    {
+        if (!IsActiveAndEnabled || currentLevel is null || !currentLevel.TryGetValue(out var world) || world == 0)
+            return;
+        for (var i = 0; i < slots.Length; i++)
+        {
+            var task = slots[i]?.dailyEventMission;
+            if (task is null || task.dailyEventType != dailyEventType || task.dailyEventCompleted)
+                continue;
+            task.amountToCompleteRuntime--;
+            WriteRemaining(task);
+            if (task.amountToCompleteRuntime < 1)
+            {
+                MarkCompleted(task);
+                CompletedDailyEvent(task);
+            }
+        }
+    }
+
+    public void CompletedDailyEvent(DailyEvent task)
+    {
+        if (!Entity.ActiveInHierarchy)
+            return;
+        if (cashInBank is not null)
+            cashInBank.Value += task.rewardAmount;
+        task.dailyEventCompleted = true;
+        if (dailyCompleteText is not null)
+            dailyCompleteText.Text = task.Name;
+        dailyCompleteGO?.SetActive(true);
+        StartRoutine(DisableDailyEvent());
+        LoadDataIntoUI();
+    }
+
+    public IEnumerator DisableDailyEvent()
+    {
+        yield return Wait.Seconds(3f);
+        dailyCompleteGO?.SetActive(false);
+    }
+}

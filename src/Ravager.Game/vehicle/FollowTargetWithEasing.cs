@@ -1,0 +1,141 @@
+using System.Collections;
+using System.Numerics;
+using Ravager.Game.DataBank;
+using Ravager.Platform;
+using Ravager.Platform.Animation;
+using Ravager.Platform.Rendering;
+using Ravager.Platform.Routines;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Game.Vehicle;
+
+/// <summary>
+/// A flying item, such as a cash bill on the ground: collectable after a short delay, it flies to
+/// its target with an ever faster ease once the vehicle comes within the pick-up radius, and
+/// raises its arrival event when it gets there.
+/// </summary>
+public sealed class FollowTargetWithEasing : Component
+{
+    [RuntimeState] public Transform? target;
+    public bool raiseEventOnArrive = true;
+    public float distanceToArrive = 0.6f;
+    public ScriptableEvent? eventToRaiseOnArrive;
+    public float smoothSpeed = 3f;
+    [RuntimeState] public bool eventAlreadyInvoked;
+    public bool despawnOnArrive = true;
+    public bool despawnParentInsteadOfThis = true;
+    [RuntimeState] public bool isFollowing;
+    public float delayToStartFollowing = 0.4f;
+    public TrailRenderer? trail;
+    [RuntimeState] public float maxSpeed;
+    public Entity? particlesOnDespawn;
+    public Animator? anim;
+    [RuntimeState] public bool canPickUp;
+    [RuntimeState] public bool beingPicked;
+    [RuntimeState] public float distCheckTimer;
+    public float distCheckTimestep = 0.03f;
+
+    private Entity Bill => despawnParentInsteadOfThis && Transform.Parent is { } p ? p.Entity : Entity;
+
+    protected override void OnEnable()
+    {
+        target = null;
+        maxSpeed = smoothSpeed;
+        Transform.LocalPosition = Vector3.Zero;
+        StartRoutine(BecomeCollectable());
+        StartRoutine(SettleOnGround());
+    }
+
+    protected override void OnDisable()
+    {
+        if (anim is not null)
+            anim.Enabled = true;
+    }
+
+    private IEnumerator BecomeCollectable()
+    {
+        yield return Wait.Seconds(delayToStartFollowing);
+        canPickUp = true;
+    }
+
+    private IEnumerator SettleOnGround()
+    {
+        yield return Wait.Seconds(1f);
+        if (anim is not null)
+            anim.Enabled = false;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!canPickUp)
+            return;
+        var vehicle = Engine.Singles.Get<RavagerController>();
+        if (vehicle is null)
+            return;
+        var dt = Engine.Time.DeltaTime;
+        if (vehicle.cashFlashingRed || vehicle.playerDead)
+        {
+            target = null;
+            beingPicked = false;
+            return;
+        }
+        if (!beingPicked)
+        {
+            distCheckTimer += dt;
+            if (distCheckTimer > distCheckTimestep)
+            {
+                distCheckTimer = 0f;
+                var vacuum = MoneyVacuum.Instance(Engine);
+                if (vacuum?.moneyTarget is { } aim && Vector3.Distance(Transform.Position, vacuum.Transform.Position) < vehicle.currentCollectRadius)
+                {
+                    beingPicked = true;
+                    SetTarget(aim);
+                }
+            }
+        }
+        else if (target is null)
+        {
+            beingPicked = false;
+        }
+        if (target is null || !isFollowing)
+            return;
+        smoothSpeed += dt;
+        var to = target.Position;
+        Transform.Position = Vector3.Lerp(Transform.Position, to, MathUtil.Clamp01(dt * smoothSpeed));
+        if (raiseEventOnArrive && !eventAlreadyInvoked && Vector3.Distance(Transform.Position, to) < distanceToArrive)
+        {
+            eventAlreadyInvoked = true;
+            eventToRaiseOnArrive?.Invoke();
+            if (despawnOnArrive)
+                Despawn();
+        }
+    }
+
+    public void SetTarget(Transform t)
+    {
+        if (anim is not null)
+            anim.Enabled = false;
+        target = t;
+        isFollowing = true;
+        if (trail is not null)
+            trail.Emitting = true;
+    }
+
+    public void Despawn()
+    {
+        beingPicked = false;
+        smoothSpeed = maxSpeed;
+        if (trail is not null)
+        {
+            trail.Emitting = false;
+            trail.Clear();
+        }
+        isFollowing = false;
+        eventAlreadyInvoked = false;
+        canPickUp = false;
+        target = null;
+        if (particlesOnDespawn is not null)
+            Engine.Pools.Despawn(Engine.Pools.Spawn(particlesOnDespawn, Transform.Position, Quaternion.Identity), 2f);
+        Engine.Pools.Despawn(Bill);
+    }
+}

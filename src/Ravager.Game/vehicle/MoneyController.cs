@@ -1,0 +1,11 @@
+using Ravager.Platform.Animation;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Game.Vehicle;
+
+/// <summary>A cash bill on the ground: its idle animation and the child that flies to the vehicle.</summary>
+public sealed class MoneyController : Component
+{
+    public Animator? anim;
+    public FollowTargetWithEasing? followTarget;
+}

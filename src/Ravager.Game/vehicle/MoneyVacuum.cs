@@ -1,0 +1,46 @@
+using Ravager.Game.DataBank;
+using Ravager.Platform.Physics;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Game.Vehicle;
+
+/// <summary>
+/// The vehicle's pick-up point: bills near it fly to <see cref="moneyTarget"/>. It lives in world
+/// space (a follower moves it with the vehicle) and its trigger radius follows the capacity level.
+/// </summary>
+public sealed class MoneyVacuum : Component
+{
+    public const string MoneyTag = "Money";
+
+    public Transform? moneyTarget;
+    public SphereCollider? coll;
+    public BoolScriptableData? moneyFull;
+
+    public static MoneyVacuum? Instance(Engine engine) => engine.Singles.Get<MoneyVacuum>();
+
+    protected override void OnCreate()
+    {
+        Engine.Singles.Set(this);
+        Transform.SetParent(null, keepWorldPose: true);
+    }
+
+    protected override void OnDestroy() => Engine.Singles.Clear(this);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.Entity.CompareTag(MoneyTag) || (moneyFull is not null && moneyFull.TryGetValue(out var full) && full))
+            return;
+        var bill = other.Entity.GetComponentInChildren<FollowTargetWithEasing>();
+        if (bill is not null)
+            CollectMoney(bill);
+    }
+
+    /// <summary>Sends a collectable bill flying to the vehicle.</summary>
+    public void CollectMoney(FollowTargetWithEasing bill)
+    {
+        if (!bill.canPickUp || moneyTarget is null)
+            return;
+        bill.beingPicked = true;
+        bill.SetTarget(moneyTarget);
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Ravager.Game.DataBank;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Game.Weapons;
+
+/// <summary>Shows the saw set of the current quantity level and applies the saw scale.</summary>
+public sealed class SawsController : Component
+{
+    public IntScriptableData? sawsLevel;
+    public Entity?[] levels = [];
+    public FloatScriptableData? sawScale;
+
+    protected override void OnStart()
+    {
+        if (sawScale is not null)
+            sawScale.Value = Transform.LocalScale.X;
+        SetSawLevel();
+    }
+
+    public void SetSawLevel()
+    {
+        foreach (var l in levels)
+            l?.SetActive(false);
+        var level = sawsLevel is not null && sawsLevel.TryGetValue(out var v) ? v : 0;
+        if (levels.Length > 0)
+            levels[Math.Clamp(level, 0, levels.Length - 1)]?.SetActive(true);
+    }
+
+    public void SetSawScale()
+    {
+        if (sawScale is not null && sawScale.TryGetValue(out var s))
+            Transform.LocalScale = Vector3.One * s;
+    }
+}

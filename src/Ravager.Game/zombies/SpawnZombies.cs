@@ -1,0 +1,97 @@
+using System.Numerics;
+using Ravager.Game.DataBank;
+using Ravager.Game.Level;
+using Ravager.Platform;
+using Ravager.Platform.Physics;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Game.Zombies;
+
+/// <summary>
+/// A spawn area: a box on the ground that fills itself with copies of its zombie in proportion to
+/// its floor area, and now and then adds one fat or one charger zombie.
+/// </summary>
+public sealed class SpawnZombies : Component, ISpawnArea
+{
+    public const float Density = 0.18f;
+    public const float CityDensity = 0.1f;
+    public const int SpecialChance = 96;
+
+    public Entity? zombie;
+    public BoxCollider? boxColl;
+    [RuntimeState] public int amountToSpawn;
+    [RuntimeState] public float populationDensity;
+    [RuntimeState] public float volume;
+    public Transform? zombieContainer;
+    public BoolScriptableData? spawnDoubleZombie;
+    public IntScriptableData? currentLevel;
+    public Entity? bigZombie;
+    public BoolScriptableData? spawnFatZombie;
+    public Entity? chargerZombie;
+    public BoolScriptableData? spawnChargerZombie;
+    public BoolScriptableData? useFleeMechanics;
+    public BoolScriptableData? useCityLevel;
+
+    /// <summary>How many zombies an area of this floor stands for, before doubling and the fleeing mode.</summary>
+    public static int AmountFor(float floorArea, bool city) =>
+        (int)MathF.Round(floorArea * (city ? CityDensity : Density), MidpointRounding.ToEven);
+
+    /// <summary>The count after the console's doubling and the fleeing mode's 70 %.</summary>
+    public static int Adjusted(int amount, bool doubled, bool fleeMode)
+    {
+        if (doubled)
+            amount *= 2;
+        if (fleeMode)
+            amount = (int)MathF.Round(amount * 0.7f, MidpointRounding.ToEven);
+        return amount;
+    }
+
+    /// <summary>A random point of the bounds' floor, at height 0.</summary>
+    public static Vector3 RandomPointInBounds(GameRandom random, Bounds bounds)
+    {
+        var x = random.Range(bounds.Min.X, bounds.Max.X);
+        var z = random.Range(bounds.Min.Z, bounds.Max.Z);
+        return new Vector3(x, 0f, z);
+    }
+
+    public void SpawnZombiesNow()
+    {
+        if (zombie is null || boxColl is null)
+            return;
+        var random = Engine.Random;
+        var city = Is(useCityLevel);
+        populationDensity = city ? CityDensity : Density;
+        var bounds = boxColl.Bounds;
+        volume = bounds.Size.X * bounds.Size.Z;
+        amountToSpawn = AmountFor(volume, city);
+        var c = random.Range(0, 100);
+        var d = random.Range(0, 100);
+        amountToSpawn = Adjusted(amountToSpawn, Is(spawnDoubleZombie), Is(useFleeMechanics));
+        var level = zombie.GetComponent<ZombieController>()?.zombieLevel ?? 0;
+        for (var i = 0; i < amountToSpawn - 1; i++)
+        {
+            var copy = Engine.Instantiate(zombie, RandomPointInBounds(random, bounds), Quaternion.Identity);
+            copy.Transform.SetParent(zombieContainer, keepWorldPose: true);
+            copy.GetComponent<ZombieController>()?.SpawnMiniMapIcon();
+        }
+        if (c >= SpecialChance && Is(spawnFatZombie) && bigZombie is not null)
+            SpawnSpecial(bigZombie, bounds, level, shareMaterial: true);
+        var world = currentLevel is not null && currentLevel.TryGetValue(out var w) ? w : 0;
+        if (d >= SpecialChance && Is(spawnChargerZombie) && world >= 2 && chargerZombie is not null)
+            SpawnSpecial(chargerZombie, bounds, level, shareMaterial: false);
+    }
+
+    private void SpawnSpecial(Entity template, Bounds bounds, int level, bool shareMaterial)
+    {
+        var special = Engine.Instantiate(template, RandomPointInBounds(Engine.Random, bounds), Quaternion.Identity, zombieContainer);
+        var controller = special.GetComponent<ZombieController>();
+        if (controller is not null)
+            controller.zombieLevel = level;
+        if (shareMaterial && zombie!.GetComponentInChildren<Ravager.Platform.Rendering.MeshRenderer>() is { } source
+            && special.GetComponentInChildren<Ravager.Platform.Rendering.MeshRenderer>() is { } target)
+            target.SharedMaterial = source.SharedMaterial;
+        controller?.SpawnMiniMapIcon();
+    }
+
+    private static bool Is(BoolScriptableData? b) => b is not null && b.TryGetValue(out var v) && v;
+}

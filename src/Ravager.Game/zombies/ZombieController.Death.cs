@@ -1,0 +1,91 @@
+using System.Numerics;
+using Ravager.Game.Economy;
+using Ravager.Game.Presentation;
+using Ravager.Game.Weapons;
+
+namespace Ravager.Game.Zombies;
+
+/// <summary>The death sequence: count, drops, effects, feedback and removal.</summary>
+public partial class ZombieController
+{
+    public const int RareDropRoll = 1000;
+
+    /// <summary>
+    /// Kills the zombie once. A second kill in the same frame (two weapons, an explosion) finds it
+    /// dead and does nothing, so it counts, drops and reports only once.
+    /// </summary>
+    public virtual void KillZombie()
+    {
+        if (dead)
+            return;
+        dead = true;
+        hittingZombie = false;
+        SFXManager.Instance?.PlaySplatSound();
+        var manager = Manager;
+        if (manager is not null)
+            manager.KillCount++;
+        var position = Transform.Position;
+        DropCash(manager, position);
+        Engine.Tweens.Kill(Entity);
+        SpawnKillFX();
+        DetectZombiesTouchingFront.Instance(Engine)?.RemoveZombie(Entity);
+        HapticsController.Instance?.PlayLightHaptic();
+        RareDrops(position);
+        ReportDailyEvent(DailyEvent.DailyEventType.KillXZombies);
+        RemoveFromLevel();
+    }
+
+    public virtual void SpawnKillFX()
+    {
+        var effects = SpawnParticleEffects.Instance(Engine);
+        if (effects is null)
+            return;
+        var position = Transform.Position;
+        effects.SpawnSplatZombieGround(position, zombieLevel, 1f);
+        effects.SpawnKillZombieEffect(position + new Vector3(0f, 0.5f, 0f), zombieLevel, 1f);
+    }
+
+    protected void DropCash(ZombieManager? manager, Vector3 position)
+    {
+        var fleeing = manager?.zombieFleeingEnabled is { } f && f.TryGetValue(out var on) && on;
+        var threshold = fleeing ? 0.2f : 0.3f;
+        if (Engine.Random.Value() <= threshold)
+            return;
+        var effects = SpawnParticleEffects.Instance(Engine);
+        if (effects is null)
+            return;
+        var count = manager?.zombieCashSpawnAmount ?? 1;
+        for (var i = 0; i < count; i++)
+            effects.SpawnMoney(position + new Vector3(0f, 1.2f, 0f));
+    }
+
+    /// <summary>The one-in-a-thousand drops: a fuel can, a flamethrower, a rewarded-video pickup.</summary>
+    protected void RareDrops(Vector3 position)
+    {
+        var effects = SpawnParticleEffects.Instance(Engine);
+        if (effects is null)
+            return;
+        var switches = Manager?.killDropSwitches ?? default;
+        var random = Engine.Random;
+        if (switches.spawnPlusOneOnDeath)
+            effects.SpawnPlusOnePopUp(position + new Vector3(0f, 5f, 0f));
+        if (!switches.turnOffGasCans && random.Range(0, RareDropRoll) == RareDropRoll - 1)
+            effects.SpawnGasCan(position);
+        if (!switches.turnOnFlamethrowerPickup && random.Range(0, RareDropRoll) == RareDropRoll - 1)
+            effects.SpawnFlamethrowerCollectible(position);
+        if (!switches.turnOffRVPickups && random.Range(0, RareDropRoll) == RareDropRoll - 1)
+            effects.SpawnCollectible(position);
+    }
+
+    protected void ReportDailyEvent(DailyEvent.DailyEventType type) =>
+        Engine.Singles.Get<DailyEventsController>()?.IncreaseDailyEventAmountDone(type);
+
+    /// <summary>Zombies are not pooled: the icon and the zombie go for good.</summary>
+    protected void RemoveFromLevel()
+    {
+        StopRoutine(hitZombieCR);
+        if (miniMapIcon is not null)
+            Engine.Destroy(miniMapIcon);
+        Engine.Destroy(Entity);
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Ravager.Platform.Rendering;
+
+namespace Ravager.Game.Zombies;
+
+/// <summary>Theme material, scale and the mini-map icon.</summary>
+public partial class ZombieController
+{
+    /// <summary>Black-and-white theme (60 % white, 40 % black) or the zombie's own material.</summary>
+    public virtual void SetColor()
+    {
+        if (renderer is null)
+            return;
+        var manager = Manager;
+        var themed = manager?.blackAndWhiteTheme is { } b && b.TryGetValue(out var on) && on;
+        if (themed && manager!.whiteMat is not null && manager.blackMat is not null)
+        {
+            renderer.SharedMaterial = Engine.Random.Range(0, 10) < 6 ? manager.whiteMat : manager.blackMat;
+            return;
+        }
+        if (originalMat is not null)
+            renderer.SharedMaterial = originalMat;
+    }
+
+    public void SetScale()
+    {
+        var scale = Manager?.zombieScale is { } s && s.TryGetValue(out var v) ? v : 1f;
+        Transform.LocalScale = Vector3.One * scale;
+    }
+
+    /// <summary>Leaves the icon where the zombie was spawned, in the zombie's colour.</summary>
+    public virtual void SpawnMiniMapIcon()
+    {
+        if (miniMapIcon is null)
+            return;
+        var sprite = miniMapIcon.GetComponent<Billboard>();
+        if (sprite is not null && renderer?.SharedMaterial is { } m)
+            sprite.Color = m.Color;
+        var t = miniMapIcon.Transform;
+        t.Position += new Vector3(0f, 0.5f, 0f);
+        t.SetParent(null, keepWorldPose: true);
+    }
+}

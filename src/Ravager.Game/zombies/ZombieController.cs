@@ -1,0 +1,93 @@
+using System.Numerics;
+using Ravager.Game.Vehicle;
+using Ravager.Platform;
+using Ravager.Platform.Animation;
+using Ravager.Platform.Navigation;
+using Ravager.Platform.Physics;
+using Ravager.Platform.Rendering;
+using Ravager.Platform.Routines;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Game.Zombies;
+
+/// <summary>
+/// One zombie (tagged "Zombie"): its health, hit flashes, death, attack run and the proximity
+/// switching that keeps far zombies cheap: no navigation and no collider away from the vehicle.
+/// Its own logic runs five times a second from a random phase.
+/// </summary>
+public partial class ZombieController : Component
+{
+    public const string Tag = "Zombie";
+    public const string WalkClip = "Zombie walk";
+    public const string AttackClip = "Zombie Attack";
+
+    [RuntimeState] public float zombieHealth = 100f;
+    [RuntimeState] public Routine? hitZombieCR;
+    [RuntimeState] public bool hittingZombie;
+    public int zombieLevel;
+    [RuntimeState] public int hurtObjectsTouching;
+    public BakedAnimationPlayer? meshAnimationPlayer;
+    public MeshRenderer? renderer;
+    [RuntimeState] public Vector4 originalColor;
+    [RuntimeState] public bool flashingRed;
+    public Collider? coll;
+    public NavAgent? agent;
+    [RuntimeState] public float fatZombieChecktimer;
+    public float ticToCheckIfCloseEnoughToFatZombies = 0.2f;
+    [RuntimeState] public bool closeToFatZombie;
+    [RuntimeState] public WanderingAI? wanderingAI;
+    [RuntimeState] public Material? originalMat;
+    [RuntimeState] public float updateTimer;
+    public float updateTimeStep = 0.2f;
+    [RuntimeState] public bool navEnabled;
+    public Entity? miniMapIcon;
+    [RuntimeState] public bool collEnabled;
+    public float navCheckTimeStep = 0.2f;
+    [RuntimeState] public float navCheckTimer;
+    [RuntimeState] public bool dead;
+
+    /// <summary>Health of a fresh zombie of a level: 30, 100, 170, … (70 per level).</summary>
+    public static float HealthForLevel(int level) => (level * 0.7f * 100f) + 30f;
+
+    protected ZombieManager? Manager => ZombieManager.Instance(Engine);
+
+    protected override void OnCreate()
+    {
+        SetUpZombie();
+        var random = Engine.Random;
+        fatZombieChecktimer = random.Range(0f, ticToCheckIfCloseEnoughToFatZombies);
+        updateTimer = random.Range(0f, updateTimeStep);
+    }
+
+    protected override void OnEnable() => AdjustFPSForZombies.Instance(Engine)?.SetTimeToRandomReference(meshAnimationPlayer);
+
+    protected override void OnUpdate()
+    {
+        updateTimer += Engine.Time.DeltaTime;
+        if (updateTimer > updateTimeStep)
+        {
+            ThrottledUpdate();
+            updateTimer = 0f;
+        }
+    }
+
+    public virtual void SetUpZombie()
+    {
+        var random = Engine.Random;
+        wanderingAI = GetComponent<WanderingAI>();
+        Transform.Rotation = MathUtil.Yaw(random.Range(0, 360));
+        if (renderer is not null)
+        {
+            originalColor = renderer.SharedMaterial?.GetColor(Material.BaseColor) ?? default;
+            originalMat = renderer.Material!;
+        }
+        Entity.Name = zombieLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        zombieHealth = HealthForLevel(zombieLevel);
+        var manager = Manager;
+        if (agent is not null && manager is not null)
+            agent.Speed = random.Range(manager.minSpeed, manager.maxSpeed);
+        AdjustFPSForZombies.Instance(Engine)?.SetTimeToRandomReference(meshAnimationPlayer);
+    }
+
+    protected RavagerController? Vehicle => Engine.Singles.Get<RavagerController>();
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Ravager.Game.DataBank;
+using Ravager.Game.Vehicle;
+using Ravager.Platform.Rendering;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Game.Zombies;
+
+/// <summary>
+/// The level's zombie tuning, the cached weapon damage and the kill count. Zombies read it through
+/// <see cref="Instance"/>; the last manager created is the one in charge.
+/// </summary>
+public sealed partial class ZombieManager : Component
+{
+    private readonly List<ZombieController> found = [];
+
+    public float timeToHitZombie = 0.25f;
+    public FloatScriptableData? fireDamageLevel;
+    [RuntimeState] public float fireDamageLevelValue;
+    public FloatScriptableData? fireDamageValueMultiplier;
+    [RuntimeState] public float fireDamageValueMultiplierValue;
+    [RuntimeState] public int killCount;
+    public BoolScriptableData? blackAndWhiteTheme;
+    public Vector4 flashRedColor = new(1f, 0.1f, 0.1f, 1f);
+    public float distanceToEnableColl = 9f;
+    public IntScriptableData? sawQualityLevel;
+    public IntScriptableData? rollerQualityLevel;
+    [RuntimeState] public int currentWeaponQualityValue;
+    public FloatScriptableData? sawDamageAmountPerLevel;
+    [RuntimeState] public float sawDamageAmountPerLevelValue;
+    public float minSpeed = 1.2f;
+    public float maxSpeed = 2.2f;
+    [RuntimeState] public int totalZombies;
+    public float moveSpeedWhileAttacking = 9f;
+    public float moveSpeedNotAttacking = 1.6f;
+    public float distanceToAttackPlayer = 6f;
+    public float distanceToEnableNav = 30f;
+    public FloatScriptableData? zombieScale;
+    public Vector4 zombieColor = new(0.45f, 0.75f, 0.3f, 1f);
+    public Vector4 zombieOutline = new(0.05f, 0.1f, 0.05f, 1f);
+    [RuntimeState] public ZombieController?[] zombies = [];
+    public float wanderRadius = 6f;
+    public float minTimeToWander = 2f;
+    public float maxTimeToWander = 6f;
+    public Material? fatZombieTumorMat;
+    public BoolScriptableData? zombieFleeingEnabled;
+    public float distanceToFlee = 10f;
+    public float speedWhenFleeing = 5f;
+    public float speedWhenIdle = 1.6f;
+    public float speedBoostPerLevel = 0.5f;
+
+    /// <summary>Cash pickups per dropping kill: the remote value "ZOMBIE_CASH_SPAWN_AMOUNT", 1 unless tuned.</summary>
+    public int zombieCashSpawnAmount = 1;
+
+    /// <summary>The tuning console's materials for the black-and-white theme.</summary>
+    public Material? whiteMat;
+    public Material? blackMat;
+
+    /// <summary>The tuning console's drop switches.</summary>
+    public KillDropSwitches killDropSwitches;
+
+    /// <summary>Called after each change of the kill count (the progress bar and the kill counter).</summary>
+    public event Action<int>? KillCountChanged;
+
+    public static ZombieManager? Instance(Engine engine) => engine.Singles.Get<ZombieManager>();
+
+    public int KillCount
+    {
+        get => killCount;
+        set
+        {
+            killCount = value;
+            KillCountChanged?.Invoke(value);
+        }
+    }
+
+    public Vector4 ZombieColor
+    {
+        get => zombieColor;
+        set
+        {
+            zombieColor = value;
+            ChangeZombieColor();
+        }
+    }
+
+    public Vector4 ZombieOutline
+    {
+        get => zombieOutline;
+        set
+        {
+            zombieOutline = value;
+            ChangeZombieOutline();
+        }
+    }
+
+    public float ZombieFleeSpeed
+    {
+        get => speedWhenFleeing;
+        set => speedWhenFleeing = value;
+    }
+
+    protected override void OnCreate() => Engine.Singles.Set(this);
+
+    protected override void OnDestroy() => Engine.Singles.Clear(this);
+
+    /// <summary>Takes stock of the level's zombies once they all exist, and caches the damage values.</summary>
+    public void StartManager()
+    {
+        found.Clear();
+        Engine.FindComponents(found, includeInactive: true);
+        zombies = [.. found];
+        totalZombies = zombies.Length;
+        sawDamageAmountPerLevelValue = Read(sawDamageAmountPerLevel);
+        UpdateFireDamageValue();
+        var vehicle = Engine.Singles.Get<RavagerController>();
+        if (vehicle == null)
+            return;
+        if (vehicle.weaponEquipped == RavagerController.WeaponEquipped.Saws)
+            currentWeaponQualityValue = Read(sawQualityLevel);
+        else if (vehicle.weaponEquipped == RavagerController.WeaponEquipped.Roller)
+            currentWeaponQualityValue = Read(rollerQualityLevel);
+    }
+
+    public void UpdateSawQualityValue()
+    {
+        if (Engine.Singles.Get<RavagerController>() is { } v && v.weaponEquipped == RavagerController.WeaponEquipped.Saws)
+            currentWeaponQualityValue = Read(sawQualityLevel);
+    }
+
+    public void UpdateRollerQualityValue()
+    {
+        if (Engine.Singles.Get<RavagerController>() is { } v && v.weaponEquipped == RavagerController.WeaponEquipped.Roller)
+            currentWeaponQualityValue = Read(rollerQualityLevel);
+    }
+
+    /// <summary>Refreshes both gun-damage caches after a gun upgrade.</summary>
+    public void UpdateFireDamageValue()
+    {
+        fireDamageLevelValue = Read(fireDamageLevel);
+        fireDamageValueMultiplierValue = Read(fireDamageValueMultiplier);
+    }
+
+    private static float Read(FloatScriptableData? d) => d is not null && d.TryGetValue(out var v) ? v : 0f;
+
+    private static int Read(IntScriptableData? d) => d is not null && d.TryGetValue(out var v) ? v : 0;
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Ravager.Game.DataBank;
+using Ravager.Game.Presentation;
+using Ravager.Game.Tests.Support;
+using Ravager.Game.Zombies;
+using Ravager.Platform.Rendering;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Game.Tests.Zombies;
+
+/// <summary>
+/// A level's zombie services on a bare engine: the manager (contact hits of 50 at quality 0), the
+/// tracker, and effects whose templates are plain entities so spawns can be counted.
+/// </summary>
+public sealed class ZombieFixture : IDisposable
+{
+    public ZombieFixture()
+    {
+        var registry = new DataBankRegistry();
+        SawDamage = Float(registry, "sawDamageAmountPerLevel", 20f);
+        FleeMode = new BoolScriptableData(registry, "fleeMechanicsEnabled");
+        FleeMode.Load();
+        var services = Test.Create("Zombie Services");
+        Manager = services.AddComponent<ZombieManager>(m =>
+        {
+            m.timeToHitZombie = 0.25f;
+            m.sawDamageAmountPerLevel = SawDamage;
+            m.zombieFleeingEnabled = FleeMode;
+        });
+        Tracker = services.AddComponent<ZombieTracker>();
+        Money = Template("Money");
+        Burst = [Template("Burst 0"), Template("Burst 1"), Template("Burst 2")];
+        Stain = [Template("Stain 0"), Template("Stain 1"), Template("Stain 2")];
+        Splat = Template("Splat Ground");
+        Splat.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        Effects = services.AddComponent<SpawnParticleEffects>(e =>
+        {
+            e.moneyPickup = Money;
+            e.zombieSplatByLevel = Burst;
+            e.zombieGroundSplatByLevel = Stain;
+            e.splatGround = Splat;
+        });
+    }
+
+    public TestEngine Test { get; } = new();
+
+    public Engine Engine => Test.Engine;
+
+    public FloatScriptableData SawDamage { get; }
+
+    public BoolScriptableData FleeMode { get; }
+
+    public ZombieManager Manager { get; }
+
+    public ZombieTracker Tracker { get; }
+
+    public SpawnParticleEffects Effects { get; }
+
+    public Entity Money { get; }
+
+    public Entity[] Burst { get; }
+
+    public Entity[] Stain { get; }
+
+    public Entity Splat { get; }
+
+    /// <summary>A zombie of a level with a body material, standing at <paramref name="at"/>.</summary>
+    public ZombieController Zombie(int level = 1, Vector3 at = default)
+    {
+        var e = Engine.CreateEntity("Zombie");
+        e.Tag = ZombieController.Tag;
+        e.Transform.Position = at;
+        var body = e.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material("Skin", new Vector4(0.4f, 0.8f, 0.3f, 1f)));
+        return e.AddComponent<ZombieController>(z =>
+        {
+            z.zombieLevel = level;
+            z.renderer = body;
+        });
+    }
+
+    /// <summary>Runs the manager's count of the level's zombies, as the level-spawned event does.</summary>
+    public void Start() => Manager.StartManager();
+
+    /// <summary>Spawned (active) entities made from a template's pool.</summary>
+    public int Live(Entity template) => Engine.Pools.CreatedCount(template) - Engine.Pools.FreeCount(template);
+
+    public void Dispose() => Test.Dispose();
+
+    private Entity Template(string name) => Engine.CreateTemplate(name);
+
+    private static FloatScriptableData Float(DataBankRegistry r, string name, float value)
+    {
+        var a = new FloatScriptableData(r, name, value);
+        a.Load();
+        return a;
+    }
+}
