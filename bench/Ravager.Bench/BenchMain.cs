@@ -12,6 +12,7 @@ public static class BenchMain
     {
         ["core"] = CoreFrameBench.Run,
         ["ui"] = UiFrameBench.Run,
+        ["ui-window"] = UiWindowBench.Run,
     };
 
     public static int Run(string[] args)
