@@ -13,6 +13,7 @@ public static class BenchMain
         ["core"] = CoreFrameBench.Run,
         ["nav"] = NavFrameBench.Run,
         ["ui"] = UiFrameBench.Run,
+        ["ui-window"] = UiWindowBench.Run,
     };
 
     public static int Run(string[] args)
