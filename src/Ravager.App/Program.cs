@@ -6,6 +6,9 @@ using Ravager.Platform;
 using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Hosting;
 using Ravager.Platform.Raylib;
+using Ravager.Platform.Raylib.Audio;
+using Ravager.Platform.Raylib.Input;
+using Ravager.Platform.Raylib.Ui;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Storage;
 
@@ -91,6 +94,8 @@ static void RunWindow(Engine engine, AppOptions options)
         ScreenshotPath = options.ScreenshotPath,
         Vsync = !options.NoVsync,
         TargetFps = options.NoVsync ? 0 : 60,
+        // Input first, so the frame's pointer, keys and stick are read before the game steps.
+        Layers = [new RaylibInputLayer(), new RaylibUiLayer(), new RaylibAudioLayer()],
     });
     host.Run();
 }

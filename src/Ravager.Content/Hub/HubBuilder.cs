@@ -24,6 +24,9 @@ public static class HubBuilder
 
     private const float PadSize = 5f;
 
+    // Just above the hub slab, so the pads show on it.
+    private const float PadHeight = 0.22f;
+
     private static readonly Mesh Box = new MeshBuilder().AddBox(Vector3.Zero, Vector3.One).Build("Hub Box");
     private static readonly Mesh Column = new MeshBuilder().AddCylinder(Vector3.Zero, 0.5f, 1f, 8).Build("Hub Column");
     private static readonly Mesh Pad = new MeshBuilder().AddPlane(Vector3.Zero, Vector2.One).Build("Hub Pad");
@@ -81,7 +84,7 @@ public static class HubBuilder
         Sign(engine, bank, "$", new Vector3(0, 2.2f, 4.1f), Colors.Hex("#3FCB4F"));
 
         var stash = Part(engine, bank, CashStashPosName, new Vector3(0, 1.4f, 4.2f));
-        var pad = Part(engine, bank, BankBuildingName, new Vector3(0, 0.02f, 4.6f + (PadSize * 0.5f)));
+        var pad = Part(engine, bank, BankBuildingName, new Vector3(0, PadHeight, 4.6f + (PadSize * 0.5f)));
         Look(engine, pad, "Bank Pad Look", Pad, Vector3.Zero, new Vector3(PadSize, 1f, PadSize), BankPad);
         pad.AddComponent<BoxCollider>(c =>
         {
@@ -104,7 +107,7 @@ public static class HubBuilder
         Look(engine, depot, "Depot Stripe", Box, new Vector3(0, 2.2f, 2.22f), new Vector3(5.3f, 0.5f, 0.05f), DepotBody);
         Sign(engine, depot, "FUEL", new Vector3(0, 6.2f, 2.6f + (PadSize * 0.5f)), Colors.Hex("#FFFFFF"));
 
-        var padCentre = new Vector3(0, 0.02f, 2.6f + (PadSize * 0.5f));
+        var padCentre = new Vector3(0, PadHeight, 2.6f + (PadSize * 0.5f));
         Look(engine, depot, "Depot Canopy", Box, padCentre + new Vector3(0, 4.6f, 0), new Vector3(PadSize + 1f, 0.5f, PadSize + 1f), DepotBody);
         foreach (var x in new[] { -1f, 1f })
         {
