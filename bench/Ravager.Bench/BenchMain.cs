@@ -14,6 +14,7 @@ public static class BenchMain
         ["sim"] = SimBench.Run,
         ["nav"] = NavFrameBench.Run,
         ["ui"] = UiFrameBench.Run,
+        ["ui-window"] = UiWindowBench.Run,
     };
 
     public static int Run(string[] args)

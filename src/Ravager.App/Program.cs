@@ -106,9 +106,10 @@ static int RunWindow(Engine engine, AppOptions options, AutoplayBot? bot)
         ScreenshotPath = options.ScreenshotPath,
         Vsync = !options.NoVsync,
         TargetFps = options.NoVsync ? 0 : 60,
+        // Input first, so the frame's pointer, keys and stick are read before the game steps.
         Layers = bot is null
-            ? [new RaylibInputLayer(), new RaylibAudioLayer(), new RaylibUiLayer()]
-            : [new RaylibInputLayer(), new AutoplayLayer(bot), new RaylibAudioLayer(), new RaylibUiLayer()],
+            ? [new RaylibInputLayer(), new RaylibUiLayer(), new RaylibAudioLayer()]
+            : [new RaylibInputLayer(), new AutoplayLayer(bot), new RaylibUiLayer(), new RaylibAudioLayer()],
     });
     host.Run();
     return host.FramesRun;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ravager.Content.DataBank;
 using Ravager.Content.Levels;
+using Ravager.Content.Vehicle;
 using Ravager.Game.Level;
 using Ravager.Game.Persistence;
 using Ravager.Game.Services.Remote;
@@ -59,7 +60,7 @@ public static class GameSceneBuilder
             m.changeWorldEvent = bank.changeWorldEvent;
         });
 
-        engine.CreateEntity("Level Spawner").AddComponent<LevelSpawner>(s =>
+        var spawner = engine.CreateEntity("Level Spawner").AddComponent<LevelSpawner>(s =>
         {
             s.levels = [.. bank.levels];
             s.currentLevel = bank.currentLevel;
@@ -70,5 +71,7 @@ public static class GameSceneBuilder
             s.useCityCreativeLevel = bank.useCityCreativeLevel;
             s.dvr = dvr;
         });
+
+        VehicleSceneBuilder.Build(engine, bank, scene, spawner.SpawnedLevel);
     }
 }

@@ -1,0 +1,176 @@
+using System.Numerics;
+using Ravager.Content.Vehicle;
+using Ravager.Game.Vehicle;
+using Ravager.Platform.Physics;
+using Ravager.Platform.Rendering;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Content.Hub;
+
+/// <summary>What the hub holds: the area volume, the start, the bank's stash pad and the fuel depot.</summary>
+public sealed record HubParts(Entity HubArea, Entity StartPos, Entity BankBuilding, Transform CashStashPos, FuelDepot FuelDepot);
+
+/// <summary>
+/// The hub on the layout's hub pad: the area volume inside which no fuel burns; a bank with white
+/// walls, columns, a gold roof and a "BANK" sign over a green pad where the stack is emptied; a fuel
+/// depot with yellow pumps under a red canopy over an amber pad where the tank fills; and the start
+/// position facing into the level.
+/// </summary>
+public static class HubBuilder
+{
+    public const string BankBuildingName = "Bank Building";
+    public const string CashStashPosName = "Cash Stash Pos";
+    public const string FuelDepotName = "Fuel Depot";
+
+    private const float PadSize = 5f;
+
+    // Just above the hub slab, so the pads show on it.
+    private const float PadHeight = 0.22f;
+
+    private static readonly Mesh Box = new MeshBuilder().AddBox(Vector3.Zero, Vector3.One).Build("Hub Box");
+    private static readonly Mesh Column = new MeshBuilder().AddCylinder(Vector3.Zero, 0.5f, 1f, 8).Build("Hub Column");
+    private static readonly Mesh Pad = new MeshBuilder().AddPlane(Vector3.Zero, Vector2.One).Build("Hub Pad");
+
+    private static readonly Material BankWall = new("Bank Wall", Colors.Hex("#F4EBD0"));
+    private static readonly Material BankRoof = new("Bank Roof", Colors.Hex("#E8B923"));
+    private static readonly Material BankPad = new("Bank Pad", Colors.Hex("#3FCB4F"));
+    private static readonly Material DepotBody = new("Depot Body", Colors.Hex("#E03C31"));
+    private static readonly Material DepotTrim = new("Depot Trim", Colors.Hex("#F7F7F2"));
+    private static readonly Material DepotPad = new("Depot Pad", Colors.Hex("#FFB020"));
+    private static readonly Material Pump = new("Pump", Colors.Hex("#FFC629"));
+
+    /// <param name="centre">The hub pad's centre on the ground.</param>
+    /// <param name="size">The pad's width (x) and depth (z).</param>
+    /// <param name="outward">+1 when the hub sits at the level's right edge, −1 at its left.</param>
+    public static HubParts Build(Engine engine, VehicleDataBank bank, Vector3 centre, Vector2 size, int outward)
+    {
+        var hub = engine.CreateEntity("Hub");
+        hub.Transform.Position = centre with { Y = 0f };
+
+        var area = Part(engine, hub, "Hub Area Volume", new Vector3(0, 1.5f, 0));
+        area.Tag = RavagerController.HubAreaTag;
+        area.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = new Vector3(size.X, 3f, size.Y);
+        });
+
+        // The bank stands on the outer side and the depot on the inner one, both facing the middle of
+        // the hub, so the vehicle starts between their pads and sees both.
+        var side = (size.X * 0.5f) + 2f;
+        var (bankPad, stash) = Bank(engine, Facing(engine, hub, "Bank", new Vector3(outward * side, 0, 1f), -outward), bank);
+        var depot = Depot(engine, Facing(engine, hub, "Depot", new Vector3(-outward * side, 0, 1f), outward), bank);
+
+        var start = Part(engine, hub, RavagerController.StartPosName, new Vector3(0, 0, -size.Y * 0.3f));
+        return new HubParts(area, start, bankPad, stash, depot);
+    }
+
+    /// <summary>A building's root: its front (local +z) turned toward the hub's middle.</summary>
+    private static Entity Facing(Engine engine, Entity hub, string name, Vector3 at, int towardX)
+    {
+        var e = Part(engine, hub, name, at);
+        e.Transform.LocalRotation = Platform.MathUtil.Yaw(towardX * 90f);
+        return e;
+    }
+
+    private static (Entity Pad, Transform Stash) Bank(Engine engine, Entity bank, VehicleDataBank data)
+    {
+        Solid(engine, bank, "Bank Walls", new Vector3(0, 2f, 2f), new Vector3(5.6f, 4f, 4f), BankWall);
+        Look(engine, bank, "Bank Roof", Box, new Vector3(0, 4.3f, 2.2f), new Vector3(6.4f, 0.6f, 4.8f), BankRoof);
+        Look(engine, bank, "Bank Pediment", Box, new Vector3(0, 4.85f, 4.3f), new Vector3(4.6f, 0.6f, 0.6f), BankRoof);
+        for (var i = 0; i < 4; i++)
+            Look(engine, bank, "Bank Column", Column, new Vector3(-2.1f + (i * 1.4f), 0, 4.35f), new Vector3(0.55f, 4f, 0.55f), BankWall);
+        Sign(engine, bank, "BANK", new Vector3(0, 6.2f, 3.8f), Colors.Hex("#FFE066"));
+        Sign(engine, bank, "$", new Vector3(0, 2.2f, 4.1f), Colors.Hex("#3FCB4F"));
+
+        var stash = Part(engine, bank, CashStashPosName, new Vector3(0, 1.4f, 4.2f));
+        var pad = Part(engine, bank, BankBuildingName, new Vector3(0, PadHeight, 4.6f + (PadSize * 0.5f)));
+        Look(engine, pad, "Bank Pad Look", Pad, Vector3.Zero, new Vector3(PadSize, 1f, PadSize), BankPad);
+        pad.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = new Vector3(PadSize, 3f, PadSize);
+            c.Center = new Vector3(0, 1.5f, 0);
+        });
+        pad.AddComponent<BankBuilding>(b =>
+        {
+            b.cashStashPos = stash.Transform;
+            b.cashInCart = data.Scene.cashInCart;
+            b.currentLevel = data.App.currentLevel;
+        });
+        return (pad, stash.Transform);
+    }
+
+    private static FuelDepot Depot(Engine engine, Entity depot, VehicleDataBank bank)
+    {
+        Solid(engine, depot, "Depot Tank", new Vector3(0, 1.5f, 1.1f), new Vector3(5.2f, 3f, 2.2f), DepotTrim);
+        Look(engine, depot, "Depot Stripe", Box, new Vector3(0, 2.2f, 2.22f), new Vector3(5.3f, 0.5f, 0.05f), DepotBody);
+        Sign(engine, depot, "FUEL", new Vector3(0, 6.2f, 2.6f + (PadSize * 0.5f)), Colors.Hex("#FFFFFF"));
+
+        var padCentre = new Vector3(0, PadHeight, 2.6f + (PadSize * 0.5f));
+        Look(engine, depot, "Depot Canopy", Box, padCentre + new Vector3(0, 4.6f, 0), new Vector3(PadSize + 1f, 0.5f, PadSize + 1f), DepotBody);
+        foreach (var x in new[] { -1f, 1f })
+        {
+            foreach (var z in new[] { -1f, 1f })
+                Solid(engine, depot, "Depot Post", padCentre + new Vector3(x * ((PadSize * 0.5f) + 0.2f), 2.3f, z * ((PadSize * 0.5f) + 0.2f)), new Vector3(0.35f, 4.6f, 0.35f), DepotTrim);
+            Solid(engine, depot, "Pump", padCentre + new Vector3(x * ((PadSize * 0.5f) - 0.1f), 0.8f, 0), new Vector3(0.6f, 1.6f, 0.9f), Pump);
+        }
+
+        var pad = Part(engine, depot, FuelDepotName, padCentre);
+        Look(engine, pad, "Depot Pad Look", Pad, Vector3.Zero, new Vector3(PadSize, 1f, PadSize), DepotPad);
+        pad.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = new Vector3(PadSize - 1f, 3f, PadSize);
+            c.Center = new Vector3(0, 1.5f, 0);
+        });
+        return pad.AddComponent<FuelDepot>(d =>
+        {
+            d.ticToFuelUp = VehicleTuning.DepotTicSeconds;
+            d.amountToFuelPerTicPerCapacityLevel = [.. VehicleTuning.FuelPerTicByLevel];
+            d.fuelingUp = bank.fuelingUp;
+            d.gasLowThreshold = bank.gasLowThreshold;
+            d.lowOnGas = bank.lowOnGas;
+            d.fuelAmountLevel = bank.App.fuelAmountLevel;
+            d.fuelRefillSpeedLevel = bank.App.fuelRefillLevel;
+        });
+    }
+
+    private static Entity Part(Engine engine, Entity parent, string name, Vector3 local)
+    {
+        var e = engine.CreateEntity(name, parent.Transform);
+        e.Transform.LocalPosition = local;
+        return e;
+    }
+
+    private static void Look(Engine engine, Entity parent, string name, Mesh mesh, Vector3 local, Vector3 scale, Material material)
+    {
+        var e = Part(engine, parent, name, local);
+        e.Transform.LocalScale = scale;
+        e.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.SharedMaterial = material;
+            r.CastBlobShadow = mesh != Pad;
+        });
+    }
+
+    /// <summary>A drawn box the vehicle cannot drive through.</summary>
+    private static void Solid(Engine engine, Entity parent, string name, Vector3 local, Vector3 size, Material material)
+    {
+        Look(engine, parent, name, Box, local, size, material);
+        var e = Part(engine, parent, name + " Collider", local);
+        e.AddComponent<BoxCollider>(c => c.Size = size);
+    }
+
+    private static void Sign(Engine engine, Entity parent, string text, Vector3 local, Vector4 colour)
+    {
+        var e = Part(engine, parent, text + " Sign", local);
+        e.AddComponent<WorldText>(t =>
+        {
+            t.Text = text;
+            t.Size = 1.6f;
+            t.Color = colour;
+        });
+    }
+}

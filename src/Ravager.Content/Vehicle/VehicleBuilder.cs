@@ -1,0 +1,223 @@
+using System.Numerics;
+using Ravager.Game.DataBank;
+using Ravager.Game.DataBank.Listeners;
+using Ravager.Game.Vehicle;
+using Ravager.Platform;
+using Ravager.Platform.Animation;
+using Ravager.Platform.Physics;
+using Ravager.Platform.Rendering;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Content.Vehicle;
+
+/// <summary>What the vehicle's set-up made, for the HUD, the camera and tests.</summary>
+public sealed record VehicleParts(RavagerController Controller, PlayerTopDownDrivingController Driving, Entity BillTemplate);
+
+/// <summary>
+/// Builds the player's vehicle in the game scene: body and collider, driving, the controller with
+/// every editor-set number and data-bank wire, the weapon mounts, the driver, the low-fuel smoke
+/// and the shake while a tough zombie holds the front. The money vacuum and the front sensor that
+/// ride along belong to the zombie side's scene links.
+/// </summary>
+public static class VehicleBuilder
+{
+    public const string VehicleName = "Ravager";
+    public const string PlayerTag = "Player";
+
+    public static VehicleParts Build(Engine engine, VehicleDataBank bank, VehiclePalette palette, Vector3 position, Quaternion rotation)
+    {
+        var app = bank.App;
+        var v = engine.CreateEntity(VehicleName);
+        v.Tag = PlayerTag;
+        v.Transform.SetPositionAndRotation(position, rotation);
+
+        // A top-down arcade body: no gravity or tipping, so it never bounces or rolls; walls still stop it.
+        var rb = v.AddComponent<Rigidbody>(b =>
+        {
+            b.Mass = VehicleTuning.Mass;
+            b.Drag = VehicleTuning.Drag;
+            b.UseGravity = false;
+            b.Constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+            b.Interpolation = RigidbodyInterpolation.Interpolate;
+        });
+        var coll = v.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(2.3f, 1.3f, 4.2f);
+            c.Center = new Vector3(0, 0.95f, 0);
+        });
+
+        var container = Child(engine, v, "Vehicle Container", Vector3.Zero);
+        var flyingAnimator = container.AddComponent<Animator>();
+        var detection = Child(engine, v, "Detection Target", new Vector3(0, 1f, 0));
+        var gasTarget = Child(engine, v, "Gas Target Pos", new Vector3(0, 1.5f, -1f));
+        var saws = Child(engine, v, "Saws", new Vector3(0, 0.7f, 2.6f));
+        var roller = Inactive(Child(engine, v, "Roller", new Vector3(0, 0.7f, 2.6f)));
+        var gun = Inactive(Child(engine, v, "Gun", new Vector3(0, 2f, 0.2f)));
+        var launcher = Inactive(Child(engine, v, "Rocket Launcher", new Vector3(0, 2f, -0.8f)));
+        var driver = Driver(engine, v, palette);
+        var seats = Seats(engine, v);
+        var trail = LowFuelSmoke(engine, v, bank);
+
+        var bill = BillTemplate(engine, palette);
+
+        var driving = v.AddComponent<PlayerTopDownDrivingController>(d =>
+        {
+            d.rb = rb;
+            d.accelerationSpeed = VehicleTuning.AccelerationSpeed;
+            d.smoothRotationSpeed = VehicleTuning.SmoothRotationSpeed;
+            d.rotationAccelerationSpeed = VehicleTuning.RotationAccelerationSpeed;
+        });
+
+        var controller = v.AddComponent<RavagerController>(c =>
+        {
+            c.carVehicleProgression = VehicleModels.Progression(RavagerController.VehicleType.Car, seats);
+            c.motorcycleVehicleProgression = VehicleModels.Progression(RavagerController.VehicleType.Motorbike, seats);
+            c.flyingVehicleProgression = VehicleModels.Progression(RavagerController.VehicleType.Flying, seats);
+            c.playerDrivingController = driving;
+            c.driveSpeed = VehicleTuning.DriveSpeed;
+            c.vehicleContainer = container.Transform;
+            c.currentLevel = app.currentLevel;
+            c.flyingCarAnimator = flyingAnimator;
+            c.moneyInStackTemplate = bill;
+            c.moneyStackOffset = VehicleTuning.MoneyStackOffset;
+            c.currentLevelSpeedUpgrade = bank.currentLevelSpeedUpgrade;
+            c.boostPerSpeedLevel = VehicleTuning.BoostPerSpeedLevel;
+            c.stickMan = driver.Transform;
+            c.stickmanAnim = driver.GetComponent<Animator>();
+            c.ravagerCapacityLevel = bank.ravagerCapacityLevel;
+            c.saws = saws;
+            c.roller = roller;
+            c.gun = gun;
+            c.rocketLauncher = launcher;
+            c.equipRoller = bank.equipRoller;
+            c.equipSaws = bank.equipSaws;
+            c.moneyVacuumRadiuses = [.. VehicleTuning.MoneyVacuumRadiuses];
+            c.moneyFull = bank.moneyFull;
+            c.cashInBank = app.cashInBank;
+            c.cashInCart = bank.Scene.cashInCart;
+            c.detectionTarget = detection.Transform;
+            c.coll = coll;
+            c.rb = rb;
+            c.inHubArea = bank.Scene.inHubArea;
+            c.fakeUIEnabled = bank.fakeUIEnabled;
+            c.matsForSpeedChange = palette.BodyBySpeedAndColour;
+            c.customColor = palette.Custom;
+            c.gasEnabledInGameBool = app.fuelEnabled;
+            c.thresholdToConsumeGas = VehicleTuning.ThresholdToConsumeGas;
+            c.gasFillAmountSO = bank.Scene.gasAmount;
+            c.gasFillAmount = 1f;
+            c.gasFillDecreaseRateByLevel = [.. VehicleTuning.GasFillDecreaseRateByLevel];
+            c.gasLowThreshold = bank.gasLowThreshold;
+            c.lowOnGas = bank.lowOnGas;
+            c.ranOutOfGas = bank.ranOutOfGas;
+            c.outOfFuel = bank.Scene.outOfFuel;
+            c.gasTargetPos = gasTarget.Transform;
+            c.gasFillAmountLevel = app.fuelAmountLevel;
+            c.lowFuelTrail = trail.Transform;
+            c.killPlayer = bank.killPlayer;
+            c.diedByBoss = bank.diedByBoss;
+            c.hittingToughZombie = bank.hittingToughZombie;
+            c.openStashCashTutorail = bank.openStashCashTutorail;
+            c.openUpgradeTutorialEvent = bank.openUpgradeTutorialEvent;
+            c.playerScale = bank.playerScale;
+            c.pickedUpRVPickup = bank.pickedUpRVPickup;
+            c.autoPickupSurvivors = bank.autoPickupSurvivors;
+            c.maxedOutOnSurvivors = bank.maxedOutOnSurvivors;
+            c.flamethrowerActive = bank.flamethrowerActive;
+            c.decalIndex = bank.decalIndex;
+        });
+
+        var shake = v.AddComponent<ShakeVehicleController>(s =>
+        {
+            s.hittingToughZombie = bank.hittingToughZombie;
+            s.shakeTarget = container.Transform;
+        });
+        v.AddComponent<BoolScriptableDataListener>(l =>
+        {
+            l.m_data = bank.hittingToughZombie;
+            l.OnChanged.Add(shake.CheckShake);
+        });
+        return new VehicleParts(controller, driving, bill);
+    }
+
+    private static Entity Child(Engine engine, Entity parent, string name, Vector3 at)
+    {
+        var e = engine.CreateEntity(name, parent.Transform);
+        e.Transform.LocalPosition = at;
+        return e;
+    }
+
+    private static Entity Inactive(Entity e)
+    {
+        e.SetActive(false);
+        return e;
+    }
+
+    private static Entity Driver(Engine engine, Entity v, VehiclePalette palette)
+    {
+        var driver = Child(engine, v, "Stickman", new Vector3(0, 1.3f, 0));
+        driver.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = new VehicleMeshes().Driver;
+            r.SharedMaterial = palette.Driver;
+        });
+        driver.AddComponent<Animator>();
+        return driver;
+    }
+
+    /// <summary>The driver's seat on each capacity level's model (the cabins grow a little with the level).</summary>
+    private static List<Transform?> Seats(Engine engine, Entity v)
+    {
+        var seats = new List<Transform?>();
+        for (var level = 0; level < VehicleModels.CapacityLevels; level++)
+            seats.Add(Child(engine, v, "Seat " + (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(0, 1.25f, 0.1f + (0.05f * level))).Transform);
+        return seats;
+    }
+
+    /// <summary>Black smoke from the exhaust while the tank is low.</summary>
+    private static Entity LowFuelSmoke(Engine engine, Entity v, VehicleDataBank bank)
+    {
+        var smoke = Child(engine, v, "Low Fuel Trail", new Vector3(-0.5f, 0.7f, -2.1f));
+        smoke.Transform.LocalRotation = MathUtil.FromEulerDegrees(-160, 0, 0);
+        smoke.AddComponent<ParticleSystem>(p =>
+        {
+            p.RateOverTime = 16f;
+            p.StartLifetime = new FloatRange(0.7f, 1.2f);
+            p.StartSpeed = new FloatRange(1.5f, 2.5f);
+            p.StartSize = new FloatRange(0.4f, 0.7f);
+            p.StartColor = Colors.WithAlpha(Colors.Hex("#2B2B30"), 0.85f);
+            p.ColorOverLifetimeEnd = Colors.WithAlpha(Colors.Hex("#6B6B70"), 0f);
+            p.SizeOverLifetimeEnd = 2.4f;
+            p.GravityModifier = -0.05f;
+            p.MaxParticles = 64;
+        });
+        smoke.SetActive(false);
+        v.AddComponent<BoolScriptableDataListener>(l =>
+        {
+            l.m_data = bank.lowOnGas;
+            l.OnTrue.Add(() => smoke.SetActive(true));
+            l.OnFalse.Add(() => smoke.SetActive(false));
+        });
+        return smoke;
+    }
+
+    /// <summary>A bill as it sits on the stack: a bright green brick with a trail for its jump to the bank.</summary>
+    private static Entity BillTemplate(Engine engine, VehiclePalette palette)
+    {
+        var bill = engine.CreateTemplate("Stacked Cash");
+        bill.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = new MeshBuilder().AddBox(new Vector3(0, 0.025f, 0), new Vector3(0.5f, 0.045f, 0.85f)).Build("Bill");
+            r.SharedMaterial = palette.Cash;
+        });
+        bill.AddComponent<TrailRenderer>(t =>
+        {
+            t.Time = 0.25f;
+            t.StartWidth = 0.25f;
+            t.StartColor = Colors.WithAlpha(Colors.Hex("#7CFF7C"), 0.7f);
+            t.EndColor = Colors.WithAlpha(Colors.Hex("#7CFF7C"), 0f);
+            t.Emitting = false;
+        });
+        return bill;
+    }
+}

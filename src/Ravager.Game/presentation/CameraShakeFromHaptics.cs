@@ -1,0 +1,17 @@
+using Ravager.Platform.Cameras;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Game.Presentation;
+
+/// <summary>On a desktop without rumble a haptic pulse becomes a short shake of the gameplay camera.</summary>
+public sealed class CameraShakeFromHaptics : Component
+{
+    public VirtualCamera? cam;
+    public float amplitude = 3f;
+
+    protected override void OnLateUpdate()
+    {
+        if (cam is not null)
+            cam.NoiseAmplitude = Engine.Haptics.Shake * amplitude;
+    }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Ravager.Game.DataBank;
+using Ravager.Game.Vehicle;
+using Ravager.Platform;
+using Ravager.Platform.Scenes;
+using Ravager.Platform.Ui;
+
+namespace Ravager.Game.Presentation;
+
+/// <summary>The on-screen fuel gauge: its fill follows the vehicle's tank, and it turns red and pulses while low.</summary>
+public sealed class FuelGauge : Component
+{
+    public UiImage? fill;
+    public BoolScriptableData? lowOnGas;
+    public Vector4 fullColor = new(0.3f, 0.85f, 0.35f, 1f);
+    public Vector4 lowColor = new(0.95f, 0.25f, 0.2f, 1f);
+    public float pulseSpeed = 6f;
+
+    protected override void OnUpdate()
+    {
+        var vehicle = RavagerController.Instance;
+        if (fill is null || vehicle is null)
+            return;
+        fill.FillAmount = MathUtil.Clamp01(vehicle.gasFillAmount);
+        var low = lowOnGas is not null && lowOnGas.Value;
+        var pulse = low ? 0.65f + (0.35f * MathF.Sin(Engine.Time.Time * pulseSpeed)) : 1f;
+        var c = low ? lowColor : fullColor;
+        fill.Color = new Vector4(c.X * pulse, c.Y * pulse, c.Z * pulse, c.W);
+    }
+}

@@ -1,0 +1,31 @@
+using Ravager.Game.DataBank;
+using Ravager.Game.Vehicle;
+using Ravager.Platform;
+using Ravager.Platform.Audio;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Game.Presentation;
+
+/// <summary>The vehicle's engine hum, looping while sound is on, its pitch rising with the speed.</summary>
+public sealed class VehicleEngineSound : Component
+{
+    public AudioSource? audio;
+    public BoolScriptableData? soundOn;
+    public PlayerTopDownDrivingController? driving;
+    public float idlePitch = 0.8f;
+    public float fullSpeedPitch = 1.6f;
+    public float fullSpeed = 12f;
+
+    protected override void OnUpdate()
+    {
+        if (audio is null)
+            return;
+        var on = soundOn is not null && soundOn.Value;
+        if (on && !audio.IsPlaying)
+            audio.Play();
+        else if (!on && audio.IsPlaying)
+            audio.Stop();
+        var speed = driving?.forwardVelocity ?? 0f;
+        audio.Pitch = MathUtil.Lerp(idlePitch, fullSpeedPitch, MathUtil.Clamp01(speed / fullSpeed));
+    }
+}
