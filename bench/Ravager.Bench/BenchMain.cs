@@ -11,8 +11,10 @@ public static class BenchMain
     private static readonly Dictionary<string, Func<string[], int>> Programs = new(StringComparer.Ordinal)
     {
         ["core"] = CoreFrameBench.Run,
+        ["sim"] = SimBench.Run,
         ["nav"] = NavFrameBench.Run,
         ["ui"] = UiFrameBench.Run,
+        ["ui-window"] = UiWindowBench.Run,
     };
 
     public static int Run(string[] args)

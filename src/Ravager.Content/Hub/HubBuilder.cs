@@ -22,7 +22,10 @@ public static class HubBuilder
     public const string CashStashPosName = "Cash Stash Pos";
     public const string FuelDepotName = "Fuel Depot";
 
-    private const float PadSize = 5.5f;
+    private const float PadSize = 5f;
+
+    // Just above the hub slab, so the pads show on it.
+    private const float PadHeight = 0.22f;
 
     private static readonly Mesh Box = new MeshBuilder().AddBox(Vector3.Zero, Vector3.One).Build("Hub Box");
     private static readonly Mesh Column = new MeshBuilder().AddCylinder(Vector3.Zero, 0.5f, 1f, 8).Build("Hub Column");
@@ -52,45 +55,59 @@ public static class HubBuilder
             c.Size = new Vector3(size.X, 3f, size.Y);
         });
 
-        var back = -size.Y * 0.5f;
-        var (bankPad, stash) = Bank(engine, hub, new Vector3(outward * size.X * 0.24f, 0, back));
-        var depot = Depot(engine, hub, bank, new Vector3(-outward * size.X * 0.24f, 0, back));
+        // The bank stands on the outer side and the depot on the inner one, both facing the middle of
+        // the hub, so the vehicle starts between their pads and sees both.
+        var side = (size.X * 0.5f) + 2f;
+        var (bankPad, stash) = Bank(engine, Facing(engine, hub, "Bank", new Vector3(outward * side, 0, 1f), -outward), bank);
+        var depot = Depot(engine, Facing(engine, hub, "Depot", new Vector3(-outward * side, 0, 1f), outward), bank);
 
-        var start = Part(engine, hub, RavagerController.StartPosName, new Vector3(0, 0, size.Y * 0.15f));
+        var start = Part(engine, hub, RavagerController.StartPosName, new Vector3(0, 0, -size.Y * 0.3f));
         return new HubParts(area, start, bankPad, stash, depot);
     }
 
-    private static (Entity Pad, Transform Stash) Bank(Engine engine, Entity hub, Vector3 at)
+    /// <summary>A building's root: its front (local +z) turned toward the hub's middle.</summary>
+    private static Entity Facing(Engine engine, Entity hub, string name, Vector3 at, int towardX)
     {
-        var bank = Part(engine, hub, "Bank", at);
-        Solid(engine, bank, "Bank Walls", new Vector3(0, 2.2f, 2.5f), new Vector3(6.5f, 4.4f, 5f), BankWall);
-        Look(engine, bank, "Bank Roof", Box, new Vector3(0, 4.7f, 2.6f), new Vector3(7.4f, 0.6f, 5.8f), BankRoof);
-        Look(engine, bank, "Bank Pediment", Box, new Vector3(0, 5.25f, 4.9f), new Vector3(5.5f, 0.6f, 0.6f), BankRoof);
-        for (var i = 0; i < 4; i++)
-            Look(engine, bank, "Bank Column", Column, new Vector3(-2.4f + (i * 1.6f), 0, 5.45f), new Vector3(0.6f, 4.4f, 0.6f), BankWall);
-        Sign(engine, bank, "BANK", new Vector3(0, 6.6f, 5.2f), Colors.Hex("#FFE066"));
-        Sign(engine, bank, "$", new Vector3(0, 2.4f, 5.1f), Colors.Hex("#3FCB4F"));
+        var e = Part(engine, hub, name, at);
+        e.Transform.LocalRotation = Platform.MathUtil.Yaw(towardX * 90f);
+        return e;
+    }
 
-        var pad = Part(engine, bank, BankBuildingName, new Vector3(0, 0.02f, 5f + (PadSize * 0.5f) + 0.6f));
+    private static (Entity Pad, Transform Stash) Bank(Engine engine, Entity bank, VehicleDataBank data)
+    {
+        Solid(engine, bank, "Bank Walls", new Vector3(0, 2f, 2f), new Vector3(5.6f, 4f, 4f), BankWall);
+        Look(engine, bank, "Bank Roof", Box, new Vector3(0, 4.3f, 2.2f), new Vector3(6.4f, 0.6f, 4.8f), BankRoof);
+        Look(engine, bank, "Bank Pediment", Box, new Vector3(0, 4.85f, 4.3f), new Vector3(4.6f, 0.6f, 0.6f), BankRoof);
+        for (var i = 0; i < 4; i++)
+            Look(engine, bank, "Bank Column", Column, new Vector3(-2.1f + (i * 1.4f), 0, 4.35f), new Vector3(0.55f, 4f, 0.55f), BankWall);
+        Sign(engine, bank, "BANK", new Vector3(0, 6.2f, 3.8f), Colors.Hex("#FFE066"));
+        Sign(engine, bank, "$", new Vector3(0, 2.2f, 4.1f), Colors.Hex("#3FCB4F"));
+
+        var stash = Part(engine, bank, CashStashPosName, new Vector3(0, 1.4f, 4.2f));
+        var pad = Part(engine, bank, BankBuildingName, new Vector3(0, PadHeight, 4.6f + (PadSize * 0.5f)));
         Look(engine, pad, "Bank Pad Look", Pad, Vector3.Zero, new Vector3(PadSize, 1f, PadSize), BankPad);
-        var zone = Part(engine, pad, "Bank Stash Zone", new Vector3(0, 1.5f, 0));
-        zone.AddComponent<BoxCollider>(c =>
+        pad.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;
             c.Size = new Vector3(PadSize, 3f, PadSize);
+            c.Center = new Vector3(0, 1.5f, 0);
         });
-        var stash = Part(engine, bank, CashStashPosName, new Vector3(0, 1.4f, 5.3f));
+        pad.AddComponent<BankBuilding>(b =>
+        {
+            b.cashStashPos = stash.Transform;
+            b.cashInCart = data.Scene.cashInCart;
+            b.currentLevel = data.App.currentLevel;
+        });
         return (pad, stash.Transform);
     }
 
-    private static FuelDepot Depot(Engine engine, Entity hub, VehicleDataBank bank, Vector3 at)
+    private static FuelDepot Depot(Engine engine, Entity depot, VehicleDataBank bank)
     {
-        var depot = Part(engine, hub, "Depot", at);
-        Solid(engine, depot, "Depot Tank", new Vector3(0, 1.6f, 1.2f), new Vector3(5.5f, 3.2f, 2.4f), DepotTrim);
-        Look(engine, depot, "Depot Stripe", Box, new Vector3(0, 2.3f, 2.42f), new Vector3(5.6f, 0.5f, 0.05f), DepotBody);
-        Sign(engine, depot, "FUEL", new Vector3(0, 6.4f, 2.6f + (PadSize * 0.5f)), Colors.Hex("#FFFFFF"));
+        Solid(engine, depot, "Depot Tank", new Vector3(0, 1.5f, 1.1f), new Vector3(5.2f, 3f, 2.2f), DepotTrim);
+        Look(engine, depot, "Depot Stripe", Box, new Vector3(0, 2.2f, 2.22f), new Vector3(5.3f, 0.5f, 0.05f), DepotBody);
+        Sign(engine, depot, "FUEL", new Vector3(0, 6.2f, 2.6f + (PadSize * 0.5f)), Colors.Hex("#FFFFFF"));
 
-        var padCentre = new Vector3(0, 0.02f, 2.6f + (PadSize * 0.5f) + 0.4f);
+        var padCentre = new Vector3(0, PadHeight, 2.6f + (PadSize * 0.5f));
         Look(engine, depot, "Depot Canopy", Box, padCentre + new Vector3(0, 4.6f, 0), new Vector3(PadSize + 1f, 0.5f, PadSize + 1f), DepotBody);
         foreach (var x in new[] { -1f, 1f })
         {

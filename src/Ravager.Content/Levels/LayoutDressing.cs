@@ -1,21 +1,17 @@
 using System.Numerics;
 using Ravager.Platform.Physics;
-using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 
 namespace Ravager.Content.Levels;
 
 /// <summary>
-/// Gives a spawned layout its look and its solid parts: the ground and hub pad are drawn, props
-/// are drawn and block the vehicle, and a fence of walls keeps everything on the ground.
+/// The solid parts of a spawned layout: rocks, buildings and tree trunks block the vehicle, and a
+/// fence of walls round the ground keeps everything on it.
 /// </summary>
 public static class LayoutDressing
 {
     private const float FenceHeight = 3f;
     private const float FenceThickness = 1f;
-
-    private static readonly Mesh UnitBox = new MeshBuilder().AddBox(new Vector3(0, 0, 0), Vector3.One).Build("Unit Box");
-    private static readonly Mesh UnitPlane = new MeshBuilder().AddPlane(Vector3.Zero, Vector2.One).Build("Unit Plane");
 
     public static void Dress(Engine engine, Entity level)
     {
@@ -23,37 +19,21 @@ public static class LayoutDressing
         level.GetComponentsInChildren(pieces, includeInactive: true);
         foreach (var p in pieces)
         {
-            // Layouts may come drawn already; the solid parts are added either way.
-            var drawn = p.Entity.GetComponent<MeshRenderer>() is not null;
-            switch (p.Kind)
-            {
-                case LayoutPieceKind.Ground:
-                    if (!drawn)
-                        Draw(p, UnitBox, p.Size);
-                    Fence(engine, level, p);
-                    break;
-                case LayoutPieceKind.Hub:
-                    if (!drawn)
-                        Draw(p, UnitPlane, p.Size with { Y = 1f });
-                    break;
-                case LayoutPieceKind.Prop:
-                    if (!drawn)
-                        Draw(p, UnitBox, p.Size);
-                    p.Entity.AddComponent<BoxCollider>(c => c.Size = p.Size);
-                    break;
-            }
+            if (p.Kind == LayoutPieceKind.Ground)
+                Fence(engine, level, p);
+            else if (p.Kind == LayoutPieceKind.Prop && p.Entity.GetComponent<BoxCollider>() is null)
+                Block(p);
         }
     }
 
-    private static void Draw(LayoutPiece piece, Mesh mesh, Vector3 scale)
+    /// <summary>A prop's box in its own (scaled) space: the whole block, or only a tree's trunk.</summary>
+    private static void Block(LayoutPiece p)
     {
-        // The piece's own scale stays 1 so colliders and children keep their sizes; a child carries the drawing.
-        var look = piece.Engine.CreateEntity("Look", piece.Transform);
-        look.Transform.LocalScale = scale;
-        look.AddComponent<MeshRenderer>(r =>
+        var tree = p.Entity.Name.StartsWith("Tree", StringComparison.Ordinal);
+        p.Entity.AddComponent<BoxCollider>(c =>
         {
-            r.Mesh = mesh;
-            r.SharedMaterial = new Material(piece.Entity.Name, Colors.Hex("8A9A7B"));
+            c.Size = tree ? new Vector3(0.6f, 2f, 0.6f) : Vector3.One;
+            c.Center = tree ? new Vector3(0f, 1f, 0f) : new Vector3(0f, 0.5f, 0f);
         });
     }
 

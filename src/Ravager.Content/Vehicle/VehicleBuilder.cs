@@ -11,12 +11,13 @@ using Ravager.Platform.Scenes;
 namespace Ravager.Content.Vehicle;
 
 /// <summary>What the vehicle's set-up made, for the HUD, the camera and tests.</summary>
-public sealed record VehicleParts(RavagerController Controller, PlayerTopDownDrivingController Driving, Entity MoneyVacuum, Entity BillTemplate);
+public sealed record VehicleParts(RavagerController Controller, PlayerTopDownDrivingController Driving, Entity BillTemplate);
 
 /// <summary>
 /// Builds the player's vehicle in the game scene: body and collider, driving, the controller with
-/// every editor-set number and data-bank wire, the weapon mounts, the driver, the low-fuel smoke,
-/// the money vacuum that rides along, and the shake while a tough zombie holds the front.
+/// every editor-set number and data-bank wire, the weapon mounts, the driver, the low-fuel smoke
+/// and the shake while a tough zombie holds the front. The money vacuum and the front sensor that
+/// ride along belong to the zombie side's scene links.
 /// </summary>
 public static class VehicleBuilder
 {
@@ -57,20 +58,6 @@ public static class VehicleBuilder
         var seats = Seats(engine, v);
         var trail = LowFuelSmoke(engine, v, bank);
 
-        var vacuum = engine.CreateEntity("Money Vacuum");
-        vacuum.Transform.Position = position;
-        var vacuumColl = vacuum.AddComponent<SphereCollider>(s =>
-        {
-            s.IsTrigger = true;
-            s.Radius = VehicleTuning.MoneyVacuumRadiuses[0];
-        });
-        // The vacuum lives in world space and rides along with the vehicle.
-        vacuum.AddComponent<SmoothFollowTarget>(f =>
-        {
-            f.target = v.Transform;
-            f.smoothSpeed = 1000f;
-        });
-
         var bill = BillTemplate(engine, palette);
 
         var driving = v.AddComponent<PlayerTopDownDrivingController>(d =>
@@ -105,7 +92,6 @@ public static class VehicleBuilder
             c.equipRoller = bank.equipRoller;
             c.equipSaws = bank.equipSaws;
             c.moneyVacuumRadiuses = [.. VehicleTuning.MoneyVacuumRadiuses];
-            c.moneyVacuumColl = vacuumColl;
             c.moneyFull = bank.moneyFull;
             c.cashInBank = app.cashInBank;
             c.cashInCart = bank.Scene.cashInCart;
@@ -151,7 +137,7 @@ public static class VehicleBuilder
             l.m_data = bank.hittingToughZombie;
             l.OnChanged.Add(shake.CheckShake);
         });
-        return new VehicleParts(controller, driving, vacuum, bill);
+        return new VehicleParts(controller, driving, bill);
     }
 
     private static Entity Child(Engine engine, Entity parent, string name, Vector3 at)
