@@ -14,7 +14,7 @@ namespace Ravager.Content.Boss;
 /// </summary>
 internal static class BossBuilder
 {
-    public const string HitMarkerTag = "HitMarker";
+    public const string HitMarkerTag = BossLimb.HitMarkerTag;
     public const string KillPlayerTag = "KillPlayer";
 
     public static BossController Build(Engine engine, BossAssets assets, Transform parent, List<MeshRenderer> limbRenderers)

@@ -1,4 +1,5 @@
 using Ravager.Game.DataBank;
+using Ravager.Game.DataBank.Listeners;
 using Ravager.Game.Zombies;
 using Ravager.Platform.Navigation;
 using Ravager.Platform.Rendering;
@@ -51,6 +52,13 @@ public static class BossContent
             r.navMeshes = navMeshes;
             r.skinByLevel = assets.SkinByLevel;
             r.limbRenderers = limbRenderers;
+        });
+        // The vehicle going home sends the boss roaming; leaving the hub brings the chase back.
+        arena.AddComponent<BoolScriptableDataListener>(l =>
+        {
+            l.m_data = wiring.InHubArea;
+            l.OnTrue.Add(boss.PlayerWentIntoHub);
+            l.OnFalse.Add(boss.StartChasingPlayer);
         });
         return boss;
     }

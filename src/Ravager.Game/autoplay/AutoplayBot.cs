@@ -10,9 +10,10 @@ namespace Ravager.Game.Autoplay;
 /// <summary>
 /// A bot that plays through the gamepad stick, the same input path as a player: it hunts the
 /// nearest zombies, drives to the bank when the stack is full and to the fuel depot when fuel runs
-/// low. It only looks at the scene to decide where to steer; it never changes game state.
+/// low, buys upgrades in the hub, fights the boss and moves on to the next world. It only looks at
+/// the scene to decide where to steer and taps the screen's buttons; it never changes game state itself.
 /// </summary>
-public sealed class AutoplayBot(Engine engine) : IInputSource
+public sealed partial class AutoplayBot(Engine engine) : IInputSource
 {
     private const float RescanSeconds = 0.4f;
     private const float LowFuel = 0.35f;
@@ -51,6 +52,8 @@ public sealed class AutoplayBot(Engine engine) : IInputSource
             unstickTimer -= dt;
             return unstickStick;
         }
+        if (ShopStep(vehicle, dt) || NextWorldStep())
+            return Vector2.Zero;
         var target = ChooseTarget(vehicle, position, dt);
         if (target is null)
             return Vector2.Zero;
@@ -72,12 +75,22 @@ public sealed class AutoplayBot(Engine engine) : IInputSource
             Goal = "refuel";
             return depot.Transform.Position;
         }
+        if (BossDanger(position) is { } escape)
+        {
+            Goal = "dodge";
+            return escape;
+        }
         var carried = vehicle.stackedCash.Count;
         banking = banking ? carried > 0 : carried >= Math.Max(1, vehicle.StackCapacity);
         if (banking && Find<BankBuilding>() is { } bank)
         {
             Goal = "bank";
             return bank.Transform.Position;
+        }
+        if (NextLimb(position) is { } limb)
+        {
+            Goal = "boss";
+            return limb;
         }
         Goal = "hunt";
         rescan -= dt;

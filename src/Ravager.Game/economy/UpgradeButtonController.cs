@@ -50,6 +50,12 @@ public sealed partial class UpgradeButtonController : Component
 
     private IAdsService? subscribedTo;
 
+    /// <summary>The price of the next level, as shown and charged.</summary>
+    public int NextPrice => CurrentPrice;
+
+    /// <summary>True once the last level of the table has been bought.</summary>
+    public bool IsMaxedOut => Level >= LastLevel;
+
     private int Level => upgradeLevel.Value;
 
     private int LastLevel => UpgradePricing.LastLevel(prices);

@@ -16,6 +16,9 @@ namespace Ravager.Game.Zombies;
 /// </summary>
 public class BossLimb : Component
 {
+    /// <summary>Tag of a limb's hit target, the collider a contact weapon must touch.</summary>
+    public const string HitMarkerTag = "HitMarker";
+
     public BossController bossController = null!;
     public float limbHealth = 100f;
     public IntScriptableData sawQualityLevel = null!;
