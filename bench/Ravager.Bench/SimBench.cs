@@ -69,7 +69,7 @@ public static class SimBench
         var ground = engine.CreateEntity("Ground");
         var surface = ground.AddComponent<NavSurface>(s =>
         {
-            s.Center = new Vector3(0f, 1f, 0f);
+            s.Center = new Vector3(0f, 2f, 0f);
             s.Size = new Vector3(side + 4f, 4f, side + 4f);
             s.CellSize = 0.75f;
             s.AgentRadius = 0.35f;

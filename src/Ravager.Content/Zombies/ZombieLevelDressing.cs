@@ -31,7 +31,7 @@ public static class ZombieLevelDressing
         var half = layout.GroundSize * 0.5f;
         var surface = root.AddComponent<NavSurface>(s =>
         {
-            s.Center = new Vector3(0f, 1f, 0f);
+            s.Center = new Vector3(0f, 2f, 0f);
             s.Size = new Vector3(layout.GroundSize.X, 4f, layout.GroundSize.Y);
             s.CellSize = 0.75f;
             s.AgentRadius = 0.35f;
