@@ -8,8 +8,11 @@ internal static class BossTuning
 {
     public const int Limbs = 4;
 
-    /// <summary>Base health of a limb; level 0 doubles it. With saw quality 0 a limb takes 8 hits in world 0.</summary>
-    public const float LimbBaseHealth = 200f;
+    /// <summary>
+    /// Base health of a limb; world 0 doubles it. A touched limb takes a hit every quarter second:
+    /// about 80 s to saw off with quality 0, 40 s with quality 2, so the fight asks for upgrades.
+    /// </summary>
+    public const float LimbBaseHealth = 8000f;
 
     public const float WalkSpeed = 3.2f;
     public const float AttackDistance = 9f;

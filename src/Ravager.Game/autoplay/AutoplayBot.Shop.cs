@@ -85,9 +85,15 @@ public sealed partial class AutoplayBot
         engine.FindComponents(cards, includeInactive: true);
     }
 
-    /// <summary>Once the next world is open, the bot takes the button that leads there.</summary>
+    /// <summary>Once the next world is open, the bot takes the button that leads there; after a lost run it takes the retry.</summary>
     private bool NextWorldStep()
     {
+        if (Find("Revive Button") is { ActiveInHierarchy: true } retry)
+        {
+            Goal = "retry";
+            Tap(retry);
+            return true;
+        }
         if (Find("Next World") is not { ActiveInHierarchy: true } next)
             return false;
         Goal = "next world";
