@@ -7,6 +7,9 @@ using Ravager.Game.Level;
 using Ravager.Game.Persistence;
 using Ravager.Game.Vehicle;
 using Ravager.Content.Vehicle;
+using Ravager.Content.Screens;
+using Ravager.Platform.Ui;
+using System.Numerics;
 using Ravager.Game.Services.Remote;
 using Ravager.Platform.Scenes;
 
@@ -86,6 +89,32 @@ public static class ProgressContent
             },
             Dvr = dvr,
         });
+        if (player is not null)
+            BuildLoseTexts(engine, player);
         return new Built(assets, hud, boss, shop);
+    }
+
+    /// <summary>The lose screen (the vehicle's) learns why the run ended and what it costs.</summary>
+    private static void BuildLoseTexts(Engine engine, PlayerScene player)
+    {
+        var screen = player.Hud.OutOfFuelPanel;
+        var box = screen.Transform.Find("Panel")?.Entity;
+        if (box is null)
+            return;
+        var lost = UiBuilder.Label(engine, "Lost Cash", box, "-0", 44f);
+        lost.Color = UiBuilder.Stop;
+        lost.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 6f), new Vector2(300f, 60f));
+        var ui = player.Hud.Canvas.AddComponent<UIManager>(u =>
+        {
+            u.lostCashCount = lost;
+            u.loseText = box.Transform.Find("Title")?.Entity.GetComponent<UiText>();
+        });
+        player.Hud.Canvas.AddComponent<LoseScreenTexts>(l =>
+        {
+            l.ui = ui;
+            l.ranOutOfGas = player.Bank.ranOutOfGas;
+            l.diedByBoss = player.Bank.diedByBoss;
+            l.panel = screen;
+        });
     }
 }

@@ -10,14 +10,23 @@ namespace Ravager.Game.Level;
 public sealed class KillCountHud : Component
 {
     private ZombieManager? manager;
+    private int countedZombies = -1;
 
     protected override void OnUpdate()
     {
-        if (manager is not null && manager.IsAlive)
-            return;
-        manager = ZombieManager.Instance(Engine);
-        if (manager is not null)
+        if (manager is null || !manager.IsAlive)
+        {
+            manager = ZombieManager.Instance(Engine);
+            if (manager is null)
+                return;
             manager.KillCountChanged += OnKillCountChanged;
+        }
+        // The manager counts the level's zombies once they have all spawned: the counter shows the goal from then on.
+        if (manager.totalZombies != countedZombies)
+        {
+            countedZombies = manager.totalZombies;
+            Engine.Singles.Get<UpdateKillCount>()?.UpdateText();
+        }
     }
 
     protected override void OnDestroy()
