@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ravager.Game.Services;
 using Ravager.Platform.Ui;
 
 namespace Ravager.Game.Economy;
@@ -16,6 +17,7 @@ public sealed partial class UpgradeButtonController
         }
         if (maxedOut is null || !maxedOut.ActiveSelf)
             rvButton?.SetActive(true);
+        Ambrel.Instance(Engine)?.DefaultAnalytics.SuggestedRewardedAd(uniqueRVName);
     }
 
     public void SetUpgradeButtonText()

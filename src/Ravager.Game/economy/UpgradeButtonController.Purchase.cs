@@ -58,8 +58,10 @@ public sealed partial class UpgradeButtonController
         if (vehicle is null)
             return;
         var sounds = SFXManager.Instance;
+        var effects = SpawnParticleEffects.Instance(Engine);
         if (upgradeType == UpgradeType.Vehicle)
         {
+            effects?.SpawnUpgradeCarEffect();
             sounds?.PlayUpgradeSound();
             Punch(vehicle.Transform, vehicle.Transform.LocalScale.X * 0.1f);
             return;
@@ -75,6 +77,7 @@ public sealed partial class UpgradeButtonController
         var partScale = part.Transform.LocalScale.X;
         Punch(part.Transform, partScale * (upgradeType == UpgradeType.Saws ? 0.2f : 0.5f));
         Punch(vehicle.Transform, partScale * 0.05f);
+        effects?.SpawnUpgradePartEffect(part.Transform);
         sounds?.PlayUpgradeWeaponSound();
     }
 

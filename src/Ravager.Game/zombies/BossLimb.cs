@@ -105,6 +105,12 @@ public class BossLimb : Component
 
     public virtual void SpawnKillFX()
     {
+        var effects = SpawnParticleEffects.Instance(Engine);
+        if (effects is null)
+            return;
+        var level = BossRules.ByLevel(bossController.zombieLevels, CurrentLevel);
+        effects.SpawnBossZombieSplat(Transform.Position, level);
+        effects.SpawnBossSplatZombieGround(Transform.Position + new Vector3(0f, 0.5f, 0f), level);
     }
 
     public virtual void FlashRed()

@@ -141,10 +141,12 @@ public class UpgradeButtonControllerTests
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
-    public void TheVideoButtonShowsOnlyWhileAdvertisingIsOn(bool adsOn, bool shown)
+    public void TheVideoButtonShowsOnlyWhileAdvertisingIsOnAndIsReportedAsASuggestion(bool adsOn, bool shown)
     {
         using var f = new ShopFixture([25, 50, 0], cash: 0, adsOn: adsOn);
         Assert.Equal(shown, f.RvButton.ActiveSelf);
+        var suggested = f.Analytics.Events.Where(e => e.Name == "SuggestedRewardedAd").Select(e => e.Field("name"));
+        Assert.Equal(shown ? ["UpgradesawQualityLevel:1:1Car"] : [], suggested);
     }
 
     [Fact]
