@@ -36,6 +36,8 @@ public static class ShopScreenBuilder
         open.Entity.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(-150f, 150f), new Vector2(240f, 84f));
 
         var panel = UiBuilder.Cover(engine, "Upgrades Panel", canvas, UiColor.FromBytes(8, 10, 20, 170)).Entity;
+        // Built closed: the cards first wake when the shop opens, and report their offers then.
+        panel.SetActive(false);
         var frame = UiBuilder.Image(engine, "Frame", panel, UiBuilder.Panel, 28f);
         frame.OutlineWidth = 4f;
         frame.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1200f, 660f));
@@ -64,7 +66,6 @@ public static class ShopScreenBuilder
         foreach (var card in UpgradeCatalogue.Cards(wiring.Levels))
             buttons.Add(Card(engine, grid.Entity, card, wiring));
 
-        panel.SetActive(false);
         var shop = canvas.AddComponent<ShopScreen>(s =>
         {
             s.panel = panel;
@@ -115,7 +116,7 @@ public static class ShopScreenBuilder
 
         var video = UiBuilder.Button(engine, "Video", e, "FREE", VideoColor, () => { });
         video.Entity.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(-62f, 40f), new Vector2(100f, 56f));
-        video.Entity.GetComponentInChildren<UiText>()!.FontSize = 26f;
+        video.Entity.GetComponentInChildren<UiText>(includeInactive: true)!.FontSize = 26f;
 
         var maxed = UiBuilder.Label(engine, "Maxed Out", e, "MAX", 40f);
         maxed.Color = UiBuilder.Accent;
