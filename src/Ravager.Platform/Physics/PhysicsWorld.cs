@@ -188,6 +188,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         b.HasTargetRotation = false;
         b.PoseInterpolated = false;
         b.WrittenVersion = b.Transform.Version;
+        b.Wake();
     }
 
     internal void AddForce(int slot, Vector3 force, Vector3? at, ForceMode mode)
@@ -195,6 +196,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         ref var b = ref bodies[slot];
         if (b.Kinematic)
             return;
+        b.Wake();
         var m = 1f / b.InverseMass;
         var torque = at is { } p ? Vector3.Cross(p - b.Position, force) : Vector3.Zero;
         switch (mode)
@@ -225,6 +227,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         ref var b = ref bodies[slot];
         if (b.Kinematic)
             return;
+        b.Wake();
         PrepareInertia(ref b);
         switch (mode)
         {
@@ -301,6 +304,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         Detach(slot);
         if (colliders[slot].Body < 0)
             staticDirty = true;
+        WakeBodiesNear(colliders[slot].Min, colliders[slot].Max);
         colliders[slot] = default;
         collider.Slot = -1;
         freeColliders.Push(slot);
@@ -318,6 +322,23 @@ public sealed partial class PhysicsWorld : EngineSystem
             bodies[c.Body].InertiaDirty = true;
         else
             staticDirty = true;
+        WakeBodiesNear(c.Min, c.Max);
+    }
+
+    /// <summary>Bodies resting on or against something that goes away or changes must notice.</summary>
+    private void WakeBodiesNear(Vector3 min, Vector3 max)
+    {
+        if (sleepingCount == 0)
+            return;
+        var skin = new Vector3(ContactSkin * 2f);
+        min -= skin;
+        max += skin;
+        for (var i = 0; i < colliderHighWater; i++)
+        {
+            ref var c = ref colliders[i];
+            if (c.InUse && c.Body >= 0 && bodies[c.Body].Sleeping && Overlaps(min, max, c.Min, c.Max))
+                bodies[c.Body].Wake();
+        }
     }
 
     private void ReadSettings(ref ColliderState c)
@@ -418,6 +439,7 @@ public sealed partial class PhysicsWorld : EngineSystem
             var t = c.Transform;
             var scale = t.Parent is null ? t.LocalScale : t.LossyScale;
             c.Shape = c.Collider.BuildShape(b.Position, b.Rotation, scale);
+            c.ShapeVersion = t.Version;
         }
         else
         {

@@ -47,10 +47,25 @@ internal struct BodyState
     /// <summary>The transform shows an interpolated pose that the next step replaces with the simulated one.</summary>
     public bool PoseInterpolated;
 
+    /// <summary>At rest: skipped by the step until something touches, pushes or moves it.</summary>
+    public bool Sleeping;
+
+    /// <summary>Seconds the body has stayed nearly still.</summary>
+    public float StillTime;
+
     /// <summary>First collider attached to the body, chained through <see cref="ColliderState.NextInBody"/>.</summary>
     public int FirstCollider;
 
     public readonly bool IsDynamic => !Kinematic;
+
+    /// <summary>Moves this step: an awake dynamic body, or a kinematic one being driven.</summary>
+    public readonly bool IsActive => Kinematic ? Velocity != Vector3.Zero || AngularVelocity != Vector3.Zero : !Sleeping;
+
+    public void Wake()
+    {
+        Sleeping = false;
+        StillTime = 0f;
+    }
 
     /// <summary>World inverse inertia applied to <paramref name="v"/>, with frozen rotation axes taken out.</summary>
     public readonly Vector3 ApplyInverseInertia(Vector3 v)

@@ -3,144 +3,127 @@ using System.Numerics;
 namespace Ravager.Platform.Physics.World;
 
 /// <summary>
-/// A uniform grid over the ground plane (x, z) stored as an open-addressed hash of cells, each
-/// holding a linked list of items. Clearing is a stamp bump, so a rebuild every step allocates
-/// nothing once the arrays have grown to the level's needs.
+/// A uniform grid over the ground plane (x, z) covering the bounds of what it holds, each cell the
+/// head of a linked list of entries. Cells are addressed directly (no hashing), items outside the
+/// covered span fall into its edge cells, and a rebuild reuses the arrays, so stepping allocates
+/// nothing once they have grown to the level's needs.
 /// </summary>
 internal sealed class SpatialHash
 {
-    private long[] keys = new long[256];
+    /// <summary>Cells per side at most; beyond it the edge cells take the rest.</summary>
+    private const int MaxCellsPerSide = 1024;
+
     private int[] heads = new int[256];
-    private int[] stamps = new int[256];
-    private int mask = 255;
-    private int stamp = 1;
-    private int usedCells;
     private int[] entryItem = new int[256];
     private int[] entryNext = new int[256];
+    private Vector3[] entryMin = new Vector3[256];
+    private Vector3[] entryMax = new Vector3[256];
     private int entryCount;
+    private float inverseCellSize;
+    private int originX;
+    private int originZ;
+    private int width;
+    private int depth;
 
     public SpatialHash(float cellSize)
     {
-        CellSize = cellSize;
+        SetCellSize(cellSize);
     }
 
     public float CellSize { get; private set; }
 
     public int EntryCount => entryCount;
 
+    /// <summary>First and last world cell covered, inclusive.</summary>
+    public int MinX => originX;
+    public int MinZ => originZ;
+    public int MaxX => originX + width - 1;
+    public int MaxZ => originZ + depth - 1;
+
     public void SetCellSize(float size)
     {
         CellSize = size;
-        Clear();
+        inverseCellSize = 1f / size;
+        Begin(Vector3.Zero, Vector3.Zero);
     }
 
-    public void Clear()
+    /// <summary>Empties the grid and makes it cover <paramref name="min"/>..<paramref name="max"/>.</summary>
+    public void Begin(Vector3 min, Vector3 max)
     {
-        stamp++;
-        if (stamp == int.MaxValue)
-        {
-            Array.Clear(stamps);
-            stamp = 1;
-        }
-        usedCells = 0;
         entryCount = 0;
+        var x0 = RawCell(min.X);
+        var z0 = RawCell(min.Z);
+        var x1 = RawCell(max.X);
+        var z1 = RawCell(max.Z);
+        width = (int)Math.Clamp((long)x1 - x0 + 1, 1, MaxCellsPerSide);
+        depth = (int)Math.Clamp((long)z1 - z0 + 1, 1, MaxCellsPerSide);
+        originX = x0;
+        originZ = z0;
+        var cells = width * depth;
+        if (cells > heads.Length)
+            heads = new int[Math.Max(cells * 2, heads.Length * 2)];
+        heads.AsSpan(0, cells).Fill(-1);
     }
 
+    /// <summary>The covered cells under the box, in world cell numbers.</summary>
     public void CellRange(Vector3 min, Vector3 max, out int x0, out int z0, out int x1, out int z1)
     {
-        var inv = 1f / CellSize;
-        x0 = (int)MathF.Floor(min.X * inv);
-        z0 = (int)MathF.Floor(min.Z * inv);
-        x1 = (int)MathF.Floor(max.X * inv);
-        z1 = (int)MathF.Floor(max.Z * inv);
+        x0 = CellOfX(min.X);
+        z0 = CellOfZ(min.Z);
+        x1 = CellOfX(max.X);
+        z1 = CellOfZ(max.Z);
     }
 
-    public int CellOf(float v) => (int)MathF.Floor(v / CellSize);
+    public int CellOfX(float v) => Math.Clamp(RawCell(v), originX, originX + width - 1);
 
-    public void Insert(int item, int x0, int z0, int x1, int z1)
+    public int CellOfZ(float v) => Math.Clamp(RawCell(v), originZ, originZ + depth - 1);
+
+    /// <summary>Adds the item with its bounds (kept beside the entry so pair tests stay in these arrays).</summary>
+    public void Insert(int item, Vector3 min, Vector3 max)
     {
-        for (var x = x0; x <= x1; x++)
+        CellRange(min, max, out var x0, out var z0, out var x1, out var z1);
+        for (var z = z0; z <= z1; z++)
         {
-            for (var z = z0; z <= z1; z++)
+            var row = (z - originZ) * width;
+            for (var x = x0; x <= x1; x++)
             {
-                var slot = FindOrAddSlot(Key(x, z));
                 if (entryCount == entryItem.Length)
                 {
                     Array.Resize(ref entryItem, entryCount * 2);
                     Array.Resize(ref entryNext, entryCount * 2);
+                    Array.Resize(ref entryMin, entryCount * 2);
+                    Array.Resize(ref entryMax, entryCount * 2);
                 }
+                var cell = row + (x - originX);
                 entryItem[entryCount] = item;
-                entryNext[entryCount] = heads[slot];
-                heads[slot] = entryCount;
+                entryMin[entryCount] = min;
+                entryMax[entryCount] = max;
+                entryNext[entryCount] = heads[cell];
+                heads[cell] = entryCount;
                 entryCount++;
             }
         }
     }
 
-    /// <summary>First entry of the cell, or −1; walk on with <see cref="Next"/>.</summary>
+    /// <summary>First entry of a world cell (edge cells for those outside), or −1; walk on with <see cref="Next"/>.</summary>
     public int First(int x, int z)
     {
-        var key = Key(x, z);
-        var i = Hash(key) & mask;
-        while (stamps[i] == stamp)
-        {
-            if (keys[i] == key)
-                return heads[i];
-            i = (i + 1) & mask;
-        }
-        return -1;
+        x = Math.Clamp(x, originX, originX + width - 1);
+        z = Math.Clamp(z, originZ, originZ + depth - 1);
+        return heads[((z - originZ) * width) + (x - originX)];
     }
 
     public int Next(int entry) => entryNext[entry];
 
     public int Item(int entry) => entryItem[entry];
 
-    private int FindOrAddSlot(long key)
-    {
-        if ((usedCells + 1) * 2 > keys.Length)
-            Grow();
-        var i = Hash(key) & mask;
-        while (stamps[i] == stamp)
-        {
-            if (keys[i] == key)
-                return i;
-            i = (i + 1) & mask;
-        }
-        stamps[i] = stamp;
-        keys[i] = key;
-        heads[i] = -1;
-        usedCells++;
-        return i;
-    }
+    public Vector3 Min(int entry) => entryMin[entry];
 
-    private void Grow()
-    {
-        var oldKeys = keys;
-        var oldHeads = heads;
-        var oldStamps = stamps;
-        var size = keys.Length * 2;
-        keys = new long[size];
-        heads = new int[size];
-        stamps = new int[size];
-        mask = size - 1;
-        for (var j = 0; j < oldKeys.Length; j++)
-        {
-            if (oldStamps[j] != stamp)
-                continue;
-            var i = Hash(oldKeys[j]) & mask;
-            while (stamps[i] == stamp)
-                i = (i + 1) & mask;
-            stamps[i] = stamp;
-            keys[i] = oldKeys[j];
-            heads[i] = oldHeads[j];
-        }
-    }
+    public Vector3 Max(int entry) => entryMax[entry];
 
-    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
-
-    private static int Hash(long key)
+    private int RawCell(float v)
     {
-        var h = (ulong)key * 0x9E3779B97F4A7C15UL;
-        return (int)(h >> 32);
+        var c = MathF.Floor(v * inverseCellSize);
+        return c >= int.MaxValue / 2 ? int.MaxValue / 2 : c <= int.MinValue / 2 ? int.MinValue / 2 : (int)c;
     }
 }
