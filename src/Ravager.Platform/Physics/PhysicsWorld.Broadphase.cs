@@ -181,9 +181,9 @@ public sealed partial class PhysicsWorld
         var activeB = b.Body >= 0 && bodies[b.Body].IsActive;
         if (!activeA && !activeB)
             return;
-        if (dynamicA && bodies[a.Body].Sleeping)
+        if (dynamicA && bodies[a.Body].Sleeping && b.Body >= 0 && bodies[b.Body].IsMoving)
             bodies[a.Body].Wake();
-        if (dynamicB && bodies[b.Body].Sleeping)
+        if (dynamicB && bodies[b.Body].Sleeping && a.Body >= 0 && bodies[a.Body].IsMoving)
             bodies[b.Body].Wake();
         var relative = (a.Body >= 0 ? bodies[a.Body].Velocity : Vector3.Zero) - (b.Body >= 0 ? bodies[b.Body].Velocity : Vector3.Zero);
         var margin = (relative.Length() * dt) + ContactSkin;

@@ -131,8 +131,8 @@ public sealed partial class PhysicsWorld
     {
         armA = Vector3.Cross(ra, dir);
         armB = Vector3.Cross(rb, dir);
-        turnA = m.BodyA >= 0 ? bodies[m.BodyA].ApplyInverseInertia(armA) : Vector3.Zero;
-        turnB = m.BodyB >= 0 ? bodies[m.BodyB].ApplyInverseInertia(armB) : Vector3.Zero;
+        turnA = m.BodyA >= 0 && bodies[m.BodyA].Yields ? bodies[m.BodyA].ApplyInverseInertia(armA) : Vector3.Zero;
+        turnB = m.BodyB >= 0 && bodies[m.BodyB].Yields ? bodies[m.BodyB].ApplyInverseInertia(armB) : Vector3.Zero;
         var k = Vector3.Dot(dir, m.LinearA * dir) + Vector3.Dot(dir, m.LinearB * dir) + Vector3.Dot(armA, turnA) + Vector3.Dot(armB, turnB);
         return k > 1e-9f ? 1f / k : 0f;
     }
@@ -155,7 +155,7 @@ public sealed partial class PhysicsWorld
         if (body < 0)
             return;
         ref var b = ref bodies[body];
-        if (b.Kinematic)
+        if (!b.Yields)
             return;
         b.Velocity = linear;
         b.AngularVelocity = angular;
@@ -166,7 +166,7 @@ public sealed partial class PhysicsWorld
         if (body < 0)
             return Vector3.Zero;
         ref var b = ref bodies[body];
-        return b.Kinematic ? Vector3.Zero : b.FreezeLinear(new Vector3(b.InverseMass));
+        return b.Yields ? b.FreezeLinear(new Vector3(b.InverseMass)) : Vector3.Zero;
     }
 
     private static Vector3 AnyPerpendicular(Vector3 n)

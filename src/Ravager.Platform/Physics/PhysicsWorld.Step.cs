@@ -9,8 +9,6 @@ public sealed partial class PhysicsWorld
     private const float ContactSkin = 0.05f;
 
     private int stepStamp;
-    private const float SleepSpeed = 0.05f;
-    private const float SleepSpin = 0.1f;
     private const float SleepDelay = 0.5f;
 
     private int interpolatedCount;
@@ -210,7 +208,7 @@ public sealed partial class PhysicsWorld
             t.Rotation = b.Rotation;
             b.WrittenVersion = t.Version;
 
-            if (v.LengthSquared() < SleepSpeed * SleepSpeed && w.LengthSquared() < SleepSpin * SleepSpin)
+            if (v.LengthSquared() < BodyState.SleepSpeed * BodyState.SleepSpeed && w.LengthSquared() < BodyState.SleepSpin * BodyState.SleepSpin)
             {
                 b.StillTime += dt;
                 if (b.StillTime >= SleepDelay)

@@ -58,8 +58,23 @@ internal struct BodyState
 
     public readonly bool IsDynamic => !Kinematic;
 
-    /// <summary>Moves this step: an awake dynamic body, or a kinematic one being driven.</summary>
+    public const float SleepSpeed = 0.05f;
+    public const float SleepSpin = 0.1f;
+
+    /// <summary>Takes part in the step: an awake dynamic body, or a kinematic one being driven.</summary>
     public readonly bool IsActive => Kinematic ? Velocity != Vector3.Zero || AngularVelocity != Vector3.Zero : !Sleeping;
+
+    /// <summary>
+    /// Was moving at the end of the last step, so it wakes a sleeping body it touches. Judged on
+    /// the last step rather than on this step's gravity-laden velocity, or two slow neighbours
+    /// would keep waking each other.
+    /// </summary>
+    public readonly bool IsMoving => Kinematic
+        ? Velocity != Vector3.Zero || AngularVelocity != Vector3.Zero
+        : !Sleeping && StillTime == 0f;
+
+    /// <summary>Pushed by contacts: dynamic and awake (a sleeper holds still like a static until woken).</summary>
+    public readonly bool Yields => !Kinematic && !Sleeping;
 
     public void Wake()
     {
