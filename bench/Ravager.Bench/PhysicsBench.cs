@@ -7,7 +7,7 @@ using Ravager.Platform.Scenes;
 namespace Ravager.Bench;
 
 /// <summary>
-/// The physics step over a level-sized area (300 m × 300 m): N bodies, nine in ten of them
+/// The physics step over a level-sized area (300 m × 300 m, or --area metres a side): N bodies, nine in ten of them
 /// kinematic spheres wandering through static trigger volumes (zombies past pickups and zones),
 /// the rest dynamic crates and balls on the ground that the spheres knock about, plus a few
 /// kinematic weapon triggers sweeping the crowd. One frame is one fixed step.
@@ -15,13 +15,14 @@ namespace Ravager.Bench;
 /// </summary>
 public static class PhysicsBench
 {
-    private const float Half = 150f;
+    private static float Half = 150f;
 
     public static int Run(string[] args)
     {
         var a = new BenchArgs(args);
         var n = a.Int("--bodies", 2000);
         var steps = a.Int("--steps", 600);
+        Half = a.Int("--area", 300) / 2f;
         using var engine = new Engine(new EngineOptions { Seed = 7 });
         engine.Scenes.Register(new SceneDefinition(0, "Bench", _ => { }));
         engine.Scenes.LoadScene(0);
@@ -93,7 +94,7 @@ public static class PhysicsBench
         });
 
         var dt = engine.Time.FixedDeltaTime;
-        var (ms, alloc) = FrameMeter.Measure(() => engine.Step(dt), 300, steps);
+        var (ms, alloc) = FrameMeter.Measure(() => engine.Step(dt), 600, steps);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"physics colliders={engine.Physics.ColliderCount} trigger_pairs={engine.Physics.TriggerPairCount}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"physics bodies={n} ms_per_step={ms:F3} alloc_bytes_per_step={alloc:F0}"));

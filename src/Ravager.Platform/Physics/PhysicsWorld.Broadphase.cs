@@ -9,8 +9,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Colliders spanning more cells than this (ground, long walls) skip the grid and meet everything by bounds.</summary>
     private const int LargeCellCount = 256;
 
-    private readonly SpatialHash staticGrid;
-    private readonly SpatialHash movingGrid;
+    private readonly UniformGrid staticGrid;
+    private readonly UniformGrid movingGrid;
     private readonly List<int> largeStatic = [];
     private readonly List<int> largeMoving = [];
     private readonly List<int> movingSlots = [];
@@ -151,7 +151,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static bool IsHomeCell(SpatialHash grid, Vector3 minA, Vector3 minB, int x, int z) =>
+    private static bool IsHomeCell(UniformGrid grid, Vector3 minA, Vector3 minB, int x, int z) =>
         grid.CellOfX(MathF.Max(minA.X, minB.X)) == x && grid.CellOfZ(MathF.Max(minA.Z, minB.Z)) == z;
 
     private static bool Overlaps(Vector3 minA, Vector3 maxA, Vector3 minB, Vector3 maxB) =>

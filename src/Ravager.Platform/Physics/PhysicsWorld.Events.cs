@@ -23,7 +23,7 @@ public sealed partial class PhysicsWorld
     private readonly PairTable contactPairs = new();
     private readonly Collision collision = new();
     private readonly Vector3[] contactPointScratch = new Vector3[Shapes.ContactManifold.MaxPoints];
-    private PendingEvent[] events = new PendingEvent[64];
+    private PendingEvent[] events = new PendingEvent[256];
     private int eventCount;
     private bool dispatching;
 

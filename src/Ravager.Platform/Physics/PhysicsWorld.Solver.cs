@@ -16,7 +16,7 @@ public sealed partial class PhysicsWorld
     private const float MaxCorrectionSpeed = 5f;
     private const float BounceThreshold = 1f;
 
-    private ContactManifold[] manifolds = new ContactManifold[64];
+    private ContactManifold[] manifolds = new ContactManifold[256];
     private int manifoldCount;
 
     private void Solve(float dt)

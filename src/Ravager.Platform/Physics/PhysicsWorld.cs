@@ -30,8 +30,8 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         this.engine = engine;
         Array.Fill(layerMasks, uint.MaxValue);
-        staticGrid = new SpatialHash(4f);
-        movingGrid = new SpatialHash(4f);
+        staticGrid = new UniformGrid(4f);
+        movingGrid = new UniformGrid(4f);
     }
 
     public override int Order => -100;

@@ -8,12 +8,13 @@ namespace Ravager.Platform.Physics.World;
 /// covered span fall into its edge cells, and a rebuild reuses the arrays, so stepping allocates
 /// nothing once they have grown to the level's needs.
 /// </summary>
-internal sealed class SpatialHash
+internal sealed class UniformGrid
 {
-    /// <summary>Cells per side at most; beyond it the edge cells take the rest.</summary>
-    private const int MaxCellsPerSide = 1024;
+    /// <summary>Cells per side at most (a kilometre at 4 m): bodies beyond it, say falling off the level, share the edge cells.</summary>
+    private const int MaxCellsPerSide = 256;
 
-    private int[] heads = new int[256];
+    // Sized for the largest span up front, so a stray body widening the bounds never costs a new array.
+    private readonly int[] heads = new int[MaxCellsPerSide * MaxCellsPerSide];
     private int[] entryItem = new int[256];
     private int[] entryNext = new int[256];
     private Vector3[] entryMin = new Vector3[256];
@@ -25,7 +26,7 @@ internal sealed class SpatialHash
     private int width;
     private int depth;
 
-    public SpatialHash(float cellSize)
+    public UniformGrid(float cellSize)
     {
         SetCellSize(cellSize);
     }
@@ -59,10 +60,7 @@ internal sealed class SpatialHash
         depth = (int)Math.Clamp((long)z1 - z0 + 1, 1, MaxCellsPerSide);
         originX = x0;
         originZ = z0;
-        var cells = width * depth;
-        if (cells > heads.Length)
-            heads = new int[Math.Max(cells * 2, heads.Length * 2)];
-        heads.AsSpan(0, cells).Fill(-1);
+        heads.AsSpan(0, width * depth).Fill(-1);
     }
 
     /// <summary>The covered cells under the box, in world cell numbers.</summary>
