@@ -83,9 +83,11 @@ public sealed partial class PhysicsWorld
             contactPairs.Add(key, a, b, stepStamp);
             QueueCollision(ref man, a, b);
         }
+        // Pairs of sleepers are not looked at, but stay known: removing one side wakes the other.
         for (var i = contactPairs.Count - 1; i >= 0; i--)
         {
-            if (contactPairs[i].Stamp != stepStamp)
+            ref var p = ref contactPairs[i];
+            if (p.Stamp != stepStamp && !RestsOnSleeper(p.A) && !RestsOnSleeper(p.B))
                 contactPairs.RemoveAt(i);
         }
     }

@@ -304,7 +304,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         Detach(slot);
         if (colliders[slot].Body < 0)
             staticDirty = true;
-        WakeBodiesNear(colliders[slot].Min, colliders[slot].Max);
+        WakePartners(collider);
         colliders[slot] = default;
         collider.Slot = -1;
         freeColliders.Push(slot);
@@ -322,24 +322,31 @@ public sealed partial class PhysicsWorld : EngineSystem
             bodies[c.Body].InertiaDirty = true;
         else
             staticDirty = true;
-        WakeBodiesNear(c.Min, c.Max);
+        WakePartners(collider);
     }
 
-    /// <summary>Bodies resting on or against something that goes away or changes must notice.</summary>
-    private void WakeBodiesNear(Vector3 min, Vector3 max)
+    /// <summary>Bodies resting against a collider that goes away or changes must notice.</summary>
+    private void WakePartners(Collider collider)
     {
         if (sleepingCount == 0)
             return;
-        var skin = new Vector3(ContactSkin * 2f);
-        min -= skin;
-        max += skin;
-        for (var i = 0; i < colliderHighWater; i++)
+        for (var i = 0; i < contactPairs.Count; i++)
         {
-            ref var c = ref colliders[i];
-            if (c.InUse && c.Body >= 0 && bodies[c.Body].Sleeping && Overlaps(min, max, c.Min, c.Max))
-                bodies[c.Body].Wake();
+            ref var p = ref contactPairs[i];
+            if (ReferenceEquals(p.A, collider))
+                WakeBodyOf(p.B);
+            else if (ReferenceEquals(p.B, collider))
+                WakeBodyOf(p.A);
         }
     }
+
+    private void WakeBodyOf(Collider c)
+    {
+        if (c.Slot >= 0 && colliders[c.Slot].Body >= 0)
+            bodies[colliders[c.Slot].Body].Wake();
+    }
+
+    private bool RestsOnSleeper(Collider c) => c.Slot >= 0 && colliders[c.Slot].Body >= 0 && bodies[colliders[c.Slot].Body].Sleeping;
 
     private void ReadSettings(ref ColliderState c)
     {
