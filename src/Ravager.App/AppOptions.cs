@@ -18,6 +18,7 @@ public sealed record AppOptions
           --console              open the tuning console overlay
           --no-ads               turn advertising off
           --no-vsync             do not cap the frame rate at 60
+          --demo                 show the renderer's demo town instead of the game
           --help                 print this text
         """;
 
@@ -44,6 +45,8 @@ public sealed record AppOptions
     public bool NoAds { get; init; }
 
     public bool NoVsync { get; init; }
+
+    public bool Demo { get; init; }
 
     public bool Help { get; init; }
 
@@ -77,6 +80,7 @@ public sealed record AppOptions
                     "--console" => o with { Console = true },
                     "--no-ads" => o with { NoAds = true },
                     "--no-vsync" => o with { NoVsync = true },
+                    "--demo" => o with { Demo = true },
                     "--help" or "-h" => o with { Help = true },
                     _ => throw new FormatException($"unknown option '{a}'"),
                 };

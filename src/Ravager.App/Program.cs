@@ -1,9 +1,14 @@
 using System.Globalization;
 using Ravager.App;
 using Ravager.Content;
+using Ravager.Content.Demo;
 using Ravager.Platform;
 using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Hosting;
+using Ravager.Platform.Raylib;
+using Ravager.Platform.Raylib.Audio;
+using Ravager.Platform.Raylib.Input;
+using Ravager.Platform.Raylib.Ui;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Storage;
 
@@ -52,7 +57,19 @@ using var engine = new Engine(new EngineOptions
 });
 log.Info($"Ravager starting; data folder '{dataDir}', seed {options.Seed.ToString(CultureInfo.InvariantCulture)}");
 
-GameContent.Install(engine, new GameSetup(dataDir, store.Notice));
+if (options.Demo)
+{
+    DemoContent.Install(engine);
+}
+else
+{
+    GameContent.Install(engine, new GameSetup(dataDir, store.Notice)
+    {
+        RemoteConfigPath = options.RemoteConfigPath is null ? null : Path.GetFullPath(options.RemoteConfigPath),
+        AdsEnabled = !options.NoAds,
+        World = options.World,
+    });
+}
 
 var frames = options.Frames ?? (options.Headless ? 600 : int.MaxValue);
 if (options.Headless)
@@ -63,7 +80,21 @@ if (options.Headless)
 }
 else
 {
-    log.Error("The window host is not built yet; run with --headless.");
-    return 1;
+    RunWindow(engine, options);
 }
 return 0;
+
+// Kept apart so a headless run never loads the window library.
+static void RunWindow(Engine engine, AppOptions options)
+{
+    DemoDriveInput.Source = new DemoKeyboardDrive();
+    var host = new RaylibHost(engine, new HostOptions
+    {
+        Frames = options.Frames,
+        ScreenshotPath = options.ScreenshotPath,
+        Vsync = !options.NoVsync,
+        TargetFps = options.NoVsync ? 0 : 60,
+        Layers = [new RaylibInputLayer(), new RaylibAudioLayer(), new RaylibUiLayer()],
+    });
+    host.Run();
+}

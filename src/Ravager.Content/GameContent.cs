@@ -1,6 +1,17 @@
+using Ravager.Content.DataBank;
+using Ravager.Content.Levels;
+using Ravager.Content.Scenes;
+using Ravager.Content.Services;
+using Ravager.Game.DataBank;
+using Ravager.Game.Persistence;
+using Ravager.Game.Services.Remote;
+using Ravager.Game.Services.StandIn;
 using Ravager.Platform.Scenes;
 
 namespace Ravager.Content;
+
+/// <summary>What an installed game holds for the whole application.</summary>
+public sealed record InstalledGame(AppDataBank DataBank, DVR Dvr, PublisherStandIn Services);
 
 /// <summary>Registers the game's scenes and resources with an engine and loads the first scene.</summary>
 public static class GameContent
@@ -8,10 +19,23 @@ public static class GameContent
     public const int LoadingSceneIndex = 0;
     public const int GameSceneIndex = 1;
 
-    public static void Install(Engine engine, GameSetup setup)
+    /// <summary>Call once, before the first frame: the services and the application's data bank are created here and live until the end.</summary>
+    public static InstalledGame Install(Engine engine, GameSetup setup)
     {
-        engine.Scenes.Register(new SceneDefinition(LoadingSceneIndex, "Loading", _ => engine.CreateEntity("Loading Screen")));
-        engine.Scenes.Register(new SceneDefinition(GameSceneIndex, "Game", _ => engine.CreateEntity("Level")));
+        var services = ServiceSetup.Start(engine, setup);
+        var dvr = new DVR(RemoteConfig.Load(setup.ResolvedRemoteConfigPath, engine.Log));
+        var bank = new AppDataBank(new DataBankRegistry(), setup.AdsEnabled);
+
+        var layouts = new LevelLayoutBuilder(engine, new LevelMeshes());
+        foreach (var (path, layout, city) in LevelLayouts.All())
+            engine.Resources.Register(path, () => layouts.Build(layout, city));
+
+        if (setup.World is int world)
+            engine.Store.SetInt(SaveKeys.CurrentLevel, world);
+
+        engine.Scenes.Register(new SceneDefinition(LoadingSceneIndex, "Loading", _ => LoadingSceneBuilder.Build(engine, bank, setup.StartupNotice)));
+        engine.Scenes.Register(new SceneDefinition(GameSceneIndex, "Game", _ => GameSceneBuilder.Build(engine, bank, dvr)));
         engine.Scenes.LoadScene(LoadingSceneIndex);
+        return new InstalledGame(bank, dvr, services);
     }
 }

@@ -1,11 +1,17 @@
 using System.Numerics;
+using Ravager.Platform.Audio;
+using Ravager.Platform.Cameras;
 using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Hosting;
+using Ravager.Platform.Input;
 using Ravager.Platform.Physics;
+using Ravager.Platform.Navigation;
 using Ravager.Platform.Pooling;
+using Ravager.Platform.Rendering;
 using Ravager.Platform.Routines;
 using Ravager.Platform.Storage;
 using Ravager.Platform.Tweens;
+using Ravager.Platform.Ui;
 
 namespace Ravager.Platform.Scenes;
 
@@ -14,7 +20,8 @@ namespace Ravager.Platform.Scenes;
 /// per frame. Frame order: first-frame events; fixed steps (component physics step, then the
 /// systems' step: simulation, triggers, collisions); update; routines; systems' update (tweens,
 /// navigation, pools); late update; systems' late update (cameras); drawing; end-of-frame routines;
-/// deferred destroys; queued scene loads; systems' end of frame (the store's write).
+/// deferred destroys; queued scene loads; systems' end of frame (the store's write). Systems' begin
+/// frame (input, UI hit tests) runs before everything else.
 /// </summary>
 public sealed class Engine : IDisposable
 {
@@ -38,7 +45,14 @@ public sealed class Engine : IDisposable
         Physics = AddSystem(new PhysicsWorld(this));
         Tweens = AddSystem(new TweenEngine(this));
         Pools = AddSystem(new PoolManager(this));
+        Navigation = AddSystem(new NavSystem(this));
         AddSystem(new StoreFlushSystem(Store));
+        Input = AddSystem(new InputState());
+        Ui = AddSystem(new UiSystem(this));
+        Audio = AddSystem(new AudioSystem(this));
+        Haptics = AddSystem(new Haptics(this));
+        Rendering = AddSystem(new RenderWorld(this));
+        Cameras = AddSystem(new CameraBrain(this));
     }
 
     public EngineOptions Options { get; }
@@ -68,9 +82,28 @@ public sealed class Engine : IDisposable
 
     public TweenEngine Tweens { get; }
 
+    /// <summary>Pointer, keys and gamepad as read at the start of this frame.</summary>
+    public InputState Input { get; }
+
+    /// <summary>Screen canvases: layout, hit testing and the draw list the window host paints.</summary>
+    public UiSystem Ui { get; }
+
+    public AudioSystem Audio { get; }
+
+    public Haptics Haptics { get; }
+
     public PoolManager Pools { get; }
 
+    /// <summary>Surfaces, agents and obstacles; moves agents after the frame's updates.</summary>
+    public NavSystem Navigation { get; }
+
     public RoutineRunner Routines { get; }
+
+    /// <summary>What there is to draw (renderers, effects, lights) and the scene's look.</summary>
+    public RenderWorld Rendering { get; }
+
+    /// <summary>The camera rig's output: the live virtual camera, blends, the final view.</summary>
+    public CameraBrain Cameras { get; }
 
     /// <summary>Set by <see cref="RequestQuit"/>; hosts end their loop when they see it.</summary>
     public bool QuitRequested { get; private set; }
@@ -165,6 +198,8 @@ public sealed class Engine : IDisposable
     public void Step(float realDeltaTime, Action? draw = null)
     {
         Time.BeginFrame(realDeltaTime);
+        foreach (var s in systems)
+            s.BeginFrame();
         Lifecycle.RunStarts();
 
         var steps = Time.TakeFixedSteps();

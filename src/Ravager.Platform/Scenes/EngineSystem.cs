@@ -6,6 +6,9 @@ public abstract class EngineSystem : IDisposable
     /// <summary>Lower runs first within each phase.</summary>
     public virtual int Order => 0;
 
+    /// <summary>Runs at the start of every frame, before first-frame events and physics (input, UI hit tests).</summary>
+    protected internal virtual void BeginFrame() { }
+
     protected internal virtual void PhysicsStep(float dt) { }
 
     protected internal virtual void Update() { }

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Ravager.Content.DataBank;
+using Ravager.Content.Levels;
+using Ravager.Game.Level;
+using Ravager.Game.Persistence;
+using Ravager.Game.Services.Remote;
+using Ravager.Platform.Rendering;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Content.Scenes;
+
+/// <summary>The game scene: the saved-progress loader, remote switches, the sun, the level manager with the skies, and the level spawner.</summary>
+public static class GameSceneBuilder
+{
+    public static void Build(Engine engine, AppDataBank bank, DVR dvr)
+    {
+        var scene = new SceneDataBank(bank.Registry);
+
+        engine.CreateEntity("Load Data").AddComponent<LoadData>(l =>
+        {
+            l.currentLevelSawUpgradeQuantity = bank.sawQuantityLevel;
+            l.currentLevelSawUpgradeQuality = bank.sawQualityLevel;
+            l.currentLevelGunUpgradeFireRate = bank.gunFireRateLevel;
+            l.currentLevelGunUpgradeDamage = bank.gunDamageLevel;
+            l.currentLevelRLDamage = bank.rlDamageLevel;
+            l.currentLevelRLBoomArea = bank.rlBoomAreaLevel;
+            l.fuelAmountLevel = bank.fuelAmountLevel;
+            l.fuelRefillLevel = bank.fuelRefillLevel;
+            l.currentLevelRollerDamage = bank.rollerQualityLevel;
+            l.currentLevelRollerSize = bank.rollerSizeLevel;
+        });
+
+        engine.CreateEntity("DVR Manager").AddComponent<DVR_Manager>(d =>
+        {
+            d.fuelEnabled = bank.fuelEnabled;
+            d.homeButtonEnabled = bank.homeButtonEnabled;
+            d.fleeMechanicsEnabled = bank.fleeMechanicsEnabled;
+            d.overrideFleeMechanics = bank.overrideFleeMechanics;
+            d.turnOffFuelUI = bank.turnOffFuelUI;
+            d.dvr = dvr;
+        });
+
+        var sun = engine.CreateEntity("Sun");
+        sun.Transform.EulerAngles = new Vector3(52f, 35f, 0f);
+        sun.AddComponent<DirectionalLight>(l => l.Intensity = 0.62f);
+
+        engine.CreateEntity("Level Manager").AddComponent<LevelManager>(m =>
+        {
+            m.totalAmountOfZombiesInLevel = scene.totalAmountOfZombiesInLevel;
+            m.maxLevels = 10;
+            m.levelsUnlocked = bank.levelsUnlocked;
+            m.skyboxPerLevel = Skyboxes.PerLevel();
+            m.currentLevel = bank.currentLevel;
+            m.loadingLevel = bank.loadingLevel;
+            m.levelJustUnlocked = bank.levelJustUnlocked;
+            m.cashInBank = bank.cashInBank;
+            m.transitionUI = bank.transitionUI;
+            m.useAltLevels = bank.useAltLevels;
+            m.changeWorldEvent = bank.changeWorldEvent;
+        });
+
+        engine.CreateEntity("Level Spawner").AddComponent<LevelSpawner>(s =>
+        {
+            s.levels = [.. bank.levels];
+            s.currentLevel = bank.currentLevel;
+            s.levelSpawnEvent = bank.levelSpawnEvent;
+            s.usingAltLevels = bank.usingAltLevels;
+            s.overrideAltLevels = bank.overrideAltLevels;
+            s.overrideCityLevels = bank.overrideCityLevels;
+            s.useCityCreativeLevel = bank.useCityCreativeLevel;
+            s.dvr = dvr;
+        });
+    }
+}

@@ -1,0 +1,27 @@
+using Ravager.Game.Services.StandIn;
+using Ravager.Platform.Scenes;
+using Ravager.Platform.Ui;
+
+namespace Ravager.Content.Services;
+
+/// <summary>Shows the stand-in's state on screen: the advert overlays, the bottom banner strip and the consent prompt.</summary>
+public sealed class AdOverlayView : Component
+{
+    public PublisherStandIn service = null!;
+    public Entity rewardedPanel = null!;
+    public UiText rewardedCountdown = null!;
+    public Entity interstitialPanel = null!;
+    public Entity bannerStrip = null!;
+    public Entity consentPanel = null!;
+
+    protected override void OnLateUpdate()
+    {
+        var overlay = service.Overlay;
+        rewardedPanel.SetActive(overlay?.Kind == AdOverlayKind.RewardedVideo);
+        if (overlay?.Kind == AdOverlayKind.RewardedVideo)
+            rewardedCountdown.Text = overlay.CountdownText;
+        interstitialPanel.SetActive(overlay?.Kind == AdOverlayKind.Interstitial);
+        bannerStrip.SetActive(service.BannerVisible);
+        consentPanel.SetActive(service.ConsentPending);
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Ravager.Content.Screens;
+using Ravager.Game.Services.StandIn;
+using Ravager.Platform.Scenes;
+using Ravager.Platform.Ui;
+
+namespace Ravager.Content.Services;
+
+/// <summary>The stand-in's screens, above everything else: rewarded video, interstitial, banner strip and consent prompt.</summary>
+public static class ServiceScreenBuilder
+{
+    public const int CanvasSortOrder = 500;
+    public const float BannerHeight = 70f;
+
+    public static AdOverlayView Build(Engine engine, Entity host, PublisherStandIn service)
+    {
+        var canvas = UiBuilder.Canvas(engine, "Service Screens", CanvasSortOrder, host.Transform);
+
+        var banner = UiBuilder.Image(engine, "Banner", canvas, UiColor.FromBytes(250, 250, 250));
+        banner.Rect!.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, BannerHeight));
+        var bannerText = UiBuilder.Label(engine, "Banner Text", banner.Entity, "Advertisement", 30f);
+        bannerText.Rect!.Stretch();
+        bannerText.Color = UiColor.FromBytes(60, 60, 70);
+        bannerText.OutlineWidth = 0f;
+
+        var rewarded = UiBuilder.Cover(engine, "Rewarded Video", canvas, new Vector4(0.05f, 0.05f, 0.1f, 0.92f));
+        Title(engine, rewarded.Entity, "Rewarded video");
+        var countdown = UiBuilder.Label(engine, "Countdown", rewarded.Entity, "", 56f);
+        countdown.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700f, 90f));
+        countdown.Color = UiBuilder.Accent;
+        UiBuilder.Button(engine, "Close", rewarded.Entity, "Skip (no reward)", UiBuilder.Stop, service.CloseOverlay)
+            .Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(380f, 80f));
+
+        var interstitial = UiBuilder.Cover(engine, "Interstitial", canvas, new Vector4(0.1f, 0.12f, 0.2f, 0.95f));
+        Title(engine, interstitial.Entity, "Advertisement");
+        UiBuilder.Button(engine, "Close", interstitial.Entity, "X", UiBuilder.Stop, service.CloseOverlay)
+            .Entity.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-70f, -70f), new Vector2(90f, 90f));
+
+        var consent = UiBuilder.Cover(engine, "Consent", canvas, new Vector4(0f, 0f, 0f, 0.6f));
+        var panel = UiBuilder.Image(engine, "Panel", consent.Entity, UiBuilder.Panel, 32f);
+        panel.OutlineWidth = 4f;
+        panel.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 420f));
+        var question = UiBuilder.Label(engine, "Question", panel.Entity,
+            "We record how the game is played and show adverts to keep it free. May we use your data for this?", 32f);
+        question.Rect!.Place(new Vector2(0.5f, 0.65f), Vector2.Zero, new Vector2(740f, 200f));
+        UiBuilder.Button(engine, "Accept", panel.Entity, "Accept", UiBuilder.Go, () => service.AnswerConsent(true))
+            .Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.2f), new Vector2(170f, 0f), new Vector2(280f, 80f));
+        UiBuilder.Button(engine, "Decline", panel.Entity, "Decline", UiBuilder.Stop, () => service.AnswerConsent(false))
+            .Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.2f), new Vector2(-170f, 0f), new Vector2(280f, 80f));
+
+        return canvas.AddComponent<AdOverlayView>(v =>
+        {
+            v.service = service;
+            v.rewardedPanel = rewarded.Entity;
+            v.rewardedCountdown = countdown;
+            v.interstitialPanel = interstitial.Entity;
+            v.bannerStrip = banner.Entity;
+            v.consentPanel = consent.Entity;
+        });
+    }
+
+    private static void Title(Engine engine, Entity parent, string text) =>
+        UiBuilder.Label(engine, "Title", parent, text, 64f).Rect!.Place(new Vector2(0.5f, 0.75f), Vector2.Zero, new Vector2(900f, 100f));
+}

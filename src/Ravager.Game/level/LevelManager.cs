@@ -1,0 +1,119 @@
+using System.Collections;
+using System.Globalization;
+using Ravager.Game.DataBank;
+using Ravager.Game.Persistence;
+using Ravager.Game.Services;
+using Ravager.Platform.Diagnostics;
+using Ravager.Platform.Rendering;
+using Ravager.Platform.Routines;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Game.Level;
+
+/// <summary>
+/// World progression: the current world, the worlds unlocked and the world count; the sky of the
+/// world; the level-start report; moving to another world (by reloading the loading scene) and unlocking the next.
+/// </summary>
+public sealed class LevelManager : Component
+{
+    public const int LoadingSceneIndex = 0;
+
+    public IntScriptableData totalAmountOfZombiesInLevel = null!;
+    public int maxLevels = 10;
+    public IntScriptableData levelsUnlocked = null!;
+    public List<Material> skyboxPerLevel = [];
+    public IntScriptableData currentLevel = null!;
+    public BoolScriptableData loadingLevel = null!;
+    public BoolScriptableData levelJustUnlocked = null!;
+    public IntScriptableData cashInBank = null!;
+    public ScriptableEvent transitionUI = null!;
+    public BoolScriptableData useAltLevels = null!;
+    public ScriptableEvent changeWorldEvent = null!;
+
+    /// <summary>The level manager of the current game scene, or null.</summary>
+    public static LevelManager? Instance(Engine engine) => engine.Singles.Get<LevelManager>();
+
+    /// <summary>Moves to world <paramref name="worldNo"/>; ignored during a change or for the current world.</summary>
+    public void GoToWorld(int worldNo)
+    {
+        if (loadingLevel.Value || worldNo == currentLevel.Value)
+            return;
+        changeWorldEvent.Invoke();
+        currentLevel.Value = worldNo;
+        Engine.Store.SetInt(SaveKeys.CurrentLevel, currentLevel.Value);
+        Engine.Tweens.KillAll();
+        StartRoutine(Reload());
+    }
+
+    /// <summary>Moves to the highest unlocked world, even the current one; ignored during a change so repeated taps reload once.</summary>
+    public void GoToLatestWorld()
+    {
+        if (loadingLevel.Value)
+            return;
+        currentLevel.Value = levelsUnlocked.Value;
+        levelJustUnlocked.Value = false;
+        changeWorldEvent.Invoke();
+        Engine.Store.SetInt(SaveKeys.CurrentLevel, currentLevel.Value);
+        Engine.Tweens.KillAll();
+        StartRoutine(Reload());
+    }
+
+    /// <summary>Unlocks the next world once the current one is beaten; the player moves there later.</summary>
+    public void UnlockedNewWorld()
+    {
+        levelJustUnlocked.Value = true;
+        levelsUnlocked.Add(1);
+        var ads = Ambrel.Instance(Engine);
+        ads?.TrackProgressionEvent(ProgressionStatus.Complete, "Unlocked world " + Num(levelsUnlocked.Value + 1), 0);
+        ads?.DefaultAnalytics.LevelCompleted();
+        Engine.Store.SetInt(SaveKeys.LevelsUnlocked, levelsUnlocked.Value);
+    }
+
+    public void SaveCashInBank() => Engine.Store.SetInt(SaveKeys.CashInBank, cashInBank.Value);
+
+    /// <summary>The sky of a world; worlds beyond the list wrap round it.</summary>
+    public Material? SkyFor(int worldIndex) =>
+        skyboxPerLevel.Count == 0 ? null : skyboxPerLevel[LevelPaths.Wrap(worldIndex, skyboxPerLevel.Count)];
+
+    protected override void OnCreate()
+    {
+        totalAmountOfZombiesInLevel.Value = 0;
+        if (useAltLevels.Value)
+            maxLevels = 20;
+        levelsUnlocked.Value = Engine.Store.GetInt(SaveKeys.LevelsUnlocked);
+        Engine.Singles.Set(this);
+    }
+
+    protected override void OnStart() => StartRoutine(BeginLevel());
+
+    protected override void OnDestroy() => Engine.Singles.Clear(this);
+
+    private IEnumerator BeginLevel()
+    {
+        var sky = SkyFor(currentLevel.Value);
+        if (sky is not null)
+            Engine.Rendering.Settings.Skybox = sky;
+        yield return Wait.Seconds(0.5f);
+        loadingLevel.Value = false;
+        Ambrel.Instance(Engine)?.TrackProgressionEvent(ProgressionStatus.Start, "Level Start " + Num(Engine.Store.GetInt(SaveKeys.CurrentLevel)), 0);
+    }
+
+    private IEnumerator Reload()
+    {
+        loadingLevel.Value = true;
+        transitionUI.Invoke();
+        yield return Wait.Seconds(1f);
+        try
+        {
+            Engine.Scenes.LoadScene(LoadingSceneIndex, LoadSceneMode.Single);
+        }
+        catch (ArgumentOutOfRangeException ex)
+        {
+            // Without a loading scene the change cannot happen; stay playable instead of locking every later change.
+            Engine.Log.Error($"World change failed: {ex.Message}");
+            loadingLevel.Value = false;
+        }
+    }
+
+    private static string Num(int i) => i.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,23 @@
+using Ravager.Platform.Scenes;
+using Ravager.Platform.Tweens;
+using Ravager.Platform.Ui;
+
+namespace Ravager.Game.Level;
+
+/// <summary>The loading screen's animator: the "TransitionOut" trigger fades the whole screen out.</summary>
+public sealed class LoadingScreen : Component
+{
+    public UiGroup? group;
+    public float transitionSeconds = 1f;
+
+    public bool TransitionOutTriggered { get; private set; }
+
+    public void SetTrigger(string trigger)
+    {
+        if (trigger != "TransitionOut" || TransitionOutTriggered)
+            return;
+        TransitionOutTriggered = true;
+        if (group is not null)
+            Engine.Tweens.Alpha(group, 0f, transitionSeconds);
+    }
+}

@@ -1,0 +1,23 @@
+namespace Ravager.Game.Services.StandIn;
+
+public enum AdOverlayKind
+{
+    RewardedVideo,
+    Interstitial,
+}
+
+/// <summary>A full-screen advert on show: what the screen draws and what a close tap acts on.</summary>
+public sealed class AdOverlay(AdOverlayKind kind, string placementName, float seconds)
+{
+    public AdOverlayKind Kind { get; } = kind;
+
+    public string PlacementName { get; } = placementName;
+
+    /// <summary>Seconds of real time until a rewarded video counts as watched; 0 for interstitials.</summary>
+    public float SecondsLeft { get; internal set; } = seconds;
+
+    /// <summary>The countdown text of a rewarded video ("Reward in 3").</summary>
+    public string CountdownText => Kind == AdOverlayKind.RewardedVideo
+        ? "Reward in " + ((int)MathF.Ceiling(SecondsLeft)).ToString(System.Globalization.CultureInfo.InvariantCulture)
+        : "Close";
+}

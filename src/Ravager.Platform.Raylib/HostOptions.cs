@@ -1,0 +1,29 @@
+namespace Ravager.Platform.Raylib;
+
+/// <summary>How the window host runs: window, frame pacing, and an optional screenshot-and-exit.</summary>
+public sealed record HostOptions
+{
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public string Title { get; init; } = "Ravager";
+
+    /// <summary>Waits for the display's refresh; off for benchmarks and "--no-vsync".</summary>
+    public bool Vsync { get; init; } = true;
+
+    /// <summary>Frame cap; 0 runs uncapped.</summary>
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Stops after this many frames.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>With <see cref="Frames"/>: saves the last frame as a PNG here.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Hides the window's frame cap so frame timing measures the work (benchmarks).</summary>
+    public bool Hidden { get; init; }
+
+    /// <summary>Input, UI, audio and overlay layers, called in this order.</summary>
+    public IReadOnlyList<IHostLayer> Layers { get; init; } = [];
+}

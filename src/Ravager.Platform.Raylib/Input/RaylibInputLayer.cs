@@ -1,0 +1,126 @@
+using System.Numerics;
+using Ravager.Platform.Audio;
+using Ravager.Platform.Input;
+using Ravager.Platform.Scenes;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Ravager.Platform.Raylib.Input;
+
+/// <summary>
+/// Feeds the engine's input from the window: the left mouse button or first touch as the pointer,
+/// WASD, arrows, Escape and Back, the wheel, and the first gamepad (left stick, d-pad as arrows,
+/// B as back, Start as Escape). Also rumbles that gamepad for haptic pulses.
+/// </summary>
+public sealed class RaylibInputLayer : IHostLayer, IInputSource, IRumble
+{
+    private const int Pad = 0;
+
+    private static readonly (InputKey Key, KeyboardKey A, KeyboardKey B)[] KeyMap =
+    [
+        (InputKey.W, KeyboardKey.W, KeyboardKey.Null),
+        (InputKey.A, KeyboardKey.A, KeyboardKey.Null),
+        (InputKey.S, KeyboardKey.S, KeyboardKey.Null),
+        (InputKey.D, KeyboardKey.D, KeyboardKey.Null),
+        (InputKey.Up, KeyboardKey.Up, KeyboardKey.Null),
+        (InputKey.Down, KeyboardKey.Down, KeyboardKey.Null),
+        (InputKey.Left, KeyboardKey.Left, KeyboardKey.Null),
+        (InputKey.Right, KeyboardKey.Right, KeyboardKey.Null),
+        (InputKey.Escape, KeyboardKey.Escape, KeyboardKey.Null),
+        (InputKey.Back, KeyboardKey.Back, KeyboardKey.Backspace),
+        (InputKey.Space, KeyboardKey.Space, KeyboardKey.Null),
+        (InputKey.Enter, KeyboardKey.Enter, KeyboardKey.KpEnter),
+        (InputKey.F3, KeyboardKey.F3, KeyboardKey.Null),
+        (InputKey.Tab, KeyboardKey.Tab, KeyboardKey.Null),
+    ];
+
+    private static readonly (InputKey Key, GamepadButton Button)[] PadMap =
+    [
+        (InputKey.Up, GamepadButton.LeftFaceUp),
+        (InputKey.Down, GamepadButton.LeftFaceDown),
+        (InputKey.Left, GamepadButton.LeftFaceLeft),
+        (InputKey.Right, GamepadButton.LeftFaceRight),
+        (InputKey.Back, GamepadButton.RightFaceRight),
+        (InputKey.Enter, GamepadButton.RightFaceDown),
+        (InputKey.Escape, GamepadButton.MiddleRight),
+    ];
+
+    private Engine? engine;
+
+    public void Init(Engine engine)
+    {
+        this.engine = engine;
+        engine.Input.Source = this;
+        engine.Haptics.Rumble = this;
+        // Escape is the game's back key, not a way to close the window.
+        SetExitKey(KeyboardKey.Null);
+    }
+
+    public void BeginFrame(Engine engine)
+    {
+    }
+
+    public void DrawOverlay(Engine engine)
+    {
+    }
+
+    public void Shutdown(Engine engine)
+    {
+        if (ReferenceEquals(engine.Input.Source, this))
+            engine.Input.Source = null;
+        if (ReferenceEquals(engine.Haptics.Rumble, this))
+            engine.Haptics.Rumble = null;
+        this.engine = null;
+    }
+
+    public void Read(RawInput input)
+    {
+        Vector2 pointer;
+        bool down;
+        if (GetTouchPointCount() > 0)
+        {
+            pointer = GetTouchPosition(0);
+            down = true;
+        }
+        else
+        {
+            pointer = GetMousePosition();
+            down = IsMouseButtonDown(MouseButton.Left);
+        }
+        input.PointerPosition = ToScreen(pointer);
+        input.PointerDown = down;
+        input.Wheel = GetMouseWheelMove();
+
+        foreach (var (key, a, b) in KeyMap)
+            input[key] = IsKeyDown(a) || (b != KeyboardKey.Null && IsKeyDown(b));
+
+        var pad = IsGamepadAvailable(Pad);
+        input.GamepadConnected = pad;
+        if (pad)
+        {
+            input.GamepadStick = new Vector2(GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
+            foreach (var (key, button) in PadMap)
+                input[key] = input[key] || IsGamepadButtonDown(Pad, button);
+        }
+        else
+            input.GamepadStick = Vector2.Zero;
+    }
+
+    public bool Rumble(float strength, float seconds)
+    {
+        if (!IsGamepadAvailable(Pad))
+            return false;
+        SetGamepadVibration(Pad, strength, strength, seconds);
+        return true;
+    }
+
+    /// <summary>Window coordinates to the engine's screen pixels (they differ only if the host scales the view).</summary>
+    private Vector2 ToScreen(Vector2 window)
+    {
+        if (engine is null)
+            return window;
+        var w = MathF.Max(1, GetScreenWidth());
+        var h = MathF.Max(1, GetScreenHeight());
+        return new Vector2(window.X * engine.Screen.Width / w, window.Y * engine.Screen.Height / h);
+    }
+}

@@ -1,0 +1,24 @@
+namespace Ravager.Platform.Raylib.Rendering;
+
+/// <summary>What the last frame cost the GPU side, for the F3 overlay and the benchmark.</summary>
+public sealed class FrameStats
+{
+    public int DrawCalls { get; internal set; }
+
+    public int InstancesDrawn { get; internal set; }
+
+    public int RenderersCulled { get; internal set; }
+
+    public int Triangles { get; internal set; }
+
+    public int Particles { get; internal set; }
+
+    internal void Reset()
+    {
+        DrawCalls = 0;
+        InstancesDrawn = 0;
+        RenderersCulled = 0;
+        Triangles = 0;
+        Particles = 0;
+    }
+}

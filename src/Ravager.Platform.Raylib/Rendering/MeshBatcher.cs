@@ -1,0 +1,146 @@
+using System.Numerics;
+using Ravager.Platform.Animation;
+using Ravager.Platform.Rendering;
+
+namespace Ravager.Platform.Raylib.Rendering;
+
+/// <summary>
+/// Culls renderers against the view and sorts what is left into one batch per mesh, shading mode and
+/// bone table, so each batch is one instanced draw. Batches and their arrays are reused frame to frame.
+/// </summary>
+internal sealed class MeshBatcher : IDisposable
+{
+    private readonly Dictionary<Mesh, GpuMesh> gpuMeshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<BakedAnimation, BoneTexture> boneTextures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<BatchKey, Batch> batches = [];
+    private readonly List<Batch> active = [];
+    private readonly List<MeshRenderer> shadowCasters = [];
+
+    public List<Batch> Active => active;
+
+    /// <summary>Visible renderers that asked for a blob shadow this frame.</summary>
+    public List<MeshRenderer> ShadowCasters => shadowCasters;
+
+    public void Gather(RenderWorld world, in Frustum frustum, FrameStats stats)
+    {
+        foreach (var b in active)
+            b.Count = 0;
+        active.Clear();
+        shadowCasters.Clear();
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.Mesh;
+            if (mesh is null || !r.Visible || r.MaterialCount == 0 || mesh.TriangleCount == 0)
+            {
+                r.IsVisibleToAnyCamera = false;
+                continue;
+            }
+            var worldMatrix = r.Transform.WorldMatrix;
+            var bounds = mesh.Bounds;
+            var skinned = r as SkinnedMeshRenderer;
+            var player = skinned?.Player;
+            if (player?.Animation is not null)
+                bounds = bounds with { Extents = bounds.Extents * 1.3f };
+            var visible = frustum.Intersects(bounds.Transformed(worldMatrix));
+            r.IsVisibleToAnyCamera = visible;
+            if (!visible)
+            {
+                stats.RenderersCulled++;
+                continue;
+            }
+            var first = r.GetDrawMaterial(0)!;
+            var key = new BatchKey(mesh, first.Mode, player?.Animation);
+            if (!batches.TryGetValue(key, out var batch))
+            {
+                batch = new Batch(key, GetGpuMesh(mesh), key.Animation is null ? null : GetBones(key.Animation));
+                batches[key] = batch;
+            }
+            if (batch.Count == 0)
+                active.Add(batch);
+            ref var inst = ref batch.Next();
+            inst.SetWorld(worldMatrix);
+            inst.Tint0 = Colors.Pack(first.Color);
+            inst.Tint1 = Colors.Pack(r.GetDrawMaterial(1)!.Color);
+            inst.Tint2 = Colors.Pack(r.GetDrawMaterial(2)!.Color);
+            inst.Tint3 = Colors.Pack(r.GetDrawMaterial(3)!.Color);
+            if (player is not null && player.TrySample(false, out var a))
+            {
+                var w = player.FadeWeight;
+                var b = default(ClipSample);
+                if (w > 0 && !player.TrySample(true, out b))
+                    w = 0;
+                inst.AnimA = new Vector4(a.Row0, a.Row1, a.Blend, w);
+                inst.AnimB = new Vector4(b.Row0, b.Row1, b.Blend, 0);
+            }
+            else
+            {
+                inst.AnimA = default;
+                inst.AnimB = default;
+            }
+            if (r.CastBlobShadow)
+                shadowCasters.Add(r);
+        }
+        active.Sort(static (x, y) => x.Key.Mode.CompareTo(y.Key.Mode));
+    }
+
+    public void Dispose()
+    {
+        foreach (var g in gpuMeshes.Values)
+            g.Dispose();
+        foreach (var t in boneTextures.Values)
+            t.Dispose();
+        gpuMeshes.Clear();
+        boneTextures.Clear();
+    }
+
+    private GpuMesh GetGpuMesh(Mesh mesh)
+    {
+        if (!gpuMeshes.TryGetValue(mesh, out var g))
+        {
+            g = new GpuMesh(mesh);
+            gpuMeshes[mesh] = g;
+        }
+        else if (g.UploadedVersion != mesh.Version)
+        {
+            g.Reupload();
+        }
+        return g;
+    }
+
+    private BoneTexture GetBones(BakedAnimation animation)
+    {
+        if (!boneTextures.TryGetValue(animation, out var t))
+        {
+            t = new BoneTexture(animation);
+            boneTextures[animation] = t;
+        }
+        return t;
+    }
+}
+
+internal readonly record struct BatchKey(Mesh Mesh, ShadingMode Mode, BakedAnimation? Animation);
+
+/// <summary>The instances of one mesh drawn together this frame.</summary>
+internal sealed class Batch(BatchKey key, GpuMesh gpu, BoneTexture? bones)
+{
+    private InstanceData[] instances = new InstanceData[16];
+
+    public BatchKey Key { get; } = key;
+
+    public GpuMesh Gpu { get; } = gpu;
+
+    public BoneTexture? Bones { get; } = bones;
+
+    public int Count { get; set; }
+
+    public InstanceData[] Instances => instances;
+
+    public ref InstanceData Next()
+    {
+        if (Count == instances.Length)
+            Array.Resize(ref instances, instances.Length * 2);
+        return ref instances[Count++];
+    }
+}

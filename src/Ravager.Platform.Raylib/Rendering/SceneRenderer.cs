@@ -1,0 +1,187 @@
+using System.Numerics;
+using Ravager.Platform.Cameras;
+using Ravager.Platform.Rendering;
+using Ravager.Platform.Scenes;
+using Raylib_cs;
+using Material = Ravager.Platform.Rendering.Material;
+
+namespace Ravager.Platform.Raylib.Rendering;
+
+/// <summary>
+/// Draws a frame of the engine's scenes from the camera rig's view: sky, instanced and GPU-skinned
+/// meshes with light and fog, blob shadows and effects into an off-screen target, then the outline
+/// pass onto the window and world-space text on top.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private readonly MeshBatcher batcher = new();
+    private readonly ShaderProgram staticShader;
+    private readonly ShaderProgram skinnedShader;
+    private readonly ShaderProgram skyShader;
+    private readonly ShaderProgram edgeShader;
+    private readonly EffectTextures effectTextures;
+    private readonly EffectsRenderer effects;
+    private SceneTarget? target;
+
+    public SceneRenderer()
+    {
+        staticShader = new ShaderProgram(ShaderSources.MeshVertex, ShaderSources.MeshFragment);
+        skinnedShader = new ShaderProgram(ShaderSources.MeshVertex.Replace("#version 330", "#version 330\n#define SKINNED", StringComparison.Ordinal), ShaderSources.MeshFragment);
+        skyShader = new ShaderProgram(null, ShaderSources.SkyFragment);
+        edgeShader = new ShaderProgram(null, ShaderSources.EdgeFragment);
+        effectTextures = new EffectTextures();
+        effects = new EffectsRenderer(effectTextures);
+    }
+
+    public FrameStats Stats { get; } = new();
+
+    /// <summary>Draws the scene into the window's back buffer; call between BeginDrawing and EndDrawing.</summary>
+    public void Render(Engine engine, int width, int height)
+    {
+        Stats.Reset();
+        if (target is null || target.Width != width || target.Height != height)
+        {
+            target?.Dispose();
+            target = new SceneTarget(width, height);
+        }
+        var cams = engine.Cameras;
+        var pose = cams.Pose;
+        var aspect = width / (float)Math.Max(1, height);
+        var view = CameraMath.View(pose);
+        var proj = CameraMath.Projection(pose.FieldOfView, aspect, cams.NearPlane, cams.FarPlane);
+        var viewProj = view * proj;
+        var frustum = Frustum.FromViewProjection(viewProj);
+        var world = engine.Rendering;
+        var settings = world.Settings;
+
+        batcher.Gather(world, frustum, Stats);
+
+        Raylib_cs.Raylib.BeginTextureMode(target.AsRenderTexture());
+        Rlgl.ActiveDrawBuffers(2);
+        Raylib_cs.Raylib.ClearBackground(ToColor(settings.Fog.Color));
+        DrawSky(settings, viewProj, pose.Position, width, height);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        // Our triangles wind outward by cross(b − a, c − a); with +Z into the screen they appear clockwise.
+        Rlgl.SetCullFace(0);
+        DrawBatches(world, viewProj, pose.Position);
+
+        Rlgl.ActiveDrawBuffers(1);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        effects.Draw(world, batcher.ShadowCasters, pose.Position, pose.Rotation, engine.Time.Time, Stats);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetCullFace(1);
+        Rlgl.EnableBackfaceCulling();
+        Raylib_cs.Raylib.EndTextureMode();
+
+        DrawOutlinePass(settings, cams, width, height);
+        WorldTextRenderer.Draw(world, engine.Screen);
+    }
+
+    public void Dispose()
+    {
+        target?.Dispose();
+        batcher.Dispose();
+        staticShader.Dispose();
+        skinnedShader.Dispose();
+        skyShader.Dispose();
+        edgeShader.Dispose();
+        effectTextures.Dispose();
+    }
+
+    private void DrawSky(RenderSettings settings, in Matrix4x4 viewProj, Vector3 cameraPos, int width, int height)
+    {
+        Matrix4x4.Invert(viewProj, out var inv);
+        var sky = settings.Skybox;
+        Raylib_cs.Raylib.BeginShaderMode(skyShader.Shader);
+        Rlgl.EnableShader(skyShader.Id);
+        skyShader.Set("uInvViewProj", inv);
+        skyShader.Set("uCameraPos", cameraPos);
+        skyShader.Set("uTexel", new Vector2(1f / width, 1f / height));
+        skyShader.Set("uZenith", Rgb(sky.GetColor("_ZenithColor")));
+        skyShader.Set("uHorizon", Rgb(sky.GetColor("_HorizonColor")));
+        skyShader.Set("uGround", Rgb(sky.GetColor("_GroundColor")));
+        skyShader.Set("uTint", sky.HasProperty(Material.SkyTint) ? sky.GetColor(Material.SkyTint) : Colors.White);
+        Raylib_cs.Raylib.DrawRectangle(0, 0, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), Color.White);
+        Raylib_cs.Raylib.EndShaderMode();
+        Stats.DrawCalls++;
+    }
+
+    private void DrawBatches(RenderWorld world, in Matrix4x4 viewProj, Vector3 cameraPos)
+    {
+        var settings = world.Settings;
+        var sun = world.Sun;
+        var lightDir = sun is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)) : sun.Direction;
+        var lightColor = sun is null ? new Vector3(1f) : Rgb(sun.Color) * sun.Intensity;
+        ShaderProgram? current = null;
+        foreach (var batch in batcher.Active)
+        {
+            var shader = batch.Bones is null ? staticShader : skinnedShader;
+            if (shader != current)
+            {
+                current = shader;
+                Rlgl.EnableShader(shader.Id);
+                shader.Set("uViewProj", viewProj);
+                shader.Set("uCameraPos", cameraPos);
+                shader.Set("uLightDir", lightDir);
+                shader.Set("uLightColor", lightColor);
+                shader.Set("uAmbientSky", Rgb(settings.AmbientSky));
+                shader.Set("uAmbientGround", Rgb(settings.AmbientGround));
+                shader.Set("uFogColor", Rgb(settings.Fog.Color));
+                shader.Set("uFogRange", settings.Fog.Enabled ? new Vector2(settings.Fog.Start, settings.Fog.End) : new Vector2(1e6f, 2e6f));
+            }
+            shader.Set("uUnlit", batch.Key.Mode == ShadingMode.Lit ? 0 : 1);
+            if (batch.Key.Mode == ShadingMode.Transparent)
+                Rlgl.DisableDepthMask();
+            if (batch.Bones is not null)
+            {
+                Rlgl.ActiveTextureSlot(1);
+                Rlgl.EnableTexture(batch.Bones.Id);
+                shader.Set("uBones", 1);
+            }
+            batch.Gpu.DrawInstanced(batch.Instances, batch.Count);
+            if (batch.Bones is not null)
+            {
+                Rlgl.ActiveTextureSlot(1);
+                Rlgl.DisableTexture();
+                Rlgl.ActiveTextureSlot(0);
+            }
+            Stats.DrawCalls++;
+            Stats.InstancesDrawn += batch.Count;
+            Stats.Triangles += batch.Count * batch.Key.Mesh.TriangleCount;
+        }
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableShader();
+    }
+
+    private void DrawOutlinePass(RenderSettings settings, CameraBrain cams, int width, int height)
+    {
+        Raylib_cs.Raylib.BeginShaderMode(edgeShader.Shader);
+        Rlgl.EnableShader(edgeShader.Id);
+        Raylib_cs.Raylib.SetShaderValueTexture(edgeShader.Shader, edgeShader.Location("uColor"), target!.Texture(target.ColorId, PixelFormat.UncompressedR8G8B8A8));
+        Raylib_cs.Raylib.SetShaderValueTexture(edgeShader.Shader, edgeShader.Location("uNormal"), target.Texture(target.NormalId, PixelFormat.UncompressedR8G8B8A8));
+        Raylib_cs.Raylib.SetShaderValueTexture(edgeShader.Shader, edgeShader.Location("uDepth"), target.Texture(target.DepthId, PixelFormat.UncompressedR8G8B8A8));
+        Rlgl.EnableShader(edgeShader.Id);
+        edgeShader.Set("uTexel", new Vector2(1f / width, 1f / height));
+        edgeShader.Set("uOutline", settings.OutlineColor);
+        edgeShader.Set("uNearFar", new Vector2(cams.NearPlane, cams.FarPlane));
+        edgeShader.Set("uWidth", MathF.Max(1f, settings.OutlineWidth * height / 720f));
+        edgeShader.Set("uEnabled", settings.OutlinesEnabled ? 1 : 0);
+        Raylib_cs.Raylib.DrawRectangle(0, 0, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), Color.White);
+        Raylib_cs.Raylib.EndShaderMode();
+        Stats.DrawCalls++;
+    }
+
+    private static Vector3 Rgb(Vector4 c) => new(c.X, c.Y, c.Z);
+
+    internal static Color ToColor(Vector4 c) => new(
+        (byte)(MathUtil.Clamp01(c.X) * 255f + 0.5f), (byte)(MathUtil.Clamp01(c.Y) * 255f + 0.5f),
+        (byte)(MathUtil.Clamp01(c.Z) * 255f + 0.5f), (byte)(MathUtil.Clamp01(c.W) * 255f + 0.5f));
+}

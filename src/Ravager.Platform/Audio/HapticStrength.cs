@@ -1,0 +1,7 @@
+namespace Ravager.Platform.Audio;
+
+public enum HapticStrength
+{
+    Light,
+    Medium,
+}

@@ -1,0 +1,20 @@
+namespace Ravager.Platform.Input;
+
+/// <summary>The keys the game listens to. Gamepad buttons map onto the same names (d-pad to arrows, B to back).</summary>
+public enum InputKey
+{
+    W,
+    A,
+    S,
+    D,
+    Up,
+    Down,
+    Left,
+    Right,
+    Escape,
+    Back,
+    Space,
+    Enter,
+    F3,
+    Tab,
+}

@@ -1,0 +1,32 @@
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Platform.Ui;
+
+/// <summary>
+/// Root of a screen interface. Children are laid out in canvas units: a reference resolution that
+/// scales with the window, blending between matching its width (0) and its height (1) in log space,
+/// so a 1280x720 design keeps its proportions on any window. Canvases draw in ascending <see cref="SortOrder"/>.
+/// </summary>
+public sealed class UiCanvas : Component
+{
+    public float ReferenceWidth { get; set; } = 1280f;
+
+    public float ReferenceHeight { get; set; } = 720f;
+
+    /// <summary>0 matches the width, 1 the height, between blends.</summary>
+    public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    public int SortOrder { get; set; }
+
+    /// <summary>Screen pixels per canvas unit at the current screen size.</summary>
+    public float ScaleFactor(int screenWidth, int screenHeight)
+    {
+        var w = MathF.Log2(MathF.Max(1f, screenWidth) / ReferenceWidth);
+        var h = MathF.Log2(MathF.Max(1f, screenHeight) / ReferenceHeight);
+        return MathF.Pow(2f, w + ((h - w) * Math.Clamp(MatchWidthOrHeight, 0f, 1f)));
+    }
+
+    protected internal override void OnEnable() => Engine.Ui.Register(this);
+
+    protected internal override void OnDisable() => Engine.Ui.Unregister(this);
+}

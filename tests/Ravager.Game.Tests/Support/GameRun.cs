@@ -1,0 +1,71 @@
+using Ravager.Content;
+using Ravager.Game.Services.Analytics;
+using Ravager.Platform;
+using Ravager.Platform.Diagnostics;
+using Ravager.Platform.Hosting;
+using Ravager.Platform.Scenes;
+using Ravager.Platform.Storage;
+
+namespace Ravager.Game.Tests.Support;
+
+/// <summary>A whole game installed from Content on a headless host, with memory analytics and a hand-set clock.</summary>
+public sealed class GameRun : IDisposable
+{
+    public GameRun(IKeyValueStore? store = null, string? remoteConfig = null, bool adsEnabled = true, int? world = null)
+    {
+        DataDir = Path.Combine(Path.GetTempPath(), "ravager-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        if (remoteConfig is not null)
+            File.WriteAllText(Path.Combine(DataDir, "remote-config.json"), remoteConfig);
+        Engine = new Engine(new EngineOptions
+        {
+            Log = Log,
+            Clock = Clock,
+            Store = store ?? new MemoryStore(),
+        });
+        Host = new HeadlessHost(Engine);
+        Game = GameContent.Install(Engine, new GameSetup(DataDir, null)
+        {
+            AdsEnabled = adsEnabled,
+            World = world,
+            Analytics = Analytics,
+        });
+    }
+
+    public string DataDir { get; }
+
+    public Log Log { get; } = new();
+
+    public ManualClock Clock { get; } = new(new DateTime(2026, 5, 4, 10, 0, 0));
+
+    public MemoryAnalyticsSink Analytics { get; } = new();
+
+    public Engine Engine { get; }
+
+    public HeadlessHost Host { get; }
+
+    public InstalledGame Game { get; }
+
+    public IEnumerable<string> AnalyticsNames => Analytics.Events.Select(e => e.Name);
+
+    /// <summary>Runs until the loading screen has gone and the level start has been reported.</summary>
+    public void RunUntilPlaying()
+    {
+        Assert.True(Host.RunUntil(() => Engine.Scenes.GetLoaded(GameContent.LoadingSceneIndex) is null
+            && Engine.Scenes.GetLoaded(GameContent.GameSceneIndex) is not null
+            && !Game.DataBank.loadingLevel.Value
+            && !Game.DataBank.gameCurrentlyLoading.Value, 60 * 20), "the game never reached play");
+    }
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        try
+        {
+            Directory.Delete(DataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

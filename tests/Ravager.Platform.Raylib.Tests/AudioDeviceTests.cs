@@ -1,0 +1,51 @@
+using Ravager.Platform.Audio;
+using Ravager.Platform.Raylib.Audio;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Platform.Raylib.Tests;
+
+[Collection(WindowCollection.Name)]
+public class AudioDeviceTests
+{
+    [SkippableFact]
+    public void SynthesizedClipsPlayOnTheSoundDeviceAndEnd()
+    {
+        using var engine = new Engine();
+        var layer = new RaylibAudioLayer();
+        layer.Init(engine);
+        try
+        {
+            Skip.If(!layer.Audible, "No sound device; CI provides a null ALSA device with /etc/asound.conf 'pcm.!default { type null }'.");
+            var device = Assert.IsType<RaylibAudioDevice>(engine.Audio.Device);
+            var synth = new SoundSynth(22050, 5);
+            var click = SynthPresets.Click(synth);
+            var source = engine.CreateEntity("Speaker").AddComponent<AudioSource>();
+
+            source.PlayOneShot(click);
+            source.Clip = SynthPresets.Money(synth);
+            source.Pitch = 2f;
+            source.Play();
+            Assert.True(source.IsPlaying);
+
+            // A burst of the same clip shares its pooled aliases: the oldest play is cut past the limit.
+            for (var i = 0; i < 12; i++)
+                source.PlayOneShot(click);
+            Assert.True(device.ActiveVoices <= device.MaxVoicesPerClip + 1);
+
+            var waited = 0;
+            while (source.IsPlaying && waited < 200)
+            {
+                Thread.Sleep(10);
+                engine.Step(0.01f);
+                waited++;
+            }
+            Assert.False(source.IsPlaying, "the clips never ended");
+            Assert.Equal(0, device.ActiveVoices);
+        }
+        finally
+        {
+            layer.Shutdown(engine);
+        }
+        Assert.IsType<NullAudioDevice>(engine.Audio.Device);
+    }
+}

@@ -1,0 +1,101 @@
+using Ravager.Platform.Audio;
+using Ravager.Platform.Hosting;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Platform.Tests.Audio;
+
+public class AudioSourceTests
+{
+    private static readonly AudioClip OneSecond = new("Tone", new float[1000], 1000);
+
+    private static (Engine Engine, HeadlessHost Host, AudioSource Source) Setup()
+    {
+        var engine = new Engine();
+        var source = engine.CreateEntity("Speaker").AddComponent<AudioSource>(a => a.Clip = OneSecond);
+        return (engine, new HeadlessHost(engine, 0.05f), source);
+    }
+
+    [Theory]
+    [InlineData(1f, 0.95f, 1.05f)]
+    [InlineData(2f, 0.45f, 0.55f)]
+    [InlineData(0.5f, 1.95f, 2.05f)]
+    public void SilentDeviceEndsPlaybackAfterLengthOverPitch(float pitch, float stillPlaying, float ended)
+    {
+        var (engine, host, source) = Setup();
+        using var _ = engine;
+        source.Pitch = pitch;
+        source.Play();
+
+        host.RunSeconds(stillPlaying);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(stillPlaying * pitch, source.Time, 0.06f);
+        host.RunSeconds(ended - stillPlaying);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void LoopingClipKeepsPlayingUntilStopped()
+    {
+        var (engine, host, source) = Setup();
+        using var _ = engine;
+        source.Loop = true;
+        source.Play();
+        host.RunSeconds(3.2f);
+        Assert.True(source.IsPlaying);
+        Assert.InRange(source.Time, 0f, 1f);
+
+        source.Stop();
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void OneShotsOverlapAndStopEndsThemAll()
+    {
+        var (engine, host, source) = Setup();
+        using var _ = engine;
+        var shortClip = new AudioClip("Blip", new float[200], 1000);
+        source.PlayOneShot(OneSecond);
+        host.RunSeconds(0.5f);
+        source.PlayOneShot(shortClip);
+        source.PlayOneShot(shortClip);
+        Assert.Equal(3, engine.Audio.VoicesStarted);
+        Assert.True(source.IsPlaying);
+
+        host.RunSeconds(0.6f);
+        Assert.False(source.IsPlaying);
+
+        source.PlayOneShot(OneSecond);
+        source.Stop();
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void PlayRestartsTheClipAndDisablingStopsIt()
+    {
+        var (engine, host, source) = Setup();
+        using var _ = engine;
+        source.Play();
+        host.RunSeconds(0.6f);
+        source.Play();
+        host.RunSeconds(0.6f);
+        Assert.True(source.IsPlaying);
+
+        source.Entity.SetActive(false);
+        Assert.False(source.IsPlaying);
+        source.Play();
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void CopiesKeepPitchAndVolume()
+    {
+        var (engine, _, source) = Setup();
+        using var __ = engine;
+        source.Pitch = 1.5f;
+        source.Volume = 0.25f;
+        var copy = engine.Instantiate(source.Entity).GetComponent<AudioSource>()!;
+        Assert.Equal(1.5f, copy.Pitch);
+        Assert.Equal(0.25f, copy.Volume);
+        Assert.Same(OneSecond, copy.Clip);
+    }
+}

@@ -1,0 +1,102 @@
+using Ravager.Platform.Audio;
+
+namespace Ravager.Platform.Tests.Audio;
+
+public class SoundSynthTests
+{
+    public static TheoryData<string> Presets => new(Makers.Keys);
+
+    private static readonly Dictionary<string, Func<SoundSynth, AudioClip>> Makers = new()
+    {
+        ["Splat"] = s => SynthPresets.Splat(s),
+        ["Saw"] = SynthPresets.Saw,
+        ["EngineLoop"] = SynthPresets.EngineLoop,
+        ["Money"] = SynthPresets.Money,
+        ["Click"] = SynthPresets.Click,
+        ["Explosion"] = SynthPresets.Explosion,
+        ["Whoosh"] = SynthPresets.Whoosh,
+        ["Upgrade"] = SynthPresets.Upgrade,
+        ["Denied"] = SynthPresets.Denied,
+        ["GunShot"] = SynthPresets.GunShot,
+        ["RocketLaunch"] = SynthPresets.RocketLaunch,
+        ["Pickup"] = SynthPresets.Pickup,
+        ["HordeLoop"] = SynthPresets.HordeLoop,
+        ["Fanfare"] = SynthPresets.Fanfare,
+    };
+
+    [Theory]
+    [MemberData(nameof(Presets))]
+    public void EveryPresetIsAudibleAndNeverClips(string name)
+    {
+        var clip = Makers[name](new SoundSynth(22050, 7));
+
+        Assert.Equal(name, clip.Name);
+        Assert.InRange(clip.Length, 0.02f, 2.5f);
+        Assert.InRange(clip.Peak, 0.5f, 1f);
+        Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s)));
+    }
+
+    [Fact]
+    public void SoundsDifferInLengthAndCharacter()
+    {
+        var synth = new SoundSynth(22050, 7);
+        var clips = Makers.Values.Select(m => m(synth)).ToArray();
+
+        // No two sounds share both length and brightness (zero crossings per second).
+        var signatures = clips.Select(c => (Math.Round(c.Length, 2), Math.Round(CrossingsPerSecond(c) / 100))).ToArray();
+        Assert.Equal(signatures.Length, signatures.Distinct().Count());
+
+        var click = SynthPresets.Click(synth);
+        var explosion = SynthPresets.Explosion(synth);
+        var money = SynthPresets.Money(synth);
+        var splat = SynthPresets.Splat(synth);
+        Assert.True(click.Length < 0.1f && explosion.Length > 0.8f);
+        Assert.True(CrossingsPerSecond(money) > 2 * CrossingsPerSecond(splat), "a coin chime is brighter than a splat");
+    }
+
+    [Fact]
+    public void SameSeedGivesTheSameNoise()
+    {
+        var a = SynthPresets.Explosion(new SoundSynth(22050, 3));
+        var b = SynthPresets.Explosion(new SoundSynth(22050, 3));
+        var c = SynthPresets.Explosion(new SoundSynth(22050, 4));
+        Assert.Equal(a.Samples, b.Samples);
+        Assert.NotEqual(a.Samples, c.Samples);
+    }
+
+    [Fact]
+    public void PitchSweepFallsFromItsStartToItsEndFrequency()
+    {
+        var synth = new SoundSynth(44100);
+        var clip = synth.Render("Sweep", 1f, new SynthVoice { Wave = Waveform.Sine, Frequency = 2000f, EndFrequency = 200f, Duration = 1f, Envelope = Envelope.Flat });
+        var early = Crossings(clip.Samples.AsSpan(0, 4410));
+        var late = Crossings(clip.Samples.AsSpan(clip.Samples.Length - 4410, 4410));
+        Assert.True(early > 4 * late, $"early {early}, late {late}");
+    }
+
+    [Theory]
+    [InlineData(0.005f, 0.5f)]
+    [InlineData(0.01f, 1f)]
+    [InlineData(0.06f, 0.6f)]
+    [InlineData(0.5f, 0.6f)]
+    [InlineData(0.95f, 0.3f)]
+    [InlineData(1.2f, 0f)]
+    public void EnvelopeRisesFallsHoldsAndReleases(float t, float level)
+    {
+        var env = new Envelope(Attack: 0.01f, Decay: 0.04f, Sustain: 0.6f, Release: 0.1f);
+        Assert.Equal(level, env.Level(t, 1f), 3);
+    }
+
+    private static float CrossingsPerSecond(AudioClip clip) => Crossings(clip.Samples) / clip.Length;
+
+    private static int Crossings(ReadOnlySpan<float> s)
+    {
+        var n = 0;
+        for (var i = 1; i < s.Length; i++)
+        {
+            if ((s[i - 1] < 0f) != (s[i] < 0f))
+                n++;
+        }
+        return n;
+    }
+}

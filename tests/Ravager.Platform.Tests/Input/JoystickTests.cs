@@ -1,0 +1,160 @@
+using System.Numerics;
+using Ravager.Platform.Input;
+using Ravager.Platform.Scenes;
+using Ravager.Platform.Tests.Ui;
+using Ravager.Platform.Ui;
+
+namespace Ravager.Platform.Tests.Input;
+
+public class JoystickTests
+{
+    private static readonly Vector2 Start = new(300, 500);
+
+    [Theory]
+    [InlineData(45, 0, 0.5f, 0f)]
+    [InlineData(0, -90, 0f, 1f)]
+    [InlineData(-90, 90, -0.7071f, -0.7071f)]
+    [InlineData(300, 0, 1f, 0f)]
+    [InlineData(5, 5, 0f, 0f)]
+    public void DragGivesAxesWithDeadZoneAndClamp(float dx, float dy, float h, float v)
+    {
+        using var bed = new UiTestBed();
+        var joystick = UiFactory.Joystick(bed.Engine, bed.Root, 90f);
+        joystick.UseKeyboard = false;
+
+        bed.Script.Press(Start);
+        bed.Script.DragTo(Start + new Vector2(dx, dy), 4);
+        bed.Flush();
+
+        Assert.True(joystick.IsDragging);
+        Assert.Equal(h, joystick.Horizontal, 3);
+        Assert.Equal(v, joystick.Vertical, 3);
+    }
+
+    [Fact]
+    public void BaseAppearsUnderThePressAndTheKnobFollowsWithinItsRange()
+    {
+        using var bed = new UiTestBed(1920, 1080);
+        var joystick = UiFactory.Joystick(bed.Engine, bed.Root, 90f);
+        var ring = joystick.Background!;
+        var group = ring.Entity.GetComponent<UiGroup>()!;
+        Assert.Equal(0f, group.Alpha);
+
+        bed.Script.Press(Start);
+        bed.Script.DragTo(Start + new Vector2(1000, 0), 3);
+        bed.Flush();
+
+        Assert.Equal(1f, group.Alpha);
+        Assert.Equal(Start.X, ring.ScreenRect.Center.X, 1);
+        Assert.Equal(Start.Y, ring.ScreenRect.Center.Y, 1);
+        // The knob stops at the rim: 90 units at 1.5 pixels per unit.
+        Assert.Equal(Start.X + 135f, joystick.Handle!.ScreenRect.Center.X, 1);
+        Assert.Equal(1f, joystick.Horizontal, 3);
+
+        bed.Script.Release();
+        bed.Flush();
+        Assert.False(joystick.IsDragging);
+        Assert.Equal(Vector2.Zero, joystick.Direction);
+        Assert.Equal(0f, group.Alpha);
+    }
+
+    [Theory]
+    [InlineData(new[] { InputKey.W }, 0f, 0f, 0f, 1f)]
+    [InlineData(new[] { InputKey.Left }, 0f, 0f, -1f, 0f)]
+    [InlineData(new[] { InputKey.W, InputKey.D }, 0f, 0f, 0.7071f, 0.7071f)]
+    [InlineData(new[] { InputKey.S, InputKey.W }, 0f, 0f, 0f, 0f)]
+    [InlineData(new InputKey[0], 0.5f, -0.5f, 0.5f, -0.5f)]
+    [InlineData(new InputKey[0], 0.1f, 0.1f, 0f, 0f)]
+    [InlineData(new[] { InputKey.D }, 0.6f, 0f, 1f, 0f)]
+    public void KeysAndStickFeedTheSameAxes(InputKey[] keys, float sx, float sy, float h, float v)
+    {
+        using var bed = new UiTestBed();
+        var joystick = UiFactory.Joystick(bed.Engine, bed.Root);
+        foreach (var k in keys)
+            bed.Script.SetKey(k, true);
+        bed.Script.GamepadConnected = true;
+        bed.Script.Stick = new Vector2(sx, sy);
+        bed.Host.Step();
+
+        Assert.Equal(h, joystick.Horizontal, 3);
+        Assert.Equal(v, joystick.Vertical, 3);
+        Assert.True(joystick.Direction.Length() <= 1.0001f);
+    }
+
+    [Fact]
+    public void KeyboardCanBeSwitchedOff()
+    {
+        using var bed = new UiTestBed();
+        var joystick = UiFactory.Joystick(bed.Engine, bed.Root);
+        joystick.UseKeyboard = false;
+        bed.Script.SetKey(InputKey.W, true);
+        bed.Host.Step();
+        Assert.Equal(0f, joystick.Vertical);
+    }
+
+    /// <summary>Reads the joystick where driving does, in the physics step.</summary>
+    private sealed class AxisReader : Component
+    {
+        public Joystick? Joystick;
+        public float LastVertical = float.NaN;
+
+        protected internal override void OnPhysicsStep() => LastVertical = Joystick!.Vertical;
+    }
+
+    [Fact]
+    public void PhysicsStepSeesTheInputOfItsOwnFrame()
+    {
+        using var bed = new UiTestBed();
+        var joystick = UiFactory.Joystick(bed.Engine, bed.Root);
+        var reader = bed.Engine.CreateEntity("Driver").AddComponent<AxisReader>(r => r.Joystick = joystick);
+        bed.Host.Run(3);
+        Assert.Equal(0f, reader.LastVertical);
+
+        bed.Script.SetKey(InputKey.Up, true);
+        reader.LastVertical = float.NaN;
+        bed.Host.Run(3);
+
+        Assert.Equal(1f, reader.LastVertical);
+    }
+
+    [Fact]
+    public void ScriptedSteeringDrivesTheJoystickThroughThePointer()
+    {
+        using var bed = new UiTestBed();
+        var joystick = UiFactory.Joystick(bed.Engine, bed.Root, 90f);
+        joystick.UseKeyboard = false;
+
+        bed.Script.Steer(Start, new Vector2(0f, 0.5f), 90f);
+        bed.Flush();
+        Assert.Equal(0.5f, joystick.Vertical, 3);
+
+        bed.Script.Steer(Start, new Vector2(-1f, 0f), 90f);
+        bed.Flush();
+        Assert.Equal(-1f, joystick.Horizontal, 3);
+        Assert.Equal(0f, joystick.Vertical, 3);
+        Assert.True(bed.Engine.Input.PointerHeld);
+    }
+
+    [Fact]
+    public void FixedJoystickOnlyTakesPressesOnItsBase()
+    {
+        using var bed = new UiTestBed();
+        var joystick = UiFactory.Joystick(bed.Engine, bed.Root, 90f);
+        joystick.FollowPointer = false;
+        joystick.HideWhenIdle = false;
+        bed.Host.Step();
+        var centre = joystick.Background!.ScreenRect.Center;
+
+        bed.Script.Press(new Vector2(100, 100));
+        bed.Flush();
+        Assert.False(joystick.IsDragging);
+        bed.Script.Release();
+        bed.Flush();
+
+        bed.Script.Press(centre + new Vector2(20, 0));
+        bed.Script.MoveTo(centre + new Vector2(45, 0));
+        bed.Flush();
+        Assert.True(joystick.IsDragging);
+        Assert.Equal(0.5f, joystick.Horizontal, 3);
+    }
+}
