@@ -118,6 +118,8 @@ public sealed partial class NavSystem
             a.Status = status;
             return;
         }
+        if (pathCells.Length <= MaxSearchCells)
+            pathCells = new int[MaxSearchCells + 1];
         status = pathfinder.Find(grid, start, destCell, MaxSearchCells, ref pathCells, out var length);
         searchBudget -= Math.Max(1, pathfinder.Expanded);
         SearchCount++;
@@ -171,7 +173,7 @@ public sealed partial class NavSystem
 
     /// <summary>
     /// The field toward this cell, else the one toward the nearest cell close enough: within
-    /// <see cref="FieldShareCells"/>, and further for agents far away, for whom a target a few cells off
+    /// <see cref="FieldShareDistance"/>, and further for agents far away, for whom a target a few cells off
     /// leads the same way (they ask again as they close in and move to a nearer field).
     /// </summary>
     private int FindField(NavSurface surface, NavGrid grid, int cell, int fromCell)
@@ -179,7 +181,7 @@ public sealed partial class NavSystem
         var w = grid.Width;
         var z = cell / w;
         var x = cell - (z * w);
-        var tolerance = FieldShareCells;
+        var tolerance = Math.Max(1, (int)(FieldShareDistance * grid.InvCellSize));
         if (fromCell >= 0)
         {
             var fz = fromCell / w;

@@ -55,8 +55,8 @@ public sealed partial class NavSystem : EngineSystem
     /// <summary>How many requests for one cell within a short while make it worth a shared flow field.</summary>
     public int FieldShareThreshold { get; set; } = 2;
 
-    /// <summary>A request within this many cells of a field's target follows that field and walks the rest straight.</summary>
-    public int FieldShareCells { get; set; } = 1;
+    /// <summary>A request within this many metres (at least one cell) of a field's target follows that field and walks the rest straight.</summary>
+    public float FieldShareDistance { get; set; } = 1f;
 
     public int AgentCount => agentCount;
 
