@@ -10,6 +10,9 @@ public sealed partial class NavSystem
     /// <summary>Neighbours one agent pushes against per frame, so a packed crowd stays cheap.</summary>
     private const int MaxNeighbours = 12;
 
+    /// <summary>Seconds over which an agent on its last stretch must gain ground, or count as arrived.</summary>
+    private const float HeadwayWindow = 0.4f;
+
     private readonly AgentSpatialHash crowd = new();
     private CrowdEntry[] crowdEntries = new CrowdEntry[64];
     private Vector3[] pushes = new Vector3[64];
@@ -48,9 +51,9 @@ public sealed partial class NavSystem
     }
 
     /// <summary>
-    /// Pushes overlapping agents apart (half the overlap each; a stopped agent holds its ground), and lets
-    /// an agent on its last stretch count as arrived when it is jostled within a radius of its goal or
-    /// touches an arrived agent nearer to it, so a crowd settles around a target instead of piling onto it.
+    /// Pushes overlapping agents apart (half the overlap each; a stopped or arrived agent holds its ground
+    /// against one still walking), and lets an agent on its last stretch count as arrived when it is
+    /// jostled within a radius of its goal.
     /// </summary>
     private void Separate()
     {
@@ -102,14 +105,12 @@ public sealed partial class NavSystem
                     if (d2 >= reach * reach || other.Agent == i)
                         continue;
                     touched++;
-                    if (settle && !a.Arrived && other.Arrived && Square(other.X - goalX) + Square(other.Z - goalZ) < myGoal2)
-                    {
-                        a.Arrived = true;
-                        a.ArrivedDistance = MathF.Sqrt(myGoal2);
-                    }
                     if (me.Stopped)
                         continue;
-                    var share = other.Stopped ? 1f : 0.5f;
+                    // Whoever is at rest holds its ground against whoever is still walking in.
+                    var share = other.Stopped || (other.Arrived && !me.Arrived) ? 1f : me.Arrived && !other.Arrived ? 0f : 0.5f;
+                    if (share == 0f)
+                        continue;
                     if (d2 < 1e-8f)
                     {
                         // Exactly on top of each other: split along a direction fixed by the pair's order.
@@ -164,9 +165,11 @@ public sealed partial class NavSystem
         var moved = Constrain(ref a, grid, target);
         if (moved == a.Position)
         {
+            TrackProgress(ref a, moved, desired, dt);
             a.Velocity = Vector3.Zero;
             return;
         }
+        TrackProgress(ref a, moved, desired, dt);
         a.Position = moved;
         a.Cell = grid.CellAt(moved);
         var t = transforms[i]!;
@@ -184,6 +187,36 @@ public sealed partial class NavSystem
             }
         }
         a.TransformVersion = t.Version;
+    }
+
+    /// <summary>
+    /// On the last stretch, an agent that the crowd ahead keeps from getting closer over a short while
+    /// counts as arrived: a crowd packs round its target and comes to rest instead of jostling for ever.
+    /// Headway is measured over the whole while, so being shoved back and forth does not count as progress.
+    /// </summary>
+    private static void TrackProgress(ref AgentState a, Vector3 moved, Vector3 desired, float dt)
+    {
+        if (!a.FinalLeg || a.Arrived || a.Stopped || a.Mode == AgentMode.Idle || desired == Vector3.Zero)
+        {
+            a.HeadwayTime = 0f;
+            return;
+        }
+        if (a.HeadwayTime == 0f)
+        {
+            a.HeadwayStart = FlatDistance(a.Position, a.Destination);
+            a.HeadwayWanted = 0f;
+        }
+        a.HeadwayTime += dt;
+        a.HeadwayWanted += desired.Length() * dt;
+        if (a.HeadwayTime < HeadwayWindow)
+            return;
+        var dist = FlatDistance(moved, a.Destination);
+        if (a.HeadwayStart - dist < a.HeadwayWanted * 0.25f)
+        {
+            a.Arrived = true;
+            a.ArrivedDistance = dist;
+        }
+        a.HeadwayTime = 0f;
     }
 
     /// <summary>The velocity an agent wants: toward its next corner or field waypoint, braking on the last stretch.</summary>

@@ -63,8 +63,15 @@ public sealed partial class NavSystem
                 continue;
             }
             var surface = surfaces[a.Surface]!;
+            var requests = a.ForceSearch ? 0 : NoteRequest(a.Surface, a.RequestedCell);
+            // A short hop in plain view (wandering, fleeing, the last metres of a chase) needs nothing shared.
+            if (FlatDistance2(a.Position, a.RequestedDestination) <= Square(DirectPathDistance) && grid.LineOfSight(a.Position, a.RequestedDestination))
+            {
+                SetStraightPath(i, a.RequestedDestination, a.RequestedCell);
+                continue;
+            }
             var field = a.ForceSearch ? -1 : FindField(surface, grid, a.RequestedCell, a.Cell);
-            if (field < 0 && !a.ForceSearch && NoteRequest(a.Surface, a.RequestedCell) >= FieldShareThreshold)
+            if (field < 0 && requests >= FieldShareThreshold)
                 field = AllocateField(surface, a.RequestedCell);
             if (field >= 0)
             {
@@ -80,27 +87,14 @@ public sealed partial class NavSystem
     /// <summary>Plans an agent's own path: a straight line when one is clear, else a cached or fresh bounded search.</summary>
     private void SearchPath(int i, NavGrid grid, NavSurface surface, Vector3 destination, int destCell)
     {
-        ref var a = ref agents[i];
-        ReleaseField(ref a);
-        a.Requested = false;
-        a.ForceSearch = false;
-        a.WaitingForField = false;
-        a.Destination = destination;
-        a.DestCell = destCell;
-        a.Mode = AgentMode.Path;
-        a.CornerIndex = 0;
-        a.Arrived = false;
-        a.FinalLeg = false;
-        var mine = corners.AsSpan(i * MaxCorners, MaxCorners);
-        a.Cell = grid.CellAt(a.Position);
-        if (grid.LineOfSight(a.Position, destination))
+        if (grid.LineOfSight(agents[i].Position, destination))
         {
-            mine[0] = destination;
-            a.CornerCount = 1;
-            a.Truncated = false;
-            a.Status = NavPathStatus.Complete;
+            SetStraightPath(i, destination, destCell);
             return;
         }
+        ref var a = ref StartPath(i, destination, destCell);
+        var mine = corners.AsSpan(i * MaxCorners, MaxCorners);
+        a.Cell = grid.CellAt(a.Position);
         var start = grid.IsWalkable(a.Cell) ? a.Cell : NearestWalkableCell(grid, a.Position);
         if (start < 0)
         {
@@ -136,6 +130,31 @@ public sealed partial class NavSystem
         a.Truncated = !complete;
         a.Status = status;
         pathCache.Store(surface, start, destCell, mine[..count], status, a.Truncated);
+    }
+
+    private void SetStraightPath(int i, Vector3 destination, int destCell)
+    {
+        ref var a = ref StartPath(i, destination, destCell);
+        corners[i * MaxCorners] = destination;
+        a.CornerCount = 1;
+        a.Truncated = false;
+        a.Status = NavPathStatus.Complete;
+    }
+
+    private ref AgentState StartPath(int i, Vector3 destination, int destCell)
+    {
+        ref var a = ref agents[i];
+        ReleaseField(ref a);
+        a.Requested = false;
+        a.ForceSearch = false;
+        a.WaitingForField = false;
+        a.Destination = destination;
+        a.DestCell = destCell;
+        a.Mode = AgentMode.Path;
+        a.CornerIndex = 0;
+        a.Arrived = false;
+        a.FinalLeg = false;
+        return ref a;
     }
 
     private static int NearestWalkableCell(NavGrid grid, Vector3 p) =>

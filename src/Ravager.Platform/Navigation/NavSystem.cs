@@ -50,6 +50,9 @@ public sealed partial class NavSystem : EngineSystem
     /// <summary>How far <see cref="NavAgent.Warp"/> looks for a walkable point.</summary>
     public float WarpDistance { get; set; } = 2f;
 
+    /// <summary>A destination this close and in plain view is walked to straight, without a field or a search.</summary>
+    public float DirectPathDistance { get; set; } = 8f;
+
     /// <summary>Cells one agent's search may expand; past that it takes a partial path.</summary>
     public int MaxSearchCells { get; set; } = 8192;
 
