@@ -33,7 +33,10 @@ public sealed partial class NavSystem
             Move(i, dt);
     }
 
-    /// <summary>Agents whose entity was moved by something else (a tween, a parent) continue from there.</summary>
+    /// <summary>
+    /// Agents whose entity was moved by something else (a tween, a parent) continue from there; one on a
+    /// path of its own asks for a new one, since its corners may now be out of sight.
+    /// </summary>
     private void SyncFromTransform(int i)
     {
         ref var a = ref agents[i];
@@ -43,11 +46,12 @@ public sealed partial class NavSystem
         a.Position = t.Position;
         a.TransformVersion = t.Version;
         var grid = GridOf(a.Surface);
-        if (grid is not null)
-        {
-            a.Position.Y = grid.GroundY;
-            a.Cell = grid.CellAt(a.Position);
-        }
+        if (grid is null)
+            return;
+        a.Position.Y = grid.GroundY;
+        a.Cell = grid.CellAt(a.Position);
+        if (a.Mode == AgentMode.Path && !a.Requested)
+            Request(ref a, a.Destination, a.DestCell);
     }
 
     /// <summary>
