@@ -165,8 +165,7 @@ public sealed partial class NavSystem
         var step = (a.Velocity * dt) + pushes[i] + obstaclePush;
         if (step.X == 0f && step.Z == 0f)
             return;
-        var target = new Vector3(a.Position.X + step.X, grid.GroundY, a.Position.Z + step.Z);
-        var moved = Constrain(ref a, grid, target);
+        var moved = Walk(ref a, grid, step);
         if (moved == a.Position)
         {
             TrackProgress(ref a, moved, desired, dt);
@@ -358,22 +357,44 @@ public sealed partial class NavSystem
         return (free - a.Position) / d * MathF.Max(a.Speed, 1f);
     }
 
-    /// <summary>Keeps a step on walkable cells, sliding along a blocked side rather than stopping dead.</summary>
-    private static Vector3 Constrain(ref AgentState a, NavGrid grid, Vector3 target)
+    /// <summary>
+    /// Takes a step over walkable cells in pieces shorter than a cell, so a fast agent on a long frame
+    /// cannot hop over a wall; each piece slides along whatever blocks it.
+    /// </summary>
+    private static Vector3 Walk(ref AgentState a, NavGrid grid, Vector3 step)
     {
-        var here = grid.IsWalkable(a.Cell);
+        var length = MathF.Sqrt((step.X * step.X) + (step.Z * step.Z));
+        var pieces = Math.Max(1, (int)MathF.Ceiling(length / (grid.CellSize * 0.9f)));
+        var piece = new Vector3(step.X / pieces, 0, step.Z / pieces);
+        var from = a.Position;
+        var cell = a.Cell;
+        for (var k = 0; k < pieces; k++)
+        {
+            var next = Constrain(grid, from, cell, new Vector3(from.X + piece.X, grid.GroundY, from.Z + piece.Z));
+            if (next == from)
+                break;
+            from = next;
+            cell = grid.CellAt(from);
+        }
+        return from;
+    }
+
+    /// <summary>Keeps a step on walkable cells, sliding along a blocked side rather than stopping dead.</summary>
+    private static Vector3 Constrain(NavGrid grid, Vector3 position, int positionCell, Vector3 target)
+    {
+        var here = grid.IsWalkable(positionCell);
         var cell = grid.CellAt(target);
         if (cell >= 0 && (grid.Walk[cell] != 0 || !here))
             return target;
-        var alongX = new Vector3(target.X, target.Y, a.Position.Z);
+        var alongX = new Vector3(target.X, target.Y, position.Z);
         cell = grid.CellAt(alongX);
         if (cell >= 0 && grid.Walk[cell] != 0)
             return alongX;
-        var alongZ = new Vector3(a.Position.X, target.Y, target.Z);
+        var alongZ = new Vector3(position.X, target.Y, target.Z);
         cell = grid.CellAt(alongZ);
         if (cell >= 0 && grid.Walk[cell] != 0)
             return alongZ;
-        return a.Position;
+        return position;
     }
 
     private static float Square(float v) => v * v;
