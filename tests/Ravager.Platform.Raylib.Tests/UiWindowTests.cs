@@ -34,6 +34,14 @@ public class UiWindowTests
         ring.FillOrigin = 2;
         ring.FillAmount = 0.7f;
         UiFactory.Button(engine, "Upgrade", canvas.Transform, "UPGRADE", new Vector2(0, -60), new Vector2(300, 100), new Vector4(1f, 0.75f, 0.1f, 1f), null, new Vector2(0.5f, 0.5f));
+        // Small to large captions down the left side, to look at how the font holds up.
+        var y = -150f;
+        foreach (var size in new[] { 14f, 22f, 36f, 72f })
+        {
+            UiFactory.Label(engine, "Size" + size, canvas.Transform, size < 50f ? $"Rescue {size} survivors!" : $"Size {size}", size, UiAlignment.MiddleLeft,
+                new Vector2(40 + 260, y - (size * 0.6f)), new Vector2(520, size * 1.2f), new Vector2(0f, 1f));
+            y -= (size * 1.2f) + 10f;
+        }
         var joystick = UiFactory.Joystick(engine, canvas.Transform);
         joystick.HideWhenIdle = false;
 

@@ -166,6 +166,13 @@ public sealed class RaylibUiLayer : IHostLayer
         // Glyph boxes are one size tall; centre them in the taller line box.
         var glyphTop = (measurer.LineHeight(text.LaidOutFontSize) - text.LaidOutFontSize) * 0.5f * scale;
         var chars = text.Text.AsSpan();
+        var sdf = font.IsDistanceField;
+        if (sdf)
+        {
+            // Flush shapes drawn so far with the plain shader, then draw the label in one pass.
+            Rlgl.DrawRenderBatchActive();
+            font.BeginOutlined(outlineColor, outline, sizePx);
+        }
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
@@ -174,7 +181,7 @@ public sealed class RaylibUiLayer : IHostLayer
             var run = chars.Slice(line.Start, line.Length);
             var o = text.LineOffset(i, measurer, width, height);
             var p = new Vector2(rect.X + (o.X * scale), rect.Y + (o.Y * scale) + glyphTop);
-            if (outline > 0f)
+            if (!sdf && outline > 0f)
             {
                 for (var k = 0; k < 8; k++)
                 {
@@ -184,10 +191,12 @@ public sealed class RaylibUiLayer : IHostLayer
                 if (bold > 0f)
                     font.Draw(run, p + new Vector2(bold + outline, 0f), sizePx, outlineColor);
             }
-            font.Draw(run, p, sizePx, color);
             if (bold > 0f)
                 font.Draw(run, p + new Vector2(bold, 0f), sizePx, color);
+            font.Draw(run, p, sizePx, color);
         }
+        if (sdf)
+            UiFont.EndOutlined();
     }
 
     private unsafe Texture2D TextureOf(UiSprite sprite)
