@@ -5,7 +5,7 @@ namespace Ravager.Platform.Raylib.Ui;
 /// squared-distance transform of Felzenszwalb and Huttenlocher), so text scales smoothly and gets
 /// its outline from the same texture in one pass.
 /// </summary>
-internal static class DistanceField
+public static class DistanceField
 {
     private const float Infinity = 1e20f;
 
