@@ -14,6 +14,7 @@ public static class BenchMain
         ["nav"] = NavFrameBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["ui"] = UiFrameBench.Run,
+        ["ui-window"] = UiWindowBench.Run,
     };
 
     public static int Run(string[] args)

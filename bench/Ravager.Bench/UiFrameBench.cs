@@ -16,10 +16,40 @@ public static class UiFrameBench
     public static int Run(string[] args)
     {
         var a = new BenchArgs(args);
-        var n = a.Int("--cards", 120);
         using var engine = new Engine();
         var script = new ScriptedInputSource();
         engine.Input.Source = script;
+        var (gauge, joystick) = BuildScreen(engine, a.Int("--cards", 120));
+
+        var frame = 0;
+        var (ms, alloc) = FrameMeter.Measure(() =>
+        {
+            Drive(script, gauge, frame++);
+            engine.Step(1f / 60f);
+        }, 300, 1200);
+        var elements = engine.Ui.DrawItems.Length;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ui elements={elements} ms_per_frame={ms:F3} alloc_bytes_per_frame={alloc:F0} joystick={joystick.Direction.Length():F2}"));
+        return 0;
+    }
+
+    /// <summary>Moves the scripted thumb in circles, pressing and lifting every two seconds, and swings the gauge.</summary>
+    public static void Drive(ScriptedInputSource script, UiImage gauge, int frame)
+    {
+        var centre = new Vector2(1100, 600);
+        if (frame % 120 == 0)
+            script.Press(centre);
+        else if (frame % 120 == 119)
+            script.Release();
+        else
+        {
+            var t = frame * 0.1f;
+            script.MoveTo(centre + (new Vector2(MathF.Cos(t), MathF.Sin(t)) * 60f));
+        }
+        gauge.FillAmount = 0.5f + (0.5f * MathF.Sin(frame * 0.02f));
+    }
+
+    public static (UiImage Gauge, Joystick Joystick) BuildScreen(Engine engine, int n)
+    {
         var canvas = UiFactory.Canvas(engine, "Canvas");
 
         var view = UiFactory.Panel(engine, "Shop", canvas.Transform, Vector2.Zero, new Vector2(900, 500), new Vector4(0.1f, 0.1f, 0.2f, 0.9f));
@@ -44,26 +74,6 @@ public static class UiFrameBench
         var gauge = UiFactory.Panel(engine, "Fuel", canvas.Transform, new Vector2(60, 0), new Vector2(40, 300), new Vector4(1f, 0.5f, 0f, 1f), 20f, new Vector2(0f, 0.5f));
         gauge.FillMethod = UiFillMethod.Vertical;
         var joystick = UiFactory.Joystick(engine, canvas.Transform);
-
-        var frame = 0;
-        var centre = new Vector2(1100, 600);
-        var (ms, alloc) = FrameMeter.Measure(() =>
-        {
-            if (frame % 120 == 0)
-                script.Press(centre);
-            else if (frame % 120 == 119)
-                script.Release();
-            else
-            {
-                var t = frame * 0.1f;
-                script.MoveTo(centre + (new Vector2(MathF.Cos(t), MathF.Sin(t)) * 60f));
-            }
-            gauge.FillAmount = 0.5f + (0.5f * MathF.Sin(frame * 0.02f));
-            engine.Step(1f / 60f);
-            frame++;
-        }, 300, 1200);
-        var elements = engine.Ui.DrawItems.Length;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ui elements={elements} ms_per_frame={ms:F3} alloc_bytes_per_frame={alloc:F0} joystick={joystick.Direction.Length():F2}"));
-        return 0;
+        return (gauge, joystick);
     }
 }

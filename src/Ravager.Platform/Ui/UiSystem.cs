@@ -129,6 +129,8 @@ public sealed class UiSystem(Engine engine) : EngineSystem
             }
         }
 
+        if (dragScroll is not null && !dragScroll.IsActiveAndEnabled)
+            ReleasePress();
         if (input.PointerHeld && dragScroll is not null)
         {
             if (!dragging && Vector2.Distance(pos, pressPosition) > DragThreshold * engine.Screen.DpiScale)
