@@ -11,6 +11,7 @@ public static class BenchMain
     private static readonly Dictionary<string, Func<string[], int>> Programs = new(StringComparer.Ordinal)
     {
         ["core"] = CoreFrameBench.Run,
+        ["render"] = RenderBench.Run,
     };
 
     public static int Run(string[] args)
