@@ -15,6 +15,7 @@ public static class BenchMain
         ["physics"] = PhysicsBench.Run,
         ["ui"] = UiFrameBench.Run,
         ["ui-window"] = UiWindowBench.Run,
+        ["render"] = RenderBench.Run,
     };
 
     public static int Run(string[] args)
