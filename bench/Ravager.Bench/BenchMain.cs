@@ -13,8 +13,10 @@ public static class BenchMain
         ["core"] = CoreFrameBench.Run,
         ["sim"] = SimBench.Run,
         ["nav"] = NavFrameBench.Run,
+        ["physics"] = PhysicsBench.Run,
         ["ui"] = UiFrameBench.Run,
         ["ui-window"] = UiWindowBench.Run,
+        ["render"] = RenderBench.Run,
     };
 
     public static int Run(string[] args)

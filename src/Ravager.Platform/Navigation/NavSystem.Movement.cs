@@ -10,6 +10,9 @@ public sealed partial class NavSystem
     /// <summary>Neighbours one agent pushes against per frame, so a packed crowd stays cheap.</summary>
     private const int MaxNeighbours = 12;
 
+    /// <summary>Seconds over which an agent on its last stretch must gain ground, or count as arrived.</summary>
+    private const float HeadwayWindow = 0.4f;
+
     private readonly AgentSpatialHash crowd = new();
     private CrowdEntry[] crowdEntries = new CrowdEntry[64];
     private Vector3[] pushes = new Vector3[64];
@@ -30,7 +33,10 @@ public sealed partial class NavSystem
             Move(i, dt);
     }
 
-    /// <summary>Agents whose entity was moved by something else (a tween, a parent) continue from there.</summary>
+    /// <summary>
+    /// Agents whose entity was moved by something else (a tween, a parent) continue from there; one on a
+    /// path of its own asks for a new one, since its corners may now be out of sight.
+    /// </summary>
     private void SyncFromTransform(int i)
     {
         ref var a = ref agents[i];
@@ -40,17 +46,18 @@ public sealed partial class NavSystem
         a.Position = t.Position;
         a.TransformVersion = t.Version;
         var grid = GridOf(a.Surface);
-        if (grid is not null)
-        {
-            a.Position.Y = grid.GroundY;
-            a.Cell = grid.CellAt(a.Position);
-        }
+        if (grid is null)
+            return;
+        a.Position.Y = grid.GroundY;
+        a.Cell = grid.CellAt(a.Position);
+        if (a.Mode == AgentMode.Path && !a.Requested)
+            Request(ref a, a.Destination, a.DestCell);
     }
 
     /// <summary>
-    /// Pushes overlapping agents apart (half the overlap each; a stopped agent holds its ground), and lets
-    /// an agent on its last stretch count as arrived when it is jostled within a radius of its goal or
-    /// touches an arrived agent nearer to it, so a crowd settles around a target instead of piling onto it.
+    /// Pushes overlapping agents apart (half the overlap each; a stopped or arrived agent holds its ground
+    /// against one still walking), and lets an agent on its last stretch count as arrived when it is
+    /// jostled within a radius of its goal.
     /// </summary>
     private void Separate()
     {
@@ -102,14 +109,12 @@ public sealed partial class NavSystem
                     if (d2 >= reach * reach || other.Agent == i)
                         continue;
                     touched++;
-                    if (settle && !a.Arrived && other.Arrived && Square(other.X - goalX) + Square(other.Z - goalZ) < myGoal2)
-                    {
-                        a.Arrived = true;
-                        a.ArrivedDistance = MathF.Sqrt(myGoal2);
-                    }
                     if (me.Stopped)
                         continue;
-                    var share = other.Stopped ? 1f : 0.5f;
+                    // Whoever is at rest holds its ground against whoever is still walking in.
+                    var share = other.Stopped || (other.Arrived && !me.Arrived) ? 1f : me.Arrived && !other.Arrived ? 0f : 0.5f;
+                    if (share == 0f)
+                        continue;
                     if (d2 < 1e-8f)
                     {
                         // Exactly on top of each other: split along a direction fixed by the pair's order.
@@ -160,13 +165,14 @@ public sealed partial class NavSystem
         var step = (a.Velocity * dt) + pushes[i] + obstaclePush;
         if (step.X == 0f && step.Z == 0f)
             return;
-        var target = new Vector3(a.Position.X + step.X, grid.GroundY, a.Position.Z + step.Z);
-        var moved = Constrain(ref a, grid, target);
+        var moved = Walk(ref a, grid, step);
         if (moved == a.Position)
         {
+            TrackProgress(ref a, moved, desired, dt);
             a.Velocity = Vector3.Zero;
             return;
         }
+        TrackProgress(ref a, moved, desired, dt);
         a.Position = moved;
         a.Cell = grid.CellAt(moved);
         var t = transforms[i]!;
@@ -184,6 +190,36 @@ public sealed partial class NavSystem
             }
         }
         a.TransformVersion = t.Version;
+    }
+
+    /// <summary>
+    /// On the last stretch, an agent that the crowd ahead keeps from getting closer over a short while
+    /// counts as arrived: a crowd packs round its target and comes to rest instead of jostling for ever.
+    /// Headway is measured over the whole while, so being shoved back and forth does not count as progress.
+    /// </summary>
+    private static void TrackProgress(ref AgentState a, Vector3 moved, Vector3 desired, float dt)
+    {
+        if (!a.FinalLeg || a.Arrived || a.Stopped || a.Mode == AgentMode.Idle || desired == Vector3.Zero)
+        {
+            a.HeadwayTime = 0f;
+            return;
+        }
+        if (a.HeadwayTime == 0f)
+        {
+            a.HeadwayStart = FlatDistance(a.Position, a.Destination);
+            a.HeadwayWanted = 0f;
+        }
+        a.HeadwayTime += dt;
+        a.HeadwayWanted += desired.Length() * dt;
+        if (a.HeadwayTime < HeadwayWindow)
+            return;
+        var dist = FlatDistance(moved, a.Destination);
+        if (a.HeadwayStart - dist < a.HeadwayWanted * 0.25f)
+        {
+            a.Arrived = true;
+            a.ArrivedDistance = dist;
+        }
+        a.HeadwayTime = 0f;
     }
 
     /// <summary>The velocity an agent wants: toward its next corner or field waypoint, braking on the last stretch.</summary>
@@ -321,22 +357,44 @@ public sealed partial class NavSystem
         return (free - a.Position) / d * MathF.Max(a.Speed, 1f);
     }
 
-    /// <summary>Keeps a step on walkable cells, sliding along a blocked side rather than stopping dead.</summary>
-    private static Vector3 Constrain(ref AgentState a, NavGrid grid, Vector3 target)
+    /// <summary>
+    /// Takes a step over walkable cells in pieces shorter than a cell, so a fast agent on a long frame
+    /// cannot hop over a wall; each piece slides along whatever blocks it.
+    /// </summary>
+    private static Vector3 Walk(ref AgentState a, NavGrid grid, Vector3 step)
     {
-        var here = grid.IsWalkable(a.Cell);
+        var length = MathF.Sqrt((step.X * step.X) + (step.Z * step.Z));
+        var pieces = Math.Max(1, (int)MathF.Ceiling(length / (grid.CellSize * 0.9f)));
+        var piece = new Vector3(step.X / pieces, 0, step.Z / pieces);
+        var from = a.Position;
+        var cell = a.Cell;
+        for (var k = 0; k < pieces; k++)
+        {
+            var next = Constrain(grid, from, cell, new Vector3(from.X + piece.X, grid.GroundY, from.Z + piece.Z));
+            if (next == from)
+                break;
+            from = next;
+            cell = grid.CellAt(from);
+        }
+        return from;
+    }
+
+    /// <summary>Keeps a step on walkable cells, sliding along a blocked side rather than stopping dead.</summary>
+    private static Vector3 Constrain(NavGrid grid, Vector3 position, int positionCell, Vector3 target)
+    {
+        var here = grid.IsWalkable(positionCell);
         var cell = grid.CellAt(target);
         if (cell >= 0 && (grid.Walk[cell] != 0 || !here))
             return target;
-        var alongX = new Vector3(target.X, target.Y, a.Position.Z);
+        var alongX = new Vector3(target.X, target.Y, position.Z);
         cell = grid.CellAt(alongX);
         if (cell >= 0 && grid.Walk[cell] != 0)
             return alongX;
-        var alongZ = new Vector3(a.Position.X, target.Y, target.Z);
+        var alongZ = new Vector3(position.X, target.Y, target.Z);
         cell = grid.CellAt(alongZ);
         if (cell >= 0 && grid.Walk[cell] != 0)
             return alongZ;
-        return a.Position;
+        return position;
     }
 
     private static float Square(float v) => v * v;

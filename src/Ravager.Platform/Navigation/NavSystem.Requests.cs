@@ -63,8 +63,15 @@ public sealed partial class NavSystem
                 continue;
             }
             var surface = surfaces[a.Surface]!;
+            var requests = a.ForceSearch ? 0 : NoteRequest(a.Surface, a.RequestedCell);
+            // A short hop in plain view (wandering, fleeing, the last metres of a chase) needs nothing shared.
+            if (FlatDistance2(a.Position, a.RequestedDestination) <= Square(DirectPathDistance) && grid.LineOfSight(a.Position, a.RequestedDestination))
+            {
+                SetStraightPath(i, a.RequestedDestination, a.RequestedCell);
+                continue;
+            }
             var field = a.ForceSearch ? -1 : FindField(surface, grid, a.RequestedCell, a.Cell);
-            if (field < 0 && !a.ForceSearch && NoteRequest(a.Surface, a.RequestedCell) >= FieldShareThreshold)
+            if (field < 0 && requests >= FieldShareThreshold)
                 field = AllocateField(surface, a.RequestedCell);
             if (field >= 0)
             {
@@ -80,27 +87,14 @@ public sealed partial class NavSystem
     /// <summary>Plans an agent's own path: a straight line when one is clear, else a cached or fresh bounded search.</summary>
     private void SearchPath(int i, NavGrid grid, NavSurface surface, Vector3 destination, int destCell)
     {
-        ref var a = ref agents[i];
-        ReleaseField(ref a);
-        a.Requested = false;
-        a.ForceSearch = false;
-        a.WaitingForField = false;
-        a.Destination = destination;
-        a.DestCell = destCell;
-        a.Mode = AgentMode.Path;
-        a.CornerIndex = 0;
-        a.Arrived = false;
-        a.FinalLeg = false;
-        var mine = corners.AsSpan(i * MaxCorners, MaxCorners);
-        a.Cell = grid.CellAt(a.Position);
-        if (grid.LineOfSight(a.Position, destination))
+        if (grid.LineOfSight(agents[i].Position, destination))
         {
-            mine[0] = destination;
-            a.CornerCount = 1;
-            a.Truncated = false;
-            a.Status = NavPathStatus.Complete;
+            SetStraightPath(i, destination, destCell);
             return;
         }
+        ref var a = ref StartPath(i, destination, destCell);
+        var mine = corners.AsSpan(i * MaxCorners, MaxCorners);
+        a.Cell = grid.CellAt(a.Position);
         var start = grid.IsWalkable(a.Cell) ? a.Cell : NearestWalkableCell(grid, a.Position);
         if (start < 0)
         {
@@ -118,6 +112,8 @@ public sealed partial class NavSystem
             a.Status = status;
             return;
         }
+        if (pathCells.Length <= MaxSearchCells)
+            pathCells = new int[MaxSearchCells + 1];
         status = pathfinder.Find(grid, start, destCell, MaxSearchCells, ref pathCells, out var length);
         searchBudget -= Math.Max(1, pathfinder.Expanded);
         SearchCount++;
@@ -134,6 +130,31 @@ public sealed partial class NavSystem
         a.Truncated = !complete;
         a.Status = status;
         pathCache.Store(surface, start, destCell, mine[..count], status, a.Truncated);
+    }
+
+    private void SetStraightPath(int i, Vector3 destination, int destCell)
+    {
+        ref var a = ref StartPath(i, destination, destCell);
+        corners[i * MaxCorners] = destination;
+        a.CornerCount = 1;
+        a.Truncated = false;
+        a.Status = NavPathStatus.Complete;
+    }
+
+    private ref AgentState StartPath(int i, Vector3 destination, int destCell)
+    {
+        ref var a = ref agents[i];
+        ReleaseField(ref a);
+        a.Requested = false;
+        a.ForceSearch = false;
+        a.WaitingForField = false;
+        a.Destination = destination;
+        a.DestCell = destCell;
+        a.Mode = AgentMode.Path;
+        a.CornerIndex = 0;
+        a.Arrived = false;
+        a.FinalLeg = false;
+        return ref a;
     }
 
     private static int NearestWalkableCell(NavGrid grid, Vector3 p) =>
@@ -171,7 +192,7 @@ public sealed partial class NavSystem
 
     /// <summary>
     /// The field toward this cell, else the one toward the nearest cell close enough: within
-    /// <see cref="FieldShareCells"/>, and further for agents far away, for whom a target a few cells off
+    /// <see cref="FieldShareDistance"/>, and further for agents far away, for whom a target a few cells off
     /// leads the same way (they ask again as they close in and move to a nearer field).
     /// </summary>
     private int FindField(NavSurface surface, NavGrid grid, int cell, int fromCell)
@@ -179,7 +200,7 @@ public sealed partial class NavSystem
         var w = grid.Width;
         var z = cell / w;
         var x = cell - (z * w);
-        var tolerance = FieldShareCells;
+        var tolerance = Math.Max(1, (int)(FieldShareDistance * grid.InvCellSize));
         if (fromCell >= 0)
         {
             var fz = fromCell / w;
