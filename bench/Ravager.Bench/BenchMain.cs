@@ -14,6 +14,7 @@ public static class BenchMain
         ["nav"] = NavFrameBench.Run,
         ["ui"] = UiFrameBench.Run,
         ["ui-window"] = UiWindowBench.Run,
+        ["render"] = RenderBench.Run,
     };
 
     public static int Run(string[] args)

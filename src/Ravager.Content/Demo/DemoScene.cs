@@ -8,7 +8,7 @@ using Ravager.Platform.Scenes;
 namespace Ravager.Content.Demo;
 
 /// <summary>What the demo scene holds, for tests and benchmarks that look inside it.</summary>
-public sealed record DemoWorld(Entity Vehicle, VirtualCamera ChaseCamera, IReadOnlyList<Entity> Figures, DemoPalette Palette);
+public sealed record DemoWorld(Entity Vehicle, VirtualCamera ChaseCamera, List<Entity> Figures, DemoPalette Palette, DemoMeshes Meshes, BakedAnimation FigureAnimation);
 
 /// <summary>
 /// A small town to look at and benchmark the window host with: ground and streets, 40 buildings,
@@ -41,8 +41,16 @@ public static class DemoScene
         BuildTown(engine, meshes, palette);
 
         var vehicle = BuildVehicle(engine, meshes, palette);
-        var crowd = BuildCrowd(engine, meshes, palette, figures, crowdRadius, vehicle.Transform);
         var cam = BuildCamera(engine, vehicle.Transform);
+        var world = new DemoWorld(vehicle, cam, new List<Entity>(figures), palette, meshes, ZombieFigure.BuildAnimation());
+        var rnd = engine.Random;
+        for (var i = 0; i < figures; i++)
+        {
+            // Half the crowd gathers around the start, the rest roams the whole level.
+            var r = i % 2 == 0 ? crowdRadius : LevelHalfSize;
+            var pos = new Vector3(rnd.Range(-r, r), 0, rnd.Range(-r, r)) + (i % 2 == 0 ? vehicle.Transform.Position : Vector3.Zero);
+            AddFigure(engine, world, pos, rnd.Range(0f, 360f), wander: true);
+        }
 
         var label = engine.CreateEntity("Town Label");
         label.Transform.Position = new Vector3(BlockSpacing, 22f, BlockSpacing);
@@ -52,7 +60,7 @@ public static class DemoScene
             t.Size = 4f;
             t.Color = Colors.Hex("#FFE066");
         });
-        return new DemoWorld(vehicle, cam, crowd, palette);
+        return world;
     }
 
     private static void SetLook(Engine engine)
@@ -154,46 +162,44 @@ public static class DemoScene
         return v;
     }
 
-    private static List<Entity> BuildCrowd(Engine engine, DemoMeshes meshes, DemoPalette palette, int figures, float crowdRadius, Transform vehicle)
+    /// <summary>One crowd figure in varied clothes, walking in place unless <paramref name="wander"/>.</summary>
+    public static Entity AddFigure(Engine engine, DemoWorld world, Vector3 position, float yaw, bool wander)
     {
-        var animation = ZombieFigure.BuildAnimation();
         var rnd = engine.Random;
-        var list = new List<Entity>(figures);
-        for (var i = 0; i < figures; i++)
+        var palette = world.Palette;
+        var z = engine.CreateEntity("Zombie");
+        z.Tag = "Zombie";
+        z.Transform.Position = position;
+        z.Transform.Rotation = MathUtil.Yaw(yaw);
+        z.Transform.LocalScale = Vector3.One * rnd.Range(0.92f, 1.1f);
+        var player = z.AddComponent<BakedAnimationPlayer>(p =>
         {
-            // Half the crowd gathers around the start, the rest roams the whole level.
-            var r = i % 2 == 0 ? crowdRadius : LevelHalfSize;
-            var pos = new Vector3(rnd.Range(-r, r), 0, rnd.Range(-r, r)) + (i % 2 == 0 ? vehicle.Position : Vector3.Zero);
-            var z = engine.CreateEntity("Zombie");
-            z.Tag = "Zombie";
-            z.Transform.Position = pos;
-            z.Transform.Rotation = MathUtil.Yaw(rnd.Range(0f, 360f));
-            z.Transform.LocalScale = Vector3.One * rnd.Range(0.92f, 1.1f);
-            z.AddComponent<BakedAnimationPlayer>(p =>
-            {
-                p.Animation = animation;
-                p.DefaultClip = ZombieFigure.WalkClip;
-            });
-            z.AddComponent<SkinnedMeshRenderer>(m =>
-            {
-                m.Mesh = meshes.Zombie;
-                m.SharedMaterials =
-                [
-                    palette.Skins[rnd.Range(0, palette.Skins.Length)],
-                    palette.Shirts[rnd.Range(0, palette.Shirts.Length)],
-                    palette.Trousers[rnd.Range(0, palette.Trousers.Length)],
-                ];
-                m.CastBlobShadow = true;
-            });
+            p.Animation = world.FigureAnimation;
+            p.DefaultClip = ZombieFigure.WalkClip;
+        });
+        player.NormalizedTime = rnd.Value();
+        z.AddComponent<SkinnedMeshRenderer>(m =>
+        {
+            m.Mesh = world.Meshes.Zombie;
+            m.SharedMaterials =
+            [
+                palette.Skins[rnd.Range(0, palette.Skins.Length)],
+                palette.Shirts[rnd.Range(0, palette.Shirts.Length)],
+                palette.Trousers[rnd.Range(0, palette.Trousers.Length)],
+            ];
+            m.CastBlobShadow = true;
+        });
+        if (wander)
+        {
             z.AddComponent<DemoWanderer>(w =>
             {
-                w.Target = vehicle;
+                w.Target = world.Vehicle.Transform;
                 w.WalkSpeed = rnd.Range(0.8f, 1.3f);
                 w.AreaHalfSize = LevelHalfSize;
             });
-            list.Add(z);
         }
-        return list;
+        world.Figures.Add(z);
+        return z;
     }
 
     private static VirtualCamera BuildCamera(Engine engine, Transform vehicle)

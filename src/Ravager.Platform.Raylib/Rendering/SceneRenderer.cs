@@ -8,17 +8,17 @@ using Material = Ravager.Platform.Rendering.Material;
 namespace Ravager.Platform.Raylib.Rendering;
 
 /// <summary>
-/// Draws a frame of the engine's scenes from the camera rig's view: sky, instanced and GPU-skinned
-/// meshes with light and fog, blob shadows and effects into an off-screen target, then the outline
-/// pass onto the window and world-space text on top.
+/// Draws a frame of the engine's scenes from the camera rig's view: instanced and GPU-skinned
+/// meshes with light and fog, blob shadows and effects into an off-screen target, then one
+/// composite pass onto the window (sky where nothing was drawn, outlines at silhouettes) and
+/// world-space text on top.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     private readonly MeshBatcher batcher = new();
     private readonly ShaderProgram staticShader;
     private readonly ShaderProgram skinnedShader;
-    private readonly ShaderProgram skyShader;
-    private readonly ShaderProgram edgeShader;
+    private readonly ShaderProgram compositeShader;
     private readonly EffectTextures effectTextures;
     private readonly EffectsRenderer effects;
     private SceneTarget? target;
@@ -27,8 +27,7 @@ public sealed class SceneRenderer : IDisposable
     {
         staticShader = new ShaderProgram(ShaderSources.MeshVertex, ShaderSources.MeshFragment);
         skinnedShader = new ShaderProgram(ShaderSources.MeshVertex.Replace("#version 330", "#version 330\n#define SKINNED", StringComparison.Ordinal), ShaderSources.MeshFragment);
-        skyShader = new ShaderProgram(null, ShaderSources.SkyFragment);
-        edgeShader = new ShaderProgram(null, ShaderSources.EdgeFragment);
+        compositeShader = new ShaderProgram(null, ShaderSources.CompositeFragment);
         effectTextures = new EffectTextures();
         effects = new EffectsRenderer(effectTextures);
     }
@@ -57,10 +56,8 @@ public sealed class SceneRenderer : IDisposable
         batcher.Gather(world, frustum, Stats);
 
         Raylib_cs.Raylib.BeginTextureMode(target.AsRenderTexture());
-        Rlgl.ActiveDrawBuffers(2);
-        Raylib_cs.Raylib.ClearBackground(ToColor(settings.Fog.Color));
-        DrawSky(settings, viewProj, pose.Position, width, height);
-
+        // Alpha 0 marks sky; the composite pass paints the sky there, under any blended effects.
+        Raylib_cs.Raylib.ClearBackground(Color.Blank);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -69,19 +66,22 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(0);
         DrawBatches(world, viewProj, pose.Position);
 
-        Rlgl.ActiveDrawBuffers(1);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
+        // Colour blends as usual; alpha accumulates coverage so effects over the sky keep their shape.
+        Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         effects.Draw(world, batcher.ShadowCasters, pose.Position, pose.Rotation, engine.Time.Time, Stats);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         Rlgl.SetCullFace(1);
         Rlgl.EnableBackfaceCulling();
         Raylib_cs.Raylib.EndTextureMode();
 
-        DrawOutlinePass(settings, cams, width, height);
+        DrawComposite(settings, cams, viewProj, pose.Position, width, height);
         WorldTextRenderer.Draw(world, engine.Screen);
     }
 
@@ -91,27 +91,8 @@ public sealed class SceneRenderer : IDisposable
         batcher.Dispose();
         staticShader.Dispose();
         skinnedShader.Dispose();
-        skyShader.Dispose();
-        edgeShader.Dispose();
+        compositeShader.Dispose();
         effectTextures.Dispose();
-    }
-
-    private void DrawSky(RenderSettings settings, in Matrix4x4 viewProj, Vector3 cameraPos, int width, int height)
-    {
-        Matrix4x4.Invert(viewProj, out var inv);
-        var sky = settings.Skybox;
-        Raylib_cs.Raylib.BeginShaderMode(skyShader.Shader);
-        Rlgl.EnableShader(skyShader.Id);
-        skyShader.Set("uInvViewProj", inv);
-        skyShader.Set("uCameraPos", cameraPos);
-        skyShader.Set("uTexel", new Vector2(1f / width, 1f / height));
-        skyShader.Set("uZenith", Rgb(sky.GetColor("_ZenithColor")));
-        skyShader.Set("uHorizon", Rgb(sky.GetColor("_HorizonColor")));
-        skyShader.Set("uGround", Rgb(sky.GetColor("_GroundColor")));
-        skyShader.Set("uTint", sky.HasProperty(Material.SkyTint) ? sky.GetColor(Material.SkyTint) : Colors.White);
-        Raylib_cs.Raylib.DrawRectangle(0, 0, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), Color.White);
-        Raylib_cs.Raylib.EndShaderMode();
-        Stats.DrawCalls++;
     }
 
     private void DrawBatches(RenderWorld world, in Matrix4x4 viewProj, Vector3 cameraPos)
@@ -161,19 +142,26 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableShader();
     }
 
-    private void DrawOutlinePass(RenderSettings settings, CameraBrain cams, int width, int height)
+    private void DrawComposite(RenderSettings settings, CameraBrain cams, in Matrix4x4 viewProj, Vector3 cameraPos, int width, int height)
     {
-        Raylib_cs.Raylib.BeginShaderMode(edgeShader.Shader);
-        Rlgl.EnableShader(edgeShader.Id);
-        Raylib_cs.Raylib.SetShaderValueTexture(edgeShader.Shader, edgeShader.Location("uColor"), target!.Texture(target.ColorId, PixelFormat.UncompressedR8G8B8A8));
-        Raylib_cs.Raylib.SetShaderValueTexture(edgeShader.Shader, edgeShader.Location("uNormal"), target.Texture(target.NormalId, PixelFormat.UncompressedR8G8B8A8));
-        Raylib_cs.Raylib.SetShaderValueTexture(edgeShader.Shader, edgeShader.Location("uDepth"), target.Texture(target.DepthId, PixelFormat.UncompressedR8G8B8A8));
-        Rlgl.EnableShader(edgeShader.Id);
-        edgeShader.Set("uTexel", new Vector2(1f / width, 1f / height));
-        edgeShader.Set("uOutline", settings.OutlineColor);
-        edgeShader.Set("uNearFar", new Vector2(cams.NearPlane, cams.FarPlane));
-        edgeShader.Set("uWidth", MathF.Max(1f, settings.OutlineWidth * height / 720f));
-        edgeShader.Set("uEnabled", settings.OutlinesEnabled ? 1 : 0);
+        Matrix4x4.Invert(viewProj, out var inv);
+        var sky = settings.Skybox;
+        var shader = compositeShader;
+        Raylib_cs.Raylib.BeginShaderMode(shader.Shader);
+        Raylib_cs.Raylib.SetShaderValueTexture(shader.Shader, shader.Location("uColor"), target!.Texture(target.ColorId, PixelFormat.UncompressedR8G8B8A8));
+        Raylib_cs.Raylib.SetShaderValueTexture(shader.Shader, shader.Location("uDepth"), target.Texture(target.DepthId, PixelFormat.UncompressedR8G8B8A8));
+        Rlgl.EnableShader(shader.Id);
+        shader.Set("uTexel", new Vector2(1f / width, 1f / height));
+        shader.Set("uOutline", settings.OutlineColor);
+        shader.Set("uNearFar", new Vector2(cams.NearPlane, cams.FarPlane));
+        shader.Set("uWidth", MathF.Max(1f, settings.OutlineWidth * height / 720f));
+        shader.Set("uOutlines", settings.OutlinesEnabled ? 1 : 0);
+        shader.Set("uInvViewProj", inv);
+        shader.Set("uCameraPos", cameraPos);
+        shader.Set("uZenith", Rgb(sky.GetColor("_ZenithColor")));
+        shader.Set("uHorizon", Rgb(sky.GetColor("_HorizonColor")));
+        shader.Set("uGround", Rgb(sky.GetColor("_GroundColor")));
+        shader.Set("uTint", sky.HasProperty(Material.SkyTint) ? sky.GetColor(Material.SkyTint) : Colors.White);
         Raylib_cs.Raylib.DrawRectangle(0, 0, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), Color.White);
         Raylib_cs.Raylib.EndShaderMode();
         Stats.DrawCalls++;

@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Ravager.Platform.Raylib.Rendering;
 
-/// <summary>The off-screen frame the scene is drawn into: colour, normals and depth, read by the outline pass.</summary>
+/// <summary>The off-screen frame the scene is drawn into: colour (alpha is coverage) and depth, read by the composite pass.</summary>
 internal sealed class SceneTarget : IDisposable
 {
     public SceneTarget(int width, int height)
@@ -13,19 +13,16 @@ internal sealed class SceneTarget : IDisposable
         unsafe
         {
             ColorId = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-            NormalId = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
         }
         DepthId = Rlgl.LoadTextureDepth(width, height, false);
         Rlgl.EnableFramebuffer(Fbo);
         Rlgl.FramebufferAttach(Fbo, ColorId, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        Rlgl.FramebufferAttach(Fbo, NormalId, FramebufferAttachType.ColorChannel1, FramebufferAttachTextureType.Texture2D, 0);
         Rlgl.FramebufferAttach(Fbo, DepthId, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        Rlgl.ActiveDrawBuffers(2);
         var complete = Rlgl.FramebufferComplete(Fbo);
         Rlgl.DisableFramebuffer();
         if (!complete)
             throw new InvalidOperationException("The scene framebuffer is incomplete on this GPU.");
-        foreach (var id in new[] { ColorId, NormalId, DepthId })
+        foreach (var id in new[] { ColorId, DepthId })
         {
             Rlgl.TextureParameters(id, 0x2801, 0x2600);
             Rlgl.TextureParameters(id, 0x2800, 0x2600);
@@ -39,8 +36,6 @@ internal sealed class SceneTarget : IDisposable
     public uint Fbo { get; }
 
     public uint ColorId { get; }
-
-    public uint NormalId { get; }
 
     public uint DepthId { get; }
 
@@ -58,6 +53,5 @@ internal sealed class SceneTarget : IDisposable
     {
         Rlgl.UnloadFramebuffer(Fbo);
         Rlgl.UnloadTexture(ColorId);
-        Rlgl.UnloadTexture(NormalId);
     }
 }

@@ -84,8 +84,7 @@ internal static class ShaderSources
         uniform vec3 uCameraPos;
         uniform int uUnlit;
 
-        layout(location = 0) out vec4 outColor;
-        layout(location = 1) out vec4 outNormal;
+        out vec4 outColor;
 
         void main()
         {
@@ -102,80 +101,65 @@ internal static class ShaderSources
             float d = distance(vWorld, uCameraPos);
             float fog = clamp((d - uFogRange.x) / max(uFogRange.y - uFogRange.x, 0.001), 0.0, 1.0);
             outColor = vec4(mix(c, uFogColor, fog), vColor.a);
-            outNormal = vec4(n * 0.5 + 0.5, 1.0);
         }
         """;
 
-    public const string SkyFragment = """
-        #version 330
-        uniform mat4 uInvViewProj;
-        uniform vec3 uCameraPos;
-        uniform vec2 uTexel;
-        uniform vec3 uZenith;
-        uniform vec3 uHorizon;
-        uniform vec3 uGround;
-        uniform vec4 uTint;
-
-        layout(location = 0) out vec4 outColor;
-        layout(location = 1) out vec4 outNormal;
-
-        void main()
-        {
-            vec2 ndc = gl_FragCoord.xy * uTexel * 2.0 - 1.0;
-            vec4 far = uInvViewProj * vec4(ndc, 1.0, 1.0);
-            vec3 dir = normalize(far.xyz / far.w - uCameraPos);
-            vec3 c = dir.y >= 0.0
-                ? mix(uHorizon, uZenith, pow(dir.y, 0.6))
-                : mix(uHorizon, uGround, clamp(-dir.y * 4.0, 0.0, 1.0));
-            outColor = vec4(c * uTint.rgb, 1.0);
-            outNormal = vec4(0.5, 0.5, 0.5, 0.0);
-        }
-        """;
-
-    public const string EdgeFragment = """
+    /// <summary>
+    /// Builds the final picture from the scene target: the sky gradient where nothing was drawn
+    /// (under any blended effects), and dark outlines where depth jumps at a silhouette.
+    /// </summary>
+    public const string CompositeFragment = """
         #version 330
         uniform sampler2D uColor;
-        uniform sampler2D uNormal;
         uniform sampler2D uDepth;
         uniform vec2 uTexel;
         uniform vec4 uOutline;
         uniform vec2 uNearFar;
         uniform float uWidth;
-        uniform int uEnabled;
+        uniform int uOutlines;
+        uniform mat4 uInvViewProj;
+        uniform vec3 uCameraPos;
+        uniform vec3 uZenith;
+        uniform vec3 uHorizon;
+        uniform vec3 uGround;
+        uniform vec4 uTint;
 
         out vec4 finalColor;
 
-        float linearDepth(vec2 uv)
+        float linearDepth(float raw)
         {
-            float z = texture(uDepth, uv).r * 2.0 - 1.0;
+            float z = raw * 2.0 - 1.0;
             return 2.0 * uNearFar.x * uNearFar.y / (uNearFar.y + uNearFar.x - z * (uNearFar.y - uNearFar.x));
+        }
+
+        vec3 sky(vec2 uv)
+        {
+            vec4 far = uInvViewProj * vec4(uv * 2.0 - 1.0, 1.0, 1.0);
+            vec3 dir = normalize(far.xyz / far.w - uCameraPos);
+            vec3 c = dir.y >= 0.0
+                ? mix(uHorizon, uZenith, pow(dir.y, 0.6))
+                : mix(uHorizon, uGround, clamp(-dir.y * 4.0, 0.0, 1.0));
+            return c * uTint.rgb;
         }
 
         void main()
         {
             vec2 uv = gl_FragCoord.xy * uTexel;
             vec4 c = texture(uColor, uv);
-            if (uEnabled == 0)
+            float raw = texture(uDepth, uv).r;
+            vec3 rgb = raw >= 1.0 ? c.rgb + sky(uv) * (1.0 - c.a) : c.rgb;
+            if (uOutlines != 0)
             {
-                finalColor = vec4(c.rgb, 1.0);
-                return;
+                float d = linearDepth(raw);
+                vec2 o = uTexel * uWidth;
+                float sum = linearDepth(texture(uDepth, uv + vec2(o.x, 0.0)).r) + linearDepth(texture(uDepth, uv - vec2(o.x, 0.0)).r)
+                          + linearDepth(texture(uDepth, uv + vec2(0.0, o.y)).r) + linearDepth(texture(uDepth, uv - vec2(0.0, o.y)).r);
+                // Flat and sloping surfaces cancel out; a pixel just behind a silhouette has nearer
+                // neighbours, so the outline sits just outside the nearer shape.
+                float edge = step(0.004 * d + 0.08, 4.0 * d - sum);
+                rgb = mix(rgb, uOutline.rgb, edge * uOutline.a);
             }
-            float d = linearDepth(uv);
-            vec3 n = texture(uNormal, uv).xyz * 2.0 - 1.0;
-            vec2 o = uTexel * uWidth;
-            vec2 offs[4] = vec2[4](vec2(o.x, 0.0), vec2(-o.x, 0.0), vec2(0.0, o.y), vec2(0.0, -o.y));
-            float edge = 0.0;
-            for (int i = 0; i < 4; i++)
-            {
-                vec2 q = uv + offs[i];
-                float dn = linearDepth(q);
-                // Outline the far side of a silhouette: the line sits just outside the nearer shape.
-                edge = max(edge, step(0.04 * d + 0.15, d - dn));
-                vec4 nq = texture(uNormal, q);
-                if (nq.a > 0.5)
-                    edge = max(edge, step(dot(n, nq.xyz * 2.0 - 1.0), 0.6) * 0.8);
-            }
-            finalColor = vec4(mix(c.rgb, uOutline.rgb, edge * uOutline.a), 1.0);
+            finalColor = vec4(rgb, 1.0);
         }
         """;
 }

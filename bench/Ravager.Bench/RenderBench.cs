@@ -1,0 +1,130 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Ravager.Content.Demo;
+using Ravager.Platform.Raylib;
+using Ravager.Platform.Rendering;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Bench;
+
+/// <summary>
+/// Windowed frame time of the demo town with N animated figures spread over the level, 250 of them
+/// in view, beside a bare Raylib-cs program drawing the same floor and the same visible instances
+/// of the same mesh. Prints "render figures=N ours_ms=X baseline_ms=Y ratio=Z" per count.
+/// </summary>
+public static class RenderBench
+{
+    private const int InView = 250;
+    private const int Warmup = 90;
+    private const int Measured = 300;
+
+    public static int Run(string[] args)
+    {
+        if (!RaylibHost.DisplayAvailable())
+        {
+            Console.Error.WriteLine("render: no display; run under xvfb-run -a -s \"-screen 0 1280x720x24\"");
+            return 2;
+        }
+        var a = new BenchArgs(args);
+        var counts = a.Int("--figures", 0) is > 0 and var n ? [n] : new[] { 500, 2000, 5000 };
+        foreach (var count in counts)
+        {
+            var (ours, alloc, scene) = MeasureOurs(count);
+            var baseline = BareRaylibBaseline.Measure(scene, Warmup, Measured);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"render figures={count} visible={scene.VisibleFigures.Count} ours_ms={ours:F2} baseline_ms={baseline:F2} ratio={ours / baseline:F2} alloc_bytes_per_frame={alloc:F0} draw_calls={scene.DrawCalls}"));
+        }
+        return 0;
+    }
+
+    private static (double Ms, double Alloc, BenchScene Scene) MeasureOurs(int figures)
+    {
+        using var engine = new Engine(new EngineOptions { Seed = 11 });
+        DemoWorld? world = null;
+        engine.Scenes.Register(new SceneDefinition(0, "Bench", _ =>
+        {
+            world = DemoScene.Build(engine, figures: 0);
+            Populate(engine, world, figures);
+        }));
+        engine.Scenes.LoadScene(0);
+        var samples = new double[Measured];
+        var frame = 0;
+        var last = 0L;
+        var allocStart = 0L;
+        var allocEnd = 0L;
+        var drawCalls = 0;
+        var host = new RaylibHost(engine, new HostOptions { Vsync = false, TargetFps = 0, Frames = Warmup + Measured + 1 })
+        {
+            AfterFrame = h =>
+            {
+                var now = Stopwatch.GetTimestamp();
+                var i = frame - Warmup - 1;
+                if (i >= 0 && i < Measured)
+                    samples[i] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+                if (frame == Warmup)
+                    allocStart = GC.GetAllocatedBytesForCurrentThread();
+                if (frame == Warmup + Measured)
+                    allocEnd = GC.GetAllocatedBytesForCurrentThread();
+                drawCalls = h.Renderer!.Stats.DrawCalls;
+                last = now;
+                frame++;
+            },
+        };
+        host.Run();
+        Array.Sort(samples);
+        var visible = new List<Matrix4x4>();
+        foreach (var f in world!.Figures)
+        {
+            var r = f.GetComponent<SkinnedMeshRenderer>()!;
+            if (r.IsVisibleToAnyCamera)
+                visible.Add(f.Transform.WorldMatrix);
+        }
+        var scene = new BenchScene(world.Meshes, engine.Cameras.Pose, FloorInstances(engine, world), visible, drawCalls);
+        return (samples[Measured / 2], (double)(allocEnd - allocStart) / Measured, scene);
+    }
+
+    /// <summary>250 figures in the chase view, the rest spread over the level outside it.</summary>
+    private static void Populate(Engine engine, DemoWorld world, int figures)
+    {
+        var rnd = engine.Random;
+        var at = world.Vehicle.Transform.Position;
+        for (var i = 0; i < figures; i++)
+        {
+            Vector3 p;
+            if (i < InView)
+            {
+                p = at + new Vector3(rnd.Range(-20f, 20f), 0, rnd.Range(-10f, 16f));
+            }
+            else
+            {
+                do
+                    p = new Vector3(rnd.Range(-DemoScene.LevelHalfSize, DemoScene.LevelHalfSize), 0, rnd.Range(-DemoScene.LevelHalfSize, DemoScene.LevelHalfSize));
+                while (MathF.Abs(p.X - at.X) < 50 && p.Z - at.Z > -40 && p.Z - at.Z < 60);
+            }
+            DemoScene.AddFigure(engine, world, p, rnd.Range(0f, 360f), wander: false);
+        }
+    }
+
+    private static List<(Mesh Mesh, Matrix4x4 World)> FloorInstances(Engine engine, DemoWorld world)
+    {
+        var list = new List<(Mesh, Matrix4x4)>();
+        var renderers = engine.Rendering.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r is SkinnedMeshRenderer || r.Mesh is null || r.Entity == world.Vehicle)
+                continue;
+            list.Add((r.Mesh, r.Transform.WorldMatrix));
+        }
+        return list;
+    }
+}
+
+/// <summary>What the baseline draws: the camera, the floor and the visible figures as they were.</summary>
+public sealed record BenchScene(
+    DemoMeshes Meshes,
+    Ravager.Platform.Cameras.CameraPose Camera,
+    List<(Mesh Mesh, Matrix4x4 World)> Floor,
+    List<Matrix4x4> VisibleFigures,
+    int DrawCalls);
