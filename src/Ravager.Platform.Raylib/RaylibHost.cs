@@ -110,6 +110,8 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir))
             Directory.CreateDirectory(dir);
+        // 2D drawing (the UI, world labels) waits in the batch until the frame ends; flush it so the shot holds it.
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
         var image = Raylib_cs.Raylib.LoadImageFromScreen();
         var ok = Raylib_cs.Raylib.ExportImage(image, full);
         Raylib_cs.Raylib.UnloadImage(image);
