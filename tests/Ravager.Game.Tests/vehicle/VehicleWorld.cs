@@ -2,6 +2,7 @@ using System.Numerics;
 using Ravager.Content.DataBank;
 using Ravager.Content.Hub;
 using Ravager.Content.Hud;
+using Ravager.Content.Presentation;
 using Ravager.Content.Vehicle;
 using Ravager.Game.DataBank;
 using Ravager.Game.Tests.Support;
@@ -20,7 +21,7 @@ namespace Ravager.Game.Tests.Vehicle;
 /// </summary>
 internal sealed class VehicleWorld : IDisposable
 {
-    public VehicleWorld(IKeyValueStore? store = null)
+    public VehicleWorld(IKeyValueStore? store = null, bool withSound = false)
     {
         Test = new TestEngine(store);
         Engine.Input.Source = Input;
@@ -31,11 +32,15 @@ internal sealed class VehicleWorld : IDisposable
         VehicleModels.Register(Engine, palette, Bank.currentLevelSpeedUpgrade);
         Hub = HubBuilder.Build(Engine, Bank, Vector3.Zero, new Vector2(20f, 20f), 1);
         Hud = HudBuilder.Build(Engine, Bank);
+        if (withSound)
+            SoundBuilder.Build(Engine, Bank);
         var start = Hub.StartPos.Transform;
         Parts = VehicleBuilder.Build(Engine, Bank, palette, start.Position, start.Rotation);
         Bank.ranOutOfGas.OnInvoked += () => RanOutCount++;
         Bank.killPlayer.OnInvoked += () => KillCount++;
         Bank.diedByBoss.OnInvoked += () => DiedByBossCount++;
+        // Settle: the first steps find the vehicle inside the hub's volume.
+        Frames(2);
     }
 
     public TestEngine Test { get; }
@@ -105,6 +110,12 @@ internal sealed class VehicleWorld : IDisposable
         });
         return e;
     }
+
+    /// <summary>Where the depot's pad lies: the depot stands on the hub's left, facing the middle.</summary>
+    public Vector3 DepotPad => Hub.FuelDepot.Transform.Position with { Y = 0f };
+
+    /// <summary>Open ground beyond the hub.</summary>
+    public static readonly Vector3 Field = new(0f, 0f, 30f);
 
     public void Dispose() => Test.Dispose();
 }
