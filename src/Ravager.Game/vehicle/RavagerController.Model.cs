@@ -102,6 +102,19 @@ public sealed partial class RavagerController
             lowFuelTrail.Position = trailPos.Position;
         survivorPos = model.Transform.Find("Survivor Pos");
         FitCollider(model.Transform);
+        KeepBoughtColour(model);
+    }
+
+    /// <summary>A rebuilt model wears the bought colour too, not the speed-level material it was made with.</summary>
+    private void KeepBoughtColour(Entity model)
+    {
+        if (Engine.Store.GetInt(SaveKeys.UsingCustomColor) != 1)
+            return;
+        var index = Engine.Store.GetInt(SaveKeys.CustomColor);
+        var speedMaterials = new List<UpdateMaterialBasedOnSpeed>();
+        model.GetComponentsInChildren(speedMaterials, includeInactive: true);
+        foreach (var m in speedMaterials)
+            m.UpdateMaterialByIndex(index);
     }
 
     private void MountWeapons(Transform model)
@@ -144,7 +157,8 @@ public sealed partial class RavagerController
         var uniform = model.LocalScale.X;
         coll.Size = modelBox.Size / own * uniform;
         var center = (modelBox.Center * uniform) + model.LocalPosition;
-        if (model.LocalEulerAngles.Y == 180f)
+        // Read back from a rotation, an authored 180° comes out a hair off.
+        if (MathF.Abs(model.LocalEulerAngles.Y - 180f) < 0.01f)
             center.Z = -center.Z;
         // Forces act about the body's origin here, so there is no separate centre of mass to reset.
         coll.Center = center;
