@@ -62,7 +62,7 @@ public sealed class WanderingAITests
         w.agent!.SetDestination(new Vector3(3f, 0f, 3f));
         var kept = w.agent.Destination;
         // A wander circle beyond the edge of the surface: nothing within its radius to sample.
-        w.originalPos = new Vector3(24f, 0f, 0f);
+        w.originalPos = new Vector3(14f, 0f, 0f);
         f.Manager.wanderRadius = 2f;
         w.ResetWander();
         Assert.Equal(kept, w.agent.Destination);

@@ -78,6 +78,30 @@ public sealed class ZombieFixture : IDisposable
         });
     }
 
+    /// <summary>Unlocked daily events in world 1 whose three rows hold kill tasks of <paramref name="kills"/> each.</summary>
+    public Ravager.Game.Economy.DailyEvent[] DailyKills(int kills)
+    {
+        Engine.Store.SetString(Ravager.Game.Economy.DailyEventsController.UnlockedKey, "Unlocked");
+        var registry = new DataBankRegistry();
+        var world = new IntScriptableData(registry, "currentLevel", 1);
+        world.Load();
+        var tasks = Enumerable.Range(0, 3)
+            .Select(i => new Ravager.Game.Economy.DailyEvent("Kill " + i, Ravager.Game.Economy.DailyEvent.DailyEventType.KillXZombies, kills, 10))
+            .ToArray();
+        var panel = Engine.CreateEntity("Daily Events");
+        var slots = new Ravager.Game.Economy.DailyEventSlot?[3];
+        for (var i = 0; i < 3; i++)
+            slots[i] = Engine.CreateEntity("Slot", panel.Transform).AddComponent<Ravager.Game.Economy.DailyEventSlot>();
+        panel.AddComponent<Ravager.Game.Economy.DailyEventsController>(c =>
+        {
+            c.slots = slots;
+            c.allDailyEvents = [.. tasks];
+            c.currentLevel = world;
+        });
+        Test.Host.Step();
+        return tasks;
+    }
+
     /// <summary>A bare vehicle (no model) standing at <paramref name="at"/>, outside the hub.</summary>
     public Ravager.Game.Vehicle.RavagerController Vehicle(Vector3 at)
     {
