@@ -27,7 +27,7 @@ public static class SimBench
         var a = new BenchArgs(args);
         var n = a.Int("--zombies", 2000);
         var frames = a.Int("--frames", 600);
-        var warmup = a.Int("--warmup", 2400);
+        var warmup = a.Int("--warmup", 3600);
         using var engine = new Engine(new EngineOptions { Seed = 7 });
         engine.Scenes.Register(new SceneDefinition(0, "Sim", _ => { }));
         engine.Scenes.LoadScene(0);

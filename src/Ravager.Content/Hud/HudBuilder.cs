@@ -67,10 +67,10 @@ public static class HudBuilder
         panel.RaycastTarget = false;
         panel.Rect!.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), topLeft, new Vector2(300f, 68f));
         var label = UiBuilder.Label(engine, "Caption", panel.Entity, caption, 26f, UiAlignment.MiddleLeft);
-        label.Rect!.Set(new Vector2(0f, 0f), new Vector2(0.45f, 1f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(-16f, 0f));
+        label.Rect!.Set(new Vector2(0f, 0f), new Vector2(0.6f, 1f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(-16f, 0f));
         label.Color = colour;
         var value = UiBuilder.Label(engine, "Value", panel.Entity, "0", 40f, UiAlignment.MiddleRight);
-        value.Rect!.Set(new Vector2(0.45f, 0f), new Vector2(1f, 1f), new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(-16f, 0f));
+        value.Rect!.Set(new Vector2(0.6f, 0f), new Vector2(1f, 1f), new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(-16f, 0f));
         return value;
     }
 

@@ -7,7 +7,7 @@ namespace Ravager.Content.Vehicle;
 /// </summary>
 public static class VehicleTuning
 {
-    public const float DriveSpeed = 11f;
+    public const float DriveSpeed = 12f;
     public const float BoostPerSpeedLevel = 1.2f;
     public const float AccelerationSpeed = 2.5f;
     public const float SmoothRotationSpeed = 5.5f;

@@ -54,6 +54,7 @@ public static class ZombieSceneBuilder
             m.zombieCashSpawnAmount = (int)dvr.ZOMBIE_CASH_SPAWN_AMOUNT;
         });
         services.AddComponent<ZombieTracker>();
+        services.AddComponent<AttackRuns>();
         services.AddComponent<AdjustFPSForZombies>(a => a.animReferences = References(engine, services.Transform));
         services.AddComponent<ScriptableEventListener>(l =>
         {

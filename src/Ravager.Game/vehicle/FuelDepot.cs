@@ -1,4 +1,5 @@
 using Ravager.Game.DataBank;
+using Ravager.Game.Economy;
 using Ravager.Platform.Physics;
 using Ravager.Platform.Scenes;
 
@@ -19,9 +20,6 @@ public sealed class FuelDepot : Component
     public IntScriptableData? fuelRefillSpeedLevel;
     [RuntimeState] public float amountFueledUp;
 
-    /// <summary>Counts one refuel towards the day's events; wired to the daily events.</summary>
-    public CallbackList refuelStarted = new();
-
     /// <summary>Fuel added per tick: the tank upgrade's base amount and a bonus per refill upgrade.</summary>
     public static float AmountPerTic(IReadOnlyList<float> perLevel, int fuelAmountLevel, int refillSpeedLevel)
     {
@@ -37,7 +35,7 @@ public sealed class FuelDepot : Component
         if (vehicle is not null && vehicle.gasFillAmount < 1f)
         {
             fuelingUp.Value = true;
-            refuelStarted.Invoke();
+            Engine.Singles.Get<DailyEventsController>()?.IncreaseDailyEventAmountDone(DailyEvent.DailyEventType.RefuelXTimes);
         }
         else
         {

@@ -64,6 +64,7 @@ public sealed partial class RavagerController
         if (currentLevelSpeedUpgrade is not null)
             currentLevelSpeedUpgrade.Value = Engine.Store.GetInt(SaveKeys.CarSpeedLevel(typeName));
 
+        LiftStackedCash();
         if (currentVehicleInstance is not null)
             Engine.Destroy(currentVehicleInstance);
         currentVehicleInstance = null;
@@ -94,12 +95,26 @@ public sealed partial class RavagerController
         if (stickMan is not null && level < currentVehicle.stickmanPos.Count && currentVehicle.stickmanPos[level] is { } seat)
             stickMan.SetPositionAndRotation(seat.Position, seat.Rotation);
         stackMaxAmount = originalStackMaxAmount + (4 * level);
+        RestackCash();
         if (playerDrivingController is not null)
             playerDrivingController.vehicleAnimator = model.GetComponent<Animator>();
         if (lowFuelTrail is not null && model.Transform.Find("Low Fuel Trail Pos") is { } trailPos)
             lowFuelTrail.Position = trailPos.Position;
         survivorPos = model.Transform.Find("Survivor Pos");
         FitCollider(model.Transform);
+        KeepBoughtColour(model);
+    }
+
+    /// <summary>A rebuilt model wears the bought colour too, not the speed-level material it was made with.</summary>
+    private void KeepBoughtColour(Entity model)
+    {
+        if (Engine.Store.GetInt(SaveKeys.UsingCustomColor) != 1)
+            return;
+        var index = Engine.Store.GetInt(SaveKeys.CustomColor);
+        var speedMaterials = new List<UpdateMaterialBasedOnSpeed>();
+        model.GetComponentsInChildren(speedMaterials, includeInactive: true);
+        foreach (var m in speedMaterials)
+            m.UpdateMaterialByIndex(index);
     }
 
     private void MountWeapons(Transform model)
@@ -142,7 +157,8 @@ public sealed partial class RavagerController
         var uniform = model.LocalScale.X;
         coll.Size = modelBox.Size / own * uniform;
         var center = (modelBox.Center * uniform) + model.LocalPosition;
-        if (model.LocalEulerAngles.Y == 180f)
+        // Read back from a rotation, an authored 180° comes out a hair off.
+        if (MathF.Abs(model.LocalEulerAngles.Y - 180f) < 0.01f)
             center.Z = -center.Z;
         // Forces act about the body's origin here, so there is no separate centre of mass to reset.
         coll.Center = center;

@@ -163,7 +163,11 @@ public sealed class Rigidbody : Component
         get => Slot >= 0 ? Engine.Physics.Body(Slot).Position : Transform.Position;
         set
         {
-            Transform.Position = value;
+            // Between steps an interpolated body's transform shows an older pose: keep the simulated rotation.
+            if (Slot >= 0)
+                Transform.SetPositionAndRotation(value, Engine.Physics.Body(Slot).Rotation);
+            else
+                Transform.Position = value;
             if (Slot >= 0)
                 Engine.Physics.Teleport(Slot);
         }
@@ -174,7 +178,11 @@ public sealed class Rigidbody : Component
         get => Slot >= 0 ? Engine.Physics.Body(Slot).Rotation : Transform.Rotation;
         set
         {
-            Transform.Rotation = value;
+            // Keep the simulated position, not the interpolated one the transform may show.
+            if (Slot >= 0)
+                Transform.SetPositionAndRotation(Engine.Physics.Body(Slot).Position, value);
+            else
+                Transform.Rotation = value;
             if (Slot >= 0)
                 Engine.Physics.Teleport(Slot);
         }

@@ -222,7 +222,7 @@ public sealed class WorldFlowTests : IDisposable
     }
 
     [Fact]
-    public void Each_world_shows_its_own_ground_fog_and_sky_and_the_overview_camera_is_live()
+    public void Each_world_shows_its_own_ground_fog_and_sky_and_the_chase_camera_is_live()
     {
         run.Dispose();
         run = new GameRun(world: 2);
@@ -233,7 +233,7 @@ public sealed class WorldFlowTests : IDisposable
         Assert.Equal(theme.Ground, ground.GetComponent<MeshRenderer>()!.SharedMaterial!.Color);
         Assert.Equal(theme.Fog, run.Engine.Rendering.Settings.Fog.Color);
         Assert.Equal(theme.SkyTint, run.Engine.Rendering.Settings.Skybox.GetColor(Skyboxes.ZenithColor));
-        // With the vehicle in the scene its chase camera outranks the overview.
+        // The chase camera over the vehicle outranks the layout's overview camera.
         Assert.Equal("Camera Target", run.Engine.Cameras.LiveCamera!.Follow!.Entity.Name);
     }
 

@@ -80,6 +80,7 @@ public sealed class ZombieControllerTests
         var z = f.Zombie(1, new Vector3(3f, 0f, 4f));
         f.Start();
         f.Manager.zombieCashSpawnAmount = 5;
+        var tasks = f.DailyKills(2);
         z.KillZombie();
         var drops = f.Live(f.Money);
         var bursts = f.Live(f.Burst[1]);
@@ -90,6 +91,7 @@ public sealed class ZombieControllerTests
         Assert.Equal(drops, f.Live(f.Money));
         Assert.Equal(bursts, f.Live(f.Burst[1]));
         Assert.Equal(1, bursts);
+        Assert.All(tasks, t => Assert.Equal(1, t.amountToCompleteRuntime));
     }
 
     [Theory]

@@ -78,6 +78,70 @@ public sealed class ZombieFixture : IDisposable
         });
     }
 
+    /// <summary>Unlocked daily events in world 1 whose three rows hold kill tasks of <paramref name="kills"/> each.</summary>
+    public Ravager.Game.Economy.DailyEvent[] DailyKills(int kills)
+    {
+        Engine.Store.SetString(Ravager.Game.Economy.DailyEventsController.UnlockedKey, "Unlocked");
+        var registry = new DataBankRegistry();
+        var world = new IntScriptableData(registry, "currentLevel", 1);
+        world.Load();
+        var tasks = Enumerable.Range(0, 3)
+            .Select(i => new Ravager.Game.Economy.DailyEvent("Kill " + i, Ravager.Game.Economy.DailyEvent.DailyEventType.KillXZombies, kills, 10))
+            .ToArray();
+        var panel = Engine.CreateEntity("Daily Events");
+        var slots = new Ravager.Game.Economy.DailyEventSlot?[3];
+        for (var i = 0; i < 3; i++)
+            slots[i] = Engine.CreateEntity("Slot", panel.Transform).AddComponent<Ravager.Game.Economy.DailyEventSlot>();
+        panel.AddComponent<Ravager.Game.Economy.DailyEventsController>(c =>
+        {
+            c.slots = slots;
+            c.allDailyEvents = [.. tasks];
+            c.currentLevel = world;
+        });
+        Test.Host.Step();
+        return tasks;
+    }
+
+    /// <summary>A bare vehicle (no model) standing at <paramref name="at"/>, outside the hub.</summary>
+    public Ravager.Game.Vehicle.RavagerController Vehicle(Vector3 at)
+    {
+        var e = Engine.CreateEntity("Vehicle");
+        e.Tag = "Player";
+        e.Transform.Position = at;
+        var registry = new DataBankRegistry();
+        InHub = new BoolScriptableData(registry, "inHubArea");
+        InHub.Load();
+        var v = e.AddComponent<Ravager.Game.Vehicle.RavagerController>(v => v.inHubArea = InHub);
+        v.detectionTarget = e.Transform;
+        return v;
+    }
+
+    public BoolScriptableData? InHub { get; private set; }
+
+    /// <summary>A flat baked navigation surface around the origin.</summary>
+    public void Ground(float size = 80f)
+    {
+        var g = Engine.CreateEntity("Ground");
+        g.AddComponent<Ravager.Platform.Navigation.NavSurface>(s =>
+        {
+            s.Center = new Vector3(0f, 2f, 0f);
+            s.Size = new Vector3(size, 4f, size);
+            s.CellSize = 0.5f;
+            s.AgentRadius = 0.35f;
+        }).Bake();
+    }
+
+    /// <summary>A zombie with an agent and the wander component, its navigation switched on.</summary>
+    public WanderingAI Wanderer(int level, Vector3 at)
+    {
+        var z = Zombie(level, at);
+        z.agent = z.Entity.AddComponent<Ravager.Platform.Navigation.NavAgent>(a => a.Speed = 2f);
+        var w = z.Entity.AddComponent<WanderingAI>();
+        z.wanderingAI = w;
+        w.zombieLevel = level;
+        return w;
+    }
+
     /// <summary>Runs the manager's count of the level's zombies, as the level-spawned event does.</summary>
     public void Start() => Manager.StartManager();
 
