@@ -12,6 +12,7 @@ public static class BenchMain
     {
         ["core"] = CoreFrameBench.Run,
         ["nav"] = NavFrameBench.Run,
+        ["physics"] = PhysicsBench.Run,
         ["ui"] = UiFrameBench.Run,
         ["ui-window"] = UiWindowBench.Run,
         ["render"] = RenderBench.Run,

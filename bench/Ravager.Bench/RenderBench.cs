@@ -11,7 +11,9 @@ namespace Ravager.Bench;
 /// <summary>
 /// Windowed frame time of the demo town with N animated figures spread over the level, 250 of them
 /// in view, beside a bare Raylib-cs program drawing the same floor and the same visible instances
-/// of the same mesh. Prints "render figures=N ours_ms=X baseline_ms=Y ratio=Z" per count.
+/// of the same mesh, in alternating rounds ("--rounds", default 3). Prints
+/// "render figures=N ours_ms=X baseline_ms=Y ratio=Z" per count, then the visible figures,
+/// bytes allocated per steady frame and draw calls.
 /// </summary>
 public static class RenderBench
 {
@@ -28,12 +30,26 @@ public static class RenderBench
         }
         var a = new BenchArgs(args);
         var counts = a.Int("--figures", 0) is > 0 and var n ? [n] : new[] { 500, 2000, 5000 };
+        var rounds = Math.Max(1, a.Int("--rounds", 3));
         foreach (var count in counts)
         {
-            var (ours, alloc, scene) = MeasureOurs(count);
-            var baseline = BareRaylibBaseline.Measure(scene, Warmup, Measured);
+            // Rounds alternate ours and the baseline so a busy machine slows both alike; the median round counts.
+            var ours = new double[rounds];
+            var baseline = new double[rounds];
+            double alloc = 0;
+            BenchScene? scene = null;
+            for (var r = 0; r < rounds; r++)
+            {
+                (ours[r], alloc, scene) = MeasureOurs(count);
+                baseline[r] = BareRaylibBaseline.Measure(scene, Warmup, Measured);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  round {r + 1}: ours {ours[r]:F2} ms, baseline {baseline[r]:F2} ms"));
+            }
+            Array.Sort(ours);
+            Array.Sort(baseline);
+            var o = ours[rounds / 2];
+            var b = baseline[rounds / 2];
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"render figures={count} visible={scene.VisibleFigures.Count} ours_ms={ours:F2} baseline_ms={baseline:F2} ratio={ours / baseline:F2} alloc_bytes_per_frame={alloc:F0} draw_calls={scene.DrawCalls}"));
+                $"render figures={count} ours_ms={o:F2} baseline_ms={b:F2} ratio={o / b:F2} visible={scene!.VisibleFigures.Count} alloc_bytes_per_frame={alloc:F0} draw_calls={scene.DrawCalls}"));
         }
         return 0;
     }

@@ -10,7 +10,7 @@ namespace Ravager.Bench;
 
 /// <summary>
 /// What painting the UI costs in a window: the screen of <see cref="UiFrameBench"/> drawn by the UI
-/// layer in a bare window loop. Prints "ui-window elements=N drawn=D draw_ms=X frame_ms=Y".
+/// layer in a bare window loop. Prints "ui-window elements=N drawn=D draw_ms=X frame_ms=Y font_init_ms=Z alloc_bytes_per_frame=A" (Z: building the distance-field font).
 /// </summary>
 public static class UiWindowBench
 {
@@ -38,12 +38,16 @@ public static class UiWindowBench
         engine.Screen.Width = Raylib_cs.Raylib.GetScreenWidth();
         engine.Screen.Height = Raylib_cs.Raylib.GetScreenHeight();
         IHostLayer ui = new RaylibUiLayer();
+        var initStart = Stopwatch.GetTimestamp();
         ui.Init(engine);
+        var initMs = Stopwatch.GetElapsedTime(initStart).TotalMilliseconds;
         var frames = a.Int("--frames", 300);
         var draw = new double[frames];
         var whole = new double[frames];
+        long allocated = 0;
         for (var i = 0; i < frames + 60; i++)
         {
+            var allocStart = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             UiFrameBench.Drive(script, gauge, i);
             Raylib_cs.Raylib.BeginDrawing();
@@ -56,6 +60,7 @@ public static class UiWindowBench
             Raylib_cs.Raylib.EndDrawing();
             if (i >= 60)
             {
+                allocated += GC.GetAllocatedBytesForCurrentThread() - allocStart;
                 draw[i - 60] = drawMs;
                 whole[i - 60] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
@@ -66,7 +71,7 @@ public static class UiWindowBench
         Array.Sort(draw);
         Array.Sort(whole);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"ui-window elements={engine.Ui.DrawItems.Length} drawn={drawn} draw_ms={draw[frames / 2]:F3} frame_ms={whole[frames / 2]:F3}"));
+            $"ui-window elements={engine.Ui.DrawItems.Length} drawn={drawn} draw_ms={draw[frames / 2]:F3} frame_ms={whole[frames / 2]:F3} font_init_ms={initMs:F0} alloc_bytes_per_frame={allocated / (double)frames:F0}"));
         return 0;
     }
 }

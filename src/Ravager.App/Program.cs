@@ -94,8 +94,7 @@ static void RunWindow(Engine engine, AppOptions options)
         ScreenshotPath = options.ScreenshotPath,
         Vsync = !options.NoVsync,
         TargetFps = options.NoVsync ? 0 : 60,
-        // Input first, so the frame's pointer, keys and stick are read before the game steps.
-        Layers = [new RaylibInputLayer(), new RaylibUiLayer(), new RaylibAudioLayer()],
+        Layers = [new RaylibInputLayer(), new RaylibAudioLayer(), new RaylibUiLayer()],
     });
     host.Run();
 }

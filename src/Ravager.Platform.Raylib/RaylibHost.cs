@@ -13,6 +13,7 @@ namespace Ravager.Platform.Raylib;
 public sealed class RaylibHost(Engine engine, HostOptions options)
 {
     private readonly DebugOverlay overlay = new();
+    private Action? drawScene;
 
     public Engine Engine { get; } = engine;
 
@@ -72,15 +73,16 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
             UpdateScreen();
             if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F3))
                 overlay.Visible = !overlay.Visible;
-            foreach (var layer in Options.Layers)
-                layer.BeginFrame(Engine);
+            var layers = Options.Layers;
+            for (var i = 0; i < layers.Count; i++)
+                layers[i].BeginFrame(Engine);
             var dt = first ? 1f / 60f : Raylib_cs.Raylib.GetFrameTime();
             first = false;
 
             Raylib_cs.Raylib.BeginDrawing();
-            Engine.Step(dt, DrawScene);
-            foreach (var layer in Options.Layers)
-                layer.DrawOverlay(Engine);
+            Engine.Step(dt, drawScene ??= DrawScene);
+            for (var i = 0; i < layers.Count; i++)
+                layers[i].DrawOverlay(Engine);
             overlay.Draw(Engine, Renderer!.Stats, dt);
             FramesRun++;
             var last = Options.Frames is { } n && FramesRun >= n;
@@ -110,8 +112,8 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir))
             Directory.CreateDirectory(dir);
-        // 2D drawing (the UI, world labels) waits in the batch until the frame ends; flush it so the shot holds it.
-        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        // Pending 2D draws (UI, overlay) sit in the batch until flushed; read the screen with them.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib_cs.Raylib.LoadImageFromScreen();
         var ok = Raylib_cs.Raylib.ExportImage(image, full);
         Raylib_cs.Raylib.UnloadImage(image);

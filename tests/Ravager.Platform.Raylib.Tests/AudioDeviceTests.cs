@@ -48,4 +48,36 @@ public class AudioDeviceTests
         }
         Assert.IsType<NullAudioDevice>(engine.Audio.Device);
     }
+
+    [SkippableFact]
+    public void LoopingClipRestartsUntilStopped()
+    {
+        using var engine = new Engine();
+        var layer = new RaylibAudioLayer();
+        layer.Init(engine);
+        try
+        {
+            Skip.If(!layer.Audible, "No sound device; CI provides a null ALSA device with /etc/asound.conf 'pcm.!default { type null }'.");
+            var source = engine.CreateEntity("Engine").AddComponent<AudioSource>(a =>
+            {
+                a.Clip = SynthPresets.Click(new SoundSynth(22050, 5));
+                a.Loop = true;
+            });
+            source.Play();
+            for (var i = 0; i < 20; i++)
+            {
+                Thread.Sleep(10);
+                engine.Step(0.01f);
+            }
+            // 0.2 s of a 35 ms clip: it has come round several times and still plays.
+            Assert.True(source.IsPlaying);
+            Assert.InRange(source.Time, 0f, source.Clip!.Length);
+            source.Stop();
+            Assert.False(source.IsPlaying);
+        }
+        finally
+        {
+            layer.Shutdown(engine);
+        }
+    }
 }

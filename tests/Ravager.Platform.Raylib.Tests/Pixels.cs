@@ -29,14 +29,14 @@ internal sealed unsafe class Pixels(Image image) : IDisposable
         return n;
     }
 
-    /// <summary>Smallest and largest x of the pixels passing the test in a band of rows.</summary>
-    public (int Min, int Max) Extent(int y0, int y1, Func<Color, bool> test)
+    /// <summary>Smallest and largest x of the pixels passing the test in a band of rows, left of <paramref name="x1"/>.</summary>
+    public (int Min, int Max) Extent(int y0, int y1, int x1, Func<Color, bool> test)
     {
         var min = int.MaxValue;
         var max = -1;
         for (var y = y0; y < y1; y++)
         {
-            for (var x = 0; x < Width; x++)
+            for (var x = 0; x < Math.Min(Width, x1); x++)
             {
                 if (!test(At(x, y)))
                     continue;

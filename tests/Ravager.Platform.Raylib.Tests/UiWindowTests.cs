@@ -34,6 +34,20 @@ public class UiWindowTests
         ring.FillOrigin = 2;
         ring.FillAmount = 0.7f;
         UiFactory.Button(engine, "Upgrade", canvas.Transform, "UPGRADE", new Vector2(0, -60), new Vector2(300, 100), new Vector4(1f, 0.75f, 0.1f, 1f), null, new Vector2(0.5f, 0.5f));
+        // A white picture a quarter swept clockwise from the top: its top-right quarter shows. Rect 1040..1240 x 80..280.
+        var badge = UiFactory.Panel(engine, "Cooldown", canvas.Transform, new Vector2(-140, -180), new Vector2(200, 200), UiColor.White, 0f, new Vector2(1f, 1f));
+        badge.Sprite = UiSprite.Generate("White", 8, 8, (_, _) => UiColor.White);
+        badge.FillMethod = UiFillMethod.Radial360;
+        badge.FillOrigin = 2;
+        badge.FillAmount = 0.25f;
+        // Small to large captions down the left side, to look at how the font holds up.
+        var y = -150f;
+        foreach (var size in new[] { 14f, 22f, 36f, 72f })
+        {
+            UiFactory.Label(engine, "Size" + size, canvas.Transform, size < 50f ? $"Rescue {size} survivors!" : $"Size {size}", size, UiAlignment.MiddleLeft,
+                new Vector2(40 + 260, y - (size * 0.6f)), new Vector2(520, size * 1.2f), new Vector2(0f, 1f));
+            y -= (size * 1.2f) + 10f;
+        }
         var joystick = UiFactory.Joystick(engine, canvas.Transform);
         joystick.HideWhenIdle = false;
 
@@ -46,11 +60,15 @@ public class UiWindowTests
         var inLabel = px.Count(40, 40, 560, 130, White);
         Assert.True(inLabel > 800, $"only {inLabel} white pixels in the label; see {path}");
         Assert.True(px.Count(40, 40, 560, 130, Outline) > 300, "the letters have no dark outline");
-        var (min, max) = px.Extent(40, 130, White);
+        var (min, max) = px.Extent(40, 130, 1000, White);
         Assert.InRange(min, 40, 80);
         Assert.InRange(max, 200, 560);
         // Nothing white in the empty band to the right of the label.
         Assert.Equal(0, px.Count(600, 40, 1000, 130, White));
+
+        Assert.True(White(px.At(1190, 130)), $"the swept quarter is {px.At(1190, 130)}");
+        Assert.False(White(px.At(1090, 130)));
+        Assert.False(White(px.At(1190, 230)));
 
         // The fill bar spans x 340..940 at y 640..680: its left half is red, the right half the grey track.
         Assert.True(Red(px.At(490, 660)), $"left half of the bar is {px.At(490, 660)}");

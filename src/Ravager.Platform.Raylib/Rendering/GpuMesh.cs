@@ -5,18 +5,26 @@ using Mesh = Ravager.Platform.Rendering.Mesh;
 
 namespace Ravager.Platform.Raylib.Rendering;
 
-/// <summary>A mesh uploaded once (vertex array, vertex and index buffers) plus a growing buffer of per-instance data.</summary>
+/// <summary>
+/// A mesh uploaded once (vertex array, vertex and index buffers) plus per-instance buffers. Faces
+/// are flat, so the shader takes each face's normal from screen-space derivatives and corners
+/// shared by several faces are uploaded once: about a third of the vertices to transform and skin.
+/// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
-    private const int VertexStride = 36;
+    private const int VertexStride = 24;
     private const int GlFloat = 0x1406;
     private const int GlUnsignedByte = 0x1401;
 
     private uint vao;
     private uint vbo;
     private uint ibo;
-    private uint instanceVbo;
-    private int instanceCapacity;
+    // A few instance buffers used in turn: refilling the one the last frame drew from would make
+    // a software GL wait for that frame to finish.
+    private const int InstanceBuffers = 3;
+    private readonly uint[] instanceVbos = new uint[InstanceBuffers];
+    private readonly int[] instanceCapacities = new int[InstanceBuffers];
+    private int nextBuffer;
 
     public GpuMesh(Mesh mesh)
     {
@@ -30,6 +38,9 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public int IndexCount { get; private set; }
 
+    /// <summary>Distinct corners uploaded.</summary>
+    public int VertexCount { get; private set; }
+
     public void Reupload()
     {
         Release();
@@ -42,10 +53,13 @@ internal sealed unsafe class GpuMesh : IDisposable
         if (count == 0)
             return;
         Rlgl.EnableVertexArray(vao);
-        if (count > instanceCapacity)
-            GrowInstances(count);
+        var b = nextBuffer;
+        nextBuffer = (nextBuffer + 1) % InstanceBuffers;
+        if (count > instanceCapacities[b])
+            GrowInstances(b, count);
         fixed (InstanceData* p = instances)
-            Rlgl.UpdateVertexBuffer(instanceVbo, p, count * InstanceData.Stride, 0);
+            Rlgl.UpdateVertexBuffer(instanceVbos[b], p, count * InstanceData.Stride, 0);
+        PointInstanceAttributes(instanceVbos[b]);
         Rlgl.DrawVertexArrayElementsInstanced(0, IndexCount, null, count);
         Rlgl.DisableVertexArray();
     }
@@ -57,53 +71,71 @@ internal sealed unsafe class GpuMesh : IDisposable
         var m = Mesh;
         if (m.VertexCount > ushort.MaxValue)
             throw new InvalidOperationException($"Mesh '{m.Name}' has {m.VertexCount} vertices; split it below 65536.");
-        var data = new byte[m.VertexCount * VertexStride];
+        var unique = new Dictionary<(Vector3, uint, byte, byte), ushort>();
+        var idx = new ushort[m.Indices.Length];
+        var corners = new List<(Vector3 Position, uint Color, byte Slot, byte Bone)>();
+        for (var i = 0; i < idx.Length; i++)
+        {
+            var v = m.Indices[i];
+            var key = (m.Positions[v], Colors.Pack(m.Colors[v]), m.Slots[v], m.Bones[v]);
+            if (!unique.TryGetValue(key, out var at))
+            {
+                at = (ushort)corners.Count;
+                unique[key] = at;
+                corners.Add(key);
+            }
+            idx[i] = at;
+        }
+        var data = new byte[corners.Count * VertexStride];
         fixed (byte* d = data)
         {
-            for (var i = 0; i < m.VertexCount; i++)
+            for (var i = 0; i < corners.Count; i++)
             {
                 var v = (float*)(d + (i * VertexStride));
-                v[0] = m.Positions[i].X;
-                v[1] = m.Positions[i].Y;
-                v[2] = m.Positions[i].Z;
-                v[3] = m.Normals[i].X;
-                v[4] = m.Normals[i].Y;
-                v[5] = m.Normals[i].Z;
-                *(uint*)(v + 6) = Colors.Pack(m.Colors[i]);
-                v[7] = m.Slots[i];
-                v[8] = m.Bones[i];
+                v[0] = corners[i].Position.X;
+                v[1] = corners[i].Position.Y;
+                v[2] = corners[i].Position.Z;
+                *(uint*)(v + 3) = corners[i].Color;
+                v[4] = corners[i].Slot;
+                v[5] = corners[i].Bone;
             }
         }
-        var idx = new ushort[m.Indices.Length];
-        for (var i = 0; i < idx.Length; i++)
-            idx[i] = (ushort)m.Indices[i];
         IndexCount = idx.Length;
+        VertexCount = corners.Count;
 
         vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);
         fixed (byte* d = data)
             vbo = Rlgl.LoadVertexBuffer(d, data.Length, false);
         Attribute(0, 3, GlFloat, false, VertexStride, 0);
-        Attribute(1, 3, GlFloat, false, VertexStride, 12);
-        Attribute(2, 4, GlUnsignedByte, true, VertexStride, 24);
-        Attribute(3, 2, GlFloat, false, VertexStride, 28);
+        Attribute(2, 4, GlUnsignedByte, true, VertexStride, 12);
+        Attribute(3, 2, GlFloat, false, VertexStride, 16);
         fixed (ushort* ip = idx)
             ibo = Rlgl.LoadVertexBufferElement(ip, idx.Length * sizeof(ushort), false);
-        instanceCapacity = 0;
-        GrowInstances(16);
+        for (var b = 0; b < InstanceBuffers; b++)
+        {
+            instanceCapacities[b] = 0;
+            GrowInstances(b, 16);
+        }
         Rlgl.DisableVertexArray();
         UploadedVersion = m.Version;
     }
 
-    private void GrowInstances(int needed)
+    private void GrowInstances(int buffer, int needed)
     {
-        var cap = Math.Max(16, instanceCapacity);
+        var cap = Math.Max(16, instanceCapacities[buffer]);
         while (cap < needed)
             cap *= 2;
-        if (instanceVbo != 0)
-            Rlgl.UnloadVertexBuffer(instanceVbo);
-        instanceVbo = Rlgl.LoadVertexBuffer(null, cap * InstanceData.Stride, true);
-        instanceCapacity = cap;
+        if (instanceVbos[buffer] != 0)
+            Rlgl.UnloadVertexBuffer(instanceVbos[buffer]);
+        instanceVbos[buffer] = Rlgl.LoadVertexBuffer(null, cap * InstanceData.Stride, true);
+        instanceCapacities[buffer] = cap;
+    }
+
+    /// <summary>Points the per-instance attributes of the bound vertex array at <paramref name="vbo"/>.</summary>
+    private static void PointInstanceAttributes(uint vbo)
+    {
+        Rlgl.EnableVertexBuffer(vbo);
         for (var i = 0; i < 3; i++)
             InstanceAttribute((uint)(4 + i), 4, GlFloat, false, i * 16);
         for (var i = 0; i < 4; i++)
@@ -131,7 +163,11 @@ internal sealed unsafe class GpuMesh : IDisposable
         Rlgl.UnloadVertexArray(vao);
         Rlgl.UnloadVertexBuffer(vbo);
         Rlgl.UnloadVertexBuffer(ibo);
-        Rlgl.UnloadVertexBuffer(instanceVbo);
-        vao = vbo = ibo = instanceVbo = 0;
+        for (var b = 0; b < InstanceBuffers; b++)
+        {
+            Rlgl.UnloadVertexBuffer(instanceVbos[b]);
+            instanceVbos[b] = 0;
+        }
+        vao = vbo = ibo = 0;
     }
 }

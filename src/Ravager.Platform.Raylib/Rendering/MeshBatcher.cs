@@ -82,7 +82,7 @@ internal sealed class MeshBatcher : IDisposable
             if (r.CastBlobShadow)
                 shadowCasters.Add(r);
         }
-        active.Sort(static (x, y) => x.Key.Mode.CompareTo(y.Key.Mode));
+        active.Sort(ByMode.Instance);
     }
 
     public void Dispose()
@@ -118,6 +118,14 @@ internal sealed class MeshBatcher : IDisposable
         }
         return t;
     }
+}
+
+/// <summary>Opaque batches first, blended ones last; a cached comparer so sorting allocates nothing.</summary>
+internal sealed class ByMode : IComparer<Batch>
+{
+    public static readonly ByMode Instance = new();
+
+    public int Compare(Batch? x, Batch? y) => x!.Key.Mode.CompareTo(y!.Key.Mode);
 }
 
 internal readonly record struct BatchKey(Mesh Mesh, ShadingMode Mode, BakedAnimation? Animation);

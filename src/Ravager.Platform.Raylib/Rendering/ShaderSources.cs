@@ -9,7 +9,6 @@ internal static class ShaderSources
     public const string MeshVertex = """
         #version 330
         layout(location = 0) in vec3 inPosition;
-        layout(location = 1) in vec3 inNormal;
         layout(location = 2) in vec4 inColor;
         layout(location = 3) in vec2 inSlotBone;
         layout(location = 4) in vec4 iCol0;
@@ -26,45 +25,32 @@ internal static class ShaderSources
         #ifdef SKINNED
         uniform sampler2D uBones;
 
-        vec3 skinRow(vec4 p, int row, int bone)
+        // The nearer of the two sampled frames: three fetches place the corner.
+        vec3 skin(vec4 anim, int bone, vec4 p)
         {
-            ivec2 at = ivec2(bone * 3, row);
+            ivec2 at = ivec2(bone * 3, int(anim.z < 0.5 ? anim.x : anim.y));
             return vec3(dot(p, texelFetch(uBones, at, 0)),
                         dot(p, texelFetch(uBones, at + ivec2(1, 0), 0)),
                         dot(p, texelFetch(uBones, at + ivec2(2, 0), 0)));
         }
-
-        vec3 skinClip(vec4 p, vec4 anim, int bone)
-        {
-            return mix(skinRow(p, int(anim.x), bone), skinRow(p, int(anim.y), bone), anim.z);
-        }
         #endif
 
         out vec3 vWorld;
-        out vec3 vNormal;
         out vec4 vColor;
 
         void main()
         {
             vec4 p = vec4(inPosition, 1.0);
-            vec4 n = vec4(inNormal, 0.0);
         #ifdef SKINNED
             int bone = int(inSlotBone.y + 0.5);
-            vec3 sp = skinClip(p, iAnimA, bone);
-            vec3 sn = skinClip(n, iAnimA, bone);
+            vec3 sp = skin(iAnimA, bone, p);
             if (iAnimA.w > 0.0)
-            {
-                sp = mix(sp, skinClip(p, iAnimB, bone), iAnimA.w);
-                sn = mix(sn, skinClip(n, iAnimB, bone), iAnimA.w);
-            }
+                sp = mix(sp, skin(iAnimB, bone, p), iAnimA.w);
             p = vec4(sp, 1.0);
-            n = vec4(sn, 0.0);
         #endif
             vWorld = vec3(dot(p, iCol0), dot(p, iCol1), dot(p, iCol2));
-            vNormal = vec3(dot(n, iCol0), dot(n, iCol1), dot(n, iCol2));
             int slot = int(inSlotBone.x + 0.5);
-            vec4 tint = slot == 0 ? iTint0 : slot == 1 ? iTint1 : slot == 2 ? iTint2 : iTint3;
-            vColor = inColor * tint;
+            vColor = inColor * (slot == 0 ? iTint0 : slot == 1 ? iTint1 : slot == 2 ? iTint2 : iTint3);
             gl_Position = uViewProj * vec4(vWorld, 1.0);
         }
         """;
@@ -72,7 +58,6 @@ internal static class ShaderSources
     public const string MeshFragment = """
         #version 330
         in vec3 vWorld;
-        in vec3 vNormal;
         in vec4 vColor;
 
         uniform vec3 uLightDir;
@@ -88,18 +73,19 @@ internal static class ShaderSources
 
         void main()
         {
-            vec3 n = normalize(vNormal);
+            vec3 toCamera = uCameraPos - vWorld;
+            // Flat faces: the face normal from screen-space derivatives, turned toward the viewer.
+            vec3 n = normalize(cross(dFdx(vWorld), dFdy(vWorld)));
+            n = dot(n, toCamera) < 0.0 ? -n : n;
             vec3 c = vColor.rgb;
             if (uUnlit == 0)
             {
-                // Soft two-band light keeps flat faces readable from above.
                 float ndl = max(dot(n, -uLightDir), 0.0);
                 float band = smoothstep(0.05, 0.6, ndl) * 0.75 + ndl * 0.25;
                 vec3 ambient = mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5);
                 c *= ambient + uLightColor * band;
             }
-            float d = distance(vWorld, uCameraPos);
-            float fog = clamp((d - uFogRange.x) / max(uFogRange.y - uFogRange.x, 0.001), 0.0, 1.0);
+            float fog = clamp((length(toCamera) - uFogRange.x) / max(uFogRange.y - uFogRange.x, 0.001), 0.0, 1.0);
             outColor = vec4(mix(c, uFogColor, fog), vColor.a);
         }
         """;

@@ -138,6 +138,11 @@ public sealed class RaylibUiLayer : IHostLayer
             var h = sprite.Height * k;
             rect = new UiRect(rect.Center.X - (w / 2f), rect.Center.Y - (h / 2f), w, h);
         }
+        if (image.FillMethod == UiFillMethod.Radial360 && image.FillAmount < 1f)
+        {
+            DrawRadialSprite(image, texture, rect, color);
+            return;
+        }
         var shown = image.FilledRect(rect, out var uv);
         if (shown.Width <= 0f || shown.Height <= 0f)
             return;
@@ -145,6 +150,48 @@ public sealed class RaylibUiLayer : IHostLayer
         var c = shown.Center;
         var dest = new Rectangle(c.X, c.Y, shown.Width, shown.Height);
         DrawTexturePro(texture, source, dest, new Vector2(shown.Width / 2f, shown.Height / 2f), -rotation, color);
+    }
+
+    /// <summary>A sweep of a picture: a fan of triangles from the centre to points on the rectangle's edge.</summary>
+    private static void DrawRadialSprite(UiImage image, Texture2D texture, UiRect rect, Color color)
+    {
+        var (start, end) = image.RadialSweep();
+        if (start == end)
+            return;
+        var steps = Math.Max(2, (int)MathF.Ceiling(MathF.Abs(end - start) / 3f));
+        var c = rect.Center;
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        var previous = EdgePoint(rect, start);
+        for (var i = 1; i <= steps; i++)
+        {
+            var next = EdgePoint(rect, start + ((end - start) * i / steps));
+            // Counter-clockwise on screen, as raylib's 2D batch expects its triangles.
+            var (a, b) = end > start ? (next, previous) : (previous, next);
+            Vertex(rect, c);
+            Vertex(rect, a);
+            Vertex(rect, b);
+            previous = next;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static Vector2 EdgePoint(UiRect rect, float degrees)
+    {
+        var a = degrees * MathF.PI / 180f;
+        var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        var half = rect.Size / 2f;
+        var tx = MathF.Abs(dir.X) < 1e-6f ? float.MaxValue : half.X / MathF.Abs(dir.X);
+        var ty = MathF.Abs(dir.Y) < 1e-6f ? float.MaxValue : half.Y / MathF.Abs(dir.Y);
+        return rect.Center + (dir * MathF.Min(tx, ty));
+    }
+
+    private static void Vertex(UiRect rect, Vector2 p)
+    {
+        Rlgl.TexCoord2f((p.X - rect.X) / rect.Width, (p.Y - rect.Y) / rect.Height);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     private void DrawText(UiText text, in UiDrawItem item, ITextMeasurer measurer)
@@ -166,6 +213,13 @@ public sealed class RaylibUiLayer : IHostLayer
         // Glyph boxes are one size tall; centre them in the taller line box.
         var glyphTop = (measurer.LineHeight(text.LaidOutFontSize) - text.LaidOutFontSize) * 0.5f * scale;
         var chars = text.Text.AsSpan();
+        var sdf = font.IsDistanceField;
+        if (sdf)
+        {
+            // Flush shapes drawn so far with the plain shader, then draw the label in one pass.
+            Rlgl.DrawRenderBatchActive();
+            font.BeginOutlined(outlineColor, outline, sizePx);
+        }
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
@@ -174,7 +228,7 @@ public sealed class RaylibUiLayer : IHostLayer
             var run = chars.Slice(line.Start, line.Length);
             var o = text.LineOffset(i, measurer, width, height);
             var p = new Vector2(rect.X + (o.X * scale), rect.Y + (o.Y * scale) + glyphTop);
-            if (outline > 0f)
+            if (!sdf && outline > 0f)
             {
                 for (var k = 0; k < 8; k++)
                 {
@@ -184,10 +238,12 @@ public sealed class RaylibUiLayer : IHostLayer
                 if (bold > 0f)
                     font.Draw(run, p + new Vector2(bold + outline, 0f), sizePx, outlineColor);
             }
-            font.Draw(run, p, sizePx, color);
             if (bold > 0f)
                 font.Draw(run, p + new Vector2(bold, 0f), sizePx, color);
+            font.Draw(run, p, sizePx, color);
         }
+        if (sdf)
+            UiFont.EndOutlined();
     }
 
     private unsafe Texture2D TextureOf(UiSprite sprite)

@@ -37,4 +37,4 @@ public sealed class Skeleton
 public delegate void PoseFunction(float time, Span<Quaternion> localRotations, ref Vector3 rootOffset);
 
 /// <summary>A clip to bake: a pose function sampled over its length.</summary>
-public sealed record ClipSource(string Name, float Length, bool Loop, PoseFunction Pose, float FramesPerSecond = 30f);
+public sealed record ClipSource(string Name, float Length, bool Loop, PoseFunction Pose, float FramesPerSecond = 60f);

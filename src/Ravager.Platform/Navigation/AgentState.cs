@@ -31,6 +31,13 @@ internal struct AgentState
 
     /// <summary>Distance to the destination when the agent came to rest; pushed well past it, it walks again.</summary>
     public float ArrivedDistance;
+
+    /// <summary>Distance to the goal when the current headway window began, the time into it, and the ground the agent meant to cover.</summary>
+    public float HeadwayStart;
+
+    public float HeadwayTime;
+
+    public float HeadwayWanted;
     public int Surface;
     public int Cell;
     public int DestCell;

@@ -26,6 +26,13 @@ internal sealed class FlowFieldBuilder
         if (field.Cost.Length != grid.CellCount)
             field.Cost = new int[grid.CellCount];
         Array.Fill(field.Cost, FlowField.Unreached);
+        // Room for every cell the field may reach, twice over, so growing it never allocates.
+        var room = Math.Min(grid.CellCount, Math.Max(1, maxSettledCells)) * 2;
+        if (entryCell.Length < room)
+        {
+            entryCell = new int[room];
+            entryNext = new int[room];
+        }
         Array.Fill(head, -1);
         freeEntry = -1;
         usedEntries = 0;

@@ -28,7 +28,7 @@ internal sealed class GridPathfinder
         Expanded = 0;
         if (!grid.IsWalkable(start) || (uint)goal >= (uint)grid.CellCount)
             return NavPathStatus.Invalid;
-        Prepare(grid.CellCount);
+        Prepare(grid.CellCount, maxExpanded);
         var w = grid.Width;
         var gz = goal / w;
         var gx = goal - (gz * w);
@@ -105,8 +105,12 @@ internal sealed class GridPathfinder
         return dx > dz ? (10 * dx) + (4 * dz) : (10 * dz) + (4 * dx);
     }
 
-    private void Prepare(int cellCount)
+    private void Prepare(int cellCount, int maxExpanded)
     {
+        // Each expanded cell opens at most eight more.
+        var room = Math.Min(cellCount, maxExpanded) * 8;
+        if (heap.Length < room)
+            heap = new HeapNode[room];
         if (g.Length != cellCount)
         {
             g = new int[cellCount];

@@ -4,8 +4,8 @@ using Ravager.Platform.Scenes;
 namespace Ravager.Platform.Navigation;
 
 /// <summary>
-/// One area of a level that agents walk on: a box around the entity (<see cref="Center"/>, <see cref="Size"/>)
-/// baked into a grid of walkable cells on the ground plane at the box's floor. What blocks it is what it
+/// One area of a level that agents walk on: an axis-aligned box around the entity (<see cref="Center"/>,
+/// <see cref="Size"/>) baked into a grid of walkable cells on the ground plane at the box's floor. What blocks it is what it
 /// is given: its own blockers, and the shapes of every <see cref="INavObstacleSource"/> of the navigation
 /// system. Data can be dropped and baked again at run time, whole or around one point.
 /// </summary>
@@ -34,7 +34,7 @@ public sealed class NavSurface : Component
     public float StepHeight { get; set; } = 0.4f;
 
     /// <summary>How many cells one shared flow field may cover; agents beyond it head straight for the target.</summary>
-    public int MaxFieldCells { get; set; } = 65536;
+    public int MaxFieldCells { get; set; } = 40000;
 
     /// <summary>Whether bakes also take the shapes of the navigation system's obstacle sources.</summary>
     public bool UseObstacleSources { get; set; } = true;
@@ -113,15 +113,23 @@ public sealed class NavSurface : Component
             new Vector3(center.X - radius, grid.GroundY, center.Z - radius),
             new Vector3(center.X + radius, grid.GroundY + AgentHeight, center.Z + radius));
         var any = false;
-        for (var c = 0; c < grid.CellCount; c++)
+        var x0 = Math.Max(0, (int)MathF.Floor((center.X - radius - grid.MinX) * grid.InvCellSize));
+        var x1 = Math.Min(grid.Width - 1, (int)MathF.Floor((center.X + radius - grid.MinX) * grid.InvCellSize));
+        var z0 = Math.Max(0, (int)MathF.Floor((center.Z - radius - grid.MinZ) * grid.InvCellSize));
+        var z1 = Math.Min(grid.Depth - 1, (int)MathF.Floor((center.Z + radius - grid.MinZ) * grid.InvCellSize));
+        for (var z = z0; z <= z1; z++)
         {
-            var p = grid.CellCenter(c);
-            var dx = p.X - center.X;
-            var dz = p.Z - center.Z;
-            if ((dx * dx) + (dz * dz) <= r2)
+            for (var x = x0; x <= x1; x++)
             {
-                localMask[c] = 1;
-                any = true;
+                var c = (z * grid.Width) + x;
+                var p = grid.CellCenter(c);
+                var dx = p.X - center.X;
+                var dz = p.Z - center.Z;
+                if ((dx * dx) + (dz * dz) <= r2)
+                {
+                    localMask[c] = 1;
+                    any = true;
+                }
             }
         }
         if (!any)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ravager.Platform.Scenes;
 
 namespace Ravager.Platform.Navigation;
 
@@ -9,6 +10,9 @@ public sealed partial class NavSystem
 
     /// <summary>Neighbours one agent pushes against per frame, so a packed crowd stays cheap.</summary>
     private const int MaxNeighbours = 12;
+
+    /// <summary>Seconds over which an agent on its last stretch must gain ground, or count as arrived.</summary>
+    private const float HeadwayWindow = 0.4f;
 
     private readonly AgentSpatialHash crowd = new();
     private CrowdEntry[] crowdEntries = new CrowdEntry[64];
@@ -30,27 +34,32 @@ public sealed partial class NavSystem
             Move(i, dt);
     }
 
-    /// <summary>Agents whose entity was moved by something else (a tween, a parent) continue from there.</summary>
-    private void SyncFromTransform(int i)
+    /// <summary>
+    /// Agents whose entity was moved by something else (a tween, a parent) continue from there; one on a
+    /// path of its own asks for a new one, since its corners may now be out of sight.
+    /// </summary>
+    private Transform SyncFromTransform(int i)
     {
         ref var a = ref agents[i];
         var t = transforms[i]!;
         if (t.Version == a.TransformVersion)
-            return;
+            return t;
         a.Position = t.Position;
         a.TransformVersion = t.Version;
         var grid = GridOf(a.Surface);
-        if (grid is not null)
-        {
-            a.Position.Y = grid.GroundY;
-            a.Cell = grid.CellAt(a.Position);
-        }
+        if (grid is null)
+            return t;
+        a.Position.Y = grid.GroundY;
+        a.Cell = grid.CellAt(a.Position);
+        if (a.Mode == AgentMode.Path && !a.Requested)
+            Request(ref a, a.Destination, a.DestCell);
+        return t;
     }
 
     /// <summary>
-    /// Pushes overlapping agents apart (half the overlap each; a stopped agent holds its ground), and lets
-    /// an agent on its last stretch count as arrived when it is jostled within a radius of its goal or
-    /// touches an arrived agent nearer to it, so a crowd settles around a target instead of piling onto it.
+    /// Pushes overlapping agents apart (half the overlap each; a stopped or arrived agent holds its ground
+    /// against one still walking), and lets an agent on its last stretch count as arrived when it is
+    /// jostled within a radius of its goal.
     /// </summary>
     private void Separate()
     {
@@ -62,14 +71,16 @@ public sealed partial class NavSystem
         var maxRadius = 0.1f;
         for (var i = 0; i < agentCount; i++)
         {
-            SyncFromTransform(i);
             ref var a = ref agents[i];
+            var goal = a.FinalLeg && !a.Arrived && a.Mode != AgentMode.Idle ? FlatDistance(a.Position, a.Destination) : -1f;
             crowdEntries[i] = new CrowdEntry
             {
                 X = a.Position.X,
                 Z = a.Position.Z,
                 Radius = a.Radius,
                 Agent = i,
+                GoalDistance = goal,
+                Slack = goal - a.StoppingDistance,
                 Arrived = a.Arrived,
                 Stopped = a.Stopped,
                 Include = a.Surface >= 0,
@@ -82,15 +93,10 @@ public sealed partial class NavSystem
         foreach (ref readonly var me in crowd.Sorted)
         {
             var i = me.Agent;
-            ref var a = ref agents[i];
             var cx = crowd.CellX(me.X);
             var cz = crowd.CellZ(me.Z);
             float pushX = 0f, pushZ = 0f;
             var touched = 0;
-            var settle = a.FinalLeg && !a.Arrived && a.Mode != AgentMode.Idle;
-            var goalX = a.Destination.X;
-            var goalZ = a.Destination.Z;
-            var myGoal2 = settle ? Square(me.X - goalX) + Square(me.Z - goalZ) : 0f;
             for (var k = 0; k < 9 && touched < MaxNeighbours; k++)
             {
                 foreach (ref readonly var other in crowd.Agents(cx + (k % 3) - 1, cz + (k / 3) - 1))
@@ -102,14 +108,12 @@ public sealed partial class NavSystem
                     if (d2 >= reach * reach || other.Agent == i)
                         continue;
                     touched++;
-                    if (settle && !a.Arrived && other.Arrived && Square(other.X - goalX) + Square(other.Z - goalZ) < myGoal2)
-                    {
-                        a.Arrived = true;
-                        a.ArrivedDistance = MathF.Sqrt(myGoal2);
-                    }
                     if (me.Stopped)
                         continue;
-                    var share = other.Stopped ? 1f : 0.5f;
+                    // Whoever is at rest holds its ground against whoever is still walking in.
+                    var share = other.Stopped || (other.Arrived && !me.Arrived) ? 1f : me.Arrived && !other.Arrived ? 0f : 0.5f;
+                    if (share == 0f)
+                        continue;
                     if (d2 < 1e-8f)
                     {
                         // Exactly on top of each other: split along a direction fixed by the pair's order.
@@ -128,12 +132,12 @@ public sealed partial class NavSystem
                 }
             }
             // Jostled within a radius of the goal: close enough, the others settle around this one.
-            if (settle && !a.Arrived && touched > 0 && MathF.Sqrt(myGoal2) - a.StoppingDistance <= a.Radius)
+            if (me.GoalDistance >= 0f && touched > 0 && me.Slack <= me.Radius)
             {
-                a.Arrived = true;
-                a.ArrivedDistance = MathF.Sqrt(myGoal2);
+                agents[i].Arrived = true;
+                agents[i].ArrivedDistance = me.GoalDistance;
             }
-            var limit = a.Radius * 0.5f;
+            var limit = me.Radius * 0.5f;
             var len2 = (pushX * pushX) + (pushZ * pushZ);
             if (len2 > limit * limit)
             {
@@ -147,6 +151,9 @@ public sealed partial class NavSystem
 
     private void Move(int i, float dt)
     {
+        // Checked here rather than before separation so each entity is visited once a frame; a shove
+        // computed from where an agent was a frame ago does no harm.
+        var t = SyncFromTransform(i);
         ref var a = ref agents[i];
         var grid = GridOf(a.Surface);
         if (grid is null)
@@ -160,16 +167,16 @@ public sealed partial class NavSystem
         var step = (a.Velocity * dt) + pushes[i] + obstaclePush;
         if (step.X == 0f && step.Z == 0f)
             return;
-        var target = new Vector3(a.Position.X + step.X, grid.GroundY, a.Position.Z + step.Z);
-        var moved = Constrain(ref a, grid, target);
+        var moved = Walk(ref a, grid, step);
         if (moved == a.Position)
         {
+            TrackProgress(ref a, moved, desired, dt);
             a.Velocity = Vector3.Zero;
             return;
         }
+        TrackProgress(ref a, moved, desired, dt);
         a.Position = moved;
         a.Cell = grid.CellAt(moved);
-        var t = transforms[i]!;
         t.Position = moved;
         if (a.UpdateRotation && ((a.Velocity.X * a.Velocity.X) + (a.Velocity.Z * a.Velocity.Z)) > 1e-4f)
         {
@@ -184,6 +191,36 @@ public sealed partial class NavSystem
             }
         }
         a.TransformVersion = t.Version;
+    }
+
+    /// <summary>
+    /// On the last stretch, an agent that the crowd ahead keeps from getting closer over a short while
+    /// counts as arrived: a crowd packs round its target and comes to rest instead of jostling for ever.
+    /// Headway is measured over the whole while, so being shoved back and forth does not count as progress.
+    /// </summary>
+    private static void TrackProgress(ref AgentState a, Vector3 moved, Vector3 desired, float dt)
+    {
+        if (!a.FinalLeg || a.Arrived || a.Stopped || a.Mode == AgentMode.Idle || desired == Vector3.Zero)
+        {
+            a.HeadwayTime = 0f;
+            return;
+        }
+        if (a.HeadwayTime == 0f)
+        {
+            a.HeadwayStart = FlatDistance(a.Position, a.Destination);
+            a.HeadwayWanted = 0f;
+        }
+        a.HeadwayTime += dt;
+        a.HeadwayWanted += desired.Length() * dt;
+        if (a.HeadwayTime < HeadwayWindow)
+            return;
+        var dist = FlatDistance(moved, a.Destination);
+        if (a.HeadwayStart - dist < a.HeadwayWanted * 0.25f)
+        {
+            a.Arrived = true;
+            a.ArrivedDistance = dist;
+        }
+        a.HeadwayTime = 0f;
     }
 
     /// <summary>The velocity an agent wants: toward its next corner or field waypoint, braking on the last stretch.</summary>
@@ -321,22 +358,44 @@ public sealed partial class NavSystem
         return (free - a.Position) / d * MathF.Max(a.Speed, 1f);
     }
 
-    /// <summary>Keeps a step on walkable cells, sliding along a blocked side rather than stopping dead.</summary>
-    private static Vector3 Constrain(ref AgentState a, NavGrid grid, Vector3 target)
+    /// <summary>
+    /// Takes a step over walkable cells in pieces shorter than a cell, so a fast agent on a long frame
+    /// cannot hop over a wall; each piece slides along whatever blocks it.
+    /// </summary>
+    private static Vector3 Walk(ref AgentState a, NavGrid grid, Vector3 step)
     {
-        var here = grid.IsWalkable(a.Cell);
+        var length = MathF.Sqrt((step.X * step.X) + (step.Z * step.Z));
+        var pieces = Math.Max(1, (int)MathF.Ceiling(length / (grid.CellSize * 0.9f)));
+        var piece = new Vector3(step.X / pieces, 0, step.Z / pieces);
+        var from = a.Position;
+        var cell = a.Cell;
+        for (var k = 0; k < pieces; k++)
+        {
+            var next = Constrain(grid, from, cell, new Vector3(from.X + piece.X, grid.GroundY, from.Z + piece.Z));
+            if (next == from)
+                break;
+            from = next;
+            cell = grid.CellAt(from);
+        }
+        return from;
+    }
+
+    /// <summary>Keeps a step on walkable cells, sliding along a blocked side rather than stopping dead.</summary>
+    private static Vector3 Constrain(NavGrid grid, Vector3 position, int positionCell, Vector3 target)
+    {
+        var here = grid.IsWalkable(positionCell);
         var cell = grid.CellAt(target);
         if (cell >= 0 && (grid.Walk[cell] != 0 || !here))
             return target;
-        var alongX = new Vector3(target.X, target.Y, a.Position.Z);
+        var alongX = new Vector3(target.X, target.Y, position.Z);
         cell = grid.CellAt(alongX);
         if (cell >= 0 && grid.Walk[cell] != 0)
             return alongX;
-        var alongZ = new Vector3(a.Position.X, target.Y, target.Z);
+        var alongZ = new Vector3(position.X, target.Y, target.Z);
         cell = grid.CellAt(alongZ);
         if (cell >= 0 && grid.Walk[cell] != 0)
             return alongZ;
-        return a.Position;
+        return position;
     }
 
     private static float Square(float v) => v * v;

@@ -9,6 +9,7 @@ public sealed partial class NavSystem
 
     /// <summary>An agent n cells from its target may follow a field whose target is n / this cells off.</summary>
     private const int FarShareDivisor = 16;
+
     private readonly PathCache pathCache;
     private readonly GridPathfinder pathfinder = new();
     private readonly FlowFieldBuilder builder = new();
@@ -28,6 +29,9 @@ public sealed partial class NavSystem
         // Same cell as the path already held: keep the path, move its end point.
         if (!a.Requested && a.Mode != AgentMode.Idle && cell == a.DestCell)
         {
+            // A goal on the move: headway toward where it was says nothing about being held up.
+            if (FlatDistance2(placed, a.Destination) > 0.0025f)
+                a.HeadwayTime = 0f;
             a.Destination = placed;
             if (a.Mode == AgentMode.Path && a.Status == NavPathStatus.Complete && a.CornerCount > 0 && !a.Truncated)
                 corners[(i * MaxCorners) + a.CornerCount - 1] = placed;
@@ -63,8 +67,15 @@ public sealed partial class NavSystem
                 continue;
             }
             var surface = surfaces[a.Surface]!;
+            var requests = a.ForceSearch ? 0 : NoteRequest(a.Surface, a.RequestedCell);
+            // A short hop in plain view (wandering, fleeing, the last metres of a chase) needs nothing shared.
+            if (FlatDistance2(a.Position, a.RequestedDestination) <= Square(DirectPathDistance) && grid.LineOfSight(a.Position, a.RequestedDestination))
+            {
+                SetStraightPath(i, a.RequestedDestination, a.RequestedCell);
+                continue;
+            }
             var field = a.ForceSearch ? -1 : FindField(surface, grid, a.RequestedCell, a.Cell);
-            if (field < 0 && !a.ForceSearch && NoteRequest(a.Surface, a.RequestedCell) >= FieldShareThreshold)
+            if (field < 0 && requests >= FieldShareThreshold)
                 field = AllocateField(surface, a.RequestedCell);
             if (field >= 0)
             {
@@ -80,27 +91,14 @@ public sealed partial class NavSystem
     /// <summary>Plans an agent's own path: a straight line when one is clear, else a cached or fresh bounded search.</summary>
     private void SearchPath(int i, NavGrid grid, NavSurface surface, Vector3 destination, int destCell)
     {
-        ref var a = ref agents[i];
-        ReleaseField(ref a);
-        a.Requested = false;
-        a.ForceSearch = false;
-        a.WaitingForField = false;
-        a.Destination = destination;
-        a.DestCell = destCell;
-        a.Mode = AgentMode.Path;
-        a.CornerIndex = 0;
-        a.Arrived = false;
-        a.FinalLeg = false;
-        var mine = corners.AsSpan(i * MaxCorners, MaxCorners);
-        a.Cell = grid.CellAt(a.Position);
-        if (grid.LineOfSight(a.Position, destination))
+        if (grid.LineOfSight(agents[i].Position, destination))
         {
-            mine[0] = destination;
-            a.CornerCount = 1;
-            a.Truncated = false;
-            a.Status = NavPathStatus.Complete;
+            SetStraightPath(i, destination, destCell);
             return;
         }
+        ref var a = ref StartPath(i, destination, destCell);
+        var mine = corners.AsSpan(i * MaxCorners, MaxCorners);
+        a.Cell = grid.CellAt(a.Position);
         var start = grid.IsWalkable(a.Cell) ? a.Cell : NearestWalkableCell(grid, a.Position);
         if (start < 0)
         {
@@ -118,6 +116,8 @@ public sealed partial class NavSystem
             a.Status = status;
             return;
         }
+        if (pathCells.Length <= MaxSearchCells)
+            pathCells = new int[MaxSearchCells + 1];
         status = pathfinder.Find(grid, start, destCell, MaxSearchCells, ref pathCells, out var length);
         searchBudget -= Math.Max(1, pathfinder.Expanded);
         SearchCount++;
@@ -134,6 +134,32 @@ public sealed partial class NavSystem
         a.Truncated = !complete;
         a.Status = status;
         pathCache.Store(surface, start, destCell, mine[..count], status, a.Truncated);
+    }
+
+    private void SetStraightPath(int i, Vector3 destination, int destCell)
+    {
+        ref var a = ref StartPath(i, destination, destCell);
+        corners[i * MaxCorners] = destination;
+        a.CornerCount = 1;
+        a.Truncated = false;
+        a.Status = NavPathStatus.Complete;
+    }
+
+    private ref AgentState StartPath(int i, Vector3 destination, int destCell)
+    {
+        ref var a = ref agents[i];
+        ReleaseField(ref a);
+        a.Requested = false;
+        a.ForceSearch = false;
+        a.WaitingForField = false;
+        a.Destination = destination;
+        a.DestCell = destCell;
+        a.Mode = AgentMode.Path;
+        a.CornerIndex = 0;
+        a.Arrived = false;
+        a.FinalLeg = false;
+        a.HeadwayTime = 0f;
+        return ref a;
     }
 
     private static int NearestWalkableCell(NavGrid grid, Vector3 p) =>
@@ -156,6 +182,7 @@ public sealed partial class NavSystem
         a.Status = NavPathStatus.Complete;
         a.Arrived = false;
         a.FinalLeg = false;
+        a.HeadwayTime = 0f;
         a.GuideCell = -1;
         a.Cell = grid.CellAt(a.Position);
         a.WaitingForField = !field.IsFinal(Math.Max(a.Cell, 0));
@@ -171,7 +198,7 @@ public sealed partial class NavSystem
 
     /// <summary>
     /// The field toward this cell, else the one toward the nearest cell close enough: within
-    /// <see cref="FieldShareCells"/>, and further for agents far away, for whom a target a few cells off
+    /// <see cref="FieldShareDistance"/>, and further for agents far away, for whom a target a few cells off
     /// leads the same way (they ask again as they close in and move to a nearer field).
     /// </summary>
     private int FindField(NavSurface surface, NavGrid grid, int cell, int fromCell)
@@ -179,7 +206,7 @@ public sealed partial class NavSystem
         var w = grid.Width;
         var z = cell / w;
         var x = cell - (z * w);
-        var tolerance = FieldShareCells;
+        var tolerance = Math.Max(1, (int)(FieldShareDistance * grid.InvCellSize));
         if (fromCell >= 0)
         {
             var fz = fromCell / w;

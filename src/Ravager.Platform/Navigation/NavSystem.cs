@@ -5,10 +5,17 @@ namespace Ravager.Platform.Navigation;
 
 /// <summary>
 /// Navigation for one engine: the registered surfaces, agents and obstacles. After the frame's
-/// updates it turns new destinations into shared flow fields or bounded searches, grows pending
-/// fields within a per-frame budget, and moves every agent (steering, separation, obstacles, staying
-/// on walkable cells). Agent state lives in arrays of structs that only grow, so a steady frame
-/// allocates nothing.
+/// updates it turns new destinations into paths, grows flow fields within a per-frame budget, and
+/// moves every agent (steering, separation, obstacles, staying on walkable cells).
+/// <para>
+/// Sharing: a destination cell asked for by several agents within a short while (the vehicle that
+/// a crowd chases) gets one flow field, kept per target cell and reused by everyone heading there or
+/// to a cell next to it; agents far off also take a field whose target is a few cells away. A field
+/// stops growing at its surface's <see cref="NavSurface.MaxFieldCells"/>, so a far or walled-off
+/// target costs little. An agent with a destination of its own (wandering, fleeing) walks straight
+/// when it can, else takes a bounded search, cached by start and goal cell.
+/// </para>
+/// Agent state lives in arrays of structs that only grow, so a steady frame allocates nothing.
 /// </summary>
 public sealed partial class NavSystem : EngineSystem
 {
@@ -43,6 +50,9 @@ public sealed partial class NavSystem : EngineSystem
     /// <summary>How far <see cref="NavAgent.Warp"/> looks for a walkable point.</summary>
     public float WarpDistance { get; set; } = 2f;
 
+    /// <summary>A destination this close and in plain view is walked to straight, without a field or a search.</summary>
+    public float DirectPathDistance { get; set; } = 8f;
+
     /// <summary>Cells one agent's search may expand; past that it takes a partial path.</summary>
     public int MaxSearchCells { get; set; } = 8192;
 
@@ -55,8 +65,8 @@ public sealed partial class NavSystem : EngineSystem
     /// <summary>How many requests for one cell within a short while make it worth a shared flow field.</summary>
     public int FieldShareThreshold { get; set; } = 2;
 
-    /// <summary>A request within this many cells of a field's target follows that field and walks the rest straight.</summary>
-    public int FieldShareCells { get; set; } = 1;
+    /// <summary>A request within this many metres (at least one cell) of a field's target follows that field and walks the rest straight.</summary>
+    public float FieldShareDistance { get; set; } = 1f;
 
     public int AgentCount => agentCount;
 

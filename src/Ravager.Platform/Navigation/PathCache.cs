@@ -47,8 +47,6 @@ internal sealed class PathCache
         path.CopyTo(corners.AsSpan(slot * maxCorners, maxCorners));
     }
 
-    public void Clear() => Array.Clear(entries);
-
     private static int SlotOf(int start, int goal) => (int)((uint)((start * 73856093) ^ (goal * 19349663)) % Slots);
 
     private readonly record struct Entry(NavSurface? Surface, int Version, int Start, int Goal, int Count, NavPathStatus Status, bool Truncated);

@@ -20,6 +20,9 @@ public sealed class BoxCollider : Collider
         }
     }
 
+    /// <summary>Half the edge lengths in world units; the box is turned by the entity's world rotation.</summary>
+    public Vector3 WorldHalfExtents => CurrentShape().HalfExtents;
+
     /// <summary>A uniform point inside the box in world space, drawing x, then y, then z.</summary>
     public Vector3 RandomPointInside(GameRandom random)
     {
@@ -30,7 +33,7 @@ public sealed class BoxCollider : Collider
     }
 
     internal override WorldShape BuildShape(Vector3 position, Quaternion rotation, Vector3 scale) =>
-        WorldShape.Box(WorldCenter(position, rotation, scale), rotation, size * scale * 0.5f);
+        WorldShape.Box(PlaceCenter(position, rotation, scale), rotation, size * scale * 0.5f);
 
     internal override Vector3 InertiaDiagonal(float mass, Vector3 scale)
     {

@@ -43,10 +43,22 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    public float WorldRadius => CurrentShape().Radius;
+
+    /// <summary>World centres of the two end caps.</summary>
+    public (Vector3 A, Vector3 B) WorldSegment
+    {
+        get
+        {
+            var s = CurrentShape();
+            return (s.SegmentA, s.SegmentB);
+        }
+    }
+
     internal override WorldShape BuildShape(Vector3 position, Quaternion rotation, Vector3 scale)
     {
         ScaledSize(scale, out var r, out var half);
-        return WorldShape.Capsule(WorldCenter(position, rotation, scale), rotation, r, MathF.Max(0f, half - r), direction);
+        return WorldShape.Capsule(PlaceCenter(position, rotation, scale), rotation, r, MathF.Max(0f, half - r), direction);
     }
 
     internal override Vector3 InertiaDiagonal(float mass, Vector3 scale)

@@ -55,6 +55,9 @@ public abstract class Collider : Component
     /// <summary>The body this collider moves with; null for a static collider or while disabled.</summary>
     public Rigidbody? AttachedRigidbody => Slot >= 0 ? Engine.Physics.BodyOfCollider(Slot) : null;
 
+    /// <summary>Centre of the shape in world space (for baking navigation and placing effects).</summary>
+    public Vector3 WorldCenter => CurrentShape().Center;
+
     /// <summary>World-space box around the shape at the entity's current pose.</summary>
     public Bounds Bounds => CurrentShape().Bounds;
 
@@ -90,7 +93,7 @@ public abstract class Collider : Component
     internal WorldShape CurrentShape() => BuildShape(Transform.Position, Transform.Rotation, Transform.LossyScale);
 
     /// <summary>Scaled centre offset rotated into the world.</summary>
-    internal Vector3 WorldCenter(Vector3 position, Quaternion rotation, Vector3 scale) =>
+    internal Vector3 PlaceCenter(Vector3 position, Quaternion rotation, Vector3 scale) =>
         position + Vector3.Transform(center * scale, rotation);
 
     protected void ShapeChanged()

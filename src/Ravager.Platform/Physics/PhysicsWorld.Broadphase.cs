@@ -9,8 +9,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Colliders spanning more cells than this (ground, long walls) skip the grid and meet everything by bounds.</summary>
     private const int LargeCellCount = 256;
 
-    private readonly SpatialHash staticGrid;
-    private readonly SpatialHash movingGrid;
+    private readonly UniformGrid staticGrid;
+    private readonly UniformGrid movingGrid;
     private readonly List<int> largeStatic = [];
     private readonly List<int> largeMoving = [];
     private readonly List<int> movingSlots = [];
@@ -21,21 +21,32 @@ public sealed partial class PhysicsWorld
     {
         if (staticDirty)
             BuildStaticGrid();
-        movingGrid.Clear();
         largeMoving.Clear();
         movingSlots.Clear();
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
         for (var i = 0; i < colliderHighWater; i++)
         {
             ref var c = ref colliders[i];
             if (!c.InUse || c.Body < 0)
                 continue;
-            movingSlots.Add(i);
-            movingGrid.CellRange(c.SweptMin, c.SweptMax, out var x0, out var z0, out var x1, out var z1);
-            c.Large = (long)(x1 - x0 + 1) * (z1 - z0 + 1) > LargeCellCount;
+            c.Large = CellCount(c.SweptMin, c.SweptMax) > LargeCellCount;
             if (c.Large)
+            {
                 largeMoving.Add(i);
-            else
-                movingGrid.Insert(i, x0, z0, x1, z1);
+                continue;
+            }
+            movingSlots.Add(i);
+            min = Vector3.Min(min, c.SweptMin);
+            max = Vector3.Max(max, c.SweptMax);
+        }
+        if (movingSlots.Count == 0)
+            min = max = Vector3.Zero;
+        movingGrid.Begin(min, max);
+        foreach (var i in movingSlots)
+        {
+            ref var c = ref colliders[i];
+            movingGrid.Insert(i, c.SweptMin, c.SweptMax, Engages(c));
         }
         addedSinceBuild.Clear();
     }
@@ -43,58 +54,91 @@ public sealed partial class PhysicsWorld
     private void BuildStaticGrid()
     {
         staticDirty = false;
-        staticGrid.Clear();
         largeStatic.Clear();
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
         for (var i = 0; i < colliderHighWater; i++)
         {
             ref var c = ref colliders[i];
             if (!c.InUse || c.Body >= 0)
                 continue;
-            staticGrid.CellRange(c.Min, c.Max, out var x0, out var z0, out var x1, out var z1);
-            c.Large = (long)(x1 - x0 + 1) * (z1 - z0 + 1) > LargeCellCount;
+            c.Large = CellCount(c.Min, c.Max) > LargeCellCount;
             if (c.Large)
+            {
                 largeStatic.Add(i);
-            else
-                staticGrid.Insert(i, x0, z0, x1, z1);
+                continue;
+            }
+            min = Vector3.Min(min, c.Min);
+            max = Vector3.Max(max, c.Max);
         }
+        if (min.X > max.X)
+            min = max = Vector3.Zero;
+        staticGrid.Begin(min, max);
+        for (var i = 0; i < colliderHighWater; i++)
+        {
+            ref var c = ref colliders[i];
+            if (c.InUse && c.Body < 0 && !c.Large)
+                staticGrid.Insert(i, c.Min, c.Max, c.IsTrigger);
+        }
+    }
+
+    private long CellCount(Vector3 min, Vector3 max)
+    {
+        var inv = 1f / staticGrid.CellSize;
+        var w = MathF.Floor(max.X * inv) - MathF.Floor(min.X * inv) + 1f;
+        var d = MathF.Floor(max.Z * inv) - MathF.Floor(min.Z * inv) + 1f;
+        return w * d > LargeCellCount ? LargeCellCount + 1 : (long)(w * d);
     }
 
     /// <summary>Every pair of swept bounds that overlap, each met once: in the cell holding the corner where both begin.</summary>
     private void FindPairs(float dt)
     {
+        var staticEmpty = staticGrid.EntryCount == 0;
         for (var n = 0; n < movingSlots.Count; n++)
         {
             var i = movingSlots[n];
             ref var a = ref colliders[i];
-            if (a.Large)
-                continue;
-            movingGrid.CellRange(a.SweptMin, a.SweptMax, out var x0, out var z0, out var x1, out var z1);
-            for (var x = x0; x <= x1; x++)
+            var minA = a.SweptMin;
+            var maxA = a.SweptMax;
+            var engagesA = Engages(a);
+            movingGrid.CellRange(minA, maxA, out var x0, out var z0, out var x1, out var z1);
+            for (var z = z0; z <= z1; z++)
             {
-                for (var z = z0; z <= z1; z++)
+                for (var x = x0; x <= x1; x++)
                 {
                     for (var e = movingGrid.First(x, z); e >= 0; e = movingGrid.Next(e))
                     {
                         var j = movingGrid.Item(e);
-                        if (j <= i)
+                        if (j <= i || !(engagesA || movingGrid.Engages(e)))
                             continue;
-                        ref var b = ref colliders[j];
-                        if (Overlaps(a.SweptMin, a.SweptMax, b.SweptMin, b.SweptMax) && IsHomeCell(movingGrid, a.SweptMin, b.SweptMin, x, z))
+                        var minB = movingGrid.Min(e);
+                        if (Overlaps(minA, maxA, minB, movingGrid.Max(e)) && IsHomeCell(movingGrid, minA, minB, x, z))
                             ConsiderPair(i, j, dt);
                     }
-                    for (var e = staticGrid.First(x, z); e >= 0; e = staticGrid.Next(e))
+                }
+            }
+            if (!staticEmpty)
+            {
+                staticGrid.CellRange(minA, maxA, out x0, out z0, out x1, out z1);
+                for (var z = z0; z <= z1; z++)
+                {
+                    for (var x = x0; x <= x1; x++)
                     {
-                        var j = staticGrid.Item(e);
-                        ref var b = ref colliders[j];
-                        if (Overlaps(a.SweptMin, a.SweptMax, b.Min, b.Max) && IsHomeCell(staticGrid, a.SweptMin, b.Min, x, z))
-                            ConsiderPair(i, j, dt);
+                        for (var e = staticGrid.First(x, z); e >= 0; e = staticGrid.Next(e))
+                        {
+                            if (!engagesA && !staticGrid.Engages(e))
+                                continue;
+                            var minB = staticGrid.Min(e);
+                            if (Overlaps(minA, maxA, minB, staticGrid.Max(e)) && IsHomeCell(staticGrid, minA, minB, x, z))
+                                ConsiderPair(i, staticGrid.Item(e), dt);
+                        }
                     }
                 }
             }
             for (var k = 0; k < largeStatic.Count; k++)
             {
                 var j = largeStatic[k];
-                if (Overlaps(a.SweptMin, a.SweptMax, colliders[j].Min, colliders[j].Max))
+                if (Overlaps(minA, maxA, colliders[j].Min, colliders[j].Max))
                     ConsiderPair(i, j, dt);
             }
         }
@@ -113,8 +157,11 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static bool IsHomeCell(SpatialHash grid, Vector3 minA, Vector3 minB, int x, int z) =>
-        grid.CellOf(MathF.Max(minA.X, minB.X)) == x && grid.CellOf(MathF.Max(minA.Z, minB.Z)) == z;
+    /// <summary>A trigger or a dynamic body makes a pair worth a look; two kinematic or static solids never meet.</summary>
+    private bool Engages(in ColliderState c) => c.IsTrigger || (c.Body >= 0 && !bodies[c.Body].Kinematic);
+
+    private static bool IsHomeCell(UniformGrid grid, Vector3 minA, Vector3 minB, int x, int z) =>
+        grid.CellOfX(MathF.Max(minA.X, minB.X)) == x && grid.CellOfZ(MathF.Max(minA.Z, minB.Z)) == z;
 
     private static bool Overlaps(Vector3 minA, Vector3 maxA, Vector3 minB, Vector3 maxB) =>
         minA.X <= maxB.X && maxA.X >= minB.X && minA.Y <= maxB.Y && maxA.Y >= minB.Y && minA.Z <= maxB.Z && maxA.Z >= minB.Z;
@@ -138,6 +185,15 @@ public sealed partial class PhysicsWorld
         var dynamicB = b.Body >= 0 && !bodies[b.Body].Kinematic;
         if (!dynamicA && !dynamicB)
             return;
+        // Nothing to do between resting and still things; something moving wakes a sleeper it reaches.
+        var activeA = a.Body >= 0 && bodies[a.Body].IsActive;
+        var activeB = b.Body >= 0 && bodies[b.Body].IsActive;
+        if (!activeA && !activeB)
+            return;
+        if (dynamicA && bodies[a.Body].Sleeping && b.Body >= 0 && bodies[b.Body].IsMoving)
+            bodies[a.Body].Wake();
+        if (dynamicB && bodies[b.Body].Sleeping && a.Body >= 0 && bodies[a.Body].IsMoving)
+            bodies[b.Body].Wake();
         var relative = (a.Body >= 0 ? bodies[a.Body].Velocity : Vector3.Zero) - (b.Body >= 0 ? bodies[b.Body].Velocity : Vector3.Zero);
         var margin = (relative.Length() * dt) + ContactSkin;
         if (manifoldCount == manifolds.Length)

@@ -23,7 +23,7 @@ public sealed partial class PhysicsWorld
     private readonly PairTable contactPairs = new();
     private readonly Collision collision = new();
     private readonly Vector3[] contactPointScratch = new Vector3[Shapes.ContactManifold.MaxPoints];
-    private PendingEvent[] events = new PendingEvent[64];
+    private PendingEvent[] events = new PendingEvent[256];
     private int eventCount;
     private bool dispatching;
 
@@ -83,9 +83,11 @@ public sealed partial class PhysicsWorld
             contactPairs.Add(key, a, b, stepStamp);
             QueueCollision(ref man, a, b);
         }
+        // Pairs of sleepers are not looked at, but stay known: removing one side wakes the other.
         for (var i = contactPairs.Count - 1; i >= 0; i--)
         {
-            if (contactPairs[i].Stamp != stepStamp)
+            ref var p = ref contactPairs[i];
+            if (p.Stamp != stepStamp && !RestsOnSleeper(p.A) && !RestsOnSleeper(p.B))
                 contactPairs.RemoveAt(i);
         }
     }
@@ -157,12 +159,13 @@ public sealed partial class PhysicsWorld
                             triggerPairs[index].Entered = true;
                         }
                         var send = e.Kind == EventKind.Enter ? SendEnter : SendStay;
-                        SendTrigger(e.A, e.B, send);
-                        SendTrigger(e.B, e.A, send);
+                        var listens = e.Kind == EventKind.Enter ? LifeEvents.TriggerEnter : LifeEvents.TriggerStay;
+                        SendTrigger(e.A, e.B, send, listens);
+                        SendTrigger(e.B, e.A, send, listens);
                         break;
                     case EventKind.Exit:
-                        SendTrigger(e.A, e.B, SendExit);
-                        SendTrigger(e.B, e.A, SendExit);
+                        SendTrigger(e.A, e.B, SendExit, LifeEvents.TriggerExit);
+                        SendTrigger(e.B, e.A, SendExit, LifeEvents.TriggerExit);
                         break;
                     default:
                         if (e.A.Slot < 0 || e.B.Slot < 0)
@@ -181,13 +184,13 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void SendTrigger(Collider self, Collider other, Action<Component, Collider> send)
+    private void SendTrigger(Collider self, Collider other, Action<Component, Collider> send, LifeEvents listens)
     {
         var own = self.Entity;
-        SendToEntity(own, other, send);
+        SendToEntity(own, other, send, listens);
         var bodyEntity = BodyEntityOf(self);
         if (bodyEntity is not null && bodyEntity != own)
-            SendToEntity(bodyEntity, other, send);
+            SendToEntity(bodyEntity, other, send, listens);
     }
 
     private void SendCollisionTo(in PendingEvent e, bool flip)
@@ -205,10 +208,10 @@ public sealed partial class PhysicsWorld
         collision.Normal = flip ? e.Normal : -e.Normal;
         collision.RelativeVelocity = flip ? -e.RelativeVelocity : e.RelativeVelocity;
         var own = self.Entity;
-        SendToEntity(own, collision, SendCollision);
+        SendToEntity(own, collision, SendCollision, LifeEvents.Collision);
         var bodyEntity = BodyEntityOf(self);
         if (bodyEntity is not null && bodyEntity != own)
-            SendToEntity(bodyEntity, collision, SendCollision);
+            SendToEntity(bodyEntity, collision, SendCollision, LifeEvents.Collision);
     }
 
     private Entity? BodyEntityOf(Collider c)
@@ -220,7 +223,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Every created component hears it, enabled or not, as gameplay expects of contact notices.</summary>
-    private void SendToEntity<T>(Entity entity, T arg, Action<Component, T> send)
+    private void SendToEntity<T>(Entity entity, T arg, Action<Component, T> send, LifeEvents listens)
     {
         if (!entity.IsAlive)
             return;
@@ -228,7 +231,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c.IsAlive && c.IsCreated)
+            if (c.IsAlive && c.IsCreated && (c.Events & listens) != 0)
                 engine.Guard(c, arg, send);
         }
     }

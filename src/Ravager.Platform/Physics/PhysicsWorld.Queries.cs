@@ -84,16 +84,19 @@ public sealed partial class PhysicsWorld
         var count = 0;
         BeginQuery();
         staticGrid.CellRange(bounds.Min, bounds.Max, out var x0, out var z0, out var x1, out var z1);
-        for (var x = x0 - 1; x <= x1 + 1; x++)
+        for (var z = z0; z <= z1; z++)
         {
-            for (var z = z0 - 1; z <= z1 + 1; z++)
+            for (var x = x0; x <= x1; x++)
             {
-                var inner = x >= x0 && x <= x1 && z >= z0 && z <= z1;
-                if (inner)
-                {
-                    for (var e = staticGrid.First(x, z); e >= 0; e = staticGrid.Next(e))
-                        TestOverlap(staticGrid.Item(e), query, bounds, layerMask, hitTriggers, results, ref count);
-                }
+                for (var e = staticGrid.First(x, z); e >= 0; e = staticGrid.Next(e))
+                    TestOverlap(staticGrid.Item(e), query, bounds, layerMask, hitTriggers, results, ref count);
+            }
+        }
+        movingGrid.CellRange(bounds.Min, bounds.Max, out x0, out z0, out x1, out z1);
+        for (var z = z0 - 1; z <= z1 + 1; z++)
+        {
+            for (var x = x0 - 1; x <= x1 + 1; x++)
+            {
                 for (var e = movingGrid.First(x, z); e >= 0; e = movingGrid.Next(e))
                     TestOverlap(movingGrid.Item(e), query, bounds, layerMask, hitTriggers, results, ref count);
             }
@@ -127,42 +130,47 @@ public sealed partial class PhysicsWorld
         var hitTriggers = HitsTriggers(triggers);
         BeginQuery();
 
-        // Walk the cells under the ray on the ground plane; moving colliders are looked up one cell around.
+        // Walk the cells under the ray on the ground plane, over the span the grids cover;
+        // moving colliders are looked up one cell around.
         var cell = staticGrid.CellSize;
-        var x = staticGrid.CellOf(origin.X);
-        var z = staticGrid.CellOf(origin.Z);
-        var stepX = dir.X > 0 ? 1 : -1;
-        var stepZ = dir.Z > 0 ? 1 : -1;
-        var tDeltaX = MathF.Abs(dir.X) > 1e-9f ? cell / MathF.Abs(dir.X) : float.PositiveInfinity;
-        var tDeltaZ = MathF.Abs(dir.Z) > 1e-9f ? cell / MathF.Abs(dir.Z) : float.PositiveInfinity;
-        var tMaxX = MathF.Abs(dir.X) > 1e-9f ? (((x + (stepX > 0 ? 1 : 0)) * cell) - origin.X) / dir.X : float.PositiveInfinity;
-        var tMaxZ = MathF.Abs(dir.Z) > 1e-9f ? (((z + (stepZ > 0 ? 1 : 0)) * cell) - origin.Z) / dir.Z : float.PositiveInfinity;
-        var tEntry = 0f;
-        while (tEntry <= length)
+        if (ClipToGrids(origin, dir, length, out var tStart, out var tEnd))
         {
-            if (collector.FirstOnly && collector.Count > 0 && tEntry > collector.Farthest + (cell * 1.5f))
-                break;
-            for (var e = staticGrid.First(x, z); e >= 0; e = staticGrid.Next(e))
-                TestRay(staticGrid.Item(e), origin, dir, length, layerMask, hitTriggers, ref collector);
-            for (var dx = -1; dx <= 1; dx++)
+            var start = origin + (dir * tStart);
+            var x = (int)MathF.Floor(start.X / cell);
+            var z = (int)MathF.Floor(start.Z / cell);
+            var stepX = dir.X > 0 ? 1 : -1;
+            var stepZ = dir.Z > 0 ? 1 : -1;
+            var tDeltaX = MathF.Abs(dir.X) > 1e-9f ? cell / MathF.Abs(dir.X) : float.PositiveInfinity;
+            var tDeltaZ = MathF.Abs(dir.Z) > 1e-9f ? cell / MathF.Abs(dir.Z) : float.PositiveInfinity;
+            var tMaxX = MathF.Abs(dir.X) > 1e-9f ? tStart + ((((x + (stepX > 0 ? 1 : 0)) * cell) - start.X) / dir.X) : float.PositiveInfinity;
+            var tMaxZ = MathF.Abs(dir.Z) > 1e-9f ? tStart + ((((z + (stepZ > 0 ? 1 : 0)) * cell) - start.Z) / dir.Z) : float.PositiveInfinity;
+            var tEntry = tStart;
+            while (tEntry <= tEnd)
             {
+                if (collector.FirstOnly && collector.Count > 0 && tEntry > collector.Farthest + (cell * 1.5f))
+                    break;
+                for (var e = staticGrid.First(x, z); e >= 0; e = staticGrid.Next(e))
+                    TestRay(staticGrid.Item(e), origin, dir, length, layerMask, hitTriggers, ref collector);
                 for (var dz = -1; dz <= 1; dz++)
                 {
-                    for (var e = movingGrid.First(x + dx, z + dz); e >= 0; e = movingGrid.Next(e))
-                        TestRay(movingGrid.Item(e), origin, dir, length, layerMask, hitTriggers, ref collector);
+                    for (var dx = -1; dx <= 1; dx++)
+                    {
+                        for (var e = movingGrid.First(x + dx, z + dz); e >= 0; e = movingGrid.Next(e))
+                            TestRay(movingGrid.Item(e), origin, dir, length, layerMask, hitTriggers, ref collector);
+                    }
                 }
-            }
-            if (tMaxX < tMaxZ)
-            {
-                tEntry = tMaxX;
-                tMaxX += tDeltaX;
-                x += stepX;
-            }
-            else
-            {
-                tEntry = tMaxZ;
-                tMaxZ += tDeltaZ;
-                z += stepZ;
+                if (tMaxX < tMaxZ)
+                {
+                    tEntry = tMaxX;
+                    tMaxX += tDeltaX;
+                    x += stepX;
+                }
+                else
+                {
+                    tEntry = tMaxZ;
+                    tMaxZ += tDeltaZ;
+                    z += stepZ;
+                }
             }
         }
         foreach (var i in largeStatic)
@@ -181,6 +189,32 @@ public sealed partial class PhysicsWorld
         if (!Geometry.Raycast(shape, origin, dir, length, out var distance, out var normal))
             return;
         collector.Add(new RaycastHit { Collider = colliders[slot].Collider, Distance = distance, Normal = normal, Point = origin + (dir * distance) });
+    }
+
+    /// <summary>The part of the ray over the ground the two grids cover (one cell wider), if any.</summary>
+    private bool ClipToGrids(Vector3 origin, Vector3 dir, float length, out float tStart, out float tEnd)
+    {
+        var cell = staticGrid.CellSize;
+        var minX = (Math.Min(staticGrid.MinX, movingGrid.MinX) - 1) * cell;
+        var minZ = (Math.Min(staticGrid.MinZ, movingGrid.MinZ) - 1) * cell;
+        var maxX = (Math.Max(staticGrid.MaxX, movingGrid.MaxX) + 2) * cell;
+        var maxZ = (Math.Max(staticGrid.MaxZ, movingGrid.MaxZ) + 2) * cell;
+        tStart = 0f;
+        tEnd = length;
+        return ClipSlab(origin.X, dir.X, minX, maxX, ref tStart, ref tEnd) && ClipSlab(origin.Z, dir.Z, minZ, maxZ, ref tStart, ref tEnd);
+    }
+
+    private static bool ClipSlab(float o, float d, float min, float max, ref float tStart, ref float tEnd)
+    {
+        if (MathF.Abs(d) < 1e-9f)
+            return o >= min && o <= max;
+        var t1 = (min - o) / d;
+        var t2 = (max - o) / d;
+        if (t1 > t2)
+            (t1, t2) = (t2, t1);
+        tStart = MathF.Max(tStart, t1);
+        tEnd = MathF.Min(tEnd, t2);
+        return tStart <= tEnd;
     }
 
     /// <summary>Marks the slot as seen by this query; false when already seen or filtered out.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ravager.Platform.Physics.Shapes;
+using Ravager.Platform.Physics.World;
 
 namespace Ravager.Platform.Physics;
 
@@ -15,7 +16,7 @@ public sealed partial class PhysicsWorld
     private const float MaxCorrectionSpeed = 5f;
     private const float BounceThreshold = 1f;
 
-    private ContactManifold[] manifolds = new ContactManifold[64];
+    private ContactManifold[] manifolds = new ContactManifold[256];
     private int manifoldCount;
 
     private void Solve(float dt)
@@ -32,29 +33,32 @@ public sealed partial class PhysicsWorld
 
     private void Prepare(ref ContactManifold m, float dt)
     {
-        var invMassA = InverseMassOf(m.BodyA);
-        var invMassB = InverseMassOf(m.BodyB);
+        m.LinearA = LinearInverseMass(m.BodyA);
+        m.LinearB = LinearInverseMass(m.BodyB);
+        Velocities(m.BodyA, out var va, out var wa);
+        Velocities(m.BodyB, out var vb, out var wb);
         m.Touching = false;
         for (var i = 0; i < m.Count; i++)
         {
             ref var p = ref m.Points[i];
             var n = p.Normal;
-            p.RA = m.BodyA >= 0 ? p.Position - bodies[m.BodyA].Position : Vector3.Zero;
-            p.RB = m.BodyB >= 0 ? p.Position - bodies[m.BodyB].Position : Vector3.Zero;
-            p.NormalMass = EffectiveMass(m, p.RA, p.RB, n, invMassA, invMassB);
-
-            var relative = RelativeVelocity(m, p.RA, p.RB);
+            var ra = m.BodyA >= 0 ? p.Position - bodies[m.BodyA].Position : Vector3.Zero;
+            var rb = m.BodyB >= 0 ? p.Position - bodies[m.BodyB].Position : Vector3.Zero;
+            var relative = vb + Vector3.Cross(wb, rb) - va - Vector3.Cross(wa, ra);
             var vn = Vector3.Dot(relative, n);
             if (i == 0)
                 m.RelativeVelocity = relative;
             if (p.Separation + (MathF.Min(vn, 0f) * dt) <= TouchDistance)
                 m.Touching = true;
+
             var tangential = relative - (n * vn);
             var t1 = tangential.LengthSquared() > 1e-8f ? Vector3.Normalize(tangential) : AnyPerpendicular(n);
+            var t2 = Vector3.Cross(n, t1);
             p.Tangent1 = t1;
-            p.Tangent2 = Vector3.Cross(n, t1);
-            p.Tangent1Mass = EffectiveMass(m, p.RA, p.RB, p.Tangent1, invMassA, invMassB);
-            p.Tangent2Mass = EffectiveMass(m, p.RA, p.RB, p.Tangent2, invMassA, invMassB);
+            p.Tangent2 = t2;
+            p.NormalMass = Arms(m, ra, rb, n, out p.NormalArmA, out p.NormalArmB, out p.NormalTurnA, out p.NormalTurnB);
+            p.Tangent1Mass = Arms(m, ra, rb, t1, out p.Tangent1ArmA, out p.Tangent1ArmB, out p.Tangent1TurnA, out p.Tangent1TurnB);
+            p.Tangent2Mass = Arms(m, ra, rb, t2, out p.Tangent2ArmA, out p.Tangent2ArmB, out p.Tangent2TurnA, out p.Tangent2TurnB);
 
             if (p.Separation > 0f)
             {
@@ -79,6 +83,10 @@ public sealed partial class PhysicsWorld
 
     private void SolveManifold(ref ContactManifold m)
     {
+        Velocities(m.BodyA, out var va, out var wa);
+        Velocities(m.BodyB, out var vb, out var wb);
+        var la = m.LinearA;
+        var lb = m.LinearB;
         for (var i = 0; i < m.Count; i++)
         {
             ref var p = ref m.Points[i];
@@ -86,86 +94,80 @@ public sealed partial class PhysicsWorld
             var limit = m.Friction * p.NormalImpulse;
             if (limit > 0f)
             {
-                var rel = RelativeVelocity(m, p.RA, p.RB);
-                var lambda1 = -p.Tangent1Mass * Vector3.Dot(rel, p.Tangent1);
-                var new1 = Math.Clamp(p.Tangent1Impulse + lambda1, -limit, limit);
-                ApplyImpulse(m, p.RA, p.RB, p.Tangent1 * (new1 - p.Tangent1Impulse));
+                var v1 = Vector3.Dot(vb - va, p.Tangent1) + Vector3.Dot(wb, p.Tangent1ArmB) - Vector3.Dot(wa, p.Tangent1ArmA);
+                var new1 = Math.Clamp(p.Tangent1Impulse - (p.Tangent1Mass * v1), -limit, limit);
+                var d1 = new1 - p.Tangent1Impulse;
                 p.Tangent1Impulse = new1;
+                va -= la * p.Tangent1 * d1;
+                wa -= p.Tangent1TurnA * d1;
+                vb += lb * p.Tangent1 * d1;
+                wb += p.Tangent1TurnB * d1;
 
-                rel = RelativeVelocity(m, p.RA, p.RB);
-                var lambda2 = -p.Tangent2Mass * Vector3.Dot(rel, p.Tangent2);
-                var new2 = Math.Clamp(p.Tangent2Impulse + lambda2, -limit, limit);
-                ApplyImpulse(m, p.RA, p.RB, p.Tangent2 * (new2 - p.Tangent2Impulse));
+                var v2 = Vector3.Dot(vb - va, p.Tangent2) + Vector3.Dot(wb, p.Tangent2ArmB) - Vector3.Dot(wa, p.Tangent2ArmA);
+                var new2 = Math.Clamp(p.Tangent2Impulse - (p.Tangent2Mass * v2), -limit, limit);
+                var d2 = new2 - p.Tangent2Impulse;
                 p.Tangent2Impulse = new2;
+                va -= la * p.Tangent2 * d2;
+                wa -= p.Tangent2TurnA * d2;
+                vb += lb * p.Tangent2 * d2;
+                wb += p.Tangent2TurnB * d2;
             }
 
-            var relative = RelativeVelocity(m, p.RA, p.RB);
-            var vn = Vector3.Dot(relative, p.Normal);
-            var lambda = p.NormalMass * (p.TargetVelocity - vn);
-            var total = MathF.Max(p.NormalImpulse + lambda, 0f);
-            ApplyImpulse(m, p.RA, p.RB, p.Normal * (total - p.NormalImpulse));
+            var vn = Vector3.Dot(vb - va, p.Normal) + Vector3.Dot(wb, p.NormalArmB) - Vector3.Dot(wa, p.NormalArmA);
+            var total = MathF.Max(p.NormalImpulse + (p.NormalMass * (p.TargetVelocity - vn)), 0f);
+            var dn = total - p.NormalImpulse;
             p.NormalImpulse = total;
+            va -= la * p.Normal * dn;
+            wa -= p.NormalTurnA * dn;
+            vb += lb * p.Normal * dn;
+            wb += p.NormalTurnB * dn;
         }
+        StoreVelocities(m.BodyA, va, wa);
+        StoreVelocities(m.BodyB, vb, wb);
     }
 
-    /// <summary>Velocity of B's contact point relative to A's.</summary>
-    private Vector3 RelativeVelocity(in ContactManifold m, Vector3 ra, Vector3 rb)
+    /// <summary>Lever arms and turn responses of both sides for an impulse along <paramref name="dir"/>; returns its effective mass.</summary>
+    private float Arms(in ContactManifold m, Vector3 ra, Vector3 rb, Vector3 dir, out Vector3 armA, out Vector3 armB, out Vector3 turnA, out Vector3 turnB)
     {
-        var va = Vector3.Zero;
-        var vb = Vector3.Zero;
-        if (m.BodyA >= 0)
-        {
-            ref var a = ref bodies[m.BodyA];
-            va = a.Velocity + Vector3.Cross(a.AngularVelocity, ra);
-        }
-        if (m.BodyB >= 0)
-        {
-            ref var b = ref bodies[m.BodyB];
-            vb = b.Velocity + Vector3.Cross(b.AngularVelocity, rb);
-        }
-        return vb - va;
-    }
-
-    /// <summary>Applies <paramref name="impulse"/> to B and its opposite to A (dynamic bodies only).</summary>
-    private void ApplyImpulse(in ContactManifold m, Vector3 ra, Vector3 rb, Vector3 impulse)
-    {
-        if (m.BodyA >= 0)
-        {
-            ref var a = ref bodies[m.BodyA];
-            if (!a.Kinematic)
-            {
-                a.Velocity -= a.FreezeLinear(impulse * a.InverseMass);
-                a.AngularVelocity -= a.ApplyInverseInertia(Vector3.Cross(ra, impulse));
-            }
-        }
-        if (m.BodyB >= 0)
-        {
-            ref var b = ref bodies[m.BodyB];
-            if (!b.Kinematic)
-            {
-                b.Velocity += b.FreezeLinear(impulse * b.InverseMass);
-                b.AngularVelocity += b.ApplyInverseInertia(Vector3.Cross(rb, impulse));
-            }
-        }
-    }
-
-    private float EffectiveMass(in ContactManifold m, Vector3 ra, Vector3 rb, Vector3 dir, float invMassA, float invMassB)
-    {
-        var k = invMassA + invMassB;
-        if (m.BodyA >= 0)
-        {
-            var ca = Vector3.Cross(ra, dir);
-            k += Vector3.Dot(ca, bodies[m.BodyA].ApplyInverseInertia(ca));
-        }
-        if (m.BodyB >= 0)
-        {
-            var cb = Vector3.Cross(rb, dir);
-            k += Vector3.Dot(cb, bodies[m.BodyB].ApplyInverseInertia(cb));
-        }
+        armA = Vector3.Cross(ra, dir);
+        armB = Vector3.Cross(rb, dir);
+        turnA = m.BodyA >= 0 && bodies[m.BodyA].Yields ? bodies[m.BodyA].ApplyInverseInertia(armA) : Vector3.Zero;
+        turnB = m.BodyB >= 0 && bodies[m.BodyB].Yields ? bodies[m.BodyB].ApplyInverseInertia(armB) : Vector3.Zero;
+        var k = Vector3.Dot(dir, m.LinearA * dir) + Vector3.Dot(dir, m.LinearB * dir) + Vector3.Dot(armA, turnA) + Vector3.Dot(armB, turnB);
         return k > 1e-9f ? 1f / k : 0f;
     }
 
-    private float InverseMassOf(int body) => body >= 0 && !bodies[body].Kinematic ? bodies[body].InverseMass : 0f;
+    private void Velocities(int body, out Vector3 linear, out Vector3 angular)
+    {
+        if (body < 0)
+        {
+            linear = Vector3.Zero;
+            angular = Vector3.Zero;
+            return;
+        }
+        ref var b = ref bodies[body];
+        linear = b.Velocity;
+        angular = b.AngularVelocity;
+    }
+
+    private void StoreVelocities(int body, Vector3 linear, Vector3 angular)
+    {
+        if (body < 0)
+            return;
+        ref var b = ref bodies[body];
+        if (!b.Yields)
+            return;
+        b.Velocity = linear;
+        b.AngularVelocity = angular;
+    }
+
+    private Vector3 LinearInverseMass(int body)
+    {
+        if (body < 0)
+            return Vector3.Zero;
+        ref var b = ref bodies[body];
+        return b.Yields ? b.FreezeLinear(new Vector3(b.InverseMass)) : Vector3.Zero;
+    }
 
     private static Vector3 AnyPerpendicular(Vector3 n)
     {

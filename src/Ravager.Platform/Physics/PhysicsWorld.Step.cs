@@ -9,7 +9,10 @@ public sealed partial class PhysicsWorld
     private const float ContactSkin = 0.05f;
 
     private int stepStamp;
+    private const float SleepDelay = 0.5f;
+
     private int interpolatedCount;
+    private int sleepingCount;
 
     protected internal override void PhysicsStep(float dt)
     {
@@ -59,6 +62,7 @@ public sealed partial class PhysicsWorld
             if (t.Version != b.WrittenVersion)
             {
                 // Gameplay moved the transform: that is where the body is now.
+                b.Wake();
                 var p = t.Position;
                 var q = t.Rotation;
                 if (b.Kinematic && !b.HasTargetPosition)
@@ -95,6 +99,8 @@ public sealed partial class PhysicsWorld
             if (b.InertiaDirty)
                 ComputeInertia(ref b);
             PrepareAxes(ref b);
+            if (b.Sleeping)
+                continue;
             var v = b.Velocity;
             if (b.UseGravity)
                 v += gravity * dt;
@@ -136,7 +142,8 @@ public sealed partial class PhysicsWorld
             if (!c.InUse)
                 continue;
             c.Layer = c.Collider.Entity.Layer & 31;
-            RefreshShape(ref c);
+            if (c.Body < 0 || !bodies[c.Body].Sleeping || c.ShapeVersion != c.Transform.Version)
+                RefreshShape(ref c);
             if (c.Body < 0)
             {
                 c.SweptMin = c.Min;
@@ -152,30 +159,31 @@ public sealed partial class PhysicsWorld
 
     private void Integrate(float dt)
     {
+        sleepingCount = 0;
         for (var i = 0; i < bodyHighWater; i++)
         {
             ref var b = ref bodies[i];
             if (!b.InUse)
                 continue;
             var t = b.Transform;
+            if (b.Sleeping)
+            {
+                sleepingCount++;
+                continue;
+            }
             if (b.Kinematic)
             {
-                var moved = false;
                 if (b.HasTargetPosition)
                 {
                     b.Position = b.TargetPosition;
                     b.HasTargetPosition = false;
-                    moved = true;
+                    t.Position = b.Position;
+                    b.WrittenVersion = t.Version;
                 }
                 if (b.HasTargetRotation)
                 {
                     b.Rotation = b.TargetRotation;
                     b.HasTargetRotation = false;
-                    moved = true;
-                }
-                if (moved)
-                {
-                    t.Position = b.Position;
                     t.Rotation = b.Rotation;
                     b.WrittenVersion = t.Version;
                 }
@@ -199,6 +207,23 @@ public sealed partial class PhysicsWorld
             t.Position = b.Position;
             t.Rotation = b.Rotation;
             b.WrittenVersion = t.Version;
+
+            if (v.LengthSquared() < BodyState.SleepSpeed * BodyState.SleepSpeed && w.LengthSquared() < BodyState.SleepSpin * BodyState.SleepSpin)
+            {
+                b.StillTime += dt;
+                if (b.StillTime >= SleepDelay)
+                {
+                    b.Sleeping = true;
+                    b.Velocity = Vector3.Zero;
+                    b.AngularVelocity = Vector3.Zero;
+                    b.PreviousPosition = b.Position;
+                    b.PreviousRotation = b.Rotation;
+                }
+            }
+            else
+            {
+                b.StillTime = 0f;
+            }
         }
     }
 

@@ -30,8 +30,8 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         this.engine = engine;
         Array.Fill(layerMasks, uint.MaxValue);
-        staticGrid = new SpatialHash(4f);
-        movingGrid = new SpatialHash(4f);
+        staticGrid = new UniformGrid(4f);
+        movingGrid = new UniformGrid(4f);
     }
 
     public override int Order => -100;
@@ -188,6 +188,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         b.HasTargetRotation = false;
         b.PoseInterpolated = false;
         b.WrittenVersion = b.Transform.Version;
+        b.Wake();
     }
 
     internal void AddForce(int slot, Vector3 force, Vector3? at, ForceMode mode)
@@ -195,6 +196,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         ref var b = ref bodies[slot];
         if (b.Kinematic)
             return;
+        b.Wake();
         var m = 1f / b.InverseMass;
         var torque = at is { } p ? Vector3.Cross(p - b.Position, force) : Vector3.Zero;
         switch (mode)
@@ -225,6 +227,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         ref var b = ref bodies[slot];
         if (b.Kinematic)
             return;
+        b.Wake();
         PrepareInertia(ref b);
         switch (mode)
         {
@@ -301,6 +304,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         Detach(slot);
         if (colliders[slot].Body < 0)
             staticDirty = true;
+        WakePartners(collider);
         colliders[slot] = default;
         collider.Slot = -1;
         freeColliders.Push(slot);
@@ -318,7 +322,31 @@ public sealed partial class PhysicsWorld : EngineSystem
             bodies[c.Body].InertiaDirty = true;
         else
             staticDirty = true;
+        WakePartners(collider);
     }
+
+    /// <summary>Bodies resting against a collider that goes away or changes must notice.</summary>
+    private void WakePartners(Collider collider)
+    {
+        if (sleepingCount == 0)
+            return;
+        for (var i = 0; i < contactPairs.Count; i++)
+        {
+            ref var p = ref contactPairs[i];
+            if (ReferenceEquals(p.A, collider))
+                WakeBodyOf(p.B);
+            else if (ReferenceEquals(p.B, collider))
+                WakeBodyOf(p.A);
+        }
+    }
+
+    private void WakeBodyOf(Collider c)
+    {
+        if (c.Slot >= 0 && colliders[c.Slot].Body >= 0)
+            bodies[colliders[c.Slot].Body].Wake();
+    }
+
+    private bool RestsOnSleeper(Collider c) => c.Slot >= 0 && colliders[c.Slot].Body >= 0 && bodies[colliders[c.Slot].Body].Sleeping;
 
     private void ReadSettings(ref ColliderState c)
     {
@@ -418,6 +446,7 @@ public sealed partial class PhysicsWorld : EngineSystem
             var t = c.Transform;
             var scale = t.Parent is null ? t.LocalScale : t.LossyScale;
             c.Shape = c.Collider.BuildShape(b.Position, b.Rotation, scale);
+            c.ShapeVersion = t.Version;
         }
         else
         {

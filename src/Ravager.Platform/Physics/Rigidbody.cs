@@ -126,9 +126,15 @@ public sealed class Rigidbody : Component
         set
         {
             if (Slot >= 0)
-                Engine.Physics.Body(Slot).Velocity = value;
+            {
+                ref var b = ref Engine.Physics.Body(Slot);
+                b.Velocity = value;
+                b.Wake();
+            }
             else
+            {
                 velocity = value;
+            }
         }
     }
 
@@ -139,9 +145,15 @@ public sealed class Rigidbody : Component
         set
         {
             if (Slot >= 0)
-                Engine.Physics.Body(Slot).AngularVelocity = value;
+            {
+                ref var b = ref Engine.Physics.Body(Slot);
+                b.AngularVelocity = value;
+                b.Wake();
+            }
             else
+            {
                 angularVelocity = value;
+            }
         }
     }
 
@@ -174,6 +186,15 @@ public sealed class Rigidbody : Component
             if (Slot >= 0)
                 Engine.Physics.Teleport(Slot);
         }
+    }
+
+    /// <summary>A body at rest is left out of the step until something touches, pushes or moves it.</summary>
+    public bool IsSleeping => Slot >= 0 && Engine.Physics.Body(Slot).Sleeping;
+
+    public void WakeUp()
+    {
+        if (Slot >= 0)
+            Engine.Physics.Body(Slot).Wake();
     }
 
     /// <summary>Forces act about the body's origin.</summary>
@@ -234,6 +255,7 @@ public sealed class Rigidbody : Component
         s.MaxAngularSpeed = maxAngularVelocity;
         s.Constraints = constraints;
         s.InertiaDirty = true;
+        s.Wake();
     }
 
     /// <summary>Keeps the motion while the body is out of the world (disabled), so it resumes as it was.</summary>

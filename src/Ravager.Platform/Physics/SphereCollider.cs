@@ -19,8 +19,10 @@ public sealed class SphereCollider : Collider
         }
     }
 
+    public float WorldRadius => CurrentShape().Radius;
+
     internal override WorldShape BuildShape(Vector3 position, Quaternion rotation, Vector3 scale) =>
-        WorldShape.Sphere(WorldCenter(position, rotation, scale), radius * MaxAbs(scale));
+        WorldShape.Sphere(PlaceCenter(position, rotation, scale), radius * MaxAbs(scale));
 
     internal override Vector3 InertiaDiagonal(float mass, Vector3 scale)
     {

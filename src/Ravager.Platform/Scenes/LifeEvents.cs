@@ -11,6 +11,10 @@ internal enum LifeEvents
     Update = 1,
     LateUpdate = 2,
     PhysicsStep = 4,
+    TriggerEnter = 8,
+    TriggerStay = 16,
+    TriggerExit = 32,
+    Collision = 64,
 }
 
 internal static class LifeEventTable
@@ -28,12 +32,22 @@ internal static class LifeEventTable
             result |= LifeEvents.LateUpdate;
         if (Overrides(type, nameof(Component.OnPhysicsStep)))
             result |= LifeEvents.PhysicsStep;
+        // Contact notices are sent only to components that listen to them.
+        Type[] collider = [typeof(Physics.Collider)];
+        if (Overrides(type, nameof(Component.OnTriggerEnter), collider))
+            result |= LifeEvents.TriggerEnter;
+        if (Overrides(type, nameof(Component.OnTriggerStay), collider))
+            result |= LifeEvents.TriggerStay;
+        if (Overrides(type, nameof(Component.OnTriggerExit), collider))
+            result |= LifeEvents.TriggerExit;
+        if (Overrides(type, nameof(Component.OnCollision), [typeof(Physics.Collision)]))
+            result |= LifeEvents.Collision;
         return result;
     }
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides(Type type, string name, Type[]? parameters = null)
     {
-        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters ?? Type.EmptyTypes);
         return m is not null && m.DeclaringType != typeof(Component);
     }
 }

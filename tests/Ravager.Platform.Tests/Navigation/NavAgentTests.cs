@@ -192,18 +192,42 @@ public sealed class NavAgentTests
     }
 
     [Fact]
+    public void An_agent_shoved_hard_toward_a_thin_wall_stops_at_it_instead_of_jumping_over()
+    {
+        using var scene = new NavScene();
+        var surface = scene.Surface(Vector3.Zero, 30f, configure: s => s.AddBlockerBox(new Vector3(0, 1, 0), new Vector3(0.2f, 2, 20), Quaternion.Identity));
+        var agent = scene.Agent(new Vector3(-0.8f, 0, 0));
+        // A big obstacle switched on right beside the agent pushes it two metres east, across the wall's width.
+        var e = scene.Engine.CreateEntity("Boulder");
+        e.Transform.Position = new Vector3(-1.3f, 0, 0);
+        e.AddComponent<NavObstacle>(o => o.Size = new Vector3(4, 2, 4));
+
+        scene.Host.Step();
+
+        var p = agent.Transform.Position;
+        Assert.True(p.X < 0f, $"agent jumped the wall to {p}");
+        Assert.True(surface.IsWalkable(p));
+    }
+
+    [Fact]
     public void An_agent_moved_by_something_else_goes_on_from_where_it_was_put()
     {
         using var scene = new NavScene();
-        scene.Surface(Vector3.Zero, 30f);
-        var agent = scene.Agent(new Vector3(-8, 0, 0));
-        var goal = new Vector3(8, 0, 0);
+        // A wall with the goal behind it and a spur off it: the agent heads round the north end, then is
+        // carried south of the spur, from where that way is out of sight.
+        scene.Surface(Vector3.Zero, 30f, configure: s =>
+        {
+            s.AddBlockerBox(new Vector3(0, 1, 0), new Vector3(1, 2, 16), Quaternion.Identity);
+            s.AddBlockerBox(new Vector3(-5.5f, 1, -2), new Vector3(10, 2, 1), Quaternion.Identity);
+        });
+        var agent = scene.Agent(new Vector3(-6, 0, 4));
+        var goal = new Vector3(6, 0, 0);
         agent.SetDestination(goal);
         scene.Host.Run(10);
 
-        agent.Transform.Position = new Vector3(4, 0, 5);
+        agent.Transform.Position = new Vector3(-6, 0, -4);
 
-        Assert.True(scene.Host.RunUntil(() => Flat(agent.Transform.Position, goal) < 0.2f, 300));
+        Assert.True(scene.Host.RunUntil(() => Flat(agent.Transform.Position, goal) < 0.2f, 900), $"agent stuck at {agent.Transform.Position}");
     }
 
     [Fact]

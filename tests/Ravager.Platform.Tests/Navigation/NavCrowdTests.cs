@@ -59,6 +59,60 @@ public sealed class NavCrowdTests
     }
 
     [Fact]
+    public void A_crowd_chasing_a_moving_target_keeps_up_and_stays_out_of_the_props()
+    {
+        using var scene = new NavScene();
+        var surface = scene.Surface(Vector3.Zero, 80f, configure: s =>
+        {
+            for (var i = 0; i < 8; i++)
+            {
+                var angle = i * MathF.Tau / 8;
+                s.AddBlockerBox(new Vector3(MathF.Cos(angle) * 15f, 1, MathF.Sin(angle) * 15f), new Vector3(4, 2, 4), MathUtil.Yaw(i * 20f));
+            }
+        });
+        var agents = Ring(scene, 30, 30f);
+        Vector3 target = default;
+        for (var frame = 0; frame < 1200; frame++)
+        {
+            // Slower than the agents, round a loop that threads between the props.
+            var angle = frame / 60f * 0.1f;
+            target = new Vector3(MathF.Cos(angle) * 10f, 0, MathF.Sin(angle) * 10f);
+            for (var i = 0; i < agents.Length; i++)
+            {
+                if ((frame + i) % 12 == 0)
+                    agents[i].SetDestination(target);
+            }
+            scene.Host.Step();
+            if (frame % 30 == 0)
+                Assert.All(agents, a => Assert.True(surface.IsWalkable(a.Transform.Position) || surface.SamplePosition(a.Transform.Position, 0.3f, out _), $"agent in a prop at {a.Transform.Position}"));
+        }
+
+        var distances = agents.Select(a => Flat(a.Transform.Position, target)).Order().ToArray();
+        Assert.True(distances[distances.Length / 2] < 4f, $"median agent {distances[distances.Length / 2]} m behind");
+        Assert.True(distances[^1] < 8f, $"last agent {distances[^1]} m behind");
+    }
+
+    [Fact]
+    public void A_chaser_keeps_running_after_a_target_that_pulls_away()
+    {
+        using var scene = new NavScene();
+        scene.Surface(Vector3.Zero, 200f);
+        var agent = scene.Agent(new Vector3(-60, 0, 0));
+        var slowest = float.MaxValue;
+        for (var frame = 0; frame < 600; frame++)
+        {
+            var target = new Vector3(-50 + (frame / 60f * 5f), 0, 0);
+            if (frame % 12 == 0)
+                agent.SetDestination(target);
+            scene.Host.Step();
+            if (frame > 60)
+                slowest = MathF.Min(slowest, agent.Velocity.Length());
+        }
+
+        Assert.True(slowest > 3.5f, $"the chaser slowed to {slowest} m/s");
+    }
+
+    [Fact]
     public void The_same_crowd_run_twice_ends_in_the_same_places()
     {
         static Vector3[] RunOnce()

@@ -182,4 +182,26 @@ public class BodyMotionTests
 
         Assert.InRange(bone.Transform.Position.Y, 0.1f, 0.6f);
     }
+
+    [Fact]
+    public void A_resting_body_sleeps_and_wakes_when_hit_or_when_its_support_goes()
+    {
+        using var w = new TestWorld();
+        var floor = w.Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        var crate = w.Box("Crate", new Vector3(0, 0.5f, 0), Vector3.One);
+        var body = crate.Body();
+        w.Host.RunSeconds(2f);
+        Assert.True(body.IsSleeping);
+
+        var ball = w.Sphere("Ball", new Vector3(0, 3, 0), 0.3f);
+        ball.Body();
+        w.Host.RunUntil(() => !body.IsSleeping, 120);
+        Assert.False(body.IsSleeping);
+        w.Host.RunSeconds(3f);
+        Assert.True(body.IsSleeping);
+
+        floor.SetActive(false);
+        w.Host.RunSeconds(0.5f);
+        Assert.True(crate.Transform.Position.Y < -0.5f, $"crate at {crate.Transform.Position}");
+    }
 }

@@ -148,6 +148,9 @@ public class QueryTests
         w.Engine.Physics.GetStaticColliders(list);
 
         Assert.Equal(["Rock", "Wall"], list.Select(c => c.Name).Order());
+        var rock = (BoxCollider)list.Single(c => c.Name == "Rock");
+        Assert.Equal(new Vector3(3, 0, 0), rock.WorldCenter);
+        Assert.Equal(new Vector3(0.5f), rock.WorldHalfExtents);
     }
 
     private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>

@@ -12,11 +12,22 @@ internal struct ContactPoint
     /// <summary>Gap along the normal: negative while the shapes overlap.</summary>
     public float Separation;
 
-    // Solver state for the step.
-    public Vector3 RA;
-    public Vector3 RB;
+    // Solver state for the step: for each direction, the lever arms (r × d) and their images
+    // under the inverse inertia, so an iteration is only dot products and additions.
     public Vector3 Tangent1;
     public Vector3 Tangent2;
+    public Vector3 NormalArmA;
+    public Vector3 NormalArmB;
+    public Vector3 NormalTurnA;
+    public Vector3 NormalTurnB;
+    public Vector3 Tangent1ArmA;
+    public Vector3 Tangent1ArmB;
+    public Vector3 Tangent1TurnA;
+    public Vector3 Tangent1TurnB;
+    public Vector3 Tangent2ArmA;
+    public Vector3 Tangent2ArmB;
+    public Vector3 Tangent2TurnA;
+    public Vector3 Tangent2TurnB;
     public float NormalMass;
     public float Tangent1Mass;
     public float Tangent2Mass;
@@ -44,6 +55,10 @@ internal struct ContactManifold
     public int Count;
     public float Friction;
     public float Restitution;
+
+    /// <summary>Inverse mass per world axis (zero on frozen axes and for kinematic or static sides).</summary>
+    public Vector3 LinearA;
+    public Vector3 LinearB;
 
     /// <summary>Velocity of B relative to A at the first point before the solver ran.</summary>
     public Vector3 RelativeVelocity;

@@ -49,11 +49,58 @@ internal static class Narrowphase
         return m.Count > 0;
     }
 
-    /// <summary>True when the two shapes overlap (touching counts).</summary>
+    /// <summary>True when the two shapes overlap (touching counts); the trigger test, so it builds no contacts.</summary>
     public static bool Overlap(in WorldShape a, in WorldShape b)
     {
-        var m = default(ContactManifold);
-        return Collide(a, b, 0f, ref m) && m.MinSeparation <= 0f;
+        switch (a.Kind, b.Kind)
+        {
+            case (ShapeKind.Sphere, ShapeKind.Sphere):
+                return Within(a.Center, b.Center, a.Radius + b.Radius);
+            case (ShapeKind.Sphere, ShapeKind.Box):
+                return Within(a.Center, Geometry.ClosestPointOnBox(b, a.Center), a.Radius);
+            case (ShapeKind.Box, ShapeKind.Sphere):
+                return Within(b.Center, Geometry.ClosestPointOnBox(a, b.Center), b.Radius);
+            case (ShapeKind.Sphere, ShapeKind.Capsule):
+                return Within(a.Center, Geometry.ClosestPointOnSegment(b.SegmentA, b.SegmentB, a.Center), a.Radius + b.Radius);
+            case (ShapeKind.Capsule, ShapeKind.Sphere):
+                return Within(b.Center, Geometry.ClosestPointOnSegment(a.SegmentA, a.SegmentB, b.Center), a.Radius + b.Radius);
+            case (ShapeKind.Capsule, ShapeKind.Capsule):
+                Geometry.ClosestPointsOfSegments(a.SegmentA, a.SegmentB, b.SegmentA, b.SegmentB, out var ca, out var cb);
+                return Within(ca, cb, a.Radius + b.Radius);
+            case (ShapeKind.Box, ShapeKind.Box):
+                return BoxesOverlap(a, b);
+            default:
+                var m = default(ContactManifold);
+                return Collide(a, b, 0f, ref m) && m.MinSeparation <= 0f;
+        }
+    }
+
+    private static bool Within(Vector3 p, Vector3 q, float distance) => Vector3.DistanceSquared(p, q) <= distance * distance;
+
+    private static bool BoxesOverlap(in WorldShape a, in WorldShape b)
+    {
+        var d = b.Center - a.Center;
+        for (var i = 0; i < 6; i++)
+        {
+            var axis = i switch { 0 => a.AxisX, 1 => a.AxisY, 2 => a.AxisZ, 3 => b.AxisX, 4 => b.AxisY, _ => b.AxisZ };
+            if (SeparationOn(a, b, d, axis, out _) > 0f)
+                return false;
+        }
+        for (var i = 0; i < 3; i++)
+        {
+            var ea = i switch { 0 => a.AxisX, 1 => a.AxisY, _ => a.AxisZ };
+            for (var j = 0; j < 3; j++)
+            {
+                var eb = j switch { 0 => b.AxisX, 1 => b.AxisY, _ => b.AxisZ };
+                var axis = Vector3.Cross(ea, eb);
+                var len2 = axis.LengthSquared();
+                if (len2 < 1e-6f)
+                    continue;
+                if (SeparationOn(a, b, d, axis / MathF.Sqrt(len2), out _) > 0f)
+                    return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>Two balls (a sphere, or the nearest points of capsule segments) with normal from A to B.</summary>

@@ -47,10 +47,38 @@ internal struct BodyState
     /// <summary>The transform shows an interpolated pose that the next step replaces with the simulated one.</summary>
     public bool PoseInterpolated;
 
+    /// <summary>At rest: skipped by the step until something touches, pushes or moves it.</summary>
+    public bool Sleeping;
+
+    /// <summary>Seconds the body has stayed nearly still.</summary>
+    public float StillTime;
+
     /// <summary>First collider attached to the body, chained through <see cref="ColliderState.NextInBody"/>.</summary>
     public int FirstCollider;
 
-    public readonly bool IsDynamic => !Kinematic;
+    public const float SleepSpeed = 0.05f;
+    public const float SleepSpin = 0.1f;
+
+    /// <summary>Takes part in the step: an awake dynamic body, or a kinematic one being driven.</summary>
+    public readonly bool IsActive => Kinematic ? Velocity != Vector3.Zero || AngularVelocity != Vector3.Zero : !Sleeping;
+
+    /// <summary>
+    /// Was moving at the end of the last step, so it wakes a sleeping body it touches. Judged on
+    /// the last step rather than on this step's gravity-laden velocity, or two slow neighbours
+    /// would keep waking each other.
+    /// </summary>
+    public readonly bool IsMoving => Kinematic
+        ? Velocity != Vector3.Zero || AngularVelocity != Vector3.Zero
+        : !Sleeping && StillTime == 0f;
+
+    /// <summary>Pushed by contacts: dynamic and awake (a sleeper holds still like a static until woken).</summary>
+    public readonly bool Yields => !Kinematic && !Sleeping;
+
+    public void Wake()
+    {
+        Sleeping = false;
+        StillTime = 0f;
+    }
 
     /// <summary>World inverse inertia applied to <paramref name="v"/>, with frozen rotation axes taken out.</summary>
     public readonly Vector3 ApplyInverseInertia(Vector3 v)

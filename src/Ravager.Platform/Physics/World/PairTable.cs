@@ -7,10 +7,10 @@ namespace Ravager.Platform.Physics.World;
 /// </summary>
 internal sealed class PairTable
 {
-    private long[] keys = new long[64];
-    private int[] slotToDense = new int[64];
-    private int mask = 63;
-    private Entry[] dense = new Entry[32];
+    private long[] keys = new long[512];
+    private int[] slotToDense = new int[512];
+    private int mask = 511;
+    private Entry[] dense = new Entry[256];
 
     public int Count { get; private set; }
 
@@ -57,13 +57,6 @@ internal sealed class PairTable
         }
         dense[last] = default;
         Count--;
-    }
-
-    public void Clear()
-    {
-        Array.Clear(keys);
-        Array.Clear(dense, 0, Count);
-        Count = 0;
     }
 
     private int SlotOf(long key)
