@@ -1,6 +1,7 @@
 using System.Globalization;
 using Ravager.App;
 using Ravager.Content;
+using Ravager.Game.Autoplay;
 using Ravager.Content.Demo;
 using Ravager.Platform;
 using Ravager.Platform.Diagnostics;
@@ -57,44 +58,59 @@ using var engine = new Engine(new EngineOptions
 });
 log.Info($"Ravager starting; data folder '{dataDir}', seed {options.Seed.ToString(CultureInfo.InvariantCulture)}");
 
+RunStats? stats = null;
 if (options.Demo)
 {
     DemoContent.Install(engine);
 }
 else
 {
-    GameContent.Install(engine, new GameSetup(dataDir, store.Notice)
+    var game = GameContent.Install(engine, new GameSetup(dataDir, store.Notice)
     {
         RemoteConfigPath = options.RemoteConfigPath is null ? null : Path.GetFullPath(options.RemoteConfigPath),
         AdsEnabled = !options.NoAds,
         World = options.World,
     });
+    stats = engine.AddSystem(new RunStats(engine, game.DataBank.cashInBank, game.DataBank.currentLevel));
 }
 
+var bot = options.Autoplay ? new AutoplayBot(engine) : null;
+if (bot is not null)
+    engine.Input.Source = bot;
+
 var frames = options.Frames ?? (options.Headless ? 600 : int.MaxValue);
+int framesRun;
 if (options.Headless)
 {
     var host = new HeadlessHost(engine);
     host.Run(frames);
-    log.Info($"Headless run finished after {host.FramesRun.ToString(CultureInfo.InvariantCulture)} frames");
+    framesRun = host.FramesRun;
+    log.Info($"Headless run finished after {framesRun.ToString(CultureInfo.InvariantCulture)} frames");
 }
 else
 {
-    RunWindow(engine, options);
+    framesRun = RunWindow(engine, options, bot);
 }
+if (stats is not null)
+    Console.WriteLine(stats.Summary(framesRun));
 return 0;
 
 // Kept apart so a headless run never loads the window library.
-static void RunWindow(Engine engine, AppOptions options)
+static int RunWindow(Engine engine, AppOptions options, AutoplayBot? bot)
 {
-    DemoDriveInput.Source = new DemoKeyboardDrive();
+    if (bot is null)
+        DemoDriveInput.Source = new DemoKeyboardDrive();
     var host = new RaylibHost(engine, new HostOptions
     {
         Frames = options.Frames,
         ScreenshotPath = options.ScreenshotPath,
         Vsync = !options.NoVsync,
         TargetFps = options.NoVsync ? 0 : 60,
-        Layers = [new RaylibInputLayer(), new RaylibAudioLayer(), new RaylibUiLayer()],
+        // Input first, so the frame's pointer, keys and stick are read before the game steps.
+        Layers = bot is null
+            ? [new RaylibInputLayer(), new RaylibUiLayer(), new RaylibAudioLayer()]
+            : [new RaylibInputLayer(), new AutoplayLayer(bot), new RaylibUiLayer(), new RaylibAudioLayer()],
     });
     host.Run();
+    return host.FramesRun;
 }

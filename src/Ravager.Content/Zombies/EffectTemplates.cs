@@ -50,7 +50,7 @@ public static class EffectTemplates
     public static Entity GroundStain(Engine engine, string name, Vector4 blood)
     {
         var e = engine.CreateTemplate(name);
-        e.Transform.LocalScale = new Vector3(1.1f, 1f, 1.1f);
+        e.Transform.LocalScale = new Vector3(0.8f, 1f, 0.8f);
         e.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = StainMesh.Value;

@@ -25,13 +25,13 @@ public static class ZombieLevelDressing
     private static readonly Material Wood = new("Crate Wood", Colors.Hex("#B5834A"));
     private static readonly Material Steel = new("Barrel Steel", Colors.Hex("#C0392B"));
 
-    public static Entity Dress(Engine engine, Entity root, LevelLayout layout, AppDataBank bank, ZombieBank zombies)
+    public static Entity Dress(Engine engine, Entity root, LevelLayout layout, AppDataBank bank, ZombieBank zombies, bool city)
     {
-        var (worldIndex, city) = WorldOf(layout.Name);
+        var worldIndex = WorldOf(layout.Name);
         var half = layout.GroundSize * 0.5f;
         var surface = root.AddComponent<NavSurface>(s =>
         {
-            s.Center = new Vector3(0f, 1f, 0f);
+            s.Center = new Vector3(0f, 2f, 0f);
             s.Size = new Vector3(layout.GroundSize.X, 4f, layout.GroundSize.Y);
             s.CellSize = 0.75f;
             s.AgentRadius = 0.35f;
@@ -76,13 +76,12 @@ public static class ZombieLevelDressing
         return root;
     }
 
-    /// <summary>"Level 3", "Level 3 Alt" → world 2; "Level 4 City" → world 4, a city level.</summary>
-    public static (int World, bool City) WorldOf(string layoutName)
+    /// <summary>"Level 3", "Level 3 Alt" → world 2; "Level 4 City" → world 4.</summary>
+    public static int WorldOf(string layoutName)
     {
-        var city = layoutName.EndsWith(" City", StringComparison.Ordinal);
         var digits = new string([.. layoutName.Where(char.IsAsciiDigit)]);
         var n = int.TryParse(digits, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : 1;
-        return (city ? n : Math.Max(0, n - 1), city);
+        return layoutName.EndsWith(" City", StringComparison.Ordinal) ? n : Math.Max(0, n - 1);
     }
 
     private static IEnumerable<Entity> Pieces(Entity root, LayoutPieceKind kind)

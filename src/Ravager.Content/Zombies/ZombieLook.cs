@@ -14,7 +14,7 @@ public static class ZombieLook
     private static readonly Vector4[] Skins =
     [
         Colors.Hex("#7BC043"),
-        Colors.Hex("#8FA876"),
+        Colors.Hex("#9CC25A"),
         Colors.Hex("#9A7FB8"),
         Colors.Hex("#C06A5A"),
         Colors.Hex("#5E7D8C"),
@@ -26,7 +26,7 @@ public static class ZombieLook
         Colors.Hex("#8E44AD"), Colors.Hex("#2E86C1"), Colors.Hex("#E67E22"), Colors.Hex("#1ABC9C"),
     ];
 
-    private static readonly Vector4[] Trousers =
+    private static readonly Vector4[] TrouserColors =
     [
         Colors.Hex("#34495E"), Colors.Hex("#5D4037"), Colors.Hex("#2C3E50"), Colors.Hex("#6D6D6D"),
     ];
@@ -38,9 +38,17 @@ public static class ZombieLook
     {
         var set = Sets[Math.Clamp(level, 0, Levels - 1)];
         var shirt = variant % Shirts.Length;
-        var trousers = variant % Trousers.Length;
+        var trousers = variant % TrouserColors.Length;
         return [set[0], set[1 + shirt], set[1 + Shirts.Length + trousers]];
     }
+
+    public static int ShirtCount => Shirts.Length;
+
+    public static int TrousersCount => TrouserColors.Length;
+
+    public static Material Shirt(int i) => Sets[0][1 + (i % Shirts.Length)];
+
+    public static Material Trousers(int i) => Sets[0][1 + Shirts.Length + (i % TrouserColors.Length)];
 
     public static Vector4 SkinOf(int level) => Skins[Math.Clamp(level, 0, Levels - 1)];
 
@@ -59,7 +67,7 @@ public static class ZombieLook
             var list = new List<Material> { new("Zombie Skin " + l, Skins[l]) };
             foreach (var s in Shirts)
                 list.Add(new Material("Zombie Shirt", s));
-            foreach (var t in Trousers)
+            foreach (var t in TrouserColors)
                 list.Add(new Material("Zombie Trousers", t));
             sets[l] = [.. list];
         }

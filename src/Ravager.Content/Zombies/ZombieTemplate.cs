@@ -39,6 +39,7 @@ public static class ZombieTemplate
             m.CastBlobShadow = true;
             m.Player = player;
         });
+        z.AddComponent<ZombieOutfit>(o => o.body = body);
         var coll = z.AddComponent<SphereCollider>(c =>
         {
             c.IsTrigger = true;

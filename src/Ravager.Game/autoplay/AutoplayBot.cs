@@ -4,6 +4,7 @@ using Ravager.Game.Zombies;
 using Ravager.Platform;
 using Ravager.Platform.Input;
 using Ravager.Platform.Scenes;
+using Ravager.Platform.Ui;
 
 namespace Ravager.Game.Autoplay;
 
@@ -18,7 +19,14 @@ public sealed class AutoplayBot(Engine engine) : IInputSource
     private const float LowFuel = 0.35f;
     private const float StuckSeconds = 1.5f;
 
+    /// <summary>Buttons the bot answers as a player would: consent, overlays, the out-of-fuel retry.</summary>
+    private static readonly string[] ButtonsToTap = ["Accept", "Close", "Revive Button"];
+
+    private readonly List<UiButton> buttons = [];
     private Vector3? prey;
+    private float buttonScan;
+    private Vector2? tapAt;
+    private int tapFrames;
     private float rescan;
     private float stuckTimer;
     private float unstickTimer;
@@ -33,7 +41,44 @@ public sealed class AutoplayBot(Engine engine) : IInputSource
     public void Read(RawInput input)
     {
         input.GamepadConnected = true;
+        if (Tap(input))
+        {
+            input.GamepadStick = Vector2.Zero;
+            return;
+        }
+        input.PointerDown = false;
         input.GamepadStick = Decide();
+    }
+
+    /// <summary>Presses a button on screen for one frame and lets go the next, like a finger.</summary>
+    private bool Tap(RawInput input)
+    {
+        if (tapAt is { } at)
+        {
+            input.PointerPosition = at;
+            input.PointerDown = tapFrames-- > 1;
+            if (tapFrames <= 0)
+                tapAt = null;
+            return true;
+        }
+        buttonScan -= engine.Time.UnscaledDeltaTime;
+        if (buttonScan > 0f)
+            return false;
+        buttonScan = 0.5f;
+        buttons.Clear();
+        engine.FindComponents(buttons);
+        foreach (var b in buttons)
+        {
+            if (!b.IsActiveAndEnabled || !b.IsInteractable || Array.IndexOf(ButtonsToTap, b.Name) < 0 || b.GetComponent<RectTransform>() is not { } rect)
+                continue;
+            Goal = "tap " + b.Name;
+            tapAt = rect.ScreenRect.Center;
+            tapFrames = 2;
+            input.PointerPosition = tapAt.Value;
+            input.PointerDown = false;
+            return true;
+        }
+        return false;
     }
 
     private Vector2 Decide()

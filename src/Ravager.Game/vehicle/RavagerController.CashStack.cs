@@ -87,15 +87,17 @@ public sealed partial class RavagerController
         var shared = BillMaterial(moneyInStackTemplate);
         if (shared is null)
             return;
-        moneyLerpingRedMat = shared.Clone();
-        originalColor = moneyLerpingRedMat.Color;
+        moneyLerpingRedMat ??= shared.Clone();
+        moneyLerpingRedMat.Color = shared.Color;
+        originalColor = shared.Color;
         foreach (var bill in stackedCash)
         {
             var r = bill.GetComponentInChildren<MeshRenderer>();
             if (r is not null)
                 r.SharedMaterial = moneyLerpingRedMat;
         }
-        StartRoutine(FlashRed());
+        if (!FlashRunning)
+            cashFlashRoutine = StartRoutine(FlashRed());
     }
 
     public void CheckMaxedOutOnCashTutorial()
@@ -119,7 +121,7 @@ public sealed partial class RavagerController
             }
         }
         if (cashFlashingRed)
-            StartRoutine(FlashRed());
+            cashFlashRoutine = StartRoutine(FlashRed());
     }
 
     /// <summary>Ends the full-stack flash and gives the bills their own material back.</summary>
@@ -153,9 +155,11 @@ public sealed partial class RavagerController
             StopColorRedLerp();
         if (addRandomness)
             bill.Transform.Position += Engine.Random.InsideUnitSphere() * 0.5f;
+        billsInFlight.Add(bill);
         Engine.Tweens.Jump(bill.Transform, stashPos, StashJumpHeight, 1, StashJumpSeconds)
             .SetEase(Ease.InOutSine)
-            .OnComplete(() => CashStashed(bill));
+            .OnComplete(() => CashStashed(bill))
+            .OnKill(() => CreditIfInFlight(bill));
         stackedCash.RemoveAt(n - 1);
         if (cashInCart is not null)
             cashInCart.Value = n - 1;
@@ -166,6 +170,7 @@ public sealed partial class RavagerController
     /// <summary>A sent bill has landed in the bank: it counts and is saved at once.</summary>
     public void CashStashed(Entity cash)
     {
+        billsInFlight.Remove(cash);
         SetTrail(cash, false);
         var at = cash.Transform.Position;
         spawnStashEffect.Invoke(at);
@@ -183,6 +188,9 @@ public sealed partial class RavagerController
     /// <summary>Banks every bill at once, top first (the stored total is left to the next save).</summary>
     public void BankAllCashInstantly()
     {
+        // Bills go back to the pool in their own colour, and the stack is no longer marked full.
+        if (cashFlashingRed)
+            StopColorRedLerp();
         for (var i = stackedCash.Count - 1; i >= 0; i--)
         {
             cashInBank?.Add(1);

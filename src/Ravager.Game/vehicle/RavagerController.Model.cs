@@ -64,6 +64,7 @@ public sealed partial class RavagerController
         if (currentLevelSpeedUpgrade is not null)
             currentLevelSpeedUpgrade.Value = Engine.Store.GetInt(SaveKeys.CarSpeedLevel(typeName));
 
+        LiftStackedCash();
         if (currentVehicleInstance is not null)
             Engine.Destroy(currentVehicleInstance);
         currentVehicleInstance = null;
@@ -94,6 +95,7 @@ public sealed partial class RavagerController
         if (stickMan is not null && level < currentVehicle.stickmanPos.Count && currentVehicle.stickmanPos[level] is { } seat)
             stickMan.SetPositionAndRotation(seat.Position, seat.Rotation);
         stackMaxAmount = originalStackMaxAmount + (4 * level);
+        RestackCash();
         if (playerDrivingController is not null)
             playerDrivingController.vehicleAnimator = model.GetComponent<Animator>();
         if (lowFuelTrail is not null && model.Transform.Find("Low Fuel Trail Pos") is { } trailPos)

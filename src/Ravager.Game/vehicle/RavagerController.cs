@@ -152,6 +152,7 @@ public sealed partial class RavagerController : Component
 
     protected override void OnDestroy()
     {
+        CreditBillsInFlight();
         if (ReferenceEquals(instance, this))
             instance = null;
         Engine.Singles.Clear(this);

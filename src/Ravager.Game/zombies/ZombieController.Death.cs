@@ -83,7 +83,6 @@ public partial class ZombieController
     /// <summary>Zombies are not pooled: the icon and the zombie go for good.</summary>
     protected void RemoveFromLevel()
     {
-        StopRoutine(hitZombieCR);
         if (miniMapIcon is not null)
             Engine.Destroy(miniMapIcon);
         Engine.Destroy(Entity);

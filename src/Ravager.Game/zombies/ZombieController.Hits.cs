@@ -1,19 +1,20 @@
-using System.Collections;
 using System.Numerics;
-using Ravager.Platform.Rendering;
-using Ravager.Platform.Routines;
-using Ravager.Platform.Tweens;
+using Ravager.Game.Economy;
 
 namespace Ravager.Game.Zombies;
 
-/// <summary>Contact hits from saws, rollers and flames, gun hits and the hit flash.</summary>
+/// <summary>
+/// Contact hits from saws, rollers and flames, gun hits and the hit flash. Both the hit rhythm and
+/// the flash run on the zombie's own frame update, so a crowd being ground down allocates nothing.
+/// </summary>
 public partial class ZombieController
 {
-    private WaitSeconds? hitWait;
-    private Func<Vector4>? readColor;
-    private Action<Vector4>? writeColor;
-    private Action? backToGreen;
-    private Action? flashDone;
+    private bool hitBurns;
+    private float hitTimer;
+    private float flashElapsed;
+    private bool flashReturning;
+    private Vector4 flashFrom;
+    private Vector4 flashTo;
 
     /// <summary>A weapon volume started touching: the first hit lands at once, then one every <c>timeToHitZombie</c>.</summary>
     public void StartHittingZombie(bool burn)
@@ -21,8 +22,10 @@ public partial class ZombieController
         hurtObjectsTouching++;
         if (hittingZombie || dead)
             return;
+        // A volume joining a running contact keeps the burn the contact began with.
         hittingZombie = true;
-        hitZombieCR = StartRoutine(HittingZombieCR(burn));
+        hitBurns = burn;
+        ContactHit();
     }
 
     /// <summary>A weapon volume stopped touching; the hits stop when none is left. Never counts below zero.</summary>
@@ -30,31 +33,8 @@ public partial class ZombieController
     {
         var n = hurtObjectsTouching;
         hurtObjectsTouching = Math.Max(0, n - 1);
-        if (n > 1)
-            return;
-        hittingZombie = false;
-        StopRoutine(hitZombieCR);
-        hitZombieCR = null;
-    }
-
-    private IEnumerator HittingZombieCR(bool burn)
-    {
-        // One routine loops instead of restarting itself, so steady hitting allocates nothing.
-        while (hittingZombie && !dead)
-        {
-            if (burn)
-                FlashBlack();
-            else
-                FlashRed();
-            HitZombie();
-            if (dead)
-                yield break;
-            var manager = Manager;
-            var seconds = manager?.timeToHitZombie ?? 0.25f;
-            if (hitWait is null || hitWait.Duration != seconds)
-                hitWait = Wait.Seconds(seconds);
-            yield return hitWait;
-        }
+        if (n <= 1)
+            hittingZombie = false;
     }
 
     public void HitZombie()
@@ -79,47 +59,71 @@ public partial class ZombieController
         zombieHealth -= 2f * m * m * (l + 1f);
         if (zombieHealth <= 0f && !dead)
         {
-            ReportDailyEvent(Economy.DailyEvent.DailyEventType.KillXZombiesWithGun);
+            ReportDailyEvent(DailyEvent.DailyEventType.KillXZombiesWithGun);
             KillZombie();
         }
     }
 
+    /// <summary>Half the flash towards red, half back, over one contact period.</summary>
     public virtual void FlashRed() => Flash(Manager?.flashRedColor ?? new Vector4(1f, 0f, 0f, 1f));
 
+    /// <summary>The burn flash, towards black.</summary>
     public virtual void FlashBlack() => Flash(new Vector4(0f, 0f, 0f, 1f));
 
+    /// <summary>Starts the return half of the flash.</summary>
     public virtual void BackToGreen()
     {
-        if (!flashingRed || !IsAlive || dead || renderer is null)
+        if (!flashingRed || !IsAlive || renderer?.Material is not { } material)
             return;
-        BindFlash();
-        Engine.Tweens.Vector(this, readColor!, writeColor!, originalColor, FlashHalf)
-            .SetEase(Ease.Linear)
-            .OnComplete(flashDone!);
+        flashReturning = true;
+        flashElapsed = 0f;
+        flashFrom = material.Color;
+        flashTo = originalColor;
     }
 
-    private float FlashHalf => (Manager?.timeToHitZombie ?? 0.25f) * 0.5f;
+    private float TimeToHit => Manager?.timeToHitZombie ?? 0.25f;
 
     private void Flash(Vector4 color)
     {
-        if (flashingRed || renderer is null)
+        if (flashingRed || renderer?.Material is not { } material)
             return;
         flashingRed = true;
-        BindFlash();
-        Engine.Tweens.Vector(this, readColor!, writeColor!, color, FlashHalf)
-            .SetEase(Ease.Linear)
-            .OnComplete(backToGreen!);
+        flashReturning = false;
+        flashElapsed = 0f;
+        flashFrom = material.Color;
+        flashTo = color;
     }
 
-    /// <summary>The flash tweens reuse these delegates, so a hit allocates nothing.</summary>
-    private void BindFlash()
+    private void ContactHit()
     {
-        if (readColor is not null)
+        hitTimer = TimeToHit;
+        if (hitBurns)
+            FlashBlack();
+        else
+            FlashRed();
+        HitZombie();
+    }
+
+    /// <summary>Every frame: the next contact hit while touching, and the flash blend.</summary>
+    private void UpdateHitsAndFlash(float dt)
+    {
+        if (hittingZombie && !dead)
+        {
+            hitTimer -= dt;
+            if (hitTimer <= 0f)
+                ContactHit();
+        }
+        if (!flashingRed || renderer?.Material is not { } material)
             return;
-        var material = renderer!.Material!;
-        readColor = () => material.Color;
-        writeColor = c => material.Color = c;
-        backToGreen = BackToGreen;
-        flashDone = () => flashingRed = false;
+        var half = TimeToHit * 0.5f;
+        flashElapsed += dt;
+        var t = half <= 0f ? 1f : MathF.Min(1f, flashElapsed / half);
+        material.Color = Vector4.Lerp(flashFrom, flashTo, t);
+        if (t < 1f)
+            return;
+        if (flashReturning)
+            flashingRed = false;
+        else
+            BackToGreen();
     }
 }

@@ -22,7 +22,6 @@ public partial class ZombieController : Component
     public const string AttackClip = "Zombie Attack";
 
     [RuntimeState] public float zombieHealth = 100f;
-    [RuntimeState] public Routine? hitZombieCR;
     [RuntimeState] public bool hittingZombie;
     public int zombieLevel;
     [RuntimeState] public int hurtObjectsTouching;
@@ -63,6 +62,7 @@ public partial class ZombieController : Component
 
     protected override void OnUpdate()
     {
+        UpdateHitsAndFlash(Engine.Time.DeltaTime);
         updateTimer += Engine.Time.DeltaTime;
         if (updateTimer > updateTimeStep)
         {

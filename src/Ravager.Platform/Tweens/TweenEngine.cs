@@ -91,8 +91,11 @@ public sealed class TweenEngine : EngineSystem
     {
         var transform = target is Entity e ? e.Transform : target as Transform;
         var n = 0;
-        for (var i = 0; i < active.Count; i++)
+        // Backwards: a killed tween leaves the list at once outside the update, and its callbacks may start others.
+        for (var i = active.Count - 1; i >= 0; i--)
         {
+            if (i >= active.Count)
+                continue;
             var t = active[i];
             if (!t.Active)
                 continue;
@@ -107,9 +110,9 @@ public sealed class TweenEngine : EngineSystem
 
     public void KillAll(bool complete = false)
     {
-        for (var i = 0; i < active.Count; i++)
+        for (var i = active.Count - 1; i >= 0; i--)
         {
-            if (active[i].Active)
+            if (i < active.Count && active[i].Active)
                 Kill(active[i], complete);
         }
     }

@@ -1,0 +1,138 @@
+using System.Globalization;
+using System.Numerics;
+using Ravager.Content.Zombies;
+using Ravager.Game.DataBank;
+using Ravager.Game.Presentation;
+using Ravager.Game.Vehicle;
+using Ravager.Game.Weapons;
+using Ravager.Game.Zombies;
+using Ravager.Platform;
+using Ravager.Platform.Navigation;
+using Ravager.Platform.Physics;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Bench;
+
+/// <summary>
+/// The zombie loop at scale: N zombies spread at the game's density over a ground sized for them,
+/// a vehicle circling through the crowd with a saw volume, the front sensor and the effects. Each
+/// frame runs the zombies' updates, navigation, physics contacts and weapon hits. Options:
+/// --zombies N, --frames N (measured), --warmup N, --trace (allocation samples by type). Prints
+/// "sim zombies=N ms_per_frame=X alloc_bytes_per_frame=Y".
+/// </summary>
+public static class SimBench
+{
+    public static int Run(string[] args)
+    {
+        var a = new BenchArgs(args);
+        var n = a.Int("--zombies", 2000);
+        var frames = a.Int("--frames", 600);
+        var warmup = a.Int("--warmup", 2400);
+        using var engine = new Engine(new EngineOptions { Seed = 7 });
+        engine.Scenes.Register(new SceneDefinition(0, "Sim", _ => { }));
+        engine.Scenes.LoadScene(0);
+        var vehicle = Build(engine, n);
+        using var trace = a.Flag("--trace") ? new AllocTrace() : null;
+        var frame = 0;
+        var radius = Side(n) * 0.3f;
+        var (ms, alloc) = FrameMeter.Measure(() =>
+        {
+            // The vehicle drives a wide circle through the crowd.
+            var angle = frame * (1f / 60f) * 9f / radius;
+            vehicle.Transform.SetPositionAndRotation(
+                new Vector3(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius),
+                MathUtil.Yaw(MathUtil.Rad2Deg * -angle));
+            if (frame == warmup && trace is not null)
+                trace.On = true;
+            engine.Step(1f / 60f);
+            frame++;
+        }, warmup, frames);
+        foreach (var (type, samples) in trace?.Top(15) ?? [])
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"allocation samples={samples} type={type}"));
+        var alive = ZombieManager.Instance(engine)!.zombies.Count(z => z != null);
+        var nav = engine.Navigation.AgentCount;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"zombies alive={alive} with navigation={nav}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"sim zombies={n} ms_per_frame={ms:F3} alloc_bytes_per_frame={alloc:F0}"));
+        return 0;
+    }
+
+    /// <summary>Side of the square ground that holds <paramref name="n"/> zombies at the game's density.</summary>
+    private static float Side(int n) => MathF.Sqrt(n / SpawnZombies.Density);
+
+    private static RavagerController Build(Engine engine, int n)
+    {
+        var registry = new DataBankRegistry();
+        var zombies = new ZombieBank(registry);
+        var quality = new IntScriptableData(registry, "sawQualityLevel");
+        quality.Load();
+        var side = Side(n);
+        var ground = engine.CreateEntity("Ground");
+        var surface = ground.AddComponent<NavSurface>(s =>
+        {
+            s.Center = new Vector3(0f, 2f, 0f);
+            s.Size = new Vector3(side + 4f, 4f, side + 4f);
+            s.CellSize = 0.75f;
+            s.AgentRadius = 0.35f;
+        });
+        surface.Bake();
+
+        var services = engine.CreateEntity("Zombie Manager");
+        var manager = services.AddComponent<ZombieManager>(m =>
+        {
+            m.timeToHitZombie = 0.22f;
+            m.sawQualityLevel = quality;
+            m.sawDamageAmountPerLevel = zombies.sawDamageAmountPerLevel;
+            m.distanceToEnableColl = 10f;
+            m.distanceToEnableNav = 32f;
+            m.distanceToAttackPlayer = 7f;
+        });
+        services.AddComponent<ZombieTracker>();
+        services.AddComponent<SpawnParticleEffects>(e =>
+        {
+            e.splatGround = engine.CreateTemplate("Splat Ground");
+            e.moneyPickup = CashTemplates.GroundBill(engine, zombies.cashArrived);
+            e.zombieSplatByLevel = [EffectTemplates.BloodBurst(engine, "Blood Burst", ZombieLook.BloodOf(0))];
+            e.zombieGroundSplatByLevel = [EffectTemplates.GroundStain(engine, "Blood Stain", ZombieLook.BloodOf(0))];
+        });
+
+        var vehicleEntity = engine.CreateEntity("Vehicle");
+        vehicleEntity.Tag = "Player";
+        vehicleEntity.AddComponent<Rigidbody>(b =>
+        {
+            b.IsKinematic = true;
+            b.UseGravity = false;
+        });
+        var vehicle = vehicleEntity.AddComponent<RavagerController>();
+        vehicle.detectionTarget = vehicleEntity.Transform;
+        var saw = engine.CreateEntity("Saw Volume", vehicleEntity.Transform);
+        saw.Transform.LocalPosition = new Vector3(0f, 0f, 2.3f);
+        saw.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = new Vector3(3.6f, 1.8f, 1.8f);
+            c.Center = new Vector3(0f, 0.9f, 0f);
+        });
+        saw.AddComponent<HurtZombie>();
+        var front = engine.CreateEntity("Front Sensor", vehicleEntity.Transform);
+        front.Transform.LocalPosition = new Vector3(0f, 0f, 2.6f);
+        front.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = new Vector3(3.2f, 1.6f, 1.4f);
+        });
+        front.AddComponent<DetectZombiesTouchingFront>(d => d.sawQualityLevel = quality);
+
+        // Tough zombies: the saw grinds on them for seconds, so the crowd stays at N while measured.
+        var template = ZombieTemplate.Build(engine, 0, 0);
+        template.GetComponent<ZombieController>()!.zombieLevel = 40;
+        var random = engine.Random;
+        for (var i = 0; i < n; i++)
+        {
+            var at = new Vector3(random.Range(-side * 0.5f, side * 0.5f), 0f, random.Range(-side * 0.5f, side * 0.5f));
+            engine.Instantiate(template, at, Quaternion.Identity);
+        }
+        engine.Step(1f / 60f);
+        manager.StartManager();
+        return vehicle;
+    }
+}
