@@ -54,4 +54,25 @@ public class GameSceneTests
         var engineSound = RavagerController.Instance!.Entity.GetComponent<AudioSource>()!;
         Assert.Equal(hums, engineSound.IsPlaying);
     }
+
+    [Fact]
+    public void Running_dry_and_a_depot_visit_are_reported_with_the_world_number()
+    {
+        using var run = new GameRun();
+        run.RunUntilPlaying();
+        var vehicle = RavagerController.Instance!;
+        var depot = run.Engine.Find("Fuel Depot")!.Transform.Position;
+        vehicle.gasFillAmount = 0.4f;
+        vehicle.rb!.Position = depot with { Y = vehicle.rb.Position.Y };
+        run.Host.RunSeconds(0.5f);
+        var start = run.Engine.Find(RavagerController.StartPosName)!.Transform.Position;
+        vehicle.rb.Position = start with { Y = vehicle.rb.Position.Y };
+        run.Host.Run(3);
+        var refill = run.Analytics.Events.Single(e => e.Name == "RefillVehicle:1");
+        Assert.Equal(vehicle.gasFillAmount, (float)refill.Field("value")!, 3);
+
+        vehicle.OutOfGas();
+        Assert.Contains("Level_1:RanOutOfGas", run.AnalyticsNames);
+        Assert.Contains("Fail:1:RanOutOfGas", run.AnalyticsNames);
+    }
 }
