@@ -1,0 +1,77 @@
+using System.Collections;
+using Ravager.Game.DataBank;
+using Ravager.Game.Vehicle;
+using Ravager.Platform.Routines;
+using Ravager.Platform.Scenes;
+using Ravager.Platform.Ui;
+
+namespace Ravager.Game.Presentation;
+
+/// <summary>
+/// The lost-run screen: shown a moment after the tank runs dry or a charger catches the vehicle,
+/// with the reason as its title. Its button revives the vehicle with a full tank (and half its
+/// stack), puts it back at the start and lets it drive again.
+/// </summary>
+public sealed class RunLostPanel : Component
+{
+    public const string RanOutOfGasText = "Ran Out Of Gas!";
+    public const string CaughtText = "Caught!";
+
+    public ScriptableEvent? ranOutOfGas;
+    public ScriptableEvent? killPlayer;
+    public Entity? panel;
+    public UiText? title;
+    public float showDelay = 1.2f;
+
+    protected override void OnCreate() => panel?.SetActive(false);
+
+    protected override void OnEnable()
+    {
+        if (ranOutOfGas is not null)
+            ranOutOfGas.OnInvoked += RanOut;
+        if (killPlayer is not null)
+            killPlayer.OnInvoked += Caught;
+    }
+
+    protected override void OnDisable()
+    {
+        if (ranOutOfGas is not null)
+            ranOutOfGas.OnInvoked -= RanOut;
+        if (killPlayer is not null)
+            killPlayer.OnInvoked -= Caught;
+    }
+
+    public void RanOut() => Lose(RanOutOfGasText);
+
+    public void Caught()
+    {
+        RavagerController.Instance?.DisableMovement();
+        Lose(CaughtText);
+    }
+
+    /// <summary>The revive button.</summary>
+    public void Revive()
+    {
+        var vehicle = RavagerController.Instance;
+        panel?.SetActive(false);
+        if (vehicle is null)
+            return;
+        vehicle.RevivePlayerFromDeath();
+        vehicle.ResetGameplayToBase();
+        vehicle.playerDrivingController?.SetCanWalk();
+    }
+
+    private void Lose(string reason)
+    {
+        RavagerController.Instance?.KillPlayerNow();
+        if (title is not null)
+            title.Text = reason;
+        StartRoutine(ShowLater());
+    }
+
+    private IEnumerator ShowLater()
+    {
+        yield return Wait.Seconds(showDelay);
+        panel?.SetActive(true);
+    }
+}
