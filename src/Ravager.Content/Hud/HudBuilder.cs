@@ -11,7 +11,7 @@ using Ravager.Platform.Ui;
 namespace Ravager.Content.Hud;
 
 /// <summary>What the HUD made, for tests and the autoplay bot.</summary>
-public sealed record HudParts(Entity Canvas, Joystick Joystick, UiText BankedCash, UiText CashOnVehicle, UiImage FuelFill, Entity RunLostScreen, UiButton ReviveButton);
+public sealed record HudParts(Entity Canvas, Joystick Joystick, UiText BankedCash, UiText CashOnVehicle, UiImage FuelFill, Entity OutOfFuelPanel, UiButton ReviveButton);
 
 /// <summary>
 /// The play screen: banked cash and the cash on the vehicle at the top left, the fuel gauge at the
@@ -36,7 +36,7 @@ public static class HudBuilder
 
         var fill = FuelGaugeBar(engine, canvas, bank);
         Switches(engine, canvas, bank);
-        var (panel, revive) = RunLost(engine, canvas, bank);
+        var (panel, revive) = OutOfFuel(engine, canvas, bank);
         return new HudParts(canvas, joystick, banked, onVehicle, fill, panel, revive);
     }
 
@@ -152,24 +152,23 @@ public static class HudBuilder
         return (button, on.Entity, off.Entity);
     }
 
-    private static (Entity Panel, UiButton Revive) RunLost(Engine engine, Entity canvas, VehicleDataBank bank)
+    private static (Entity Panel, UiButton Revive) OutOfFuel(Engine engine, Entity canvas, VehicleDataBank bank)
     {
-        var screen = UiBuilder.Rect(engine, "Run Lost Screen", canvas);
+        var screen = UiBuilder.Rect(engine, "Out Of Fuel Screen", canvas);
         screen.Stretch();
         UiBuilder.Cover(engine, "Shade", screen.Entity, UiColor.FromBytes(0, 0, 0, 150));
         var box = UiBuilder.Image(engine, "Panel", screen.Entity, UiBuilder.Panel, 32f);
         box.OutlineWidth = 4f;
         box.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, 340f));
-        var title = UiBuilder.Label(engine, "Title", box.Entity, RunLostPanel.RanOutOfGasText, 56f);
+        var title = UiBuilder.Label(engine, "Title", box.Entity, "Ran Out Of Gas!", 56f);
         title.Rect!.Place(new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(580f, 90f));
         title.Color = UiBuilder.Stop;
         // The panel's owner lives on the canvas, which stays active while the screen is hidden.
-        var owner = canvas.AddComponent<RunLostPanel>(p =>
+        var owner = canvas.AddComponent<OutOfFuelPanel>(p =>
         {
             p.ranOutOfGas = bank.ranOutOfGas;
             p.killPlayer = bank.killPlayer;
             p.panel = screen.Entity;
-            p.title = title;
         });
         var revive = UiBuilder.Button(engine, "Revive Button", box.Entity, "REFUEL & RETRY", UiBuilder.Go, owner.Revive);
         revive.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(420f, 90f));

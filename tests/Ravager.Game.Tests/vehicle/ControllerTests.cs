@@ -365,7 +365,7 @@ public class ControllerTests
     }
 
     [Fact]
-    public void Being_caught_stops_the_vehicle_shows_the_reason_and_a_revival_lets_it_drive_again()
+    public void Being_caught_stops_the_vehicle_shows_the_lose_screen_and_a_revival_lets_it_drive_again()
     {
         using var w = new VehicleWorld();
         w.Teleport(VehicleWorld.Field);
@@ -376,8 +376,7 @@ public class ControllerTests
         Assert.True(w.Vehicle.playerDead);
         Assert.False(w.Driving.canWalk);
         w.Seconds(1.3f);
-        Assert.True(w.Hud.RunLostScreen.ActiveSelf);
-        Assert.Equal(Game.Presentation.RunLostPanel.CaughtText, w.Hud.RunLostScreen.GetComponentInChildren<Ravager.Platform.Ui.UiText>(includeInactive: true)!.Text);
+        Assert.True(w.Hud.OutOfFuelPanel.ActiveSelf);
         foreach (var click in w.Hud.ReviveButton.OnClick)
             click();
         Assert.True(w.Driving.canWalk);

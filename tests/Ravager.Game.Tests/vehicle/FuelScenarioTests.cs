@@ -205,14 +205,14 @@ public class FuelScenarioTests
         Assert.True(w.RunUntil(() => w.RanOutCount > 0, 5f));
         w.ReleaseKeys();
         Assert.True(w.Vehicle.playerDead);
-        Assert.False(w.Hud.RunLostScreen.ActiveSelf);
+        Assert.False(w.Hud.OutOfFuelPanel.ActiveSelf);
         w.Seconds(1.3f);
-        Assert.True(w.Hud.RunLostScreen.ActiveSelf);
+        Assert.True(w.Hud.OutOfFuelPanel.ActiveSelf);
 
         foreach (var click in w.Hud.ReviveButton.OnClick)
             click();
         w.Frames(2);
-        Assert.False(w.Hud.RunLostScreen.ActiveSelf);
+        Assert.False(w.Hud.OutOfFuelPanel.ActiveSelf);
         Assert.True(w.Driving.canWalk);
         Assert.False(w.Vehicle.playerDead);
         Assert.False(w.Bank.Scene.outOfFuel.Value);

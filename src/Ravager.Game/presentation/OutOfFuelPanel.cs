@@ -3,24 +3,19 @@ using Ravager.Game.DataBank;
 using Ravager.Game.Vehicle;
 using Ravager.Platform.Routines;
 using Ravager.Platform.Scenes;
-using Ravager.Platform.Ui;
 
 namespace Ravager.Game.Presentation;
 
 /// <summary>
-/// The lost-run screen: shown a moment after the tank runs dry or a charger catches the vehicle,
-/// with the reason as its title. Its button revives the vehicle with a full tank (and half its
+/// The lost-run screen (its texts are the lose screen's own): shown a moment after the tank runs dry
+/// or a charger catches the vehicle. Its button revives the vehicle with a full tank (and half its
 /// stack), puts it back at the start and lets it drive again.
 /// </summary>
-public sealed class RunLostPanel : Component
+public sealed class OutOfFuelPanel : Component
 {
-    public const string RanOutOfGasText = "Ran Out Of Gas!";
-    public const string CaughtText = "Caught!";
-
     public ScriptableEvent? ranOutOfGas;
     public ScriptableEvent? killPlayer;
     public Entity? panel;
-    public UiText? title;
     public float showDelay = 1.2f;
 
     protected override void OnCreate() => panel?.SetActive(false);
@@ -41,12 +36,12 @@ public sealed class RunLostPanel : Component
             killPlayer.OnInvoked -= Caught;
     }
 
-    public void RanOut() => Lose(RanOutOfGasText);
+    public void RanOut() => Lose();
 
     public void Caught()
     {
         RavagerController.Instance?.DisableMovement();
-        Lose(CaughtText);
+        Lose();
     }
 
     /// <summary>The revive button.</summary>
@@ -61,11 +56,9 @@ public sealed class RunLostPanel : Component
         vehicle.playerDrivingController?.SetCanWalk();
     }
 
-    private void Lose(string reason)
+    private void Lose()
     {
         RavagerController.Instance?.KillPlayerNow();
-        if (title is not null)
-            title.Text = reason;
         StartRoutine(ShowLater());
     }
 
