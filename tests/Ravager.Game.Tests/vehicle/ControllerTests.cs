@@ -363,4 +363,23 @@ public class ControllerTests
         w.Frames(1);
         Assert.Equal(10f, Ravager.Platform.MathUtil.Angle(rest, wheel.LocalRotation), 2);
     }
+
+    [Fact]
+    public void Being_caught_stops_the_vehicle_shows_the_lose_screen_and_a_revival_lets_it_drive_again()
+    {
+        using var w = new VehicleWorld();
+        w.Teleport(VehicleWorld.Field);
+        w.Frames(1);
+        w.Volume("Charger", RavagerController.KillPlayerTag, VehicleWorld.Field + new Vector3(0, 0, 6f), new Vector3(3f, 2f, 1f));
+        w.Hold(InputKey.W);
+        Assert.True(w.RunUntil(() => w.KillCount > 0, 3f));
+        Assert.True(w.Vehicle.playerDead);
+        Assert.False(w.Driving.canWalk);
+        w.Seconds(1.3f);
+        Assert.True(w.Hud.OutOfFuelPanel.ActiveSelf);
+        foreach (var click in w.Hud.ReviveButton.OnClick)
+            click();
+        Assert.True(w.Driving.canWalk);
+        Assert.False(w.Vehicle.playerDead);
+    }
 }
