@@ -44,7 +44,7 @@ public static class UpgradeCatalogue
         if (levels.Speed is not null)
             cards.Add(new("ENGINE", "Drive faster", levels.Speed, levels.SpeedKey, Speed, vehicle));
         cards.Add(new("FUEL TANK", "Drive longer", levels.FuelAmount, SaveKeys.FuelAmountLevel, FuelTank, vehicle));
-        cards.Add(new("FAST REFILL", "Quicker at the pump", levels.FuelRefill, SaveKeys.FuelRefillLevel, FuelRefill, vehicle));
+        cards.Add(new("FAST REFILL", "Faster pump", levels.FuelRefill, SaveKeys.FuelRefillLevel, FuelRefill, vehicle));
         cards.Add(new("ROLLER", "Crush harder", levels.RollerQuality, SaveKeys.RollerQualityLevel, RollerQuality, saws));
         cards.Add(new("BIG ROLLER", "Crush wider", levels.RollerSize, SaveKeys.RollerSizeLevel, RollerSize, saws));
         cards.Add(new("FIRE RATE", "Gun shoots faster", levels.GunFireRate, SaveKeys.GunFireRateLevel, GunFireRate, gun));
