@@ -1,4 +1,5 @@
 using Ravager.Content.Economy;
+using Ravager.Content.Boss;
 using Ravager.Content.Progress;
 using Ravager.Game.Economy;
 using Ravager.Game.Persistence;
@@ -70,5 +71,30 @@ public class ProgressSceneTests
         shop.inHubArea.Value = false;
         Assert.False(shop.IsOpen);
         Assert.False(shop.openButton.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheReleasedBossRisesChasesAndItsSlamKillsAVehicleInFrontOfIt()
+    {
+        using var run = new GameRun(adsEnabled: false);
+        run.RunUntilPlaying();
+        var release = run.Engine.FindComponent<BossRelease>()!;
+        var boss = release.boss!;
+        var vehicle = RavagerController.Instance!;
+        vehicle.inHubArea!.Value = false;
+
+        release.activateBossEvent!.Invoke();
+        Assert.True(boss.Entity.ActiveInHierarchy);
+        Assert.True(release.healthBar!.ActiveSelf);
+        run.Host.RunSeconds(0.3f);
+        Assert.Equal(release.bossPos!.Transform.Position.X, boss.Transform.Position.X, 1);
+        run.Host.RunSeconds(BossIntro.PlacementDelay + 4f + 2.6f);
+        Assert.True(boss.chasingPlayer);
+
+        var ahead = boss.Transform.Position + (boss.Transform.Forward * 6f);
+        vehicle.rb!.Position = ahead with { Y = vehicle.Transform.Position.Y };
+        vehicle.Transform.Position = vehicle.rb.Position;
+        Assert.True(run.Host.RunUntil(() => vehicle.playerDead, 60 * 4), "the slam never caught the vehicle");
+        Assert.True(boss.currentlyAttacking);
     }
 }
