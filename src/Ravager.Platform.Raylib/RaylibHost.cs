@@ -37,8 +37,6 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (Options.Vsync)
             flags |= ConfigFlags.VSyncHint;
-        if (Options.Hidden)
-            flags |= ConfigFlags.HiddenWindow;
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(flags);
         Raylib_cs.Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
@@ -76,7 +74,7 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
             var layers = Options.Layers;
             for (var i = 0; i < layers.Count; i++)
                 layers[i].BeginFrame(Engine);
-            var dt = first ? 1f / 60f : Raylib_cs.Raylib.GetFrameTime();
+            var dt = Options.FixedFrameTime ?? (first ? 1f / 60f : Raylib_cs.Raylib.GetFrameTime());
             first = false;
 
             Raylib_cs.Raylib.BeginDrawing();
