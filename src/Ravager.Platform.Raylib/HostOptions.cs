@@ -25,6 +25,9 @@ public sealed record HostOptions
     public float? FixedFrameTime { get; init; }
 
 
+    /// <summary>Starts with the F3 statistics overlay shown.</summary>
+    public bool ShowStats { get; init; }
+
     /// <summary>Input, UI, audio and overlay layers, called in this order.</summary>
     public IReadOnlyList<IHostLayer> Layers { get; init; } = [];
 }

@@ -47,6 +47,7 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
         try
         {
             Renderer = new SceneRenderer();
+            overlay.Visible = Options.ShowStats;
             UpdateScreen();
             foreach (var layer in Options.Layers)
                 layer.Init(Engine);
@@ -81,7 +82,7 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
             Engine.Step(dt, drawScene ??= DrawScene);
             for (var i = 0; i < layers.Count; i++)
                 layers[i].DrawOverlay(Engine);
-            overlay.Draw(Engine, Renderer!.Stats, dt);
+            overlay.Draw(Engine, Renderer!.Stats, Raylib_cs.Raylib.GetFrameTime());
             FramesRun++;
             var last = Options.Frames is { } n && FramesRun >= n;
             if (last && Options.ScreenshotPath is { } path)
@@ -110,6 +111,8 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir))
             Directory.CreateDirectory(dir);
+        // Overlays still sit in raylib's batch; draw them before reading the frame back.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib_cs.Raylib.LoadImageFromScreen();
         var ok = Raylib_cs.Raylib.ExportImage(image, full);
         Raylib_cs.Raylib.UnloadImage(image);
