@@ -382,4 +382,35 @@ public class ControllerTests
         Assert.True(w.Driving.canWalk);
         Assert.False(w.Vehicle.playerDead);
     }
+
+    [Theory]
+    [InlineData("roller", true, RavagerController.WeaponEquipped.Roller, 1, 0)]
+    [InlineData("maces", true, RavagerController.WeaponEquipped.Maces, 0, 1)]
+    [InlineData("shurikens", true, RavagerController.WeaponEquipped.Shurikens, 0, 1)]
+    [InlineData("saw", true, RavagerController.WeaponEquipped.Saws, 0, 1)]
+    [InlineData("axe", true, RavagerController.WeaponEquipped.Saws, 0, 0)]
+    [InlineData("roller", false, RavagerController.WeaponEquipped.Saws, 0, 0)]
+    public void The_stored_blade_is_applied_only_with_the_tuning_console_in_the_scene(string stored, bool console, RavagerController.WeaponEquipped expected, int rollerEvents, int sawEvents)
+    {
+        var store = new MemoryStore();
+        store.SetString(SaveKeys.WeaponEquipped, stored);
+        using var w = new VehicleWorld(store);
+        var rollers = 0;
+        var sawsRaised = 0;
+        w.Bank.equipRoller.OnInvoked += () => rollers++;
+        w.Bank.equipSaws.OnInvoked += () => sawsRaised++;
+        var shown = new List<RavagerController.WeaponEquipped>();
+        var consoleEntity = console ? w.Engine.CreateEntity("Creative Console") : null;
+        var v = w.Engine.CreateEntity("Display Vehicle").AddComponent<RavagerController>(c =>
+        {
+            c.creativeConsole = consoleEntity;
+            c.equipRoller = w.Bank.equipRoller;
+            c.equipSaws = w.Bank.equipSaws;
+            c.weaponChoiceRestored.Add(shown.Add);
+        });
+        Assert.Equal(expected, v.weaponEquipped);
+        Assert.Equal(rollerEvents, rollers);
+        Assert.Equal(sawEvents, sawsRaised);
+        Assert.Equal(sawEvents, shown.Count);
+    }
 }

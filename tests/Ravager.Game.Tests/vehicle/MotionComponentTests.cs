@@ -200,4 +200,31 @@ public class MotionComponentTests
         Assert.Equal(3f, follower.MotionOffset.X, 3);
         Assert.True(player.Transform.Position.X > 1f);
     }
+
+    [Fact]
+    public void On_foot_the_walker_faces_the_stick_walks_at_its_speed_and_stops_on_request()
+    {
+        using var t = new TestEngine();
+        var input = new Ravager.Platform.Input.ScriptedInputSource { GamepadConnected = true, Stick = new Vector2(1f, 0f) };
+        t.Engine.Input.Source = input;
+        var stickEntity = t.Create("Stick");
+        stickEntity.AddComponent<Ravager.Platform.Ui.RectTransform>();
+        stickEntity.AddComponent<Ravager.Platform.Input.Joystick>();
+        var walker = t.Create("Walker");
+        var rb = walker.AddComponent<Rigidbody>(b => b.UseGravity = false);
+        var anim = t.Engine.CreateEntity("Figure", walker.Transform).AddComponent<Animator>();
+        var feet = walker.AddComponent<PlayerTopDownController>(p =>
+        {
+            p.rb = rb;
+            p.speed = 4f;
+            p.smoothRotationSpeed = 0.5f;
+        });
+        t.Host.RunSeconds(1f);
+        Assert.InRange(MathUtil.ToEulerDegrees(rb.Rotation).Y, 85f, 95f);
+        Assert.Equal(4f, rb.Velocity.Length(), 2);
+        Assert.Equal(4f, anim.GetFloat(PlayerTopDownController.Velocity), 2);
+        feet.SetCantWalk();
+        Assert.Equal(0f, rb.Velocity.Length(), 3);
+        Assert.Equal(0f, anim.GetFloat(PlayerTopDownController.Velocity));
+    }
 }
