@@ -13,7 +13,8 @@ namespace Ravager.Bench;
 /// in view, beside a bare Raylib-cs program drawing the same floor and the same visible instances
 /// of the same mesh, in alternating rounds ("--rounds", default 3). Prints
 /// "render figures=N ours_ms=X baseline_ms=Y ratio=Z" per count, then the visible figures,
-/// bytes allocated per steady frame and draw calls.
+/// bytes allocated per steady frame and draw calls. "--no-outlines", "--no-shadows" and
+/// "--no-effects" switch parts of our look off to show what each costs.
 /// </summary>
 public static class RenderBench
 {
@@ -31,6 +32,7 @@ public static class RenderBench
         var a = new BenchArgs(args);
         var counts = a.Int("--figures", 0) is > 0 and var n ? [n] : new[] { 500, 2000, 5000 };
         var rounds = Math.Max(1, a.Int("--rounds", 3));
+        var look = new Look(!a.Flag("--no-outlines"), !a.Flag("--no-shadows"), !a.Flag("--no-effects"));
         foreach (var count in counts)
         {
             // Rounds alternate ours and the baseline so a busy machine slows both alike; the median round counts.
@@ -40,7 +42,7 @@ public static class RenderBench
             BenchScene? scene = null;
             for (var r = 0; r < rounds; r++)
             {
-                (ours[r], alloc, scene) = MeasureOurs(count);
+                (ours[r], alloc, scene) = MeasureOurs(count, look);
                 baseline[r] = BareRaylibBaseline.Measure(scene, Warmup, Measured);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  round {r + 1}: ours {ours[r]:F2} ms, baseline {baseline[r]:F2} ms"));
             }
@@ -54,14 +56,20 @@ public static class RenderBench
         return 0;
     }
 
-    private static (double Ms, double Alloc, BenchScene Scene) MeasureOurs(int figures)
+    private static (double Ms, double Alloc, BenchScene Scene) MeasureOurs(int figures, Look look)
     {
         using var engine = new Engine(new EngineOptions { Seed = 11 });
         DemoWorld? world = null;
         engine.Scenes.Register(new SceneDefinition(0, "Bench", _ =>
         {
             world = DemoScene.Build(engine, figures: 0);
-            Populate(engine, world, figures);
+            Populate(engine, world, figures, look);
+            engine.Rendering.Settings.OutlinesEnabled = look.Outlines;
+            if (!look.Effects)
+            {
+                foreach (var e in new[] { "Exhaust", "Trail", "Marker" })
+                    engine.Find(e)?.SetActive(false);
+            }
         }));
         engine.Scenes.LoadScene(0);
         var samples = new double[Measured];
@@ -101,7 +109,7 @@ public static class RenderBench
     }
 
     /// <summary>250 figures in the chase view, the rest spread over the level outside it.</summary>
-    private static void Populate(Engine engine, DemoWorld world, int figures)
+    private static void Populate(Engine engine, DemoWorld world, int figures, Look look)
     {
         var rnd = engine.Random;
         var at = world.Vehicle.Transform.Position;
@@ -118,7 +126,7 @@ public static class RenderBench
                     p = new Vector3(rnd.Range(-DemoScene.LevelHalfSize, DemoScene.LevelHalfSize), 0, rnd.Range(-DemoScene.LevelHalfSize, DemoScene.LevelHalfSize));
                 while (MathF.Abs(p.X - at.X) < 50 && p.Z - at.Z > -40 && p.Z - at.Z < 60);
             }
-            DemoScene.AddFigure(engine, world, p, rnd.Range(0f, 360f), wander: false);
+            DemoScene.AddFigure(engine, world, p, rnd.Range(0f, 360f), wander: false).GetComponent<SkinnedMeshRenderer>()!.CastBlobShadow = look.Shadows;
         }
     }
 
@@ -136,6 +144,9 @@ public static class RenderBench
         return list;
     }
 }
+
+/// <summary>Parts of our look that can be switched off to see what each costs.</summary>
+internal readonly record struct Look(bool Outlines, bool Shadows, bool Effects);
 
 /// <summary>What the baseline draws: the camera, the floor and the visible figures as they were.</summary>
 public sealed record BenchScene(

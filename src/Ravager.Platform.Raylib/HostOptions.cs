@@ -21,8 +21,12 @@ public sealed record HostOptions
     /// <summary>With <see cref="Frames"/>: saves the last frame as a PNG here.</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>Hides the window's frame cap so frame timing measures the work (benchmarks).</summary>
-    public bool Hidden { get; init; }
+    /// <summary>Steps the engine by this many seconds each frame instead of the measured frame time (repeatable screenshots and tests).</summary>
+    public float? FixedFrameTime { get; init; }
+
+
+    /// <summary>Starts with the F3 statistics overlay shown.</summary>
+    public bool ShowStats { get; init; }
 
     /// <summary>Input, UI, audio and overlay layers, called in this order.</summary>
     public IReadOnlyList<IHostLayer> Layers { get; init; } = [];

@@ -37,8 +37,6 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (Options.Vsync)
             flags |= ConfigFlags.VSyncHint;
-        if (Options.Hidden)
-            flags |= ConfigFlags.HiddenWindow;
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(flags);
         Raylib_cs.Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
@@ -49,6 +47,7 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
         try
         {
             Renderer = new SceneRenderer();
+            overlay.Visible = Options.ShowStats;
             UpdateScreen();
             foreach (var layer in Options.Layers)
                 layer.Init(Engine);
@@ -76,14 +75,14 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
             var layers = Options.Layers;
             for (var i = 0; i < layers.Count; i++)
                 layers[i].BeginFrame(Engine);
-            var dt = first ? 1f / 60f : Raylib_cs.Raylib.GetFrameTime();
+            var dt = Options.FixedFrameTime ?? (first ? 1f / 60f : Raylib_cs.Raylib.GetFrameTime());
             first = false;
 
             Raylib_cs.Raylib.BeginDrawing();
             Engine.Step(dt, drawScene ??= DrawScene);
             for (var i = 0; i < layers.Count; i++)
                 layers[i].DrawOverlay(Engine);
-            overlay.Draw(Engine, Renderer!.Stats, dt);
+            overlay.Draw(Engine, Renderer!.Stats, Raylib_cs.Raylib.GetFrameTime());
             FramesRun++;
             var last = Options.Frames is { } n && FramesRun >= n;
             if (last && Options.ScreenshotPath is { } path)
@@ -112,7 +111,7 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir))
             Directory.CreateDirectory(dir);
-        // Pending 2D draws (UI, overlay) sit in the batch until flushed; read the screen with them.
+        // Overlays still sit in raylib's batch; draw them before reading the frame back.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib_cs.Raylib.LoadImageFromScreen();
         var ok = Raylib_cs.Raylib.ExportImage(image, full);

@@ -24,7 +24,7 @@ public sealed class DemoWindowRun : IDisposable
             engine.CreateEntity("Quit Probe").AddComponent<QuitProbe>();
         }));
         engine.Scenes.LoadScene(0);
-        var host = new RaylibHost(engine, new HostOptions { Frames = 60, ScreenshotPath = ScreenshotPath, Vsync = false, TargetFps = 0 })
+        var host = new RaylibHost(engine, new HostOptions { Frames = 60, ScreenshotPath = ScreenshotPath, Vsync = false, TargetFps = 0, FixedFrameTime = 1f / 60f })
         {
             AfterFrame = h =>
             {

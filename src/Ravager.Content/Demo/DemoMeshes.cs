@@ -80,7 +80,7 @@ public sealed class DemoPalette
         [.. new[] { "#7DBE5A", "#93C96B", "#6AAE58" }.Select((h, i) => new Material($"Zombie Skin {i}", Colors.Hex(h)))];
 
     public Material[] Shirts { get; } =
-        [.. new[] { "#D94F4F", "#4F7BD9", "#E0C341", "#8E5BC7", "#E8E8E8", "#3FA9A0", "#D9853F", "#5A5A66" }.Select((h, i) => new Material($"Shirt {i}", Colors.Hex(h)))];
+        [.. new[] { "#D94F4F", "#4F7BD9", "#E0C341", "#8E5BC7", "#E8E8E8", "#3FA9A0", "#C75B8A", "#5A5A66" }.Select((h, i) => new Material($"Shirt {i}", Colors.Hex(h)))];
 
     public Material[] Trousers { get; } =
         [.. new[] { "#34406B", "#5B4636", "#3D3D45", "#6B7B3A", "#2F5A73" }.Select((h, i) => new Material($"Trousers {i}", Colors.Hex(h)))];

@@ -82,7 +82,15 @@ internal sealed class MeshBatcher : IDisposable
             if (r.CastBlobShadow)
                 shadowCasters.Add(r);
         }
-        active.Sort(ByMode.Instance);
+        // Opaque first, blended last; a handful of batches, sorted in place without allocating.
+        for (var i = 1; i < active.Count; i++)
+        {
+            var b = active[i];
+            var j = i - 1;
+            for (; j >= 0 && active[j].Key.Mode > b.Key.Mode; j--)
+                active[j + 1] = active[j];
+            active[j + 1] = b;
+        }
     }
 
     public void Dispose()
@@ -118,14 +126,6 @@ internal sealed class MeshBatcher : IDisposable
         }
         return t;
     }
-}
-
-/// <summary>Opaque batches first, blended ones last; a cached comparer so sorting allocates nothing.</summary>
-internal sealed class ByMode : IComparer<Batch>
-{
-    public static readonly ByMode Instance = new();
-
-    public int Compare(Batch? x, Batch? y) => x!.Key.Mode.CompareTo(y!.Key.Mode);
 }
 
 internal readonly record struct BatchKey(Mesh Mesh, ShadingMode Mode, BakedAnimation? Animation);

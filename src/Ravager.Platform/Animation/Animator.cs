@@ -21,6 +21,7 @@ public sealed class Animator : Component
     private float fadeDuration;
     private float fadeElapsed;
     private Vector3 lastRootPosition;
+    private float lastRootTime;
     private bool initialised;
 
     public AnimatorController? Controller { get; set; }
@@ -107,6 +108,8 @@ public sealed class Animator : Component
         state = s;
         previous = null;
         stateTime = normalizedTime * (ClipOf(s)?.Length ?? 0f);
+        lastRootTime = ClipOf(s)?.LocalTime(stateTime) ?? 0f;
+        lastRootPosition = RootTrack(s)?.Evaluate(lastRootTime) ?? default;
     }
 
     /// <summary>Blends into a state over <paramref name="seconds"/>.</summary>
@@ -189,6 +192,7 @@ public sealed class Animator : Component
         }
         state = s;
         stateTime = 0;
+        lastRootTime = 0;
         lastRootPosition = RootTrack(s)?.Evaluate(0) ?? default;
     }
 
@@ -265,8 +269,13 @@ public sealed class Animator : Component
                 case TrackProperty.LocalPosition when track.Path.Length == 0:
                     if (ApplyRootMotion)
                     {
-                        target.Position += target.TransformDirection(v - lastRootPosition);
+                        // A looping clip that wrapped moves on from its end and then from its start.
+                        var delta = v - lastRootPosition;
+                        if (clip.Loop && t < lastRootTime)
+                            delta = track.Evaluate(clip.Length) - lastRootPosition + (v - track.Evaluate(0));
+                        target.Position += target.TransformDirection(delta);
                         lastRootPosition = v;
+                        lastRootTime = t;
                     }
                     break;
                 case TrackProperty.LocalPosition:

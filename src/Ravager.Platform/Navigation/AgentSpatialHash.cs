@@ -1,17 +1,5 @@
 namespace Ravager.Platform.Navigation;
 
-/// <summary>What neighbours need to know of an agent, packed small so a cell's agents sit side by side in memory.</summary>
-internal struct CrowdEntry
-{
-    public float X;
-    public float Z;
-    public float Radius;
-    public int Agent;
-    public bool Arrived;
-    public bool Stopped;
-    public bool Include;
-}
-
 /// <summary>
 /// Agents bucketed by position each frame (a counting sort into a uniform grid over the box they
 /// occupy), so each agent looks only at the agents of the 3×3 cells around it. The grid coarsens if

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ravager.Platform.Scenes;
 
 namespace Ravager.Platform.Navigation;
 
@@ -37,21 +38,22 @@ public sealed partial class NavSystem
     /// Agents whose entity was moved by something else (a tween, a parent) continue from there; one on a
     /// path of its own asks for a new one, since its corners may now be out of sight.
     /// </summary>
-    private void SyncFromTransform(int i)
+    private Transform SyncFromTransform(int i)
     {
         ref var a = ref agents[i];
         var t = transforms[i]!;
         if (t.Version == a.TransformVersion)
-            return;
+            return t;
         a.Position = t.Position;
         a.TransformVersion = t.Version;
         var grid = GridOf(a.Surface);
         if (grid is null)
-            return;
+            return t;
         a.Position.Y = grid.GroundY;
         a.Cell = grid.CellAt(a.Position);
         if (a.Mode == AgentMode.Path && !a.Requested)
             Request(ref a, a.Destination, a.DestCell);
+        return t;
     }
 
     /// <summary>
@@ -69,14 +71,16 @@ public sealed partial class NavSystem
         var maxRadius = 0.1f;
         for (var i = 0; i < agentCount; i++)
         {
-            SyncFromTransform(i);
             ref var a = ref agents[i];
+            var goal = a.FinalLeg && !a.Arrived && a.Mode != AgentMode.Idle ? FlatDistance(a.Position, a.Destination) : -1f;
             crowdEntries[i] = new CrowdEntry
             {
                 X = a.Position.X,
                 Z = a.Position.Z,
                 Radius = a.Radius,
                 Agent = i,
+                GoalDistance = goal,
+                Slack = goal - a.StoppingDistance,
                 Arrived = a.Arrived,
                 Stopped = a.Stopped,
                 Include = a.Surface >= 0,
@@ -89,15 +93,10 @@ public sealed partial class NavSystem
         foreach (ref readonly var me in crowd.Sorted)
         {
             var i = me.Agent;
-            ref var a = ref agents[i];
             var cx = crowd.CellX(me.X);
             var cz = crowd.CellZ(me.Z);
             float pushX = 0f, pushZ = 0f;
             var touched = 0;
-            var settle = a.FinalLeg && !a.Arrived && a.Mode != AgentMode.Idle;
-            var goalX = a.Destination.X;
-            var goalZ = a.Destination.Z;
-            var myGoal2 = settle ? Square(me.X - goalX) + Square(me.Z - goalZ) : 0f;
             for (var k = 0; k < 9 && touched < MaxNeighbours; k++)
             {
                 foreach (ref readonly var other in crowd.Agents(cx + (k % 3) - 1, cz + (k / 3) - 1))
@@ -133,12 +132,12 @@ public sealed partial class NavSystem
                 }
             }
             // Jostled within a radius of the goal: close enough, the others settle around this one.
-            if (settle && !a.Arrived && touched > 0 && MathF.Sqrt(myGoal2) - a.StoppingDistance <= a.Radius)
+            if (me.GoalDistance >= 0f && touched > 0 && me.Slack <= me.Radius)
             {
-                a.Arrived = true;
-                a.ArrivedDistance = MathF.Sqrt(myGoal2);
+                agents[i].Arrived = true;
+                agents[i].ArrivedDistance = me.GoalDistance;
             }
-            var limit = a.Radius * 0.5f;
+            var limit = me.Radius * 0.5f;
             var len2 = (pushX * pushX) + (pushZ * pushZ);
             if (len2 > limit * limit)
             {
@@ -152,6 +151,9 @@ public sealed partial class NavSystem
 
     private void Move(int i, float dt)
     {
+        // Checked here rather than before separation so each entity is visited once a frame; a shove
+        // computed from where an agent was a frame ago does no harm.
+        var t = SyncFromTransform(i);
         ref var a = ref agents[i];
         var grid = GridOf(a.Surface);
         if (grid is null)
@@ -175,7 +177,6 @@ public sealed partial class NavSystem
         TrackProgress(ref a, moved, desired, dt);
         a.Position = moved;
         a.Cell = grid.CellAt(moved);
-        var t = transforms[i]!;
         t.Position = moved;
         if (a.UpdateRotation && ((a.Velocity.X * a.Velocity.X) + (a.Velocity.Z * a.Velocity.Z)) > 1e-4f)
         {

@@ -9,6 +9,7 @@ public sealed partial class NavSystem
 
     /// <summary>An agent n cells from its target may follow a field whose target is n / this cells off.</summary>
     private const int FarShareDivisor = 16;
+
     private readonly PathCache pathCache;
     private readonly GridPathfinder pathfinder = new();
     private readonly FlowFieldBuilder builder = new();
@@ -28,6 +29,9 @@ public sealed partial class NavSystem
         // Same cell as the path already held: keep the path, move its end point.
         if (!a.Requested && a.Mode != AgentMode.Idle && cell == a.DestCell)
         {
+            // A goal on the move: headway toward where it was says nothing about being held up.
+            if (FlatDistance2(placed, a.Destination) > 0.0025f)
+                a.HeadwayTime = 0f;
             a.Destination = placed;
             if (a.Mode == AgentMode.Path && a.Status == NavPathStatus.Complete && a.CornerCount > 0 && !a.Truncated)
                 corners[(i * MaxCorners) + a.CornerCount - 1] = placed;
@@ -154,6 +158,7 @@ public sealed partial class NavSystem
         a.CornerIndex = 0;
         a.Arrived = false;
         a.FinalLeg = false;
+        a.HeadwayTime = 0f;
         return ref a;
     }
 
@@ -177,6 +182,7 @@ public sealed partial class NavSystem
         a.Status = NavPathStatus.Complete;
         a.Arrived = false;
         a.FinalLeg = false;
+        a.HeadwayTime = 0f;
         a.GuideCell = -1;
         a.Cell = grid.CellAt(a.Position);
         a.WaitingForField = !field.IsFinal(Math.Max(a.Cell, 0));

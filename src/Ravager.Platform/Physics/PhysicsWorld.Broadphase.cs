@@ -44,7 +44,10 @@ public sealed partial class PhysicsWorld
             min = max = Vector3.Zero;
         movingGrid.Begin(min, max);
         foreach (var i in movingSlots)
-            movingGrid.Insert(i, colliders[i].SweptMin, colliders[i].SweptMax);
+        {
+            ref var c = ref colliders[i];
+            movingGrid.Insert(i, c.SweptMin, c.SweptMax, Engages(c));
+        }
         addedSinceBuild.Clear();
     }
 
@@ -75,7 +78,7 @@ public sealed partial class PhysicsWorld
         {
             ref var c = ref colliders[i];
             if (c.InUse && c.Body < 0 && !c.Large)
-                staticGrid.Insert(i, c.Min, c.Max);
+                staticGrid.Insert(i, c.Min, c.Max, c.IsTrigger);
         }
     }
 
@@ -97,6 +100,7 @@ public sealed partial class PhysicsWorld
             ref var a = ref colliders[i];
             var minA = a.SweptMin;
             var maxA = a.SweptMax;
+            var engagesA = Engages(a);
             movingGrid.CellRange(minA, maxA, out var x0, out var z0, out var x1, out var z1);
             for (var z = z0; z <= z1; z++)
             {
@@ -105,7 +109,7 @@ public sealed partial class PhysicsWorld
                     for (var e = movingGrid.First(x, z); e >= 0; e = movingGrid.Next(e))
                     {
                         var j = movingGrid.Item(e);
-                        if (j <= i)
+                        if (j <= i || !(engagesA || movingGrid.Engages(e)))
                             continue;
                         var minB = movingGrid.Min(e);
                         if (Overlaps(minA, maxA, minB, movingGrid.Max(e)) && IsHomeCell(movingGrid, minA, minB, x, z))
@@ -122,6 +126,8 @@ public sealed partial class PhysicsWorld
                     {
                         for (var e = staticGrid.First(x, z); e >= 0; e = staticGrid.Next(e))
                         {
+                            if (!engagesA && !staticGrid.Engages(e))
+                                continue;
                             var minB = staticGrid.Min(e);
                             if (Overlaps(minA, maxA, minB, staticGrid.Max(e)) && IsHomeCell(staticGrid, minA, minB, x, z))
                                 ConsiderPair(i, staticGrid.Item(e), dt);
@@ -150,6 +156,9 @@ public sealed partial class PhysicsWorld
             }
         }
     }
+
+    /// <summary>A trigger or a dynamic body makes a pair worth a look; two kinematic or static solids never meet.</summary>
+    private bool Engages(in ColliderState c) => c.IsTrigger || (c.Body >= 0 && !bodies[c.Body].Kinematic);
 
     private static bool IsHomeCell(UniformGrid grid, Vector3 minA, Vector3 minB, int x, int z) =>
         grid.CellOfX(MathF.Max(minA.X, minB.X)) == x && grid.CellOfZ(MathF.Max(minA.Z, minB.Z)) == z;

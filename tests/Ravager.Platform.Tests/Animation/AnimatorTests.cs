@@ -104,6 +104,8 @@ public class AnimatorTests
         moving.Play("Walk");
         moving.Update(1f);
         Assert.Equal(2f, moving.Transform.Position.Z, 3);
+        moving.Update(1.5f);
+        Assert.Equal(5f, moving.Transform.Position.Z, 3);
     }
 
     [Fact]

@@ -93,6 +93,26 @@ public sealed class NavCrowdTests
     }
 
     [Fact]
+    public void A_chaser_keeps_running_after_a_target_that_pulls_away()
+    {
+        using var scene = new NavScene();
+        scene.Surface(Vector3.Zero, 200f);
+        var agent = scene.Agent(new Vector3(-60, 0, 0));
+        var slowest = float.MaxValue;
+        for (var frame = 0; frame < 600; frame++)
+        {
+            var target = new Vector3(-50 + (frame / 60f * 5f), 0, 0);
+            if (frame % 12 == 0)
+                agent.SetDestination(target);
+            scene.Host.Step();
+            if (frame > 60)
+                slowest = MathF.Min(slowest, agent.Velocity.Length());
+        }
+
+        Assert.True(slowest > 3.5f, $"the chaser slowed to {slowest} m/s");
+    }
+
+    [Fact]
     public void The_same_crowd_run_twice_ends_in_the_same_places()
     {
         static Vector3[] RunOnce()

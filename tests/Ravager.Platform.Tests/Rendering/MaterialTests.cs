@@ -80,3 +80,20 @@ public class MaterialTests
         Assert.Equal(new Vector4(r, g, b, a), Colors.Hex(hex));
     }
 }
+
+public class OutlineRendererTests
+{
+    [Fact]
+    public void Enabling_and_disabling_the_component_switches_outlines()
+    {
+        using var scene = new TestScene();
+        var settings = scene.Engine.Rendering.Settings;
+        var outline = scene.Engine.CreateEntity("Outlines").AddComponent<OutlineRenderer>(o => o.Color = Colors.Black);
+        Assert.True(settings.OutlinesEnabled);
+        Assert.Equal(Colors.Black, settings.OutlineColor);
+        outline.Enabled = false;
+        Assert.False(settings.OutlinesEnabled);
+        outline.Enabled = true;
+        Assert.True(settings.OutlinesEnabled);
+    }
+}

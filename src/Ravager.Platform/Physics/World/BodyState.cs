@@ -56,8 +56,6 @@ internal struct BodyState
     /// <summary>First collider attached to the body, chained through <see cref="ColliderState.NextInBody"/>.</summary>
     public int FirstCollider;
 
-    public readonly bool IsDynamic => !Kinematic;
-
     public const float SleepSpeed = 0.05f;
     public const float SleepSpin = 0.1f;
 

@@ -36,6 +36,4 @@ internal struct ColliderState
 
     /// <summary>Too large for the grid: tested against everything instead.</summary>
     public bool Large;
-
-    public readonly bool IsStatic => Body < 0;
 }

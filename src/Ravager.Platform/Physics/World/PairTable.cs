@@ -59,13 +59,6 @@ internal sealed class PairTable
         Count--;
     }
 
-    public void Clear()
-    {
-        Array.Clear(keys);
-        Array.Clear(dense, 0, Count);
-        Count = 0;
-    }
-
     private int SlotOf(long key)
     {
         var i = Home(key);

@@ -19,6 +19,7 @@ internal sealed class UniformGrid
     private int[] entryNext = new int[256];
     private Vector3[] entryMin = new Vector3[256];
     private Vector3[] entryMax = new Vector3[256];
+    private bool[] entryEngages = new bool[256];
     private int entryCount;
     private float inverseCellSize;
     private int originX;
@@ -76,8 +77,11 @@ internal sealed class UniformGrid
 
     public int CellOfZ(float v) => Math.Clamp(RawCell(v), originZ, originZ + depth - 1);
 
-    /// <summary>Adds the item with its bounds (kept beside the entry so pair tests stay in these arrays).</summary>
-    public void Insert(int item, Vector3 min, Vector3 max)
+    /// <summary>
+    /// Adds the item with its bounds and whether it can take part in a pair on its own (a trigger
+    /// or a dynamic body), kept beside the entry so most pair tests stay in these arrays.
+    /// </summary>
+    public void Insert(int item, Vector3 min, Vector3 max, bool engages)
     {
         CellRange(min, max, out var x0, out var z0, out var x1, out var z1);
         for (var z = z0; z <= z1; z++)
@@ -91,11 +95,13 @@ internal sealed class UniformGrid
                     Array.Resize(ref entryNext, entryCount * 2);
                     Array.Resize(ref entryMin, entryCount * 2);
                     Array.Resize(ref entryMax, entryCount * 2);
+                    Array.Resize(ref entryEngages, entryCount * 2);
                 }
                 var cell = row + (x - originX);
                 entryItem[entryCount] = item;
                 entryMin[entryCount] = min;
                 entryMax[entryCount] = max;
+                entryEngages[entryCount] = engages;
                 entryNext[entryCount] = heads[cell];
                 heads[cell] = entryCount;
                 entryCount++;
@@ -118,6 +124,8 @@ internal sealed class UniformGrid
     public Vector3 Min(int entry) => entryMin[entry];
 
     public Vector3 Max(int entry) => entryMax[entry];
+
+    public bool Engages(int entry) => entryEngages[entry];
 
     private int RawCell(float v)
     {
