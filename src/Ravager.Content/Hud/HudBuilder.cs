@@ -16,7 +16,7 @@ public sealed record HudParts(Entity Canvas, Joystick Joystick, UiText BankedCas
 /// <summary>
 /// The play screen: banked cash and the cash on the vehicle at the top left, the fuel gauge at the
 /// left edge (taller with each tank upgrade), sound and vibration switches at the top right, the
-/// on-screen joystick under the pointer, and the out-of-fuel screen.
+/// on-screen joystick under the pointer, and the lost-run screen.
 /// </summary>
 public static class HudBuilder
 {
@@ -167,6 +167,7 @@ public static class HudBuilder
         var owner = canvas.AddComponent<OutOfFuelPanel>(p =>
         {
             p.ranOutOfGas = bank.ranOutOfGas;
+            p.killPlayer = bank.killPlayer;
             p.panel = screen.Entity;
         });
         var revive = UiBuilder.Button(engine, "Revive Button", box.Entity, "REFUEL & RETRY", UiBuilder.Go, owner.Revive);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ravager.Content.DataBank;
+using Ravager.Content.Progress;
 using Ravager.Content.Levels;
 using Ravager.Content.Vehicle;
 using Ravager.Game.Level;
@@ -72,6 +73,7 @@ public static class GameSceneBuilder
             s.dvr = dvr;
         });
 
-        VehicleSceneBuilder.Build(engine, bank, scene, spawner.SpawnedLevel);
+        var player = VehicleSceneBuilder.Build(engine, bank, scene, spawner.SpawnedLevel);
+        ProgressContent.Build(engine, bank, scene, dvr, player);
     }
 }

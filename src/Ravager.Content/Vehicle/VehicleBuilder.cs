@@ -158,7 +158,7 @@ public static class VehicleBuilder
         var driver = Child(engine, v, "Stickman", new Vector3(0, 1.3f, 0));
         driver.AddComponent<MeshRenderer>(r =>
         {
-            r.Mesh = new VehicleMeshes().Driver;
+            r.Mesh = VehicleMeshes.Driver;
             r.SharedMaterial = palette.Driver;
         });
         driver.AddComponent<Animator>();

@@ -22,7 +22,7 @@ public sealed class VehicleMeshes
     /// <summary>A thruster pod of the flying car: casing (slot 0) and glowing nozzle (slot 1).</summary>
     public Mesh Thruster { get; } = BuildThruster();
 
-    public Mesh Driver { get; } = new MeshBuilder().AddCapsule(Vector3.Zero, 0.28f, 0.9f, 8).AddSphere(new Vector3(0, 1.05f, 0), 0.26f, 4, 8).Build("Driver");
+    public static Mesh Driver { get; } = new MeshBuilder().AddCapsule(Vector3.Zero, 0.28f, 0.9f, 8).AddSphere(new Vector3(0, 1.05f, 0), 0.26f, 4, 8).Build("Driver");
 
     /// <summary>A bare cash bed under the stacks (one slot).</summary>
     public Mesh CashBed(float width, float length) => new MeshBuilder().AddBox(new Vector3(0, 0.06f, 0), new Vector3(width, 0.12f, length)).Build("Cash Bed");

@@ -7,6 +7,7 @@ using Ravager.Content.Presentation;
 using Ravager.Game.Presentation;
 using Ravager.Platform.Audio;
 using Ravager.Platform.Cameras;
+using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 
 namespace Ravager.Content.Vehicle;
@@ -49,8 +50,34 @@ public static class VehicleSceneBuilder
             s.driving = vehicle.Driving;
         });
 
+        var pickupFx = PickupEffect(engine, vehicle.Controller.gasTargetPos);
+        vehicle.Controller.spawnPickupEffect.Add(at => engine.Pools.Spawn(pickupFx, at, Quaternion.Identity));
+
         var camera = ChaseCameraBuilder.Build(engine, vehicle.Controller.Transform);
         return new PlayerScene(bank, hub, hud, vehicle, camera, sfx);
+    }
+
+    /// <summary>An amber burst where a fuel can or power-up is taken, its sparks pulled into the fuel intake.</summary>
+    private static Entity PickupEffect(Engine engine, Transform? intake)
+    {
+        var fx = engine.CreateTemplate("Pickup Effect");
+        fx.AddComponent<ParticleSystem>(p =>
+        {
+            p.Looping = false;
+            p.RateOverTime = 0f;
+            p.Bursts = [new ParticleBurst(0f, 24)];
+            p.Shape = ParticleShape.Sphere;
+            p.StartLifetime = new FloatRange(0.6f, 1f);
+            p.StartSpeed = new FloatRange(3f, 6f);
+            p.StartSize = new FloatRange(0.25f, 0.45f);
+            p.StartColor = Colors.Hex("#FFB020");
+            p.ColorOverLifetimeEnd = Colors.WithAlpha(Colors.Hex("#FFE066"), 0f);
+            p.MaxParticles = 32;
+        });
+        if (intake is not null)
+            fx.AddComponent<MakeParticleTrackToObject>(m => m.affectDistance = 12f);
+        fx.AddComponent<DeactivatePooledObject>(d => d.timeToDeactivate = 1.2f);
+        return fx;
     }
 
     /// <summary>The layout's hub pad, or a pad at the origin when the level has none.</summary>

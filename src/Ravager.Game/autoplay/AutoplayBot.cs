@@ -11,9 +11,10 @@ namespace Ravager.Game.Autoplay;
 /// <summary>
 /// A bot that plays through the gamepad stick, the same input path as a player: it hunts the
 /// nearest zombies, drives to the bank when the stack is full and to the fuel depot when fuel runs
-/// low. It only looks at the scene to decide where to steer; it never changes game state.
+/// low, buys upgrades in the hub, fights the boss and moves on to the next world. It only looks at
+/// the scene to decide where to steer and taps the screen's buttons; it never changes game state itself.
 /// </summary>
-public sealed class AutoplayBot(Engine engine) : IInputSource
+public sealed partial class AutoplayBot(Engine engine) : IInputSource
 {
     private const float RescanSeconds = 0.4f;
     private const float LowFuel = 0.35f;
@@ -34,6 +35,9 @@ public sealed class AutoplayBot(Engine engine) : IInputSource
     private Vector3 lastPosition;
     private bool banking;
     private bool refuelling;
+
+    /// <summary>Where the bot is steering.</summary>
+    public Vector3? Target { get; private set; }
 
     /// <summary>What the bot is doing, for the log and the overlay.</summary>
     public string Goal { get; private set; } = "idle";
@@ -96,15 +100,18 @@ public sealed class AutoplayBot(Engine engine) : IInputSource
             unstickTimer -= dt;
             return unstickStick;
         }
+        if (ShopStep(vehicle, dt) || NextWorldStep())
+            return Vector2.Zero;
         var target = ChooseTarget(vehicle, position, dt);
+        Target = target;
         if (target is null)
             return Vector2.Zero;
         var to = target.Value - position;
         to.Y = 0f;
         if (to.LengthSquared() < 1f)
             return Vector2.Zero;
-        WatchForStuck(position, dt);
         var dir = Vector3.Normalize(to);
+        WatchForStuck(position, dir, dt);
         return new Vector2(dir.X, dir.Z);
     }
 
@@ -117,12 +124,22 @@ public sealed class AutoplayBot(Engine engine) : IInputSource
             Goal = "refuel";
             return depot.Transform.Position;
         }
+        if (BossDanger(position) is { } escape)
+        {
+            Goal = "dodge";
+            return escape;
+        }
         var carried = vehicle.stackedCash.Count;
         banking = banking ? carried > 0 : carried >= Math.Max(1, vehicle.StackCapacity);
         if (banking && Find<BankBuilding>() is { } bank)
         {
             Goal = "bank";
             return bank.Transform.Position;
+        }
+        if (NextLimb(position) is { } limb)
+        {
+            Goal = "boss";
+            return limb;
         }
         Goal = "hunt";
         rescan -= dt;
@@ -131,6 +148,7 @@ public sealed class AutoplayBot(Engine engine) : IInputSource
             rescan = RescanSeconds;
             prey = NearestZombie(position);
         }
+        WatchChase(dt);
         return prey;
     }
 
@@ -143,34 +161,37 @@ public sealed class AutoplayBot(Engine engine) : IInputSource
         var bestD = float.MaxValue;
         foreach (var z in manager.zombies)
         {
-            if (z == null || z.dead)
+            if (z == null || z.dead || GaveUpOn(z))
                 continue;
             var d = Vector3.DistanceSquared(z.Transform.Position, from);
             if (d < bestD)
             {
                 bestD = d;
                 best = z.Transform.Position;
+                chased = z;
             }
         }
         return best;
     }
 
-    /// <summary>Backs off in a random direction when the vehicle has hardly moved for a while.</summary>
-    private void WatchForStuck(Vector3 position, float dt)
+    /// <summary>
+    /// Turns off to one side, away from the target, when the vehicle has made less than 3 m in
+    /// the last 1.5 s: pressed against a wall or a building on the way there.
+    /// </summary>
+    private void WatchForStuck(Vector3 position, Vector3 heading, float dt)
     {
-        if (Vector3.DistanceSquared(position, lastPosition) > 0.02f)
-        {
-            stuckTimer = 0f;
-            lastPosition = position;
-            return;
-        }
         stuckTimer += dt;
         if (stuckTimer < StuckSeconds)
             return;
         stuckTimer = 0f;
-        unstickTimer = 0.8f;
-        var a = engine.Random.Value() * MathF.Tau;
-        unstickStick = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        var moved = Vector3.DistanceSquared(position, lastPosition);
+        lastPosition = position;
+        if (moved > 9f)
+            return;
+        unstickTimer = 1.2f;
+        var turn = (engine.Random.Value() < 0.5f ? 1f : -1f) * engine.Random.Range(100f, 150f) * MathUtil.Deg2Rad;
+        var (sin, cos) = MathF.SinCos(MathF.Atan2(heading.Z, heading.X) + turn);
+        unstickStick = new Vector2(cos, sin);
         prey = null;
     }
 

@@ -10,7 +10,7 @@ namespace Ravager.Game.Autoplay;
 /// Counts what a run achieved across world changes (kills, cash banked) for the one summary line
 /// every run ends with.
 /// </summary>
-public sealed class RunStats : EngineSystem
+public sealed partial class RunStats : EngineSystem
 {
     private readonly Engine engine;
     private readonly IntScriptableData cashInBank;
@@ -51,14 +51,15 @@ public sealed class RunStats : EngineSystem
         if (bank > lastBank)
             Banked += bank - lastBank;
         lastBank = bank;
+        WatchProgress();
     }
 
-    /// <summary>"run world=W frames=N kills=K banked=B bank=C fuel=F".</summary>
+    /// <summary>"run world=W frames=N kills=K banked=B bank=C fuel=F upgrades=U boss=dead|alive unlocked=L".</summary>
     public string Summary(int frames)
     {
         var world = currentLevel.TryGetValue(out var w) ? w : 0;
         var fuel = engine.Singles.Get<RavagerController>()?.gasFillAmount ?? 0f;
         var bank = cashInBank.TryGetValue(out var c) ? c : 0;
-        return string.Create(CultureInfo.InvariantCulture, $"run world={world} frames={frames} kills={Kills} banked={Banked} bank={bank} fuel={fuel:F2}");
+        return string.Create(CultureInfo.InvariantCulture, $"run world={world} frames={frames} kills={Kills} banked={Banked} bank={bank} fuel={fuel:F2} {ProgressSummary()}");
     }
 }

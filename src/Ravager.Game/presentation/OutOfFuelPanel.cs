@@ -7,33 +7,41 @@ using Ravager.Platform.Scenes;
 namespace Ravager.Game.Presentation;
 
 /// <summary>
-/// The lost-run screen for an empty tank: shown a moment after the fuel runs out; its button revives
-/// the vehicle with a full tank (and half its stack), puts it back at the start and lets it drive.
+/// The lost-run screen (its texts are the lose screen's own): shown a moment after the tank runs dry
+/// or a charger catches the vehicle. Its button revives the vehicle with a full tank (and half its
+/// stack), puts it back at the start and lets it drive again.
 /// </summary>
 public sealed class OutOfFuelPanel : Component
 {
     public ScriptableEvent? ranOutOfGas;
+    public ScriptableEvent? killPlayer;
     public Entity? panel;
     public float showDelay = 1.2f;
+
+    protected override void OnCreate() => panel?.SetActive(false);
 
     protected override void OnEnable()
     {
         if (ranOutOfGas is not null)
             ranOutOfGas.OnInvoked += RanOut;
+        if (killPlayer is not null)
+            killPlayer.OnInvoked += Caught;
     }
 
     protected override void OnDisable()
     {
         if (ranOutOfGas is not null)
             ranOutOfGas.OnInvoked -= RanOut;
+        if (killPlayer is not null)
+            killPlayer.OnInvoked -= Caught;
     }
 
-    protected override void OnCreate() => panel?.SetActive(false);
+    public void RanOut() => Lose();
 
-    public void RanOut()
+    public void Caught()
     {
-        RavagerController.Instance?.KillPlayerNow();
-        StartRoutine(ShowLater());
+        RavagerController.Instance?.DisableMovement();
+        Lose();
     }
 
     /// <summary>The revive button.</summary>
@@ -46,6 +54,12 @@ public sealed class OutOfFuelPanel : Component
         vehicle.RevivePlayerFromDeath();
         vehicle.ResetGameplayToBase();
         vehicle.playerDrivingController?.SetCanWalk();
+    }
+
+    private void Lose()
+    {
+        RavagerController.Instance?.KillPlayerNow();
+        StartRoutine(ShowLater());
     }
 
     private IEnumerator ShowLater()

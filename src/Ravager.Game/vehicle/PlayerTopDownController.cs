@@ -10,7 +10,7 @@ namespace Ravager.Game.Vehicle;
 /// <summary>On-foot top-down movement: faces the stick with a fixed per-step blend and walks at a set speed.</summary>
 public sealed class PlayerTopDownController : Component
 {
-    public static readonly string Velocity = PlayerTopDownDrivingController.VelocityParameter;
+    public static readonly int Velocity = Animator.StringToHash(PlayerTopDownDrivingController.VelocityParameter);
 
     public Joystick? joystick;
     public float speed = 5f;
@@ -42,11 +42,12 @@ public sealed class PlayerTopDownController : Component
         rb.Velocity = Vector3.Zero;
         animator?.SetFloat(Velocity, 0f);
         var stick = new Vector3(h, 0f, v);
-        var forward = Transform.Forward;
+        // The simulated pose, not an interpolated one the transform may show between steps.
+        var forward = Vector3.Transform(Vector3.UnitZ, rb.Rotation);
         var newForward = forward + ((stick - forward) * MathUtil.Clamp01(smoothRotationSpeed));
         if (newForward.LengthSquared() > 1e-8f)
-            Transform.Rotation = MathUtil.LookRotation(newForward, Vector3.UnitY);
-        var move = Vector3.Normalize(Transform.Forward) * (new Vector2(h, v).Length() * speed);
+            rb.Rotation = MathUtil.LookRotation(newForward, Vector3.UnitY);
+        var move = Vector3.Transform(Vector3.UnitZ, rb.Rotation) * (new Vector2(h, v).Length() * speed);
         rb.Velocity = new Vector3(move.X, 0f, move.Z);
         animator?.SetFloat(Velocity, rb.Velocity.Length());
     }

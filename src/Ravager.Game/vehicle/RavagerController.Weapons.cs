@@ -1,6 +1,7 @@
 using Ravager.Game.DataBank;
 using Ravager.Game.Persistence;
 using Ravager.Platform.Rendering;
+using Ravager.Platform.Scenes;
 using Ravager.Platform.Tweens;
 
 namespace Ravager.Game.Vehicle;
@@ -11,11 +12,11 @@ public sealed partial class RavagerController
 
     private readonly List<TweenHandle> goldTweens = [];
 
+    /// <summary>The creative console's entity when the scene has one; only then is the stored weapon choice applied.</summary>
+    public Entity? creativeConsole;
+
     /// <summary>Called with the blade the stored choice names, for the console to show the same blade.</summary>
     public CallbackList<WeaponEquipped> weaponChoiceRestored = new();
-
-    /// <summary>Whether the creative console is in the scene; only then is the stored weapon choice applied.</summary>
-    public static Func<bool>? CreativeConsolePresent { get; set; }
 
     public void SetGun()
     {
@@ -49,7 +50,7 @@ public sealed partial class RavagerController
 
     private void ApplyStoredWeaponChoice()
     {
-        if (CreativeConsolePresent?.Invoke() != true)
+        if (creativeConsole is null || !creativeConsole.IsAlive)
             return;
         WeaponEquipped blade;
         switch (Engine.Store.GetString(SaveKeys.WeaponEquipped))

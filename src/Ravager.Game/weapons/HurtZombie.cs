@@ -19,6 +19,11 @@ public sealed class HurtZombie : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var e = other.Entity;
+        if (e.CompareTag(BossLimb.HitMarkerTag))
+        {
+            e.GetComponent<BossLimb>()?.StartHittingBossLimb();
+            return;
+        }
         if (!e.CompareTag(ZombieController.Tag))
             return;
         var z = e.GetComponent<ZombieController>();
@@ -26,6 +31,13 @@ public sealed class HurtZombie : Component
             return;
         touching.Add(z);
         z.StartHittingZombie(burn);
+    }
+
+    protected override void OnCollision(Collision collision)
+    {
+        var e = collision.Collider.Entity;
+        if (e.CompareTag(BossLimb.HitMarkerTag))
+            e.GetComponent<BossLimb>()?.StartHittingBossLimb();
     }
 
     protected override void OnTriggerExit(Collider other)

@@ -108,6 +108,23 @@ public sealed class TweenEngine : EngineSystem
         return n;
     }
 
+    /// <summary>Jumps every tween on the target to its end; without callbacks unless asked.</summary>
+    public int Complete(object target, bool withCallbacks = false)
+    {
+        var transform = target is Entity e ? e.Transform : target as Transform;
+        var n = 0;
+        for (var i = 0; i < active.Count; i++)
+        {
+            var t = active[i];
+            if (t.Active && ((transform is not null && t.Transform == transform) || ReferenceEquals(t.Target, target) || Equals(t.Id, target)))
+            {
+                Complete(t, withCallbacks);
+                n++;
+            }
+        }
+        return n;
+    }
+
     public void KillAll(bool complete = false)
     {
         for (var i = active.Count - 1; i >= 0; i--)

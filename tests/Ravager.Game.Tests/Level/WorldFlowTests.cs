@@ -233,7 +233,7 @@ public sealed class WorldFlowTests : IDisposable
         Assert.Equal(theme.Ground, ground.GetComponent<MeshRenderer>()!.SharedMaterial!.Color);
         Assert.Equal(theme.Fog, run.Engine.Rendering.Settings.Fog.Color);
         Assert.Equal(theme.SkyTint, run.Engine.Rendering.Settings.Skybox.GetColor(Skyboxes.ZenithColor));
-        // The chase camera over the vehicle outranks the layout's overview camera.
+        // With the vehicle in the scene its chase camera outranks the overview.
         Assert.Equal("Camera Target", run.Engine.Cameras.LiveCamera!.Follow!.Entity.Name);
     }
 

@@ -363,4 +363,54 @@ public class ControllerTests
         w.Frames(1);
         Assert.Equal(10f, Ravager.Platform.MathUtil.Angle(rest, wheel.LocalRotation), 2);
     }
+
+    [Fact]
+    public void Being_caught_stops_the_vehicle_shows_the_lose_screen_and_a_revival_lets_it_drive_again()
+    {
+        using var w = new VehicleWorld();
+        w.Teleport(VehicleWorld.Field);
+        w.Frames(1);
+        w.Volume("Charger", RavagerController.KillPlayerTag, VehicleWorld.Field + new Vector3(0, 0, 6f), new Vector3(3f, 2f, 1f));
+        w.Hold(InputKey.W);
+        Assert.True(w.RunUntil(() => w.KillCount > 0, 3f));
+        Assert.True(w.Vehicle.playerDead);
+        Assert.False(w.Driving.canWalk);
+        w.Seconds(1.3f);
+        Assert.True(w.Hud.OutOfFuelPanel.ActiveSelf);
+        foreach (var click in w.Hud.ReviveButton.OnClick)
+            click();
+        Assert.True(w.Driving.canWalk);
+        Assert.False(w.Vehicle.playerDead);
+    }
+
+    [Theory]
+    [InlineData("roller", true, RavagerController.WeaponEquipped.Roller, 1, 0)]
+    [InlineData("maces", true, RavagerController.WeaponEquipped.Maces, 0, 1)]
+    [InlineData("shurikens", true, RavagerController.WeaponEquipped.Shurikens, 0, 1)]
+    [InlineData("saw", true, RavagerController.WeaponEquipped.Saws, 0, 1)]
+    [InlineData("axe", true, RavagerController.WeaponEquipped.Saws, 0, 0)]
+    [InlineData("roller", false, RavagerController.WeaponEquipped.Saws, 0, 0)]
+    public void The_stored_blade_is_applied_only_with_the_tuning_console_in_the_scene(string stored, bool console, RavagerController.WeaponEquipped expected, int rollerEvents, int sawEvents)
+    {
+        var store = new MemoryStore();
+        store.SetString(SaveKeys.WeaponEquipped, stored);
+        using var w = new VehicleWorld(store);
+        var rollers = 0;
+        var sawsRaised = 0;
+        w.Bank.equipRoller.OnInvoked += () => rollers++;
+        w.Bank.equipSaws.OnInvoked += () => sawsRaised++;
+        var shown = new List<RavagerController.WeaponEquipped>();
+        var consoleEntity = console ? w.Engine.CreateEntity("Creative Console") : null;
+        var v = w.Engine.CreateEntity("Display Vehicle").AddComponent<RavagerController>(c =>
+        {
+            c.creativeConsole = consoleEntity;
+            c.equipRoller = w.Bank.equipRoller;
+            c.equipSaws = w.Bank.equipSaws;
+            c.weaponChoiceRestored.Add(shown.Add);
+        });
+        Assert.Equal(expected, v.weaponEquipped);
+        Assert.Equal(rollerEvents, rollers);
+        Assert.Equal(sawEvents, sawsRaised);
+        Assert.Equal(sawEvents, shown.Count);
+    }
 }

@@ -1,0 +1,56 @@
+using Ravager.Game.DataBank;
+using Ravager.Game.Services;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Content.Economy;
+
+/// <summary>
+/// Opens and closes the hub's upgrade menu. The menu is offered only inside the hub; leaving the
+/// hub closes it. Opening it asks the advertising service whether a video can be offered now.
+/// </summary>
+public sealed class ShopScreen : Component
+{
+    public Entity? panel;
+    public Entity? openButton;
+    public BoolScriptableData? inHubArea;
+    public BoolScriptableData? adsAvailable;
+
+    public bool IsOpen => panel is not null && panel.ActiveSelf;
+
+    protected override void OnEnable()
+    {
+        if (inHubArea is null)
+            return;
+        inHubArea.OnValueChange += OnHubChanged;
+        OnHubChanged(inHubArea.TryGetValue(out var inHub) && inHub);
+    }
+
+    protected override void OnDisable()
+    {
+        if (inHubArea is not null)
+            inHubArea.OnValueChange -= OnHubChanged;
+    }
+
+    public void Open()
+    {
+        if (panel is null)
+            return;
+        if (adsAvailable is not null)
+            adsAvailable.Value = Ambrel.Instance(Engine)?.IsRewardedVideoAdAvailable() ?? false;
+        panel.SetActive(true);
+        openButton?.SetActive(false);
+    }
+
+    public void Close()
+    {
+        panel?.SetActive(false);
+        openButton?.SetActive(inHubArea is not null && inHubArea.TryGetValue(out var inHub) && inHub);
+    }
+
+    private void OnHubChanged(bool inHub)
+    {
+        if (!inHub)
+            panel?.SetActive(false);
+        openButton?.SetActive(inHub && !IsOpen);
+    }
+}

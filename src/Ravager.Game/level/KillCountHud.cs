@@ -1,0 +1,43 @@
+using Ravager.Game.Zombies;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Game.Level;
+
+/// <summary>
+/// The level's wiring of the kill count: every change refreshes the progress bar first, then the
+/// kill counter, as long as each is there.
+/// </summary>
+public sealed class KillCountHud : Component
+{
+    private ZombieManager? manager;
+    private int countedZombies = -1;
+
+    protected override void OnUpdate()
+    {
+        if (manager is null || !manager.IsAlive)
+        {
+            manager = ZombieManager.Instance(Engine);
+            if (manager is null)
+                return;
+            manager.KillCountChanged += OnKillCountChanged;
+        }
+        // The manager counts the level's zombies once they have all spawned: the counter shows the goal from then on.
+        if (manager.totalZombies != countedZombies)
+        {
+            countedZombies = manager.totalZombies;
+            Engine.Singles.Get<UpdateKillCount>()?.UpdateText();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (manager is not null)
+            manager.KillCountChanged -= OnKillCountChanged;
+    }
+
+    private void OnKillCountChanged(int killCount)
+    {
+        Engine.Singles.Get<ProgressBarController>()?.UpdateProgress();
+        Engine.Singles.Get<UpdateKillCount>()?.UpdateText();
+    }
+}

@@ -1,0 +1,37 @@
+namespace Ravager.Game.Level;
+
+/// <summary>The numbers behind the progress bar, the kill counter, the percent cleared and the lose screen.</summary>
+public static class LevelProgress
+{
+    /// <summary>Share of the level's zombies whose death fills the bar and releases the boss.</summary>
+    public const float BossShare = 0.8f;
+
+    /// <summary>
+    /// Fill of the bar, unclamped: 1 once 80 % of the level's zombies are dead. Before the level's
+    /// zombies are counted the bar stays empty rather than dividing by zero and calling the boss early.
+    /// </summary>
+    public static float Fill(int killCount, int totalZombies) => totalZombies <= 0 ? 0f : killCount / (totalZombies * BossShare);
+
+    /// <summary>Kills the counter asks for: 80 % of the level, rounded half to even.</summary>
+    public static int KillsNeeded(int totalZombies) => (int)MathF.Round(totalZombies * BossShare, MidpointRounding.ToEven);
+
+    /// <summary>Rounded percent of all the level's zombies killed; 0 while the level has none yet.</summary>
+    public static int PercentCleared(int killCount, int totalZombies)
+    {
+        if (totalZombies <= 0)
+            return 0;
+        return (int)MathF.Round((float)killCount / totalZombies * 100f, MidpointRounding.ToEven);
+    }
+
+    /// <summary>
+    /// Bills a revival takes off a stack of <paramref name="stackedCash"/>: the stack keeps half of
+    /// them plus the one it restarts from, so n − n/2 − 1 go, and none when half is less than one.
+    /// </summary>
+    public static int CashLostOnRevival(int stackedCash)
+    {
+        var kept = stackedCash / 2;
+        if (kept < 1)
+            return 0;
+        return stackedCash - kept - 1;
+    }
+}

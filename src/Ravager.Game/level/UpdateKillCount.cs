@@ -1,0 +1,35 @@
+using System.Globalization;
+using Ravager.Game.Zombies;
+using Ravager.Platform.Scenes;
+using Ravager.Platform.Ui;
+
+namespace Ravager.Game.Level;
+
+/// <summary>The "kills/needed" counter beside the progress bar; it goes once the boss is due.</summary>
+public sealed class UpdateKillCount : Component
+{
+    public UiText? killCountText;
+
+    protected override void OnCreate() => Engine.Singles.Set(this);
+
+    protected override void OnDestroy() => Engine.Singles.Clear(this);
+
+    protected override void OnStart() => UpdateText();
+
+    public void UpdateText()
+    {
+        var zombies = ZombieManager.Instance(Engine);
+        if (zombies is not null)
+            UpdateText(zombies.KillCount, zombies.totalZombies);
+    }
+
+    /// <summary>Writes "kills/needed"; once the kills pass the needed number the counter goes away.</summary>
+    public void UpdateText(int kills, int totalZombies)
+    {
+        var needed = LevelProgress.KillsNeeded(totalZombies);
+        if (killCountText is not null)
+            killCountText.Text = string.Create(CultureInfo.InvariantCulture, $"{kills}/{needed}");
+        if (kills > needed)
+            Entity.SetActive(false);
+    }
+}

@@ -1,0 +1,147 @@
+using System.Collections;
+using System.Numerics;
+using Ravager.Game.DataBank;
+using Ravager.Game.Vehicle;
+using Ravager.Platform.Animation;
+using Ravager.Platform.Navigation;
+using Ravager.Platform.Physics;
+using Ravager.Platform.Rendering;
+using Ravager.Platform.Routines;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Game.Zombies;
+
+/// <summary>
+/// The level's boss: placed at "Boss Pos" when released, chases the vehicle after its intro, slams
+/// it when close, loses one attack phase per destroyed limb and dies with the last one.
+/// </summary>
+public sealed partial class BossController : Component
+{
+    public NavAgent agent = null!;
+    [RuntimeState] public Transform? target;
+    public BoolScriptableData inHubArea = null!;
+    public float walkRadius = 20f;
+    [RuntimeState] public bool chasingPlayer;
+    public float distanceFromPlayerToAttack = 9f;
+    public Animator? bossAnim;
+    public float ticToChasePlayer = 0.5f;
+    [RuntimeState] public float timerToChasePlayer;
+    [RuntimeState] public int attackPhase;
+    [RuntimeState] public bool currentlyAttacking;
+    [RuntimeState] public bool losingArm;
+    public int lastAttackPhase = 3;
+    public ScriptableEvent destroyedBossEvent = null!;
+    public Material[] materialByLevel = [];
+    public MeshRenderer? renderer;
+    public IntScriptableData currentLevel = null!;
+    public BoxCollider? bodyCollider;
+    public int[] zombieLevels = [0];
+    public IntScriptableData maxLevelsUnlocked = null!;
+    public FloatScriptableData bossHealth = null!;
+    public ScriptableEvent destroyedLimb = null!;
+    public Vector4[] limbColorFlashByLevel = [new(1f, 0.15f, 0.1f, 1f)];
+    [RuntimeState] public int triesToGetRandomPos;
+
+    /// <summary>Scene binding of the slam: presents the "KillPlayer" volume while the attack lands.</summary>
+    public BossSlam? slam;
+
+    [RuntimeState] public bool dead;
+
+    private bool Present => agent is not null && agent.Entity.ActiveInHierarchy;
+
+    protected override void OnStart() => StartRoutine(PlaceBoss());
+
+    private IEnumerator PlaceBoss()
+    {
+        yield return Wait.Seconds(0.1f);
+        var start = Engine.Find("Boss Pos");
+        if (start is not null)
+        {
+            Transform.Position = start.Transform.Position;
+            agent.Warp(start.Transform.Position);
+        }
+        target = RavagerController.Instance?.Transform;
+        if (renderer is not null && materialByLevel.Length > 0)
+        {
+            var body = BossRules.ByLevel(materialByLevel, currentLevel.Value);
+            var materials = renderer.SharedMaterials;
+            foreach (var slot in BodySlots)
+            {
+                if (slot < materials.Length)
+                    materials[slot] = body;
+            }
+            renderer.SharedMaterials = materials;
+        }
+    }
+
+    // Slot 1 (the rags) keeps its own material on every world.
+    private static ReadOnlySpan<int> BodySlots => [0, 2, 3];
+
+    protected override void OnUpdate()
+    {
+        if (!Present || dead)
+            return;
+        if (!currentlyAttacking)
+            bossAnim?.SetBool("Walking", agent.Velocity.Length() > 0.01f);
+        if (!chasingPlayer)
+            return;
+        timerToChasePlayer += Engine.Time.DeltaTime;
+        if (timerToChasePlayer < ticToChasePlayer)
+            return;
+        timerToChasePlayer = 0f;
+        if (target is null)
+            return;
+        agent.SetDestination(target.Position);
+        if (!currentlyAttacking && !losingArm && Vector3.Distance(agent.Transform.Position, target.Position) < distanceFromPlayerToAttack)
+            Attack();
+    }
+
+    private void Attack()
+    {
+        currentlyAttacking = true;
+        agent.IsStopped = true;
+        bossAnim?.SetBool("Walking", false);
+        bossAnim?.SetTrigger("Attack");
+        slam?.Begin(this);
+        StartRoutine(EndAttack());
+    }
+
+    private IEnumerator EndAttack()
+    {
+        yield return Wait.Seconds(8f);
+        if (attackPhase != lastAttackPhase)
+            currentlyAttacking = false;
+    }
+
+    public void ResetFromFlop()
+    {
+        currentlyAttacking = false;
+        chasingPlayer = false;
+        bossAnim?.SetTrigger("ResetFromFlop");
+    }
+
+    public void StartChasingPlayerAfterIntro() => StartRoutine(AfterIntro());
+
+    private IEnumerator AfterIntro()
+    {
+        bossHealth.Value = 1f;
+        yield return Wait.Seconds(2.5f);
+        if (!inHubArea.Value)
+            StartChasingPlayer();
+    }
+
+    /// <summary>Scene binding at the end of the get-up after a slam: back on its feet, the boss walks after the vehicle again.</summary>
+    public void ReleaseAfterSlam()
+    {
+        if (!Present || dead || losingArm)
+            return;
+        agent.IsStopped = false;
+        StartChasingPlayer();
+    }
+
+    public void StartChasingPlayer()
+    {
+        if (Present && !dead)
+            chasingPlayer = !inHubArea.Value;
+    }
+}

@@ -1,0 +1,29 @@
+using Ravager.Game.Autoplay;
+using Ravager.Game.Persistence;
+using Ravager.Game.Tests.Support;
+
+namespace Ravager.Game.Tests.Autoplay;
+
+public class AutoplayWorldTests
+{
+    private const int ThirtyMinutes = 30 * 60 * 60;
+
+    [Fact]
+    public void ASeededBotClearsWorldZeroBeatsItsBossAndMovesOnWithinHalfAnHour()
+    {
+        using var run = new GameRun(adsEnabled: false);
+        var bot = new AutoplayBot(run.Engine);
+        run.Engine.Input.Source = bot;
+        var stats = run.Engine.AddSystem(new RunStats(run.Engine, run.Game.DataBank.cashInBank, run.Game.DataBank.currentLevel));
+
+        var done = run.Host.RunUntil(() => stats.BossDead && run.Game.DataBank.currentLevel.Value == 1, ThirtyMinutes);
+
+        Assert.True(done, $"world 0 not beaten in 30 minutes: {stats.Summary(run.Host.FramesRun)}");
+        Assert.Equal(1, run.Engine.Store.GetInt(SaveKeys.LevelsUnlocked));
+        Assert.True(stats.Upgrades >= 3, $"too few upgrades bought: {stats.Upgrades}");
+        Assert.Equal(stats.Upgrades, bot.UpgradesBought);
+        Assert.Contains("Killed Boss Level0", run.AnalyticsNames);
+        var summary = stats.Summary(run.Host.FramesRun);
+        Assert.Contains($"upgrades={stats.Upgrades} boss=dead unlocked=1", summary);
+    }
+}

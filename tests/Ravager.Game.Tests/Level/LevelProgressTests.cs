@@ -1,0 +1,41 @@
+using Ravager.Game.Level;
+
+namespace Ravager.Game.Tests.Level;
+
+public class LevelProgressTests
+{
+    [Theory]
+    [InlineData(7, 10, false)]
+    [InlineData(8, 10, true)]
+    [InlineData(10, 13, false)]
+    [InlineData(11, 13, true)]
+    [InlineData(1, 0, false)]
+    public void BarFillsAtEightyPercent(int kills, int total, bool full) =>
+        Assert.Equal(full, LevelProgress.Fill(kills, total) >= 1f);
+
+    [Theory]
+    [InlineData(10, 8)]
+    [InlineData(13, 10)]
+    [InlineData(30, 24)]
+    [InlineData(0, 0)]
+    public void KillsNeededRoundsEightyPercent(int total, int needed) => Assert.Equal(needed, LevelProgress.KillsNeeded(total));
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(5, 0, 0)]
+    [InlineData(1, 3, 33)]
+    [InlineData(2, 3, 67)]
+    [InlineData(1, 8, 12)] // 12.5 rounds to even
+    [InlineData(10, 10, 100)]
+    public void PercentClearedCountsTheWholeLevel(int kills, int total, int percent) =>
+        Assert.Equal(percent, LevelProgress.PercentCleared(kills, total));
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 0)]
+    [InlineData(2, 0)]
+    [InlineData(3, 1)]
+    [InlineData(9, 4)]
+    [InlineData(10, 4)]
+    public void LostCashIsWhatARevivalRemoves(int stacked, int lost) => Assert.Equal(lost, LevelProgress.CashLostOnRevival(stacked));
+}

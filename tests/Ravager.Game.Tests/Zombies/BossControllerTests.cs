@@ -1,0 +1,136 @@
+using System.Numerics;
+using Ravager.Game.Persistence;
+
+namespace Ravager.Game.Tests.Zombies;
+
+public class BossControllerTests
+{
+    [Fact]
+    public void TheReleasedBossTakesItsStartPointAndChasesAfterItsIntro()
+    {
+        using var f = new BossFixture();
+        f.Run(0.2f);
+        Assert.Equal(BossFixture.BossPos.X, f.Boss.Transform.Position.X, 1);
+        Assert.Equal(BossFixture.BossPos.Z, f.Boss.Transform.Position.Z, 1);
+        Assert.Same(f.Vehicle.Transform, f.Boss.target);
+
+        f.Boss.StartChasingPlayerAfterIntro();
+        Assert.Equal(1f, f.BossHealth.Value);
+        f.Run(2.4f);
+        Assert.False(f.Boss.chasingPlayer);
+        f.Run(0.2f);
+        Assert.True(f.Boss.chasingPlayer);
+    }
+
+    [Fact]
+    public void TheIntroEndsIdleWhileTheVehicleIsInTheHub()
+    {
+        using var f = new BossFixture();
+        f.InHubArea.Value = true;
+
+        f.ReleaseAndIntro();
+
+        Assert.False(f.Boss.chasingPlayer);
+    }
+
+    [Fact]
+    public void CloseToTheVehicleTheBossSlamsWithAKillVolume()
+    {
+        using var f = new BossFixture();
+        f.Vehicle.Transform.Position = BossFixture.BossPos + new Vector3(5f, 0f, 0f);
+        f.ReleaseAndIntro();
+        f.Run(0.3f); // the first re-targeting after the chase begins
+
+        Assert.True(f.Boss.currentlyAttacking);
+        Assert.True(f.Boss.agent.IsStopped);
+        Assert.True(f.Slam.InProgress);
+        var live = false;
+        for (var i = 0; i < 120 && !live; i++)
+        {
+            f.Run(1f / 60f);
+            live = f.KillVolume.ActiveSelf;
+        }
+        Assert.True(live, "the slam never presented its kill volume");
+        f.Run(0.5f);
+        Assert.False(f.KillVolume.ActiveSelf);
+    }
+
+    [Fact]
+    public void ThreeLostLimbsShowThePartsHealthThenZeroAndKillTheBoss()
+    {
+        using var f = new BossFixture();
+        f.ReleaseAndIntro();
+        var shown = new List<float> { f.BossHealth.Value };
+
+        f.Boss.DestroyedLimb();
+        shown.Add(f.BossHealth.Value);
+        Assert.True(f.Boss.losingArm);
+        f.Run(1.6f);
+        Assert.False(f.Boss.losingArm);
+        f.Boss.DestroyedLimb();
+        shown.Add(f.BossHealth.Value);
+        f.Run(1.6f);
+        f.Boss.DestroyedLimb();
+
+        Assert.Equal([1f, 0.3f, 0.15f], shown.Select(v => MathF.Round(v, 4)));
+        Assert.Equal(0f, f.BossHealth.Value);
+        Assert.Equal(3, f.LimbsLost);
+        Assert.True(f.Boss.dead);
+        Assert.Equal(1, f.W.LevelsUnlocked.Value);
+        Assert.Equal(1, f.W.T.Engine.Store.GetInt(SaveKeys.LevelsUnlocked));
+        Assert.Equal(["Killed Boss Level0", "Unlocked world 2", "LevelCompleted"], f.W.Reports);
+
+        f.Run(4f);
+        Assert.False(f.Boss.IsAlive);
+    }
+
+    [Fact]
+    public void ABossBeatenOnAnOlderWorldDiesWithoutUnlockingAnother()
+    {
+        using var f = new BossFixture(world: 0, unlocked: 2);
+        f.ReleaseAndIntro();
+        for (var i = 0; i < 3; i++)
+        {
+            f.Boss.DestroyedLimb();
+            f.Run(1.6f);
+        }
+
+        Assert.True(f.Boss.dead);
+        Assert.Equal(2, f.W.LevelsUnlocked.Value);
+        Assert.Equal(["Killed Boss Level0"], f.W.Reports);
+        Assert.False(f.Boss.IsAlive);
+    }
+
+    [Fact]
+    public void EnteringTheHubStopsTheChaseAndSendsTheBossWandering()
+    {
+        using var f = new BossFixture();
+        f.ReleaseAndIntro();
+        Assert.True(f.Boss.chasingPlayer);
+
+        f.Boss.PlayerWentIntoHub();
+
+        Assert.False(f.Boss.chasingPlayer);
+        Assert.False(f.Boss.agent.IsStopped);
+        Assert.Equal(0, f.Boss.triesToGetRandomPos);
+        Assert.True(Vector3.Distance(f.Boss.agent.Destination, f.Boss.Transform.Position) <= 15.5f);
+    }
+
+    [Fact]
+    public void AWanderThatOnceGaveUpCanStillSucceedLater()
+    {
+        using var f = new BossFixture(withSurface: false);
+        f.ReleaseAndIntro();
+
+        f.Boss.PlayerWentIntoHub();
+        Assert.Equal(51, f.Boss.triesToGetRandomPos);
+        Assert.True(f.Boss.agent.IsStopped);
+
+        f.BakeSurface();
+        f.Boss.agent.Warp(BossFixture.BossPos);
+        f.Boss.PlayerWentIntoHub();
+
+        Assert.Equal(0, f.Boss.triesToGetRandomPos);
+        Assert.False(f.Boss.agent.IsStopped);
+    }
+}
