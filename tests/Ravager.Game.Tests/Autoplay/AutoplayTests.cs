@@ -8,7 +8,7 @@ namespace Ravager.Game.Tests.Autoplay;
 
 public sealed partial class AutoplayTests
 {
-    [GeneratedRegex(@"^run world=0 frames=3600 kills=(\d+) banked=(\d+) bank=(\d+) fuel=\d+\.\d\d$")]
+    [GeneratedRegex(@"^run world=0 frames=3600 kills=(\d+) banked=(\d+) bank=(\d+) fuel=\d+\.\d\d( .+)?$")]
     private static partial Regex SummaryLine();
 
     [Fact]
