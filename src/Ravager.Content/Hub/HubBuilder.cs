@@ -80,7 +80,7 @@ public static class HubBuilder
         Look(engine, bank, "Bank Pediment", Box, new Vector3(0, 4.85f, 4.3f), new Vector3(4.6f, 0.6f, 0.6f), BankRoof);
         for (var i = 0; i < 4; i++)
             Look(engine, bank, "Bank Column", Column, new Vector3(-2.1f + (i * 1.4f), 0, 4.35f), new Vector3(0.55f, 4f, 0.55f), BankWall);
-        Sign(engine, bank, "BANK", new Vector3(0, 6.2f, 3.8f), Colors.Hex("#FFE066"));
+        Sign(engine, bank, "BANK", new Vector3(0, 7f, 4.6f), Colors.Hex("#FFE066"));
         Sign(engine, bank, "$", new Vector3(0, 2.2f, 4.1f), Colors.Hex("#3FCB4F"));
 
         var stash = Part(engine, bank, CashStashPosName, new Vector3(0, 1.4f, 4.2f));

@@ -46,6 +46,7 @@ public sealed class Engine : IDisposable
         Tweens = AddSystem(new TweenEngine(this));
         Pools = AddSystem(new PoolManager(this));
         Navigation = AddSystem(new NavSystem(this));
+        Navigation.AddObstacleSource(new StaticColliderObstacles(Physics));
         AddSystem(new StoreFlushSystem(Store));
         Input = AddSystem(new InputState());
         Ui = AddSystem(new UiSystem(this));
