@@ -9,7 +9,8 @@ public sealed record UpgradeCard(string Title, string Blurb, IntScriptableData L
 
 /// <summary>
 /// The shop's cards and price tables. The last entry of a table is never charged: a table of n
-/// entries has levels 0..n−1. Early levels cost about a minute or two of steady banking in the
+/// entries has levels 0..n−1, and every list the game indexes by that level (vehicle models by
+/// capacity, fuel rates by tank, saw sets and blade looks) holds at least n entries. Early levels cost about a minute or two of steady banking in the
 /// first world (roughly 20–30 bills a minute); later ones grow by about half each time.
 /// </summary>
 public static class UpgradeCatalogue
@@ -24,7 +25,7 @@ public static class UpgradeCatalogue
     public static readonly int[] RocketBlastArea = [60, 110, 180, 270, 0];
     public static readonly int[] FuelTank = [25, 45, 75, 115, 170, 0];
     public static readonly int[] FuelRefill = [25, 45, 75, 115, 170, 0];
-    public static readonly int[] Capacity = [30, 60, 100, 150, 220, 0];
+    public static readonly int[] Capacity = [30, 60, 100, 150, 0];
     public static readonly int[] Speed = [35, 65, 110, 170, 0];
 
     public static List<UpgradeCard> Cards(UpgradeLevels levels)
@@ -43,7 +44,7 @@ public static class UpgradeCatalogue
         if (levels.Speed is not null)
             cards.Add(new("ENGINE", "Drive faster", levels.Speed, levels.SpeedKey, Speed, vehicle));
         cards.Add(new("FUEL TANK", "Drive longer", levels.FuelAmount, SaveKeys.FuelAmountLevel, FuelTank, vehicle));
-        cards.Add(new("FAST REFILL", "Quicker at the pump", levels.FuelRefill, SaveKeys.FuelRefillLevel, FuelRefill, vehicle));
+        cards.Add(new("FAST REFILL", "Faster pump", levels.FuelRefill, SaveKeys.FuelRefillLevel, FuelRefill, vehicle));
         cards.Add(new("ROLLER", "Crush harder", levels.RollerQuality, SaveKeys.RollerQualityLevel, RollerQuality, saws));
         cards.Add(new("BIG ROLLER", "Crush wider", levels.RollerSize, SaveKeys.RollerSizeLevel, RollerSize, saws));
         cards.Add(new("FIRE RATE", "Gun shoots faster", levels.GunFireRate, SaveKeys.GunFireRateLevel, GunFireRate, gun));

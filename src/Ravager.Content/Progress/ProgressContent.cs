@@ -1,17 +1,17 @@
+using System.Numerics;
 using Ravager.Content.Boss;
 using Ravager.Content.DataBank;
 using Ravager.Content.Economy;
+using Ravager.Content.Screens;
+using Ravager.Content.Vehicle;
 using Ravager.Game.DataBank;
 using Ravager.Game.DataBank.Listeners;
 using Ravager.Game.Level;
 using Ravager.Game.Persistence;
-using Ravager.Game.Vehicle;
-using Ravager.Content.Vehicle;
-using Ravager.Content.Screens;
-using Ravager.Platform.Ui;
-using System.Numerics;
 using Ravager.Game.Services.Remote;
+using Ravager.Game.Vehicle;
 using Ravager.Platform.Scenes;
+using Ravager.Platform.Ui;
 
 namespace Ravager.Content.Progress;
 

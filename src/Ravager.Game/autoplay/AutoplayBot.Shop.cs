@@ -88,6 +88,13 @@ public sealed partial class AutoplayBot
     /// <summary>Once the next world is open, the bot takes the button that leads there; after a lost run it takes the retry.</summary>
     private bool NextWorldStep()
     {
+        // The first-run privacy question: the bot says no, as a cautious player would.
+        if (Find("Consent") is { ActiveInHierarchy: true })
+        {
+            Goal = "consent";
+            Tap("Decline");
+            return true;
+        }
         if (Find("Revive Button") is { ActiveInHierarchy: true } retry)
         {
             Goal = "retry";

@@ -1,0 +1,31 @@
+using Ravager.Content.Economy;
+using Ravager.Content.Vehicle;
+
+namespace Ravager.Game.Tests.Economy;
+
+public class UpgradeCatalogueTests
+{
+    public static TheoryData<string, int[], int> TablesAndTheListsTheyIndex => new()
+    {
+        { "capacity: vehicle models", UpgradeCatalogue.Capacity, VehicleModels.CapacityLevels },
+        { "capacity: pick-up reach", UpgradeCatalogue.Capacity, VehicleTuning.MoneyVacuumRadiuses.Length },
+        { "fuel tank: burn rates", UpgradeCatalogue.FuelTank, VehicleTuning.GasFillDecreaseRateByLevel.Length },
+        { "fuel tank: refill steps", UpgradeCatalogue.FuelTank, VehicleTuning.FuelPerTicByLevel.Length },
+    };
+
+    [Theory]
+    [MemberData(nameof(TablesAndTheListsTheyIndex))]
+    public void NoTableReachesALevelPastTheListsThatLevelIndexes(string what, int[] prices, int listLength) =>
+        Assert.True(prices.Length <= listLength, $"{what}: {prices.Length} levels, list of {listLength}");
+
+    [Fact]
+    public void EveryTableGrowsAndEndsWithTheUnchargedEntry()
+    {
+        foreach (var table in new[] { UpgradeCatalogue.SawQuality, UpgradeCatalogue.SawQuantity, UpgradeCatalogue.Capacity, UpgradeCatalogue.Speed, UpgradeCatalogue.FuelTank, UpgradeCatalogue.FuelRefill, UpgradeCatalogue.GunDamage, UpgradeCatalogue.RocketDamage })
+        {
+            Assert.Equal(0, table[^1]);
+            for (var i = 1; i < table.Length - 1; i++)
+                Assert.True(table[i] > table[i - 1]);
+        }
+    }
+}
