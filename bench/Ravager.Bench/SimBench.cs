@@ -27,7 +27,8 @@ public static class SimBench
         var a = new BenchArgs(args);
         var n = a.Int("--zombies", 2000);
         var frames = a.Int("--frames", 600);
-        var warmup = a.Int("--warmup", 3600);
+        // A long warm-up lets navigation reach the high-water mark of its grow-only buffers first.
+        var warmup = a.Int("--warmup", 9000);
         using var engine = new Engine(new EngineOptions { Seed = 7 });
         engine.Scenes.Register(new SceneDefinition(0, "Sim", _ => { }));
         engine.Scenes.LoadScene(0);

@@ -22,6 +22,17 @@ public static class EffectTemplates
             Burst(p, Colors.Lerp(blood, Colors.Black, 0.35f), count: 10, speed: new FloatRange(3f, 6f), size: new FloatRange(0.35f, 0.6f));
             p.RenderShape = BillboardShape.Square;
         });
+        // A short bright pulse at the moment of the kill.
+        var pulse = engine.CreateTemplate("Pulse", e.Transform);
+        pulse.AddComponent<ParticleSystem>(p =>
+        {
+            Burst(p, Colors.WithAlpha(Colors.Hex("#FFF2C0"), 0.85f), count: 1, speed: new FloatRange(0f, 0f), size: new FloatRange(2.6f, 2.6f));
+            p.StartLifetime = new FloatRange(0.12f, 0.12f);
+            p.GravityModifier = 0f;
+            p.Shape = ParticleShape.Point;
+            p.SizeOverLifetimeEnd = 1.6f;
+            p.ColorOverLifetimeEnd = Colors.WithAlpha(Colors.White, 0f);
+        });
         var mist = engine.CreateTemplate("Mist", e.Transform);
         mist.AddComponent<ParticleSystem>(p =>
         {

@@ -4,8 +4,8 @@ using Ravager.Platform.Rendering;
 namespace Ravager.Content.Zombies;
 
 /// <summary>
-/// Skins and clothes of the crowd. Skin tells the level at a glance: fresh green, grey-green,
-/// then sickly violet; clothes vary within a level so the crowd never looks cloned.
+/// Skins and clothes of the crowd. The skin's shade of green tells the level at a glance (bright,
+/// pale, teal, olive, grey); clothes vary from zombie to zombie so the crowd never looks cloned.
 /// </summary>
 public static class ZombieLook
 {
@@ -15,9 +15,9 @@ public static class ZombieLook
     [
         Colors.Hex("#7BC043"),
         Colors.Hex("#9CC25A"),
-        Colors.Hex("#9A7FB8"),
-        Colors.Hex("#C06A5A"),
-        Colors.Hex("#5E7D8C"),
+        Colors.Hex("#4FB596"),
+        Colors.Hex("#8E9F4A"),
+        Colors.Hex("#6E9E8C"),
     ];
 
     private static readonly Vector4[] Shirts =
@@ -54,8 +54,10 @@ public static class ZombieLook
 
     public static Vector4 BloodOf(int level) => level switch
     {
-        2 => Colors.Hex("#7A1FA2"),
-        3 => Colors.Hex("#8B0000"),
+        1 => Colors.Hex("#B8001A"),
+        2 => Colors.Hex("#E3262E"),
+        3 => Colors.Hex("#9E0012"),
+        4 => Colors.Hex("#C2182B"),
         _ => Colors.Hex("#D0021B"),
     };
 
