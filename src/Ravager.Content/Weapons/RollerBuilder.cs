@@ -16,7 +16,6 @@ namespace Ravager.Content.Weapons;
 /// </summary>
 public static class RollerBuilder
 {
-    public const int QualityLevels = 5;
     public const int SizeLevels = 5;
 
     private static readonly float ArmX = (RollerMeshes.Length(SizeLevels - 1) * 0.5f) + 0.12f;
@@ -52,7 +51,7 @@ public static class RollerBuilder
             l.renderer = renderer;
             l.spin = spin;
             l.volume = volume;
-            l.meshes = RollerMeshes.All(SizeLevels, QualityLevels);
+            l.meshes = RollerMeshes.All(SizeLevels, palette.DrumByQuality.Length);
             l.drumMaterials = palette.DrumByQuality;
             l.rollerQualityLevel = quality;
             l.rollerSizeLevel = size;
