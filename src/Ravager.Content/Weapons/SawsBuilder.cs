@@ -4,6 +4,7 @@ using Ravager.Game.DataBank;
 using Ravager.Game.DataBank.Listeners;
 using Ravager.Game.Vehicle;
 using Ravager.Game.Weapons;
+using Ravager.Platform.Physics;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 
@@ -14,7 +15,7 @@ public sealed record SawParts(SawsController Controller, IReadOnlyList<Entity> S
 
 /// <summary>
 /// Fills the saws mount with one set per saw quantity level (one to four flat blades on a bar
-/// across the front), each blade spinning, coloured and shaped by the saw quality. The vehicle
+/// across the front, with a cutting volume as wide as its blades reach), each blade spinning, coloured and shaped by the saw quality. The vehicle
 /// listens to both levels so a purchase shows on the mount at once, and flashes the blades red
 /// while they grind on a zombie too tough for them.
 /// </summary>
@@ -30,6 +31,9 @@ public static class SawsBuilder
     ];
 
     public const int QualityLevels = 9;
+
+    /// <summary>The cutting volume is never narrower than the vehicle's front.</summary>
+    public const float MinVolumeWidth = 3.6f;
 
     public static int SetCount => Layouts.Length;
 
@@ -54,6 +58,7 @@ public static class SawsBuilder
                 blades.Add(mat);
                 shapes.Add(shape);
             }
+            Volume(engine, set, layout);
             set.SetActive(false);
             sets.Add(set);
         }
@@ -149,6 +154,23 @@ public static class SawsBuilder
             p.MaxParticles = 12;
         });
         return spin;
+    }
+
+    /// <summary>
+    /// The set's cutting volume: never narrower than the vehicle's front, and as wide as the blades
+    /// reach once they stick out past it. Only the shown set's volume is live.
+    /// </summary>
+    private static void Volume(Engine engine, Entity set, Vector2[] layout)
+    {
+        var reach = layout.Max(p => MathF.Abs(p.X)) + SawBladeMeshes.Radius(0) + 0.3f;
+        var hurt = engine.CreateEntity("Hurt Volume", set.Transform);
+        hurt.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = new Vector3(MathF.Max(MinVolumeWidth, reach * 2f), 1.8f, 1.8f);
+            c.Center = new Vector3(0f, 0.9f, 0.3f);
+        });
+        hurt.AddComponent<HurtZombie>();
     }
 
     private static float Lift(int index) => index % 2 == 0 ? 0f : 0.09f;

@@ -52,12 +52,21 @@ public sealed class WeaponUpgradeSceneTests
 
     private static Vector4 BladeColour(SetSawMat blade) => blade.renderer!.GetDrawMaterial(SawBladeMeshes.BladeSlot)!.Color;
 
+    private static float CutWidth()
+    {
+        var volumes = new List<HurtZombie>();
+        Saws.GetComponentsInChildren(volumes);
+        return volumes.Single().GetComponent<BoxCollider>()!.Size.X;
+    }
+
     [Fact]
-    public void Each_more_saws_purchase_shows_the_next_set_with_one_blade_more()
+    public void Each_more_saws_purchase_shows_the_next_set_with_one_blade_more_and_never_a_narrower_cut()
     {
         using var run = Playing();
         var controller = Saws.GetComponent<SawsController>()!;
         Assert.Single(VisibleBlades());
+        var width = CutWidth();
+        Assert.Equal(SawsBuilder.MinVolumeWidth, width);
 
         for (var level = 1; level < UpgradeCatalogue.SawQuantity.Length; level++)
         {
@@ -66,7 +75,11 @@ public sealed class WeaponUpgradeSceneTests
             Assert.Equal(level, run.Game.DataBank.sawQuantityLevel.Value);
             Assert.Equal(level + 1, VisibleBlades().Count);
             Assert.Equal([level], controller.levels.Select((s, i) => (s, i)).Where(p => p.s!.ActiveSelf).Select(p => p.i));
+            Assert.True(CutWidth() >= width);
+            width = CutWidth();
         }
+        // Four blades stick out past the front, and so does their cut.
+        Assert.True(width > SawsBuilder.MinVolumeWidth + 1f);
     }
 
     [Fact]
@@ -111,14 +124,18 @@ public sealed class WeaponUpgradeSceneTests
         Assert.True(look.volume.Size.X >= RollerMeshes.Length(3));
     }
 
-    [Fact]
-    public void The_roller_crushes_a_zombie_it_drives_into()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_front_weapon_hurts_a_zombie_it_drives_into(bool roller)
     {
         var store = new MemoryStore();
         store.SetString(SaveKeys.UnlockedRoller, "True");
         using var run = Playing(store);
         var v = RavagerController.Instance!;
-        v.SetRoller();
+        if (roller)
+            v.SetRoller();
+        var weapon = roller ? v.roller! : v.saws!;
         var zombies = new List<ZombieController>();
         run.Engine.FindComponents(zombies);
         var z = zombies.Where(z => !z.dead).MinBy(z => Vector3.Distance(z.Transform.Position, v.Transform.Position))!;
@@ -133,7 +150,8 @@ public sealed class WeaponUpgradeSceneTests
         body.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(heading.X, heading.Z));
         body.Position = to - (heading * 3.2f);
 
-        Assert.True(run.Host.RunUntil(() => z.dead || z.zombieHealth < health, 120), "the roller never hurt the zombie");
-        Assert.True(v.roller!.GetComponentInChildren<HurtZombie>()!.TouchingCount > 0 || z.dead);
+        var volume = weapon.GetComponentInChildren<HurtZombie>()!;
+        var touched = false;
+        Assert.True(run.Host.RunUntil(() => (touched |= volume.TouchingCount > 0) && (z.dead || z.zombieHealth < health), 120), "the weapon never hurt the zombie");
     }
 }
