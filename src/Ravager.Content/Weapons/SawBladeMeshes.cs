@@ -15,7 +15,7 @@ public static class SawBladeMeshes
 
     public static int Teeth(int quality) => 8 + (2 * quality);
 
-    public static float Radius(int quality) => 0.55f + (0.035f * quality);
+    public static float Radius(int quality) => 0.62f + (0.03f * quality);
 
     public static Mesh[] ByQuality(int levels) => [.. Enumerable.Range(0, levels).Select(Blade)];
 
