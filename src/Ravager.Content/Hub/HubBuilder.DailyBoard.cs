@@ -30,9 +30,10 @@ public static partial class HubBuilder
     private static readonly Material BoardGhost = new("Board Locked", Colors.WithAlpha(Colors.Hex("#D9E4F2"), 0.45f), ShadingMode.Transparent);
     private static readonly Material[] Notes =
     [
-        new("Note Cream", Colors.Hex("#FFF6D8")),
-        new("Note Yellow", Colors.Hex("#FFE066")),
-        new("Note White", Colors.Hex("#FFFFFF")),
+        // Unlit, so the paper reads bright whichever way the board is turned to the sun.
+        new("Note Cream", Colors.Hex("#FFF1C4"), ShadingMode.Unlit),
+        new("Note Yellow", Colors.Hex("#FFE066"), ShadingMode.Unlit),
+        new("Note White", Colors.Hex("#FFFFFF"), ShadingMode.Unlit),
     ];
 
     /// <summary>
@@ -45,7 +46,7 @@ public static partial class HubBuilder
         var solid = new List<MeshRenderer?>
         {
             Solid(engine, board, "Board", new Vector3(0, 2.3f, 0), new Vector3(5.2f, 2.4f, 0.3f), BoardWood),
-            Look(engine, board, "Board Ledge", Box, new Vector3(0, 3.65f, 0.15f), new Vector3(5.9f, 0.3f, 1f), BoardRoof),
+            Look(engine, board, "Board Ledge", Box, new Vector3(0, 3.65f, 0f), new Vector3(5.9f, 0.3f, 0.5f), BoardRoof),
         };
         foreach (var x in new[] { -2.5f, 2.5f })
             solid.Add(Solid(engine, board, "Board Post", new Vector3(x, 1.9f, 0), new Vector3(0.35f, 3.8f, 0.35f), BoardPost));
@@ -58,7 +59,6 @@ public static partial class HubBuilder
             var note = Look(engine, notes, "Note", Box, new Vector3(spots[i], 0), new Vector3(0.8f, 0.85f, 0.05f), Notes[i % Notes.Length]);
             note.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, ((i % 3) - 1) * 0.12f);
         }
-        Sign(engine, notes, "!", new Vector3(0, 2f, 0.2f), Colors.Hex("#FF4D3D"), 1.6f);
 
         var boarded = Part(engine, board, "Boarded Up", new Vector3(0, 2.3f, 0.25f));
         foreach (var tilt in new[] { -0.28f, 0.28f })
