@@ -76,7 +76,7 @@ public sealed class LockZone : Component
         var driving = Engine.Singles.Get<RavagerController>()?.playerDrivingController;
         driving?.SetCantWalk();
         unlockedThisBuildingEvent?.Invoke();
-        SFXManager.Instance?.PlayBeatLevelSFX();
+        SFXManager.Instance(Engine)?.PlayBeatLevelSFX();
         vcam?.SetActive(true);
         yield return Wait.Seconds(3f);
         vcam?.SetActive(false);
