@@ -3,26 +3,11 @@ using Ravager.Platform.Rendering;
 
 namespace Ravager.Content.Boss;
 
-/// <summary>The data-bank values and materials the boss and its limbs are wired to.</summary>
+/// <summary>What the boss and its limbs are built from: their wiring and their materials.</summary>
 internal sealed class BossAssets
 {
-    public required BoolScriptableData InHubArea { get; init; }
-
-    public required IntScriptableData CurrentLevel { get; init; }
-
-    public required IntScriptableData LevelsUnlocked { get; init; }
-
-    public required ScriptableEvent DestroyedBossEvent { get; init; }
-
-    public required ScriptableEvent DestroyedLimb { get; init; }
-
-    public required FloatScriptableData BossHealth { get; init; }
-
-    public required IntScriptableData SawQualityLevel { get; init; }
-
-    public required FloatScriptableData SawDamageAmountPerLevel { get; init; }
-
-    public required FloatScriptableData TimeToHitZombie { get; init; }
+    /// <summary>The values and events the boss is wired to.</summary>
+    public required BossWiring Wiring { get; init; }
 
     /// <summary>Body material by world; the boss puts its world's one on at its first frame.</summary>
     public Material[] SkinByLevel { get; } = [.. BossTuning.SkinByWorld.Select((c, i) => new Material("Boss Skin " + i, c))];

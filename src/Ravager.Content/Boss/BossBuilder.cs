@@ -56,21 +56,21 @@ internal static class BossBuilder
         var boss = root.AddComponent<BossController>(b =>
         {
             b.agent = agent;
-            b.inHubArea = assets.InHubArea;
+            b.inHubArea = assets.Wiring.InHubArea;
             b.walkRadius = 20f;
             b.distanceFromPlayerToAttack = BossTuning.AttackDistance;
             b.bossAnim = animator;
             b.ticToChasePlayer = 0.3f;
             b.lastAttackPhase = BossTuning.Limbs;
-            b.destroyedBossEvent = assets.DestroyedBossEvent;
+            b.destroyedBossEvent = assets.Wiring.DestroyedBossEvent;
             b.materialByLevel = assets.SkinByLevel;
             b.renderer = bodyRenderer;
-            b.currentLevel = assets.CurrentLevel;
+            b.currentLevel = assets.Wiring.CurrentLevel;
             b.bodyCollider = body;
             b.zombieLevels = BossTuning.SplatLevels;
-            b.maxLevelsUnlocked = assets.LevelsUnlocked;
-            b.bossHealth = assets.BossHealth;
-            b.destroyedLimb = assets.DestroyedLimb;
+            b.maxLevelsUnlocked = assets.Wiring.LevelsUnlocked;
+            b.bossHealth = assets.Wiring.BossHealth;
+            b.destroyedLimb = assets.Wiring.DestroyedLimb;
             b.limbColorFlashByLevel = BossTuning.FlashColors;
             b.slam = slam;
         });
@@ -125,11 +125,11 @@ internal static class BossBuilder
         {
             l.bossController = boss;
             l.limbHealth = BossTuning.LimbBaseHealth;
-            l.sawQualityLevel = assets.SawQualityLevel;
-            l.sawDamageAmountPerLevel = assets.SawDamageAmountPerLevel;
+            l.sawQualityLevel = assets.Wiring.SawQualityLevel;
+            l.sawDamageAmountPerLevel = assets.Wiring.SawDamageAmountPerLevel;
             l.renderer = renderer;
             l.materialId = 0;
-            l.timeToHitZombie = assets.TimeToHitZombie;
+            l.timeToHitZombie = assets.Wiring.TimeToHitZombie;
             l.limbToShrink = pivot.Entity;
         });
         return renderer;

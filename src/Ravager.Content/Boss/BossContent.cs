@@ -29,18 +29,7 @@ public static class BossContent
         }).Enabled = false;
         var navMeshes = navRoot.AddComponent<SetNavMeshesForBoss>();
         var bossPos = engine.CreateEntity("Boss Pos", arena.Transform);
-        var assets = new BossAssets
-        {
-            InHubArea = wiring.InHubArea,
-            CurrentLevel = wiring.CurrentLevel,
-            LevelsUnlocked = wiring.LevelsUnlocked,
-            DestroyedBossEvent = wiring.DestroyedBossEvent,
-            DestroyedLimb = wiring.DestroyedLimb,
-            BossHealth = wiring.BossHealth,
-            SawQualityLevel = wiring.SawQualityLevel,
-            SawDamageAmountPerLevel = wiring.SawDamageAmountPerLevel,
-            TimeToHitZombie = wiring.TimeToHitZombie,
-        };
+        var assets = new BossAssets { Wiring = wiring };
         var limbRenderers = new List<MeshRenderer>();
         var boss = BossBuilder.Build(engine, assets, arena.Transform, limbRenderers);
         arena.AddComponent<BossRelease>(r =>

@@ -1,4 +1,5 @@
 using Ravager.Game.DataBank;
+using static Ravager.Content.DataBank.LoadedAssets;
 
 namespace Ravager.Content.DataBank;
 
@@ -30,25 +31,4 @@ public sealed class SceneDataBank
     public readonly BoolScriptableData inHubArea;
 
     public readonly BoolScriptableData outOfFuel;
-
-    private static IntScriptableData Int(DataBankRegistry r, string name, int value = 0)
-    {
-        var a = new IntScriptableData(r, name, value);
-        a.Load();
-        return a;
-    }
-
-    private static FloatScriptableData Float(DataBankRegistry r, string name, float value)
-    {
-        var a = new FloatScriptableData(r, name, value);
-        a.Load();
-        return a;
-    }
-
-    private static BoolScriptableData Bool(DataBankRegistry r, string name, bool value = false)
-    {
-        var a = new BoolScriptableData(r, name, value);
-        a.Load();
-        return a;
-    }
 }

@@ -1,5 +1,6 @@
 using Ravager.Content.DataBank;
 using Ravager.Game.DataBank;
+using static Ravager.Content.DataBank.LoadedAssets;
 
 namespace Ravager.Content.Vehicle;
 
@@ -71,25 +72,4 @@ public sealed class VehicleDataBank
     public readonly ScriptableEvent openUpgradeTutorialEvent;
     public readonly ScriptableEvent pickedUpRVPickup;
     public readonly ScriptableEvent maxedOutOnSurvivors;
-
-    private static IntScriptableData Int(DataBankRegistry r, string name, int value = 0)
-    {
-        var a = new IntScriptableData(r, name, value);
-        a.Load();
-        return a;
-    }
-
-    private static BoolScriptableData Bool(DataBankRegistry r, string name, bool value = false)
-    {
-        var a = new BoolScriptableData(r, name, value);
-        a.Load();
-        return a;
-    }
-
-    private static FloatScriptableData Float(DataBankRegistry r, string name, float value)
-    {
-        var a = new FloatScriptableData(r, name, value);
-        a.Load();
-        return a;
-    }
 }

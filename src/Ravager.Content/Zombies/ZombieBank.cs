@@ -1,4 +1,5 @@
 using Ravager.Game.DataBank;
+using static Ravager.Content.DataBank.LoadedAssets;
 
 namespace Ravager.Content.Zombies;
 
@@ -38,18 +39,4 @@ public sealed class ZombieBank
 
     /// <summary>A cash bill reached the vehicle; wired to the vehicle's stack.</summary>
     public readonly ScriptableEvent cashArrived;
-
-    private static BoolScriptableData Bool(DataBankRegistry r, string name, bool value = false)
-    {
-        var a = new BoolScriptableData(r, name, value);
-        a.Load();
-        return a;
-    }
-
-    private static FloatScriptableData Float(DataBankRegistry r, string name, float value = 0f)
-    {
-        var a = new FloatScriptableData(r, name, value);
-        a.Load();
-        return a;
-    }
 }
