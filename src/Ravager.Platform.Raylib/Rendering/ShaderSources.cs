@@ -106,19 +106,36 @@ internal static class ShaderSources
         """;
 
     /// <summary>
+    /// The full-screen quad of the composite pass: the far-plane point under each corner, which
+    /// interpolates exactly across the screen, so the sky ray costs no matrix per pixel.
+    /// </summary>
+    public const string CompositeVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        uniform mat4 uInvViewProj;
+        out vec4 vFar;
+
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vFar = uInvViewProj * vec4(gl_Position.xy / gl_Position.w, 1.0, 1.0);
+        }
+        """;
+
+    /// <summary>
     /// Builds the final picture from the scene target: the sky gradient where nothing was drawn
     /// (under any blended effects), and dark outlines where depth jumps at a silhouette.
     /// </summary>
     public const string CompositeFragment = """
         #version 330
+        in vec4 vFar;
         uniform sampler2D uColor;
         uniform sampler2D uDepth;
-        uniform vec2 uTexel;
         uniform vec4 uOutline;
         uniform vec2 uNearFar;
-        uniform float uWidth;
+        uniform int uWidth;
         uniform int uOutlines;
-        uniform mat4 uInvViewProj;
         uniform vec3 uCameraPos;
         uniform vec3 uZenith;
         uniform vec3 uHorizon;
@@ -133,10 +150,9 @@ internal static class ShaderSources
             return 2.0 * uNearFar.x * uNearFar.y / (uNearFar.y + uNearFar.x - z * (uNearFar.y - uNearFar.x));
         }
 
-        vec3 sky(vec2 uv)
+        vec3 sky()
         {
-            vec4 far = uInvViewProj * vec4(uv * 2.0 - 1.0, 1.0, 1.0);
-            vec3 dir = normalize(far.xyz / far.w - uCameraPos);
+            vec3 dir = normalize(vFar.xyz / vFar.w - uCameraPos);
             vec3 c = dir.y >= 0.0
                 ? mix(uHorizon, uZenith, pow(dir.y, 0.6))
                 : mix(uHorizon, uGround, clamp(-dir.y * 4.0, 0.0, 1.0));
@@ -145,16 +161,20 @@ internal static class ShaderSources
 
         void main()
         {
-            vec2 uv = gl_FragCoord.xy * uTexel;
-            vec4 c = texture(uColor, uv);
-            float raw = texture(uDepth, uv).r;
-            vec3 rgb = raw >= 1.0 ? c.rgb + sky(uv) * (1.0 - c.a) : c.rgb;
+            ivec2 at = ivec2(gl_FragCoord.xy);
+            ivec2 last = textureSize(uDepth, 0) - 1;
+            vec4 c = texelFetch(uColor, at, 0);
+            float raw = texelFetch(uDepth, at, 0).r;
+            vec3 rgb = c.rgb;
+            if (raw >= 1.0)
+                rgb += sky() * (1.0 - c.a);
             if (uOutlines != 0)
             {
                 float d = linearDepth(raw);
-                vec2 o = uTexel * uWidth;
-                float sum = linearDepth(texture(uDepth, uv + vec2(o.x, 0.0)).r) + linearDepth(texture(uDepth, uv - vec2(o.x, 0.0)).r)
-                          + linearDepth(texture(uDepth, uv + vec2(0.0, o.y)).r) + linearDepth(texture(uDepth, uv - vec2(0.0, o.y)).r);
+                float sum = linearDepth(texelFetch(uDepth, min(at + ivec2(uWidth, 0), last), 0).r)
+                          + linearDepth(texelFetch(uDepth, max(at - ivec2(uWidth, 0), ivec2(0)), 0).r)
+                          + linearDepth(texelFetch(uDepth, min(at + ivec2(0, uWidth), last), 0).r)
+                          + linearDepth(texelFetch(uDepth, max(at - ivec2(0, uWidth), ivec2(0)), 0).r);
                 // Flat and sloping surfaces cancel out; a pixel just behind a silhouette has nearer
                 // neighbours, so the outline sits just outside the nearer shape.
                 float edge = step(0.004 * d + 0.08, 4.0 * d - sum);
