@@ -52,6 +52,13 @@ public class FlatCornersTests
     {
         var mesh = Build(shape);
         var (corners, _) = FlatCorners.Build(mesh);
-        Assert.True(corners.Count < mesh.Indices.Length * 2 / 3, $"{shape}: {corners.Count} corners for {mesh.TriangleCount} triangles");
+        Assert.True(corners.Count <= mesh.TriangleCount, $"{shape}: {corners.Count} corners for {mesh.TriangleCount} triangles");
+    }
+
+    [Fact]
+    public void A_box_needs_one_corner_per_place()
+    {
+        var (corners, _) = FlatCorners.Build(Build("box"));
+        Assert.Equal(8, corners.Count);
     }
 }

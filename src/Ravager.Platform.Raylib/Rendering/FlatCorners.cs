@@ -10,54 +10,75 @@ internal readonly record struct Corner(Vector3 Position, uint Color, byte Slot, 
 /// <summary>
 /// Shares corners between faces while keeping them flat: GL shades a `flat` varying from each
 /// triangle's last corner, so only that corner must carry the face normal. Each triangle is turned
-/// (winding kept) so that its last corner is one already carrying its normal where possible, and its
-/// other two corners reuse any corner at the same place: far fewer corners than three per triangle.
+/// (winding kept) so that its last corner is one already carrying its normal, else one not yet closing
+/// any face, and its other two corners reuse any corner at the same place: a box needs its 8 corners.
 /// </summary>
 internal static class FlatCorners
 {
     public static (List<Corner> Corners, ushort[] Indices) Build(Mesh m)
     {
         var corners = new List<Corner>();
-        var flat = new Dictionary<Corner, ushort>();
-        var shared = new Dictionary<(Vector3, uint, byte, byte), ushort>();
+        // Corners that close a face, by place and normal; corners that close none yet, free to take one.
+        var closing = new Dictionary<Corner, ushort>();
+        var free = new Dictionary<(Vector3, uint, byte, byte), ushort>();
+        var any = new Dictionary<(Vector3, uint, byte, byte), ushort>();
         var indices = new ushort[m.Indices.Length];
-        Span<int> tri = stackalloc int[3];
         for (var t = 0; t + 2 < indices.Length; t += 3)
         {
-            var a = m.Indices[t];
-            var b = m.Indices[t + 1];
-            var c = m.Indices[t + 2];
-            var n = Vector3.Cross(m.Positions[b] - m.Positions[a], m.Positions[c] - m.Positions[a]);
-            var normal = Pack(n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : m.Normals[c]);
+            var pa = m.Positions[m.Indices[t]];
+            var n = Vector3.Cross(m.Positions[m.Indices[t + 1]] - pa, m.Positions[m.Indices[t + 2]] - pa);
+            var normal = Pack(n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : m.Normals[m.Indices[t + 2]]);
             var turn = 0;
+            var best = -1;
             for (var r = 0; r < 3; r++)
             {
-                if (flat.ContainsKey(CornerOf(m, m.Indices[t + ((r + 2) % 3)], normal)))
+                var last = CornerOf(m, m.Indices[t + ((r + 2) % 3)], normal);
+                var loose = Loose(last);
+                var score = closing.ContainsKey(last) ? 3 : free.ContainsKey(loose) ? 2 : !any.ContainsKey(loose) ? 1 : 0;
+                if (score > best)
                 {
+                    best = score;
                     turn = r;
-                    break;
                 }
             }
             for (var k = 0; k < 3; k++)
-                tri[k] = m.Indices[t + ((turn + k) % 3)];
-            for (var k = 0; k < 3; k++)
             {
-                var corner = CornerOf(m, tri[k], normal);
-                var loose = (corner.Position, corner.Color, corner.Slot, corner.Bone);
-                if (k == 2 ? !flat.TryGetValue(corner, out var at) : !shared.TryGetValue(loose, out at))
+                var corner = CornerOf(m, m.Indices[t + ((turn + k) % 3)], normal);
+                var loose = Loose(corner);
+                ushort at;
+                if (k < 2)
                 {
-                    if (corners.Count > ushort.MaxValue)
-                        throw new InvalidOperationException($"Mesh '{m.Name}' needs more than 65536 corners; split it.");
-                    at = (ushort)corners.Count;
-                    corners.Add(corner);
-                    flat.TryAdd(corner, at);
-                    shared.TryAdd(loose, at);
+                    if (!any.TryGetValue(loose, out at))
+                    {
+                        at = Add(corners, corner, m);
+                        any[loose] = at;
+                        free[loose] = at;
+                    }
+                }
+                else if (!closing.TryGetValue(corner, out at))
+                {
+                    if (free.Remove(loose, out at))
+                        corners[at] = corner;
+                    else
+                        at = Add(corners, corner, m);
+                    any.TryAdd(loose, at);
+                    closing[corner] = at;
                 }
                 indices[t + k] = at;
             }
         }
         return (corners, indices);
     }
+
+    private static ushort Add(List<Corner> corners, Corner corner, Mesh m)
+    {
+        if (corners.Count > ushort.MaxValue)
+            throw new InvalidOperationException($"Mesh '{m.Name}' needs more than 65536 corners; split it.");
+        corners.Add(corner);
+        return (ushort)(corners.Count - 1);
+    }
+
+    private static (Vector3, uint, byte, byte) Loose(Corner c) => (c.Position, c.Color, c.Slot, c.Bone);
 
     /// <summary>A unit normal as three signed bytes, as the vertex buffer holds it; equal packs share a corner.</summary>
     public static uint Pack(Vector3 n) =>
