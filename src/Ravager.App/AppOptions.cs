@@ -15,7 +15,6 @@ public sealed record AppOptions
           --data-dir PATH        folder for saved progress, the log and analytics
           --remote-config PATH   remote tuning file (default: remote-config.json in the data folder)
           --autoplay             a bot drives, kills, banks, refuels and upgrades
-          --console              open the tuning console overlay
           --no-ads               turn advertising off
           --no-vsync             do not cap the frame rate at 60
           --demo                 show the renderer's demo town instead of the game
@@ -30,8 +29,6 @@ public sealed record AppOptions
 
     public ulong Seed { get; init; } = 1;
 
-    public bool SeedGiven { get; init; }
-
     public int? World { get; init; }
 
     public string? DataDir { get; init; }
@@ -39,8 +36,6 @@ public sealed record AppOptions
     public string? RemoteConfigPath { get; init; }
 
     public bool Autoplay { get; init; }
-
-    public bool Console { get; init; }
 
     public bool NoAds { get; init; }
 
@@ -72,12 +67,11 @@ public sealed record AppOptions
                     "--headless" => o with { Headless = true },
                     "--frames" => o with { Frames = PositiveInt(a, Next()) },
                     "--screenshot" => o with { ScreenshotPath = Next() },
-                    "--seed" => o with { Seed = ParseSeed(a, Next()), SeedGiven = true },
+                    "--seed" => o with { Seed = ParseSeed(a, Next()) },
                     "--world" => o with { World = NonNegativeInt(a, Next()) },
                     "--data-dir" => o with { DataDir = Next() },
                     "--remote-config" => o with { RemoteConfigPath = Next() },
                     "--autoplay" => o with { Autoplay = true },
-                    "--console" => o with { Console = true },
                     "--no-ads" => o with { NoAds = true },
                     "--no-vsync" => o with { NoVsync = true },
                     "--demo" => o with { Demo = true },

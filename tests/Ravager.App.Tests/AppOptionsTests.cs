@@ -9,7 +9,7 @@ public class AppOptionsTests
     {
         var o = AppOptions.Parse(
             ["--frames", "90", "--screenshot", "out.png", "--seed", "42", "--world", "3", "--data-dir", "/tmp/x",
-             "--remote-config", "rc.json", "--autoplay", "--console", "--no-ads", "--no-vsync"], out var error);
+             "--remote-config", "rc.json", "--autoplay", "--no-ads", "--no-vsync"], out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal(90, o.Frames);
@@ -18,7 +18,7 @@ public class AppOptionsTests
         Assert.Equal(3, o.World);
         Assert.Equal("/tmp/x", o.DataDir);
         Assert.Equal("rc.json", o.RemoteConfigPath);
-        Assert.True(o.Autoplay && o.Console && o.NoAds && o.NoVsync && !o.Headless);
+        Assert.True(o.Autoplay && o.NoAds && o.NoVsync && !o.Headless);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ravager.Content.Weapons;
 using Ravager.Game.DataBank;
 using Ravager.Game.DataBank.Listeners;
 using Ravager.Game.Vehicle;
@@ -11,11 +12,11 @@ using Ravager.Platform.Scenes;
 namespace Ravager.Content.Vehicle;
 
 /// <summary>What the vehicle's set-up made, for the HUD, the camera and tests.</summary>
-public sealed record VehicleParts(RavagerController Controller, PlayerTopDownDrivingController Driving, Entity BillTemplate);
+public sealed record VehicleParts(RavagerController Controller, PlayerTopDownDrivingController Driving, Entity BillTemplate, WeaponParts Weapons);
 
 /// <summary>
 /// Builds the player's vehicle in the game scene: body and collider, driving, the controller with
-/// every editor-set number and data-bank wire, the weapon mounts, the driver, the low-fuel smoke
+/// every editor-set number and data-bank wire, the dressed weapon mounts, the driver, the low-fuel smoke
 /// and the shake while a tough zombie holds the front. The money vacuum and the front sensor that
 /// ride along belong to the zombie side's scene links.
 /// </summary>
@@ -67,6 +68,12 @@ public static class VehicleBuilder
             d.smoothRotationSpeed = VehicleTuning.SmoothRotationSpeed;
             d.rotationAccelerationSpeed = VehicleTuning.RotationAccelerationSpeed;
         });
+        var weapons = VehicleWeapons.Build(
+            engine,
+            v,
+            new WeaponMounts(saws, roller, gun, launcher),
+            new WeaponLevels(app.sawQuantityLevel, app.sawQualityLevel, app.rollerQualityLevel, app.rollerSizeLevel, bank.hittingToughZombie),
+            driving);
 
         var controller = v.AddComponent<RavagerController>(c =>
         {
@@ -137,7 +144,7 @@ public static class VehicleBuilder
             l.m_data = bank.hittingToughZombie;
             l.OnChanged.Add(shake.CheckShake);
         });
-        return new VehicleParts(controller, driving, bill);
+        return new VehicleParts(controller, driving, bill, weapons);
     }
 
     private static Entity Child(Engine engine, Entity parent, string name, Vector3 at)

@@ -1,5 +1,6 @@
 using Ravager.Content.Economy;
 using Ravager.Content.Vehicle;
+using Ravager.Content.Weapons;
 
 namespace Ravager.Game.Tests.Economy;
 
@@ -11,6 +12,11 @@ public class UpgradeCatalogueTests
         { "capacity: pick-up reach", UpgradeCatalogue.Capacity, VehicleTuning.MoneyVacuumRadiuses.Length },
         { "fuel tank: burn rates", UpgradeCatalogue.FuelTank, VehicleTuning.GasFillDecreaseRateByLevel.Length },
         { "fuel tank: refill steps", UpgradeCatalogue.FuelTank, VehicleTuning.FuelPerTicByLevel.Length },
+        { "saw quantity: saw sets", UpgradeCatalogue.SawQuantity, SawsBuilder.SetCount },
+        { "saw quality: blade materials", UpgradeCatalogue.SawQuality, new WeaponPalette().BladeByQuality.Length },
+        { "saw quality: blade shapes", UpgradeCatalogue.SawQuality, SawsBuilder.QualityLevels },
+        { "roller quality: drum materials", UpgradeCatalogue.RollerQuality, new WeaponPalette().DrumByQuality.Length },
+        { "roller size: drums", UpgradeCatalogue.RollerSize, RollerBuilder.SizeLevels },
     };
 
     [Theory]

@@ -1,0 +1,37 @@
+using Ravager.Game.DataBank;
+using Ravager.Game.Vehicle;
+using Ravager.Platform.Rendering;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Content.Weapons;
+
+/// <summary>The weapon mounts the vehicle carries, each entity placed on the model's mount points by the vehicle.</summary>
+public sealed record WeaponMounts(Entity Saws, Entity Roller, Entity Gun, Entity RocketLauncher);
+
+/// <summary>The upgrade levels and flag the weapons' looks follow.</summary>
+public sealed record WeaponLevels(IntScriptableData SawQuantity, IntScriptableData SawQuality, IntScriptableData RollerQuality, IntScriptableData RollerSize, BoolScriptableData HittingToughZombie);
+
+/// <summary>What the weapons' set-up made, for tests and tools.</summary>
+public sealed record WeaponParts(SawParts Saws, RollerLook Roller);
+
+/// <summary>Dresses the vehicle's weapon mounts: saws and roller at the front, gun and rocket pod on the roof.</summary>
+public static class VehicleWeapons
+{
+    public static WeaponParts Build(Engine engine, Entity vehicle, WeaponMounts mounts, WeaponLevels levels, PlayerTopDownDrivingController driving)
+    {
+        var palette = new WeaponPalette();
+        var saws = SawsBuilder.Build(engine, mounts.Saws, vehicle, palette, new SawLevels(levels.SawQuantity, levels.SawQuality, levels.HittingToughZombie), driving);
+        var roller = RollerBuilder.Build(engine, mounts.Roller, vehicle, palette, levels.RollerQuality, levels.RollerSize, driving);
+        Model(mounts.Gun, TurretMeshes.Gun(), [palette.GunBody, palette.Barrel]);
+        Model(mounts.RocketLauncher, TurretMeshes.RocketLauncher(), [palette.GunBody, palette.Barrel, palette.Warhead]);
+        return new WeaponParts(saws, roller);
+    }
+
+    private static void Model(Entity mount, Mesh mesh, Material[] materials) =>
+        mount.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.SharedMaterials = materials;
+            r.CastBlobShadow = false;
+        });
+}

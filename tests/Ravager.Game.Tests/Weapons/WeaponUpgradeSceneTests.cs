@@ -1,0 +1,157 @@
+using System.Numerics;
+using Ravager.Content.Economy;
+using Ravager.Content.Weapons;
+using Ravager.Game.Economy;
+using Ravager.Game.Persistence;
+using Ravager.Game.Tests.Support;
+using Ravager.Game.Vehicle;
+using Ravager.Game.Weapons;
+using Ravager.Game.Zombies;
+using Ravager.Platform.Physics;
+using Ravager.Platform.Scenes;
+using Ravager.Platform.Storage;
+using Ravager.Platform.Ui;
+
+namespace Ravager.Game.Tests.Weapons;
+
+/// <summary>The whole game: buying weapon upgrades in the hub's shop changes what the vehicle carries at once.</summary>
+public sealed class WeaponUpgradeSceneTests
+{
+    private static readonly WeaponPalette Palette = new();
+
+    private static GameRun Playing(IKeyValueStore? store = null)
+    {
+        var run = new GameRun(store, adsEnabled: false);
+        run.RunUntilPlaying();
+        return run;
+    }
+
+    /// <summary>Opens the shop in the hub and clicks the card's buy button with plenty of cash in the bank.</summary>
+    private static void Buy(GameRun run, string saveKey)
+    {
+        var shop = run.Engine.FindComponent<ShopScreen>()!;
+        run.Game.DataBank.cashInBank.Value = 100_000;
+        shop.inHubArea!.Value = true;
+        if (!shop.IsOpen)
+            shop.openButton!.GetComponent<UiButton>()!.Click();
+        var cards = new List<UpgradeButtonController>();
+        run.Engine.FindComponents(cards);
+        var card = cards.First(c => c.upgradeSaveKeyName == saveKey);
+        card.Entity.Transform.Find("Buy")!.Entity.GetComponent<UiButton>()!.Click();
+        run.Host.Run(2);
+    }
+
+    private static Entity Saws => RavagerController.Instance!.saws!;
+
+    private static List<SetSawMat> VisibleBlades()
+    {
+        var blades = new List<SetSawMat>();
+        Saws.GetComponentsInChildren(blades);
+        return [.. blades.Where(b => b.Entity.ActiveInHierarchy)];
+    }
+
+    private static Vector4 BladeColour(SetSawMat blade) => blade.renderer!.GetDrawMaterial(SawBladeMeshes.BladeSlot)!.Color;
+
+    private static float CutWidth()
+    {
+        var volumes = new List<HurtZombie>();
+        Saws.GetComponentsInChildren(volumes);
+        return volumes.Single().GetComponent<BoxCollider>()!.Size.X;
+    }
+
+    [Fact]
+    public void Each_more_saws_purchase_shows_the_next_set_with_one_blade_more_and_never_a_narrower_cut()
+    {
+        using var run = Playing();
+        var controller = Saws.GetComponent<SawsController>()!;
+        Assert.Single(VisibleBlades());
+        var width = CutWidth();
+        Assert.Equal(SawsBuilder.MinVolumeWidth, width);
+
+        for (var level = 1; level < UpgradeCatalogue.SawQuantity.Length; level++)
+        {
+            Buy(run, SaveKeys.SawQuantityLevel);
+
+            Assert.Equal(level, run.Game.DataBank.sawQuantityLevel.Value);
+            Assert.Equal(level + 1, VisibleBlades().Count);
+            Assert.Equal([level], controller.levels.Select((s, i) => (s, i)).Where(p => p.s!.ActiveSelf).Select(p => p.i));
+            Assert.True(CutWidth() >= width);
+            width = CutWidth();
+        }
+        // Four blades stick out past the front, and so does their cut.
+        Assert.True(width > SawsBuilder.MinVolumeWidth + 1f);
+    }
+
+    [Fact]
+    public void A_saw_quality_purchase_recolours_and_reshapes_every_blade_of_every_set()
+    {
+        using var run = Playing();
+        var blade = VisibleBlades().Single();
+        Assert.Equal(Palette.BladeByQuality[0].Color, BladeColour(blade));
+        var before = blade.renderer!.Mesh!;
+
+        Buy(run, SaveKeys.SawQualityLevel);
+        Buy(run, SaveKeys.SawQualityLevel);
+
+        Assert.Equal(Palette.BladeByQuality[2].Color, BladeColour(blade));
+        Assert.NotEqual(before, blade.renderer.Mesh);
+        Assert.True(blade.renderer.Mesh!.Bounds.Size.X > before.Bounds.Size.X);
+        // Sets not yet shown were dressed too, so the next saws bought arrive at the bought quality.
+        Buy(run, SaveKeys.SawQuantityLevel);
+        Assert.All(VisibleBlades(), b => Assert.Equal(Palette.BladeByQuality[2].Color, BladeColour(b)));
+    }
+
+    [Fact]
+    public void The_roller_takes_its_quality_colour_and_grows_with_its_size_with_a_wider_crushing_volume()
+    {
+        var store = new MemoryStore();
+        store.SetString(SaveKeys.UnlockedRoller, "True");
+        using var run = Playing(store);
+        RavagerController.Instance!.SetRoller();
+        run.Host.Run(2);
+        var look = RavagerController.Instance.roller!.GetComponent<RollerLook>()!;
+        var drum = look.renderer!;
+        var width = drum.Mesh!.Bounds.Size.X;
+        var volume = look.volume!.Size.X;
+
+        Buy(run, SaveKeys.RollerQualityLevel);
+        Assert.Equal(Palette.DrumByQuality[1].Color, drum.GetDrawMaterial(0)!.Color);
+
+        for (var i = 0; i < 3; i++)
+            Buy(run, SaveKeys.RollerSizeLevel);
+        Assert.True(drum.Mesh!.Bounds.Size.X > width + 1f);
+        Assert.True(look.volume.Size.X > volume);
+        Assert.True(look.volume.Size.X >= RollerMeshes.Length(3));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_front_weapon_hurts_a_zombie_it_drives_into(bool roller)
+    {
+        var store = new MemoryStore();
+        store.SetString(SaveKeys.UnlockedRoller, "True");
+        using var run = Playing(store);
+        var v = RavagerController.Instance!;
+        if (roller)
+            v.SetRoller();
+        var weapon = roller ? v.roller! : v.saws!;
+        var zombies = new List<ZombieController>();
+        run.Engine.FindComponents(zombies);
+        var z = zombies.Where(z => !z.dead).MinBy(z => Vector3.Distance(z.Transform.Position, v.Transform.Position))!;
+        var health = z.zombieHealth;
+
+        // Park the vehicle just short of the zombie, facing it: its collider wakes and the drum sits on it.
+        var to = z.Transform.Position with { Y = 0f };
+        var from = v.Transform.Position with { Y = 0f };
+        var heading = Vector3.Normalize(to - from);
+        var body = v.rb!;
+        body.Velocity = Vector3.Zero;
+        body.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(heading.X, heading.Z));
+        body.Position = to - (heading * 3.2f);
+
+        var volume = weapon.GetComponentInChildren<HurtZombie>()!;
+        var touched = false;
+        Assert.True(run.Host.RunUntil(() => (touched |= volume.TouchingCount > 0) && (z.dead || z.zombieHealth < health), 120), "the weapon never hurt the zombie");
+    }
+}
