@@ -1,5 +1,6 @@
 using Ravager.Content.Demo;
 using Ravager.Platform.Raylib;
+using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 
 namespace Ravager.Platform.Raylib.Tests;
@@ -31,6 +32,8 @@ public sealed class DemoWindowRun : IDisposable
                 DrawCalls = h.Renderer!.Stats.DrawCalls;
                 Instances = h.Renderer.Stats.InstancesDrawn;
                 Culled = h.Renderer.Stats.RenderersCulled;
+                FiguresInView = World!.Figures.Count(f => f.GetComponent<SkinnedMeshRenderer>()!.IsVisibleToAnyCamera);
+                FiguresOutOfView = World.Figures.Count - FiguresInView;
             },
         };
         host.Run();
@@ -54,6 +57,11 @@ public sealed class DemoWindowRun : IDisposable
     public int Culled { get; private set; }
 
     public bool QuitSeen { get; }
+
+    /// <summary>Figures the last frame drew and culled, read before the engine goes.</summary>
+    public int FiguresInView { get; private set; }
+
+    public int FiguresOutOfView { get; private set; }
 
     public void Dispose()
     {

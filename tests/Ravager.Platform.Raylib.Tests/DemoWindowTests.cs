@@ -44,8 +44,8 @@ public class DemoWindowTests(DemoWindowRun run) : IClassFixture<DemoWindowRun>
         Assert.True(run.Instances > 50, $"{run.Instances} instances drawn");
         Assert.True(run.DrawCalls < 20, $"{run.DrawCalls} draw calls");
         Assert.True(run.Culled > 100, $"{run.Culled} renderers culled");
-        Assert.Contains(run.World!.Figures, f => f.GetComponent<Ravager.Platform.Rendering.SkinnedMeshRenderer>()!.IsVisibleToAnyCamera);
-        Assert.Contains(run.World!.Figures, f => !f.GetComponent<Ravager.Platform.Rendering.SkinnedMeshRenderer>()!.IsVisibleToAnyCamera);
+        Assert.True(run.FiguresInView > 0, "no figure seen by the camera");
+        Assert.True(run.FiguresOutOfView > 0, "every figure seen by the camera");
     }
 
     [SkippableFact]

@@ -46,9 +46,9 @@ public class WeaponWindowTests
             var host = new HeadlessHost(engine);
             // Past the loading screen and the level's start, the vehicle stands in the hub.
             host.RunSeconds(3f);
-            Assert.NotNull(RavagerController.Instance);
+            Assert.NotNull(RavagerController.Instance(engine));
             if (roller)
-                RavagerController.Instance.SetRoller();
+                RavagerController.Instance(engine)!.SetRoller();
             host.RunSeconds(0.5f);
 
             new RaylibHost(engine, new HostOptions { Frames = 2, ScreenshotPath = path, Vsync = false, TargetFps = 0, Layers = [new RaylibUiLayer()] }).Run();

@@ -8,15 +8,15 @@ using Ravager.Platform.Scenes;
 namespace Ravager.Content.Hub;
 
 /// <summary>What the hub holds: the area volume, the start, the bank's stash pad and the fuel depot.</summary>
-public sealed record HubParts(Entity HubArea, Entity StartPos, Entity BankBuilding, Transform CashStashPos, FuelDepot FuelDepot);
+public sealed record HubParts(Entity HubArea, Entity StartPos, Entity BankBuilding, Transform CashStashPos, FuelDepot FuelDepot, DailyBoard DailyBoard);
 
 /// <summary>
 /// The hub on the layout's hub pad: the area volume inside which no fuel burns; a bank with white
 /// walls, columns, a gold roof and a "BANK" sign over a green pad where the stack is emptied; a fuel
-/// depot with yellow pumps under a red canopy over an amber pad where the tank fills; and the start
-/// position facing into the level.
+/// depot with yellow pumps under a red canopy over an amber pad where the tank fills; the bounty
+/// board of the daily events behind its pay pad; and the start position facing into the level.
 /// </summary>
-public static class HubBuilder
+public static partial class HubBuilder
 {
     public const string BankBuildingName = "Bank Building";
     public const string CashStashPosName = "Cash Stash Pos";
@@ -61,8 +61,14 @@ public static class HubBuilder
         var (bankPad, stash) = Bank(engine, Facing(engine, hub, "Bank", new Vector3(outward * side, 0, 1f), -outward), bank);
         var depot = Depot(engine, Facing(engine, hub, "Depot", new Vector3(-outward * side, 0, 1f), outward), bank);
 
+        // The bounty board stands on the bank's side behind the start, turned between the hub's
+        // middle and the camera so its face is seen, its pad clear of the start and the bank's pad.
+        var boardRoot = Part(engine, hub, "Bounty Board", new Vector3(outward * ((size.X * 0.5f) - 1f), 0, -size.Y * 0.275f));
+        boardRoot.Transform.LocalRotation = Platform.MathUtil.Yaw(-outward * 125f);
+        var board = DailyBoard(engine, boardRoot, bank.App);
+
         var start = Part(engine, hub, RavagerController.StartPosName, new Vector3(0, 0, -size.Y * 0.3f));
-        return new HubParts(area, start, bankPad, stash, depot);
+        return new HubParts(area, start, bankPad, stash, depot, board);
     }
 
     /// <summary>A building's root: its front (local +z) turned toward the hub's middle.</summary>
@@ -143,11 +149,11 @@ public static class HubBuilder
         return e;
     }
 
-    private static void Look(Engine engine, Entity parent, string name, Mesh mesh, Vector3 local, Vector3 scale, Material material)
+    private static MeshRenderer Look(Engine engine, Entity parent, string name, Mesh mesh, Vector3 local, Vector3 scale, Material material)
     {
         var e = Part(engine, parent, name, local);
         e.Transform.LocalScale = scale;
-        e.AddComponent<MeshRenderer>(r =>
+        return e.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = mesh;
             r.SharedMaterial = material;
@@ -156,21 +162,23 @@ public static class HubBuilder
     }
 
     /// <summary>A drawn box the vehicle cannot drive through.</summary>
-    private static void Solid(Engine engine, Entity parent, string name, Vector3 local, Vector3 size, Material material)
+    private static MeshRenderer Solid(Engine engine, Entity parent, string name, Vector3 local, Vector3 size, Material material)
     {
-        Look(engine, parent, name, Box, local, size, material);
+        var look = Look(engine, parent, name, Box, local, size, material);
         var e = Part(engine, parent, name + " Collider", local);
         e.AddComponent<BoxCollider>(c => c.Size = size);
+        return look;
     }
 
-    private static void Sign(Engine engine, Entity parent, string text, Vector3 local, Vector4 colour)
+    private static Entity Sign(Engine engine, Entity parent, string text, Vector3 local, Vector4 colour, float size = 1.6f)
     {
         var e = Part(engine, parent, text + " Sign", local);
         e.AddComponent<WorldText>(t =>
         {
             t.Text = text;
-            t.Size = 1.6f;
+            t.Size = size;
             t.Color = colour;
         });
+        return e;
     }
 }

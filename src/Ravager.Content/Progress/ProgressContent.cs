@@ -17,7 +17,7 @@ namespace Ravager.Content.Progress;
 
 /// <summary>
 /// The game scene's road from the first kill to the next world: the progress HUD, the boss and its
-/// release, the unlock when it dies, and the hub's upgrade shop.
+/// release, the unlock when it dies, the hub's upgrade shop and the daily bounties.
 /// </summary>
 public static class ProgressContent
 {
@@ -83,12 +83,13 @@ public static class ProgressContent
                 Capacity = player?.Bank.ravagerCapacityLevel,
                 CapacityKey = SaveKeys.CapacityLevel(vehicleName),
                 // A bigger stack needs the vehicle's model rebuilt for it.
-                CapacityBought = () => RavagerController.Instance?.SetNewCapacityLevel(),
+                CapacityBought = () => RavagerController.Instance(engine)?.SetNewCapacityLevel(),
                 Speed = player?.Bank.currentLevelSpeedUpgrade,
                 SpeedKey = SaveKeys.CarSpeedLevel(vehicleName),
             },
             Dvr = dvr,
         });
+        DailyEventsScreenBuilder.Build(engine, bank, player?.Hub.DailyBoard);
         if (player is not null)
             BuildLoseTexts(engine, player);
         return new Built(assets, hud, boss, shop);

@@ -32,6 +32,8 @@ public static class GameSceneBuilder
             l.currentLevelRollerSize = bank.rollerSizeLevel;
         });
 
+        engine.CreateEntity("Banked Cash").AddComponent<BankedCashKeeper>(k => k.cashInBank = bank.cashInBank);
+
         engine.CreateEntity("DVR Manager").AddComponent<DVR_Manager>(d =>
         {
             d.fuelEnabled = bank.fuelEnabled;

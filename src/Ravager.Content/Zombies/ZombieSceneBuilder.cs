@@ -2,20 +2,18 @@ using System.Numerics;
 using Ravager.Content.DataBank;
 using Ravager.Game.DataBank;
 using Ravager.Game.DataBank.Listeners;
-using Ravager.Game.Economy;
 using Ravager.Game.Presentation;
 using Ravager.Game.Services.Remote;
 using Ravager.Game.Zombies;
 using Ravager.Platform.Animation;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
-using static Ravager.Game.Economy.DailyEvent;
 
 namespace Ravager.Content.Zombies;
 
 /// <summary>
 /// The game scene's zombie services: the manager with the crowd's tuning, the tracker, the walk
-/// references, every pooled effect and drop, the daily events, and the wiring to the vehicle.
+/// references, every pooled effect and drop, and the wiring to the vehicle.
 /// Build it after the level spawner, so the effect pools warm for the level's zombies.
 /// </summary>
 public static class ZombieSceneBuilder
@@ -89,7 +87,6 @@ public static class ZombieSceneBuilder
             e.usingCityLevel = bank.useCityCreativeLevel;
         });
 
-        BuildDailyEvents(engine, bank);
     }
 
     /// <summary>Walk players a few tenths of a second apart; each zombie borrows the time of one.</summary>
@@ -109,33 +106,5 @@ public static class ZombieSceneBuilder
             refs[i]!.Time = phase;
         }
         return refs;
-    }
-
-    private static void BuildDailyEvents(Engine engine, AppDataBank bank)
-    {
-        var panel = engine.CreateEntity("Daily Events");
-        var slots = new DailyEventSlot?[DailyEventDraw.SlotCount];
-        for (var i = 0; i < slots.Length; i++)
-            slots[i] = engine.CreateEntity("Daily Event Slot", panel.Transform).AddComponent<DailyEventSlot>();
-        var fuelTask = new DailyEvent("Refuel 3 times", DailyEventType.RefuelXTimes, 3, 150);
-        panel.AddComponent<DailyEventsController>(c =>
-        {
-            c.slots = slots;
-            c.allDailyEvents =
-            [
-                new DailyEvent("Kill 100 zombies", DailyEventType.KillXZombies, 100, 250),
-                new DailyEvent("Kill 300 zombies", DailyEventType.KillXZombies, 300, 600),
-                new DailyEvent("Kill the boss", DailyEventType.KillBossXTimes, 1, 500),
-                fuelTask,
-                new DailyEvent("Buy 3 upgrades", DailyEventType.BuyXUpgrades, 3, 300),
-                new DailyEvent("Rescue 2 survivors", DailyEventType.RescueXSurvivors, 2, 300),
-                new DailyEvent("Shoot 50 zombies", DailyEventType.KillXZombiesWithGun, 50, 350),
-                new DailyEvent("Blast 30 zombies", DailyEventType.KillXZombiesWithRL, 30, 350),
-            ];
-            c.cashInBank = bank.cashInBank;
-            c.currentLevel = bank.currentLevel;
-            c.fuelEnabledInGame = bank.fuelEnabled;
-            c.eventsToRemoveIfFuelDisabled = [fuelTask];
-        });
     }
 }

@@ -11,7 +11,7 @@ namespace Ravager.Game.Autoplay;
 /// <summary>
 /// A bot that plays through the gamepad stick, the same input path as a player: it hunts the
 /// nearest zombies, drives to the bank when the stack is full and to the fuel depot when fuel runs
-/// low, buys upgrades in the hub, fights the boss and moves on to the next world. It only looks at
+/// low, buys upgrades in the hub and then the bounty board, fights the boss and moves on to the next world. It only looks at
 /// the scene to decide where to steer and taps the screen's buttons; it never changes game state itself.
 /// </summary>
 public sealed partial class AutoplayBot(Engine engine) : IInputSource
@@ -110,7 +110,7 @@ public sealed partial class AutoplayBot(Engine engine) : IInputSource
         to.Y = 0f;
         if (to.LengthSquared() < 1f)
             return Vector2.Zero;
-        var dir = Vector3.Normalize(to);
+        var dir = AvoidPad(position, Vector3.Normalize(to), target.Value);
         WatchForStuck(position, dir, dt);
         return new Vector2(dir.X, dir.Z);
     }
@@ -136,6 +136,8 @@ public sealed partial class AutoplayBot(Engine engine) : IInputSource
             Goal = "bank";
             return bank.Transform.Position;
         }
+        if (BoardToBuy(position) is { } board)
+            return board;
         if (NextLimb(position) is { } limb)
         {
             Goal = "boss";

@@ -11,6 +11,8 @@ public sealed class DailyEventSlot : Component
     public Entity? checkMark;
     public Entity? rewardAmountGO;
     public UiText? rewardAmount;
+    public UiText? progressText;
+    public UiImage? progressFill;
     [RuntimeState] public DailyEvent? dailyEventMission;
 
     public string ObjectiveText => objectiveText?.Text ?? string.Empty;
@@ -26,7 +28,16 @@ public sealed class DailyEventSlot : Component
             objectiveText.Text = dailyEventMission.Name;
         if (rewardAmount is not null)
             rewardAmount.Text = dailyEventMission.rewardAmount.ToString(CultureInfo.InvariantCulture);
-        var done = dailyEventMission.dailyEventCompleted;
+        var task = dailyEventMission;
+        var total = Math.Max(1, task.amountToComplete);
+        var doneCount = Math.Clamp(task.amountToComplete - task.amountToCompleteRuntime, 0, total);
+        if (task.dailyEventCompleted)
+            doneCount = total;
+        if (progressText is not null)
+            progressText.Text = doneCount.ToString(CultureInfo.InvariantCulture) + " / " + total.ToString(CultureInfo.InvariantCulture);
+        if (progressFill is not null)
+            progressFill.FillAmount = doneCount / (float)total;
+        var done = task.dailyEventCompleted;
         checkMark?.SetActive(done);
         rewardAmountGO?.SetActive(!done);
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Ravager.Game.DataBank;
+using Ravager.Game.Persistence;
 using Ravager.Platform.Routines;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
@@ -38,14 +39,30 @@ public sealed partial class DailyEventsController : Component
 
     public static string RemainingKey(int slot) => SlotKey(slot) + "AmountToComplete";
 
+    [RuntimeState] public bool Started { get; private set; }
+
     protected override void OnStart()
     {
         Engine.Singles.Set(this);
+        Started = true;
         if (Engine.Store.GetString(UnlockedKey) != "Unlocked")
         {
             Entity.SetActive(false);
             return;
         }
+        InitiateEvents();
+    }
+
+    /// <summary>
+    /// The daily-events building has just been bought: the panel, put away on the first frame while
+    /// it was locked, wakes and draws the day's tasks. Before the first frame nothing is needed, as
+    /// that frame reads the stored unlock itself.
+    /// </summary>
+    public void BuildingUnlocked()
+    {
+        if (!Started || Entity.ActiveSelf || Engine.Store.GetString(UnlockedKey) != "Unlocked")
+            return;
+        Entity.SetActive(true);
         InitiateEvents();
     }
 
@@ -126,6 +143,8 @@ public sealed partial class DailyEventsController : Component
                 MarkCompleted(task);
                 CompletedDailyEvent(task);
             }
+            else if (slots[i] is { } row && row.Entity.ActiveInHierarchy)
+                row.LoadDataIntoUI();
         }
     }
 
@@ -134,7 +153,10 @@ public sealed partial class DailyEventsController : Component
         if (!Entity.ActiveInHierarchy)
             return;
         if (cashInBank is not null)
+        {
             cashInBank.Value += task.rewardAmount;
+            Engine.Store.SetInt(SaveKeys.CashInBank, cashInBank.Value);
+        }
         task.dailyEventCompleted = true;
         if (dailyCompleteText is not null)
             dailyCompleteText.Text = task.Name;

@@ -26,7 +26,7 @@ public sealed partial class UpgradeButtonController
         if (shortOfCash && !watching)
         {
             Engine.Log.Info("Not enough cash");
-            SFXManager.Instance?.PlayNotEnoughCashSound();
+            SFXManager.Instance(Engine)?.PlayNotEnoughCashSound();
             return;
         }
         if (!watching)
@@ -54,10 +54,10 @@ public sealed partial class UpgradeButtonController
     /// <summary>The vehicle answers a purchase: the upgraded part kicks, the body follows, an effect and a sound.</summary>
     public void UpgradedCarFX()
     {
-        var vehicle = RavagerController.Instance;
+        var vehicle = RavagerController.Instance(Engine);
         if (vehicle is null)
             return;
-        var sounds = SFXManager.Instance;
+        var sounds = SFXManager.Instance(Engine);
         var effects = SpawnParticleEffects.Instance(Engine);
         if (upgradeType == UpgradeType.Vehicle)
         {

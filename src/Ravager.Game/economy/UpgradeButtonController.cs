@@ -88,7 +88,7 @@ public sealed partial class UpgradeButtonController : Component
     private string BuildRVName(int levelField)
     {
         var world = LevelManager.Instance(Engine)?.currentLevel.Value ?? 0;
-        var vehicle = (RavagerController.Instance?.currentVehicleType ?? RavagerController.VehicleType.Car).ToString();
+        var vehicle = (RavagerController.Instance(Engine)?.currentVehicleType ?? RavagerController.VehicleType.Car).ToString();
         return UpgradeAnalyticsName.Build(upgradeLevel.KeyName, world, levelField, vehicle);
     }
 }

@@ -16,7 +16,7 @@ public sealed class UIManager : Component
     protected override void OnDestroy() => Engine.Singles.Clear(this);
 
     /// <summary>Shows the bills a revival would take off the vehicle's stack.</summary>
-    public void UpdateLostCashCount() => UpdateLostCashCount(RavagerController.Instance?.stackedCash.Count ?? 0);
+    public void UpdateLostCashCount() => UpdateLostCashCount(RavagerController.Instance(Engine)?.stackedCash.Count ?? 0);
 
     /// <summary>Shows the bills a revival would take off a stack of <paramref name="stacked"/>.</summary>
     public void UpdateLostCashCount(int stacked)

@@ -18,7 +18,7 @@ public sealed class FuelGauge : Component
 
     protected override void OnUpdate()
     {
-        var vehicle = RavagerController.Instance;
+        var vehicle = RavagerController.Instance(Engine);
         if (fill is null || vehicle is null)
             return;
         fill.FillAmount = MathUtil.Clamp01(vehicle.gasFillAmount);

@@ -7,7 +7,6 @@ namespace Ravager.Game.Presentation;
 /// <summary>Haptic pulses, at most one starting per reset interval, gated by the haptics setting.</summary>
 public sealed class HapticsController : Component
 {
-    [ThreadStatic] public static HapticsController? instance;
 
     [RuntimeState] public bool performingHaptic;
     public float hapticResetTime = 0.1f;
@@ -16,11 +15,11 @@ public sealed class HapticsController : Component
 
     private float resetTimer;
 
-    public static HapticsController? Instance => instance is not null && instance.IsAlive ? instance : null;
+    /// <summary>The single instance in this engine, or null when there is none.</summary>
+    public static HapticsController? Instance(Engine engine) => engine.Singles.Get<HapticsController>();
 
     protected override void OnCreate()
     {
-        instance = this;
         Engine.Singles.Set(this);
         SetHapticsEnabled();
     }
@@ -36,8 +35,6 @@ public sealed class HapticsController : Component
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this))
-            instance = null;
     }
 
     /// <summary>Re-reads the haptics setting; bound to the haptics switch.</summary>

@@ -40,14 +40,14 @@ public sealed class OutOfFuelPanel : Component
 
     public void Caught()
     {
-        RavagerController.Instance?.DisableMovement();
+        RavagerController.Instance(Engine)?.DisableMovement();
         Lose();
     }
 
     /// <summary>The revive button.</summary>
     public void Revive()
     {
-        var vehicle = RavagerController.Instance;
+        var vehicle = RavagerController.Instance(Engine);
         panel?.SetActive(false);
         if (vehicle is null)
             return;
@@ -58,7 +58,7 @@ public sealed class OutOfFuelPanel : Component
 
     private void Lose()
     {
-        RavagerController.Instance?.KillPlayerNow();
+        RavagerController.Instance(Engine)?.KillPlayerNow();
         StartRoutine(ShowLater());
     }
 

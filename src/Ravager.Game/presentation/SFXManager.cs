@@ -14,7 +14,6 @@ public sealed class SFXManager : Component
 {
     private const int WarmPlayers = 20;
 
-    [ThreadStatic] public static SFXManager? instance;
 
     public BoolScriptableData? soundOn;
     [RuntimeState] public bool soundOnValue;
@@ -40,11 +39,11 @@ public sealed class SFXManager : Component
     // Remaining game time of each playing splat; a slot frees when its time runs out.
     private float[] splatTimers = [];
 
-    public static SFXManager? Instance => instance is not null && instance.IsAlive ? instance : null;
+    /// <summary>The single instance in this engine, or null when there is none.</summary>
+    public static SFXManager? Instance(Engine engine) => engine.Singles.Get<SFXManager>();
 
     protected override void OnCreate()
     {
-        instance = this;
         Engine.Singles.Set(this);
         if (sFXGO is not null)
         {
@@ -75,8 +74,6 @@ public sealed class SFXManager : Component
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this))
-            instance = null;
     }
 
     /// <summary>Re-reads the sound setting; bound to the sound switch.</summary>
@@ -156,7 +153,7 @@ public sealed class SFXManager : Component
             return;
         PlayAudioOneShot(clip);
         PlayAudioOneShot(moneyPaymentSound);
-        HapticsController.Instance?.PlayMediumHaptic();
+        HapticsController.Instance(Engine)?.PlayMediumHaptic();
     }
 
     private void ShuffleSplats()

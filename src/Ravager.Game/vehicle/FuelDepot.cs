@@ -31,7 +31,7 @@ public sealed class FuelDepot : Component
     {
         if (!other.Entity.CompareTag(PlayerTag) || fuelingUp is null)
             return;
-        var vehicle = RavagerController.Instance;
+        var vehicle = RavagerController.Instance(Engine);
         if (vehicle is not null && vehicle.gasFillAmount < 1f)
         {
             fuelingUp.Value = true;
@@ -51,7 +51,7 @@ public sealed class FuelDepot : Component
         if (timerForTic < ticToFuelUp)
             return;
         timerForTic = 0f;
-        var vehicle = RavagerController.Instance;
+        var vehicle = RavagerController.Instance(Engine);
         if (vehicle is null)
             return;
         var a = AmountPerTic(amountToFuelPerTicPerCapacityLevel, fuelAmountLevel?.Value ?? 0, fuelRefillSpeedLevel?.Value ?? 0);
@@ -70,7 +70,7 @@ public sealed class FuelDepot : Component
         if (fuelingUp is not null)
             fuelingUp.Value = false;
         timerForTic = 0f;
-        var vehicle = RavagerController.Instance;
+        var vehicle = RavagerController.Instance(Engine);
         if (amountFueledUp > 0f && vehicle is not null)
         {
             var world = (vehicle.currentLevel?.Value ?? 0) + 1;

@@ -76,7 +76,7 @@ public sealed partial class RavagerController
         var at = pickup.Transform.Position;
         Engine.Pools.Despawn(whole);
         spawnPickupEffect.Invoke(at);
-        SFXManager.Instance?.PlayGasCanCollectSound();
+        SFXManager.Instance(Engine)?.PlayGasCanCollectSound();
     }
 
     private void ReachSurvivorStand(Entity stand)

@@ -33,7 +33,6 @@ public sealed partial class RavagerController : Component
         Shurikens = 3,
     }
 
-    [ThreadStatic] public static RavagerController? instance;
 
     [RuntimeState] public VehicleType currentVehicleType;
     public VehicleTypeProgression carVehicleProgression = new();
@@ -100,7 +99,8 @@ public sealed partial class RavagerController : Component
     public Vector4 goldColor = new(1f, 0.84f, 0.2f, 1f);
 
     /// <summary>The vehicle of the running scene, or null when there is none.</summary>
-    public static RavagerController? Instance => instance is not null && instance.IsAlive ? instance : null;
+    /// <summary>The single instance in this engine, or null when there is none.</summary>
+    public static RavagerController? Instance(Engine engine) => engine.Singles.Get<RavagerController>();
 
     public bool CanDrive => playerDrivingController is not null && playerDrivingController.canWalk;
 
@@ -120,7 +120,6 @@ public sealed partial class RavagerController : Component
 
     protected override void OnCreate()
     {
-        instance = this;
         Engine.Singles.Set(this);
         joystick = Engine.FindComponent<Joystick>();
         currentVehicleType = Engine.Store.GetString(SaveKeys.VehicleEquipped) switch
@@ -153,8 +152,6 @@ public sealed partial class RavagerController : Component
     protected override void OnDestroy()
     {
         CreditBillsInFlight();
-        if (ReferenceEquals(instance, this))
-            instance = null;
         Engine.Singles.Clear(this);
     }
 

@@ -16,7 +16,7 @@ public sealed class TireController : Component
 
     protected override void OnUpdate()
     {
-        var vehicle = RavagerController.Instance?.playerDrivingController;
+        var vehicle = RavagerController.Instance(Engine)?.playerDrivingController;
         var steering = vehicle?.steeringAngle ?? 0f;
         var yaw = SteeringMath.FrontTireYaw(steering);
         var maxStep = turningRate * Engine.Time.DeltaTime;

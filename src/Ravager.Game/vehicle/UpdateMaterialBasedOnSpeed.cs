@@ -22,7 +22,7 @@ public sealed class UpdateMaterialBasedOnSpeed : Component
     /// <summary>Back to the speed-level material; the next start uses it too.</summary>
     public void UpdateMaterial()
     {
-        var vehicle = RavagerController.Instance;
+        var vehicle = RavagerController.Instance(Engine);
         if (vehicle is null || carSpeedLevel is null)
             return;
         SetMaterial(At(vehicle.matsForSpeedChange, carSpeedLevel.Value));
@@ -31,7 +31,7 @@ public sealed class UpdateMaterialBasedOnSpeed : Component
 
     public void UpdateMaterialByIndex(int index)
     {
-        var vehicle = RavagerController.Instance;
+        var vehicle = RavagerController.Instance(Engine);
         if (vehicle is not null)
             SetMaterial(At(vehicle.matsForSpeedChange, index));
     }
@@ -39,7 +39,7 @@ public sealed class UpdateMaterialBasedOnSpeed : Component
     /// <summary>The console's free colour, with a darker outline of the same hue.</summary>
     public void UpdateCarColorUA()
     {
-        var vehicle = RavagerController.Instance;
+        var vehicle = RavagerController.Instance(Engine);
         var custom = vehicle?.customColor;
         if (custom is null)
             return;

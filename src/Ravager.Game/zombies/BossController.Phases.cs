@@ -57,7 +57,7 @@ public sealed partial class BossController
     private IEnumerator BloodSequence()
     {
         var effects = SpawnParticleEffects.Instance(Engine);
-        var sounds = SFXManager.Instance;
+        var sounds = SFXManager.Instance(Engine);
         var splatLevel = BossRules.ByLevel(zombieLevels, currentLevel.Value);
         var bursts = Engine.Random.Range(3, 7);
         for (var i = 0; i < bursts; i++)

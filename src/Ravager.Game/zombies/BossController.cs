@@ -60,7 +60,7 @@ public sealed partial class BossController : Component
             Transform.Position = start.Transform.Position;
             agent.Warp(start.Transform.Position);
         }
-        target = RavagerController.Instance?.Transform;
+        target = RavagerController.Instance(Engine)?.Transform;
         if (renderer is not null && materialByLevel.Length > 0)
         {
             var body = BossRules.ByLevel(materialByLevel, currentLevel.Value);

@@ -70,7 +70,7 @@ public class BossLimb : Component
 
     private void HitLimb()
     {
-        SFXManager.Instance?.PlaySplatSound();
+        SFXManager.Instance(Engine)?.PlaySplatSound();
         limbHealth -= BossRules.LimbHitDamage(sawDamageAmountPerLevel.Value, sawQualityLevel.Value);
         if (limbHealth <= 0f)
             DestroyLimb();
@@ -83,7 +83,7 @@ public class BossLimb : Component
         destroyed = true;
         hittingLimb = false;
         StopRoutine(hittingLimbCR);
-        SFXManager.Instance?.PlayDestroyBossLimbSound();
+        SFXManager.Instance(Engine)?.PlayDestroyBossLimbSound();
         if (renderer is not null)
             Engine.Tweens.Kill(renderer.Entity);
         if (bossController.attackPhase < bossController.lastAttackPhase)
@@ -94,7 +94,7 @@ public class BossLimb : Component
             FlashRed();
         }
         SpawnKillFX();
-        HapticsController.Instance?.PlayLightHaptic();
+        HapticsController.Instance(Engine)?.PlayLightHaptic();
         if (limbToShrink is not null)
         {
             FallenLimb.Drop(limbToShrink, Transform.Position);

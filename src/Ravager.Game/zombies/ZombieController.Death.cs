@@ -20,7 +20,7 @@ public partial class ZombieController
             return;
         dead = true;
         hittingZombie = false;
-        SFXManager.Instance?.PlaySplatSound();
+        SFXManager.Instance(Engine)?.PlaySplatSound();
         var manager = Manager;
         if (manager is not null)
             manager.KillCount++;
@@ -29,7 +29,7 @@ public partial class ZombieController
         Engine.Tweens.Kill(Entity);
         SpawnKillFX();
         DetectZombiesTouchingFront.Instance(Engine)?.RemoveZombie(Entity);
-        HapticsController.Instance?.PlayLightHaptic();
+        HapticsController.Instance(Engine)?.PlayLightHaptic();
         RareDrops(position);
         ReportDailyEvent(DailyEvent.DailyEventType.KillXZombies);
         RemoveFromLevel();

@@ -249,9 +249,11 @@ public sealed class Engine : IDisposable
         Store.Save();
     }
 
+    /// <summary>Quits, then destroys every scene, so references kept past the engine read as absent.</summary>
     public void Dispose()
     {
         Quit();
+        Scenes.UnloadAll();
         foreach (var s in systems)
             s.Dispose();
         Store.Dispose();

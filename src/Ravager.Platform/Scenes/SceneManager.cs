@@ -83,6 +83,15 @@ public sealed class SceneManager
         SceneUnloaded?.Invoke(scene);
     }
 
+    /// <summary>Destroys every loaded scene and the persistent scene's entities (engine shutdown).</summary>
+    internal void UnloadAll()
+    {
+        foreach (var s in loaded.ToArray())
+            UnloadScene(s);
+        foreach (var root in Persistent.Roots.ToArray())
+            engine.Lifecycle.DestroyEntityNow(root);
+    }
+
     internal void ProcessQueuedLoads()
     {
         for (var i = 0; i < operations.Count; i++)

@@ -12,7 +12,7 @@ public class SFXManagerTests
         using var f = new SoundFixture();
         Assert.Equal(20, f.Engine.Pools.CreatedCount(f.PlayerTemplate));
         Assert.Equal(20, f.Engine.Pools.FreeCount(f.PlayerTemplate));
-        Assert.Same(f.Sfx, SFXManager.Instance);
+        Assert.Same(f.Sfx, SFXManager.Instance(f.Engine));
     }
 
     [Fact]

@@ -239,7 +239,7 @@ public class FuelScenarioTests
             c.outOfFuel = w.Bank.Scene.outOfFuel;
             c.gasFillAmount = 1f;
         });
-        Assert.Same(again, RavagerController.Instance);
+        Assert.Same(again, RavagerController.Instance(w.Engine));
         Assert.False(w.Bank.lowOnGas.Value);
         Assert.False(w.Bank.Scene.outOfFuel.Value);
     }

@@ -15,7 +15,7 @@ public class GameSceneTests
     {
         using var run = new GameRun();
         run.RunUntilPlaying();
-        var vehicle = RavagerController.Instance!;
+        var vehicle = RavagerController.Instance(run.Engine)!;
         var start = run.Engine.Find(RavagerController.StartPosName)!;
         Assert.True(System.Numerics.Vector3.Distance(start.Transform.Position, vehicle.Transform.Position) < 0.5f);
         Assert.Equal("Camera Target", run.Engine.Cameras.LiveCamera!.Follow!.Entity.Name);
@@ -32,7 +32,7 @@ public class GameSceneTests
         var input = new ScriptedInputSource();
         run.Engine.Input.Source = input;
         run.RunUntilPlaying();
-        var vehicle = RavagerController.Instance!;
+        var vehicle = RavagerController.Instance(run.Engine)!;
         var from = vehicle.Transform.Position;
         input.SetKey(InputKey.W, true);
         Assert.True(run.Host.RunUntil(() => !vehicle.inHubArea!.Value, 60 * 4), "the vehicle never left the hub");
@@ -51,7 +51,7 @@ public class GameSceneTests
         store.SetString(SaveKeys.SoundOn, setting);
         using var run = new GameRun(store);
         run.RunUntilPlaying();
-        var engineSound = RavagerController.Instance!.Entity.GetComponent<AudioSource>()!;
+        var engineSound = RavagerController.Instance(run.Engine)!.Entity.GetComponent<AudioSource>()!;
         Assert.Equal(hums, engineSound.IsPlaying);
     }
 
@@ -60,7 +60,7 @@ public class GameSceneTests
     {
         using var run = new GameRun();
         run.RunUntilPlaying();
-        var vehicle = RavagerController.Instance!;
+        var vehicle = RavagerController.Instance(run.Engine)!;
         var depot = run.Engine.Find("Fuel Depot")!.Transform.Position;
         vehicle.gasFillAmount = 0.4f;
         vehicle.rb!.Position = depot with { Y = vehicle.rb.Position.Y };

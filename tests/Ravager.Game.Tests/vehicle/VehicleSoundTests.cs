@@ -17,7 +17,7 @@ public class VehicleSoundTests
         var store = new MemoryStore();
         store.SetString(SaveKeys.SoundOn, setting);
         using var w = new VehicleWorld(store, withSound: true);
-        Assert.Equal(heard, SFXManager.Instance!.soundOnValue);
+        Assert.Equal(heard, SFXManager.Instance(w.Engine)!.soundOnValue);
         w.Teleport(VehicleWorld.Field);
         var can = w.Engine.CreateEntity("Fuel Can");
         w.Volume("Can Volume", RavagerController.FuelPickupTag, VehicleWorld.Field + new Vector3(0f, 0f, 5f), Vector3.One).Transform.SetParent(can.Transform, keepWorldPose: true);
@@ -25,7 +25,7 @@ public class VehicleSoundTests
         w.Seconds(1f);
         w.Vehicle.AddCashToStack();
         w.Vehicle.AddCashToStack();
-        SFXManager.Instance.PlaySplatSound();
+        SFXManager.Instance(w.Engine)!.PlaySplatSound();
         w.Frames(2);
         Assert.Equal(heard, w.Engine.Audio.VoicesStarted > 0);
     }
@@ -34,13 +34,13 @@ public class VehicleSoundTests
     public void Turning_sound_off_with_the_switch_silences_the_effects_at_once()
     {
         using var w = new VehicleWorld(withSound: true);
-        Assert.True(SFXManager.Instance!.soundOnValue);
+        Assert.True(SFXManager.Instance(w.Engine)!.soundOnValue);
         var toggle = w.Hud.Canvas.GetComponentInChildren<ToggleSound>()!;
         toggle.ToggleSoundNow();
-        Assert.False(SFXManager.Instance.soundOnValue);
+        Assert.False(SFXManager.Instance(w.Engine)!.soundOnValue);
         var before = w.Engine.Audio.VoicesStarted;
-        SFXManager.Instance.PlayMoneySound();
-        SFXManager.Instance.PlayUpgradeSound();
+        SFXManager.Instance(w.Engine)!.PlayMoneySound();
+        SFXManager.Instance(w.Engine)!.PlayUpgradeSound();
         Assert.Equal(before, w.Engine.Audio.VoicesStarted);
         Assert.Equal("False", w.Engine.Store.GetString(SaveKeys.SoundOn));
     }

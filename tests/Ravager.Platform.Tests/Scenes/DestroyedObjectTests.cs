@@ -61,4 +61,14 @@ public class DestroyedObjectTests
         Assert.Null(e.GetComponent<EventRecorder>());
         Assert.Equal(["R:create", "R:enable", "R:start", "R:update", "R:late", "R:disable", "R:destroy"], journal);
     }
+
+    [Fact]
+    public void References_kept_past_the_engine_read_as_absent()
+    {
+        var w = new TestWorld();
+        var kept = w.Create("Vehicle").AddComponent<EventRecorder>();
+        w.Dispose();
+        Assert.False(EngineObject.Exists(kept));
+        Assert.False(kept.Entity.IsAlive);
+    }
 }

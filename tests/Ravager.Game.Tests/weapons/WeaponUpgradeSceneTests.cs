@@ -41,21 +41,21 @@ public sealed class WeaponUpgradeSceneTests
         run.Host.Run(2);
     }
 
-    private static Entity Saws => RavagerController.Instance!.saws!;
+    private static Entity Saws(GameRun run) => RavagerController.Instance(run.Engine)!.saws!;
 
-    private static List<SetSawMat> VisibleBlades()
+    private static List<SetSawMat> VisibleBlades(GameRun run)
     {
         var blades = new List<SetSawMat>();
-        Saws.GetComponentsInChildren(blades);
+        Saws(run).GetComponentsInChildren(blades);
         return [.. blades.Where(b => b.Entity.ActiveInHierarchy)];
     }
 
     private static Vector4 BladeColour(SetSawMat blade) => blade.renderer!.GetDrawMaterial(SawBladeMeshes.BladeSlot)!.Color;
 
-    private static float CutWidth()
+    private static float CutWidth(GameRun run)
     {
         var volumes = new List<HurtZombie>();
-        Saws.GetComponentsInChildren(volumes);
+        Saws(run).GetComponentsInChildren(volumes);
         return volumes.Single().GetComponent<BoxCollider>()!.Size.X;
     }
 
@@ -63,9 +63,9 @@ public sealed class WeaponUpgradeSceneTests
     public void Each_more_saws_purchase_shows_the_next_set_with_one_blade_more_and_never_a_narrower_cut()
     {
         using var run = Playing();
-        var controller = Saws.GetComponent<SawsController>()!;
-        Assert.Single(VisibleBlades());
-        var width = CutWidth();
+        var controller = Saws(run).GetComponent<SawsController>()!;
+        Assert.Single(VisibleBlades(run));
+        var width = CutWidth(run);
         Assert.Equal(SawsBuilder.MinVolumeWidth, width);
 
         for (var level = 1; level < UpgradeCatalogue.SawQuantity.Length; level++)
@@ -73,10 +73,10 @@ public sealed class WeaponUpgradeSceneTests
             Buy(run, SaveKeys.SawQuantityLevel);
 
             Assert.Equal(level, run.Game.DataBank.sawQuantityLevel.Value);
-            Assert.Equal(level + 1, VisibleBlades().Count);
+            Assert.Equal(level + 1, VisibleBlades(run).Count);
             Assert.Equal([level], controller.levels.Select((s, i) => (s, i)).Where(p => p.s!.ActiveSelf).Select(p => p.i));
-            Assert.True(CutWidth() >= width);
-            width = CutWidth();
+            Assert.True(CutWidth(run) >= width);
+            width = CutWidth(run);
         }
         // Four blades stick out past the front, and so does their cut.
         Assert.True(width > SawsBuilder.MinVolumeWidth + 1f);
@@ -86,7 +86,7 @@ public sealed class WeaponUpgradeSceneTests
     public void A_saw_quality_purchase_recolours_and_reshapes_every_blade_of_every_set()
     {
         using var run = Playing();
-        var blade = VisibleBlades().Single();
+        var blade = VisibleBlades(run).Single();
         Assert.Equal(Palette.BladeByQuality[0].Color, BladeColour(blade));
         var before = blade.renderer!.Mesh!;
 
@@ -98,7 +98,7 @@ public sealed class WeaponUpgradeSceneTests
         Assert.True(blade.renderer.Mesh!.Bounds.Size.X > before.Bounds.Size.X);
         // Sets not yet shown were dressed too, so the next saws bought arrive at the bought quality.
         Buy(run, SaveKeys.SawQuantityLevel);
-        Assert.All(VisibleBlades(), b => Assert.Equal(Palette.BladeByQuality[2].Color, BladeColour(b)));
+        Assert.All(VisibleBlades(run), b => Assert.Equal(Palette.BladeByQuality[2].Color, BladeColour(b)));
     }
 
     [Fact]
@@ -107,9 +107,9 @@ public sealed class WeaponUpgradeSceneTests
         var store = new MemoryStore();
         store.SetString(SaveKeys.UnlockedRoller, "True");
         using var run = Playing(store);
-        RavagerController.Instance!.SetRoller();
+        RavagerController.Instance(run.Engine)!.SetRoller();
         run.Host.Run(2);
-        var look = RavagerController.Instance.roller!.GetComponent<RollerLook>()!;
+        var look = RavagerController.Instance(run.Engine)!.roller!.GetComponent<RollerLook>()!;
         var drum = look.renderer!;
         var width = drum.Mesh!.Bounds.Size.X;
         var volume = look.volume!.Size.X;
@@ -132,7 +132,7 @@ public sealed class WeaponUpgradeSceneTests
         var store = new MemoryStore();
         store.SetString(SaveKeys.UnlockedRoller, "True");
         using var run = Playing(store);
-        var v = RavagerController.Instance!;
+        var v = RavagerController.Instance(run.Engine)!;
         if (roller)
             v.SetRoller();
         var weapon = roller ? v.roller! : v.saws!;

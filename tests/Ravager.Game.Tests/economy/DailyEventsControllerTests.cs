@@ -38,6 +38,7 @@ public sealed class DailyEventsControllerTests
         Assert.Equal(1, store.GetInt(DailyEventsController.RemainingKey(slot)));
         f.Report(DailyEventType.KillXZombies);
         Assert.Equal(50, f.CashInBank.Value);
+        Assert.Equal(50, store.GetInt("CashInBank"));
         Assert.True(f.Banner.ActiveSelf);
         Assert.Equal("Kill 3 zombies", f.BannerText.Text);
         Assert.True(f.Slots[slot].checkMark!.ActiveSelf);
@@ -63,6 +64,29 @@ public sealed class DailyEventsControllerTests
         locked.Report(DailyEventType.KillXZombies, 3);
         Assert.Equal(0, locked.CashInBank.Value);
         Assert.All(locked.Drawn, Assert.Null);
+    }
+
+    [Fact]
+    public void Buying_the_building_while_playing_wakes_the_panel_which_draws_and_counts()
+    {
+        var store = new MemoryStore();
+        using var f = new DailyEventsFixture(store, Morning, [.. DailyEventsFixture.Tasks().Take(3)], unlocked: false);
+        f.Controller.BuildingUnlocked();
+        Assert.False(f.Controller.Entity.ActiveSelf);
+
+        store.SetString(DailyEventsController.UnlockedKey, "Unlocked");
+        f.Controller.BuildingUnlocked();
+        Assert.True(f.Controller.Entity.ActiveSelf);
+        Assert.Equal(3, f.Drawn.Distinct().Count());
+        Assert.Equal("05/04/2026", store.GetString(DailyEventsController.LastDateKey));
+        f.Report(DailyEventType.KillXZombies, 3);
+        Assert.Equal(50, f.CashInBank.Value);
+
+        // A second call (the pad restoring itself) changes nothing.
+        var drawn = f.Drawn;
+        f.Controller.BuildingUnlocked();
+        Assert.Equal(drawn, f.Drawn);
+        Assert.Equal(50, f.CashInBank.Value);
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public class ProgressSceneTests
         var lose = run.Engine.FindComponent<LoseScreenTexts>()!;
         var ui = lose.ui!;
 
-        RavagerController.Instance!.KillPlayerNow();
+        RavagerController.Instance(run.Engine)!.KillPlayerNow();
         lose.diedByBoss!.Invoke();
         run.Host.RunSeconds(1.5f);
 
@@ -80,7 +80,7 @@ public class ProgressSceneTests
         run.RunUntilPlaying();
         var release = run.Engine.FindComponent<BossRelease>()!;
         var boss = release.boss!;
-        var vehicle = RavagerController.Instance!;
+        var vehicle = RavagerController.Instance(run.Engine)!;
         vehicle.inHubArea!.Value = false;
 
         release.activateBossEvent!.Invoke();

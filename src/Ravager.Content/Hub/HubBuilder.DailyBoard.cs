@@ -1,0 +1,142 @@
+using System.Numerics;
+using Ravager.Content.DataBank;
+using Ravager.Content.Screens;
+using Ravager.Content.Zombies;
+using Ravager.Game.Economy;
+using Ravager.Game.Level;
+using Ravager.Platform;
+using Ravager.Platform.Physics;
+using Ravager.Platform.Rendering;
+using Ravager.Platform.Scenes;
+using Ravager.Platform.Ui;
+
+namespace Ravager.Content.Hub;
+
+/// <summary>The daily events' building: its lock, its pay pad, and the pad's trigger that doubles as the door once bought.</summary>
+public sealed record DailyBoard(Entity Root, LockZone Zone, Unlock_Tile Tile, VehicleTrigger Door);
+
+public static partial class HubBuilder
+{
+    public const string DailyBoardPadName = "Bounty Board Pad";
+
+    /// <summary>Cheap enough for the first minutes of play: a few dozen kills banked.</summary>
+    public const int DailyBoardPrice = 50;
+
+    private static readonly Material BoardWood = new("Board Wood", Colors.Hex("#B5793E"));
+    private static readonly Material BoardPost = new("Board Post", Colors.Hex("#6B3F1D"));
+    private static readonly Material BoardRoof = new("Board Roof", Colors.Hex("#C8432B"));
+    private static readonly Material BoardPad = new("Board Pad", Colors.Hex("#FF9F1C"));
+    private static readonly Material BoardPlank = new("Board Plank", Colors.Hex("#8A5A2B"));
+    private static readonly Material BoardGhost = new("Board Locked", Colors.WithAlpha(Colors.Hex("#D9E4F2"), 0.45f), ShadingMode.Transparent);
+    private static readonly Material[] Notes =
+    [
+        // Unlit, so the paper reads bright whichever way the board is turned to the sun.
+        new("Note Cream", Colors.Hex("#FFF1C4"), ShadingMode.Unlit),
+        new("Note Yellow", Colors.Hex("#FFE066"), ShadingMode.Unlit),
+        new("Note White", Colors.Hex("#FFFFFF"), ShadingMode.Unlit),
+    ];
+
+    /// <summary>
+    /// A wooden notice board on two posts under a red ledge, "BOUNTIES" over it. Locked, it is drawn
+    /// see-through with two planks nailed across; bought, the planks go and paper notes pop onto it.
+    /// The orange pad in front takes the price from the bank while the vehicle stands on it.
+    /// </summary>
+    private static DailyBoard DailyBoard(Engine engine, Entity board, AppDataBank data)
+    {
+        var solid = new List<MeshRenderer?>
+        {
+            Solid(engine, board, "Board", new Vector3(0, 2.3f, 0), new Vector3(5.2f, 2.4f, 0.3f), BoardWood),
+            Look(engine, board, "Board Ledge", Box, new Vector3(0, 3.65f, 0f), new Vector3(5.9f, 0.3f, 0.5f), BoardRoof),
+        };
+        foreach (var x in new[] { -2.5f, 2.5f })
+            solid.Add(Solid(engine, board, "Board Post", new Vector3(x, 1.9f, 0), new Vector3(0.35f, 3.8f, 0.35f), BoardPost));
+        Sign(engine, board, "BOUNTIES", new Vector3(0, 5f, 0.4f), Colors.Hex("#FF9F1C"), 1.3f);
+
+        var notes = Part(engine, board, "Bounty Notes", new Vector3(0, 2.3f, 0.17f));
+        Vector2[] spots = [new(-1.7f, 0.45f), new(-0.55f, 0.55f), new(0.6f, 0.4f), new(1.7f, 0.5f), new(-1.1f, -0.6f), new(0.1f, -0.5f), new(1.25f, -0.6f)];
+        for (var i = 0; i < spots.Length; i++)
+        {
+            var note = Look(engine, notes, "Note", Box, new Vector3(spots[i], 0), new Vector3(0.8f, 0.85f, 0.05f), Notes[i % Notes.Length]);
+            note.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, ((i % 3) - 1) * 0.12f);
+        }
+
+        var boarded = Part(engine, board, "Boarded Up", new Vector3(0, 2.3f, 0.25f));
+        foreach (var tilt in new[] { -0.28f, 0.28f })
+        {
+            var plank = Look(engine, boarded, "Plank", Box, Vector3.Zero, new Vector3(5.4f, 0.4f, 0.12f), BoardPlank);
+            plank.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, tilt);
+        }
+
+        var zone = board.AddComponent<LockZone>(z =>
+        {
+            z.lockedZone = boarded;
+            z.unlockedZone = notes;
+            z.levelToUnlock = LockZone.OpenedByPayment;
+            z.levelsUnlocked = data.levelsUnlocked;
+            z.unlockedSaveKey = DailyEventsController.UnlockedKey;
+            z.meshRenderersToTurnTranslucent = [.. solid];
+            z.translucentMat = BoardGhost;
+        });
+
+        var pad = Part(engine, board, DailyBoardPadName, new Vector3(0, PadHeight, 0.6f + (PadSize * 0.5f)));
+        Look(engine, pad, "Board Pad Look", Pad, Vector3.Zero, new Vector3(PadSize, 1f, PadSize), BoardPad);
+        var collider = pad.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = new Vector3(PadSize - 1f, 3f, PadSize - 1f);
+            c.Center = new Vector3(0, 1.5f, 0);
+        });
+        var (price, priceText, fill) = PriceTag(engine, pad.Transform);
+        var tile = pad.AddComponent<Unlock_Tile>(t =>
+        {
+            t.value = DailyBoardPrice;
+            t.cashCollected = data.cashInBank;
+            t.unlockCanvas = price;
+            t.unlockObject = notes;
+            t.valueText = priceText;
+            t.fillImage = fill;
+            t.coll = collider;
+            // The only pay pad in a hub, so its stored keys end in "0".
+            t.ID = "0";
+            t.spawnParticlePos = notes.Transform;
+            t.buyParticles = EffectTemplates.Puff(engine, "Board Bought Burst", Colors.Hex("#FFE066"));
+            t.payParticle = EffectTemplates.Puff(engine, "Board Pay Puff", CashTemplates.BillGreen);
+        });
+        tile.eventOnUnlock.Add(zone.Open);
+        tile.eventOnUnlock.Add(() => Game.Presentation.SFXManager.Instance(engine)?.PlayUpgradeSound());
+        tile.eventOnOverrideUnlock.Add(zone.Open);
+        var door = pad.AddComponent<VehicleTrigger>();
+        door.onVehicleEnter.Add(tile.StartPaying);
+        door.onVehicleExit.Add(tile.StopPaying);
+        return new DailyBoard(board, zone, tile, door);
+    }
+
+    /// <summary>The price over the pad: a dark tag with the amount left and a bar that fills as it is paid.</summary>
+    private static (Entity Canvas, UiText Price, UiImage Fill) PriceTag(Engine engine, Transform pad)
+    {
+        var canvas = UiBuilder.Canvas(engine, "Bounty Board Price", 5);
+        var tag = UiBuilder.Image(engine, "Price Tag", canvas, UiBuilder.Panel, 18f);
+        tag.OutlineWidth = 3f;
+        tag.RaycastTarget = false;
+        tag.Rect!.Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(180f, 96f));
+        tag.Entity.AddComponent<UiWorldFollower>(f =>
+        {
+            f.Target = pad;
+            f.WorldOffset = new Vector3(0f, 0.5f, 0f);
+        });
+        var caption = UiBuilder.Label(engine, "Caption", tag.Entity, "DAILY BOUNTIES", 17f);
+        caption.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(170f, 24f));
+        var price = UiBuilder.Label(engine, "Price", tag.Entity, "$0", 38f);
+        price.Color = UiBuilder.Accent;
+        price.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -2f), new Vector2(170f, 44f));
+        var back = UiBuilder.Image(engine, "Paid Back", tag.Entity, UiColor.FromBytes(20, 26, 44), 5f);
+        back.RaycastTarget = false;
+        back.Rect!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(150f, 12f));
+        var fill = UiBuilder.Image(engine, "Paid", back.Entity, UiBuilder.Go, 5f);
+        fill.RaycastTarget = false;
+        fill.Rect!.Stretch();
+        fill.FillMethod = UiFillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        return (canvas, price, fill);
+    }
+}
