@@ -7,14 +7,15 @@ namespace Ravager.Platform.Raylib.Rendering;
 
 /// <summary>
 /// A mesh uploaded once (vertex array, vertex and index buffers) plus per-instance buffers. Faces
-/// are flat, so the shader takes each face's normal from screen-space derivatives and corners
-/// shared by several faces are uploaded once: about a third of the vertices to transform and skin.
+/// are flat: each triangle's last corner carries its face normal to a `flat` varying, and the other
+/// corners are shared between faces, so few vertices are transformed and skinned.
 /// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
-    private const int VertexStride = 24;
+    private const int VertexStride = 28;
     private const int GlFloat = 0x1406;
     private const int GlUnsignedByte = 0x1401;
+    private const int GlByte = 0x1400;
 
     private uint vao;
     private uint vbo;
@@ -71,21 +72,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         var m = Mesh;
         if (m.VertexCount > ushort.MaxValue)
             throw new InvalidOperationException($"Mesh '{m.Name}' has {m.VertexCount} vertices; split it below 65536.");
-        var unique = new Dictionary<(Vector3, uint, byte, byte), ushort>();
-        var idx = new ushort[m.Indices.Length];
-        var corners = new List<(Vector3 Position, uint Color, byte Slot, byte Bone)>();
-        for (var i = 0; i < idx.Length; i++)
-        {
-            var v = m.Indices[i];
-            var key = (m.Positions[v], Colors.Pack(m.Colors[v]), m.Slots[v], m.Bones[v]);
-            if (!unique.TryGetValue(key, out var at))
-            {
-                at = (ushort)corners.Count;
-                unique[key] = at;
-                corners.Add(key);
-            }
-            idx[i] = at;
-        }
+        var (corners, idx) = FlatCorners.Build(m);
         var data = new byte[corners.Count * VertexStride];
         fixed (byte* d = data)
         {
@@ -98,6 +85,7 @@ internal sealed unsafe class GpuMesh : IDisposable
                 *(uint*)(v + 3) = corners[i].Color;
                 v[4] = corners[i].Slot;
                 v[5] = corners[i].Bone;
+                *(uint*)(v + 6) = corners[i].Normal;
             }
         }
         IndexCount = idx.Length;
@@ -110,6 +98,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         Attribute(0, 3, GlFloat, false, VertexStride, 0);
         Attribute(2, 4, GlUnsignedByte, true, VertexStride, 12);
         Attribute(3, 2, GlFloat, false, VertexStride, 16);
+        Attribute(1, 3, GlByte, true, VertexStride, 24);
         fixed (ushort* ip = idx)
             ibo = Rlgl.LoadVertexBufferElement(ip, idx.Length * sizeof(ushort), false);
         for (var b = 0; b < InstanceBuffers; b++)

@@ -43,7 +43,8 @@ internal sealed class MeshBatcher : IDisposable
             var player = skinned?.Player;
             if (player?.Animation is not null)
                 bounds = bounds with { Extents = bounds.Extents * 1.3f };
-            var visible = frustum.Intersects(bounds.Transformed(worldMatrix));
+            var placed = bounds.Transformed(worldMatrix);
+            var visible = frustum.Intersects(placed);
             r.IsVisibleToAnyCamera = visible;
             if (!visible)
             {
@@ -58,7 +59,11 @@ internal sealed class MeshBatcher : IDisposable
                 batches[key] = batch;
             }
             if (batch.Count == 0)
+            {
                 active.Add(batch);
+                batch.Reach = 0;
+            }
+            batch.Reach = MathF.Max(batch.Reach, placed.Extents.LengthSquared());
             ref var inst = ref batch.Next();
             inst.SetWorld(worldMatrix);
             inst.Tint0 = Colors.Pack(first.Color);
@@ -82,12 +87,14 @@ internal sealed class MeshBatcher : IDisposable
             if (r.CastBlobShadow)
                 shadowCasters.Add(r);
         }
-        // Opaque first, blended last; a handful of batches, sorted in place without allocating.
+        // Opaque first, blended last; small things before big ones, so the ground and walls drawn last
+        // skip the pixels already covered by figures in front of them. A handful of batches, sorted in
+        // place without allocating.
         for (var i = 1; i < active.Count; i++)
         {
             var b = active[i];
             var j = i - 1;
-            for (; j >= 0 && active[j].Key.Mode > b.Key.Mode; j--)
+            for (; j >= 0 && DrawsAfter(active[j], b); j--)
                 active[j + 1] = active[j];
             active[j + 1] = b;
         }
@@ -102,6 +109,9 @@ internal sealed class MeshBatcher : IDisposable
         gpuMeshes.Clear();
         boneTextures.Clear();
     }
+
+    private static bool DrawsAfter(Batch a, Batch b) =>
+        a.Key.Mode != b.Key.Mode ? a.Key.Mode > b.Key.Mode : b.Key.Mode != ShadingMode.Transparent && a.Reach > b.Reach;
 
     private GpuMesh GetGpuMesh(Mesh mesh)
     {
@@ -142,6 +152,9 @@ internal sealed class Batch(BatchKey key, GpuMesh gpu, BoneTexture? bones)
     public BoneTexture? Bones { get; } = bones;
 
     public int Count { get; set; }
+
+    /// <summary>The squared half-size of the largest instance this frame.</summary>
+    public float Reach { get; set; }
 
     public InstanceData[] Instances => instances;
 

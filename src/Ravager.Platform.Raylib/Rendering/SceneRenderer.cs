@@ -27,7 +27,7 @@ public sealed class SceneRenderer : IDisposable
     {
         staticShader = new ShaderProgram(ShaderSources.MeshVertex, ShaderSources.MeshFragment);
         skinnedShader = new ShaderProgram(ShaderSources.MeshVertex.Replace("#version 330", "#version 330\n#define SKINNED", StringComparison.Ordinal), ShaderSources.MeshFragment);
-        compositeShader = new ShaderProgram(null, ShaderSources.CompositeFragment);
+        compositeShader = new ShaderProgram(ShaderSources.CompositeVertex, ShaderSources.CompositeFragment);
         effectTextures = new EffectTextures();
         effects = new EffectsRenderer(effectTextures);
     }
@@ -151,10 +151,9 @@ public sealed class SceneRenderer : IDisposable
         Raylib_cs.Raylib.SetShaderValueTexture(shader.Shader, shader.Location("uColor"), target!.Texture(target.ColorId, PixelFormat.UncompressedR8G8B8A8));
         Raylib_cs.Raylib.SetShaderValueTexture(shader.Shader, shader.Location("uDepth"), target.Texture(target.DepthId, PixelFormat.UncompressedR8G8B8A8));
         Rlgl.EnableShader(shader.Id);
-        shader.Set("uTexel", new Vector2(1f / width, 1f / height));
         shader.Set("uOutline", settings.OutlineColor);
         shader.Set("uNearFar", new Vector2(cams.NearPlane, cams.FarPlane));
-        shader.Set("uWidth", MathF.Max(1f, settings.OutlineWidth * height / 720f));
+        shader.Set("uWidth", Math.Max(1, (int)MathF.Round(settings.OutlineWidth * height / 720f)));
         shader.Set("uOutlines", settings.OutlinesEnabled ? 1 : 0);
         shader.Set("uInvViewProj", inv);
         shader.Set("uCameraPos", cameraPos);

@@ -9,6 +9,7 @@ internal static class ShaderSources
     public const string MeshVertex = """
         #version 330
         layout(location = 0) in vec3 inPosition;
+        layout(location = 1) in vec3 inNormal;
         layout(location = 2) in vec4 inColor;
         layout(location = 3) in vec2 inSlotBone;
         layout(location = 4) in vec4 iCol0;
@@ -22,35 +23,65 @@ internal static class ShaderSources
         layout(location = 12) in vec4 iAnimB;
 
         uniform mat4 uViewProj;
+        uniform vec3 uCameraPos;
+        uniform vec3 uLightDir;
+        uniform vec3 uLightColor;
+        uniform vec3 uAmbientSky;
+        uniform vec3 uAmbientGround;
+        uniform int uUnlit;
         #ifdef SKINNED
         uniform sampler2D uBones;
 
-        // The nearer of the two sampled frames: three fetches place the corner.
-        vec3 skin(vec4 anim, int bone, vec4 p)
+        // The nearer of the two sampled frames: three fetches place the corner and turn its normal.
+        vec3 skin(vec4 anim, int bone, vec4 p, vec3 n, out vec3 sn)
         {
             ivec2 at = ivec2(bone * 3, int(anim.z < 0.5 ? anim.x : anim.y));
-            return vec3(dot(p, texelFetch(uBones, at, 0)),
-                        dot(p, texelFetch(uBones, at + ivec2(1, 0), 0)),
-                        dot(p, texelFetch(uBones, at + ivec2(2, 0), 0)));
+            vec4 r0 = texelFetch(uBones, at, 0);
+            vec4 r1 = texelFetch(uBones, at + ivec2(1, 0), 0);
+            vec4 r2 = texelFetch(uBones, at + ivec2(2, 0), 0);
+            sn = vec3(dot(n, r0.xyz), dot(n, r1.xyz), dot(n, r2.xyz));
+            return vec3(dot(p, r0), dot(p, r1), dot(p, r2));
         }
         #endif
 
         out vec3 vWorld;
         out vec4 vColor;
+        // Light on the face, from the triangle's last corner: faces stay flat at no per-pixel cost.
+        flat out vec3 vShade;
 
         void main()
         {
             vec4 p = vec4(inPosition, 1.0);
+            vec3 n = inNormal;
         #ifdef SKINNED
             int bone = int(inSlotBone.y + 0.5);
-            vec3 sp = skin(iAnimA, bone, p);
+            vec3 sn;
+            vec3 sp = skin(iAnimA, bone, p, n, sn);
             if (iAnimA.w > 0.0)
-                sp = mix(sp, skin(iAnimB, bone, p), iAnimA.w);
+            {
+                vec3 bn;
+                sp = mix(sp, skin(iAnimB, bone, p, n, bn), iAnimA.w);
+                sn = mix(sn, bn, iAnimA.w);
+            }
             p = vec4(sp, 1.0);
+            n = sn;
         #endif
             vWorld = vec3(dot(p, iCol0), dot(p, iCol1), dot(p, iCol2));
             int slot = int(inSlotBone.x + 0.5);
             vColor = inColor * (slot == 0 ? iTint0 : slot == 1 ? iTint1 : slot == 2 ? iTint2 : iTint3);
+            vShade = vec3(1.0);
+            if (uUnlit == 0)
+            {
+                // Normals follow the inverse transpose (the cofactors), so stretched boxes light true.
+                vec3 c0 = vec3(iCol0.x, iCol1.x, iCol2.x);
+                vec3 c1 = vec3(iCol0.y, iCol1.y, iCol2.y);
+                vec3 c2 = vec3(iCol0.z, iCol1.z, iCol2.z);
+                vec3 wn = normalize(n.x * cross(c1, c2) + n.y * cross(c2, c0) + n.z * cross(c0, c1));
+                wn = dot(wn, uCameraPos - vWorld) < 0.0 ? -wn : wn;
+                float ndl = max(dot(wn, -uLightDir), 0.0);
+                float band = smoothstep(0.05, 0.6, ndl) * 0.75 + ndl * 0.25;
+                vShade = mix(uAmbientGround, uAmbientSky, wn.y * 0.5 + 0.5) + uLightColor * band;
+            }
             gl_Position = uViewProj * vec4(vWorld, 1.0);
         }
         """;
@@ -59,34 +90,36 @@ internal static class ShaderSources
         #version 330
         in vec3 vWorld;
         in vec4 vColor;
+        flat in vec3 vShade;
 
-        uniform vec3 uLightDir;
-        uniform vec3 uLightColor;
-        uniform vec3 uAmbientSky;
-        uniform vec3 uAmbientGround;
         uniform vec3 uFogColor;
         uniform vec2 uFogRange;
         uniform vec3 uCameraPos;
-        uniform int uUnlit;
 
         out vec4 outColor;
 
         void main()
         {
-            vec3 toCamera = uCameraPos - vWorld;
-            // Flat faces: the face normal from screen-space derivatives, turned toward the viewer.
-            vec3 n = normalize(cross(dFdx(vWorld), dFdy(vWorld)));
-            n = dot(n, toCamera) < 0.0 ? -n : n;
-            vec3 c = vColor.rgb;
-            if (uUnlit == 0)
-            {
-                float ndl = max(dot(n, -uLightDir), 0.0);
-                float band = smoothstep(0.05, 0.6, ndl) * 0.75 + ndl * 0.25;
-                vec3 ambient = mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5);
-                c *= ambient + uLightColor * band;
-            }
-            float fog = clamp((length(toCamera) - uFogRange.x) / max(uFogRange.y - uFogRange.x, 0.001), 0.0, 1.0);
-            outColor = vec4(mix(c, uFogColor, fog), vColor.a);
+            float fog = clamp((length(uCameraPos - vWorld) - uFogRange.x) / max(uFogRange.y - uFogRange.x, 0.001), 0.0, 1.0);
+            outColor = vec4(mix(vColor.rgb * vShade, uFogColor, fog), vColor.a);
+        }
+        """;
+
+    /// <summary>
+    /// The full-screen quad of the composite pass: the far-plane point under each corner, which
+    /// interpolates exactly across the screen, so the sky ray costs no matrix per pixel.
+    /// </summary>
+    public const string CompositeVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        uniform mat4 uInvViewProj;
+        out vec4 vFar;
+
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vFar = uInvViewProj * vec4(gl_Position.xy / gl_Position.w, 1.0, 1.0);
         }
         """;
 
@@ -96,14 +129,13 @@ internal static class ShaderSources
     /// </summary>
     public const string CompositeFragment = """
         #version 330
+        in vec4 vFar;
         uniform sampler2D uColor;
         uniform sampler2D uDepth;
-        uniform vec2 uTexel;
         uniform vec4 uOutline;
         uniform vec2 uNearFar;
-        uniform float uWidth;
+        uniform int uWidth;
         uniform int uOutlines;
-        uniform mat4 uInvViewProj;
         uniform vec3 uCameraPos;
         uniform vec3 uZenith;
         uniform vec3 uHorizon;
@@ -118,10 +150,9 @@ internal static class ShaderSources
             return 2.0 * uNearFar.x * uNearFar.y / (uNearFar.y + uNearFar.x - z * (uNearFar.y - uNearFar.x));
         }
 
-        vec3 sky(vec2 uv)
+        vec3 sky()
         {
-            vec4 far = uInvViewProj * vec4(uv * 2.0 - 1.0, 1.0, 1.0);
-            vec3 dir = normalize(far.xyz / far.w - uCameraPos);
+            vec3 dir = normalize(vFar.xyz / vFar.w - uCameraPos);
             vec3 c = dir.y >= 0.0
                 ? mix(uHorizon, uZenith, pow(dir.y, 0.6))
                 : mix(uHorizon, uGround, clamp(-dir.y * 4.0, 0.0, 1.0));
@@ -130,16 +161,20 @@ internal static class ShaderSources
 
         void main()
         {
-            vec2 uv = gl_FragCoord.xy * uTexel;
-            vec4 c = texture(uColor, uv);
-            float raw = texture(uDepth, uv).r;
-            vec3 rgb = raw >= 1.0 ? c.rgb + sky(uv) * (1.0 - c.a) : c.rgb;
+            ivec2 at = ivec2(gl_FragCoord.xy);
+            ivec2 last = textureSize(uDepth, 0) - 1;
+            vec4 c = texelFetch(uColor, at, 0);
+            float raw = texelFetch(uDepth, at, 0).r;
+            vec3 rgb = c.rgb;
+            if (raw >= 1.0)
+                rgb += sky() * (1.0 - c.a);
             if (uOutlines != 0)
             {
                 float d = linearDepth(raw);
-                vec2 o = uTexel * uWidth;
-                float sum = linearDepth(texture(uDepth, uv + vec2(o.x, 0.0)).r) + linearDepth(texture(uDepth, uv - vec2(o.x, 0.0)).r)
-                          + linearDepth(texture(uDepth, uv + vec2(0.0, o.y)).r) + linearDepth(texture(uDepth, uv - vec2(0.0, o.y)).r);
+                float sum = linearDepth(texelFetch(uDepth, min(at + ivec2(uWidth, 0), last), 0).r)
+                          + linearDepth(texelFetch(uDepth, max(at - ivec2(uWidth, 0), ivec2(0)), 0).r)
+                          + linearDepth(texelFetch(uDepth, min(at + ivec2(0, uWidth), last), 0).r)
+                          + linearDepth(texelFetch(uDepth, max(at - ivec2(0, uWidth), ivec2(0)), 0).r);
                 // Flat and sloping surfaces cancel out; a pixel just behind a silhouette has nearer
                 // neighbours, so the outline sits just outside the nearer shape.
                 float edge = step(0.004 * d + 0.08, 4.0 * d - sum);
