@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Ravager.Content.Demo;
+using Ravager.Platform.Cameras;
 using Ravager.Platform.Raylib;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
@@ -63,6 +64,7 @@ public static class RenderBench
         engine.Scenes.Register(new SceneDefinition(0, "Bench", _ =>
         {
             world = DemoScene.Build(engine, figures: 0);
+            UseChaseView(world.ChaseCamera);
             Populate(engine, world, figures, look);
             engine.Rendering.Settings.OutlinesEnabled = look.Outlines;
             if (!look.Effects)
@@ -106,6 +108,14 @@ public static class RenderBench
         }
         var scene = new BenchScene(world.Meshes, engine.Cameras.Pose, FloorInstances(engine, world), visible, drawCalls);
         return (samples[Measured / 2], (double)(allocEnd - allocStart) / Measured, scene);
+    }
+
+    /// <summary>The game's top-down chase view (55° pitch), where exactly the figures placed in view are seen.</summary>
+    private static void UseChaseView(VirtualCamera camera)
+    {
+        camera.Transform.EulerAngles = new Vector3(55, 0, 0);
+        camera.CameraDistance = 34f;
+        camera.FieldOfView = 40f;
     }
 
     /// <summary>250 figures in the chase view, the rest spread over the level outside it.</summary>

@@ -98,8 +98,6 @@ return 0;
 // Kept apart so a headless run never loads the window library.
 static int RunWindow(Engine engine, AppOptions options, AutoplayBot? bot)
 {
-    if (bot is null)
-        DemoDriveInput.Source = new DemoKeyboardDrive();
     var host = new RaylibHost(engine, new HostOptions
     {
         Frames = options.Frames,

@@ -1,14 +1,18 @@
 using System.Numerics;
 using Ravager.Platform;
+using Ravager.Platform.Input;
 using Ravager.Platform.Scenes;
 
 namespace Ravager.Content.Demo;
 
-/// <summary>Drives the demo box vehicle from <see cref="DemoDriveInput"/>: throttle, braking, yaw steering, inside the level.</summary>
+/// <summary>Drives the demo box vehicle from the on-screen joystick (mouse drag, WASD, arrows or a gamepad): throttle, braking, yaw steering, inside the level.</summary>
 public sealed class DemoDriver : Component
 {
     private float speed;
     private float yaw;
+
+    /// <summary>The joystick whose axes steer (X) and drive (Y); without one the vehicle stands still.</summary>
+    public Joystick? Joystick { get; set; }
 
     public float MaxSpeed { get; set; } = 14f;
 
@@ -25,7 +29,7 @@ public sealed class DemoDriver : Component
     protected override void OnUpdate()
     {
         var dt = Engine.Time.DeltaTime;
-        var axes = DemoDriveInput.Source.Read();
+        var axes = Joystick is { } j ? new Vector2(j.Horizontal, j.Vertical) : Vector2.Zero;
         var target = Math.Clamp(axes.Y, -1f, 1f) * MaxSpeed;
         speed = MathUtil.MoveTowards(speed, target, Acceleration * dt);
         yaw += Math.Clamp(axes.X, -1f, 1f) * TurnSpeed * dt * MathUtil.Clamp01((MathF.Abs(speed) / 3f) + 0.3f) * MathF.Sign(speed == 0 ? 1 : speed);

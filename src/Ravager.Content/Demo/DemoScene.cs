@@ -4,6 +4,7 @@ using Ravager.Platform.Animation;
 using Ravager.Platform.Cameras;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
+using Ravager.Platform.Ui;
 
 namespace Ravager.Content.Demo;
 
@@ -60,6 +61,7 @@ public static class DemoScene
             t.Size = 4f;
             t.Color = Colors.Hex("#FFE066");
         });
+        BuildScreen(engine, vehicle);
         return world;
     }
 
@@ -202,16 +204,29 @@ public static class DemoScene
         return z;
     }
 
+    /// <summary>A title over the town and the joystick that drives the vehicle.</summary>
+    private static void BuildScreen(Engine engine, Entity vehicle)
+    {
+        var canvas = UiFactory.Canvas(engine, "Demo Screen");
+        var title = UiFactory.Label(engine, "Title", canvas.Transform, "DEMO TOWN  -  drag, WASD or a gamepad to drive", 30f,
+            UiAlignment.MiddleCenter, new Vector2(0f, -44f), new Vector2(1100f, 60f), new Vector2(0.5f, 1f));
+        title.Bold = true;
+        title.OutlineWidth = 3f;
+        title.OutlineColor = new Vector4(0.1f, 0.1f, 0.12f, 1f);
+        vehicle.GetComponent<DemoDriver>()!.Joystick = UiFactory.Joystick(engine, canvas.Transform);
+    }
+
     private static VirtualCamera BuildCamera(Engine engine, Transform vehicle)
     {
         var cam = engine.CreateEntity("Gameplay Camera");
-        cam.Transform.EulerAngles = new Vector3(55, 0, 0);
+        // Low enough that the far edge of the view reaches the horizon, so the sky shows over the town.
+        cam.Transform.EulerAngles = new Vector3(30, 0, 0);
         return cam.AddComponent<VirtualCamera>(c =>
         {
             c.Follow = vehicle;
-            c.CameraDistance = 34f;
+            c.CameraDistance = 17f;
             c.TrackedObjectOffset = new Vector3(0, 2, 0);
-            c.FieldOfView = 40f;
+            c.FieldOfView = 66f;
             c.Priority = 10;
         });
     }
