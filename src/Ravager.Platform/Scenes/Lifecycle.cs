@@ -137,29 +137,41 @@ internal sealed class Lifecycle(Engine engine)
     {
         if (!root.IsAlive)
             return;
-        var all = new List<Entity>();
-        CollectAll(root, all);
-        foreach (var e in all)
+        // Destroy events may destroy further trees, so each nested destruction walks its own list.
+        if (walkDepth == walks.Count)
+            walks.Add([]);
+        var all = walks[walkDepth++];
+        all.Clear();
+        try
         {
-            for (var i = 0; i < e.Components.Count; i++)
-                Disable(e.Components[i]);
-        }
-        foreach (var e in all)
-        {
-            for (var i = 0; i < e.Components.Count; i++)
+            CollectAll(root, all);
+            foreach (var e in all)
             {
-                var c = e.Components[i];
-                engine.Routines.StopAll(c);
-                if (c.IsAlive && c.IsCreated)
-                    Guard(c, static x => x.OnDestroy());
-                c.MarkDestroyed();
+                for (var i = 0; i < e.Components.Count; i++)
+                    Disable(e.Components[i]);
             }
+            foreach (var e in all)
+            {
+                for (var i = 0; i < e.Components.Count; i++)
+                {
+                    var c = e.Components[i];
+                    engine.Routines.StopAll(c);
+                    if (c.IsAlive && c.IsCreated)
+                        Guard(c, static x => x.OnDestroy());
+                    c.MarkDestroyed();
+                }
+            }
+            root.Transform.Parent?.DetachChildForDestroy(root.Transform);
+            root.Transform.ClearParentForDestroy();
+            root.Scene?.RemoveRoot(root);
+            foreach (var e in all)
+                e.MarkDestroyed();
         }
-        root.Transform.Parent?.DetachChildForDestroy(root.Transform);
-        root.Transform.ClearParentForDestroy();
-        root.Scene?.RemoveRoot(root);
-        foreach (var e in all)
-            e.MarkDestroyed();
+        finally
+        {
+            all.Clear();
+            walkDepth--;
+        }
     }
 
     public void Quit(Scene scene)
