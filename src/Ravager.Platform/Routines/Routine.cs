@@ -20,6 +20,9 @@ public sealed class Routine
 
     internal RoutinePhase Phase { get; set; } = RoutinePhase.Update;
 
+    /// <summary>The frame whose updates started it; such a routine first resumes in the next frame.</summary>
+    internal int StartedFrame { get; set; } = -1;
+
     internal float Remaining { get; set; }
 
     internal bool RealTime { get; set; }

@@ -8,8 +8,6 @@ public sealed class RoutineRunner
 {
     private readonly Engine engine;
     private readonly List<Routine> running = [];
-    private readonly List<Routine> started = [];
-    private int startedFrame = -1;
 
     internal RoutineRunner(Engine engine)
     {
@@ -25,9 +23,8 @@ public sealed class RoutineRunner
         var r = new Routine(owner, steps);
         if (!r.MoveNext())
             return r;
+        r.StartedFrame = engine.Time.InFrame ? engine.Time.FrameCount : -1;
         running.Add(r);
-        started.Add(r);
-        startedFrame = engine.Time.FrameCount;
         return r;
     }
 
@@ -50,7 +47,7 @@ public sealed class RoutineRunner
             if (!r.IsRunning || r.Phase != phase || !r.Owner.IsAlive)
                 continue;
             // A routine started during this frame's updates waits at least until the next frame.
-            if (phase == RoutinePhase.Update && startedFrame == time.FrameCount && started.Contains(r))
+            if (phase == RoutinePhase.Update && r.StartedFrame == time.FrameCount)
                 continue;
             if (!r.Ready(time))
                 continue;
@@ -59,7 +56,6 @@ public sealed class RoutineRunner
         if (phase == RoutinePhase.EndOfFrame)
         {
             running.RemoveAll(static r => !r.IsRunning || !r.Owner.IsAlive);
-            started.Clear();
         }
     }
 }
