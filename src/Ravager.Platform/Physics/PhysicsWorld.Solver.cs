@@ -85,6 +85,10 @@ public sealed partial class PhysicsWorld
     {
         Velocities(m.BodyA, out var va, out var wa);
         Velocities(m.BodyB, out var vb, out var wb);
+        // A side that does not yield (static, kinematic, asleep) has no mass and no turn to apply,
+        // and against the ground or a zombie that is one side of nearly every pair.
+        var yieldsA = Yields(m.BodyA);
+        var yieldsB = Yields(m.BodyB);
         var la = m.LinearA;
         var lb = m.LinearB;
         for (var i = 0; i < m.Count; i++)
@@ -98,33 +102,55 @@ public sealed partial class PhysicsWorld
                 var new1 = Math.Clamp(p.Tangent1Impulse - (p.Tangent1Mass * v1), -limit, limit);
                 var d1 = new1 - p.Tangent1Impulse;
                 p.Tangent1Impulse = new1;
-                va -= la * p.Tangent1 * d1;
-                wa -= p.Tangent1TurnA * d1;
-                vb += lb * p.Tangent1 * d1;
-                wb += p.Tangent1TurnB * d1;
+                if (yieldsA)
+                {
+                    va -= la * p.Tangent1 * d1;
+                    wa -= p.Tangent1TurnA * d1;
+                }
+                if (yieldsB)
+                {
+                    vb += lb * p.Tangent1 * d1;
+                    wb += p.Tangent1TurnB * d1;
+                }
 
                 var v2 = Vector3.Dot(vb - va, p.Tangent2) + Vector3.Dot(wb, p.Tangent2ArmB) - Vector3.Dot(wa, p.Tangent2ArmA);
                 var new2 = Math.Clamp(p.Tangent2Impulse - (p.Tangent2Mass * v2), -limit, limit);
                 var d2 = new2 - p.Tangent2Impulse;
                 p.Tangent2Impulse = new2;
-                va -= la * p.Tangent2 * d2;
-                wa -= p.Tangent2TurnA * d2;
-                vb += lb * p.Tangent2 * d2;
-                wb += p.Tangent2TurnB * d2;
+                if (yieldsA)
+                {
+                    va -= la * p.Tangent2 * d2;
+                    wa -= p.Tangent2TurnA * d2;
+                }
+                if (yieldsB)
+                {
+                    vb += lb * p.Tangent2 * d2;
+                    wb += p.Tangent2TurnB * d2;
+                }
             }
 
             var vn = Vector3.Dot(vb - va, p.Normal) + Vector3.Dot(wb, p.NormalArmB) - Vector3.Dot(wa, p.NormalArmA);
             var total = MathF.Max(p.NormalImpulse + (p.NormalMass * (p.TargetVelocity - vn)), 0f);
             var dn = total - p.NormalImpulse;
             p.NormalImpulse = total;
-            va -= la * p.Normal * dn;
-            wa -= p.NormalTurnA * dn;
-            vb += lb * p.Normal * dn;
-            wb += p.NormalTurnB * dn;
+            if (yieldsA)
+            {
+                va -= la * p.Normal * dn;
+                wa -= p.NormalTurnA * dn;
+            }
+            if (yieldsB)
+            {
+                vb += lb * p.Normal * dn;
+                wb += p.NormalTurnB * dn;
+            }
         }
-        StoreVelocities(m.BodyA, va, wa);
-        StoreVelocities(m.BodyB, vb, wb);
+        if (yieldsA)
+            StoreVelocities(m.BodyA, va, wa);
+        if (yieldsB)
+            StoreVelocities(m.BodyB, vb, wb);
     }
+
+    private bool Yields(int body) => body >= 0 && bodies[body].Yields;
 
     /// <summary>Lever arms and turn responses of both sides for an impulse along <paramref name="dir"/>; returns its effective mass.</summary>
     private float Arms(in ContactManifold m, Vector3 ra, Vector3 rb, Vector3 dir, out Vector3 armA, out Vector3 armB, out Vector3 turnA, out Vector3 turnB)

@@ -57,9 +57,9 @@ internal static class Narrowphase
             case (ShapeKind.Sphere, ShapeKind.Sphere):
                 return Within(a.Center, b.Center, a.Radius + b.Radius);
             case (ShapeKind.Sphere, ShapeKind.Box):
-                return Within(a.Center, Geometry.ClosestPointOnBox(b, a.Center), a.Radius);
+                return SphereTouchesBox(a.Center, a.Radius, b);
             case (ShapeKind.Box, ShapeKind.Sphere):
-                return Within(b.Center, Geometry.ClosestPointOnBox(a, b.Center), b.Radius);
+                return SphereTouchesBox(b.Center, b.Radius, a);
             case (ShapeKind.Sphere, ShapeKind.Capsule):
                 return Within(a.Center, Geometry.ClosestPointOnSegment(b.SegmentA, b.SegmentB, a.Center), a.Radius + b.Radius);
             case (ShapeKind.Capsule, ShapeKind.Sphere):
@@ -73,6 +73,17 @@ internal static class Narrowphase
                 var m = default(ContactManifold);
                 return Collide(a, b, 0f, ref m) && m.MinSeparation <= 0f;
         }
+    }
+
+    /// <summary>
+    /// The most common trigger test (a zombie's ball in a zone or weapon box), done in the box's frame:
+    /// the gap to the clamped point needs no trip back to world space.
+    /// </summary>
+    private static bool SphereTouchesBox(Vector3 center, float radius, in WorldShape box)
+    {
+        var local = box.ToLocal(center);
+        var gap = local - Vector3.Clamp(local, -box.HalfExtents, box.HalfExtents);
+        return gap.LengthSquared() <= radius * radius;
     }
 
     private static bool Within(Vector3 p, Vector3 q, float distance) => Vector3.DistanceSquared(p, q) <= distance * distance;
