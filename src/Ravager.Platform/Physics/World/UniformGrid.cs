@@ -3,12 +3,10 @@ using System.Numerics;
 namespace Ravager.Platform.Physics.World;
 
 /// <summary>
-/// A uniform grid over the ground plane (x, z) covering the bounds of what it holds. Cells are
-/// addressed directly (no hashing) and items outside the covered span fall into its edge cells.
-/// Entries are gathered as they come, then laid out cell by cell in one packed array on the first
-/// look-up, so walking a cell reads neighbouring memory instead of chasing links across five
-/// arrays. Within a cell the newest entry comes first. A rebuild reuses the arrays, so stepping
-/// allocates nothing once they have grown to the level's needs.
+/// A uniform grid over the ground plane (x, z) covering the bounds of what it holds, each cell the
+/// head of a linked list of entries. Cells are addressed directly (no hashing), items outside the
+/// covered span fall into its edge cells, and a rebuild reuses the arrays, so stepping allocates
+/// nothing once they have grown to the level's needs.
 /// </summary>
 internal sealed class UniformGrid
 {
@@ -17,11 +15,12 @@ internal sealed class UniformGrid
 
     // Sized for the largest span up front, so a stray body widening the bounds never costs a new array.
     private readonly int[] heads = new int[MaxCellsPerSide * MaxCellsPerSide];
-    private readonly int[] cellCounts = new int[MaxCellsPerSide * MaxCellsPerSide];
-    private Entry[] gathered = new Entry[256];
-    private Entry[] entries = new Entry[256];
+    private int[] entryItem = new int[256];
+    private int[] entryNext = new int[256];
+    private Vector3[] entryMin = new Vector3[256];
+    private Vector3[] entryMax = new Vector3[256];
+    private bool[] entryEngages = new bool[256];
     private int entryCount;
-    private bool laidOut = true;
     private float inverseCellSize;
     private int originX;
     private int originZ;
@@ -63,8 +62,6 @@ internal sealed class UniformGrid
         originX = x0;
         originZ = z0;
         heads.AsSpan(0, width * depth).Fill(-1);
-        cellCounts.AsSpan(0, width * depth).Clear();
-        laidOut = true;
     }
 
     /// <summary>The covered cells under the box, in world cell numbers.</summary>
@@ -82,7 +79,7 @@ internal sealed class UniformGrid
 
     /// <summary>
     /// Adds the item with its bounds and whether it can take part in a pair on its own (a trigger
-    /// or a dynamic body), kept beside the entry so most pair tests stay in this array.
+    /// or a dynamic body), kept beside the entry so most pair tests stay in these arrays.
     /// </summary>
     public void Insert(int item, Vector3 min, Vector3 max, bool engages)
     {
@@ -92,77 +89,47 @@ internal sealed class UniformGrid
             var row = (z - originZ) * width;
             for (var x = x0; x <= x1; x++)
             {
-                if (entryCount == gathered.Length)
+                if (entryCount == entryItem.Length)
                 {
-                    Array.Resize(ref gathered, entryCount * 2);
-                    Array.Resize(ref entries, entryCount * 2);
+                    Array.Resize(ref entryItem, entryCount * 2);
+                    Array.Resize(ref entryNext, entryCount * 2);
+                    Array.Resize(ref entryMin, entryCount * 2);
+                    Array.Resize(ref entryMax, entryCount * 2);
+                    Array.Resize(ref entryEngages, entryCount * 2);
                 }
                 var cell = row + (x - originX);
-                // Until the layout, Next holds the entry's cell.
-                gathered[entryCount] = new Entry { Item = item, Min = min, Max = max, Engages = engages, Next = cell };
-                cellCounts[cell]++;
+                entryItem[entryCount] = item;
+                entryMin[entryCount] = min;
+                entryMax[entryCount] = max;
+                entryEngages[entryCount] = engages;
+                entryNext[entryCount] = heads[cell];
+                heads[cell] = entryCount;
                 entryCount++;
             }
         }
-        laidOut = false;
     }
 
     /// <summary>First entry of a world cell (edge cells for those outside), or −1; walk on with <see cref="Next"/>.</summary>
     public int First(int x, int z)
     {
-        if (!laidOut)
-            LayOut();
         x = Math.Clamp(x, originX, originX + width - 1);
         z = Math.Clamp(z, originZ, originZ + depth - 1);
         return heads[((z - originZ) * width) + (x - originX)];
     }
 
-    public int Next(int entry) => entries[entry].Next;
+    public int Next(int entry) => entryNext[entry];
 
-    public int Item(int entry) => entries[entry].Item;
+    public int Item(int entry) => entryItem[entry];
 
-    public Vector3 Min(int entry) => entries[entry].Min;
+    public Vector3 Min(int entry) => entryMin[entry];
 
-    public Vector3 Max(int entry) => entries[entry].Max;
+    public Vector3 Max(int entry) => entryMax[entry];
 
-    public bool Engages(int entry) => entries[entry].Engages;
-
-    /// <summary>Places the gathered entries cell by cell, each cell's run newest first.</summary>
-    private void LayOut()
-    {
-        laidOut = true;
-        var cells = width * depth;
-        var end = 0;
-        for (var c = 0; c < cells; c++)
-        {
-            end += cellCounts[c];
-            // Counts become the end of each run, filled backwards below.
-            cellCounts[c] = end;
-        }
-        for (var k = 0; k < entryCount; k++)
-        {
-            ref var g = ref gathered[k];
-            var cell = g.Next;
-            var at = --cellCounts[cell];
-            entries[at] = g;
-            entries[at].Next = heads[cell] < 0 ? -1 : at + 1;
-            heads[cell] = at;
-        }
-        cellCounts.AsSpan(0, cells).Clear();
-    }
+    public bool Engages(int entry) => entryEngages[entry];
 
     private int RawCell(float v)
     {
         var c = MathF.Floor(v * inverseCellSize);
         return c >= int.MaxValue / 2 ? int.MaxValue / 2 : c <= int.MinValue / 2 ? int.MinValue / 2 : (int)c;
-    }
-
-    private struct Entry
-    {
-        public Vector3 Min;
-        public int Item;
-        public Vector3 Max;
-        public int Next;
-        public bool Engages;
     }
 }
