@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Ravager.Platform.Physics.Shapes;
 using Ravager.Platform.Physics.World;
 
@@ -98,51 +99,24 @@ public sealed partial class PhysicsWorld
             var limit = m.Friction * p.NormalImpulse;
             if (limit > 0f)
             {
-                var v1 = Vector3.Dot(vb - va, p.Tangent1) + Vector3.Dot(wb, p.Tangent1ArmB) - Vector3.Dot(wa, p.Tangent1ArmA);
+                var v1 = Along(va, wa, vb, wb, p.Tangent1, p.Tangent1ArmA, p.Tangent1ArmB);
                 var new1 = Math.Clamp(p.Tangent1Impulse - (p.Tangent1Mass * v1), -limit, limit);
                 var d1 = new1 - p.Tangent1Impulse;
                 p.Tangent1Impulse = new1;
-                if (yieldsA)
-                {
-                    va -= la * p.Tangent1 * d1;
-                    wa -= p.Tangent1TurnA * d1;
-                }
-                if (yieldsB)
-                {
-                    vb += lb * p.Tangent1 * d1;
-                    wb += p.Tangent1TurnB * d1;
-                }
+                Push(ref va, ref wa, ref vb, ref wb, yieldsA, yieldsB, la, lb, p.Tangent1, p.Tangent1TurnA, p.Tangent1TurnB, d1);
 
-                var v2 = Vector3.Dot(vb - va, p.Tangent2) + Vector3.Dot(wb, p.Tangent2ArmB) - Vector3.Dot(wa, p.Tangent2ArmA);
+                var v2 = Along(va, wa, vb, wb, p.Tangent2, p.Tangent2ArmA, p.Tangent2ArmB);
                 var new2 = Math.Clamp(p.Tangent2Impulse - (p.Tangent2Mass * v2), -limit, limit);
                 var d2 = new2 - p.Tangent2Impulse;
                 p.Tangent2Impulse = new2;
-                if (yieldsA)
-                {
-                    va -= la * p.Tangent2 * d2;
-                    wa -= p.Tangent2TurnA * d2;
-                }
-                if (yieldsB)
-                {
-                    vb += lb * p.Tangent2 * d2;
-                    wb += p.Tangent2TurnB * d2;
-                }
+                Push(ref va, ref wa, ref vb, ref wb, yieldsA, yieldsB, la, lb, p.Tangent2, p.Tangent2TurnA, p.Tangent2TurnB, d2);
             }
 
-            var vn = Vector3.Dot(vb - va, p.Normal) + Vector3.Dot(wb, p.NormalArmB) - Vector3.Dot(wa, p.NormalArmA);
+            var vn = Along(va, wa, vb, wb, p.Normal, p.NormalArmA, p.NormalArmB);
             var total = MathF.Max(p.NormalImpulse + (p.NormalMass * (p.TargetVelocity - vn)), 0f);
             var dn = total - p.NormalImpulse;
             p.NormalImpulse = total;
-            if (yieldsA)
-            {
-                va -= la * p.Normal * dn;
-                wa -= p.NormalTurnA * dn;
-            }
-            if (yieldsB)
-            {
-                vb += lb * p.Normal * dn;
-                wb += p.NormalTurnB * dn;
-            }
+            Push(ref va, ref wa, ref vb, ref wb, yieldsA, yieldsB, la, lb, p.Normal, p.NormalTurnA, p.NormalTurnB, dn);
         }
         if (yieldsA)
             StoreVelocities(m.BodyA, va, wa);
@@ -152,13 +126,35 @@ public sealed partial class PhysicsWorld
 
     private bool Yields(int body) => body >= 0 && bodies[body].Yields;
 
+    /// <summary>Speed of B relative to A along <paramref name="dir"/> at the contact point.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Along(Vector3 va, Vector3 wa, Vector3 vb, Vector3 wb, Vector3 dir, Vector3 armA, Vector3 armB) =>
+        Vector3.Dot(vb - va, dir) + Vector3.Dot(wb, armB) - Vector3.Dot(wa, armA);
+
+    /// <summary>Applies an impulse change <paramref name="d"/> along <paramref name="dir"/>: A is pushed back, B forward; sides that do not yield keep their velocities.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Push(ref Vector3 va, ref Vector3 wa, ref Vector3 vb, ref Vector3 wb, bool yieldsA, bool yieldsB,
+        Vector3 la, Vector3 lb, Vector3 dir, Vector3 turnA, Vector3 turnB, float d)
+    {
+        if (yieldsA)
+        {
+            va -= la * dir * d;
+            wa -= turnA * d;
+        }
+        if (yieldsB)
+        {
+            vb += lb * dir * d;
+            wb += turnB * d;
+        }
+    }
+
     /// <summary>Lever arms and turn responses of both sides for an impulse along <paramref name="dir"/>; returns its effective mass.</summary>
     private float Arms(in ContactManifold m, Vector3 ra, Vector3 rb, Vector3 dir, out Vector3 armA, out Vector3 armB, out Vector3 turnA, out Vector3 turnB)
     {
         armA = Vector3.Cross(ra, dir);
         armB = Vector3.Cross(rb, dir);
-        turnA = m.BodyA >= 0 && bodies[m.BodyA].Yields ? bodies[m.BodyA].ApplyInverseInertia(armA) : Vector3.Zero;
-        turnB = m.BodyB >= 0 && bodies[m.BodyB].Yields ? bodies[m.BodyB].ApplyInverseInertia(armB) : Vector3.Zero;
+        turnA = Yields(m.BodyA) ? bodies[m.BodyA].ApplyInverseInertia(armA) : Vector3.Zero;
+        turnB = Yields(m.BodyB) ? bodies[m.BodyB].ApplyInverseInertia(armB) : Vector3.Zero;
         var k = Vector3.Dot(dir, m.LinearA * dir) + Vector3.Dot(dir, m.LinearB * dir) + Vector3.Dot(armA, turnA) + Vector3.Dot(armB, turnB);
         return k > 1e-9f ? 1f / k : 0f;
     }
