@@ -1,5 +1,5 @@
 using Ravager.Content.DataBank;
-using Ravager.Content.Levels;
+using Ravager.Content.Level;
 using Ravager.Content.Scenes;
 using Ravager.Content.Services;
 using Ravager.Content.Zombies;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ravager.Content.Demo;
 using Ravager.Platform.Raylib.Rendering;
 using Ravager.Platform.Rendering;
+using Ravager.Content.Zombies;
 
 namespace Ravager.Platform.Raylib.Tests;
 

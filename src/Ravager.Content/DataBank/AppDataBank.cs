@@ -52,7 +52,7 @@ public sealed class AppDataBank
         triggerUITransition = Event("triggerUITransition");
 
         // Only their names are used: each names a level layout.
-        levels = [.. Levels.LevelLayouts.Names.Select(n => new IntScriptableData(registry, n))];
+        levels = [.. Level.LevelLayouts.Names.Select(n => new IntScriptableData(registry, n))];
     }
 
     public DataBankRegistry Registry { get; }

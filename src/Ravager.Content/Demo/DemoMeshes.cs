@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ravager.Platform;
 using Ravager.Platform.Rendering;
+using Ravager.Content.Zombies;
 
 namespace Ravager.Content.Demo;
 

@@ -5,6 +5,7 @@ using Ravager.Platform.Cameras;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
+using Ravager.Content.Zombies;
 
 namespace Ravager.Content.Demo;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ravager.Platform;
 using Ravager.Platform.Animation;
 using Ravager.Platform.Scenes;
+using Ravager.Content.Zombies;
 
 namespace Ravager.Content.Demo;
 

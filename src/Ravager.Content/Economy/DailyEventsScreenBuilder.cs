@@ -1,11 +1,11 @@
 using System.Numerics;
 using Ravager.Content.DataBank;
 using Ravager.Content.Hub;
-using Ravager.Content.Screens;
 using Ravager.Game.Economy;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
 using static Ravager.Game.Economy.DailyEvent;
+using Ravager.Content.Presentation;
 
 namespace Ravager.Content.Economy;
 

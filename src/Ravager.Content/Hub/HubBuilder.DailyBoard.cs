@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ravager.Content.DataBank;
-using Ravager.Content.Screens;
 using Ravager.Content.Zombies;
 using Ravager.Game.Economy;
 using Ravager.Game.Level;
@@ -9,6 +8,7 @@ using Ravager.Platform.Physics;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
+using Ravager.Content.Presentation;
 
 namespace Ravager.Content.Hub;
 

@@ -4,6 +4,7 @@ using Ravager.Game.Vehicle;
 using Ravager.Platform.Physics;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
+using Ravager.Game.Hub;
 
 namespace Ravager.Content.Hub;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ravager.Content.DataBank;
-using Ravager.Content.Progress;
-using Ravager.Content.Levels;
+using Ravager.Content.Level;
 using Ravager.Content.Vehicle;
 using Ravager.Game.Level;
 using Ravager.Game.Persistence;

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Ravager.Content.DataBank;
 using Ravager.Content.Hub;
-using Ravager.Content.Hud;
-using Ravager.Content.Levels;
 using Ravager.Content.Presentation;
+using Ravager.Content.Level;
 using Ravager.Game.Presentation;
 using Ravager.Platform.Audio;
 using Ravager.Platform.Cameras;

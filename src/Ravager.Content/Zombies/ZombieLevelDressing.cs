@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ravager.Content.DataBank;
-using Ravager.Content.Levels;
+using Ravager.Content.Level;
 using Ravager.Game.Weapons;
 using Ravager.Game.Zombies;
 using Ravager.Platform.Navigation;

@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace Ravager.Content.Level;
+
+/// <summary>A box on the ground: centre and width × depth.</summary>
+public readonly record struct GroundArea(Vector3 Center, Vector2 Size);
+
+/// <summary>
+/// One level layout as data: its ground, its hub, where zombies spawn and where props stand.
+/// The builder turns it into an entity tree; later tables add tiles, stands and hub buildings.
+/// </summary>
+public sealed record LevelLayout(
+    string Name,
+    WorldTheme Theme,
+    Vector2 GroundSize,
+    GroundArea Hub,
+    IReadOnlyList<GroundArea> SpawnAreas,
+    IReadOnlyList<GroundArea> Props);

@@ -1,0 +1,56 @@
+using System.Collections;
+using Ravager.Game.DataBank;
+using Ravager.Game.Level;
+using Ravager.Platform.Routines;
+using Ravager.Platform.Scenes;
+using Ravager.Game.Presentation;
+
+namespace Ravager.Content.Level;
+
+/// <summary>
+/// The lose screen's wiring: it says why the run ended, shows the bills a revival takes, and comes
+/// up after a death by the boss as it does after running dry.
+/// </summary>
+public sealed class LoseScreenTexts : Component
+{
+    public UIManager? ui;
+    public ScriptableEvent? ranOutOfGas;
+    public ScriptableEvent? diedByBoss;
+    public Entity? panel;
+    public float showDelay = 1.2f;
+
+    protected override void OnEnable()
+    {
+        if (ranOutOfGas is not null)
+            ranOutOfGas.OnInvoked += RanOutOfGas;
+        if (diedByBoss is not null)
+            diedByBoss.OnInvoked += KilledByBoss;
+    }
+
+    protected override void OnDisable()
+    {
+        if (ranOutOfGas is not null)
+            ranOutOfGas.OnInvoked -= RanOutOfGas;
+        if (diedByBoss is not null)
+            diedByBoss.OnInvoked -= KilledByBoss;
+    }
+
+    private void RanOutOfGas()
+    {
+        ui?.SetLoseTextToRanOutOfGas();
+        ui?.UpdateLostCashCount();
+    }
+
+    private void KilledByBoss()
+    {
+        ui?.SetLoseTextToKilledByBoss();
+        ui?.UpdateLostCashCount();
+        StartRoutine(ShowLater());
+    }
+
+    private IEnumerator ShowLater()
+    {
+        yield return Wait.Seconds(showDelay);
+        panel?.SetActive(true);
+    }
+}

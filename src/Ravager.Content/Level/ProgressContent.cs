@@ -1,0 +1,122 @@
+using System.Numerics;
+using Ravager.Content.Zombies;
+using Ravager.Content.DataBank;
+using Ravager.Content.Economy;
+using Ravager.Content.Vehicle;
+using Ravager.Game.DataBank;
+using Ravager.Game.DataBank.Listeners;
+using Ravager.Game.Level;
+using Ravager.Game.Persistence;
+using Ravager.Game.Services.Remote;
+using Ravager.Game.Vehicle;
+using Ravager.Platform.Scenes;
+using Ravager.Platform.Ui;
+using Ravager.Content.Presentation;
+using Ravager.Game.Presentation;
+
+namespace Ravager.Content.Level;
+
+/// <summary>
+/// The game scene's road from the first kill to the next world: the progress HUD, the boss and its
+/// release, the unlock when it dies, the hub's upgrade shop and the daily bounties.
+/// </summary>
+public static class ProgressContent
+{
+    public sealed record Built(ProgressAssets Assets, LevelHudBuilder.Hud Hud, Game.Zombies.BossController Boss, ShopScreen Shop);
+
+    public static Built Build(Engine engine, AppDataBank bank, SceneDataBank scene, DVR dvr, PlayerScene? player = null)
+    {
+        var assets = new ProgressAssets(bank.Registry, bank.adsEnabled.Value);
+        // The capacity and speed cards follow the equipped vehicle's own keys.
+        var equipped = engine.Store.GetString(SaveKeys.VehicleEquipped);
+        var vehicleName = equipped is "Motorbike" or "Flying" ? equipped : "Car";
+        var hud = LevelHudBuilder.Build(engine, new HudWiring
+        {
+            ActivateBossEvent = assets.activateBossEvent,
+            CurrentLevel = bank.currentLevel,
+            LevelsUnlocked = bank.levelsUnlocked,
+            LevelSpawnEvent = bank.levelSpawnEvent,
+            LevelJustUnlocked = bank.levelJustUnlocked,
+            BossHealth = assets.bossHealth,
+            GoToLatestWorld = () => LevelManager.Instance(engine)?.GoToLatestWorld(),
+        });
+        var boss = BossContent.Build(engine, new BossWiring
+        {
+            InHubArea = scene.inHubArea,
+            CurrentLevel = bank.currentLevel,
+            LevelsUnlocked = bank.levelsUnlocked,
+            ActivateBossEvent = assets.activateBossEvent,
+            DestroyedBossEvent = assets.destroyedBossEvent,
+            DestroyedLimb = assets.destroyedLimb,
+            BossHealth = assets.bossHealth,
+            SawQualityLevel = bank.sawQualityLevel,
+            SawDamageAmountPerLevel = assets.sawDamageAmountPerLevel,
+            TimeToHitZombie = assets.timeToHitZombie,
+            HealthBar = hud.BossHealth,
+        });
+        // The newest world's boss is dead: the next world opens.
+        engine.CreateEntity("World Unlock").AddComponent<ScriptableEventListener>(l =>
+        {
+            l.m_event = assets.destroyedBossEvent;
+            l.OnInvoked.Add(() => LevelManager.Instance(engine)?.UnlockedNewWorld());
+        });
+        var shop = ShopScreenBuilder.Build(engine, new ShopWiring
+        {
+            Registry = bank.Registry,
+            CashInBank = bank.cashInBank,
+            InHubArea = scene.inHubArea,
+            AdsEnabled = bank.adsEnabled,
+            AdsAvailable = assets.adsAvailable,
+            WatchingRV = bank.currentlyWatchingRV,
+            RvName = bank.rvName,
+            Levels = new UpgradeLevels
+            {
+                SawQuantity = bank.sawQuantityLevel,
+                SawQuality = bank.sawQualityLevel,
+                GunFireRate = bank.gunFireRateLevel,
+                GunDamage = bank.gunDamageLevel,
+                RocketDamage = bank.rlDamageLevel,
+                RocketBlastArea = bank.rlBoomAreaLevel,
+                FuelAmount = bank.fuelAmountLevel,
+                FuelRefill = bank.fuelRefillLevel,
+                RollerQuality = bank.rollerQualityLevel,
+                RollerSize = bank.rollerSizeLevel,
+                Capacity = player?.Bank.ravagerCapacityLevel,
+                CapacityKey = SaveKeys.CapacityLevel(vehicleName),
+                // A bigger stack needs the vehicle's model rebuilt for it.
+                CapacityBought = () => RavagerController.Instance(engine)?.SetNewCapacityLevel(),
+                Speed = player?.Bank.currentLevelSpeedUpgrade,
+                SpeedKey = SaveKeys.CarSpeedLevel(vehicleName),
+            },
+            Dvr = dvr,
+        });
+        DailyEventsScreenBuilder.Build(engine, bank, player?.Hub.DailyBoard);
+        if (player is not null)
+            BuildLoseTexts(engine, player);
+        return new Built(assets, hud, boss, shop);
+    }
+
+    /// <summary>The lose screen (the vehicle's) learns why the run ended and what it costs.</summary>
+    private static void BuildLoseTexts(Engine engine, PlayerScene player)
+    {
+        var screen = player.Hud.OutOfFuelPanel;
+        var box = screen.Transform.Find("Panel")?.Entity;
+        if (box is null)
+            return;
+        var lost = UiBuilder.Label(engine, "Lost Cash", box, "-0", 44f);
+        lost.Color = UiBuilder.Stop;
+        lost.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 6f), new Vector2(300f, 60f));
+        var ui = player.Hud.Canvas.AddComponent<UIManager>(u =>
+        {
+            u.lostCashCount = lost;
+            u.loseText = box.Transform.Find("Title")?.Entity.GetComponent<UiText>();
+        });
+        player.Hud.Canvas.AddComponent<LoseScreenTexts>(l =>
+        {
+            l.ui = ui;
+            l.ranOutOfGas = player.Bank.ranOutOfGas;
+            l.diedByBoss = player.Bank.diedByBoss;
+            l.panel = screen;
+        });
+    }
+}

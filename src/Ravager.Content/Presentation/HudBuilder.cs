@@ -1,0 +1,176 @@
+using System.Numerics;
+using Ravager.Content.Vehicle;
+using Ravager.Game.DataBank.Listeners;
+using Ravager.Game.Presentation;
+using Ravager.Game.Vehicle;
+using Ravager.Platform.Input;
+using Ravager.Platform.Scenes;
+using Ravager.Platform.Ui;
+
+namespace Ravager.Content.Presentation;
+
+/// <summary>What the HUD made, for tests and the autoplay bot.</summary>
+public sealed record HudParts(Entity Canvas, Joystick Joystick, UiText BankedCash, UiText CashOnVehicle, UiImage FuelFill, Entity OutOfFuelPanel, UiButton ReviveButton);
+
+/// <summary>
+/// The play screen: banked cash and the cash on the vehicle at the top left, the fuel gauge at the
+/// left edge (taller with each tank upgrade), sound and vibration switches at the top right, the
+/// on-screen joystick under the pointer, and the lost-run screen.
+/// </summary>
+public static class HudBuilder
+{
+    public const int SortOrder = 10;
+
+    private static readonly Vector4 CashGreen = UiColor.FromBytes(110, 230, 120);
+
+    public static HudParts Build(Engine engine, VehicleDataBank bank)
+    {
+        var canvas = UiBuilder.Canvas(engine, "HUD", SortOrder);
+        var joystick = Joystick(engine, canvas);
+
+        var banked = Counter(engine, canvas, "Banked Cash", "$", new Vector2(24f, -24f), UiBuilder.Accent);
+        Link(banked, bank.App.cashInBank, "{0}");
+        var onVehicle = Counter(engine, canvas, "Cash On Vehicle", "ON BOARD", new Vector2(24f, -104f), CashGreen);
+        Link(onVehicle, bank.Scene.cashInCart, "{0}");
+
+        var fill = FuelGaugeBar(engine, canvas, bank);
+        Switches(engine, canvas, bank);
+        var (panel, revive) = OutOfFuel(engine, canvas, bank);
+        return new HudParts(canvas, joystick, banked, onVehicle, fill, panel, revive);
+    }
+
+    private static Joystick Joystick(Engine engine, Entity canvas)
+    {
+        var area = UiBuilder.Rect(engine, "Joystick", canvas);
+        area.Stretch();
+        var ring = UiBuilder.Image(engine, "Joystick Base", area.Entity, UiColor.FromBytes(255, 255, 255, 70), 90f);
+        ring.OutlineWidth = 4f;
+        ring.RaycastTarget = false;
+        ring.Rect!.Place(new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(180f, 180f));
+        var knob = UiBuilder.Image(engine, "Joystick Knob", ring.Entity, UiColor.FromBytes(255, 255, 255, 200), 40f);
+        knob.OutlineWidth = 3f;
+        knob.RaycastTarget = false;
+        knob.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80f, 80f));
+        return area.Entity.AddComponent<Joystick>(j =>
+        {
+            j.Background = ring.Rect;
+            j.Handle = knob.Rect;
+            j.HandleRange = 70f;
+        });
+    }
+
+    private static UiText Counter(Engine engine, Entity canvas, string name, string caption, Vector2 topLeft, Vector4 colour)
+    {
+        var panel = UiBuilder.Image(engine, name, canvas, UiBuilder.Panel, 20f);
+        panel.OutlineWidth = 3f;
+        panel.RaycastTarget = false;
+        panel.Rect!.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), topLeft, new Vector2(300f, 68f));
+        var label = UiBuilder.Label(engine, "Caption", panel.Entity, caption, 26f, UiAlignment.MiddleLeft);
+        label.Rect!.Set(new Vector2(0f, 0f), new Vector2(0.6f, 1f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(-16f, 0f));
+        label.Color = colour;
+        var value = UiBuilder.Label(engine, "Value", panel.Entity, "0", 40f, UiAlignment.MiddleRight);
+        value.Rect!.Set(new Vector2(0.6f, 0f), new Vector2(1f, 1f), new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(-16f, 0f));
+        return value;
+    }
+
+    private static void Link(UiText text, Game.DataBank.ScriptableData data, string format) =>
+        text.Entity.AddComponent<TextDataLink>(l =>
+        {
+            l.data = data;
+            l.format = format;
+            l.onDataChanged.Add(s => text.Text = s);
+        });
+
+    private static UiImage FuelGaugeBar(Engine engine, Entity canvas, VehicleDataBank bank)
+    {
+        var gauge = UiBuilder.Rect(engine, "Fuel Gauge", canvas);
+        gauge.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(36f, -30f), new Vector2(64f, 300f));
+        gauge.Entity.AddComponent<FuelMeterSize>(m =>
+        {
+            m.minScaleY = VehicleTuning.FuelGaugeMinScale;
+            m.maxScaleY = VehicleTuning.FuelGaugeMaxScale;
+            m.fuelCapacityLevel = bank.App.fuelAmountLevel;
+            m.totalUpgradeCount = VehicleTuning.FuelUpgradeCount;
+        });
+        var back = UiBuilder.Image(engine, "Fuel Back", gauge.Entity, UiColor.FromBytes(20, 24, 34, 220), 18f);
+        back.OutlineWidth = 4f;
+        back.RaycastTarget = false;
+        back.Rect!.Stretch();
+        var fill = UiBuilder.Image(engine, "Fuel Fill", back.Entity, UiColor.FromBytes(80, 220, 90), 12f);
+        fill.RaycastTarget = false;
+        fill.Rect!.Stretch(7f);
+        fill.FillMethod = UiFillMethod.Vertical;
+        fill.FillAmount = 1f;
+        var label = UiBuilder.Label(engine, "Fuel Label", gauge.Entity, "FUEL", 26f);
+        label.Rect!.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(40f, 34f));
+        gauge.Entity.AddComponent<FuelGauge>(g =>
+        {
+            g.fill = fill;
+            g.lowOnGas = bank.lowOnGas;
+        });
+        return fill;
+    }
+
+    private static void Switches(Engine engine, Entity canvas, VehicleDataBank bank)
+    {
+        var sound = Switch(engine, canvas, "Sound Switch", "SOUND", new Vector2(-24f, -24f));
+        var soundToggle = sound.Button.Entity.AddComponent<ToggleSound>(t =>
+        {
+            t.soundOn = bank.soundOn;
+            t.soundOnImage = sound.On;
+            t.soundOffImage = sound.Off;
+        });
+        sound.Button.OnClick.Add(soundToggle.ToggleSoundNow);
+
+        var haptics = Switch(engine, canvas, "Vibration Switch", "VIBRATION", new Vector2(-24f, -96f));
+        var hapticsToggle = haptics.Button.Entity.AddComponent<ToggleHaptics>(t =>
+        {
+            t.hapticsOn = bank.hapticsOn;
+            t.hapticsOnImage = haptics.On;
+            t.hapticsOffImage = haptics.Off;
+        });
+        haptics.Button.OnClick.Add(hapticsToggle.ToggleSoundNow);
+    }
+
+    private static (UiButton Button, Entity On, Entity Off) Switch(Engine engine, Entity canvas, string name, string caption, Vector2 topRight)
+    {
+        var button = UiBuilder.Button(engine, name, canvas, caption, UiBuilder.Panel, () => { });
+        button.OnClick.Clear();
+        button.Entity.GetComponent<RectTransform>()!.Set(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), topRight, new Vector2(230f, 60f));
+        var label = button.Entity.GetComponentInChildren<UiText>()!;
+        label.FontSize = 24f;
+        label.Alignment = UiAlignment.MiddleLeft;
+        label.Rect!.Stretch(14f);
+        var on = UiBuilder.Label(engine, "On", button.Entity, "ON", 24f, UiAlignment.MiddleRight);
+        on.Color = UiBuilder.Go;
+        on.Rect!.Stretch(14f);
+        var off = UiBuilder.Label(engine, "Off", button.Entity, "OFF", 24f, UiAlignment.MiddleRight);
+        off.Color = UiBuilder.Stop;
+        off.Rect!.Stretch(14f);
+        off.Entity.SetActive(false);
+        return (button, on.Entity, off.Entity);
+    }
+
+    private static (Entity Panel, UiButton Revive) OutOfFuel(Engine engine, Entity canvas, VehicleDataBank bank)
+    {
+        var screen = UiBuilder.Rect(engine, "Out Of Fuel Screen", canvas);
+        screen.Stretch();
+        UiBuilder.Cover(engine, "Shade", screen.Entity, UiColor.FromBytes(0, 0, 0, 150));
+        var box = UiBuilder.Image(engine, "Panel", screen.Entity, UiBuilder.Panel, 32f);
+        box.OutlineWidth = 4f;
+        box.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, 340f));
+        var title = UiBuilder.Label(engine, "Title", box.Entity, "Ran Out Of Gas!", 56f);
+        title.Rect!.Place(new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(580f, 90f));
+        title.Color = UiBuilder.Stop;
+        // The panel's owner lives on the canvas, which stays active while the screen is hidden.
+        var owner = canvas.AddComponent<OutOfFuelPanel>(p =>
+        {
+            p.ranOutOfGas = bank.ranOutOfGas;
+            p.killPlayer = bank.killPlayer;
+            p.panel = screen.Entity;
+        });
+        var revive = UiBuilder.Button(engine, "Revive Button", box.Entity, "REFUEL & RETRY", UiBuilder.Go, owner.Revive);
+        revive.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(420f, 90f));
+        return (screen.Entity, revive);
+    }
+}

@@ -1,0 +1,202 @@
+using System.Numerics;
+using Ravager.Game.Vehicle;
+using Ravager.Game.Zombies;
+using Ravager.Platform;
+using Ravager.Platform.Input;
+using Ravager.Platform.Scenes;
+using Ravager.Platform.Ui;
+using Ravager.Game.Hub;
+
+namespace Ravager.Game.Autoplay;
+
+/// <summary>
+/// A bot that plays through the gamepad stick, the same input path as a player: it hunts the
+/// nearest zombies, drives to the bank when the stack is full and to the fuel depot when fuel runs
+/// low, buys upgrades in the hub and then the bounty board, fights the boss and moves on to the next world. It only looks at
+/// the scene to decide where to steer and taps the screen's buttons; it never changes game state itself.
+/// </summary>
+public sealed partial class AutoplayBot(Engine engine) : IInputSource
+{
+    private const float RescanSeconds = 0.4f;
+    private const float LowFuel = 0.35f;
+    private const float StuckSeconds = 1.5f;
+
+    /// <summary>Buttons the bot answers as a player would: consent, overlays, the out-of-fuel retry.</summary>
+    private static readonly string[] ButtonsToTap = ["Accept", "Close", "Revive Button"];
+
+    private readonly List<UiButton> buttons = [];
+    private Vector3? prey;
+    private float buttonScan;
+    private Vector2? tapAt;
+    private int tapFrames;
+    private float rescan;
+    private float stuckTimer;
+    private float unstickTimer;
+    private Vector2 unstickStick;
+    private Vector3 lastPosition;
+    private bool banking;
+    private bool refuelling;
+
+    /// <summary>Where the bot is steering.</summary>
+    public Vector3? Target { get; private set; }
+
+    /// <summary>What the bot is doing, for the log and the overlay.</summary>
+    public string Goal { get; private set; } = "idle";
+
+    public void Read(RawInput input)
+    {
+        input.GamepadConnected = true;
+        if (Tap(input))
+        {
+            input.GamepadStick = Vector2.Zero;
+            return;
+        }
+        input.PointerDown = false;
+        input.GamepadStick = Decide();
+    }
+
+    /// <summary>Presses a button on screen for one frame and lets go the next, like a finger.</summary>
+    private bool Tap(RawInput input)
+    {
+        if (tapAt is { } at)
+        {
+            input.PointerPosition = at;
+            input.PointerDown = tapFrames-- > 1;
+            if (tapFrames <= 0)
+                tapAt = null;
+            return true;
+        }
+        buttonScan -= engine.Time.UnscaledDeltaTime;
+        if (buttonScan > 0f)
+            return false;
+        buttonScan = 0.5f;
+        buttons.Clear();
+        engine.FindComponents(buttons);
+        foreach (var b in buttons)
+        {
+            if (!b.IsActiveAndEnabled || !b.IsInteractable || Array.IndexOf(ButtonsToTap, b.Name) < 0 || b.GetComponent<RectTransform>() is not { } rect)
+                continue;
+            Goal = "tap " + b.Name;
+            tapAt = rect.ScreenRect.Center;
+            tapFrames = 2;
+            input.PointerPosition = tapAt.Value;
+            input.PointerDown = false;
+            return true;
+        }
+        return false;
+    }
+
+    private Vector2 Decide()
+    {
+        var vehicle = engine.Singles.Get<RavagerController>();
+        if (vehicle is null)
+        {
+            Goal = "idle";
+            return Vector2.Zero;
+        }
+        var dt = engine.Time.UnscaledDeltaTime;
+        var position = vehicle.Transform.Position;
+        if (unstickTimer > 0f)
+        {
+            unstickTimer -= dt;
+            return unstickStick;
+        }
+        if (ShopStep(vehicle, dt) || NextWorldStep())
+            return Vector2.Zero;
+        var target = ChooseTarget(vehicle, position, dt);
+        Target = target;
+        if (target is null)
+            return Vector2.Zero;
+        var to = target.Value - position;
+        to.Y = 0f;
+        if (to.LengthSquared() < 1f)
+            return Vector2.Zero;
+        var dir = AvoidPad(position, Vector3.Normalize(to), target.Value);
+        WatchForStuck(position, dir, dt);
+        return new Vector2(dir.X, dir.Z);
+    }
+
+    private Vector3? ChooseTarget(RavagerController vehicle, Vector3 position, float dt)
+    {
+        var fuel = vehicle.gasFillAmount;
+        refuelling = refuelling ? fuel < 0.98f : fuel < LowFuel && vehicle.gasEnabledInGameBool is { } on && on.Value;
+        if (refuelling && Find<FuelDepot>() is { } depot)
+        {
+            Goal = "refuel";
+            return depot.Transform.Position;
+        }
+        if (BossDanger(position) is { } escape)
+        {
+            Goal = "dodge";
+            return escape;
+        }
+        var carried = vehicle.stackedCash.Count;
+        banking = banking ? carried > 0 : carried >= Math.Max(1, vehicle.StackCapacity);
+        if (banking && Find<BankBuilding>() is { } bank)
+        {
+            Goal = "bank";
+            return bank.Transform.Position;
+        }
+        if (BoardToBuy(position) is { } board)
+            return board;
+        if (NextLimb(position) is { } limb)
+        {
+            Goal = "boss";
+            return limb;
+        }
+        Goal = "hunt";
+        rescan -= dt;
+        if (rescan <= 0f || prey is null)
+        {
+            rescan = RescanSeconds;
+            prey = NearestZombie(position);
+        }
+        WatchChase(dt);
+        return prey;
+    }
+
+    private Vector3? NearestZombie(Vector3 from)
+    {
+        var manager = ZombieManager.Instance(engine);
+        if (manager is null)
+            return null;
+        Vector3? best = null;
+        var bestD = float.MaxValue;
+        foreach (var z in manager.zombies)
+        {
+            if (z == null || z.dead || GaveUpOn(z))
+                continue;
+            var d = Vector3.DistanceSquared(z.Transform.Position, from);
+            if (d < bestD)
+            {
+                bestD = d;
+                best = z.Transform.Position;
+                chased = z;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// Turns off to one side, away from the target, when the vehicle has made less than 3 m in
+    /// the last 1.5 s: pressed against a wall or a building on the way there.
+    /// </summary>
+    private void WatchForStuck(Vector3 position, Vector3 heading, float dt)
+    {
+        stuckTimer += dt;
+        if (stuckTimer < StuckSeconds)
+            return;
+        stuckTimer = 0f;
+        var moved = Vector3.DistanceSquared(position, lastPosition);
+        lastPosition = position;
+        if (moved > 9f)
+            return;
+        unstickTimer = 1.2f;
+        var turn = (engine.Random.Value() < 0.5f ? 1f : -1f) * engine.Random.Range(100f, 150f) * MathUtil.Deg2Rad;
+        var (sin, cos) = MathF.SinCos(MathF.Atan2(heading.Z, heading.X) + turn);
+        unstickStick = new Vector2(cos, sin);
+        prey = null;
+    }
+
+    private T? Find<T>() where T : Component => engine.FindComponent<T>();
+}

@@ -1,0 +1,89 @@
+using System.Globalization;
+using Ravager.Game.DataBank;
+using Ravager.Game.Services;
+using Ravager.Platform.Physics;
+using Ravager.Platform.Scenes;
+using Ravager.Game.Vehicle;
+
+namespace Ravager.Game.Hub;
+
+/// <summary>
+/// The bank in the hub: while the vehicle stands inside, bills jump from its stack into the bank,
+/// one per tick at first and then several, the longer it stays.
+/// </summary>
+public sealed class BankBuilding : Component
+{
+    public const string PlayerTag = "Player";
+
+    [RuntimeState] public bool stashingCash;
+    public Transform? cashStashPos;
+    public float ticToStashCash = 0.12f;
+    [RuntimeState] public float timerForTic;
+    [RuntimeState] public float timeStashingCash;
+    public float speedUpFactorForTimeStashing = 0.02f;
+    public int maxMultipleCount = 6;
+    [RuntimeState] public int moneyStashedThisSequence;
+    public IntScriptableData? cashInCart;
+    public IntScriptableData? currentLevel;
+
+    /// <summary>Bills sent in one tick after <paramref name="timeStashing"/> seconds inside: rounded to even, at most <paramref name="max"/>.</summary>
+    public static int BillsPerTick(float timeStashing, float speedUp, float tickTimer, int max)
+    {
+        if (tickTimer <= 0f)
+            return 0;
+        var k = (int)MathF.Round(timeStashing * speedUp / tickTimer, MidpointRounding.ToEven);
+        return Math.Min(k, max);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.Entity.CompareTag(PlayerTag))
+            stashingCash = true;
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!other.Entity.CompareTag(PlayerTag))
+            return;
+        stashingCash = false;
+        timerForTic = 0f;
+        timeStashingCash = 0f;
+        if (moneyStashedThisSequence > 0)
+        {
+            var world = currentLevel is not null && currentLevel.TryGetValue(out var w) ? w : 0;
+            Ambrel.Instance(Engine)?.TrackDesignEvent("MoneyDeposit:" + (world + 1).ToString(CultureInfo.InvariantCulture), moneyStashedThisSequence);
+        }
+        moneyStashedThisSequence = 0;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!stashingCash)
+            return;
+        var dt = Engine.Time.DeltaTime;
+        timerForTic += dt;
+        timeStashingCash += dt;
+        if (timerForTic < ticToStashCash)
+            return;
+        var k = BillsPerTick(timeStashingCash, speedUpFactorForTimeStashing, timerForTic, maxMultipleCount);
+        timerForTic = 0f;
+        if (k <= 0)
+        {
+            SendOne(addRandomness: false);
+            return;
+        }
+        for (var i = 0; i < k; i++)
+            SendOne(addRandomness: true);
+    }
+
+    private void SendOne(bool addRandomness)
+    {
+        if (cashInCart is null || !cashInCart.TryGetValue(out var carried) || carried <= 0)
+            return;
+        var vehicle = Engine.Singles.Get<RavagerController>();
+        if (vehicle is null || cashStashPos is null)
+            return;
+        vehicle.StashCash(cashStashPos.Position, addRandomness);
+        moneyStashedThisSequence++;
+    }
+}

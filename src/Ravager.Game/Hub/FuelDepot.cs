@@ -1,0 +1,82 @@
+using Ravager.Game.DataBank;
+using Ravager.Game.Economy;
+using Ravager.Platform.Physics;
+using Ravager.Platform.Scenes;
+using Ravager.Game.Vehicle;
+
+namespace Ravager.Game.Hub;
+
+/// <summary>The hub's fuel depot: while the vehicle stands in it the tank fills tick by tick.</summary>
+public sealed class FuelDepot : Component
+{
+    public const string PlayerTag = "Player";
+
+    public float ticToFuelUp = 0.1f;
+    [RuntimeState] public float timerForTic;
+    public List<float> amountToFuelPerTicPerCapacityLevel = [];
+    public BoolScriptableData? fuelingUp;
+    public FloatScriptableData? gasLowThreshold;
+    public BoolScriptableData? lowOnGas;
+    public IntScriptableData? fuelAmountLevel;
+    public IntScriptableData? fuelRefillSpeedLevel;
+    [RuntimeState] public float amountFueledUp;
+
+    /// <summary>Fuel added per tick: the tank upgrade's base amount and a bonus per refill upgrade.</summary>
+    public static float AmountPerTic(IReadOnlyList<float> perLevel, int fuelAmountLevel, int refillSpeedLevel)
+    {
+        var baseAmount = fuelAmountLevel >= 0 && fuelAmountLevel < perLevel.Count ? perLevel[fuelAmountLevel] : 0f;
+        return (baseAmount * 1.7f) + (refillSpeedLevel * 0.7f);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.Entity.CompareTag(PlayerTag) || fuelingUp is null)
+            return;
+        var vehicle = RavagerController.Instance(Engine);
+        if (vehicle is not null && vehicle.gasFillAmount < 1f)
+        {
+            fuelingUp.Value = true;
+            Engine.Singles.Get<DailyEventsController>()?.IncreaseDailyEventAmountDone(DailyEvent.DailyEventType.RefuelXTimes);
+        }
+        else
+        {
+            fuelingUp.Value = false;
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (fuelingUp is null || !fuelingUp.Value)
+            return;
+        timerForTic += Engine.Time.DeltaTime;
+        if (timerForTic < ticToFuelUp)
+            return;
+        timerForTic = 0f;
+        var vehicle = RavagerController.Instance(Engine);
+        if (vehicle is null)
+            return;
+        var a = AmountPerTic(amountToFuelPerTicPerCapacityLevel, fuelAmountLevel?.Value ?? 0, fuelRefillSpeedLevel?.Value ?? 0);
+        var level = vehicle.AddFuel(a);
+        amountFueledUp += a;
+        if (level >= 1f)
+            fuelingUp.Value = false;
+        if (gasLowThreshold is not null && level >= gasLowThreshold.Value && lowOnGas is not null)
+            lowOnGas.Value = false;
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!other.Entity.CompareTag(PlayerTag))
+            return;
+        if (fuelingUp is not null)
+            fuelingUp.Value = false;
+        timerForTic = 0f;
+        var vehicle = RavagerController.Instance(Engine);
+        if (amountFueledUp > 0f && vehicle is not null)
+        {
+            var world = (vehicle.currentLevel?.Value ?? 0) + 1;
+            VehicleAnalytics.Design(Engine, "RefillVehicle:" + world.ToString(System.Globalization.CultureInfo.InvariantCulture), vehicle.gasFillAmount);
+        }
+        amountFueledUp = 0f;
+    }
+}

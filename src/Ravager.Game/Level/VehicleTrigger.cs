@@ -1,0 +1,32 @@
+using Ravager.Game.DataBank;
+using Ravager.Game.Vehicle;
+using Ravager.Platform.Physics;
+using Ravager.Platform.Scenes;
+using Ravager.Game.Hub;
+
+namespace Ravager.Game.Level;
+
+/// <summary>Turns the vehicle driving into and out of this trigger volume into scene wiring (a pay pad, a door).</summary>
+public sealed class VehicleTrigger : Component
+{
+    public CallbackList onVehicleEnter = new();
+    public CallbackList onVehicleExit = new();
+
+    [RuntimeState] public bool VehicleInside { get; private set; }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.Entity.CompareTag(BankBuilding.PlayerTag) || VehicleInside)
+            return;
+        VehicleInside = true;
+        onVehicleEnter.Invoke();
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!other.Entity.CompareTag(BankBuilding.PlayerTag) || !VehicleInside)
+            return;
+        VehicleInside = false;
+        onVehicleExit.Invoke();
+    }
+}

@@ -1,0 +1,38 @@
+using System.Globalization;
+using Ravager.Game.Vehicle;
+using Ravager.Platform.Scenes;
+using Ravager.Platform.Ui;
+using Ravager.Game.Level;
+
+namespace Ravager.Game.Presentation;
+
+/// <summary>The lose screen's texts: why the run ended and the cash it cost.</summary>
+public sealed class UIManager : Component
+{
+    public UiText? lostCashCount;
+    public UiText? loseText;
+
+    protected override void OnCreate() => Engine.Singles.Set(this);
+
+    protected override void OnDestroy() => Engine.Singles.Clear(this);
+
+    /// <summary>Shows the bills a revival would take off the vehicle's stack.</summary>
+    public void UpdateLostCashCount() => UpdateLostCashCount(RavagerController.Instance(Engine)?.stackedCash.Count ?? 0);
+
+    /// <summary>Shows the bills a revival would take off a stack of <paramref name="stacked"/>.</summary>
+    public void UpdateLostCashCount(int stacked)
+    {
+        if (lostCashCount is not null)
+            lostCashCount.Text = "-" + LevelProgress.CashLostOnRevival(stacked).ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void SetLoseTextToKilledByBoss() => SetLoseText("You Died!");
+
+    public void SetLoseTextToRanOutOfGas() => SetLoseText("Ran Out Of Gas!");
+
+    private void SetLoseText(string text)
+    {
+        if (loseText is not null)
+            loseText.Text = text;
+    }
+}

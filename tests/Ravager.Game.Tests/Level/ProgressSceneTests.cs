@@ -1,0 +1,100 @@
+using Ravager.Content.Economy;
+using Ravager.Content.Zombies;
+using Ravager.Content.Level;
+using Ravager.Game.Economy;
+using Ravager.Game.Persistence;
+using Ravager.Game.Vehicle;
+using Ravager.Platform.Ui;
+using Ravager.Game.Tests.Support;
+using Ravager.Game.Zombies;
+
+namespace Ravager.Game.Tests.Level;
+
+public class ProgressSceneTests
+{
+    [Fact]
+    public void TheGameSceneHasTheProgressHudTheHiddenBossAndTheShop()
+    {
+        using var run = new GameRun(adsEnabled: false);
+        run.RunUntilPlaying();
+        var e = run.Engine;
+
+        Assert.NotNull(e.Find("Progress Bar"));
+        var boss = e.FindComponent<BossController>(includeInactive: true);
+        Assert.NotNull(boss);
+        Assert.False(boss.Entity.ActiveInHierarchy);
+        var shop = e.FindComponent<ShopScreen>();
+        Assert.NotNull(shop);
+        Assert.False(shop.IsOpen);
+        Assert.True(run.Game.DataBank.Registry is not null);
+        Assert.Equal(shop.inHubArea!.Value, shop.openButton!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ADeathByTheBossShowsTheLoseScreenWithItsTextAndTheCashItCosts()
+    {
+        using var run = new GameRun(adsEnabled: false);
+        run.RunUntilPlaying();
+        var lose = run.Engine.FindComponent<LoseScreenTexts>()!;
+        var ui = lose.ui!;
+
+        RavagerController.Instance(run.Engine)!.KillPlayerNow();
+        lose.diedByBoss!.Invoke();
+        run.Host.RunSeconds(1.5f);
+
+        Assert.True(lose.panel!.ActiveSelf);
+        Assert.Equal("You Died!", ui.loseText!.Text);
+        Assert.Equal("-0", ui.lostCashCount!.Text);
+    }
+
+    [Fact]
+    public void TheShopOpensInTheHubAndItsCardBuysWithBankedCash()
+    {
+        using var run = new GameRun(adsEnabled: false);
+        run.RunUntilPlaying();
+        var shop = run.Engine.FindComponent<ShopScreen>()!;
+        run.Game.DataBank.cashInBank.Value = 100;
+        shop.inHubArea!.Value = true;
+
+        shop.openButton!.GetComponent<UiButton>()!.Click();
+        Assert.True(shop.IsOpen);
+        var cards = new List<UpgradeButtonController>();
+        run.Engine.FindComponents(cards);
+        var card = cards.First(c => c.upgradeSaveKeyName == SaveKeys.SawQualityLevel);
+        var price = card.NextPrice;
+        card.Entity.Transform.Find("Buy")!.Entity.GetComponent<UiButton>()!.Click();
+
+        Assert.Equal(1, run.Game.DataBank.sawQualityLevel.Value);
+        Assert.Equal(100 - price, run.Game.DataBank.cashInBank.Value);
+        Assert.Equal(1, run.Engine.Store.GetInt(SaveKeys.SawQualityLevel));
+
+        shop.inHubArea.Value = false;
+        Assert.False(shop.IsOpen);
+        Assert.False(shop.openButton.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheReleasedBossRisesChasesAndItsSlamKillsAVehicleInFrontOfIt()
+    {
+        using var run = new GameRun(adsEnabled: false);
+        run.RunUntilPlaying();
+        var release = run.Engine.FindComponent<BossRelease>()!;
+        var boss = release.boss!;
+        var vehicle = RavagerController.Instance(run.Engine)!;
+        vehicle.inHubArea!.Value = false;
+
+        release.activateBossEvent!.Invoke();
+        Assert.True(boss.Entity.ActiveInHierarchy);
+        Assert.True(release.healthBar!.ActiveSelf);
+        run.Host.RunSeconds(0.3f);
+        Assert.Equal(release.bossPos!.Transform.Position.X, boss.Transform.Position.X, 1);
+        run.Host.RunSeconds(BossIntro.PlacementDelay + 4f + 2.6f);
+        Assert.True(boss.chasingPlayer);
+
+        var ahead = boss.Transform.Position + (boss.Transform.Forward * 6f);
+        vehicle.rb!.Position = ahead with { Y = vehicle.Transform.Position.Y };
+        vehicle.Transform.Position = vehicle.rb.Position;
+        Assert.True(run.Host.RunUntil(() => vehicle.playerDead, 60 * 4), "the slam never caught the vehicle");
+        Assert.True(boss.currentlyAttacking);
+    }
+}

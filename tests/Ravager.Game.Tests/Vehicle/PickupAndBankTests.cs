@@ -1,0 +1,75 @@
+using System.Numerics;
+using Ravager.Game.Persistence;
+using Ravager.Game.Presentation;
+using Ravager.Game.Tests.Support;
+using Ravager.Game.Vehicle;
+using Ravager.Game.Hub;
+
+namespace Ravager.Game.Tests.Vehicle;
+
+/// <summary>Bills on the ground, the pick-up radius and the bank building, in the real hub.</summary>
+public sealed class PickupAndBankTests : IDisposable
+{
+    private readonly GameRun run = new();
+    private readonly RavagerController vehicle;
+    private readonly SpawnParticleEffects effects;
+
+    public PickupAndBankTests()
+    {
+        run.RunUntilPlaying();
+        vehicle = run.Engine.Singles.Get<RavagerController>()!;
+        effects = SpawnParticleEffects.Instance(run.Engine)!;
+    }
+
+    public void Dispose() => run.Dispose();
+
+    private FollowTargetWithEasing Drop(Vector3 offset)
+    {
+        var bill = effects.SpawnMoney(vehicle.Transform.Position + offset)!;
+        return bill.GetComponentInChildren<FollowTargetWithEasing>()!;
+    }
+
+    [Fact]
+    public void A_bill_in_reach_waits_its_delay_then_flies_onto_the_stack()
+    {
+        var bill = Drop(new Vector3(1.5f, 1.2f, 0f));
+        run.Host.Step();
+        Assert.False(bill.canPickUp);
+        Assert.True(run.Host.RunUntil(() => vehicle.stackedCash.Count == 1, 120), "the bill never reached the stack");
+        Assert.False(bill.Entity.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_full_stack_leaves_bills_on_the_ground_until_it_empties()
+    {
+        for (var i = 0; i < vehicle.StackCapacity; i++)
+            vehicle.AddCashToStack();
+        Assert.True(vehicle.cashFlashingRed);
+        var bill = Drop(new Vector3(1.5f, 1.2f, 0f));
+        run.Host.RunSeconds(2f);
+        Assert.True(bill.Entity.ActiveInHierarchy);
+        Assert.Null(bill.target);
+        Assert.Equal(vehicle.StackCapacity, vehicle.stackedCash.Count);
+    }
+
+    [Fact]
+    public void Standing_in_the_bank_banks_bill_by_bill_stores_the_bank_and_reports_the_deposit()
+    {
+        for (var i = 0; i < 6; i++)
+            vehicle.AddCashToStack();
+        var bank = run.Engine.FindComponent<BankBuilding>()!;
+        var start = run.Game.DataBank.cashInBank.Value;
+        var home = vehicle.Transform.Position;
+        vehicle.rb!.Position = bank.Transform.Position;
+        vehicle.Transform.Position = bank.Transform.Position;
+        Assert.True(run.Host.RunUntil(() => run.Game.DataBank.cashInBank.Value == start + 6, 60 * 10), "the bank never took the stack");
+        Assert.Empty(vehicle.stackedCash);
+        Assert.Equal(start + 6, run.Engine.Store.GetInt(SaveKeys.CashInBank));
+        vehicle.rb.Position = home + new Vector3(0f, 0f, -40f);
+        vehicle.Transform.Position = home + new Vector3(0f, 0f, -40f);
+        run.Host.Run(5);
+        var deposit = run.Analytics.Events.LastOrDefault(e => e.Name.StartsWith("MoneyDeposit:", StringComparison.Ordinal));
+        Assert.NotNull(deposit);
+        Assert.Equal("MoneyDeposit:1", deposit!.Name);
+    }
+}
