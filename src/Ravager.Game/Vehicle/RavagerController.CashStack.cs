@@ -102,7 +102,7 @@ public sealed partial class RavagerController
 
     public void CheckMaxedOutOnCashTutorial()
     {
-        if (Engine.Store.GetInt(SaveKeys.StashCashTutorial) == 0)
+        if (!Engine.Saved.StashCashTutorial)
             openStashCashTutorail?.Invoke();
     }
 
@@ -178,10 +178,10 @@ public sealed partial class RavagerController
         if (cashInBank is not null)
         {
             cashInBank.Add(1);
-            Engine.Store.SetInt(SaveKeys.CashInBank, cashInBank.Value);
+            Engine.Saved.CashInBank = cashInBank.Value;
         }
         SFXManager.Instance(Engine)?.PlayMoneySound();
-        if ((cashInCart?.Value ?? 0) == 0 && Engine.Store.GetInt(SaveKeys.UpgradeCarTutorial) == 0 && filledUpCash)
+        if ((cashInCart?.Value ?? 0) == 0 && !Engine.Saved.UpgradeCarTutorial && filledUpCash)
             openUpgradeTutorialEvent?.Invoke();
     }
 

@@ -22,7 +22,7 @@ public sealed partial class RavagerController
     public void SetNewCapacityLevel()
     {
         if (ravagerCapacityLevel is not null)
-            Engine.Store.SetInt(SaveKeys.CapacityLevel(currentVehicle.vehicleTypeName), ravagerCapacityLevel.Value);
+            Engine.Saved.SetCapacityLevel(currentVehicle.vehicleTypeName, ravagerCapacityLevel.Value);
         SetCapacityLevel();
     }
 
@@ -31,7 +31,7 @@ public sealed partial class RavagerController
         currentVehicleType = type;
         ApplyVehicleType(type);
         if (ravagerCapacityLevel is not null)
-            ravagerCapacityLevel.Value = Engine.Store.GetInt(SaveKeys.CapacityLevel(currentVehicle.vehicleTypeName));
+            ravagerCapacityLevel.Value = Engine.Saved.GetCapacityLevel(currentVehicle.vehicleTypeName);
         SetCapacityLevel();
     }
 
@@ -58,11 +58,11 @@ public sealed partial class RavagerController
     public void SetCapacityLevel()
     {
         var typeName = currentVehicle.vehicleTypeName;
-        var level = Engine.Store.GetInt(SaveKeys.CapacityLevel(typeName));
+        var level = Engine.Saved.GetCapacityLevel(typeName);
         if (ravagerCapacityLevel is not null)
             ravagerCapacityLevel.Value = level;
         if (currentLevelSpeedUpgrade is not null)
-            currentLevelSpeedUpgrade.Value = Engine.Store.GetInt(SaveKeys.CarSpeedLevel(typeName));
+            currentLevelSpeedUpgrade.Value = Engine.Saved.GetSpeedLevel(typeName);
 
         LiftStackedCash();
         if (currentVehicleInstance is not null)
@@ -108,9 +108,9 @@ public sealed partial class RavagerController
     /// <summary>A rebuilt model wears the bought colour too, not the speed-level material it was made with.</summary>
     private void KeepBoughtColour(Entity model)
     {
-        if (Engine.Store.GetInt(SaveKeys.UsingCustomColor) != 1)
+        if (!Engine.Saved.UsingCustomColor)
             return;
-        var index = Engine.Store.GetInt(SaveKeys.CustomColor);
+        var index = Engine.Saved.CustomColor;
         var speedMaterials = new List<UpdateMaterialBasedOnSpeed>();
         model.GetComponentsInChildren(speedMaterials, includeInactive: true);
         foreach (var m in speedMaterials)

@@ -24,7 +24,7 @@ public sealed partial class RavagerController
         if (cashInBank is not null)
         {
             cashInBank.Add(1);
-            Engine.Store.SetInt(SaveKeys.CashInBank, cashInBank.Value);
+            Engine.Saved.CashInBank = cashInBank.Value;
         }
         if (bill.IsAlive)
             Engine.Pools.Despawn(bill);

@@ -20,24 +20,24 @@ public sealed partial class RavagerController
 
     public void SetGun()
     {
-        if (Engine.Store.GetString(SaveKeys.UnlockedGun) == "True")
+        if (Engine.Saved.UnlockedGun)
             gun?.SetActive(true);
     }
 
     public void SetRL()
     {
-        if (Engine.Store.GetString(SaveKeys.UnlockedRL) == "True")
+        if (Engine.Saved.UnlockedRL)
             rocketLauncher?.SetActive(true);
     }
 
     public void SetRoller()
     {
-        if (Engine.Store.GetString(SaveKeys.UnlockedRoller) != "True")
+        if (!Engine.Saved.UnlockedRoller)
             return;
         roller?.SetActive(true);
         saws?.SetActive(false);
         weaponEquipped = WeaponEquipped.Roller;
-        Engine.Store.SetString(SaveKeys.WeaponEquipped, "roller");
+        Engine.Saved.WeaponEquipped = "roller";
     }
 
     public void SetSaw()
@@ -45,7 +45,7 @@ public sealed partial class RavagerController
         roller?.SetActive(false);
         saws?.SetActive(true);
         weaponEquipped = WeaponEquipped.Saws;
-        Engine.Store.SetString(SaveKeys.WeaponEquipped, "saw");
+        Engine.Saved.WeaponEquipped = "saw";
     }
 
     private void ApplyStoredWeaponChoice()
@@ -53,7 +53,7 @@ public sealed partial class RavagerController
         if (creativeConsole is null || !creativeConsole.IsAlive)
             return;
         WeaponEquipped blade;
-        switch (Engine.Store.GetString(SaveKeys.WeaponEquipped))
+        switch (Engine.Saved.WeaponEquipped)
         {
             case "roller":
                 weaponEquipped = WeaponEquipped.Roller;
@@ -78,9 +78,9 @@ public sealed partial class RavagerController
 
     private void SetColor()
     {
-        if (Engine.Store.GetInt(SaveKeys.UsingCustomColor) != 1)
+        if (!Engine.Saved.UsingCustomColor)
             return;
-        currentCarColorIndex = Engine.Store.GetInt(SaveKeys.CustomColor);
+        currentCarColorIndex = Engine.Saved.CustomColor;
         var speedMaterials = new List<UpdateMaterialBasedOnSpeed>();
         Engine.FindComponents(speedMaterials, includeInactive: true);
         foreach (var m in speedMaterials)
@@ -90,7 +90,7 @@ public sealed partial class RavagerController
     private void SetDecal()
     {
         if (decalIndex is not null)
-            decalIndex.Value = Engine.Store.GetInt(SaveKeys.DecalIndex);
+            decalIndex.Value = Engine.Saved.DecalIndex;
     }
 
     /// <summary>Pulses every material of the model toward gold, back and forth, until stopped.</summary>

@@ -99,7 +99,6 @@ public sealed partial class RavagerController : Component
     public Vector4 goldColor = new(1f, 0.84f, 0.2f, 1f);
 
     /// <summary>The vehicle of the running scene, or null when there is none.</summary>
-    /// <summary>The single instance in this engine, or null when there is none.</summary>
     public static RavagerController? Instance(Engine engine) => engine.Singles.Get<RavagerController>();
 
     public bool CanDrive => playerDrivingController is not null && playerDrivingController.canWalk;
@@ -112,7 +111,7 @@ public sealed partial class RavagerController : Component
             currentVehicleType = value;
             if (ravagerCapacityLevel is not null)
                 ravagerCapacityLevel.Value = 0;
-            Engine.Store.SetString(SaveKeys.VehicleEquipped, value.ToString());
+            Engine.Saved.VehicleEquipped = value;
             ApplyVehicleType(value);
             SetCapacityLevel();
         }
@@ -122,12 +121,7 @@ public sealed partial class RavagerController : Component
     {
         Engine.Singles.Set(this);
         joystick = Engine.FindComponent<Joystick>();
-        currentVehicleType = Engine.Store.GetString(SaveKeys.VehicleEquipped) switch
-        {
-            "Flying" => VehicleType.Flying,
-            "Motorbike" => VehicleType.Motorbike,
-            _ => VehicleType.Car,
-        };
+        currentVehicleType = Engine.Saved.VehicleEquipped;
         ApplyVehicleType(currentVehicleType);
         SetCapacityLevel();
         SetGun();

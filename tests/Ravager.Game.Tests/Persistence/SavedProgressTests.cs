@@ -1,5 +1,6 @@
 using Ravager.Game.Persistence;
 using Ravager.Platform.Storage;
+using VehicleType = Ravager.Game.Vehicle.RavagerController.VehicleType;
 
 namespace Ravager.Game.Tests.Persistence;
 
@@ -18,7 +19,7 @@ public class SavedProgressTests
         Assert.Equal(0, saved.LevelsUnlocked);
         Assert.Equal(0, saved.CashInBank);
         Assert.All(SaveKeys.UpgradeLevels, k => Assert.Equal(0, saved.GetUpgradeLevel(k)));
-        Assert.Equal("Car", saved.VehicleEquipped);
+        Assert.Equal(VehicleType.Car, saved.VehicleEquipped);
         Assert.Null(saved.WeaponEquipped);
         Assert.False(saved.UnlockedGun || saved.UnlockedRL || saved.UnlockedRoller);
         Assert.False(saved.UsingCustomColor);
@@ -35,16 +36,21 @@ public class SavedProgressTests
     }
 
     [Theory]
-    [InlineData("Motorbike", "Motorbike")]
-    [InlineData("Flying", "Flying")]
-    [InlineData("Car", "Car")]
-    [InlineData("motorbike", "Car")]
-    [InlineData("Tank", "Car")]
-    public void An_unknown_vehicle_selects_the_car(string stored, string read)
+    [InlineData("Motorbike", VehicleType.Motorbike)]
+    [InlineData("Flying", VehicleType.Flying)]
+    [InlineData("Car", VehicleType.Car)]
+    [InlineData("motorbike", VehicleType.Car)]
+    [InlineData("FLYING", VehicleType.Car)]
+    [InlineData(" Flying", VehicleType.Car)]
+    [InlineData("1", VehicleType.Car)]
+    [InlineData("", VehicleType.Car)]
+    [InlineData("Tank", VehicleType.Car)]
+    public void An_unknown_vehicle_selects_the_car(string stored, VehicleType read)
     {
         store.SetString(SaveKeys.VehicleEquipped, stored);
 
         Assert.Equal(read, saved.VehicleEquipped);
+        Assert.Equal(read, SavedProgress.ParseVehicleType(stored));
     }
 
     [Theory]

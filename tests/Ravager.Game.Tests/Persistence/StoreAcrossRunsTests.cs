@@ -73,7 +73,7 @@ public sealed class StoreAcrossRunsTests : IDisposable
             s.SetUpgradeLevel(SaveKeys.UpgradeLevels[i], i + 1);
         s.SetCapacityLevel("Car", 2);
         s.SetSpeedLevel("Motorbike", 3);
-        s.VehicleEquipped = "Flying";
+        s.VehicleEquipped = Ravager.Game.Vehicle.RavagerController.VehicleType.Flying;
         s.WeaponEquipped = "roller";
         s.UnlockedGun = true;
         s.UnlockedRL = true;
