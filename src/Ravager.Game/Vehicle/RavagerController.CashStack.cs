@@ -42,7 +42,7 @@ public sealed partial class RavagerController
     /// <summary>One bill has reached the vehicle: onto the stack, or straight into the bank under the auto-bank boost.</summary>
     public void AddCashToStack()
     {
-        if (autoBankEnabled)
+        if (Boosts.AutoBank.Active)
         {
             cashInBank?.Add(1);
             SFXManager.Instance(Engine)?.PlayMoneySound();

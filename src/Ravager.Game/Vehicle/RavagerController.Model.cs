@@ -88,7 +88,7 @@ public sealed partial class RavagerController
         {
             // A rebuild during the magnet boost keeps the boosted reach.
             var radius = moneyVacuumRadiuses[level];
-            currentCollectRadius = magnetBoostEnabled ? MagnetRadiusFactor * radius : radius;
+            currentCollectRadius = Boosts.CollectRadius(radius);
             if (moneyVacuumColl is not null)
                 moneyVacuumColl.Radius = radius;
         }

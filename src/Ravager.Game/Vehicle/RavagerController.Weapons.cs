@@ -8,10 +8,6 @@ namespace Ravager.Game.Vehicle;
 
 public sealed partial class RavagerController
 {
-    private const float GoldFlashSeconds = 0.4f;
-
-    private readonly List<TweenHandle> goldTweens = [];
-
     /// <summary>The creative console's entity when the scene has one; only then is the stored weapon choice applied.</summary>
     public Entity? creativeConsole;
 
@@ -93,31 +89,12 @@ public sealed partial class RavagerController
             decalIndex.Value = Engine.Saved.DecalIndex;
     }
 
-    /// <summary>Pulses every material of the model toward gold, back and forth, until stopped.</summary>
-    public void StartCarFlashingGold()
-    {
-        carRenderers.Clear();
-        vehicleContainer?.Entity.GetComponentsInChildren(carRenderers);
-        foreach (var r in carRenderers)
-        {
-            foreach (var material in r.Materials)
-            {
-                goldTweens.Add(Engine.Tweens.Vector(r, () => material.Color, v => material.Color = v, goldColor, GoldFlashSeconds, material)
-                    .SetLoops(-1, LoopType.Yoyo));
-            }
-        }
-    }
+    /// <summary>The gold pulse of the model.</summary>
+    public CarGoldFlash GoldFlash { get; } = new();
 
-    /// <summary>Ends the gold flash with every colour back where it began; copes with renderers of a model destroyed since.</summary>
-    public void StopCarFuelColorLerp()
-    {
-        // A tween whose renderer went with an old model has already stopped; its handle does nothing.
-        foreach (var tween in goldTweens)
-        {
-            tween.Rewind();
-            tween.Kill();
-        }
-        goldTweens.Clear();
-        carRenderers.Clear();
-    }
+    /// <summary>Pulses every material of the model toward gold, back and forth, until stopped.</summary>
+    public void StartCarFlashingGold() => GoldFlash.Start(Engine.Tweens, vehicleContainer, goldColor);
+
+    /// <summary>Ends the gold flash with every colour back where it began.</summary>
+    public void StopCarFuelColorLerp() => GoldFlash.Stop();
 }

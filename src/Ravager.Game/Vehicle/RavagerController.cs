@@ -81,12 +81,6 @@ public sealed partial class RavagerController : Component
     public FloatScriptableData? playerScale;
     public ScriptableEvent? pickedUpRVPickup;
     [RuntimeState] public Entity? rvCollectibleInScreen;
-    [RuntimeState] public bool speedBoostEnabled;
-    [RuntimeState] public bool autoBankEnabled;
-    [RuntimeState] public bool magnetBoostEnabled;
-    [RuntimeState] public float timerForSpeedBoost;
-    [RuntimeState] public float timerForAutoBankEnabled;
-    [RuntimeState] public float timerForMagnetBoost;
     public BoolScriptableData? autoPickupSurvivors;
     [RuntimeState] public int survivorsCarried;
     public ScriptableEvent? maxedOutOnSurvivors;
@@ -95,7 +89,6 @@ public sealed partial class RavagerController : Component
     [RuntimeState] public float flamethrowerTimer;
     public IntScriptableData? decalIndex;
     [RuntimeState] public Entity? currentSurvivorStandController;
-    [RuntimeState] public List<MeshRenderer> carRenderers = [];
     public Vector4 goldColor = new(1f, 0.84f, 0.2f, 1f);
 
     /// <summary>The vehicle of the running scene, or null when there is none.</summary>
@@ -158,7 +151,7 @@ public sealed partial class RavagerController : Component
                 DetectZombiesTouchingFront.Instance(Engine)?.speedModifier ?? 0f,
                 boostPerSpeedLevel,
                 currentLevelSpeedUpgrade?.Value ?? 0,
-                speedBoostEnabled);
+                Boosts.Speed.Active);
         }
         CheckFuel();
         TickBoosts(Engine.Time.DeltaTime);

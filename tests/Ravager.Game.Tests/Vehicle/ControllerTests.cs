@@ -179,9 +179,9 @@ public class ControllerTests
         w.Seconds(30f);
         w.Vehicle.StartSpeedBoost();
         w.Seconds(59f);
-        Assert.True(w.Vehicle.speedBoostEnabled);
+        Assert.True(w.Vehicle.Boosts.Speed.Active);
         w.Seconds(1.2f);
-        Assert.False(w.Vehicle.speedBoostEnabled);
+        Assert.False(w.Vehicle.Boosts.Speed.Active);
         Assert.Equal(VehicleTuning.DriveSpeed, w.Driving.targetSpeed);
     }
 
@@ -198,7 +198,7 @@ public class ControllerTests
         Assert.Equal(3f * radii[2], w.Vehicle.currentCollectRadius);
 
         w.Seconds(121f);
-        Assert.False(w.Vehicle.magnetBoostEnabled);
+        Assert.False(w.Vehicle.Boosts.Magnet.Active);
         Assert.Equal(radii[2], w.Vehicle.currentCollectRadius);
     }
 
@@ -216,7 +216,7 @@ public class ControllerTests
         Assert.Empty(w.Vehicle.stackedCash);
         Assert.Equal(6, w.App.cashInBank.Value);
         w.Seconds(61f);
-        Assert.False(w.Vehicle.autoBankEnabled);
+        Assert.False(w.Vehicle.Boosts.AutoBank.Active);
         w.Vehicle.AddCashToStack();
         Assert.Single(w.Vehicle.stackedCash);
     }
@@ -290,7 +290,7 @@ public class ControllerTests
         using var w = new VehicleWorld();
         w.Vehicle.StopCarFuelColorLerp();
         w.Vehicle.StartCarFlashingGold();
-        var renderer = w.Vehicle.carRenderers.First(r => r.Entity == w.Vehicle.currentVehicleInstance);
+        var renderer = w.Vehicle.GoldFlash.Renderers.First(r => r.Entity == w.Vehicle.currentVehicleInstance);
         var before = renderer.Materials[1].Color;
         w.Seconds(0.2f);
         Assert.NotEqual(before, renderer.Materials[1].Color);
@@ -302,7 +302,7 @@ public class ControllerTests
         w.Vehicle.SetNewCapacityLevel();
         w.Frames(2);
         w.Vehicle.StopCarFuelColorLerp();
-        Assert.Empty(w.Vehicle.carRenderers);
+        Assert.Empty(w.Vehicle.GoldFlash.Renderers);
     }
 
     [Fact]
