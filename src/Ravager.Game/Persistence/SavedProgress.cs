@@ -67,15 +67,25 @@ public sealed class SavedProgress(IKeyValueStore store)
         _ => RavagerController.VehicleType.Car,
     };
 
-    /// <summary>"saw", "roller", "maces" or "shurikens"; null (apply nothing) for anything else.</summary>
-    public string? WeaponEquipped
+    /// <summary>Stored as "saw", "roller", "maces" or "shurikens"; null (apply nothing) for anything else.</summary>
+    public RavagerController.WeaponEquipped? WeaponEquipped
     {
         get => Store.GetString(SaveKeys.WeaponEquipped) switch
         {
-            ("saw" or "roller" or "maces" or "shurikens") and var w => w,
+            "saw" => RavagerController.WeaponEquipped.Saws,
+            "roller" => RavagerController.WeaponEquipped.Roller,
+            "maces" => RavagerController.WeaponEquipped.Maces,
+            "shurikens" => RavagerController.WeaponEquipped.Shurikens,
             _ => null,
         };
-        set => Store.SetString(SaveKeys.WeaponEquipped, value ?? string.Empty);
+        set => Store.SetString(SaveKeys.WeaponEquipped, value switch
+        {
+            RavagerController.WeaponEquipped.Saws => "saw",
+            RavagerController.WeaponEquipped.Roller => "roller",
+            RavagerController.WeaponEquipped.Maces => "maces",
+            RavagerController.WeaponEquipped.Shurikens => "shurikens",
+            _ => string.Empty,
+        });
     }
 
     public bool UnlockedGun

@@ -33,7 +33,7 @@ public sealed partial class RavagerController
         roller?.SetActive(true);
         saws?.SetActive(false);
         weaponEquipped = WeaponEquipped.Roller;
-        Engine.Saved.WeaponEquipped = "roller";
+        Engine.Saved.WeaponEquipped = WeaponEquipped.Roller;
     }
 
     public void SetSaw()
@@ -41,33 +41,21 @@ public sealed partial class RavagerController
         roller?.SetActive(false);
         saws?.SetActive(true);
         weaponEquipped = WeaponEquipped.Saws;
-        Engine.Saved.WeaponEquipped = "saw";
+        Engine.Saved.WeaponEquipped = WeaponEquipped.Saws;
     }
 
     private void ApplyStoredWeaponChoice()
     {
         if (creativeConsole is null || !creativeConsole.IsAlive)
             return;
-        WeaponEquipped blade;
-        switch (Engine.Saved.WeaponEquipped)
-        {
-            case "roller":
-                weaponEquipped = WeaponEquipped.Roller;
-                equipRoller?.Invoke();
-                return;
-            case "saw":
-                blade = WeaponEquipped.Saws;
-                break;
-            case "maces":
-                blade = WeaponEquipped.Maces;
-                break;
-            case "shurikens":
-                blade = WeaponEquipped.Shurikens;
-                break;
-            default:
-                return;
-        }
+        if (Engine.Saved.WeaponEquipped is not { } blade)
+            return;
         weaponEquipped = blade;
+        if (blade == WeaponEquipped.Roller)
+        {
+            equipRoller?.Invoke();
+            return;
+        }
         equipSaws?.Invoke();
         weaponChoiceRestored.Invoke(blade);
     }

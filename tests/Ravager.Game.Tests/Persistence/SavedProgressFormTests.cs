@@ -1,6 +1,7 @@
 using Ravager.Game.Persistence;
 using Ravager.Platform.Storage;
 using VehicleType = Ravager.Game.Vehicle.RavagerController.VehicleType;
+using WeaponEquipped = Ravager.Game.Vehicle.RavagerController.WeaponEquipped;
 
 namespace Ravager.Game.Tests.Persistence;
 
@@ -27,8 +28,10 @@ public class SavedProgressFormTests
         { "vehicle car", s => s.VehicleEquipped = VehicleType.Car, "Vehicle Equipped", "Car" },
         { "vehicle bike", s => s.VehicleEquipped = VehicleType.Motorbike, "Vehicle Equipped", "Motorbike" },
         { "vehicle flying", s => s.VehicleEquipped = VehicleType.Flying, "Vehicle Equipped", "Flying" },
-        { "weapon roller", s => s.WeaponEquipped = "roller", "Weapon Equipped", "roller" },
-        { "weapon saw", s => s.WeaponEquipped = "saw", "Weapon Equipped", "saw" },
+        { "weapon saws", s => s.WeaponEquipped = WeaponEquipped.Saws, "Weapon Equipped", "saw" },
+        { "weapon roller", s => s.WeaponEquipped = WeaponEquipped.Roller, "Weapon Equipped", "roller" },
+        { "weapon maces", s => s.WeaponEquipped = WeaponEquipped.Maces, "Weapon Equipped", "maces" },
+        { "weapon shurikens", s => s.WeaponEquipped = WeaponEquipped.Shurikens, "Weapon Equipped", "shurikens" },
         { "gun unlocked", s => s.UnlockedGun = true, "Unlocked Gun", "True" },
         { "launcher unlocked", s => s.UnlockedRL = true, "Unlocked RL", "True" },
         { "roller unlocked", s => s.UnlockedRoller = true, "Unlocked Roller", "True" },

@@ -1,6 +1,7 @@
 using Ravager.Game.Persistence;
 using Ravager.Platform.Storage;
 using VehicleType = Ravager.Game.Vehicle.RavagerController.VehicleType;
+using WeaponEquipped = Ravager.Game.Vehicle.RavagerController.WeaponEquipped;
 
 namespace Ravager.Game.Tests.Persistence;
 
@@ -54,13 +55,14 @@ public class SavedProgressTests
     }
 
     [Theory]
-    [InlineData("saw", "saw")]
-    [InlineData("roller", "roller")]
-    [InlineData("maces", "maces")]
-    [InlineData("shurikens", "shurikens")]
+    [InlineData("saw", WeaponEquipped.Saws)]
+    [InlineData("roller", WeaponEquipped.Roller)]
+    [InlineData("maces", WeaponEquipped.Maces)]
+    [InlineData("shurikens", WeaponEquipped.Shurikens)]
     [InlineData("Saw", null)]
+    [InlineData("Saws", null)]
     [InlineData("", null)]
-    public void An_unknown_weapon_applies_nothing(string stored, string? read)
+    public void An_unknown_weapon_applies_nothing(string stored, WeaponEquipped? read)
     {
         store.SetString(SaveKeys.WeaponEquipped, stored);
 

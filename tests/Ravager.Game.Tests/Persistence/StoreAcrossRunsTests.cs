@@ -74,7 +74,7 @@ public sealed class StoreAcrossRunsTests : IDisposable
         s.SetCapacityLevel("Car", 2);
         s.SetSpeedLevel("Motorbike", 3);
         s.VehicleEquipped = Ravager.Game.Vehicle.RavagerController.VehicleType.Flying;
-        s.WeaponEquipped = "roller";
+        s.WeaponEquipped = Ravager.Game.Vehicle.RavagerController.WeaponEquipped.Roller;
         s.UnlockedGun = true;
         s.UnlockedRL = true;
         s.UnlockedRoller = true;
