@@ -64,7 +64,7 @@ public sealed partial class RavagerController
         if (currentLevelSpeedUpgrade is not null)
             currentLevelSpeedUpgrade.Value = Engine.Saved.GetSpeedLevel(typeName);
 
-        LiftStackedCash();
+        Cash.Lift();
         if (currentVehicleInstance is not null)
             Engine.Destroy(currentVehicleInstance);
         currentVehicleInstance = null;
@@ -83,7 +83,8 @@ public sealed partial class RavagerController
         MountWeapons(model.Transform);
         if (stickmanAnim is not null && level < currentVehicle.animatorOverrides.Count)
             currentVehicle.animatorOverrides[level]?.ApplyTo(stickmanAnim);
-        CollectMoneyStacks(model.Transform);
+        moneyStacksContainer = model.Transform.Find("Money Stacks");
+        Cash.TakeColumns(moneyStacksContainer);
         if (level < moneyVacuumRadiuses.Count)
         {
             // A rebuild during the magnet boost keeps the boosted reach.
@@ -94,8 +95,8 @@ public sealed partial class RavagerController
         }
         if (stickMan is not null && level < currentVehicle.stickmanPos.Count && currentVehicle.stickmanPos[level] is { } seat)
             stickMan.SetPositionAndRotation(seat.Position, seat.Rotation);
-        stackMaxAmount = originalStackMaxAmount + (4 * level);
-        RestackCash();
+        Cash.PerColumn = originalStackMaxAmount + (4 * level);
+        Cash.Restack(moneyStacksContainer, moneyStackOffset);
         if (playerDrivingController is not null)
             playerDrivingController.vehicleAnimator = model.GetComponent<Animator>();
         if (lowFuelTrail is not null && model.Transform.Find("Low Fuel Trail Pos") is { } trailPos)
@@ -130,21 +131,6 @@ public sealed partial class RavagerController
     {
         if (weapon is not null && point is not null)
             weapon.Transform.SetPositionAndRotation(point.Position, point.Rotation);
-    }
-
-    private void CollectMoneyStacks(Transform model)
-    {
-        moneyStacksContainer = model.Find("Money Stacks");
-        moneyStacks.Clear();
-        if (moneyStacksContainer is not null)
-            AddWithDescendants(moneyStacksContainer, moneyStacks);
-    }
-
-    private static void AddWithDescendants(Transform t, List<Transform> into)
-    {
-        into.Add(t);
-        foreach (var child in t.Children)
-            AddWithDescendants(child, into);
     }
 
     /// <summary>The vehicle's own box takes the model's box, so the body collides with what is drawn.</summary>
