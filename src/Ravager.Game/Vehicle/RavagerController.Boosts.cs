@@ -1,7 +1,14 @@
+using Ravager.Game.DataBank;
+using Ravager.Platform.Scenes;
+
 namespace Ravager.Game.Vehicle;
 
 public sealed partial class RavagerController
 {
+    public BoolScriptableData? flamethrowerActive;
+    public float flamethrowerTimeStep = 5f;
+    [RuntimeState] public float flamethrowerTimer;
+
     /// <summary>The timed boosts; the vehicle counts them down in its update.</summary>
     public VehicleBoosts Boosts { get; } = new();
 

@@ -30,6 +30,8 @@ public sealed partial class RavagerController
     public BoolScriptableData? moneyFull;
     public IntScriptableData? cashInBank;
     public IntScriptableData? cashInCart;
+    public ScriptableEvent? openStashCashTutorail;
+    public ScriptableEvent? openUpgradeTutorialEvent;
     [RuntimeState] public bool filledUpCash;
     public float colorLerpSpeed = 10f;
     [RuntimeState] public Material? moneyLerpingRedMat;

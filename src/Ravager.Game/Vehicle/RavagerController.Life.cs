@@ -1,10 +1,13 @@
 using System.Numerics;
+using Ravager.Platform.Scenes;
 
 namespace Ravager.Game.Vehicle;
 
 public sealed partial class RavagerController
 {
     public const string StartPosName = "Start Pos";
+
+    [RuntimeState] public bool playerDead;
 
     public void KillPlayerNow() => playerDead = true;
 

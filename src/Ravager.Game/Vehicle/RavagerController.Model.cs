@@ -1,5 +1,6 @@
-using Ravager.Game.Persistence;
 using System.Numerics;
+using Ravager.Game.DataBank;
+using Ravager.Game.Persistence;
 using Ravager.Platform;
 using Ravager.Platform.Animation;
 using Ravager.Platform.Physics;
@@ -11,6 +12,21 @@ public sealed partial class RavagerController
 {
     public const string VehiclesResourceFolder = "Vehicles/";
     public const string FlyingParameter = "Flying";
+
+    public VehicleTypeProgression carVehicleProgression = new();
+    public VehicleTypeProgression flyingVehicleProgression = new();
+    public VehicleTypeProgression motorcycleVehicleProgression = new();
+    [RuntimeState] public VehicleTypeProgression currentVehicle = new();
+    public Transform? vehicleContainer;
+    [RuntimeState] public Transform? survivorPos;
+    [RuntimeState] public Entity? currentVehicleInstance;
+    public Animator? flyingCarAnimator;
+    public Transform? stickMan;
+    public Animator? stickmanAnim;
+    public IntScriptableData? ravagerCapacityLevel;
+    public List<float> moneyVacuumRadiuses = [];
+    public SphereCollider? moneyVacuumColl;
+    [RuntimeState] public float currentCollectRadius;
 
     public void EquipCar() => Equip(VehicleType.Car);
 
@@ -104,18 +120,6 @@ public sealed partial class RavagerController
         survivorPos = model.Transform.Find("Survivor Pos");
         FitCollider(model.Transform);
         KeepBoughtColour(model);
-    }
-
-    /// <summary>A rebuilt model wears the bought colour too, not the speed-level material it was made with.</summary>
-    private void KeepBoughtColour(Entity model)
-    {
-        if (!Engine.Saved.UsingCustomColor)
-            return;
-        var index = Engine.Saved.CustomColor;
-        var speedMaterials = new List<UpdateMaterialBasedOnSpeed>();
-        model.GetComponentsInChildren(speedMaterials, includeInactive: true);
-        foreach (var m in speedMaterials)
-            m.UpdateMaterialByIndex(index);
     }
 
     private void MountWeapons(Transform model)

@@ -8,6 +8,14 @@ namespace Ravager.Game.Vehicle;
 
 public sealed partial class RavagerController
 {
+    public Entity? saws;
+    public Entity? rocketLauncher;
+    public Entity? gun;
+    public Entity? roller;
+    [RuntimeState] public WeaponEquipped weaponEquipped;
+    public ScriptableEvent? equipRoller;
+    public ScriptableEvent? equipSaws;
+
     /// <summary>The creative console's entity when the scene has one; only then is the stored weapon choice applied.</summary>
     public Entity? creativeConsole;
 
@@ -59,30 +67,4 @@ public sealed partial class RavagerController
         equipSaws?.Invoke();
         weaponChoiceRestored.Invoke(blade);
     }
-
-    private void SetColor()
-    {
-        if (!Engine.Saved.UsingCustomColor)
-            return;
-        currentCarColorIndex = Engine.Saved.CustomColor;
-        var speedMaterials = new List<UpdateMaterialBasedOnSpeed>();
-        Engine.FindComponents(speedMaterials, includeInactive: true);
-        foreach (var m in speedMaterials)
-            m.UpdateMaterialByIndex(currentCarColorIndex);
-    }
-
-    private void SetDecal()
-    {
-        if (decalIndex is not null)
-            decalIndex.Value = Engine.Saved.DecalIndex;
-    }
-
-    /// <summary>The gold pulse of the model.</summary>
-    public CarGoldFlash GoldFlash { get; } = new();
-
-    /// <summary>Pulses every material of the model toward gold, back and forth, until stopped.</summary>
-    public void StartCarFlashingGold() => GoldFlash.Start(Engine.Tweens, vehicleContainer, goldColor);
-
-    /// <summary>Ends the gold flash with every colour back where it began.</summary>
-    public void StopCarFuelColorLerp() => GoldFlash.Stop();
 }
