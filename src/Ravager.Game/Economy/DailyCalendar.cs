@@ -1,11 +1,12 @@
 using System.Globalization;
+using Ravager.Game.Persistence;
 
 namespace Ravager.Game.Economy;
 
 /// <summary>The stored day of the daily events: the local date as "MM/dd/yyyy".</summary>
 public static class DailyCalendar
 {
-    public const string Format = "MM/dd/yyyy";
+    public const string Format = SaveKeys.DateFormat;
 
     public static string ToText(DateTime localNow) => localNow.ToString(Format, CultureInfo.InvariantCulture);
 
