@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ravager.Game.DataBank;
 using Ravager.Game.Persistence;
 using Ravager.Platform;

@@ -1,8 +1,6 @@
 using Ravager.Game.DataBank;
 using Ravager.Game.Persistence;
-using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
-using Ravager.Platform.Tweens;
 
 namespace Ravager.Game.Vehicle;
 
