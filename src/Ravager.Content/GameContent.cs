@@ -33,7 +33,7 @@ public static class GameContent
             engine.Resources.Register(path, () => ZombieLevelDressing.Dress(engine, layouts.Build(layout, city), layout, bank, zombies, city));
 
         if (setup.World is int world)
-            engine.Store.SetInt(SaveKeys.CurrentLevel, world);
+            engine.Saved.CurrentLevel = world;
 
         engine.Scenes.Register(new SceneDefinition(LoadingSceneIndex, "Loading", _ => LoadingSceneBuilder.Build(engine, bank, setup.StartupNotice)));
         engine.Scenes.Register(new SceneDefinition(GameSceneIndex, "Game", _ =>

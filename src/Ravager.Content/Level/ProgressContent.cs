@@ -28,8 +28,7 @@ public static class ProgressContent
     {
         var assets = new ProgressAssets(bank.Registry, bank.adsEnabled.Value);
         // The capacity and speed cards follow the equipped vehicle's own keys.
-        var equipped = engine.Store.GetString(SaveKeys.VehicleEquipped);
-        var vehicleName = equipped is "Motorbike" or "Flying" ? equipped : "Car";
+        var vehicleName = engine.Saved.VehicleEquipped.ToString();
         var hud = LevelHudBuilder.Build(engine, new HudWiring
         {
             ActivateBossEvent = assets.activateBossEvent,

@@ -1,11 +1,12 @@
 using System.Globalization;
+using Ravager.Game.Persistence;
 
 namespace Ravager.Game.Economy;
 
 /// <summary>The stored day of the daily events: the local date as "MM/dd/yyyy".</summary>
 public static class DailyCalendar
 {
-    public const string Format = "MM/dd/yyyy";
+    public const string Format = SaveKeys.DateFormat;
 
     public static string ToText(DateTime localNow) => localNow.ToString(Format, CultureInfo.InvariantCulture);
 
@@ -16,12 +17,11 @@ public static class DailyCalendar
     /// A day that has not been played yet. A clock set back to an earlier day counts as the day
     /// already drawn, so no day is drawn (or paid) twice.
     /// </summary>
-    public static bool IsNewDay(string lastText, DateTime localNow)
-    {
-        if (!TryParse(lastText, out var last))
-            return true;
-        return localNow.Date > last.Date;
-    }
+    public static bool IsNewDay(string lastText, DateTime localNow) =>
+        IsNewDay(TryParse(lastText, out var last) ? last : null, localNow);
+
+    /// <summary>As above, for a day already read back (null when none is stored).</summary>
+    public static bool IsNewDay(DateTime? last, DateTime localNow) => last is not { } day || localNow.Date > day.Date;
 
     /// <summary>Time left until the next local midnight.</summary>
     public static TimeSpan UntilReset(DateTime localNow) => localNow.Date.AddDays(1) - localNow;

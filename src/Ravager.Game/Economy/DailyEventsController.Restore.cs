@@ -1,3 +1,4 @@
+using Ravager.Game.Persistence;
 using Ravager.Platform.Scenes;
 
 namespace Ravager.Game.Economy;
@@ -10,10 +11,10 @@ public sealed partial class DailyEventsController
         RemoveFuelFromDailyEvents();
         if (candidates.Count == 0)
             return;
-        var store = Engine.Store;
+        var saved = Engine.Saved;
         for (var i = 0; i < DailyEventDraw.SlotCount; i++)
         {
-            var index = store.GetInt(SlotKey(i));
+            var index = saved.GetDailyEvent(i);
             if (index < 0 || index >= candidates.Count)
             {
                 // The task list changed since the draw: this slot gets a fresh task.
@@ -21,8 +22,8 @@ public sealed partial class DailyEventsController
                 continue;
             }
             var task = candidates[index];
-            task.amountToCompleteRuntime = store.HasKey(RemainingKey(i)) ? store.GetInt(RemainingKey(i)) : task.amountToComplete;
-            task.dailyEventCompleted = store.GetString(CompletedKey(i)) == "True";
+            task.amountToCompleteRuntime = saved.GetDailyEventAmountToComplete(i) ?? task.amountToComplete;
+            task.dailyEventCompleted = saved.IsDailyEventCompleted(i);
             AssignSlot(i, task);
         }
         LoadDataIntoUI();
@@ -30,24 +31,24 @@ public sealed partial class DailyEventsController
 
     private void RedrawSlot(int slot)
     {
-        var store = Engine.Store;
+        var saved = Engine.Saved;
         var index = Engine.Random.Range(0, candidates.Count);
         for (var tries = 0; tries < candidates.Count && IsTakenByOtherSlot(slot, index); tries++)
             index = (index + 1) % candidates.Count;
         var task = candidates[index];
         task.Load();
         AssignSlot(slot, task);
-        store.SetInt(SlotKey(slot), index);
-        store.SetString(CompletedKey(slot), "False");
-        store.SetInt(RemainingKey(slot), task.amountToCompleteRuntime);
+        saved.SetDailyEvent(slot, index);
+        saved.SetDailyEventCompleted(slot, false);
+        saved.SetDailyEventAmountToComplete(slot, task.amountToCompleteRuntime);
     }
 
     private bool IsTakenByOtherSlot(int slot, int index)
     {
-        var store = Engine.Store;
+        var saved = Engine.Saved;
         for (var other = 0; other < DailyEventDraw.SlotCount; other++)
         {
-            if (other != slot && store.GetInt(SlotKey(other)) == index)
+            if (other != slot && saved.GetDailyEvent(other) == index)
                 return true;
         }
         return false;
@@ -65,7 +66,7 @@ public sealed partial class DailyEventsController
         for (var i = 0; i < slots.Length; i++)
         {
             if (ReferenceEquals(slots[i]?.dailyEventMission, task))
-                Engine.Store.SetInt(RemainingKey(i), task.amountToCompleteRuntime);
+                Engine.Saved.SetDailyEventAmountToComplete(i, task.amountToCompleteRuntime);
         }
     }
 
@@ -74,7 +75,7 @@ public sealed partial class DailyEventsController
         for (var i = 0; i < slots.Length; i++)
         {
             if (ReferenceEquals(slots[i]?.dailyEventMission, task))
-                Engine.Store.SetString(CompletedKey(i), "True");
+                Engine.Saved.SetDailyEventCompleted(i, true);
         }
     }
 }

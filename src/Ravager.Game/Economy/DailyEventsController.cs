@@ -14,9 +14,9 @@ namespace Ravager.Game.Economy;
 /// </summary>
 public sealed partial class DailyEventsController : Component
 {
-    public const string UnlockedKey = "UnlockedBounties";
-    public const string LastDateKey = "LastDate";
-    public const string LoadedTodayKey = "DailyEventsLoadedToday";
+    public const string UnlockedKey = SaveKeys.UnlockedBounties;
+    public const string LastDateKey = SaveKeys.LastDate;
+    public const string LoadedTodayKey = SaveKeys.DailyEventsLoadedToday;
 
     private readonly List<DailyEvent> candidates = [];
 
@@ -33,11 +33,11 @@ public sealed partial class DailyEventsController : Component
     /// <summary>The task list the stored slot indexes refer to (fuel tasks left out when fuel is off).</summary>
     public IReadOnlyList<DailyEvent> Candidates => candidates;
 
-    public static string SlotKey(int slot) => "DailyEvent" + slot.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string SlotKey(int slot) => SaveKeys.DailyEvent(slot);
 
-    public static string CompletedKey(int slot) => "DailyEventCompleted" + slot.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string CompletedKey(int slot) => SaveKeys.DailyEventCompleted(slot);
 
-    public static string RemainingKey(int slot) => SlotKey(slot) + "AmountToComplete";
+    public static string RemainingKey(int slot) => SaveKeys.DailyEventAmountToComplete(slot);
 
     [RuntimeState] public bool Started { get; private set; }
 
@@ -45,7 +45,7 @@ public sealed partial class DailyEventsController : Component
     {
         Engine.Singles.Set(this);
         Started = true;
-        if (Engine.Store.GetString(UnlockedKey) != "Unlocked")
+        if (!Engine.Saved.UnlockedBounties)
         {
             Entity.SetActive(false);
             return;
@@ -60,7 +60,7 @@ public sealed partial class DailyEventsController : Component
     /// </summary>
     public void BuildingUnlocked()
     {
-        if (!Started || Entity.ActiveSelf || Engine.Store.GetString(UnlockedKey) != "Unlocked")
+        if (!Started || Entity.ActiveSelf || !Engine.Saved.UnlockedBounties)
             return;
         Entity.SetActive(true);
         InitiateEvents();
@@ -68,17 +68,16 @@ public sealed partial class DailyEventsController : Component
 
     public void InitiateEvents()
     {
-        var store = Engine.Store;
-        var last = store.HasKey(LastDateKey) ? store.GetString(LastDateKey) : string.Empty;
+        var saved = Engine.Saved;
         var now = Engine.Clock.Now;
-        var newDay = DailyCalendar.IsNewDay(last, now);
-        if (!newDay && store.GetInt(LoadedTodayKey) == 1)
+        var newDay = DailyCalendar.IsNewDay(saved.LastDate, now);
+        if (!newDay && saved.DailyEventsLoadedToday)
             dailyEventsLoadedInAlreadyToday = true;
         if (newDay || !dailyEventsLoadedInAlreadyToday)
         {
             // Only ever moves forward: a clock set back keeps the later day as the one drawn.
             if (newDay)
-                store.SetString(LastDateKey, DailyCalendar.ToText(now));
+                saved.LastDate = now;
             LoadInDailyEvents();
             return;
         }
@@ -88,7 +87,7 @@ public sealed partial class DailyEventsController : Component
     public void LoadInDailyEvents()
     {
         RemoveFuelFromDailyEvents();
-        var store = Engine.Store;
+        var saved = Engine.Saved;
         Span<int> picks = stackalloc int[DailyEventDraw.SlotCount];
         if (!DailyEventDraw.Draw(Engine.Random, candidates.Count, picks))
             return;
@@ -97,11 +96,11 @@ public sealed partial class DailyEventsController : Component
             var task = candidates[picks[i]];
             task.Load();
             AssignSlot(i, task);
-            store.SetString(CompletedKey(i), "False");
-            store.SetInt(SlotKey(i), picks[i]);
-            store.SetInt(RemainingKey(i), task.amountToCompleteRuntime);
+            saved.SetDailyEventCompleted(i, false);
+            saved.SetDailyEvent(i, picks[i]);
+            saved.SetDailyEventAmountToComplete(i, task.amountToCompleteRuntime);
         }
-        store.SetInt(LoadedTodayKey, 1);
+        saved.DailyEventsLoadedToday = true;
         dailyEventsLoadedInAlreadyToday = true;
         LoadDataIntoUI();
     }
@@ -155,7 +154,7 @@ public sealed partial class DailyEventsController : Component
         if (cashInBank is not null)
         {
             cashInBank.Value += task.rewardAmount;
-            Engine.Store.SetInt(SaveKeys.CashInBank, cashInBank.Value);
+            Engine.Saved.CashInBank = cashInBank.Value;
         }
         task.dailyEventCompleted = true;
         if (dailyCompleteText is not null)

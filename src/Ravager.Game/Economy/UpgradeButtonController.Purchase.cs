@@ -5,6 +5,7 @@ using Ravager.Game.Services;
 using Ravager.Game.Vehicle;
 using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Scenes;
+using Ravager.Game.Persistence;
 
 namespace Ravager.Game.Economy;
 
@@ -39,7 +40,7 @@ public sealed partial class UpgradeButtonController
     public void RegisterUpgrade()
     {
         upgradeLevel.Value += 1;
-        Engine.Store.SetInt(upgradeSaveKeyName, Level);
+        Engine.Saved.SetUpgradeLevel(upgradeSaveKeyName, Level);
         SetText(upgradeLevelText, (Level + 1).ToString(CultureInfo.InvariantCulture));
         UpdateMeter();
         if (Level < LastLevel)

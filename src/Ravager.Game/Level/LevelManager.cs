@@ -40,7 +40,7 @@ public sealed class LevelManager : Component
             return;
         changeWorldEvent.Invoke();
         currentLevel.Value = worldNo;
-        Engine.Store.SetInt(SaveKeys.CurrentLevel, currentLevel.Value);
+        Engine.Saved.CurrentLevel = currentLevel.Value;
         Engine.Tweens.KillAll();
         StartRoutine(Reload());
     }
@@ -53,7 +53,7 @@ public sealed class LevelManager : Component
         currentLevel.Value = levelsUnlocked.Value;
         levelJustUnlocked.Value = false;
         changeWorldEvent.Invoke();
-        Engine.Store.SetInt(SaveKeys.CurrentLevel, currentLevel.Value);
+        Engine.Saved.CurrentLevel = currentLevel.Value;
         Engine.Tweens.KillAll();
         StartRoutine(Reload());
     }
@@ -66,10 +66,10 @@ public sealed class LevelManager : Component
         var ads = Ambrel.Instance(Engine);
         ads?.TrackProgressionEvent(ProgressionStatus.Complete, "Unlocked world " + Num(levelsUnlocked.Value + 1), 0);
         ads?.DefaultAnalytics.LevelCompleted();
-        Engine.Store.SetInt(SaveKeys.LevelsUnlocked, levelsUnlocked.Value);
+        Engine.Saved.LevelsUnlocked = levelsUnlocked.Value;
     }
 
-    public void SaveCashInBank() => Engine.Store.SetInt(SaveKeys.CashInBank, cashInBank.Value);
+    public void SaveCashInBank() => Engine.Saved.CashInBank = cashInBank.Value;
 
     /// <summary>The sky of a world; worlds beyond the list wrap round it.</summary>
     public Material? SkyFor(int worldIndex) =>
@@ -80,7 +80,7 @@ public sealed class LevelManager : Component
         totalAmountOfZombiesInLevel.Value = 0;
         if (useAltLevels.Value)
             maxLevels = 20;
-        levelsUnlocked.Value = Engine.Store.GetInt(SaveKeys.LevelsUnlocked);
+        levelsUnlocked.Value = Engine.Saved.LevelsUnlocked;
         Engine.Singles.Set(this);
     }
 
@@ -95,7 +95,7 @@ public sealed class LevelManager : Component
             Engine.Rendering.Settings.Skybox = sky;
         yield return Wait.Seconds(0.5f);
         loadingLevel.Value = false;
-        Ambrel.Instance(Engine)?.TrackProgressionEvent(ProgressionStatus.Start, "Level Start " + Num(Engine.Store.GetInt(SaveKeys.CurrentLevel)), 0);
+        Ambrel.Instance(Engine)?.TrackProgressionEvent(ProgressionStatus.Start, "Level Start " + Num(Engine.Saved.CurrentLevel), 0);
     }
 
     private IEnumerator Reload()

@@ -5,6 +5,7 @@ using Ravager.Game.Vehicle;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Routines;
 using Ravager.Platform.Scenes;
+using Ravager.Game.Persistence;
 
 namespace Ravager.Game.Level;
 
@@ -17,8 +18,6 @@ public sealed class LockZone : Component
 {
     /// <summary>A <see cref="levelToUnlock"/> no world count reaches: the zone opens only through <see cref="Open"/>.</summary>
     public const int OpenedByPayment = int.MaxValue;
-
-    public const string Unlocked = "Unlocked";
 
     private readonly List<Material[]> originalMaterials = [];
 
@@ -94,9 +93,9 @@ public sealed class LockZone : Component
     /// <summary>Stores "Unlocked" under the save key; true when this is the first time.</summary>
     private bool RememberOpened()
     {
-        if (unlockedSaveKey.Length == 0 || Engine.Store.GetString(unlockedSaveKey) == Unlocked)
+        if (unlockedSaveKey.Length == 0 || Engine.Saved.IsLockZoneUnlocked(unlockedSaveKey))
             return false;
-        Engine.Store.SetString(unlockedSaveKey, Unlocked);
+        Engine.Saved.UnlockLockZone(unlockedSaveKey);
         return true;
     }
 

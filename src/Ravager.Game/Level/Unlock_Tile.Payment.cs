@@ -52,8 +52,8 @@ public sealed partial class Unlock_Tile
         if (paid > 0)
         {
             cashCollected.Value = bank;
-            Engine.Store.SetInt(SaveKeys.CashInBank, bank);
-            Engine.Store.SetInt(PriceRemainingKey, value);
+            Engine.Saved.CashInBank = bank;
+            Engine.Saved.SetBuyPriceRemaining(ID, value);
             SpawnPayParticle();
         }
         if (bought)

@@ -3,6 +3,7 @@ using Ravager.Game.DataBank;
 using Ravager.Platform.Routines;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
+using Ravager.Game.Persistence;
 
 namespace Ravager.Game.Level;
 
@@ -12,8 +13,6 @@ namespace Ravager.Game.Level;
 /// </summary>
 public sealed partial class Unlock_Tile : Component
 {
-    public const string PriceRemainingKeyPrefix = "Buy_Price_Remaining";
-    public const string PurchasedKeyPrefix = "Buy_Area_Purchased";
     public const float PaymentInterval = 0.1f;
 
     public Entity? unlockCanvas;
@@ -39,10 +38,6 @@ public sealed partial class Unlock_Tile : Component
     public Entity? moneyTemplate;
     public Entity? payParticle;
 
-    public string PriceRemainingKey => PriceRemainingKeyPrefix + ID;
-
-    public string PurchasedKey => PurchasedKeyPrefix + ID;
-
     public bool IsPaying => paymentCR is { IsRunning: true };
 
     protected override void OnCreate()
@@ -53,16 +48,16 @@ public sealed partial class Unlock_Tile : Component
 
     protected override void OnStart()
     {
-        var store = Engine.Store;
+        var saved = Engine.Saved;
         if (!overrideUnlock)
         {
-            if (store.HasKey(PriceRemainingKey))
+            if (saved.BuyPriceRemaining(ID) is { } remaining)
             {
-                value = Math.Clamp(store.GetInt(PriceRemainingKey), 0, originalValue);
+                value = Math.Clamp(remaining, 0, originalValue);
                 ShowValue();
                 UpdateFill();
             }
-            if (bool.TryParse(store.GetString(PurchasedKey), out var bought) && bought)
+            if (saved.IsAreaPurchased(ID))
                 alreadyPurchased = true;
         }
         else if (overrideUnlockValue)
@@ -108,7 +103,7 @@ public sealed partial class Unlock_Tile : Component
                 Engine.Tweens.PunchScale(unlockObject.Transform, new System.Numerics.Vector3(1.5f), 0.3f, 3, 0.5f);
         }
         unlockCanvas?.SetActive(false);
-        Engine.Store.SetString(PurchasedKey, "true");
+        Engine.Saved.PurchaseArea(ID);
         eventOnUnlock.Invoke();
         if (buyParticles is not null && spawnParticlePos is not null)
         {

@@ -12,11 +12,11 @@ public sealed class BankedCashKeeper : Component
 {
     public IntScriptableData cashInBank = null!;
 
-    protected override void OnCreate() => cashInBank.Value = new SavedProgress(Engine.Store).CashInBank;
+    protected override void OnCreate() => cashInBank.Value = Engine.Saved.CashInBank;
 
     protected override void OnEnable() => cashInBank.OnValueChange += Store;
 
     protected override void OnDisable() => cashInBank.OnValueChange -= Store;
 
-    private void Store(int value) => Engine.Store.SetInt(SaveKeys.CashInBank, value);
+    private void Store(int value) => Engine.Saved.CashInBank = value;
 }

@@ -30,17 +30,17 @@ public sealed class LoadData : Component
         else if (first != this)
             Engine.Destroy(Entity);
 
-        var store = Engine.Store;
-        currentLevelSawUpgradeQuantity.Value = store.GetInt(SaveKeys.SawQuantityLevel);
-        currentLevelSawUpgradeQuality.Value = store.GetInt(SaveKeys.SawQualityLevel);
-        currentLevelGunUpgradeFireRate.Value = store.GetInt(SaveKeys.GunFireRateLevel);
-        currentLevelGunUpgradeDamage.Value = store.GetInt(SaveKeys.GunDamageLevel);
-        currentLevelRLDamage.Value = store.GetInt(SaveKeys.RLDamageLevel);
-        currentLevelRLBoomArea.Value = store.GetInt(SaveKeys.RLBoomAreaLevel);
-        fuelAmountLevel.Value = store.GetInt(SaveKeys.FuelAmountLevel);
-        fuelRefillLevel.Value = store.GetInt(SaveKeys.FuelRefillLevel);
-        currentLevelRollerDamage.Value = store.GetInt(SaveKeys.RollerQualityLevel);
-        currentLevelRollerSize.Value = store.GetInt(SaveKeys.RollerSizeLevel);
+        var saved = Engine.Saved;
+        currentLevelSawUpgradeQuantity.Value = saved.GetUpgradeLevel(SaveKeys.SawQuantityLevel);
+        currentLevelSawUpgradeQuality.Value = saved.GetUpgradeLevel(SaveKeys.SawQualityLevel);
+        currentLevelGunUpgradeFireRate.Value = saved.GetUpgradeLevel(SaveKeys.GunFireRateLevel);
+        currentLevelGunUpgradeDamage.Value = saved.GetUpgradeLevel(SaveKeys.GunDamageLevel);
+        currentLevelRLDamage.Value = saved.GetUpgradeLevel(SaveKeys.RLDamageLevel);
+        currentLevelRLBoomArea.Value = saved.GetUpgradeLevel(SaveKeys.RLBoomAreaLevel);
+        fuelAmountLevel.Value = saved.GetUpgradeLevel(SaveKeys.FuelAmountLevel);
+        fuelRefillLevel.Value = saved.GetUpgradeLevel(SaveKeys.FuelRefillLevel);
+        currentLevelRollerDamage.Value = saved.GetUpgradeLevel(SaveKeys.RollerQualityLevel);
+        currentLevelRollerSize.Value = saved.GetUpgradeLevel(SaveKeys.RollerSizeLevel);
     }
 
     protected override void OnDestroy() => Engine.Singles.Clear(this);

@@ -1,18 +1,23 @@
 using System.Globalization;
+using Ravager.Game.Vehicle;
 using Ravager.Platform.Storage;
 
 namespace Ravager.Game.Persistence;
 
 /// <summary>
 /// Reads and writes every saved fact in its stored form. Absent keys read as their catalogue
-/// default; a text holding anything but its expected words reads as "no".
+/// default; a text holding anything but its expected words reads as "no". The game reaches the
+/// one of its engine through <c>Engine.Saved</c>.
 /// </summary>
 public sealed class SavedProgress(IKeyValueStore store)
 {
     private const string True = "True";
     private const string False = "False";
+    private const string Unlocked = "Unlocked";
+    private const string Granted = "Granted";
+    private const string Declined = "Declined";
 
-    public IKeyValueStore Store { get; } = store;
+    private IKeyValueStore Store { get; } = store;
 
     public int CurrentLevel
     {
@@ -47,27 +52,40 @@ public sealed class SavedProgress(IKeyValueStore store)
 
     public void SetSpeedLevel(string vehicleTypeName, int level) => Store.SetInt(SaveKeys.CarSpeedLevel(vehicleTypeName), level);
 
-    /// <summary>"Car", "Motorbike" or "Flying"; anything else stored selects the car.</summary>
-    public string VehicleEquipped
+    /// <summary>Stored as "Car", "Motorbike" or "Flying"; anything else stored selects the car.</summary>
+    public RavagerController.VehicleType VehicleEquipped
     {
-        get => Store.GetString(SaveKeys.VehicleEquipped) switch
-        {
-            "Motorbike" => "Motorbike",
-            "Flying" => "Flying",
-            _ => "Car",
-        };
-        set => Store.SetString(SaveKeys.VehicleEquipped, value);
+        get => ParseVehicleType(Store.GetString(SaveKeys.VehicleEquipped));
+        set => Store.SetString(SaveKeys.VehicleEquipped, value.ToString());
     }
 
-    /// <summary>"saw", "roller", "maces" or "shurikens"; null (apply nothing) for anything else.</summary>
-    public string? WeaponEquipped
+    /// <summary>The vehicle a stored text names, exactly as spelled; anything else is the car.</summary>
+    public static RavagerController.VehicleType ParseVehicleType(string stored) => stored switch
+    {
+        "Motorbike" => RavagerController.VehicleType.Motorbike,
+        "Flying" => RavagerController.VehicleType.Flying,
+        _ => RavagerController.VehicleType.Car,
+    };
+
+    /// <summary>Stored as "saw", "roller", "maces" or "shurikens"; null (apply nothing) for anything else.</summary>
+    public RavagerController.WeaponEquipped? WeaponEquipped
     {
         get => Store.GetString(SaveKeys.WeaponEquipped) switch
         {
-            ("saw" or "roller" or "maces" or "shurikens") and var w => w,
+            "saw" => RavagerController.WeaponEquipped.Saws,
+            "roller" => RavagerController.WeaponEquipped.Roller,
+            "maces" => RavagerController.WeaponEquipped.Maces,
+            "shurikens" => RavagerController.WeaponEquipped.Shurikens,
             _ => null,
         };
-        set => Store.SetString(SaveKeys.WeaponEquipped, value ?? string.Empty);
+        set => Store.SetString(SaveKeys.WeaponEquipped, value switch
+        {
+            RavagerController.WeaponEquipped.Saws => "saw",
+            RavagerController.WeaponEquipped.Roller => "roller",
+            RavagerController.WeaponEquipped.Maces => "maces",
+            RavagerController.WeaponEquipped.Shurikens => "shurikens",
+            _ => string.Empty,
+        });
     }
 
     public bool UnlockedGun
@@ -141,9 +159,9 @@ public sealed class SavedProgress(IKeyValueStore store)
         set => Store.SetInt(SaveKeys.FirstLevelOfSession, value ?? 0);
     }
 
-    public bool IsLockZoneUnlocked(string zoneKeyName) => Store.GetString(zoneKeyName) == "Unlocked";
+    public bool IsLockZoneUnlocked(string zoneKeyName) => Store.GetString(zoneKeyName) == Unlocked;
 
-    public void UnlockLockZone(string zoneKeyName) => Store.SetString(zoneKeyName, "Unlocked");
+    public void UnlockLockZone(string zoneKeyName) => Store.SetString(zoneKeyName, Unlocked);
 
     /// <summary>Read back with a case-insensitive yes/no parse.</summary>
     public bool IsAreaPurchased(string tileId) =>
@@ -151,14 +169,16 @@ public sealed class SavedProgress(IKeyValueStore store)
 
     public void PurchaseArea(string tileId) => Store.SetString(SaveKeys.BuyAreaPurchased(tileId), "true");
 
-    /// <summary>The remaining price when one is stored; the game itself never stores it.</summary>
+    /// <summary>What is left to pay on a tile paid in part; null when nothing was paid yet.</summary>
     public int? BuyPriceRemaining(string tileId) =>
         Store.HasKey(SaveKeys.BuyPriceRemaining(tileId)) ? Store.GetInt(SaveKeys.BuyPriceRemaining(tileId)) : null;
+
+    public void SetBuyPriceRemaining(string tileId, int price) => Store.SetInt(SaveKeys.BuyPriceRemaining(tileId), price);
 
     /// <summary>Collected cash of the idle-arcade manager when one is stored; the game itself never stores it.</summary>
     public int? IdleArcadeCash => Store.HasKey(SaveKeys.Cash) ? Store.GetInt(SaveKeys.Cash) : null;
 
-    public bool UnlockedBounties => Store.GetString(SaveKeys.UnlockedBounties) == "Unlocked";
+    public bool UnlockedBounties => Store.GetString(SaveKeys.UnlockedBounties) == Unlocked;
 
     /// <summary>The day the daily events were last drawn; null when absent or not a date of the stored form.</summary>
     public DateTime? LastDate
@@ -179,7 +199,9 @@ public sealed class SavedProgress(IKeyValueStore store)
 
     public void SetDailyEvent(int slot, int eventIndex) => Store.SetInt(SaveKeys.DailyEvent(slot), eventIndex);
 
-    public int GetDailyEventAmountToComplete(int slot) => Store.GetInt(SaveKeys.DailyEventAmountToComplete(slot));
+    /// <summary>The count still needed in a slot; null when none is stored (the task's own count applies).</summary>
+    public int? GetDailyEventAmountToComplete(int slot) =>
+        Store.HasKey(SaveKeys.DailyEventAmountToComplete(slot)) ? Store.GetInt(SaveKeys.DailyEventAmountToComplete(slot)) : null;
 
     public void SetDailyEventAmountToComplete(int slot, int amount) => Store.SetInt(SaveKeys.DailyEventAmountToComplete(slot), amount);
 
@@ -197,19 +219,36 @@ public sealed class SavedProgress(IKeyValueStore store)
         set => Store.SetFloat(SaveKeys.Timer, value);
     }
 
-    /// <summary>On unless "False" is stored; a first read writes "True" so the choice is on record.</summary>
     public bool SoundOn
     {
-        get => ReadToggle(SaveKeys.SoundOn);
-        set => Store.SetString(SaveKeys.SoundOn, value ? True : False);
+        get => ReadSwitch(SaveKeys.SoundOn);
+        set => WriteSwitch(SaveKeys.SoundOn, value);
     }
 
-    /// <summary>On unless "False" is stored; a first read writes "True".</summary>
     public bool HapticsOn
     {
-        get => ReadToggle(SaveKeys.HapticsOn);
-        set => Store.SetString(SaveKeys.HapticsOn, value ? True : False);
+        get => ReadSwitch(SaveKeys.HapticsOn);
+        set => WriteSwitch(SaveKeys.HapticsOn, value);
     }
+
+    /// <summary>An on/off setting: on only when "True" is stored; a first read writes "True" so the choice is on record.</summary>
+    public bool ReadSwitch(string switchKey)
+    {
+        if (!Store.HasKey(switchKey))
+        {
+            Store.SetString(switchKey, True);
+            return true;
+        }
+        return Store.GetString(switchKey) == True;
+    }
+
+    public void WriteSwitch(string switchKey, bool on) => Store.SetString(switchKey, on ? True : False);
+
+    /// <summary>The player's answer to the consent prompt: null until asked, then whether "Granted" is stored.</summary>
+    public bool? ConsentAnswer(string consentKey) =>
+        Store.HasKey(consentKey) ? Store.GetString(consentKey) == Granted : null;
+
+    public void SetConsentAnswer(string consentKey, bool granted) => Store.SetString(consentKey, granted ? Granted : Declined);
 
     public bool ShownTutorialBefore
     {
@@ -230,15 +269,17 @@ public sealed class SavedProgress(IKeyValueStore store)
         }
     }
 
+    /// <summary>Any level stored but 0 counts as shown.</summary>
     public bool StashCashTutorial
     {
-        get => Store.GetInt(SaveKeys.StashCashTutorial) == 1;
+        get => Store.GetInt(SaveKeys.StashCashTutorial) != 0;
         set => Store.SetInt(SaveKeys.StashCashTutorial, value ? 1 : 0);
     }
 
+    /// <summary>Any level stored but 0 counts as shown.</summary>
     public bool UpgradeCarTutorial
     {
-        get => Store.GetInt(SaveKeys.UpgradeCarTutorial) == 1;
+        get => Store.GetInt(SaveKeys.UpgradeCarTutorial) != 0;
         set => Store.SetInt(SaveKeys.UpgradeCarTutorial, value ? 1 : 0);
     }
 
@@ -265,15 +306,5 @@ public sealed class SavedProgress(IKeyValueStore store)
             Store.SetString(key, True);
         else
             Store.DeleteKey(key);
-    }
-
-    private bool ReadToggle(string key)
-    {
-        if (!Store.HasKey(key))
-        {
-            Store.SetString(key, True);
-            return true;
-        }
-        return Store.GetString(key) != False;
     }
 }

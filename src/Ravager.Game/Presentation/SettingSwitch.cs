@@ -1,5 +1,6 @@
 using Ravager.Game.DataBank;
 using Ravager.Platform.Scenes;
+using Ravager.Game.Persistence;
 
 namespace Ravager.Game.Presentation;
 
@@ -13,13 +14,7 @@ internal static class SettingSwitch
     {
         if (value is null)
             return;
-        if (!engine.Store.HasKey(key))
-        {
-            value.Value = true;
-            engine.Store.SetString(key, "True");
-            return;
-        }
-        if (engine.Store.GetString(key) == "True")
+        if (engine.Saved.ReadSwitch(key))
         {
             value.Value = true;
             return;
@@ -34,7 +29,7 @@ internal static class SettingSwitch
             return;
         var on = !value.Value;
         value.Value = on;
-        engine.Store.SetString(key, on ? "True" : "False");
+        engine.Saved.WriteSwitch(key, on);
         Show(onImage, offImage, on);
     }
 

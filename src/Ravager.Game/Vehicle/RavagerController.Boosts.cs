@@ -1,24 +1,24 @@
+using Ravager.Game.DataBank;
+using Ravager.Platform.Scenes;
+
 namespace Ravager.Game.Vehicle;
 
 public sealed partial class RavagerController
 {
-    public const float SpeedBoostSeconds = 60f;
-    public const float AutoBankBoostSeconds = 60f;
-    public const float MagnetBoostSeconds = 120f;
-    public const float MagnetRadiusFactor = 3f;
+    public BoolScriptableData? flamethrowerActive;
+    public float flamethrowerTimeStep = 5f;
+    [RuntimeState] public float flamethrowerTimer;
+
+    /// <summary>The timed boosts; the vehicle counts them down in its update.</summary>
+    public VehicleBoosts Boosts { get; } = new();
 
     /// <summary>Doubles the drive speed for a minute; starting it again restarts the minute.</summary>
-    public void StartSpeedBoost()
-    {
-        timerForSpeedBoost = SpeedBoostSeconds;
-        speedBoostEnabled = true;
-    }
+    public void StartSpeedBoost() => Boosts.Speed.Start();
 
     /// <summary>Banks the whole stack now and sends every bill picked up in the next minute straight to the bank.</summary>
     public void StartAutoBankBoost()
     {
-        timerForAutoBankEnabled = AutoBankBoostSeconds;
-        autoBankEnabled = true;
+        Boosts.AutoBank.Start();
         BankAllCashInstantly();
         filledUpCash = false;
         cashFlashingRed = false;
@@ -29,9 +29,8 @@ public sealed partial class RavagerController
     /// <summary>Triples the pick-up reach for two minutes.</summary>
     public void StartMagnetBoost()
     {
-        timerForMagnetBoost = MagnetBoostSeconds;
-        magnetBoostEnabled = true;
-        currentCollectRadius = MagnetRadiusFactor * BaseCollectRadius();
+        Boosts.Magnet.Start();
+        currentCollectRadius = Boosts.CollectRadius(BaseCollectRadius());
     }
 
     private float BaseCollectRadius()
@@ -42,27 +41,8 @@ public sealed partial class RavagerController
 
     private void TickBoosts(float dt)
     {
-        if (speedBoostEnabled)
-        {
-            timerForSpeedBoost -= dt;
-            if (timerForSpeedBoost <= 0f)
-                speedBoostEnabled = false;
-        }
-        if (autoBankEnabled)
-        {
-            timerForAutoBankEnabled -= dt;
-            if (timerForAutoBankEnabled <= 0f)
-                autoBankEnabled = false;
-        }
-        if (magnetBoostEnabled)
-        {
-            timerForMagnetBoost -= dt;
-            if (timerForMagnetBoost <= 0f)
-            {
-                magnetBoostEnabled = false;
-                currentCollectRadius = BaseCollectRadius();
-            }
-        }
+        if (Boosts.Tick(dt))
+            currentCollectRadius = BaseCollectRadius();
     }
 
     private void TickFlamethrower(float dt)

@@ -1,7 +1,7 @@
-using Ravager.Game.Persistence;
 using System.Collections;
 using System.Numerics;
 using Ravager.Game.DataBank;
+using Ravager.Game.Persistence;
 using Ravager.Game.Presentation;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Routines;
@@ -10,6 +10,10 @@ using Ravager.Platform.Tweens;
 
 namespace Ravager.Game.Vehicle;
 
+/// <summary>
+/// Carrying cash: bills join the stack, flash red when it is full and jump to the bank. Bills in
+/// flight are credited even when their jump is cut short, and the stack survives a model rebuild.
+/// </summary>
 public sealed partial class RavagerController
 {
     private const float StashJumpHeight = 7f;
@@ -18,10 +22,7 @@ public sealed partial class RavagerController
 
     public Entity? moneyInStackTemplate;
     [RuntimeState] public Transform? moneyStacksContainer;
-    [RuntimeState] public List<Transform> moneyStacks = [];
     [RuntimeState] public List<Entity> stackedCash = [];
-    [RuntimeState] public int stackMaxAmount = 40;
-    [RuntimeState] public int amountInFirstStack;
     public int originalStackMaxAmount = 40;
     public float moneyStackOffset = 0.12f;
     public Vector4 flashingRedColor = new(1f, 0.15f, 0.1f, 1f);
@@ -29,6 +30,8 @@ public sealed partial class RavagerController
     public BoolScriptableData? moneyFull;
     public IntScriptableData? cashInBank;
     public IntScriptableData? cashInCart;
+    public ScriptableEvent? openStashCashTutorail;
+    public ScriptableEvent? openUpgradeTutorialEvent;
     [RuntimeState] public bool filledUpCash;
     public float colorLerpSpeed = 10f;
     [RuntimeState] public Material? moneyLerpingRedMat;
@@ -37,33 +40,34 @@ public sealed partial class RavagerController
     /// <summary>Spawns the puff where a sent bill lands in the bank.</summary>
     public CallbackList<Vector3> spawnStashEffect = new();
 
-    public int StackCapacity => stackMaxAmount * moneyStacks.Count;
+    private Routine? cashFlashRoutine;
+
+    public RavagerController() => Cash = new CashStack(stackedCash);
+
+    /// <summary>The order and places of the stacked bills and of those on their way to the bank.</summary>
+    public CashStack Cash { get; }
+
+    public int StackCapacity => Cash.Capacity;
 
     /// <summary>One bill has reached the vehicle: onto the stack, or straight into the bank under the auto-bank boost.</summary>
     public void AddCashToStack()
     {
-        if (autoBankEnabled)
+        if (Boosts.AutoBank.Active)
         {
             cashInBank?.Add(1);
             SFXManager.Instance(Engine)?.PlayMoneySound();
             return;
         }
-        var n = stackedCash.Count;
-        if (n < StackCapacity)
+        if (!Cash.IsFull)
         {
             if (moneyInStackTemplate is null || moneyStacksContainer is null)
                 return;
             var bill = Engine.Pools.Spawn(moneyInStackTemplate, moneyStacksContainer.Position, moneyStacksContainer.Rotation);
             SFXManager.Instance(Engine)?.PlayMoneySound();
-            var column = n / stackMaxAmount;
-            bill.Transform.SetParent(moneyStacksContainer, keepWorldPose: false);
-            bill.Transform.Position = moneyStacks[column].Position + (Vector3.UnitY * (moneyStackOffset * (n % stackMaxAmount)));
-            bill.Transform.LocalRotation = Quaternion.Identity;
-            stackedCash.Add(bill);
+            Cash.Push(bill, moneyStacksContainer, moneyStackOffset);
             if (cashInCart is not null)
-                cashInCart.Value = n + 1;
-            amountInFirstStack = column > 0 ? stackMaxAmount : n + 1;
-            if (stackedCash.Count < StackCapacity)
+                cashInCart.Value = Cash.Count;
+            if (!Cash.IsFull)
                 return;
         }
         MaxedOutOnCash();
@@ -102,7 +106,7 @@ public sealed partial class RavagerController
 
     public void CheckMaxedOutOnCashTutorial()
     {
-        if (Engine.Store.GetInt(SaveKeys.StashCashTutorial) == 0)
+        if (!Engine.Saved.StashCashTutorial)
             openStashCashTutorail?.Invoke();
     }
 
@@ -146,31 +150,26 @@ public sealed partial class RavagerController
     /// <summary>Sends the top bill in a jump to the bank.</summary>
     public void StashCash(Vector3 stashPos, bool addRandomness)
     {
-        var n = stackedCash.Count;
-        if (n == 0)
+        if (Cash.Top is not { } bill)
             return;
-        var bill = stackedCash[n - 1];
         SetTrail(bill, true);
         if (cashFlashingRed)
             StopColorRedLerp();
         if (addRandomness)
             bill.Transform.Position += Engine.Random.InsideUnitSphere() * 0.5f;
-        billsInFlight.Add(bill);
+        Cash.Launch(bill);
         Engine.Tweens.Jump(bill.Transform, stashPos, StashJumpHeight, 1, StashJumpSeconds)
             .SetEase(Ease.InOutSine)
             .OnComplete(() => CashStashed(bill))
             .OnKill(() => CreditIfInFlight(bill));
-        stackedCash.RemoveAt(n - 1);
         if (cashInCart is not null)
-            cashInCart.Value = n - 1;
-        if (n - 1 < stackMaxAmount)
-            amountInFirstStack = n - 1;
+            cashInCart.Value = Cash.Count;
     }
 
     /// <summary>A sent bill has landed in the bank: it counts and is saved at once.</summary>
     public void CashStashed(Entity cash)
     {
-        billsInFlight.Remove(cash);
+        Cash.Land(cash);
         SetTrail(cash, false);
         var at = cash.Transform.Position;
         spawnStashEffect.Invoke(at);
@@ -178,10 +177,10 @@ public sealed partial class RavagerController
         if (cashInBank is not null)
         {
             cashInBank.Add(1);
-            Engine.Store.SetInt(SaveKeys.CashInBank, cashInBank.Value);
+            Engine.Saved.CashInBank = cashInBank.Value;
         }
         SFXManager.Instance(Engine)?.PlayMoneySound();
-        if ((cashInCart?.Value ?? 0) == 0 && Engine.Store.GetInt(SaveKeys.UpgradeCarTutorial) == 0 && filledUpCash)
+        if ((cashInCart?.Value ?? 0) == 0 && !Engine.Saved.UpgradeCarTutorial && filledUpCash)
             openUpgradeTutorialEvent?.Invoke();
     }
 
@@ -202,6 +201,30 @@ public sealed partial class RavagerController
         if (cashInCart is not null)
             cashInCart.Value = 0;
     }
+
+    /// <summary>A sent bill whose jump ended without landing (a world change killed every tween) still counts and is stored.</summary>
+    private void CreditIfInFlight(Entity bill)
+    {
+        if (!Cash.Land(bill))
+            return;
+        if (cashInBank is not null)
+        {
+            cashInBank.Add(1);
+            Engine.Saved.CashInBank = cashInBank.Value;
+        }
+        if (bill.IsAlive)
+            Engine.Pools.Despawn(bill);
+    }
+
+    /// <summary>Credits every bill still in the air, for when the vehicle goes with the scene.</summary>
+    private void CreditBillsInFlight()
+    {
+        while (Cash.LastInFlight is { } bill)
+            CreditIfInFlight(bill);
+    }
+
+    /// <summary>One flash routine at a time, on one shared material.</summary>
+    private bool FlashRunning => cashFlashRoutine is { IsRunning: true };
 
     private static Material? BillMaterial(Entity? template) => template?.GetComponentInChildren<MeshRenderer>(includeInactive: true)?.SharedMaterial;
 

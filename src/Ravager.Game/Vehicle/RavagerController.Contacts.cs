@@ -16,6 +16,15 @@ public sealed partial class RavagerController
     public const string PowerupPickupTag = "PowerupPickup";
     public const string SurvivorStandTag = "SurvivorStand";
 
+    public ScriptableEvent? killPlayer;
+    public ScriptableEvent? diedByBoss;
+    public ScriptableEvent? pickedUpRVPickup;
+    [RuntimeState] public Entity? rvCollectibleInScreen;
+    public BoolScriptableData? autoPickupSurvivors;
+    [RuntimeState] public int survivorsCarried;
+    public ScriptableEvent? maxedOutOnSurvivors;
+    [RuntimeState] public Entity? currentSurvivorStandController;
+
     /// <summary>Where a collected rewarded pick-up flies while its screen is open (a point in the camera's view).</summary>
     public Transform? rvCollectibleCameraTarget;
 

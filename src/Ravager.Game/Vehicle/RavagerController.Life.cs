@@ -1,10 +1,13 @@
 using System.Numerics;
+using Ravager.Platform.Scenes;
 
 namespace Ravager.Game.Vehicle;
 
 public sealed partial class RavagerController
 {
     public const string StartPosName = "Start Pos";
+
+    [RuntimeState] public bool playerDead;
 
     public void KillPlayerNow() => playerDead = true;
 
@@ -22,7 +25,7 @@ public sealed partial class RavagerController
         SetFuel(1f);
         if (stackedCash.Count / 2 < 1)
             return;
-        var kept = BillsKeptOnRevival(stackedCash.Count);
+        var kept = CashStack.KeptOnRevival(stackedCash.Count);
         for (var i = stackedCash.Count - 1; i >= kept; i--)
         {
             var bill = stackedCash[i];
@@ -32,13 +35,6 @@ public sealed partial class RavagerController
         }
         if (cashInCart is not null)
             cashInCart.Value = stackedCash.Count;
-    }
-
-    /// <summary>Bills left after a revival: up to and including the middle one (10 keep 6, 3 keep 2, 2 or fewer keep all).</summary>
-    public static int BillsKeptOnRevival(int bills)
-    {
-        var half = bills / 2;
-        return half < 1 ? bills : half + 1;
     }
 
     /// <summary>Back to the start, standing still, alive, with driving off until the scene turns it on.</summary>

@@ -1,5 +1,5 @@
+using Ravager.Game.DataBank;
 using Ravager.Game.Persistence;
-using System.Numerics;
 using Ravager.Platform;
 using Ravager.Platform.Animation;
 using Ravager.Platform.Physics;
@@ -12,6 +12,21 @@ public sealed partial class RavagerController
     public const string VehiclesResourceFolder = "Vehicles/";
     public const string FlyingParameter = "Flying";
 
+    public VehicleTypeProgression carVehicleProgression = new();
+    public VehicleTypeProgression flyingVehicleProgression = new();
+    public VehicleTypeProgression motorcycleVehicleProgression = new();
+    [RuntimeState] public VehicleTypeProgression currentVehicle = new();
+    public Transform? vehicleContainer;
+    [RuntimeState] public Transform? survivorPos;
+    [RuntimeState] public Entity? currentVehicleInstance;
+    public Animator? flyingCarAnimator;
+    public Transform? stickMan;
+    public Animator? stickmanAnim;
+    public IntScriptableData? ravagerCapacityLevel;
+    public List<float> moneyVacuumRadiuses = [];
+    public SphereCollider? moneyVacuumColl;
+    [RuntimeState] public float currentCollectRadius;
+
     public void EquipCar() => Equip(VehicleType.Car);
 
     public void EquipBike() => Equip(VehicleType.Motorbike);
@@ -22,7 +37,7 @@ public sealed partial class RavagerController
     public void SetNewCapacityLevel()
     {
         if (ravagerCapacityLevel is not null)
-            Engine.Store.SetInt(SaveKeys.CapacityLevel(currentVehicle.vehicleTypeName), ravagerCapacityLevel.Value);
+            Engine.Saved.SetCapacityLevel(currentVehicle.vehicleTypeName, ravagerCapacityLevel.Value);
         SetCapacityLevel();
     }
 
@@ -31,7 +46,7 @@ public sealed partial class RavagerController
         currentVehicleType = type;
         ApplyVehicleType(type);
         if (ravagerCapacityLevel is not null)
-            ravagerCapacityLevel.Value = Engine.Store.GetInt(SaveKeys.CapacityLevel(currentVehicle.vehicleTypeName));
+            ravagerCapacityLevel.Value = Engine.Saved.GetCapacityLevel(currentVehicle.vehicleTypeName);
         SetCapacityLevel();
     }
 
@@ -58,13 +73,13 @@ public sealed partial class RavagerController
     public void SetCapacityLevel()
     {
         var typeName = currentVehicle.vehicleTypeName;
-        var level = Engine.Store.GetInt(SaveKeys.CapacityLevel(typeName));
+        var level = Engine.Saved.GetCapacityLevel(typeName);
         if (ravagerCapacityLevel is not null)
             ravagerCapacityLevel.Value = level;
         if (currentLevelSpeedUpgrade is not null)
-            currentLevelSpeedUpgrade.Value = Engine.Store.GetInt(SaveKeys.CarSpeedLevel(typeName));
+            currentLevelSpeedUpgrade.Value = Engine.Saved.GetSpeedLevel(typeName);
 
-        LiftStackedCash();
+        Cash.Lift();
         if (currentVehicleInstance is not null)
             Engine.Destroy(currentVehicleInstance);
         currentVehicleInstance = null;
@@ -83,19 +98,20 @@ public sealed partial class RavagerController
         MountWeapons(model.Transform);
         if (stickmanAnim is not null && level < currentVehicle.animatorOverrides.Count)
             currentVehicle.animatorOverrides[level]?.ApplyTo(stickmanAnim);
-        CollectMoneyStacks(model.Transform);
+        moneyStacksContainer = model.Transform.Find("Money Stacks");
+        Cash.TakeColumns(moneyStacksContainer);
         if (level < moneyVacuumRadiuses.Count)
         {
             // A rebuild during the magnet boost keeps the boosted reach.
             var radius = moneyVacuumRadiuses[level];
-            currentCollectRadius = magnetBoostEnabled ? MagnetRadiusFactor * radius : radius;
+            currentCollectRadius = Boosts.CollectRadius(radius);
             if (moneyVacuumColl is not null)
                 moneyVacuumColl.Radius = radius;
         }
         if (stickMan is not null && level < currentVehicle.stickmanPos.Count && currentVehicle.stickmanPos[level] is { } seat)
             stickMan.SetPositionAndRotation(seat.Position, seat.Rotation);
-        stackMaxAmount = originalStackMaxAmount + (4 * level);
-        RestackCash();
+        Cash.PerColumn = originalStackMaxAmount + (4 * level);
+        Cash.Restack(moneyStacksContainer, moneyStackOffset);
         if (playerDrivingController is not null)
             playerDrivingController.vehicleAnimator = model.GetComponent<Animator>();
         if (lowFuelTrail is not null && model.Transform.Find("Low Fuel Trail Pos") is { } trailPos)
@@ -103,18 +119,6 @@ public sealed partial class RavagerController
         survivorPos = model.Transform.Find("Survivor Pos");
         FitCollider(model.Transform);
         KeepBoughtColour(model);
-    }
-
-    /// <summary>A rebuilt model wears the bought colour too, not the speed-level material it was made with.</summary>
-    private void KeepBoughtColour(Entity model)
-    {
-        if (Engine.Store.GetInt(SaveKeys.UsingCustomColor) != 1)
-            return;
-        var index = Engine.Store.GetInt(SaveKeys.CustomColor);
-        var speedMaterials = new List<UpdateMaterialBasedOnSpeed>();
-        model.GetComponentsInChildren(speedMaterials, includeInactive: true);
-        foreach (var m in speedMaterials)
-            m.UpdateMaterialByIndex(index);
     }
 
     private void MountWeapons(Transform model)
@@ -130,21 +134,6 @@ public sealed partial class RavagerController
     {
         if (weapon is not null && point is not null)
             weapon.Transform.SetPositionAndRotation(point.Position, point.Rotation);
-    }
-
-    private void CollectMoneyStacks(Transform model)
-    {
-        moneyStacksContainer = model.Find("Money Stacks");
-        moneyStacks.Clear();
-        if (moneyStacksContainer is not null)
-            AddWithDescendants(moneyStacksContainer, moneyStacks);
-    }
-
-    private static void AddWithDescendants(Transform t, List<Transform> into)
-    {
-        into.Add(t);
-        foreach (var child in t.Children)
-            AddWithDescendants(child, into);
     }
 
     /// <summary>The vehicle's own box takes the model's box, so the body collides with what is drawn.</summary>

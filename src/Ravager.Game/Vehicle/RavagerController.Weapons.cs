@@ -1,16 +1,18 @@
 using Ravager.Game.DataBank;
 using Ravager.Game.Persistence;
-using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
-using Ravager.Platform.Tweens;
 
 namespace Ravager.Game.Vehicle;
 
 public sealed partial class RavagerController
 {
-    private const float GoldFlashSeconds = 0.4f;
-
-    private readonly List<TweenHandle> goldTweens = [];
+    public Entity? saws;
+    public Entity? rocketLauncher;
+    public Entity? gun;
+    public Entity? roller;
+    [RuntimeState] public WeaponEquipped weaponEquipped;
+    public ScriptableEvent? equipRoller;
+    public ScriptableEvent? equipSaws;
 
     /// <summary>The creative console's entity when the scene has one; only then is the stored weapon choice applied.</summary>
     public Entity? creativeConsole;
@@ -20,24 +22,24 @@ public sealed partial class RavagerController
 
     public void SetGun()
     {
-        if (Engine.Store.GetString(SaveKeys.UnlockedGun) == "True")
+        if (Engine.Saved.UnlockedGun)
             gun?.SetActive(true);
     }
 
     public void SetRL()
     {
-        if (Engine.Store.GetString(SaveKeys.UnlockedRL) == "True")
+        if (Engine.Saved.UnlockedRL)
             rocketLauncher?.SetActive(true);
     }
 
     public void SetRoller()
     {
-        if (Engine.Store.GetString(SaveKeys.UnlockedRoller) != "True")
+        if (!Engine.Saved.UnlockedRoller)
             return;
         roller?.SetActive(true);
         saws?.SetActive(false);
         weaponEquipped = WeaponEquipped.Roller;
-        Engine.Store.SetString(SaveKeys.WeaponEquipped, "roller");
+        Engine.Saved.WeaponEquipped = WeaponEquipped.Roller;
     }
 
     public void SetSaw()
@@ -45,79 +47,22 @@ public sealed partial class RavagerController
         roller?.SetActive(false);
         saws?.SetActive(true);
         weaponEquipped = WeaponEquipped.Saws;
-        Engine.Store.SetString(SaveKeys.WeaponEquipped, "saw");
+        Engine.Saved.WeaponEquipped = WeaponEquipped.Saws;
     }
 
     private void ApplyStoredWeaponChoice()
     {
         if (creativeConsole is null || !creativeConsole.IsAlive)
             return;
-        WeaponEquipped blade;
-        switch (Engine.Store.GetString(SaveKeys.WeaponEquipped))
-        {
-            case "roller":
-                weaponEquipped = WeaponEquipped.Roller;
-                equipRoller?.Invoke();
-                return;
-            case "saw":
-                blade = WeaponEquipped.Saws;
-                break;
-            case "maces":
-                blade = WeaponEquipped.Maces;
-                break;
-            case "shurikens":
-                blade = WeaponEquipped.Shurikens;
-                break;
-            default:
-                return;
-        }
+        if (Engine.Saved.WeaponEquipped is not { } blade)
+            return;
         weaponEquipped = blade;
+        if (blade == WeaponEquipped.Roller)
+        {
+            equipRoller?.Invoke();
+            return;
+        }
         equipSaws?.Invoke();
         weaponChoiceRestored.Invoke(blade);
-    }
-
-    private void SetColor()
-    {
-        if (Engine.Store.GetInt(SaveKeys.UsingCustomColor) != 1)
-            return;
-        currentCarColorIndex = Engine.Store.GetInt(SaveKeys.CustomColor);
-        var speedMaterials = new List<UpdateMaterialBasedOnSpeed>();
-        Engine.FindComponents(speedMaterials, includeInactive: true);
-        foreach (var m in speedMaterials)
-            m.UpdateMaterialByIndex(currentCarColorIndex);
-    }
-
-    private void SetDecal()
-    {
-        if (decalIndex is not null)
-            decalIndex.Value = Engine.Store.GetInt(SaveKeys.DecalIndex);
-    }
-
-    /// <summary>Pulses every material of the model toward gold, back and forth, until stopped.</summary>
-    public void StartCarFlashingGold()
-    {
-        carRenderers.Clear();
-        vehicleContainer?.Entity.GetComponentsInChildren(carRenderers);
-        foreach (var r in carRenderers)
-        {
-            foreach (var material in r.Materials)
-            {
-                goldTweens.Add(Engine.Tweens.Vector(r, () => material.Color, v => material.Color = v, goldColor, GoldFlashSeconds, material)
-                    .SetLoops(-1, LoopType.Yoyo));
-            }
-        }
-    }
-
-    /// <summary>Ends the gold flash with every colour back where it began; copes with renderers of a model destroyed since.</summary>
-    public void StopCarFuelColorLerp()
-    {
-        // A tween whose renderer went with an old model has already stopped; its handle does nothing.
-        foreach (var tween in goldTweens)
-        {
-            tween.Rewind();
-            tween.Kill();
-        }
-        goldTweens.Clear();
-        carRenderers.Clear();
     }
 }

@@ -15,7 +15,7 @@ public sealed class UpdateMaterialBasedOnSpeed : Component
 
     protected override void OnStart()
     {
-        if (Engine.Store.GetInt(SaveKeys.UsingCustomColor) != 1)
+        if (!Engine.Saved.UsingCustomColor)
             UpdateMaterial();
     }
 
@@ -26,7 +26,7 @@ public sealed class UpdateMaterialBasedOnSpeed : Component
         if (vehicle is null || carSpeedLevel is null)
             return;
         SetMaterial(At(vehicle.matsForSpeedChange, carSpeedLevel.Value));
-        Engine.Store.SetInt(SaveKeys.UsingCustomColor, 0);
+        Engine.Saved.UsingCustomColor = false;
     }
 
     public void UpdateMaterialByIndex(int index)

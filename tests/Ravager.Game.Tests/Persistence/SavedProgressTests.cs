@@ -1,5 +1,7 @@
 using Ravager.Game.Persistence;
 using Ravager.Platform.Storage;
+using VehicleType = Ravager.Game.Vehicle.RavagerController.VehicleType;
+using WeaponEquipped = Ravager.Game.Vehicle.RavagerController.WeaponEquipped;
 
 namespace Ravager.Game.Tests.Persistence;
 
@@ -18,7 +20,7 @@ public class SavedProgressTests
         Assert.Equal(0, saved.LevelsUnlocked);
         Assert.Equal(0, saved.CashInBank);
         Assert.All(SaveKeys.UpgradeLevels, k => Assert.Equal(0, saved.GetUpgradeLevel(k)));
-        Assert.Equal("Car", saved.VehicleEquipped);
+        Assert.Equal(VehicleType.Car, saved.VehicleEquipped);
         Assert.Null(saved.WeaponEquipped);
         Assert.False(saved.UnlockedGun || saved.UnlockedRL || saved.UnlockedRoller);
         Assert.False(saved.UsingCustomColor);
@@ -35,26 +37,32 @@ public class SavedProgressTests
     }
 
     [Theory]
-    [InlineData("Motorbike", "Motorbike")]
-    [InlineData("Flying", "Flying")]
-    [InlineData("Car", "Car")]
-    [InlineData("motorbike", "Car")]
-    [InlineData("Tank", "Car")]
-    public void An_unknown_vehicle_selects_the_car(string stored, string read)
+    [InlineData("Motorbike", VehicleType.Motorbike)]
+    [InlineData("Flying", VehicleType.Flying)]
+    [InlineData("Car", VehicleType.Car)]
+    [InlineData("motorbike", VehicleType.Car)]
+    [InlineData("FLYING", VehicleType.Car)]
+    [InlineData(" Flying", VehicleType.Car)]
+    [InlineData("1", VehicleType.Car)]
+    [InlineData("", VehicleType.Car)]
+    [InlineData("Tank", VehicleType.Car)]
+    public void An_unknown_vehicle_selects_the_car(string stored, VehicleType read)
     {
         store.SetString(SaveKeys.VehicleEquipped, stored);
 
         Assert.Equal(read, saved.VehicleEquipped);
+        Assert.Equal(read, SavedProgress.ParseVehicleType(stored));
     }
 
     [Theory]
-    [InlineData("saw", "saw")]
-    [InlineData("roller", "roller")]
-    [InlineData("maces", "maces")]
-    [InlineData("shurikens", "shurikens")]
+    [InlineData("saw", WeaponEquipped.Saws)]
+    [InlineData("roller", WeaponEquipped.Roller)]
+    [InlineData("maces", WeaponEquipped.Maces)]
+    [InlineData("shurikens", WeaponEquipped.Shurikens)]
     [InlineData("Saw", null)]
+    [InlineData("Saws", null)]
     [InlineData("", null)]
-    public void An_unknown_weapon_applies_nothing(string stored, string? read)
+    public void An_unknown_weapon_applies_nothing(string stored, WeaponEquipped? read)
     {
         store.SetString(SaveKeys.WeaponEquipped, stored);
 

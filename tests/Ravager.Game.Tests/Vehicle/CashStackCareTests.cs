@@ -71,7 +71,7 @@ public sealed class CashStackCareTests : IDisposable
             Assert.True(b.IsAlive);
             Assert.Same(vehicle.moneyStacksContainer, b.Transform.Parent);
         });
-        Assert.Equal(12, vehicle.amountInFirstStack);
+        Assert.Equal(12, vehicle.Cash.InFirstColumn);
     }
 
     [Fact]
@@ -82,9 +82,9 @@ public sealed class CashStackCareTests : IDisposable
         for (var i = 0; i < 4; i++)
             vehicle.StashCash(vehicle.Transform.Position + new System.Numerics.Vector3(0f, 0f, 10f), addRandomness: false);
         run.Host.Step();
-        Assert.Equal(4, vehicle.BillsInFlight);
+        Assert.Equal(4, vehicle.Cash.InFlight);
         run.Engine.Tweens.KillAll();
-        Assert.Equal(0, vehicle.BillsInFlight);
+        Assert.Equal(0, vehicle.Cash.InFlight);
         Assert.Equal(before + 4, run.Game.DataBank.cashInBank.Value);
         Assert.Equal(before + 4, run.Engine.Store.GetInt(SaveKeys.CashInBank));
         run.Host.RunSeconds(1f);

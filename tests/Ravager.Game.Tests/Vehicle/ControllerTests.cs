@@ -21,8 +21,8 @@ public class ControllerTests
         Assert.Equal(RavagerController.VehicleType.Car, v.CurrentVehicleType);
         Assert.Equal(0, w.Bank.ravagerCapacityLevel.Value);
         Assert.Equal(0, w.Bank.currentLevelSpeedUpgrade.Value);
-        Assert.Equal(40, v.stackMaxAmount);
-        Assert.Single(v.moneyStacks);
+        Assert.Equal(40, v.Cash.PerColumn);
+        Assert.Single(v.Cash.Columns);
         Assert.False(v.gun!.ActiveSelf);
         Assert.False(v.rocketLauncher!.ActiveSelf);
         Assert.True(v.saws!.ActiveSelf);
@@ -62,15 +62,15 @@ public class ControllerTests
         var v = w.Vehicle;
         Assert.Equal(2, w.Bank.ravagerCapacityLevel.Value);
         Assert.Equal(3, w.Bank.currentLevelSpeedUpgrade.Value);
-        Assert.Equal(48, v.stackMaxAmount);
-        Assert.Equal(3, v.moneyStacks.Count);
+        Assert.Equal(48, v.Cash.PerColumn);
+        Assert.Equal(3, v.Cash.Columns.Count);
         Assert.Equal(48 * 3, v.StackCapacity);
         Assert.Equal(VehicleTuning.DriveSpeed + (3 * VehicleTuning.BoostPerSpeedLevel), w.Driving.targetSpeed, 4);
 
         // Each vehicle keeps its own levels.
         v.EquipCar();
         Assert.Equal(4, w.Bank.ravagerCapacityLevel.Value);
-        Assert.Equal(56, v.stackMaxAmount);
+        Assert.Equal(56, v.Cash.PerColumn);
         Assert.Equal(VehicleModels.ModelName(RavagerController.VehicleType.Car, 4), v.currentVehicleInstance!.Name);
     }
 
@@ -84,8 +84,8 @@ public class ControllerTests
         w.Frames(1);
         Assert.False(old.IsAlive);
         Assert.Equal(1, w.Engine.Store.GetInt(SaveKeys.CapacityLevel("Car")));
-        Assert.Equal(44, w.Vehicle.stackMaxAmount);
-        Assert.Equal(2, w.Vehicle.moneyStacks.Count);
+        Assert.Equal(44, w.Vehicle.Cash.PerColumn);
+        Assert.Equal(2, w.Vehicle.Cash.Columns.Count);
         Assert.True(w.Vehicle.coll!.Size.Z > 4.2f);
     }
 
@@ -179,9 +179,9 @@ public class ControllerTests
         w.Seconds(30f);
         w.Vehicle.StartSpeedBoost();
         w.Seconds(59f);
-        Assert.True(w.Vehicle.speedBoostEnabled);
+        Assert.True(w.Vehicle.Boosts.Speed.Active);
         w.Seconds(1.2f);
-        Assert.False(w.Vehicle.speedBoostEnabled);
+        Assert.False(w.Vehicle.Boosts.Speed.Active);
         Assert.Equal(VehicleTuning.DriveSpeed, w.Driving.targetSpeed);
     }
 
@@ -198,7 +198,7 @@ public class ControllerTests
         Assert.Equal(3f * radii[2], w.Vehicle.currentCollectRadius);
 
         w.Seconds(121f);
-        Assert.False(w.Vehicle.magnetBoostEnabled);
+        Assert.False(w.Vehicle.Boosts.Magnet.Active);
         Assert.Equal(radii[2], w.Vehicle.currentCollectRadius);
     }
 
@@ -216,7 +216,7 @@ public class ControllerTests
         Assert.Empty(w.Vehicle.stackedCash);
         Assert.Equal(6, w.App.cashInBank.Value);
         w.Seconds(61f);
-        Assert.False(w.Vehicle.autoBankEnabled);
+        Assert.False(w.Vehicle.Boosts.AutoBank.Active);
         w.Vehicle.AddCashToStack();
         Assert.Single(w.Vehicle.stackedCash);
     }
@@ -290,7 +290,7 @@ public class ControllerTests
         using var w = new VehicleWorld();
         w.Vehicle.StopCarFuelColorLerp();
         w.Vehicle.StartCarFlashingGold();
-        var renderer = w.Vehicle.carRenderers.First(r => r.Entity == w.Vehicle.currentVehicleInstance);
+        var renderer = w.Vehicle.GoldFlash.Renderers.First(r => r.Entity == w.Vehicle.currentVehicleInstance);
         var before = renderer.Materials[1].Color;
         w.Seconds(0.2f);
         Assert.NotEqual(before, renderer.Materials[1].Color);
@@ -302,7 +302,7 @@ public class ControllerTests
         w.Vehicle.SetNewCapacityLevel();
         w.Frames(2);
         w.Vehicle.StopCarFuelColorLerp();
-        Assert.Empty(w.Vehicle.carRenderers);
+        Assert.Empty(w.Vehicle.GoldFlash.Renderers);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ravager.Game.Services.Analytics;
 using Ravager.Platform.Diagnostics;
+using Ravager.Game.Persistence;
 
 namespace Ravager.Game.Services.StandIn;
 
@@ -40,7 +41,7 @@ public sealed class PublisherStandIn : Ambrel
     /// <summary>True until the player has answered the first-run consent prompt.</summary>
     public bool ConsentPending { get; private set; }
 
-    public bool ConsentGranted => Engine.Store.GetString(ConsentKey) == "Granted";
+    public bool ConsentGranted => Engine.Saved.ConsentAnswer(ConsentKey) == true;
 
     public int RewardsGranted { get; private set; }
 
@@ -93,14 +94,14 @@ public sealed class PublisherStandIn : Ambrel
     /// <summary>The player's answer to the consent prompt, kept for every later run.</summary>
     public void AnswerConsent(bool granted)
     {
-        Engine.Store.SetString(ConsentKey, granted ? "Granted" : "Declined");
+        Engine.Saved.SetConsentAnswer(ConsentKey, granted);
         ConsentPending = false;
     }
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        ConsentPending = !Engine.Store.HasKey(ConsentKey);
+        ConsentPending = Engine.Saved.ConsentAnswer(ConsentKey) is null;
     }
 
     protected override void OnUpdate()
