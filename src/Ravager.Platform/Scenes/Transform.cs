@@ -8,7 +8,7 @@ namespace Ravager.Platform.Scenes;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> children = [];
+    private readonly SlotList<Transform> children = new(static t => t.ChildSlot, static (t, slot) => t.ChildSlot = slot);
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -30,6 +30,9 @@ public sealed class Transform
 
     /// <summary>Bumped on every change of this transform or an ancestor; lets caches skip work.</summary>
     public int Version { get; private set; }
+
+    /// <summary>Where this transform sits among its parent's children; −1 without a parent.</summary>
+    internal int ChildSlot { get; set; } = -1;
 
     public Transform GetChild(int index) => children[index];
 
@@ -190,7 +193,7 @@ public sealed class Transform
     {
         worldDirty = true;
         Version++;
-        for (var i = 0; i < children.Count; i++)
-            children[i].MarkDirty();
+        foreach (var child in children)
+            child.MarkDirty();
     }
 }
