@@ -8,7 +8,8 @@ namespace Ravager.Platform.Scenes;
 /// </summary>
 public sealed class Transform
 {
-    private readonly SlotList<Transform> children = new(static t => t.ChildSlot, static (t, slot) => t.ChildSlot = slot);
+    // Most entities never have children, so their list is made with the first one.
+    private SlotList<Transform>? children;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -26,7 +27,7 @@ public sealed class Transform
 
     public ChildList Children => new(children);
 
-    public int ChildCount => children.Count;
+    public int ChildCount => children?.Count ?? 0;
 
     /// <summary>Bumped on every change of this transform or an ancestor; lets caches skip work.</summary>
     public int Version { get; private set; }
@@ -34,7 +35,7 @@ public sealed class Transform
     /// <summary>Where this transform sits among its parent's children; −1 without a parent.</summary>
     internal int ChildSlot { get; set; } = -1;
 
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index) => Children[index];
 
     public Vector3 LocalPosition
     {
@@ -158,9 +159,10 @@ public sealed class Transform
         var pos = Position;
         var rot = Rotation;
         var scale = LossyScale;
-        Parent?.children.Remove(this);
+        Parent?.children!.Remove(this);
         Parent = parent;
-        parent?.children.Add(this);
+        if (parent is not null)
+            (parent.children ??= new(static t => t.ChildSlot, static (t, slot) => t.ChildSlot = slot)).Add(this);
         if (keepWorldPose)
         {
             var parentScale = parent?.LossyScale ?? Vector3.One;
@@ -177,7 +179,7 @@ public sealed class Transform
 
     public Transform? Find(string name)
     {
-        foreach (var child in children)
+        foreach (var child in Children)
         {
             if (child.Entity.Name == name)
                 return child;
@@ -185,7 +187,7 @@ public sealed class Transform
         return null;
     }
 
-    internal void DetachChildForDestroy(Transform child) => children.Remove(child);
+    internal void DetachChildForDestroy(Transform child) => children?.Remove(child);
 
     internal void ClearParentForDestroy() => Parent = null;
 
@@ -193,7 +195,7 @@ public sealed class Transform
     {
         worldDirty = true;
         Version++;
-        foreach (var child in children)
+        foreach (var child in Children)
             child.MarkDirty();
     }
 }
