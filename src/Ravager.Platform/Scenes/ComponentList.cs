@@ -2,7 +2,8 @@ namespace Ravager.Platform.Scenes;
 
 /// <summary>
 /// An ordered list of components that may lose members while it is walked. Removed slots are
-/// left empty and closed up after the walk, so iteration never skips or repeats anyone.
+/// left empty and closed up when the next walk begins, so iteration never skips or repeats anyone
+/// and removing many members at once costs one pass.
 /// </summary>
 internal sealed class ComponentList(Func<Component, int> getSlot, Action<Component, int> setSlot)
 {
