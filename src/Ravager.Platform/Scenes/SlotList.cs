@@ -35,10 +35,11 @@ internal sealed class SlotList<T>(Func<T, int> getSlot, Action<T, int> setSlot) 
     /// <summary>The member in <paramref name="slot"/>, or null where one was removed.</summary>
     public T? At(int slot) => items[slot];
 
-    public bool Add(T item)
+    /// <summary>Appends <paramref name="item"/> unless it already holds a slot.</summary>
+    public void Add(T item)
     {
         if (getSlot(item) >= 0)
-            return false;
+            return;
         if (end == items.Length)
         {
             // Closing up pays for itself only once a good share of the slots are holes.
@@ -50,19 +51,17 @@ internal sealed class SlotList<T>(Func<T, int> getSlot, Action<T, int> setSlot) 
         setSlot(item, end);
         items[end++] = item;
         version++;
-        return true;
     }
 
-    public bool Remove(T item)
+    public void Remove(T item)
     {
         var slot = getSlot(item);
         if (slot < 0 || !ReferenceEquals(items[slot], item))
-            return false;
+            return;
         items[slot] = null;
         setSlot(item, -1);
         holes++;
         version++;
-        return true;
     }
 
     /// <summary>While a walk runs, holes stay where they are so slots do not move under it.</summary>
