@@ -11,6 +11,7 @@ public static class BenchMain
     private static readonly Dictionary<string, Func<string[], int>> Programs = new(StringComparer.Ordinal)
     {
         ["core"] = CoreFrameBench.Run,
+        ["churn"] = ChurnBench.Run,
         ["sim"] = SimBench.Run,
         ["nav"] = NavFrameBench.Run,
         ["physics"] = PhysicsBench.Run,

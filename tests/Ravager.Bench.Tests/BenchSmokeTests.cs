@@ -10,6 +10,7 @@ public class BenchSmokeTests
 {
     [Theory]
     [InlineData(@"^core entities=50 ms_per_frame=\d+\.\d+ alloc_bytes_per_frame=\d+$", "core", "--entities", "50")]
+    [InlineData(@"^churn entities=50 create_ms=\d+\.\d+ destroy_ms=\d+\.\d+$", "churn", "--entities", "50", "--rounds", "1")]
     [InlineData(@"^physics bodies=50 ms_per_step=\d+\.\d+ alloc_bytes_per_step=\d+", "physics", "--bodies", "50", "--steps", "30")]
     [InlineData(@"^nav agents=50 ms_per_frame=\d+\.\d+ alloc_bytes_per_frame=\d+", "nav", "--agents", "50", "--frames", "30")]
     [InlineData(@"^sim zombies=50 ms_per_frame=\d+\.\d+ alloc_bytes_per_frame=\d+", "sim", "--zombies", "50", "--frames", "30", "--warmup", "30")]

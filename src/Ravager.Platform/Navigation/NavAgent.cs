@@ -41,56 +41,56 @@ public sealed class NavAgent : Component
     public float Speed
     {
         get => speed;
-        set { speed = value; if (Index >= 0) State.Speed = value; }
+        set => Set(ref speed, value);
     }
 
     /// <summary>How fast velocity changes, in metres per second squared.</summary>
     public float Acceleration
     {
         get => acceleration;
-        set { acceleration = value; if (Index >= 0) State.Acceleration = value; }
+        set => Set(ref acceleration, value);
     }
 
     /// <summary>Turning speed in degrees per second.</summary>
     public float AngularSpeed
     {
         get => angularSpeed;
-        set { angularSpeed = value; if (Index >= 0) State.AngularSpeed = value; }
+        set => Set(ref angularSpeed, value);
     }
 
     /// <summary>The agent stops this far from its destination.</summary>
     public float StoppingDistance
     {
         get => stoppingDistance;
-        set { stoppingDistance = value; if (Index >= 0) State.StoppingDistance = value; }
+        set => Set(ref stoppingDistance, value);
     }
 
     /// <summary>Room the agent keeps from other agents and obstacles.</summary>
     public float Radius
     {
         get => radius;
-        set { radius = value; if (Index >= 0) State.Radius = value; }
+        set => Set(ref radius, value);
     }
 
     /// <summary>Slow down on the last stretch so the agent halts at the stopping distance instead of overshooting.</summary>
     public bool AutoBraking
     {
         get => autoBraking;
-        set { autoBraking = value; if (Index >= 0) State.AutoBraking = value; }
+        set => Set(ref autoBraking, value);
     }
 
     /// <summary>Turn the entity to face where it walks.</summary>
     public bool UpdateRotation
     {
         get => updateRotation;
-        set { updateRotation = value; if (Index >= 0) State.UpdateRotation = value; }
+        set => Set(ref updateRotation, value);
     }
 
     /// <summary>A stopped agent keeps its path but does not move along it.</summary>
     public bool IsStopped
     {
         get => isStopped;
-        set { isStopped = value; if (Index >= 0) State.Stopped = value; }
+        set => Set(ref isStopped, value);
     }
 
     /// <summary>Where the agent is going (the destination as placed on the surface); setting it is <see cref="SetDestination"/>.</summary>
@@ -134,7 +134,28 @@ public sealed class NavAgent : Component
             Engine.Navigation.ResetPath(Index);
     }
 
+    /// <summary>Writes the editor-set settings into the running state.</summary>
+    internal void CopySettingsTo(ref AgentState s)
+    {
+        s.Speed = speed;
+        s.Acceleration = acceleration;
+        s.AngularSpeed = angularSpeed;
+        s.StoppingDistance = stoppingDistance;
+        s.Radius = radius;
+        s.AutoBraking = autoBraking;
+        s.UpdateRotation = updateRotation;
+        s.Stopped = isStopped;
+    }
+
     protected internal override void OnEnable() => Engine.Navigation.RegisterAgent(this);
 
     protected internal override void OnDisable() => Engine.Navigation.UnregisterAgent(this);
+
+    /// <summary>Every setting goes through here so an agent on the move takes it at once.</summary>
+    private void Set<T>(ref T field, T value)
+    {
+        field = value;
+        if (Index >= 0)
+            CopySettingsTo(ref State);
+    }
 }

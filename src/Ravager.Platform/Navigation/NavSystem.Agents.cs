@@ -32,14 +32,6 @@ public sealed partial class NavSystem
         agents[i] = new AgentState
         {
             Position = t.Position,
-            Speed = agent.Speed,
-            Acceleration = agent.Acceleration,
-            AngularSpeed = agent.AngularSpeed,
-            StoppingDistance = agent.StoppingDistance,
-            Radius = agent.Radius,
-            AutoBraking = agent.AutoBraking,
-            UpdateRotation = agent.UpdateRotation,
-            Stopped = agent.IsStopped,
             Yaw = MathUtil.YawOf(t.Forward),
             Surface = -1,
             Cell = -1,
@@ -48,6 +40,7 @@ public sealed partial class NavSystem
             GuideCell = -1,
             Status = NavPathStatus.Invalid,
         };
+        agent.CopySettingsTo(ref agents[i]);
         Place(i, agents[i].Position, PlacementDistance);
         agents[i].TransformVersion = t.Version;
     }

@@ -193,12 +193,25 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     internal void AddForce(int slot, Vector3 force, Vector3? at, ForceMode mode)
     {
+        var torque = at is { } p ? Vector3.Cross(p - bodies[slot].Position, force) : Vector3.Zero;
+        Push(slot, force, torque, mode, torqueOnly: false);
+    }
+
+    internal void AddTorque(int slot, Vector3 torque, ForceMode mode) => Push(slot, Vector3.Zero, torque, mode, torqueOnly: true);
+
+    /// <summary>
+    /// The force modes: Force and Acceleration (times the mass) add to what the next step integrates;
+    /// Impulse and VelocityChange (mass ignored) change the velocities now. A torque on its own with
+    /// VelocityChange is the change of angular velocity itself; one from a force at a point turns the
+    /// body as that force's impulse would.
+    /// </summary>
+    private void Push(int slot, Vector3 force, Vector3 torque, ForceMode mode, bool torqueOnly)
+    {
         ref var b = ref bodies[slot];
         if (b.Kinematic)
             return;
         b.Wake();
         var m = 1f / b.InverseMass;
-        var torque = at is { } p ? Vector3.Cross(p - b.Position, force) : Vector3.Zero;
         switch (mode)
         {
             case ForceMode.Force:
@@ -217,31 +230,7 @@ public sealed partial class PhysicsWorld : EngineSystem
             default:
                 b.Velocity += b.FreezeLinear(force);
                 PrepareInertia(ref b);
-                b.AngularVelocity += b.ApplyInverseInertia(torque) * m;
-                break;
-        }
-    }
-
-    internal void AddTorque(int slot, Vector3 torque, ForceMode mode)
-    {
-        ref var b = ref bodies[slot];
-        if (b.Kinematic)
-            return;
-        b.Wake();
-        PrepareInertia(ref b);
-        switch (mode)
-        {
-            case ForceMode.Force:
-                b.Torque += torque;
-                break;
-            case ForceMode.Acceleration:
-                b.Torque += torque / b.InverseMass;
-                break;
-            case ForceMode.Impulse:
-                b.AngularVelocity += b.ApplyInverseInertia(torque);
-                break;
-            default:
-                b.AngularVelocity += b.Freeze(torque);
+                b.AngularVelocity += torqueOnly ? b.Freeze(torque) : b.ApplyInverseInertia(torque) * m;
                 break;
         }
     }

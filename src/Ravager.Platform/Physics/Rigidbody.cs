@@ -28,96 +28,60 @@ public sealed class Rigidbody : Component
     public float Mass
     {
         get => mass;
-        set
-        {
-            mass = MathF.Max(value, 1e-4f);
-            SettingsChanged();
-        }
+        set => Set(ref mass, MathF.Max(value, 1e-4f));
     }
 
     /// <summary>Linear damping per second.</summary>
     public float Drag
     {
         get => drag;
-        set
-        {
-            drag = MathF.Max(0f, value);
-            SettingsChanged();
-        }
+        set => Set(ref drag, MathF.Max(0f, value));
     }
 
     /// <summary>Angular damping per second.</summary>
     public float AngularDrag
     {
         get => angularDrag;
-        set
-        {
-            angularDrag = MathF.Max(0f, value);
-            SettingsChanged();
-        }
+        set => Set(ref angularDrag, MathF.Max(0f, value));
     }
 
     public bool UseGravity
     {
         get => useGravity;
-        set
-        {
-            useGravity = value;
-            SettingsChanged();
-        }
+        set => Set(ref useGravity, value);
     }
 
     /// <summary>Kinematic bodies ignore forces and contacts; can be switched at run time (ragdolls).</summary>
     public bool IsKinematic
     {
         get => isKinematic;
-        set
-        {
-            isKinematic = value;
-            SettingsChanged();
-        }
+        set => Set(ref isKinematic, value);
     }
 
     public RigidbodyInterpolation Interpolation
     {
         get => interpolation;
-        set
-        {
-            interpolation = value;
-            SettingsChanged();
-        }
+        set => Set(ref interpolation, value);
     }
 
     public RigidbodyConstraints Constraints
     {
         get => constraints;
-        set
-        {
-            constraints = value;
-            SettingsChanged();
-        }
+        set => Set(ref constraints, value);
     }
 
     /// <summary>Speed cap applied after every step (infinite by default).</summary>
     public float MaxVelocity
     {
         get => maxVelocity;
-        set
-        {
-            maxVelocity = MathF.Max(0f, value);
-            SettingsChanged();
-        }
+        set => Set(ref maxVelocity, MathF.Max(0f, value));
     }
 
     /// <summary>Spin cap in radians per second.</summary>
     public float MaxAngularVelocity
     {
         get => maxAngularVelocity;
-        set
-        {
-            maxAngularVelocity = MathF.Max(0f, value);
-            SettingsChanged();
-        }
+        set => Set(ref maxAngularVelocity, MathF.Max(0f, value));
     }
 
     public Vector3 Velocity
@@ -271,8 +235,10 @@ public sealed class Rigidbody : Component
 
     protected internal override void OnDisable() => Engine.Physics.RemoveBody(this);
 
-    private void SettingsChanged()
+    /// <summary>Every setting goes through here so a body in the world takes it at once.</summary>
+    private void Set<T>(ref T field, T value)
     {
+        field = value;
         if (Slot >= 0)
             Engine.Physics.BodySettingsChanged(Slot);
     }

@@ -25,11 +25,15 @@ public sealed class RoutineRunner
             return r;
         r.StartedFrame = engine.Time.InFrame ? engine.Time.FrameCount : -1;
         running.Add(r);
+        owner.RoutineCount++;
         return r;
     }
 
     internal void StopAll(Component owner)
     {
+        // Most components run no routine; they skip the walk, so destroying many stays cheap.
+        if (owner.RoutineCount == 0)
+            return;
         foreach (var r in running)
         {
             if (ReferenceEquals(r.Owner, owner))
@@ -55,7 +59,13 @@ public sealed class RoutineRunner
         }
         if (phase == RoutinePhase.EndOfFrame)
         {
-            running.RemoveAll(static r => !r.IsRunning || !r.Owner.IsAlive);
+            running.RemoveAll(static r =>
+            {
+                if (r.IsRunning && r.Owner.IsAlive)
+                    return false;
+                r.Owner.RoutineCount--;
+                return true;
+            });
         }
     }
 }

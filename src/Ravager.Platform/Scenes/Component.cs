@@ -61,6 +61,9 @@ public abstract class Component : EngineObject
 
     internal int PhysicsSlot { get; set; } = -1;
 
+    /// <summary>Routines of this component the runner still holds, finished ones until the end of the frame.</summary>
+    internal int RoutineCount { get; set; }
+
     internal LifeEvents Events { get; set; }
 
     public T? GetComponent<T>() where T : class => Entity.GetComponent<T>();

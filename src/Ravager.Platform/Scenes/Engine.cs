@@ -260,23 +260,8 @@ public sealed class Engine : IDisposable
         (Log as IDisposable)?.Dispose();
     }
 
-    internal void Guard(Component c, Action<Component> call)
-    {
-        if (Options.RethrowComponentExceptions)
-        {
-            call(c);
-            return;
-        }
-        try
-        {
-            call(c);
-        }
-        catch (Exception ex)
-        {
-            ComponentExceptionCount++;
-            Log.Error($"{c.GetType().Name} on '{c.Entity.Name}' threw: {ex}");
-        }
-    }
+    /// <summary>Runs a component's code; what it throws is logged and counted unless <see cref="EngineOptions.RethrowComponentExceptions"/> is on.</summary>
+    internal void Guard(Component c, Action<Component> call) => Guard(c, call, static (x, f) => f(x));
 
     /// <summary>As <see cref="Guard(Component, Action{Component})"/>, passing an argument without a closure.</summary>
     internal void Guard<T>(Component c, T arg, Action<Component, T> call)

@@ -45,6 +45,9 @@ public sealed partial class Entity : EngineObject
 
     internal int PoolGeneration { get; set; }
 
+    /// <summary>Where this entity sits in its scene's roots; −1 while it has a parent or no scene.</summary>
+    internal int RootSlot { get; set; } = -1;
+
     public bool CompareTag(string tag) => Tag == tag;
 
     public void SetActive(bool value)

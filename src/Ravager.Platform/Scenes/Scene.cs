@@ -3,7 +3,7 @@ namespace Ravager.Platform.Scenes;
 /// <summary>A loaded scene: the root entities it holds. Unloading destroys them all.</summary>
 public sealed class Scene
 {
-    private readonly List<Entity> roots = [];
+    private readonly SlotList<Entity> roots = new(static e => e.RootSlot, static (e, slot) => e.RootSlot = slot);
 
     internal Scene(Engine engine, string name, int buildIndex)
     {
@@ -21,13 +21,14 @@ public sealed class Scene
 
     public bool IsLoaded { get; internal set; }
 
+    /// <summary>The entities without a parent, in the order they became roots.</summary>
     public IReadOnlyList<Entity> Roots => roots;
 
     public override string ToString() => $"{Name} ({BuildIndex})";
 
     internal void AddRoot(Entity e)
     {
-        if (e.Transform.Parent is null && !roots.Contains(e))
+        if (e.Transform.Parent is null)
             roots.Add(e);
     }
 

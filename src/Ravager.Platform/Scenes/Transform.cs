@@ -8,7 +8,8 @@ namespace Ravager.Platform.Scenes;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> children = [];
+    // Most entities never have children, so their list is made with the first one.
+    private SlotList<Transform>? children;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -26,12 +27,15 @@ public sealed class Transform
 
     public ChildList Children => new(children);
 
-    public int ChildCount => children.Count;
+    public int ChildCount => children?.Count ?? 0;
 
     /// <summary>Bumped on every change of this transform or an ancestor; lets caches skip work.</summary>
     public int Version { get; private set; }
 
-    public Transform GetChild(int index) => children[index];
+    /// <summary>Where this transform sits among its parent's children; −1 without a parent.</summary>
+    internal int ChildSlot { get; set; } = -1;
+
+    public Transform GetChild(int index) => Children[index];
 
     public Vector3 LocalPosition
     {
@@ -155,9 +159,10 @@ public sealed class Transform
         var pos = Position;
         var rot = Rotation;
         var scale = LossyScale;
-        Parent?.children.Remove(this);
+        Parent?.children!.Remove(this);
         Parent = parent;
-        parent?.children.Add(this);
+        if (parent is not null)
+            (parent.children ??= new(static t => t.ChildSlot, static (t, slot) => t.ChildSlot = slot)).Add(this);
         if (keepWorldPose)
         {
             var parentScale = parent?.LossyScale ?? Vector3.One;
@@ -174,7 +179,7 @@ public sealed class Transform
 
     public Transform? Find(string name)
     {
-        foreach (var child in children)
+        foreach (var child in Children)
         {
             if (child.Entity.Name == name)
                 return child;
@@ -182,7 +187,7 @@ public sealed class Transform
         return null;
     }
 
-    internal void DetachChildForDestroy(Transform child) => children.Remove(child);
+    internal void DetachChildForDestroy(Transform child) => children?.Remove(child);
 
     internal void ClearParentForDestroy() => Parent = null;
 
@@ -190,7 +195,7 @@ public sealed class Transform
     {
         worldDirty = true;
         Version++;
-        for (var i = 0; i < children.Count; i++)
-            children[i].MarkDirty();
+        foreach (var child in Children)
+            child.MarkDirty();
     }
 }

@@ -108,6 +108,58 @@ public class BodyMotionTests
         Assert.Equal(0.5f, frozen.Velocity.Z, 4);
     }
 
+    [Theory]
+    [InlineData(ForceMode.Force, 0.5f, true)]
+    [InlineData(ForceMode.Acceleration, 1f, true)]
+    [InlineData(ForceMode.Impulse, 0.5f, false)]
+    [InlineData(ForceMode.VelocityChange, 1f, false)]
+    public void each_force_mode_changes_the_velocity_by_its_rule(ForceMode mode, float perUnitForce, bool overOneStep)
+    {
+        using var w = new TestWorld();
+        var body = w.Box("Crate", Vector3.Zero, Vector3.One).Body(gravity: false, mass: 2f);
+        w.Step();
+        var force = new Vector3(4, 0, -2);
+        body.AddForce(force, mode);
+        if (overOneStep)
+        {
+            Assert.Equal(Vector3.Zero, body.Velocity);
+            w.Step(3);
+        }
+
+        var expected = force * perUnitForce * (overOneStep ? w.Engine.Time.FixedDeltaTime : 1f);
+        Assert.Equal(expected.X, body.Velocity.X, 4);
+        Assert.Equal(expected.Z, body.Velocity.Z, 4);
+    }
+
+    [Theory]
+    [InlineData(ForceMode.Force)]
+    [InlineData(ForceMode.Impulse)]
+    [InlineData(ForceMode.VelocityChange)]
+    public void each_torque_mode_changes_the_spin_by_its_rule(ForceMode mode)
+    {
+        using var w = new TestWorld();
+        var body = w.Box("Crate", Vector3.Zero, Vector3.One).Body(gravity: false, mass: 2f);
+        var gauge = w.Box("Gauge", new Vector3(5, 0, 0), Vector3.One).Body(gravity: false, mass: 2f);
+        body.AngularDrag = 0f;
+        w.Step();
+        var torque = new Vector3(0, 0.5f, 0);
+        // The same torque as an impulse on a twin body reads its inverse inertia.
+        gauge.AddTorque(torque, ForceMode.Impulse);
+        var perImpulse = gauge.AngularVelocity.Y;
+        Assert.True(perImpulse > 0f);
+        body.AddTorque(torque, mode);
+        if (mode == ForceMode.Force)
+            w.Step(3);
+
+        var expected = mode switch
+        {
+            ForceMode.Force => perImpulse * w.Engine.Time.FixedDeltaTime,
+            ForceMode.Impulse => perImpulse,
+            _ => torque.Y,
+        };
+        Assert.Equal(expected, body.AngularVelocity.Y, 4);
+    }
+
     [Fact]
     public void Max_velocity_caps_speed_and_clamp_shortens_at_once()
     {

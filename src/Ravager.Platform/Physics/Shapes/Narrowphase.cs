@@ -9,6 +9,11 @@ namespace Ravager.Platform.Physics.Shapes;
 /// </summary>
 internal static class Narrowphase
 {
+    /// <summary>The separating-axis test for two boxes tries the three face normals of each, then the nine edge crossings.</summary>
+    private const int FaceAxes = 6;
+
+    private const int EdgeAxes = 9;
+
     /// <summary>Fills <paramref name="m"/> with contacts whose separation is below <paramref name="margin"/>; false if there are none.</summary>
     public static bool Collide(in WorldShape a, in WorldShape b, float margin, ref ContactManifold m)
     {
@@ -91,25 +96,15 @@ internal static class Narrowphase
     private static bool BoxesOverlap(in WorldShape a, in WorldShape b)
     {
         var d = b.Center - a.Center;
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < FaceAxes; i++)
         {
-            var axis = i switch { 0 => a.AxisX, 1 => a.AxisY, 2 => a.AxisZ, 3 => b.AxisX, 4 => b.AxisY, _ => b.AxisZ };
-            if (SeparationOn(a, b, d, axis, out _) > 0f)
+            if (SeparationOn(a, b, d, FaceNormal(a, b, i), out _) > 0f)
                 return false;
         }
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < EdgeAxes; i++)
         {
-            var ea = i switch { 0 => a.AxisX, 1 => a.AxisY, _ => a.AxisZ };
-            for (var j = 0; j < 3; j++)
-            {
-                var eb = j switch { 0 => b.AxisX, 1 => b.AxisY, _ => b.AxisZ };
-                var axis = Vector3.Cross(ea, eb);
-                var len2 = axis.LengthSquared();
-                if (len2 < 1e-6f)
-                    continue;
-                if (SeparationOn(a, b, d, axis / MathF.Sqrt(len2), out _) > 0f)
-                    return false;
-            }
+            if (EdgeAxis(a, b, i, out var axis) && SeparationOn(a, b, d, axis, out _) > 0f)
+                return false;
         }
         return true;
     }
@@ -197,10 +192,9 @@ internal static class Narrowphase
         var bestAxis = Vector3.Zero;
         var bestKind = 0;
         // Face axes of A, then of B.
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < FaceAxes; i++)
         {
-            var axis = i switch { 0 => a.AxisX, 1 => a.AxisY, 2 => a.AxisZ, 3 => b.AxisX, 4 => b.AxisY, _ => b.AxisZ };
-            var sep = SeparationOn(a, b, d, axis, out var signed);
+            var sep = SeparationOn(a, b, d, FaceNormal(a, b, i), out var signed);
             if (sep > margin)
                 return;
             if (sep > bestSep + 1e-4f)
@@ -212,26 +206,18 @@ internal static class Narrowphase
         }
         // Edge pairs win only when clearly better, so resting faces keep their four points.
         var faceSep = bestSep;
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < EdgeAxes; i++)
         {
-            var ea = i switch { 0 => a.AxisX, 1 => a.AxisY, _ => a.AxisZ };
-            for (var j = 0; j < 3; j++)
+            if (!EdgeAxis(a, b, i, out var axis))
+                continue;
+            var sep = SeparationOn(a, b, d, axis, out var signed);
+            if (sep > margin)
+                return;
+            if (sep > bestSep && sep > faceSep + 0.02f)
             {
-                var eb = j switch { 0 => b.AxisX, 1 => b.AxisY, _ => b.AxisZ };
-                var axis = Vector3.Cross(ea, eb);
-                var len2 = axis.LengthSquared();
-                if (len2 < 1e-6f)
-                    continue;
-                axis /= MathF.Sqrt(len2);
-                var sep = SeparationOn(a, b, d, axis, out var signed);
-                if (sep > margin)
-                    return;
-                if (sep > bestSep && sep > faceSep + 0.02f)
-                {
-                    bestSep = sep;
-                    bestAxis = signed;
-                    bestKind = 0;
-                }
+                bestSep = sep;
+                bestAxis = signed;
+                bestKind = 0;
             }
         }
 
@@ -272,6 +258,22 @@ internal static class Narrowphase
             m.Add(reference.ToWorld(local), n, depths[i]);
         }
     }
+
+    /// <summary>Face normals of A (0–2), then of B (3–5).</summary>
+    private static Vector3 FaceNormal(in WorldShape a, in WorldShape b, int i) => i < 3 ? Edge(a, i) : Edge(b, i - 3);
+
+    /// <summary>Unit cross product of A's edge i / 3 and B's edge i % 3; false for parallel edges, which separate nothing new.</summary>
+    private static bool EdgeAxis(in WorldShape a, in WorldShape b, int i, out Vector3 axis)
+    {
+        axis = Vector3.Cross(Edge(a, i / 3), Edge(b, i % 3));
+        var len2 = axis.LengthSquared();
+        if (len2 < 1e-6f)
+            return false;
+        axis /= MathF.Sqrt(len2);
+        return true;
+    }
+
+    private static Vector3 Edge(in WorldShape box, int i) => i switch { 0 => box.AxisX, 1 => box.AxisY, _ => box.AxisZ };
 
     private static float SeparationOn(in WorldShape a, in WorldShape b, Vector3 d, Vector3 axis, out Vector3 signedAxis)
     {
