@@ -1,3 +1,4 @@
+using Ravager.Game.Level;
 using System.Globalization;
 using System.Numerics;
 using Ravager.Platform.Cameras;

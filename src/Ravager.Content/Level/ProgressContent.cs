@@ -1,3 +1,4 @@
+using Ravager.Game.Economy;
 using System.Numerics;
 using Ravager.Content.Zombies;
 using Ravager.Content.DataBank;
@@ -27,6 +28,8 @@ public static class ProgressContent
     public static Built Build(Engine engine, AppDataBank bank, SceneDataBank scene, DVR dvr, PlayerScene? player = null)
     {
         var assets = new ProgressAssets(bank.Registry, bank.adsEnabled.Value);
+        var levels = LevelManager.Instance(engine);
+        var vehicle = player?.Vehicle.Controller;
         // The capacity and speed cards follow the equipped vehicle's own keys.
         var equipped = engine.Store.GetString(SaveKeys.VehicleEquipped);
         var vehicleName = equipped is "Motorbike" or "Flying" ? equipped : "Car";
@@ -38,7 +41,7 @@ public static class ProgressContent
             LevelSpawnEvent = bank.levelSpawnEvent,
             LevelJustUnlocked = bank.levelJustUnlocked,
             BossHealth = assets.bossHealth,
-            GoToLatestWorld = () => LevelManager.Instance(engine)?.GoToLatestWorld(),
+            GoToLatestWorld = () => levels?.GoToLatestWorld(),
         });
         var boss = BossContent.Build(engine, new BossWiring
         {
@@ -53,12 +56,13 @@ public static class ProgressContent
             SawDamageAmountPerLevel = assets.sawDamageAmountPerLevel,
             TimeToHitZombie = assets.timeToHitZombie,
             HealthBar = hud.BossHealth,
+            Hub = engine.FindWithTag(LevelLayoutBuilder.HubTag)?.Transform,
         });
         // The newest world's boss is dead: the next world opens.
         engine.CreateEntity("World Unlock").AddComponent<ScriptableEventListener>(l =>
         {
             l.m_event = assets.destroyedBossEvent;
-            l.OnInvoked.Add(() => LevelManager.Instance(engine)?.UnlockedNewWorld());
+            l.OnInvoked.Add(() => levels?.UnlockedNewWorld());
         });
         var shop = ShopScreenBuilder.Build(engine, new ShopWiring
         {
@@ -84,7 +88,7 @@ public static class ProgressContent
                 Capacity = player?.Bank.ravagerCapacityLevel,
                 CapacityKey = SaveKeys.CapacityLevel(vehicleName),
                 // A bigger stack needs the vehicle's model rebuilt for it.
-                CapacityBought = () => RavagerController.Instance(engine)?.SetNewCapacityLevel(),
+                CapacityBought = () => vehicle?.SetNewCapacityLevel(),
                 Speed = player?.Bank.currentLevelSpeedUpgrade,
                 SpeedKey = SaveKeys.CarSpeedLevel(vehicleName),
             },

@@ -1,3 +1,4 @@
+using Ravager.Game.Weapons;
 using Ravager.Game.DataBank;
 using Ravager.Game.Vehicle;
 using Ravager.Platform.Rendering;

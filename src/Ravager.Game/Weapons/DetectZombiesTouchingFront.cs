@@ -16,6 +16,7 @@ public sealed class DetectZombiesTouchingFront : Component
     [RuntimeState] public List<Entity> zombies = [];
     public float tic = 0.1f;
     [RuntimeState] public float timer;
+    [RuntimeState] public bool counting;
     [RuntimeState] public float speedModifier;
     public IntScriptableData? sawQualityLevel;
     public IntScriptableData? rollerQualityLevel;
@@ -66,6 +67,13 @@ public sealed class DetectZombiesTouchingFront : Component
 
     protected override void OnUpdate()
     {
+        // The tics count from the frame after the scene's first, so the checks keep their rhythm
+        // whether the sensor was built with the scene or joined it during its first frame.
+        if (!counting)
+        {
+            counting = true;
+            return;
+        }
         timer += Engine.Time.DeltaTime;
         if (timer < tic)
             return;

@@ -1,3 +1,4 @@
+using Ravager.Game.Presentation;
 using Ravager.Content.Economy;
 using Ravager.Content.Zombies;
 using Ravager.Content.Level;

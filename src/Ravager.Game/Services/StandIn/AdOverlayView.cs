@@ -2,7 +2,7 @@ using Ravager.Game.Services.StandIn;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
 
-namespace Ravager.Content.Services;
+namespace Ravager.Game.Services.StandIn;
 
 /// <summary>Shows the stand-in's state on screen: the advert overlays, the bottom banner strip and the consent prompt.</summary>
 public sealed class AdOverlayView : Component
