@@ -10,6 +10,8 @@ namespace Ravager.Game.Presentation;
 /// <summary>The on-screen fuel gauge: its fill follows the vehicle's tank, and it turns red and pulses while low.</summary>
 public sealed class FuelGauge : Component
 {
+    private readonly SingleRef<RavagerController> ravager = new();
+
     public UiImage? fill;
     public BoolScriptableData? lowOnGas;
     public Vector4 fullColor = new(0.3f, 0.85f, 0.35f, 1f);
@@ -18,7 +20,7 @@ public sealed class FuelGauge : Component
 
     protected override void OnUpdate()
     {
-        var vehicle = RavagerController.Instance(Engine);
+        var vehicle = ravager.Get(Engine);
         if (fill is null || vehicle is null)
             return;
         fill.FillAmount = MathUtil.Clamp01(vehicle.gasFillAmount);

@@ -13,6 +13,8 @@ namespace Ravager.Game.Weapons;
 /// </summary>
 public sealed class DetectZombiesTouchingFront : Component
 {
+    private readonly SingleRef<RavagerController> ravager = new();
+
     [RuntimeState] public List<Entity> zombies = [];
     public float tic = 0.1f;
     [RuntimeState] public float timer;
@@ -90,7 +92,7 @@ public sealed class DetectZombiesTouchingFront : Component
             if (int.TryParse(z.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) && level > toughest)
                 toughest = level;
         }
-        var vehicle = Engine.Singles.Get<RavagerController>();
+        var vehicle = ravager.Get(Engine);
         var saws = vehicle != null && vehicle.weaponEquipped == RavagerController.WeaponEquipped.Saws;
         var quality = Read(saws ? sawQualityLevel : rollerQualityLevel);
         var raw = RawModifier(amountForSawQualityToAffectSpeed, quality, toughest);
