@@ -89,7 +89,6 @@ public static partial class HubBuilder
             t.payParticle = EffectTemplates.Puff(engine, "Board Pay Puff", CashTemplates.BillGreen);
         });
         tile.eventOnUnlock.Add(zone.Open);
-        tile.eventOnUnlock.Add(() => Game.Presentation.SFXManager.Instance(engine)?.PlayUpgradeSound());
         tile.eventOnOverrideUnlock.Add(zone.Open);
         var door = pad.AddComponent<VehicleTrigger>();
         door.onVehicleEnter.Add(tile.StartPaying);

@@ -12,7 +12,7 @@ public sealed class FuelGauge : Component
 {
     private readonly SingleRef<RavagerController> ravager = new();
 
-    public UiImage? fill;
+    [Required] public UiImage? fill;
     public BoolScriptableData? lowOnGas;
     public Vector4 fullColor = new(0.3f, 0.85f, 0.35f, 1f);
     public Vector4 lowColor = new(0.95f, 0.25f, 0.2f, 1f);

@@ -45,7 +45,7 @@ public sealed partial class RavagerController
         if (autoBankEnabled)
         {
             cashInBank?.Add(1);
-            SFXManager.Instance(Engine)?.PlayMoneySound();
+            soundManager.Get(Engine)?.PlayMoneySound();
             return;
         }
         var n = stackedCash.Count;
@@ -54,7 +54,7 @@ public sealed partial class RavagerController
             if (moneyInStackTemplate is null || moneyStacksContainer is null)
                 return;
             var bill = Engine.Pools.Spawn(moneyInStackTemplate, moneyStacksContainer.Position, moneyStacksContainer.Rotation);
-            SFXManager.Instance(Engine)?.PlayMoneySound();
+            soundManager.Get(Engine)?.PlayMoneySound();
             var column = n / stackMaxAmount;
             bill.Transform.SetParent(moneyStacksContainer, keepWorldPose: false);
             bill.Transform.Position = moneyStacks[column].Position + (Vector3.UnitY * (moneyStackOffset * (n % stackMaxAmount)));
@@ -180,7 +180,7 @@ public sealed partial class RavagerController
             cashInBank.Add(1);
             Engine.Store.SetInt(SaveKeys.CashInBank, cashInBank.Value);
         }
-        SFXManager.Instance(Engine)?.PlayMoneySound();
+        soundManager.Get(Engine)?.PlayMoneySound();
         if ((cashInCart?.Value ?? 0) == 0 && Engine.Store.GetInt(SaveKeys.UpgradeCarTutorial) == 0 && filledUpCash)
             openUpgradeTutorialEvent?.Invoke();
     }

@@ -98,6 +98,9 @@ public sealed partial class RavagerController : Component
     [RuntimeState] public List<MeshRenderer> carRenderers = [];
     public Vector4 goldColor = new(1f, 0.84f, 0.2f, 1f);
 
+    private readonly SingleRef<DetectZombiesTouchingFront> frontSensor = new();
+    private readonly SingleRef<Presentation.SFXManager> soundManager = new();
+
     /// <summary>The vehicle of the running scene, or null when there is none.</summary>
     /// <summary>The single instance in this engine, or null when there is none.</summary>
     public static RavagerController? Instance(Engine engine) => engine.Singles.Get<RavagerController>();
@@ -145,7 +148,7 @@ public sealed partial class RavagerController : Component
     {
         if (hittingToughZombie is not null)
             hittingToughZombie.Value = false;
-        if (DetectZombiesTouchingFront.Instance(Engine) is { } front)
+        if (frontSensor.Get(Engine) is { } front)
             front.speedModifier = 0f;
     }
 
@@ -161,7 +164,7 @@ public sealed partial class RavagerController : Component
         {
             playerDrivingController.targetSpeed = SteeringMath.TargetSpeed(
                 driveSpeed,
-                DetectZombiesTouchingFront.Instance(Engine)?.speedModifier ?? 0f,
+                frontSensor.Get(Engine)?.speedModifier ?? 0f,
                 boostPerSpeedLevel,
                 currentLevelSpeedUpgrade?.Value ?? 0,
                 speedBoostEnabled);

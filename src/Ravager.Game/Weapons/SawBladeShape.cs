@@ -7,7 +7,7 @@ namespace Ravager.Game.Weapons;
 /// <summary>A saw blade's shape by saw quality: better blades have more teeth and reach further.</summary>
 public sealed class SawBladeShape : Component
 {
-    public MeshRenderer? renderer;
+    [Required] public MeshRenderer? renderer;
     public Mesh[] meshes = [];
     public IntScriptableData? sawQualityLevel;
 
