@@ -1,11 +1,11 @@
 using System.Numerics;
+using Ravager.Content.Presentation;
 using Ravager.Game.DataBank;
 using Ravager.Game.DataBank.Listeners;
 using Ravager.Game.Economy;
 using Ravager.Game.Services.Remote;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
-using Ravager.Content.Presentation;
 
 namespace Ravager.Content.Economy;
 

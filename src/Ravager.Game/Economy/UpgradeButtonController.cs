@@ -1,6 +1,6 @@
-using Ravager.Game.Presentation;
 using Ravager.Game.DataBank;
 using Ravager.Game.Level;
+using Ravager.Game.Presentation;
 using Ravager.Game.Services;
 using Ravager.Game.Services.Remote;
 using Ravager.Game.Vehicle;

@@ -1,9 +1,9 @@
-using Ravager.Game.Presentation;
-using Ravager.Game.Economy;
-using Ravager.Game.Services;
 using System.Collections;
 using System.Numerics;
 using Ravager.Game.DataBank;
+using Ravager.Game.Economy;
+using Ravager.Game.Presentation;
+using Ravager.Game.Services;
 using Ravager.Game.Vehicle;
 using Ravager.Platform.Animation;
 using Ravager.Platform.Navigation;

@@ -1,8 +1,8 @@
-using Ravager.Game.Presentation;
-using Ravager.Game.Weapons;
-using Ravager.Game.Economy;
 using System.Numerics;
+using Ravager.Game.Economy;
+using Ravager.Game.Presentation;
 using Ravager.Game.Vehicle;
+using Ravager.Game.Weapons;
 using Ravager.Platform;
 using Ravager.Platform.Animation;
 using Ravager.Platform.Navigation;
