@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ravager.Content.Demo;
 using Ravager.Game.Zombies;
 using Ravager.Platform.Animation;
 using Ravager.Platform.Navigation;
