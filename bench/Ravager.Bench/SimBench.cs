@@ -124,7 +124,7 @@ public static class SimBench
         front.AddComponent<DetectZombiesTouchingFront>(d => d.sawQualityLevel = quality);
 
         // Tough zombies: the saw grinds on them for seconds, so the crowd stays at N while measured.
-        var template = ZombieTemplate.Build(engine, 0, 0);
+        var template = ZombieTemplate.Build(engine, new ZombieLook(), 0, 0);
         template.GetComponent<ZombieController>()!.zombieLevel = 40;
         var random = engine.Random;
         for (var i = 0; i < n; i++)

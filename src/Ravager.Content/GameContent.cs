@@ -27,10 +27,11 @@ public static class GameContent
         var dvr = new DVR(RemoteConfig.Load(setup.ResolvedRemoteConfigPath, engine.Log));
         var bank = new AppDataBank(new DataBankRegistry(), setup.AdsEnabled);
         var zombies = new ZombieBank(bank.Registry);
+        var look = new ZombieLook();
 
         var layouts = new LevelLayoutBuilder(engine, new LevelMeshes());
         foreach (var (path, layout, city) in LevelLayouts.All())
-            engine.Resources.Register(path, () => ZombieLevelDressing.Dress(engine, layouts.Build(layout, city), layout, bank, zombies, city));
+            engine.Resources.Register(path, () => ZombieLevelDressing.Dress(engine, layouts.Build(layout, city), layout, bank, zombies, look, city));
 
         if (setup.World is int world)
             engine.Saved.CurrentLevel = world;
@@ -38,8 +39,8 @@ public static class GameContent
         engine.Scenes.Register(new SceneDefinition(LoadingSceneIndex, "Loading", _ => LoadingSceneBuilder.Build(engine, bank, setup.StartupNotice)));
         engine.Scenes.Register(new SceneDefinition(GameSceneIndex, "Game", _ =>
         {
-            GameSceneBuilder.Build(engine, bank, dvr);
-            ZombieSceneBuilder.Build(engine, bank, zombies, dvr);
+            var player = GameSceneBuilder.Build(engine, bank, dvr);
+            ZombieSceneBuilder.Build(engine, bank, zombies, dvr, player.Vehicle.Controller);
         }));
         engine.Scenes.LoadScene(LoadingSceneIndex);
         return new InstalledGame(bank, dvr, services);

@@ -1,11 +1,11 @@
 using System.Numerics;
+using Ravager.Content.Presentation;
 using Ravager.Game.DataBank;
 using Ravager.Game.DataBank.Listeners;
 using Ravager.Game.Economy;
 using Ravager.Game.Services.Remote;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
-using Ravager.Content.Presentation;
 
 namespace Ravager.Content.Economy;
 
@@ -72,17 +72,14 @@ public static class ShopScreenBuilder
             s.openButton = open.Entity;
             s.inHubArea = wiring.InHubArea;
             s.adsAvailable = wiring.AdsAvailable;
+            s.buttons = buttons;
         });
         var close = UiBuilder.Button(engine, "Close", frame.Entity, "X", UiBuilder.Stop, shop.Close);
         close.Entity.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-50f, -50f), new Vector2(72f, 72f));
         open.OnClick.Clear();
         open.OnClick.Add(shop.Open);
-        Buttons = buttons;
         return shop;
     }
-
-    /// <summary>The cards of the last shop built, in catalogue order.</summary>
-    public static IReadOnlyList<UpgradeButtonController> Buttons { get; private set; } = [];
 
     private static UpgradeButtonController Card(Engine engine, Entity grid, UpgradeCard card, ShopWiring wiring)
     {

@@ -22,48 +22,34 @@ public static partial class HubBuilder
     /// <summary>Cheap enough for the first minutes of play: a few dozen kills banked.</summary>
     public const int DailyBoardPrice = 50;
 
-    private static readonly Material BoardWood = new("Board Wood", Colors.Hex("#B5793E"));
-    private static readonly Material BoardPost = new("Board Post", Colors.Hex("#6B3F1D"));
-    private static readonly Material BoardRoof = new("Board Roof", Colors.Hex("#C8432B"));
-    private static readonly Material BoardPad = new("Board Pad", Colors.Hex("#FF9F1C"));
-    private static readonly Material BoardPlank = new("Board Plank", Colors.Hex("#8A5A2B"));
-    private static readonly Material BoardGhost = new("Board Locked", Colors.WithAlpha(Colors.Hex("#D9E4F2"), 0.45f), ShadingMode.Transparent);
-    private static readonly Material[] Notes =
-    [
-        // Unlit, so the paper reads bright whichever way the board is turned to the sun.
-        new("Note Cream", Colors.Hex("#FFF1C4"), ShadingMode.Unlit),
-        new("Note Yellow", Colors.Hex("#FFE066"), ShadingMode.Unlit),
-        new("Note White", Colors.Hex("#FFFFFF"), ShadingMode.Unlit),
-    ];
-
     /// <summary>
     /// A wooden notice board on two posts under a red ledge, "BOUNTIES" over it. Locked, it is drawn
     /// see-through with two planks nailed across; bought, the planks go and paper notes pop onto it.
     /// The orange pad in front takes the price from the bank while the vehicle stands on it.
     /// </summary>
-    private static DailyBoard DailyBoard(Engine engine, Entity board, AppDataBank data)
+    private static DailyBoard DailyBoard(Engine engine, Entity board, AppDataBank data, HubMaterials mats)
     {
         var solid = new List<MeshRenderer?>
         {
-            Solid(engine, board, "Board", new Vector3(0, 2.3f, 0), new Vector3(5.2f, 2.4f, 0.3f), BoardWood),
-            Look(engine, board, "Board Ledge", Box, new Vector3(0, 3.65f, 0f), new Vector3(5.9f, 0.3f, 0.5f), BoardRoof),
+            Solid(engine, board, "Board", new Vector3(0, 2.3f, 0), new Vector3(5.2f, 2.4f, 0.3f), mats.BoardWood),
+            Look(engine, board, "Board Ledge", Box, new Vector3(0, 3.65f, 0f), new Vector3(5.9f, 0.3f, 0.5f), mats.BoardRoof),
         };
         foreach (var x in new[] { -2.5f, 2.5f })
-            solid.Add(Solid(engine, board, "Board Post", new Vector3(x, 1.9f, 0), new Vector3(0.35f, 3.8f, 0.35f), BoardPost));
+            solid.Add(Solid(engine, board, "Board Post", new Vector3(x, 1.9f, 0), new Vector3(0.35f, 3.8f, 0.35f), mats.BoardPost));
         Sign(engine, board, "BOUNTIES", new Vector3(0, 5f, 0.4f), Colors.Hex("#FF9F1C"), 1.3f);
 
         var notes = Part(engine, board, "Bounty Notes", new Vector3(0, 2.3f, 0.17f));
         Vector2[] spots = [new(-1.7f, 0.45f), new(-0.55f, 0.55f), new(0.6f, 0.4f), new(1.7f, 0.5f), new(-1.1f, -0.6f), new(0.1f, -0.5f), new(1.25f, -0.6f)];
         for (var i = 0; i < spots.Length; i++)
         {
-            var note = Look(engine, notes, "Note", Box, new Vector3(spots[i], 0), new Vector3(0.8f, 0.85f, 0.05f), Notes[i % Notes.Length]);
+            var note = Look(engine, notes, "Note", Box, new Vector3(spots[i], 0), new Vector3(0.8f, 0.85f, 0.05f), mats.Notes[i % mats.Notes.Length]);
             note.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, ((i % 3) - 1) * 0.12f);
         }
 
         var boarded = Part(engine, board, "Boarded Up", new Vector3(0, 2.3f, 0.25f));
         foreach (var tilt in new[] { -0.28f, 0.28f })
         {
-            var plank = Look(engine, boarded, "Plank", Box, Vector3.Zero, new Vector3(5.4f, 0.4f, 0.12f), BoardPlank);
+            var plank = Look(engine, boarded, "Plank", Box, Vector3.Zero, new Vector3(5.4f, 0.4f, 0.12f), mats.BoardPlank);
             plank.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, tilt);
         }
 
@@ -75,11 +61,11 @@ public static partial class HubBuilder
             z.levelsUnlocked = data.levelsUnlocked;
             z.unlockedSaveKey = DailyEventsController.UnlockedKey;
             z.meshRenderersToTurnTranslucent = [.. solid];
-            z.translucentMat = BoardGhost;
+            z.translucentMat = mats.BoardGhost;
         });
 
         var pad = Part(engine, board, DailyBoardPadName, new Vector3(0, PadHeight, 0.6f + (PadSize * 0.5f)));
-        Look(engine, pad, "Board Pad Look", Pad, Vector3.Zero, new Vector3(PadSize, 1f, PadSize), BoardPad);
+        Look(engine, pad, "Board Pad Look", Pad, Vector3.Zero, new Vector3(PadSize, 1f, PadSize), mats.BoardPad);
         var collider = pad.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;
@@ -103,7 +89,6 @@ public static partial class HubBuilder
             t.payParticle = EffectTemplates.Puff(engine, "Board Pay Puff", CashTemplates.BillGreen);
         });
         tile.eventOnUnlock.Add(zone.Open);
-        tile.eventOnUnlock.Add(() => Game.Presentation.SFXManager.Instance(engine)?.PlayUpgradeSound());
         tile.eventOnOverrideUnlock.Add(zone.Open);
         var door = pad.AddComponent<VehicleTrigger>();
         door.onVehicleEnter.Add(tile.StartPaying);

@@ -32,13 +32,6 @@ public static partial class HubBuilder
     private static readonly Mesh Column = new MeshBuilder().AddCylinder(Vector3.Zero, 0.5f, 1f, 8).Build("Hub Column");
     private static readonly Mesh Pad = new MeshBuilder().AddPlane(Vector3.Zero, Vector2.One).Build("Hub Pad");
 
-    private static readonly Material BankWall = new("Bank Wall", Colors.Hex("#F4EBD0"));
-    private static readonly Material BankRoof = new("Bank Roof", Colors.Hex("#E8B923"));
-    private static readonly Material BankPad = new("Bank Pad", Colors.Hex("#3FCB4F"));
-    private static readonly Material DepotBody = new("Depot Body", Colors.Hex("#E03C31"));
-    private static readonly Material DepotTrim = new("Depot Trim", Colors.Hex("#F7F7F2"));
-    private static readonly Material DepotPad = new("Depot Pad", Colors.Hex("#FFB020"));
-    private static readonly Material Pump = new("Pump", Colors.Hex("#FFC629"));
 
     /// <param name="centre">The hub pad's centre on the ground.</param>
     /// <param name="size">The pad's width (x) and depth (z).</param>
@@ -59,14 +52,15 @@ public static partial class HubBuilder
         // The bank stands on the outer side and the depot on the inner one, both facing the middle of
         // the hub, so the vehicle starts between their pads and sees both.
         var side = (size.X * 0.5f) + 2f;
-        var (bankPad, stash) = Bank(engine, Facing(engine, hub, "Bank", new Vector3(outward * side, 0, 1f), -outward), bank);
-        var depot = Depot(engine, Facing(engine, hub, "Depot", new Vector3(-outward * side, 0, 1f), outward), bank);
+        var mats = new HubMaterials();
+        var (bankPad, stash) = Bank(engine, Facing(engine, hub, "Bank", new Vector3(outward * side, 0, 1f), -outward), bank, mats);
+        var depot = Depot(engine, Facing(engine, hub, "Depot", new Vector3(-outward * side, 0, 1f), outward), bank, mats);
 
         // The bounty board stands on the bank's side behind the start, turned between the hub's
         // middle and the camera so its face is seen, its pad clear of the start and the bank's pad.
         var boardRoot = Part(engine, hub, "Bounty Board", new Vector3(outward * ((size.X * 0.5f) - 1f), 0, -size.Y * 0.275f));
         boardRoot.Transform.LocalRotation = Platform.MathUtil.Yaw(-outward * 125f);
-        var board = DailyBoard(engine, boardRoot, bank.App);
+        var board = DailyBoard(engine, boardRoot, bank.App, mats);
 
         var start = Part(engine, hub, RavagerController.StartPosName, new Vector3(0, 0, -size.Y * 0.3f));
         return new HubParts(area, start, bankPad, stash, depot, board);
@@ -80,19 +74,19 @@ public static partial class HubBuilder
         return e;
     }
 
-    private static (Entity Pad, Transform Stash) Bank(Engine engine, Entity bank, VehicleDataBank data)
+    private static (Entity Pad, Transform Stash) Bank(Engine engine, Entity bank, VehicleDataBank data, HubMaterials mats)
     {
-        Solid(engine, bank, "Bank Walls", new Vector3(0, 2f, 2f), new Vector3(5.6f, 4f, 4f), BankWall);
-        Look(engine, bank, "Bank Roof", Box, new Vector3(0, 4.3f, 2.2f), new Vector3(6.4f, 0.6f, 4.8f), BankRoof);
-        Look(engine, bank, "Bank Pediment", Box, new Vector3(0, 4.85f, 4.3f), new Vector3(4.6f, 0.6f, 0.6f), BankRoof);
+        Solid(engine, bank, "Bank Walls", new Vector3(0, 2f, 2f), new Vector3(5.6f, 4f, 4f), mats.BankWall);
+        Look(engine, bank, "Bank Roof", Box, new Vector3(0, 4.3f, 2.2f), new Vector3(6.4f, 0.6f, 4.8f), mats.BankRoof);
+        Look(engine, bank, "Bank Pediment", Box, new Vector3(0, 4.85f, 4.3f), new Vector3(4.6f, 0.6f, 0.6f), mats.BankRoof);
         for (var i = 0; i < 4; i++)
-            Look(engine, bank, "Bank Column", Column, new Vector3(-2.1f + (i * 1.4f), 0, 4.35f), new Vector3(0.55f, 4f, 0.55f), BankWall);
+            Look(engine, bank, "Bank Column", Column, new Vector3(-2.1f + (i * 1.4f), 0, 4.35f), new Vector3(0.55f, 4f, 0.55f), mats.BankWall);
         Sign(engine, bank, "BANK", new Vector3(0, 7f, 4.6f), Colors.Hex("#FFE066"));
         Sign(engine, bank, "$", new Vector3(0, 2.2f, 4.1f), Colors.Hex("#3FCB4F"));
 
         var stash = Part(engine, bank, CashStashPosName, new Vector3(0, 1.4f, 4.2f));
         var pad = Part(engine, bank, BankBuildingName, new Vector3(0, PadHeight, 4.6f + (PadSize * 0.5f)));
-        Look(engine, pad, "Bank Pad Look", Pad, Vector3.Zero, new Vector3(PadSize, 1f, PadSize), BankPad);
+        Look(engine, pad, "Bank Pad Look", Pad, Vector3.Zero, new Vector3(PadSize, 1f, PadSize), mats.BankPad);
         pad.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;
@@ -108,23 +102,23 @@ public static partial class HubBuilder
         return (pad, stash.Transform);
     }
 
-    private static FuelDepot Depot(Engine engine, Entity depot, VehicleDataBank bank)
+    private static FuelDepot Depot(Engine engine, Entity depot, VehicleDataBank bank, HubMaterials mats)
     {
-        Solid(engine, depot, "Depot Tank", new Vector3(0, 1.5f, 1.1f), new Vector3(5.2f, 3f, 2.2f), DepotTrim);
-        Look(engine, depot, "Depot Stripe", Box, new Vector3(0, 2.2f, 2.22f), new Vector3(5.3f, 0.5f, 0.05f), DepotBody);
+        Solid(engine, depot, "Depot Tank", new Vector3(0, 1.5f, 1.1f), new Vector3(5.2f, 3f, 2.2f), mats.DepotTrim);
+        Look(engine, depot, "Depot Stripe", Box, new Vector3(0, 2.2f, 2.22f), new Vector3(5.3f, 0.5f, 0.05f), mats.DepotBody);
         Sign(engine, depot, "FUEL", new Vector3(0, 6.2f, 2.6f + (PadSize * 0.5f)), Colors.Hex("#FFFFFF"));
 
         var padCentre = new Vector3(0, PadHeight, 2.6f + (PadSize * 0.5f));
-        Look(engine, depot, "Depot Canopy", Box, padCentre + new Vector3(0, 4.6f, 0), new Vector3(PadSize + 1f, 0.5f, PadSize + 1f), DepotBody);
+        Look(engine, depot, "Depot Canopy", Box, padCentre + new Vector3(0, 4.6f, 0), new Vector3(PadSize + 1f, 0.5f, PadSize + 1f), mats.DepotBody);
         foreach (var x in new[] { -1f, 1f })
         {
             foreach (var z in new[] { -1f, 1f })
-                Solid(engine, depot, "Depot Post", padCentre + new Vector3(x * ((PadSize * 0.5f) + 0.2f), 2.3f, z * ((PadSize * 0.5f) + 0.2f)), new Vector3(0.35f, 4.6f, 0.35f), DepotTrim);
-            Solid(engine, depot, "Pump", padCentre + new Vector3(x * ((PadSize * 0.5f) - 0.1f), 0.8f, 0), new Vector3(0.6f, 1.6f, 0.9f), Pump);
+                Solid(engine, depot, "Depot Post", padCentre + new Vector3(x * ((PadSize * 0.5f) + 0.2f), 2.3f, z * ((PadSize * 0.5f) + 0.2f)), new Vector3(0.35f, 4.6f, 0.35f), mats.DepotTrim);
+            Solid(engine, depot, "Pump", padCentre + new Vector3(x * ((PadSize * 0.5f) - 0.1f), 0.8f, 0), new Vector3(0.6f, 1.6f, 0.9f), mats.Pump);
         }
 
         var pad = Part(engine, depot, FuelDepotName, padCentre);
-        Look(engine, pad, "Depot Pad Look", Pad, Vector3.Zero, new Vector3(PadSize, 1f, PadSize), DepotPad);
+        Look(engine, pad, "Depot Pad Look", Pad, Vector3.Zero, new Vector3(PadSize, 1f, PadSize), mats.DepotPad);
         pad.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Ravager.Game.Level;
 using Ravager.Platform.Cameras;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;

@@ -1,18 +1,19 @@
 using System.Numerics;
-using Ravager.Content.Zombies;
 using Ravager.Content.DataBank;
 using Ravager.Content.Economy;
+using Ravager.Content.Presentation;
 using Ravager.Content.Vehicle;
+using Ravager.Content.Zombies;
 using Ravager.Game.DataBank;
 using Ravager.Game.DataBank.Listeners;
+using Ravager.Game.Economy;
 using Ravager.Game.Level;
 using Ravager.Game.Persistence;
+using Ravager.Game.Presentation;
 using Ravager.Game.Services.Remote;
 using Ravager.Game.Vehicle;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
-using Ravager.Content.Presentation;
-using Ravager.Game.Presentation;
 
 namespace Ravager.Content.Level;
 
@@ -27,6 +28,8 @@ public static class ProgressContent
     public static Built Build(Engine engine, AppDataBank bank, SceneDataBank scene, DVR dvr, PlayerScene? player = null)
     {
         var assets = new ProgressAssets(bank.Registry, bank.adsEnabled.Value);
+        var levels = LevelManager.Instance(engine);
+        var vehicle = player?.Vehicle.Controller;
         // The capacity and speed cards follow the equipped vehicle's own keys.
         var vehicleName = engine.Saved.VehicleEquipped.ToString();
         var hud = LevelHudBuilder.Build(engine, new HudWiring
@@ -37,7 +40,7 @@ public static class ProgressContent
             LevelSpawnEvent = bank.levelSpawnEvent,
             LevelJustUnlocked = bank.levelJustUnlocked,
             BossHealth = assets.bossHealth,
-            GoToLatestWorld = () => LevelManager.Instance(engine)?.GoToLatestWorld(),
+            GoToLatestWorld = () => levels?.GoToLatestWorld(),
         });
         var boss = BossContent.Build(engine, new BossWiring
         {
@@ -52,12 +55,13 @@ public static class ProgressContent
             SawDamageAmountPerLevel = assets.sawDamageAmountPerLevel,
             TimeToHitZombie = assets.timeToHitZombie,
             HealthBar = hud.BossHealth,
+            Hub = engine.FindWithTag(LevelLayoutBuilder.HubTag)?.Transform,
         });
         // The newest world's boss is dead: the next world opens.
         engine.CreateEntity("World Unlock").AddComponent<ScriptableEventListener>(l =>
         {
             l.m_event = assets.destroyedBossEvent;
-            l.OnInvoked.Add(() => LevelManager.Instance(engine)?.UnlockedNewWorld());
+            l.OnInvoked.Add(() => levels?.UnlockedNewWorld());
         });
         var shop = ShopScreenBuilder.Build(engine, new ShopWiring
         {
@@ -83,7 +87,7 @@ public static class ProgressContent
                 Capacity = player?.Bank.ravagerCapacityLevel,
                 CapacityKey = SaveKeys.CapacityLevel(vehicleName),
                 // A bigger stack needs the vehicle's model rebuilt for it.
-                CapacityBought = () => RavagerController.Instance(engine)?.SetNewCapacityLevel(),
+                CapacityBought = () => vehicle?.SetNewCapacityLevel(),
                 Speed = player?.Bank.currentLevelSpeedUpgrade,
                 SpeedKey = SaveKeys.CarSpeedLevel(vehicleName),
             },

@@ -13,7 +13,7 @@ namespace Ravager.Content.Scenes;
 /// <summary>The game scene: the saved-progress loader, remote switches, the sun, the level manager with the skies, and the level spawner.</summary>
 public static class GameSceneBuilder
 {
-    public static void Build(Engine engine, AppDataBank bank, DVR dvr)
+    public static PlayerScene Build(Engine engine, AppDataBank bank, DVR dvr)
     {
         var scene = new SceneDataBank(bank.Registry);
 
@@ -76,5 +76,6 @@ public static class GameSceneBuilder
 
         var player = VehicleSceneBuilder.Build(engine, bank, scene, spawner.SpawnedLevel);
         ProgressContent.Build(engine, bank, scene, dvr, player);
+        return player;
     }
 }

@@ -16,9 +16,8 @@ public sealed record VehicleParts(RavagerController Controller, PlayerTopDownDri
 
 /// <summary>
 /// Builds the player's vehicle in the game scene: body and collider, driving, the controller with
-/// every editor-set number and data-bank wire, the dressed weapon mounts, the driver, the low-fuel smoke
-/// and the shake while a tough zombie holds the front. The money vacuum and the front sensor that
-/// ride along belong to the zombie side's scene links.
+/// every editor-set number and data-bank wire, the dressed weapon mounts, the driver, the low-fuel smoke,
+/// the shake while a tough zombie holds the front, and the money vacuum and front sensor that ride along.
 /// </summary>
 public static class VehicleBuilder
 {
@@ -133,6 +132,8 @@ public static class VehicleBuilder
             c.flamethrowerActive = bank.flamethrowerActive;
             c.decalIndex = bank.decalIndex;
         });
+
+        VehicleSensorsBuilder.Build(engine, controller, bank);
 
         var shake = v.AddComponent<ShakeVehicleController>(s =>
         {

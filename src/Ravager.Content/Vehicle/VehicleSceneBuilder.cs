@@ -33,6 +33,8 @@ public static class VehicleSceneBuilder
         // The switches restore the settings before the sound manager caches them.
         var hud = HudBuilder.Build(engine, bank);
         var sfx = SoundBuilder.Build(engine, bank);
+        // The bounty board chimes like an upgrade once bought.
+        hub.DailyBoard.Tile.eventOnUnlock.Add(sfx.PlayUpgradeSound);
 
         var start = hub.StartPos.Transform;
         var vehicle = VehicleBuilder.Build(engine, bank, palette, start.Position, start.Rotation);

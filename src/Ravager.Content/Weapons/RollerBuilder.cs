@@ -52,6 +52,8 @@ public static class RollerBuilder
             l.spin = spin;
             l.volume = volume;
             l.meshes = RollerMeshes.All(SizeLevels, palette.DrumByQuality.Length);
+            l.drumRadii = [.. Enumerable.Range(0, SizeLevels).Select(RollerMeshes.Radius)];
+            l.drumLengths = [.. Enumerable.Range(0, SizeLevels).Select(RollerMeshes.Length)];
             l.drumMaterials = palette.DrumByQuality;
             l.rollerQualityLevel = quality;
             l.rollerSizeLevel = size;

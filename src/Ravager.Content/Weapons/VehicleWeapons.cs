@@ -1,5 +1,6 @@
 using Ravager.Game.DataBank;
 using Ravager.Game.Vehicle;
+using Ravager.Game.Weapons;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 

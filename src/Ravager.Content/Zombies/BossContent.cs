@@ -37,6 +37,7 @@ public static class BossContent
             r.activateBossEvent = wiring.ActivateBossEvent;
             r.boss = boss;
             r.bossPos = bossPos;
+            r.hub = wiring.Hub;
             r.healthBar = wiring.HealthBar;
             r.navMeshes = navMeshes;
             r.skinByLevel = assets.SkinByLevel;
@@ -77,4 +78,7 @@ public sealed class BossWiring
     public required FloatScriptableData TimeToHitZombie { get; init; }
 
     public Entity? HealthBar { get; init; }
+
+    /// <summary>The level's hub pad, if the level has one: the boss rises on the far side from it.</summary>
+    public Transform? Hub { get; init; }
 }

@@ -6,7 +6,7 @@ using Ravager.Platform.Scenes;
 
 namespace Ravager.Content.Zombies;
 
-/// <summary>The cash bill: bright green, as dropped on the ground and as stacked on the vehicle.</summary>
+/// <summary>The cash bill dropped by a kill: bright green with a white band.</summary>
 public static class CashTemplates
 {
     public static readonly Vector4 BillGreen = Colors.Hex("#3DDC5A");
@@ -21,9 +21,6 @@ public static class CashTemplates
         return b.Build("Bill");
     });
 
-    private static readonly Material BillMaterial = new("Bill", BillGreen);
-    private static readonly Material BandMaterial = new("Bill Band", BandWhite);
-
     /// <summary>A bill dropped by a kill: it hovers, becomes collectable, then flies to the vehicle and raises <paramref name="arrived"/>.</summary>
     public static Entity GroundBill(Engine engine, ScriptableEvent arrived)
     {
@@ -35,7 +32,8 @@ public static class CashTemplates
         flyer.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = BillMesh.Value;
-            r.SharedMaterials = [BillMaterial, BandMaterial];
+            // The scene's own materials: no other engine can recolour its bills.
+            r.SharedMaterials = [new Material("Bill", BillGreen), new Material("Bill Band", BandWhite)];
             r.CastBlobShadow = true;
         });
         var trail = flyer.AddComponent<TrailRenderer>(t =>
@@ -56,26 +54,5 @@ public static class CashTemplates
         });
         root.AddComponent<MoneyController>(m => m.followTarget = follow);
         return root;
-    }
-
-    /// <summary>A bill as it lies on the vehicle's stack.</summary>
-    public static Entity StackBill(Engine engine)
-    {
-        var bill = engine.CreateTemplate("Stacked Bill");
-        var mesh = engine.CreateTemplate("Bill Mesh", bill.Transform);
-        mesh.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = BillMesh.Value;
-            r.SharedMaterials = [BillMaterial, BandMaterial];
-        });
-        mesh.AddComponent<TrailRenderer>(t =>
-        {
-            t.Time = 0.3f;
-            t.StartWidth = 0.3f;
-            t.StartColor = Colors.WithAlpha(BillGreen, 0.9f);
-            t.EndColor = Colors.WithAlpha(BillGreen, 0f);
-            t.Emitting = false;
-        });
-        return bill;
     }
 }

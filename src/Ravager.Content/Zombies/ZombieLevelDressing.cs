@@ -22,10 +22,10 @@ public static class ZombieLevelDressing
 
     private static readonly Lazy<Mesh> CrateMesh = new(() => new MeshBuilder { Color = Colors.White }.AddBox(new Vector3(0f, 0.5f, 0f), Vector3.One).Build("Crate"));
     private static readonly Lazy<Mesh> BarrelMesh = new(() => new MeshBuilder { Color = Colors.White }.AddCylinder(Vector3.Zero, 0.45f, 1.1f, 8).Build("Barrel"));
-    private static readonly Material Wood = new("Crate Wood", Colors.Hex("#B5834A"));
-    private static readonly Material Steel = new("Barrel Steel", Colors.Hex("#C0392B"));
+    private static readonly Vector4 WoodColor = Colors.Hex("#B5834A");
+    private static readonly Vector4 SteelColor = Colors.Hex("#C0392B");
 
-    public static Entity Dress(Engine engine, Entity root, LevelLayout layout, AppDataBank bank, ZombieBank zombies, bool city)
+    public static Entity Dress(Engine engine, Entity root, LevelLayout layout, AppDataBank bank, ZombieBank zombies, ZombieLook look, bool city)
     {
         var worldIndex = WorldOf(layout.Name);
         var half = layout.GroundSize * 0.5f;
@@ -36,7 +36,7 @@ public static class ZombieLevelDressing
             s.CellSize = 0.75f;
             s.AgentRadius = 0.35f;
         });
-        root.AddComponent<NavBakeOnCreate>(b => b.surface = surface);
+        root.AddComponent<Game.Level.NavBakeOnCreate>(b => b.surface = surface);
         var container = engine.CreateTemplate("Zombies", root.Transform);
         var level = Math.Clamp(worldIndex / 2, 0, ZombieLook.Levels - 1);
         var variant = 0;
@@ -57,7 +57,7 @@ public static class ZombieLevelDressing
             });
             // Mostly the world's level, one area in four a level tougher.
             var areaLevel = Math.Min(ZombieLook.Levels - 1, level + (variant % 4 == 3 ? 1 : 0));
-            var zombie = ZombieTemplate.Build(engine, areaLevel, variant++, container.Transform);
+            var zombie = ZombieTemplate.Build(engine, look, areaLevel, variant++, container.Transform);
             zombie.Transform.LocalPosition = new Vector3(mid.X, 0f, mid.Y);
             piece.AddComponent<SpawnZombies>(s =>
             {
@@ -99,6 +99,9 @@ public static class ZombieLevelDressing
         var props = engine.CreateTemplate("Breakables", root.Transform);
         var cratePuff = SmashPuff(engine, barrel: false);
         var barrelPuff = SmashPuff(engine, barrel: true);
+        // Each level has its own, so recolouring a prop never reaches another level or engine.
+        var wood = new Material("Crate Wood", WoodColor);
+        var steel = new Material("Barrel Steel", SteelColor);
         var n = (int)(layout.GroundSize.X * layout.GroundSize.Y / 700f);
         for (var i = 0; i < n; i++)
         {
@@ -109,11 +112,11 @@ public static class ZombieLevelDressing
             if (Vector3.Distance(at, layout.Hub.Center) < 14f)
                 continue;
             var barrel = i % 3 == 0;
-            Breakable(engine, props.Transform, at, barrel, barrel ? barrelPuff : cratePuff);
+            Breakable(engine, props.Transform, at, barrel, barrel ? steel : wood, barrel ? barrelPuff : cratePuff);
         }
     }
 
-    private static void Breakable(Engine engine, Transform parent, Vector3 at, bool barrel, Entity puff)
+    private static void Breakable(Engine engine, Transform parent, Vector3 at, bool barrel, Material material, Entity puff)
     {
         var prop = engine.CreateTemplate(barrel ? "Barrel" : "Crate", parent);
         prop.Transform.LocalPosition = at;
@@ -121,7 +124,7 @@ public static class ZombieLevelDressing
         whole.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = barrel ? BarrelMesh.Value : CrateMesh.Value;
-            r.SharedMaterial = barrel ? Steel : Wood;
+            r.SharedMaterial = material;
             r.CastBlobShadow = true;
         });
         var broken = engine.CreateTemplate("Broken", prop.Transform);
@@ -134,7 +137,7 @@ public static class ZombieLevelDressing
             shard.AddComponent<MeshRenderer>(r =>
             {
                 r.Mesh = CrateMesh.Value;
-                r.SharedMaterial = barrel ? Steel : Wood;
+                r.SharedMaterial = material;
             });
         }
         prop.AddComponent<BoxCollider>(b =>
@@ -153,5 +156,5 @@ public static class ZombieLevelDressing
     }
 
     private static Entity SmashPuff(Engine engine, bool barrel) =>
-        EffectTemplates.SelfReturning(EffectTemplates.Puff(engine, barrel ? "Barrel Smash" : "Crate Smash", barrel ? Steel.Color : Wood.Color), 1.5f);
+        EffectTemplates.SelfReturning(EffectTemplates.Puff(engine, barrel ? "Barrel Smash" : "Crate Smash", barrel ? SteelColor : WoodColor), 1.5f);
 }

@@ -6,8 +6,9 @@ namespace Ravager.Content.Zombies;
 /// <summary>
 /// Skins and clothes of the crowd. The skin's shade of green tells the level at a glance (bright,
 /// pale, teal, olive, grey); clothes vary from zombie to zombie so the crowd never looks cloned.
+/// One look is made per installed game, so two engines never share (and recolour) its materials.
 /// </summary>
-public static class ZombieLook
+public sealed class ZombieLook
 {
     public const int Levels = 5;
 
@@ -31,24 +32,22 @@ public static class ZombieLook
         Colors.Hex("#34495E"), Colors.Hex("#5D4037"), Colors.Hex("#2C3E50"), Colors.Hex("#6D6D6D"),
     ];
 
-    private static readonly Material[][] Sets = Build();
+    private readonly Material[][] sets = Build();
 
     /// <summary>The three materials (skin, shirt, trousers) of one variant of a level.</summary>
-    public static Material[] For(int level, int variant)
+    public Material[] For(int level, int variant)
     {
-        var set = Sets[Math.Clamp(level, 0, Levels - 1)];
+        var set = sets[Math.Clamp(level, 0, Levels - 1)];
         var shirt = variant % Shirts.Length;
         var trousers = variant % TrouserColors.Length;
         return [set[0], set[1 + shirt], set[1 + Shirts.Length + trousers]];
     }
 
-    public static int ShirtCount => Shirts.Length;
+    /// <summary>The shirts an outfit picks from (the first level's; every level's clothes look alike).</summary>
+    public Material[] OutfitShirts => sets[0][1..(1 + Shirts.Length)];
 
-    public static int TrousersCount => TrouserColors.Length;
-
-    public static Material Shirt(int i) => Sets[0][1 + (i % Shirts.Length)];
-
-    public static Material Trousers(int i) => Sets[0][1 + Shirts.Length + (i % TrouserColors.Length)];
+    /// <summary>The trousers an outfit picks from.</summary>
+    public Material[] OutfitTrousers => sets[0][(1 + Shirts.Length)..];
 
     public static Vector4 SkinOf(int level) => Skins[Math.Clamp(level, 0, Levels - 1)];
 

@@ -4,6 +4,7 @@ using Ravager.Game.DataBank;
 using Ravager.Game.DataBank.Listeners;
 using Ravager.Game.Presentation;
 using Ravager.Game.Services.Remote;
+using Ravager.Game.Vehicle;
 using Ravager.Game.Zombies;
 using Ravager.Platform.Animation;
 using Ravager.Platform.Rendering;
@@ -14,13 +15,14 @@ namespace Ravager.Content.Zombies;
 /// <summary>
 /// The game scene's zombie services: the manager with the crowd's tuning, the tracker, the walk
 /// references, every pooled effect and drop, and the wiring to the vehicle.
-/// Build it after the level spawner, so the effect pools warm for the level's zombies.
+/// Build it after the level spawner and the vehicle, so the effect pools warm for the level's zombies
+/// and the attack runs and the cash stack know their vehicle.
 /// </summary>
 public static class ZombieSceneBuilder
 {
     public const int AnimationReferences = 6;
 
-    public static void Build(Engine engine, AppDataBank bank, ZombieBank zombies, DVR dvr)
+    public static void Build(Engine engine, AppDataBank bank, ZombieBank zombies, DVR dvr, RavagerController vehicle)
     {
         var services = engine.CreateEntity("Zombie Manager");
         var manager = services.AddComponent<ZombieManager>(m =>
@@ -52,7 +54,11 @@ public static class ZombieSceneBuilder
             m.zombieCashSpawnAmount = (int)dvr.ZOMBIE_CASH_SPAWN_AMOUNT;
         });
         services.AddComponent<ZombieTracker>();
-        services.AddComponent<AttackRuns>();
+        services.AddComponent<AttackRuns>(a =>
+        {
+            a.manager = manager;
+            a.vehicle = vehicle.Transform;
+        });
         services.AddComponent<AdjustFPSForZombies>(a => a.animReferences = References(engine, services.Transform));
         services.AddComponent<ScriptableEventListener>(l =>
         {
@@ -62,18 +68,10 @@ public static class ZombieSceneBuilder
         services.AddComponent<ScriptableEventListener>(l =>
         {
             l.m_event = zombies.cashArrived;
-            l.OnInvoked.Add(() => engine.Singles.Get<Game.Vehicle.RavagerController>()?.AddCashToStack());
-        });
-        services.AddComponent<ZombieSceneLinks>(l =>
-        {
-            l.stackBill = CashTemplates.StackBill(engine);
-            l.moneyFull = zombies.moneyFull;
-            l.hittingToughZombie = zombies.hittingToughZombie;
-            l.sawQualityLevel = bank.sawQualityLevel;
-            l.rollerQualityLevel = bank.rollerQualityLevel;
+            l.OnInvoked.Add(vehicle.AddCashToStack);
         });
 
-        engine.CreateEntity("Effects").AddComponent<SpawnParticleEffects>(e =>
+        var effects = engine.CreateEntity("Effects").AddComponent<SpawnParticleEffects>(e =>
         {
             e.splatGround = engine.CreateTemplate("Splat Ground");
             e.moneyPickup = CashTemplates.GroundBill(engine, zombies.cashArrived);
@@ -86,7 +84,7 @@ public static class ZombieSceneBuilder
             e.zombieFleeMechanicsEnabled = bank.fleeMechanicsEnabled;
             e.usingCityLevel = bank.useCityCreativeLevel;
         });
-
+        vehicle.spawnStashEffect.Add(effects.SpawnStashPoof);
     }
 
     /// <summary>Walk players a few tenths of a second apart; each zombie borrows the time of one.</summary>

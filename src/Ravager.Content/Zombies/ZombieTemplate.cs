@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ravager.Content.Demo;
 using Ravager.Game.Zombies;
 using Ravager.Platform.Animation;
 using Ravager.Platform.Navigation;
@@ -23,7 +22,7 @@ public static class ZombieTemplate
     public static BakedAnimation Animation => Clips.Value;
 
     /// <summary>A zombie of <paramref name="level"/> in clothes <paramref name="variant"/>, as a template under <paramref name="parent"/>.</summary>
-    public static Entity Build(Engine engine, int level, int variant, Transform? parent = null)
+    public static Entity Build(Engine engine, ZombieLook look, int level, int variant, Transform? parent = null)
     {
         var z = engine.CreateTemplate("Zombie", parent);
         z.Tag = ZombieController.Tag;
@@ -35,11 +34,16 @@ public static class ZombieTemplate
         var body = z.AddComponent<SkinnedMeshRenderer>(m =>
         {
             m.Mesh = Mesh.Value;
-            m.SharedMaterials = ZombieLook.For(level, variant);
+            m.SharedMaterials = look.For(level, variant);
             m.CastBlobShadow = true;
             m.Player = player;
         });
-        z.AddComponent<ZombieOutfit>(o => o.body = body);
+        z.AddComponent<ZombieOutfit>(o =>
+        {
+            o.body = body;
+            o.shirts = look.OutfitShirts;
+            o.trousers = look.OutfitTrousers;
+        });
         var coll = z.AddComponent<SphereCollider>(c =>
         {
             c.IsTrigger = true;

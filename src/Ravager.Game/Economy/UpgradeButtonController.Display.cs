@@ -17,7 +17,7 @@ public sealed partial class UpgradeButtonController
         }
         if (maxedOut is null || !maxedOut.ActiveSelf)
             rvButton?.SetActive(true);
-        Ambrel.Instance(Engine)?.DefaultAnalytics.SuggestedRewardedAd(uniqueRVName);
+        ambrel.Get(Engine)?.DefaultAnalytics.SuggestedRewardedAd(uniqueRVName);
     }
 
     public void SetUpgradeButtonText()

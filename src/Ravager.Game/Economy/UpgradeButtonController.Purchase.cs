@@ -27,7 +27,7 @@ public sealed partial class UpgradeButtonController
         if (shortOfCash && !watching)
         {
             Engine.Log.Info("Not enough cash");
-            SFXManager.Instance(Engine)?.PlayNotEnoughCashSound();
+            soundManager.Get(Engine)?.PlayNotEnoughCashSound();
             return;
         }
         if (!watching)
@@ -47,19 +47,19 @@ public sealed partial class UpgradeButtonController
             CheckRV();
         else
             SetMaxedOut();
-        Engine.Singles.Get<DailyEventsController>()?.IncreaseDailyEventAmountDone(DailyEvent.DailyEventType.BuyXUpgrades);
+        dailyEvents.Get(Engine)?.IncreaseDailyEventAmountDone(DailyEvent.DailyEventType.BuyXUpgrades);
         uniqueRVName = BuildRVName(Level);
-        Ambrel.Instance(Engine)?.TrackDesignEvent(uniqueRVName, 0f);
+        ambrel.Get(Engine)?.TrackDesignEvent(uniqueRVName, 0f);
     }
 
     /// <summary>The vehicle answers a purchase: the upgraded part kicks, the body follows, an effect and a sound.</summary>
     public void UpgradedCarFX()
     {
-        var vehicle = RavagerController.Instance(Engine);
+        var vehicle = ravager.Get(Engine);
         if (vehicle is null)
             return;
-        var sounds = SFXManager.Instance(Engine);
-        var effects = SpawnParticleEffects.Instance(Engine);
+        var sounds = soundManager.Get(Engine);
+        var effects = particleEffects.Get(Engine);
         if (upgradeType == UpgradeType.Vehicle)
         {
             effects?.SpawnUpgradeCarEffect();

@@ -20,7 +20,7 @@ public sealed partial class UpgradeButtonController
             return;
         }
         rvName.Value = upgradeLevel.KeyName;
-        var ads = Ambrel.Instance(Engine);
+        var ads = ambrel.Get(Engine);
         if (ads is not null && ads.IsRewardedVideoAdAvailable())
             ads.ShowRewardedVideoAd(upgradeLevel.KeyName);
     }
@@ -39,6 +39,6 @@ public sealed partial class UpgradeButtonController
     private void RequestVideo()
     {
         rvName.Value = upgradeLevel.KeyName;
-        Ambrel.Instance(Engine)?.ShowRewardedVideoAd(rvName.Value);
+        ambrel.Get(Engine)?.ShowRewardedVideoAd(rvName.Value);
     }
 }

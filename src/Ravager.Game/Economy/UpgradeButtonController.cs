@@ -1,5 +1,6 @@
 using Ravager.Game.DataBank;
 using Ravager.Game.Level;
+using Ravager.Game.Presentation;
 using Ravager.Game.Services;
 using Ravager.Game.Services.Remote;
 using Ravager.Game.Vehicle;
@@ -15,6 +16,13 @@ namespace Ravager.Game.Economy;
 /// </summary>
 public sealed partial class UpgradeButtonController : Component
 {
+    private readonly SingleRef<Ambrel> ambrel = new();
+    private readonly SingleRef<DailyEventsController> dailyEvents = new();
+    private readonly SingleRef<LevelManager> levelManager = new();
+    private readonly SingleRef<RavagerController> ravager = new();
+    private readonly SingleRef<SFXManager> soundManager = new();
+    private readonly SingleRef<SpawnParticleEffects> particleEffects = new();
+
     /// <summary>Which part of the vehicle answers a purchase.</summary>
     public enum UpgradeType
     {
@@ -69,7 +77,7 @@ public sealed partial class UpgradeButtonController : Component
         CheckRV();
         SetUpgradeButtonText();
         UpdateMeter();
-        subscribedTo = Ambrel.Instance(Engine);
+        subscribedTo = ambrel.Get(Engine);
         subscribedTo?.Events.onRewardedVideoAdRewardedEvent.Add(OnRewardedVideoAdRewardedEvent);
         cashInBank.OnValueChange += OnCashChanged;
     }
@@ -87,8 +95,8 @@ public sealed partial class UpgradeButtonController : Component
 
     private string BuildRVName(int levelField)
     {
-        var world = LevelManager.Instance(Engine)?.currentLevel.Value ?? 0;
-        var vehicle = (RavagerController.Instance(Engine)?.currentVehicleType ?? RavagerController.VehicleType.Car).ToString();
+        var world = levelManager.Get(Engine)?.currentLevel.Value ?? 0;
+        var vehicle = (ravager.Get(Engine)?.currentVehicleType ?? RavagerController.VehicleType.Car).ToString();
         return UpgradeAnalyticsName.Build(upgradeLevel.KeyName, world, levelField, vehicle);
     }
 }

@@ -13,6 +13,9 @@ namespace Ravager.Game.Hub;
 /// </summary>
 public sealed class BankBuilding : Component
 {
+    private readonly SingleRef<Ambrel> ambrel = new();
+    private readonly SingleRef<RavagerController> ravager = new();
+
     public const string PlayerTag = "Player";
 
     [RuntimeState] public bool stashingCash;
@@ -51,7 +54,7 @@ public sealed class BankBuilding : Component
         if (moneyStashedThisSequence > 0)
         {
             var world = currentLevel is not null && currentLevel.TryGetValue(out var w) ? w : 0;
-            Ambrel.Instance(Engine)?.TrackDesignEvent("MoneyDeposit:" + (world + 1).ToString(CultureInfo.InvariantCulture), moneyStashedThisSequence);
+            ambrel.Get(Engine)?.TrackDesignEvent("MoneyDeposit:" + (world + 1).ToString(CultureInfo.InvariantCulture), moneyStashedThisSequence);
         }
         moneyStashedThisSequence = 0;
     }
@@ -80,7 +83,7 @@ public sealed class BankBuilding : Component
     {
         if (cashInCart is null || !cashInCart.TryGetValue(out var carried) || carried <= 0)
             return;
-        var vehicle = Engine.Singles.Get<RavagerController>();
+        var vehicle = ravager.Get(Engine);
         if (vehicle is null || cashStashPos is null)
             return;
         vehicle.StashCash(cashStashPos.Position, addRandomness);

@@ -9,6 +9,9 @@ namespace Ravager.Game.Hub;
 /// <summary>The hub's fuel depot: while the vehicle stands in it the tank fills tick by tick.</summary>
 public sealed class FuelDepot : Component
 {
+    private readonly SingleRef<DailyEventsController> dailyEvents = new();
+    private readonly SingleRef<RavagerController> ravager = new();
+
     public const string PlayerTag = "Player";
 
     public float ticToFuelUp = 0.1f;
@@ -32,11 +35,11 @@ public sealed class FuelDepot : Component
     {
         if (!other.Entity.CompareTag(PlayerTag) || fuelingUp is null)
             return;
-        var vehicle = RavagerController.Instance(Engine);
+        var vehicle = ravager.Get(Engine);
         if (vehicle is not null && vehicle.gasFillAmount < 1f)
         {
             fuelingUp.Value = true;
-            Engine.Singles.Get<DailyEventsController>()?.IncreaseDailyEventAmountDone(DailyEvent.DailyEventType.RefuelXTimes);
+            dailyEvents.Get(Engine)?.IncreaseDailyEventAmountDone(DailyEvent.DailyEventType.RefuelXTimes);
         }
         else
         {
@@ -52,7 +55,7 @@ public sealed class FuelDepot : Component
         if (timerForTic < ticToFuelUp)
             return;
         timerForTic = 0f;
-        var vehicle = RavagerController.Instance(Engine);
+        var vehicle = ravager.Get(Engine);
         if (vehicle is null)
             return;
         var a = AmountPerTic(amountToFuelPerTicPerCapacityLevel, fuelAmountLevel?.Value ?? 0, fuelRefillSpeedLevel?.Value ?? 0);
@@ -71,7 +74,7 @@ public sealed class FuelDepot : Component
         if (fuelingUp is not null)
             fuelingUp.Value = false;
         timerForTic = 0f;
-        var vehicle = RavagerController.Instance(Engine);
+        var vehicle = ravager.Get(Engine);
         if (amountFueledUp > 0f && vehicle is not null)
         {
             var world = (vehicle.currentLevel?.Value ?? 0) + 1;

@@ -9,6 +9,10 @@ namespace Ravager.Game.Level;
 /// </summary>
 public sealed class KillCountHud : Component
 {
+    private readonly SingleRef<ProgressBarController> progressBar = new();
+    private readonly SingleRef<UpdateKillCount> killCountText = new();
+    private readonly SingleRef<ZombieManager> zombieManager = new();
+
     private ZombieManager? manager;
     private int countedZombies = -1;
 
@@ -16,7 +20,7 @@ public sealed class KillCountHud : Component
     {
         if (manager is null || !manager.IsAlive)
         {
-            manager = ZombieManager.Instance(Engine);
+            manager = zombieManager.Get(Engine);
             if (manager is null)
                 return;
             manager.KillCountChanged += OnKillCountChanged;
@@ -25,7 +29,7 @@ public sealed class KillCountHud : Component
         if (manager.totalZombies != countedZombies)
         {
             countedZombies = manager.totalZombies;
-            Engine.Singles.Get<UpdateKillCount>()?.UpdateText();
+            killCountText.Get(Engine)?.UpdateText();
         }
     }
 
@@ -37,7 +41,7 @@ public sealed class KillCountHud : Component
 
     private void OnKillCountChanged(int killCount)
     {
-        Engine.Singles.Get<ProgressBarController>()?.UpdateProgress();
-        Engine.Singles.Get<UpdateKillCount>()?.UpdateText();
+        progressBar.Get(Engine)?.UpdateProgress();
+        killCountText.Get(Engine)?.UpdateText();
     }
 }

@@ -16,6 +16,8 @@ namespace Ravager.Game.Level;
 /// </summary>
 public sealed class LevelManager : Component
 {
+    private readonly SingleRef<Ambrel> ambrel = new();
+
     public const int LoadingSceneIndex = 0;
 
     public IntScriptableData totalAmountOfZombiesInLevel = null!;
@@ -63,7 +65,7 @@ public sealed class LevelManager : Component
     {
         levelJustUnlocked.Value = true;
         levelsUnlocked.Add(1);
-        var ads = Ambrel.Instance(Engine);
+        var ads = ambrel.Get(Engine);
         ads?.TrackProgressionEvent(ProgressionStatus.Complete, "Unlocked world " + Num(levelsUnlocked.Value + 1), 0);
         ads?.DefaultAnalytics.LevelCompleted();
         Engine.Saved.LevelsUnlocked = levelsUnlocked.Value;
@@ -95,7 +97,7 @@ public sealed class LevelManager : Component
             Engine.Rendering.Settings.Skybox = sky;
         yield return Wait.Seconds(0.5f);
         loadingLevel.Value = false;
-        Ambrel.Instance(Engine)?.TrackProgressionEvent(ProgressionStatus.Start, "Level Start " + Num(Engine.Saved.CurrentLevel), 0);
+        ambrel.Get(Engine)?.TrackProgressionEvent(ProgressionStatus.Start, "Level Start " + Num(Engine.Saved.CurrentLevel), 0);
     }
 
     private IEnumerator Reload()

@@ -16,6 +16,8 @@ namespace Ravager.Game.Level;
 /// </summary>
 public sealed class LevelSpawner : Component
 {
+    private readonly SingleRef<Ambrel> ambrel = new();
+
     private const int AreasPerFrame = 3;
 
     /// <summary>Only each asset's name is used: it names a layout resource.</summary>
@@ -101,7 +103,7 @@ public sealed class LevelSpawner : Component
             yield return Wait.EndOfFrame;
         }
         areas.Clear();
-        Ambrel.Instance(Engine)?.DefaultAnalytics.LevelStarted(currentLevel.Value + 1);
+        ambrel.Get(Engine)?.DefaultAnalytics.LevelStarted(currentLevel.Value + 1);
         levelSpawnEvent.Invoke();
     }
 }

@@ -13,6 +13,8 @@ namespace Ravager.Game.Level;
 /// </summary>
 public sealed class LoadingBar : Component
 {
+    private readonly SingleRef<Ambrel> ambrel = new();
+
     public const int GameSceneIndex = 1;
 
     private static readonly string[] Stages = ["Loading.", "Loading..", "Loading..."];
@@ -37,7 +39,7 @@ public sealed class LoadingBar : Component
     protected override void OnCreate()
     {
         gameCurrentlyLoading.Value = true;
-        Ambrel.Instance(Engine)?.DefaultAnalytics.MainMenuLoaded();
+        ambrel.Get(Engine)?.DefaultAnalytics.MainMenuLoaded();
     }
 
     protected override void OnUpdate()
@@ -80,7 +82,7 @@ public sealed class LoadingBar : Component
         blackScreen?.SetActive(true);
         triggerUITransition.Invoke();
         gameCurrentlyLoading.Value = false;
-        Ambrel.Instance(Engine)?.DefaultAnalytics.GameplayStarted();
+        ambrel.Get(Engine)?.DefaultAnalytics.GameplayStarted();
         var first = Engine.Scenes.LoadedScenes.Count > 0 ? Engine.Scenes.LoadedScenes[0] : null;
         if (first is not null)
             Engine.Scenes.UnloadScene(first);

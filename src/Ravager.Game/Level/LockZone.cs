@@ -16,6 +16,9 @@ namespace Ravager.Game.Level;
 /// </summary>
 public sealed class LockZone : Component
 {
+    private readonly SingleRef<RavagerController> ravager = new();
+    private readonly SingleRef<SFXManager> soundManager = new();
+
     /// <summary>A <see cref="levelToUnlock"/> no world count reaches: the zone opens only through <see cref="Open"/>.</summary>
     public const int OpenedByPayment = int.MaxValue;
 
@@ -72,10 +75,10 @@ public sealed class LockZone : Component
     private IEnumerator Reveal()
     {
         yield return Wait.Seconds(1.5f);
-        var driving = Engine.Singles.Get<RavagerController>()?.playerDrivingController;
+        var driving = ravager.Get(Engine)?.playerDrivingController;
         driving?.SetCantWalk();
         unlockedThisBuildingEvent?.Invoke();
-        SFXManager.Instance(Engine)?.PlayBeatLevelSFX();
+        soundManager.Get(Engine)?.PlayBeatLevelSFX();
         vcam?.SetActive(true);
         yield return Wait.Seconds(3f);
         vcam?.SetActive(false);

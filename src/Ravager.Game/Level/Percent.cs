@@ -13,6 +13,11 @@ namespace Ravager.Game.Level;
 /// </summary>
 public sealed class Percent : Component
 {
+    private readonly SingleRef<Ambrel> ambrel = new();
+    private readonly SingleRef<DailyEventsController> dailyEvents = new();
+    private readonly SingleRef<LevelManager> levelManager = new();
+    private readonly SingleRef<ZombieManager> zombieManager = new();
+
     public UiText? percentText;
     [RuntimeState] public bool gameLoaded;
     [RuntimeState] public bool mapClearedReported;
@@ -32,7 +37,7 @@ public sealed class Percent : Component
 
     public void UpdateText()
     {
-        var zombies = ZombieManager.Instance(Engine);
+        var zombies = zombieManager.Get(Engine);
         if (zombies is not null)
             UpdateText(zombies.KillCount, zombies.totalZombies);
     }
@@ -49,9 +54,9 @@ public sealed class Percent : Component
         if (p == 100 && !mapClearedReported)
         {
             mapClearedReported = true;
-            Engine.Singles.Get<DailyEventsController>()?.IncreaseDailyEventAmountDone(DailyEvent.DailyEventType.ClearXWorlds);
-            var world = LevelManager.Instance(Engine)?.currentLevel.Value ?? 0;
-            Ambrel.Instance(Engine)?.TrackDesignEvent("ClearMap:" + (world + 1).ToString(CultureInfo.InvariantCulture), 0f);
+            dailyEvents.Get(Engine)?.IncreaseDailyEventAmountDone(DailyEvent.DailyEventType.ClearXWorlds);
+            var world = levelManager.Get(Engine)?.currentLevel.Value ?? 0;
+            ambrel.Get(Engine)?.TrackDesignEvent("ClearMap:" + (world + 1).ToString(CultureInfo.InvariantCulture), 0f);
         }
     }
 

@@ -15,6 +15,10 @@ namespace Ravager.Game.Level;
 /// </summary>
 public sealed class ProgressBarController : Component
 {
+    private readonly SingleRef<Ambrel> ambrel = new();
+    private readonly SingleRef<LevelManager> levelManager = new();
+    private readonly SingleRef<ZombieManager> zombieManager = new();
+
     [RuntimeState] public float progressBarFill;
     public ScriptableEvent activateBossEvent = null!;
     public UiImage? imageFill;
@@ -31,7 +35,7 @@ public sealed class ProgressBarController : Component
     /// <summary>Recomputes the fill from the zombie manager's counts.</summary>
     public void UpdateProgress()
     {
-        var zombies = ZombieManager.Instance(Engine);
+        var zombies = zombieManager.Get(Engine);
         if (zombies is not null)
             UpdateProgress(zombies.KillCount, zombies.totalZombies);
     }
@@ -44,8 +48,8 @@ public sealed class ProgressBarController : Component
         progressBarFill = LevelProgress.Fill(killCount, totalZombies);
         if (progressBarFill >= 1f)
         {
-            Ambrel.Instance(Engine)?.TrackProgressionEvent(ProgressionStatus.Complete, "Completed Level: " + currentLevel.Value.ToString(CultureInfo.InvariantCulture), 0);
-            var levels = LevelManager.Instance(Engine);
+            ambrel.Get(Engine)?.TrackProgressionEvent(ProgressionStatus.Complete, "Completed Level: " + currentLevel.Value.ToString(CultureInfo.InvariantCulture), 0);
+            var levels = levelManager.Get(Engine);
             if (levels is not null && currentLevel.Value == levelsUnlocked.Value && levelsUnlocked.Value < levels.maxLevels)
                 activateBossEvent.Invoke();
             ActivatedBoss();

@@ -8,6 +8,8 @@ namespace Ravager.Game.Level;
 /// <summary>The "kills/needed" counter beside the progress bar; it goes once the boss is due.</summary>
 public sealed class UpdateKillCount : Component
 {
+    private readonly SingleRef<ZombieManager> zombieManager = new();
+
     public UiText? killCountText;
 
     protected override void OnCreate() => Engine.Singles.Set(this);
@@ -18,7 +20,7 @@ public sealed class UpdateKillCount : Component
 
     public void UpdateText()
     {
-        var zombies = ZombieManager.Instance(Engine);
+        var zombies = zombieManager.Get(Engine);
         if (zombies is not null)
             UpdateText(zombies.KillCount, zombies.totalZombies);
     }

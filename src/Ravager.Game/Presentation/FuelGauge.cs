@@ -10,7 +10,9 @@ namespace Ravager.Game.Presentation;
 /// <summary>The on-screen fuel gauge: its fill follows the vehicle's tank, and it turns red and pulses while low.</summary>
 public sealed class FuelGauge : Component
 {
-    public UiImage? fill;
+    private readonly SingleRef<RavagerController> ravager = new();
+
+    [Required] public UiImage? fill;
     public BoolScriptableData? lowOnGas;
     public Vector4 fullColor = new(0.3f, 0.85f, 0.35f, 1f);
     public Vector4 lowColor = new(0.95f, 0.25f, 0.2f, 1f);
@@ -18,7 +20,7 @@ public sealed class FuelGauge : Component
 
     protected override void OnUpdate()
     {
-        var vehicle = RavagerController.Instance(Engine);
+        var vehicle = ravager.Get(Engine);
         if (fill is null || vehicle is null)
             return;
         fill.FillAmount = MathUtil.Clamp01(vehicle.gasFillAmount);

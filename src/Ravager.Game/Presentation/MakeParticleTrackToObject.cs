@@ -10,6 +10,8 @@ namespace Ravager.Game.Presentation;
 /// <summary>Pulls an effect's particles into the vehicle's fuel intake; older, farther ones harder.</summary>
 public sealed class MakeParticleTrackToObject : Component
 {
+    private readonly SingleRef<RavagerController> ravager = new();
+
     [RuntimeState] public ParticleSystem? p;
     [RuntimeState] public Particle[] particles = [];
     [RuntimeState] public Transform? Target;
@@ -22,7 +24,7 @@ public sealed class MakeParticleTrackToObject : Component
     private IEnumerator FindTarget()
     {
         yield return Wait.Seconds(0.1f);
-        Target = Engine.Singles.Get<RavagerController>() is { } v ? v.gasTargetPos : null;
+        Target = ravager.Get(Engine) is { } v ? v.gasTargetPos : null;
         p = GetComponent<ParticleSystem>();
         affectDistanceSquared = affectDistance * affectDistance;
     }

@@ -13,6 +13,8 @@ namespace Ravager.Game.Presentation;
 /// </summary>
 public sealed class OutOfFuelPanel : Component
 {
+    private readonly SingleRef<RavagerController> ravager = new();
+
     public ScriptableEvent? ranOutOfGas;
     public ScriptableEvent? killPlayer;
     public Entity? panel;
@@ -40,14 +42,14 @@ public sealed class OutOfFuelPanel : Component
 
     public void Caught()
     {
-        RavagerController.Instance(Engine)?.DisableMovement();
+        ravager.Get(Engine)?.DisableMovement();
         Lose();
     }
 
     /// <summary>The revive button.</summary>
     public void Revive()
     {
-        var vehicle = RavagerController.Instance(Engine);
+        var vehicle = ravager.Get(Engine);
         panel?.SetActive(false);
         if (vehicle is null)
             return;
@@ -58,7 +60,7 @@ public sealed class OutOfFuelPanel : Component
 
     private void Lose()
     {
-        RavagerController.Instance(Engine)?.KillPlayerNow();
+        ravager.Get(Engine)?.KillPlayerNow();
         StartRoutine(ShowLater());
     }
 

@@ -9,7 +9,7 @@ namespace Ravager.Game.Presentation;
 /// </summary>
 public sealed class SFX : Component
 {
-    public AudioSource? audioSource;
+    [Required] public AudioSource? audioSource;
     public bool deactivateAfterSoundPlayed;
 
     private float despawnTimer = -1f;

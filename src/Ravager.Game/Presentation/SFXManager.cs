@@ -12,6 +12,8 @@ namespace Ravager.Game.Presentation;
 /// </summary>
 public sealed class SFXManager : Component
 {
+    private readonly SingleRef<HapticsController> hapticsController = new();
+
     private const int WarmPlayers = 20;
 
 
@@ -153,7 +155,7 @@ public sealed class SFXManager : Component
             return;
         PlayAudioOneShot(clip);
         PlayAudioOneShot(moneyPaymentSound);
-        HapticsController.Instance(Engine)?.PlayMediumHaptic();
+        hapticsController.Get(Engine)?.PlayMediumHaptic();
     }
 
     private void ShuffleSplats()

@@ -46,7 +46,7 @@ public sealed partial class SpawnParticleEffects
         if (rocketExplosion is null)
             return null;
         var e = Spawn(rocketExplosion, pos, Quaternion.Identity);
-        ZombieTracker.Instance(Engine)?.bombs.Add(e);
+        zombieTracker.Get(Engine)?.bombs.Add(e);
         StartRoutine(DespawnExplosionAndRemoveFromList(e));
         return e;
     }
@@ -54,7 +54,7 @@ public sealed partial class SpawnParticleEffects
     public IEnumerator DespawnExplosionAndRemoveFromList(Entity explosion)
     {
         yield return Wait.Seconds(3f);
-        ZombieTracker.Instance(Engine)?.bombs.Remove(explosion);
+        zombieTracker.Get(Engine)?.bombs.Remove(explosion);
         Engine.Pools.Despawn(explosion);
     }
 
@@ -74,7 +74,7 @@ public sealed partial class SpawnParticleEffects
 
     public void SpawnUpgradeCarEffect()
     {
-        if (Engine.Singles.Get<RavagerController>() is { } v)
+        if (ravager.Get(Engine) is { } v)
             SpawnFor(upgradeCarFX, v.Transform.Position, Quaternion.Identity, 2f);
     }
 

@@ -15,6 +15,9 @@ namespace Ravager.Game.Presentation;
 /// </summary>
 public sealed partial class SpawnParticleEffects : Component
 {
+    private readonly SingleRef<RavagerController> ravager = new();
+    private readonly SingleRef<ZombieTracker> zombieTracker = new();
+
     public const int WarmCount = 50;
 
     private readonly List<ParticleSystem> systems = [];
@@ -97,7 +100,7 @@ public sealed partial class SpawnParticleEffects : Component
         {
             spawned = Spawn(directionalSplat, pos, Quaternion.Identity, scaleMultiplier);
             var levelColor = levelSplat?.GetComponentInChildren<ParticleSystem>(includeInactive: true)?.StartColor ?? Colors.White;
-            if (Engine.Singles.Get<RavagerController>() is { } v)
+            if (ravager.Get(Engine) is { } v)
             {
                 var toVehicle = v.Transform.Position - pos;
                 if (toVehicle.LengthSquared() > 1e-8f)

@@ -9,6 +9,8 @@ namespace Ravager.Game.Presentation;
 /// <summary>The lose screen's texts: why the run ended and the cash it cost.</summary>
 public sealed class UIManager : Component
 {
+    private readonly SingleRef<RavagerController> ravager = new();
+
     public UiText? lostCashCount;
     public UiText? loseText;
 
@@ -17,7 +19,7 @@ public sealed class UIManager : Component
     protected override void OnDestroy() => Engine.Singles.Clear(this);
 
     /// <summary>Shows the bills a revival would take off the vehicle's stack.</summary>
-    public void UpdateLostCashCount() => UpdateLostCashCount(RavagerController.Instance(Engine)?.stackedCash.Count ?? 0);
+    public void UpdateLostCashCount() => UpdateLostCashCount(ravager.Get(Engine)?.stackedCash.Count ?? 0);
 
     /// <summary>Shows the bills a revival would take off a stack of <paramref name="stacked"/>.</summary>
     public void UpdateLostCashCount(int stacked)

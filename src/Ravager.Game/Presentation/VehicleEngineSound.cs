@@ -9,7 +9,7 @@ namespace Ravager.Game.Presentation;
 /// <summary>The vehicle's engine hum, looping while sound is on, its pitch rising with the speed.</summary>
 public sealed class VehicleEngineSound : Component
 {
-    public AudioSource? audio;
+    [Required] public AudioSource? audio;
     public BoolScriptableData? soundOn;
     public PlayerTopDownDrivingController? driving;
     public float idlePitch = 0.8f;

@@ -16,6 +16,9 @@ namespace Ravager.Game.Vehicle;
 /// </summary>
 public sealed class FollowTargetWithEasing : Component
 {
+    private readonly SingleRef<MoneyVacuum> moneyVacuum = new();
+    private readonly SingleRef<RavagerController> ravager = new();
+
     [RuntimeState] public Transform? target;
     public bool raiseEventOnArrive = true;
     public float distanceToArrive = 0.6f;
@@ -69,7 +72,7 @@ public sealed class FollowTargetWithEasing : Component
     {
         if (!canPickUp)
             return;
-        var vehicle = Engine.Singles.Get<RavagerController>();
+        var vehicle = ravager.Get(Engine);
         if (vehicle is null)
             return;
         var dt = Engine.Time.DeltaTime;
@@ -85,7 +88,7 @@ public sealed class FollowTargetWithEasing : Component
             if (distCheckTimer > distCheckTimestep)
             {
                 distCheckTimer = 0f;
-                var vacuum = MoneyVacuum.Instance(Engine);
+                var vacuum = moneyVacuum.Get(Engine);
                 if (vacuum?.moneyTarget is { } aim && Vector3.Distance(Transform.Position, vacuum.Transform.Position) < vehicle.currentCollectRadius)
                 {
                     beingPicked = true;

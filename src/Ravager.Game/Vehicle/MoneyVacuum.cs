@@ -12,8 +12,8 @@ public sealed class MoneyVacuum : Component
 {
     public const string MoneyTag = "Money";
 
-    public Transform? moneyTarget;
-    public SphereCollider? coll;
+    [Required] public Transform? moneyTarget;
+    [Required] public SphereCollider? coll;
     public BoolScriptableData? moneyFull;
 
     public static MoneyVacuum? Instance(Engine engine) => engine.Singles.Get<MoneyVacuum>();

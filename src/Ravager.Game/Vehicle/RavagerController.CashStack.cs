@@ -55,7 +55,7 @@ public sealed partial class RavagerController
         if (Boosts.AutoBank.Active)
         {
             cashInBank?.Add(1);
-            SFXManager.Instance(Engine)?.PlayMoneySound();
+            soundManager.Get(Engine)?.PlayMoneySound();
             return;
         }
         if (!Cash.IsFull)
@@ -63,7 +63,7 @@ public sealed partial class RavagerController
             if (moneyInStackTemplate is null || moneyStacksContainer is null)
                 return;
             var bill = Engine.Pools.Spawn(moneyInStackTemplate, moneyStacksContainer.Position, moneyStacksContainer.Rotation);
-            SFXManager.Instance(Engine)?.PlayMoneySound();
+            soundManager.Get(Engine)?.PlayMoneySound();
             Cash.Push(bill, moneyStacksContainer, moneyStackOffset);
             if (cashInCart is not null)
                 cashInCart.Value = Cash.Count;
@@ -179,7 +179,7 @@ public sealed partial class RavagerController
             cashInBank.Add(1);
             Engine.Saved.CashInBank = cashInBank.Value;
         }
-        SFXManager.Instance(Engine)?.PlayMoneySound();
+        soundManager.Get(Engine)?.PlayMoneySound();
         if ((cashInCart?.Value ?? 0) == 0 && !Engine.Saved.UpgradeCarTutorial && filledUpCash)
             openUpgradeTutorialEvent?.Invoke();
     }

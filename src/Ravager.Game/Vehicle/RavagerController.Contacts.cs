@@ -85,7 +85,7 @@ public sealed partial class RavagerController
         var at = pickup.Transform.Position;
         Engine.Pools.Despawn(whole);
         spawnPickupEffect.Invoke(at);
-        SFXManager.Instance(Engine)?.PlayGasCanCollectSound();
+        soundManager.Get(Engine)?.PlayGasCanCollectSound();
     }
 
     private void ReachSurvivorStand(Entity stand)

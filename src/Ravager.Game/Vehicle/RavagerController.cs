@@ -49,6 +49,9 @@ public sealed partial class RavagerController : Component
     public BoolScriptableData? hittingToughZombie;
     public FloatScriptableData? playerScale;
 
+    private readonly SingleRef<DetectZombiesTouchingFront> frontSensor = new();
+    private readonly SingleRef<Presentation.SFXManager> soundManager = new();
+
     /// <summary>The vehicle of the running scene, or null when there is none.</summary>
     public static RavagerController? Instance(Engine engine) => engine.Singles.Get<RavagerController>();
 
@@ -90,7 +93,7 @@ public sealed partial class RavagerController : Component
     {
         if (hittingToughZombie is not null)
             hittingToughZombie.Value = false;
-        if (DetectZombiesTouchingFront.Instance(Engine) is { } front)
+        if (frontSensor.Get(Engine) is { } front)
             front.speedModifier = 0f;
     }
 
@@ -106,7 +109,7 @@ public sealed partial class RavagerController : Component
         {
             playerDrivingController.targetSpeed = SteeringMath.TargetSpeed(
                 driveSpeed,
-                DetectZombiesTouchingFront.Instance(Engine)?.speedModifier ?? 0f,
+                frontSensor.Get(Engine)?.speedModifier ?? 0f,
                 boostPerSpeedLevel,
                 currentLevelSpeedUpgrade?.Value ?? 0,
                 Boosts.Speed.Active);

@@ -7,6 +7,8 @@ namespace Ravager.Game.Vehicle;
 /// <summary>Steers the front tires with the driving angle and spins the wheels with the speed.</summary>
 public sealed class TireController : Component
 {
+    private readonly SingleRef<RavagerController> ravager = new();
+
     public List<Transform> frontTireContainers = [];
     public List<Transform> actualWheels = [];
     public float turningRate = 300f;
@@ -16,7 +18,7 @@ public sealed class TireController : Component
 
     protected override void OnUpdate()
     {
-        var vehicle = RavagerController.Instance(Engine)?.playerDrivingController;
+        var vehicle = ravager.Get(Engine)?.playerDrivingController;
         var steering = vehicle?.steeringAngle ?? 0f;
         var yaw = SteeringMath.FrontTireYaw(steering);
         var maxStep = turningRate * Engine.Time.DeltaTime;

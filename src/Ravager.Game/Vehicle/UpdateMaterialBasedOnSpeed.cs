@@ -8,6 +8,8 @@ namespace Ravager.Game.Vehicle;
 /// <summary>The vehicle body's material: one per speed level, or a bought colour, or the console's tint.</summary>
 public sealed class UpdateMaterialBasedOnSpeed : Component
 {
+    private readonly SingleRef<RavagerController> ravager = new();
+
     public IntScriptableData? carSpeedLevel;
     [RuntimeState] public MeshRenderer? renderer;
 
@@ -22,7 +24,7 @@ public sealed class UpdateMaterialBasedOnSpeed : Component
     /// <summary>Back to the speed-level material; the next start uses it too.</summary>
     public void UpdateMaterial()
     {
-        var vehicle = RavagerController.Instance(Engine);
+        var vehicle = ravager.Get(Engine);
         if (vehicle is null || carSpeedLevel is null)
             return;
         SetMaterial(At(vehicle.matsForSpeedChange, carSpeedLevel.Value));
@@ -31,7 +33,7 @@ public sealed class UpdateMaterialBasedOnSpeed : Component
 
     public void UpdateMaterialByIndex(int index)
     {
-        var vehicle = RavagerController.Instance(Engine);
+        var vehicle = ravager.Get(Engine);
         if (vehicle is not null)
             SetMaterial(At(vehicle.matsForSpeedChange, index));
     }
@@ -39,7 +41,7 @@ public sealed class UpdateMaterialBasedOnSpeed : Component
     /// <summary>The console's free colour, with a darker outline of the same hue.</summary>
     public void UpdateCarColorUA()
     {
-        var vehicle = RavagerController.Instance(Engine);
+        var vehicle = ravager.Get(Engine);
         var custom = vehicle?.customColor;
         if (custom is null)
             return;

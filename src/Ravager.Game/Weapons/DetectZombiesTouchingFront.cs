@@ -13,9 +13,12 @@ namespace Ravager.Game.Weapons;
 /// </summary>
 public sealed class DetectZombiesTouchingFront : Component
 {
+    private readonly SingleRef<RavagerController> ravager = new();
+
     [RuntimeState] public List<Entity> zombies = [];
     public float tic = 0.1f;
     [RuntimeState] public float timer;
+    [RuntimeState] public bool counting;
     [RuntimeState] public float speedModifier;
     public IntScriptableData? sawQualityLevel;
     public IntScriptableData? rollerQualityLevel;
@@ -66,6 +69,13 @@ public sealed class DetectZombiesTouchingFront : Component
 
     protected override void OnUpdate()
     {
+        // The tics count from the frame after the scene's first, so the checks keep their rhythm
+        // whether the sensor was built with the scene or joined it during its first frame.
+        if (!counting)
+        {
+            counting = true;
+            return;
+        }
         timer += Engine.Time.DeltaTime;
         if (timer < tic)
             return;
@@ -82,7 +92,7 @@ public sealed class DetectZombiesTouchingFront : Component
             if (int.TryParse(z.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) && level > toughest)
                 toughest = level;
         }
-        var vehicle = Engine.Singles.Get<RavagerController>();
+        var vehicle = ravager.Get(Engine);
         var saws = vehicle != null && vehicle.weaponEquipped == RavagerController.WeaponEquipped.Saws;
         var quality = Read(saws ? sawQualityLevel : rollerQualityLevel);
         var raw = RawModifier(amountForSawQualityToAffectSpeed, quality, toughest);

@@ -47,8 +47,8 @@ public sealed partial class BossController
         agent.IsStopped = true;
         // The bar shows the last phase's value while limbs go and is empty once the boss is dead.
         bossHealth.Value = 0f;
-        Engine.Singles.Get<DailyEventsController>()?.IncreaseDailyEventAmountDone(DailyEvent.DailyEventType.KillBossXTimes);
-        Ambrel.Instance(Engine)?.TrackProgressionEvent(ProgressionStatus.Complete, "Killed Boss Level" + currentLevel.Value.ToString(CultureInfo.InvariantCulture), 0);
+        dailyEvents.Get(Engine)?.IncreaseDailyEventAmountDone(DailyEvent.DailyEventType.KillBossXTimes);
+        ambrel.Get(Engine)?.TrackProgressionEvent(ProgressionStatus.Complete, "Killed Boss Level" + currentLevel.Value.ToString(CultureInfo.InvariantCulture), 0);
         if (currentLevel.Value >= maxLevelsUnlocked.Value)
             destroyedBossEvent.Invoke();
         StartRoutine(BloodSequence());
@@ -56,8 +56,8 @@ public sealed partial class BossController
 
     private IEnumerator BloodSequence()
     {
-        var effects = SpawnParticleEffects.Instance(Engine);
-        var sounds = SFXManager.Instance(Engine);
+        var effects = particleEffects.Get(Engine);
+        var sounds = soundManager.Get(Engine);
         var splatLevel = BossRules.ByLevel(zombieLevels, currentLevel.Value);
         var bursts = Engine.Random.Range(3, 7);
         for (var i = 0; i < bursts; i++)

@@ -1,6 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Ravager.Game.DataBank;
+using Ravager.Game.Economy;
+using Ravager.Game.Presentation;
+using Ravager.Game.Services;
 using Ravager.Game.Vehicle;
 using Ravager.Platform.Animation;
 using Ravager.Platform.Navigation;
@@ -17,6 +20,12 @@ namespace Ravager.Game.Zombies;
 /// </summary>
 public sealed partial class BossController : Component
 {
+    private readonly SingleRef<Ambrel> ambrel = new();
+    private readonly SingleRef<DailyEventsController> dailyEvents = new();
+    private readonly SingleRef<RavagerController> ravager = new();
+    private readonly SingleRef<SFXManager> soundManager = new();
+    private readonly SingleRef<SpawnParticleEffects> particleEffects = new();
+
     public NavAgent agent = null!;
     [RuntimeState] public Transform? target;
     public BoolScriptableData inHubArea = null!;
@@ -60,7 +69,7 @@ public sealed partial class BossController : Component
             Transform.Position = start.Transform.Position;
             agent.Warp(start.Transform.Position);
         }
-        target = RavagerController.Instance(Engine)?.Transform;
+        target = ravager.Get(Engine)?.Transform;
         if (renderer is not null && materialByLevel.Length > 0)
         {
             var body = BossRules.ByLevel(materialByLevel, currentLevel.Value);

@@ -16,6 +16,10 @@ namespace Ravager.Game.Zombies;
 /// </summary>
 public class BossLimb : Component
 {
+    private readonly SingleRef<HapticsController> hapticsController = new();
+    private readonly SingleRef<SFXManager> soundManager = new();
+    private readonly SingleRef<SpawnParticleEffects> particleEffects = new();
+
     /// <summary>Tag of a limb's hit target, the collider a contact weapon must touch.</summary>
     public const string HitMarkerTag = "HitMarker";
 
@@ -70,7 +74,7 @@ public class BossLimb : Component
 
     private void HitLimb()
     {
-        SFXManager.Instance(Engine)?.PlaySplatSound();
+        soundManager.Get(Engine)?.PlaySplatSound();
         limbHealth -= BossRules.LimbHitDamage(sawDamageAmountPerLevel.Value, sawQualityLevel.Value);
         if (limbHealth <= 0f)
             DestroyLimb();
@@ -83,7 +87,7 @@ public class BossLimb : Component
         destroyed = true;
         hittingLimb = false;
         StopRoutine(hittingLimbCR);
-        SFXManager.Instance(Engine)?.PlayDestroyBossLimbSound();
+        soundManager.Get(Engine)?.PlayDestroyBossLimbSound();
         if (renderer is not null)
             Engine.Tweens.Kill(renderer.Entity);
         if (bossController.attackPhase < bossController.lastAttackPhase)
@@ -94,7 +98,7 @@ public class BossLimb : Component
             FlashRed();
         }
         SpawnKillFX();
-        HapticsController.Instance(Engine)?.PlayLightHaptic();
+        hapticsController.Get(Engine)?.PlayLightHaptic();
         if (limbToShrink is not null)
         {
             FallenLimb.Drop(limbToShrink, Transform.Position);
@@ -105,7 +109,7 @@ public class BossLimb : Component
 
     public virtual void SpawnKillFX()
     {
-        var effects = SpawnParticleEffects.Instance(Engine);
+        var effects = particleEffects.Get(Engine);
         if (effects is null)
             return;
         var level = BossRules.ByLevel(bossController.zombieLevels, CurrentLevel);

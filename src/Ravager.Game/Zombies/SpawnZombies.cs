@@ -17,8 +17,8 @@ public sealed class SpawnZombies : Component, ISpawnArea
     public const float CityDensity = 0.1f;
     public const int SpecialChance = 96;
 
-    public Entity? zombie;
-    public BoxCollider? boxColl;
+    [Required] public Entity? zombie;
+    [Required] public BoxCollider? boxColl;
     [RuntimeState] public int amountToSpawn;
     [RuntimeState] public float populationDensity;
     [RuntimeState] public float volume;

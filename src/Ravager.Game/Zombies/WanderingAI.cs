@@ -13,6 +13,9 @@ namespace Ravager.Game.Zombies;
 /// </summary>
 public sealed class WanderingAI : Component
 {
+    private readonly SingleRef<RavagerController> ravager = new();
+    private readonly SingleRef<ZombieManager> zombieManager = new();
+
     [RuntimeState] public float wanderTimer;
     [RuntimeState] public NavAgent? agent;
     [RuntimeState] public float timer;
@@ -35,7 +38,7 @@ public sealed class WanderingAI : Component
     protected override void OnEnable()
     {
         agent = GetComponent<NavAgent>();
-        var m = ZombieManager.Instance(Engine);
+        var m = zombieManager.Get(Engine);
         wanderTimer = m is null ? 0f : Engine.Random.Range(m.minTimeToWander, m.maxTimeToWander);
     }
 
@@ -47,11 +50,11 @@ public sealed class WanderingAI : Component
 
     protected override void OnUpdate()
     {
-        var m = ZombieManager.Instance(Engine);
+        var m = zombieManager.Get(Engine);
         if (m is null)
             return;
         timer += Engine.Time.DeltaTime;
-        var vehicle = Engine.Singles.Get<RavagerController>();
+        var vehicle = ravager.Get(Engine);
         if (vehicle != null && m.zombieFleeingEnabled is { } flee && flee.TryGetValue(out var fleeOn) && fleeOn && !InHub(vehicle))
         {
             var d = Vector3.Distance(Transform.Position, vehicle.Transform.Position);
@@ -83,7 +86,7 @@ public sealed class WanderingAI : Component
     /// <summary>A new wander destination; a failed sample keeps the current one.</summary>
     public void ResetWander()
     {
-        var m = ZombieManager.Instance(Engine);
+        var m = zombieManager.Get(Engine);
         if (m is null)
             return;
         var found = RandomNavSphere(originalPos, m.wanderRadius, out var destination);

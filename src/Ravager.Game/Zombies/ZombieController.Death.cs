@@ -20,7 +20,7 @@ public partial class ZombieController
             return;
         dead = true;
         hittingZombie = false;
-        SFXManager.Instance(Engine)?.PlaySplatSound();
+        soundManager.Get(Engine)?.PlaySplatSound();
         var manager = Manager;
         if (manager is not null)
             manager.KillCount++;
@@ -28,8 +28,8 @@ public partial class ZombieController
         DropCash(manager, position);
         Engine.Tweens.Kill(Entity);
         SpawnKillFX();
-        DetectZombiesTouchingFront.Instance(Engine)?.RemoveZombie(Entity);
-        HapticsController.Instance(Engine)?.PlayLightHaptic();
+        frontSensor.Get(Engine)?.RemoveZombie(Entity);
+        hapticsController.Get(Engine)?.PlayLightHaptic();
         RareDrops(position);
         ReportDailyEvent(DailyEvent.DailyEventType.KillXZombies);
         RemoveFromLevel();
@@ -37,7 +37,7 @@ public partial class ZombieController
 
     public virtual void SpawnKillFX()
     {
-        var effects = SpawnParticleEffects.Instance(Engine);
+        var effects = particleEffects.Get(Engine);
         if (effects is null)
             return;
         var position = Transform.Position;
@@ -51,7 +51,7 @@ public partial class ZombieController
         var threshold = fleeing ? 0.2f : 0.3f;
         if (Engine.Random.Value() <= threshold)
             return;
-        var effects = SpawnParticleEffects.Instance(Engine);
+        var effects = particleEffects.Get(Engine);
         if (effects is null)
             return;
         var count = manager?.zombieCashSpawnAmount ?? 1;
@@ -62,7 +62,7 @@ public partial class ZombieController
     /// <summary>The one-in-a-thousand drops: a fuel can, a flamethrower, a rewarded-video pickup.</summary>
     protected void RareDrops(Vector3 position)
     {
-        var effects = SpawnParticleEffects.Instance(Engine);
+        var effects = particleEffects.Get(Engine);
         if (effects is null)
             return;
         var switches = Manager?.killDropSwitches ?? default;
@@ -78,7 +78,7 @@ public partial class ZombieController
     }
 
     protected void ReportDailyEvent(DailyEvent.DailyEventType type) =>
-        Engine.Singles.Get<DailyEventsController>()?.IncreaseDailyEventAmountDone(type);
+        dailyEvents.Get(Engine)?.IncreaseDailyEventAmountDone(type);
 
     /// <summary>Zombies are not pooled: the icon and the zombie go for good.</summary>
     protected void RemoveFromLevel()

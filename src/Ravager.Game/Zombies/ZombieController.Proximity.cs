@@ -23,7 +23,7 @@ public partial class ZombieController
             navCheckTimer = Engine.Random.Range(0f, navCheckTimeStep);
             CheckEnableNav(position, vehicle.Transform.Position, manager.distanceToEnableNav);
         }
-        var tracker = ZombieTracker.Instance(Engine);
+        var tracker = zombieTracker.Get(Engine);
         if (fatZombieChecktimer > ticToCheckIfCloseEnoughToFatZombies)
             CheckCloseEnoughToFatZombie(tracker, position, manager.distanceToEnableColl + 2f);
 
@@ -42,7 +42,7 @@ public partial class ZombieController
         if (collEnabled)
         {
             SwitchCollider(false);
-            DetectZombiesTouchingFront.Instance(Engine)?.RemoveZombie(Entity);
+            frontSensor.Get(Engine)?.RemoveZombie(Entity);
         }
     }
 

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Ravager.Game.Economy;
+using Ravager.Game.Presentation;
 using Ravager.Game.Vehicle;
+using Ravager.Game.Weapons;
 using Ravager.Platform;
 using Ravager.Platform.Animation;
 using Ravager.Platform.Navigation;
@@ -17,6 +20,16 @@ namespace Ravager.Game.Zombies;
 /// </summary>
 public partial class ZombieController : Component
 {
+    private readonly SingleRef<AdjustFPSForZombies> animationTimes = new();
+    private readonly SingleRef<DailyEventsController> dailyEvents = new();
+    private readonly SingleRef<DetectZombiesTouchingFront> frontSensor = new();
+    private readonly SingleRef<HapticsController> hapticsController = new();
+    private readonly SingleRef<RavagerController> ravager = new();
+    private readonly SingleRef<SFXManager> soundManager = new();
+    private readonly SingleRef<SpawnParticleEffects> particleEffects = new();
+    private readonly SingleRef<ZombieManager> zombieManager = new();
+    private readonly SingleRef<ZombieTracker> zombieTracker = new();
+
     public const string Tag = "Zombie";
     public const string WalkClip = "Zombie walk";
     public const string AttackClip = "Zombie Attack";
@@ -48,7 +61,7 @@ public partial class ZombieController : Component
     /// <summary>Health of a fresh zombie of a level: 30, 100, 170, … (70 per level).</summary>
     public static float HealthForLevel(int level) => (level * 0.7f * 100f) + 30f;
 
-    protected ZombieManager? Manager => ZombieManager.Instance(Engine);
+    protected ZombieManager? Manager => zombieManager.Get(Engine);
 
     protected override void OnCreate()
     {
@@ -58,7 +71,7 @@ public partial class ZombieController : Component
         updateTimer = random.Range(0f, updateTimeStep);
     }
 
-    protected override void OnEnable() => AdjustFPSForZombies.Instance(Engine)?.SetTimeToRandomReference(meshAnimationPlayer);
+    protected override void OnEnable() => animationTimes.Get(Engine)?.SetTimeToRandomReference(meshAnimationPlayer);
 
     protected override void OnUpdate()
     {
@@ -86,8 +99,8 @@ public partial class ZombieController : Component
         var manager = Manager;
         if (agent is not null && manager is not null)
             agent.Speed = random.Range(manager.minSpeed, manager.maxSpeed);
-        AdjustFPSForZombies.Instance(Engine)?.SetTimeToRandomReference(meshAnimationPlayer);
+        animationTimes.Get(Engine)?.SetTimeToRandomReference(meshAnimationPlayer);
     }
 
-    protected RavagerController? Vehicle => Engine.Singles.Get<RavagerController>();
+    protected RavagerController? Vehicle => ravager.Get(Engine);
 }

@@ -12,6 +12,8 @@ namespace Ravager.Game.Zombies;
 /// </summary>
 public sealed partial class ZombieManager : Component
 {
+    private readonly SingleRef<RavagerController> ravager = new();
+
     private readonly List<ZombieController> found = [];
 
     public float timeToHitZombie = 0.25f;
@@ -113,7 +115,7 @@ public sealed partial class ZombieManager : Component
         totalZombies = zombies.Length;
         sawDamageAmountPerLevelValue = Read(sawDamageAmountPerLevel);
         UpdateFireDamageValue();
-        var vehicle = Engine.Singles.Get<RavagerController>();
+        var vehicle = ravager.Get(Engine);
         if (vehicle == null)
             return;
         if (vehicle.weaponEquipped == RavagerController.WeaponEquipped.Saws)
@@ -124,13 +126,13 @@ public sealed partial class ZombieManager : Component
 
     public void UpdateSawQualityValue()
     {
-        if (Engine.Singles.Get<RavagerController>() is { } v && v.weaponEquipped == RavagerController.WeaponEquipped.Saws)
+        if (ravager.Get(Engine) is { } v && v.weaponEquipped == RavagerController.WeaponEquipped.Saws)
             currentWeaponQualityValue = Read(sawQualityLevel);
     }
 
     public void UpdateRollerQualityValue()
     {
-        if (Engine.Singles.Get<RavagerController>() is { } v && v.weaponEquipped == RavagerController.WeaponEquipped.Roller)
+        if (ravager.Get(Engine) is { } v && v.weaponEquipped == RavagerController.WeaponEquipped.Roller)
             currentWeaponQualityValue = Read(rollerQualityLevel);
     }
 

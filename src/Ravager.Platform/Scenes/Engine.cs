@@ -42,6 +42,7 @@ public sealed class Engine : IDisposable
         Scenes = new SceneManager(this);
         Resources = new ResourceRegistry();
         Singles = new SingleInstances();
+        Wires = new Wires(Log);
         Physics = AddSystem(new PhysicsWorld(this));
         Tweens = AddSystem(new TweenEngine(this));
         Pools = AddSystem(new PoolManager(this));
@@ -74,6 +75,9 @@ public sealed class Engine : IDisposable
     public ResourceRegistry Resources { get; }
 
     public SingleInstances Singles { get; }
+
+    /// <summary>The required wires found missing as components were created.</summary>
+    public Wires Wires { get; }
 
     /// <summary>Screen size and camera projection, for UI and world-to-screen.</summary>
     public Screen Screen { get; } = new();

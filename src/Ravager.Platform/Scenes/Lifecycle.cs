@@ -205,6 +205,7 @@ internal sealed class Lifecycle(Engine engine)
     {
         c.IsCreated = true;
         c.Events = LifeEventTable.For(c.GetType());
+        engine.Wires.Check(c);
         Guard(c, static x => x.OnCreate());
     }
 

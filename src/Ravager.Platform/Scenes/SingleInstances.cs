@@ -8,7 +8,14 @@ public sealed class SingleInstances
 {
     private readonly Dictionary<Type, EngineObject> instances = [];
 
-    public void Set<T>(T instance) where T : EngineObject => instances[typeof(T)] = instance;
+    /// <summary>Goes up whenever an instance is set or forgotten, so a held reference knows when to look again.</summary>
+    public int Version { get; private set; }
+
+    public void Set<T>(T instance) where T : EngineObject
+    {
+        instances[typeof(T)] = instance;
+        Version++;
+    }
 
     public T? Get<T>() where T : EngineObject =>
         instances.TryGetValue(typeof(T), out var o) && o.IsAlive ? (T)o : null;
@@ -17,6 +24,9 @@ public sealed class SingleInstances
     public void Clear<T>(T instance) where T : EngineObject
     {
         if (instances.TryGetValue(typeof(T), out var o) && ReferenceEquals(o, instance))
+        {
             instances.Remove(typeof(T));
+            Version++;
+        }
     }
 }

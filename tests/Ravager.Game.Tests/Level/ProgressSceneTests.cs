@@ -1,12 +1,13 @@
 using Ravager.Content.Economy;
-using Ravager.Content.Zombies;
 using Ravager.Content.Level;
+using Ravager.Content.Zombies;
 using Ravager.Game.Economy;
 using Ravager.Game.Persistence;
-using Ravager.Game.Vehicle;
-using Ravager.Platform.Ui;
+using Ravager.Game.Presentation;
 using Ravager.Game.Tests.Support;
+using Ravager.Game.Vehicle;
 using Ravager.Game.Zombies;
+using Ravager.Platform.Ui;
 
 namespace Ravager.Game.Tests.Level;
 

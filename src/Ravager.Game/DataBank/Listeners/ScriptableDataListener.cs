@@ -8,7 +8,7 @@ namespace Ravager.Game.DataBank.Listeners;
 /// </summary>
 public abstract class ScriptableDataListener<T, TData> : Component where TData : ScriptableData<T>
 {
-    public TData? m_data;
+    [Required] public TData? m_data;
 
     public abstract void OnRaiseEvents(T value);
 

@@ -6,7 +6,7 @@ namespace Ravager.Game.DataBank.Listeners;
 /// <summary>Forwards a typed event into scene wiring while enabled; an empty reference does nothing.</summary>
 public abstract class ScriptableEventListenerBase<T, TEvent> : Component where TEvent : ScriptableEvent<T>
 {
-    public TEvent? m_event;
+    [Required] public TEvent? m_event;
 
     public abstract void OnRaiseEvents(T value);
 

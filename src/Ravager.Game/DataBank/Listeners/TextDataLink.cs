@@ -7,7 +7,7 @@ namespace Ravager.Game.DataBank.Listeners;
 public sealed class TextDataLink : Component
 {
     public string format = "{0}";
-    public ScriptableData? data;
+    [Required] public ScriptableData? data;
     public CallbackList<string> onDataChanged = new();
 
     protected override void OnEnable()

@@ -2,7 +2,7 @@ using Ravager.Game.DataBank;
 using Ravager.Game.Services;
 using Ravager.Platform.Scenes;
 
-namespace Ravager.Content.Economy;
+namespace Ravager.Game.Economy;
 
 /// <summary>
 /// Opens and closes the hub's upgrade menu. The menu is offered only inside the hub; leaving the
@@ -10,10 +10,15 @@ namespace Ravager.Content.Economy;
 /// </summary>
 public sealed class ShopScreen : Component
 {
-    public Entity? panel;
-    public Entity? openButton;
-    public BoolScriptableData? inHubArea;
+    [Required] public Entity? panel;
+    [Required] public Entity? openButton;
+    [Required] public BoolScriptableData? inHubArea;
     public BoolScriptableData? adsAvailable;
+
+    /// <summary>The menu's upgrade cards, one per upgrade.</summary>
+    public List<UpgradeButtonController> buttons = [];
+
+    private readonly SingleRef<Ambrel> ads = new();
 
     public bool IsOpen => panel is not null && panel.ActiveSelf;
 
@@ -36,7 +41,7 @@ public sealed class ShopScreen : Component
         if (panel is null)
             return;
         if (adsAvailable is not null)
-            adsAvailable.Value = Ambrel.Instance(Engine)?.IsRewardedVideoAdAvailable() ?? false;
+            adsAvailable.Value = ads.Get(Engine)?.IsRewardedVideoAdAvailable() ?? false;
         panel.SetActive(true);
         openButton?.SetActive(false);
     }

@@ -1,12 +1,12 @@
 using Ravager.Platform.Navigation;
 using Ravager.Platform.Scenes;
 
-namespace Ravager.Content.Zombies;
+namespace Ravager.Game.Level;
 
 /// <summary>Bakes the level's navigation surface as soon as the level is created, before any zombie asks for it.</summary>
 public sealed class NavBakeOnCreate : Component
 {
-    public NavSurface? surface;
+    [Required] public NavSurface? surface;
 
     protected override void OnCreate() => surface?.Bake();
 }

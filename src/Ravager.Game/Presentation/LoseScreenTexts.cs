@@ -1,11 +1,9 @@
 using System.Collections;
 using Ravager.Game.DataBank;
-using Ravager.Game.Level;
 using Ravager.Platform.Routines;
 using Ravager.Platform.Scenes;
-using Ravager.Game.Presentation;
 
-namespace Ravager.Content.Level;
+namespace Ravager.Game.Presentation;
 
 /// <summary>
 /// The lose screen's wiring: it says why the run ended, shows the bills a revival takes, and comes
@@ -13,10 +11,10 @@ namespace Ravager.Content.Level;
 /// </summary>
 public sealed class LoseScreenTexts : Component
 {
-    public UIManager? ui;
-    public ScriptableEvent? ranOutOfGas;
-    public ScriptableEvent? diedByBoss;
-    public Entity? panel;
+    [Required] public UIManager? ui;
+    [Required] public ScriptableEvent? ranOutOfGas;
+    [Required] public ScriptableEvent? diedByBoss;
+    [Required] public Entity? panel;
     public float showDelay = 1.2f;
 
     protected override void OnEnable()

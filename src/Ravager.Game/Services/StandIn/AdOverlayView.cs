@@ -2,17 +2,17 @@ using Ravager.Game.Services.StandIn;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
 
-namespace Ravager.Content.Services;
+namespace Ravager.Game.Services.StandIn;
 
 /// <summary>Shows the stand-in's state on screen: the advert overlays, the bottom banner strip and the consent prompt.</summary>
 public sealed class AdOverlayView : Component
 {
-    public PublisherStandIn service = null!;
-    public Entity rewardedPanel = null!;
-    public UiText rewardedCountdown = null!;
-    public Entity interstitialPanel = null!;
-    public Entity bannerStrip = null!;
-    public Entity consentPanel = null!;
+    [Required] public PublisherStandIn service = null!;
+    [Required] public Entity rewardedPanel = null!;
+    [Required] public UiText rewardedCountdown = null!;
+    [Required] public Entity interstitialPanel = null!;
+    [Required] public Entity bannerStrip = null!;
+    [Required] public Entity consentPanel = null!;
 
     protected override void OnLateUpdate()
     {

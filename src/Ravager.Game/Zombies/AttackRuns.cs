@@ -1,17 +1,18 @@
 using System.Numerics;
-using Ravager.Game.Vehicle;
-using Ravager.Game.Zombies;
 using Ravager.Platform.Scenes;
 
-namespace Ravager.Content.Zombies;
+namespace Ravager.Game.Zombies;
 
 /// <summary>
-/// Scene wiring of the attack runs around the vehicle: a few times a second, awake zombies close to
-/// the vehicle start their run at it, and zombies whose run is over and who were left far behind
-/// go home (out of sight) to wander again.
+/// The attack runs around the vehicle: a few times a second, awake zombies close to the vehicle
+/// start their run at it, and zombies whose run is over and who were left far behind go home (out
+/// of sight) to wander again.
 /// </summary>
 public sealed class AttackRuns : Component
 {
+    [Required] public ZombieManager? manager;
+    [Required] public Transform? vehicle;
+
     public float checkEvery = 0.3f;
 
     /// <summary>Beyond this distance from the vehicle a finished attacker is sent home.</summary>
@@ -25,11 +26,9 @@ public sealed class AttackRuns : Component
         if (timer < checkEvery)
             return;
         timer = 0f;
-        var vehicle = Engine.Singles.Get<RavagerController>();
-        var manager = ZombieManager.Instance(Engine);
         if (vehicle is null || manager is null)
             return;
-        var at = vehicle.Transform.Position;
+        var at = vehicle.Position;
         var attack = manager.distanceToAttackPlayer * manager.distanceToAttackPlayer;
         var home = homeDistance * homeDistance;
         foreach (var z in manager.zombies)

@@ -2,7 +2,7 @@ using Ravager.Game.DataBank;
 using Ravager.Game.Level;
 using Ravager.Platform.Scenes;
 
-namespace Ravager.Content.Economy;
+namespace Ravager.Game.Economy;
 
 /// <summary>
 /// Opens and closes the daily-events panel: from its HUD button, or by driving onto the bounty
@@ -10,8 +10,8 @@ namespace Ravager.Content.Economy;
 /// </summary>
 public sealed class DailyEventsScreen : Component
 {
-    public Entity? panel;
-    public Entity? openButton;
+    [Required] public Entity? panel;
+    [Required] public Entity? openButton;
     public Unlock_Tile? board;
     public IntScriptableData? currentLevel;
 

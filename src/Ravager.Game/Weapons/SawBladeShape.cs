@@ -2,12 +2,12 @@ using Ravager.Game.DataBank;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 
-namespace Ravager.Content.Weapons;
+namespace Ravager.Game.Weapons;
 
 /// <summary>A saw blade's shape by saw quality: better blades have more teeth and reach further.</summary>
 public sealed class SawBladeShape : Component
 {
-    public MeshRenderer? renderer;
+    [Required] public MeshRenderer? renderer;
     public Mesh[] meshes = [];
     public IntScriptableData? sawQualityLevel;
 

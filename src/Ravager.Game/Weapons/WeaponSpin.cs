@@ -3,7 +3,7 @@ using Ravager.Game.Vehicle;
 using Ravager.Platform;
 using Ravager.Platform.Scenes;
 
-namespace Ravager.Content.Weapons;
+namespace Ravager.Game.Weapons;
 
 /// <summary>Turns a weapon part about a local axis: an idle rate plus a rate per metre the vehicle drives.</summary>
 public sealed class WeaponSpin : Component

@@ -1,23 +1,26 @@
 using System.Numerics;
 using Ravager.Game.DataBank;
-using Ravager.Game.Zombies;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 
-namespace Ravager.Content.Zombies;
+namespace Ravager.Game.Zombies;
 
 /// <summary>
-/// The level's wiring of the boss release: on the progress bar's event the start point is put on
-/// the far side of the map from the hub, the level switches to one navigation mesh, the limbs take
-/// the world's skin, and the boss and its health bar appear.
+/// The boss release: on the progress bar's event the start point is put on the far side of the
+/// map from the hub, the level switches to one navigation mesh, the limbs take the world's skin,
+/// and the boss and its health bar appear. Once the giant has burst, its bar goes too.
 /// </summary>
 public sealed class BossRelease : Component
 {
-    public ScriptableEvent? activateBossEvent;
-    public BossController? boss;
-    public Entity? bossPos;
+    [Required] public ScriptableEvent? activateBossEvent;
+    [Required] public BossController? boss;
+    [Required] public Entity? bossPos;
+
+    /// <summary>The level's hub pad; without one the boss rises where its start point stands.</summary>
+    public Transform? hub;
+
     public Entity? healthBar;
-    public SetNavMeshesForBoss? navMeshes;
+    [Required] public SetNavMeshesForBoss? navMeshes;
     public Material[] skinByLevel = [];
     public List<MeshRenderer> limbRenderers = [];
 
@@ -53,7 +56,6 @@ public sealed class BossRelease : Component
         healthBar?.SetActive(true);
     }
 
-    // Once the giant has burst, its bar goes too.
     protected override void OnUpdate()
     {
         if (Released && boss is not null && !boss.IsAlive && healthBar is not null && healthBar.ActiveSelf)
@@ -62,10 +64,9 @@ public sealed class BossRelease : Component
 
     private Vector3 FarSideFromHub()
     {
-        var hub = Engine.FindWithTag(Level.LevelLayoutBuilder.HubTag);
         if (hub is null)
             return bossPos!.Transform.Position;
-        var p = -hub.Transform.Position * 0.6f;
+        var p = -hub.Position * 0.6f;
         return new Vector3(p.X, 0f, p.Z);
     }
 }

@@ -4,7 +4,7 @@ using Ravager.Platform.Physics;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 
-namespace Ravager.Content.Weapons;
+namespace Ravager.Game.Weapons;
 
 /// <summary>
 /// The roller's drum by its two upgrades: size picks a longer, fatter drum and widens the crushing
@@ -15,11 +15,15 @@ public sealed class RollerLook : Component
     /// <summary>The crushing volume is never narrower than the vehicle's front.</summary>
     public const float MinVolumeWidth = 3.6f;
 
-    public MeshRenderer? renderer;
+    [Required] public MeshRenderer? renderer;
     public WeaponSpin? spin;
     public BoxCollider? volume;
     /// <summary>Drums indexed size × the number of quality materials + quality.</summary>
     public Mesh[] meshes = [];
+
+    /// <summary>Each size's drum radius and length, for the spin and the crushing volume.</summary>
+    public float[] drumRadii = [];
+    public float[] drumLengths = [];
     public Material[] drumMaterials = [];
     public IntScriptableData? rollerQualityLevel;
     public IntScriptableData? rollerSizeLevel;
@@ -37,10 +41,10 @@ public sealed class RollerLook : Component
         var (size, quality) = (Size, Quality);
         renderer.Mesh = meshes[(size * drumMaterials.Length) + quality];
         renderer.SetSharedMaterial(0, drumMaterials[quality]);
-        if (spin is not null)
-            spin.degreesPerMetre = 180f / (MathF.PI * RollerMeshes.Radius(size));
-        if (volume is not null)
-            volume.Size = new Vector3(MathF.Max(MinVolumeWidth, RollerMeshes.Length(size) + 0.4f), volume.Size.Y, volume.Size.Z);
+        if (spin is not null && size < drumRadii.Length)
+            spin.degreesPerMetre = 180f / (MathF.PI * drumRadii[size]);
+        if (volume is not null && size < drumLengths.Length)
+            volume.Size = new Vector3(MathF.Max(MinVolumeWidth, drumLengths[size] + 0.4f), volume.Size.Y, volume.Size.Z);
     }
 
     private static int Level(IntScriptableData? level, int count)

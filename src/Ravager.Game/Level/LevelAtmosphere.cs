@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ravager.Platform.Scenes;
 
-namespace Ravager.Content.Level;
+namespace Ravager.Game.Level;
 
 /// <summary>Part of a level layout: sets the fog to the world's colour and range when the layout is created.</summary>
 public sealed class LevelAtmosphere : Component

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Ravager.Game.Vehicle;
+using Ravager.Game.Weapons;
+using Ravager.Platform.Physics;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Content.Vehicle;
+
+/// <summary>
+/// The two world-space volumes that ride with the vehicle: the money vacuum that pulls bills in
+/// around it, and the front sensor that feels the zombies pressing on the bumper.
+/// </summary>
+public static class VehicleSensorsBuilder
+{
+    public static readonly Vector3 FrontOffset = new(0f, 0f, 2.6f);
+    public static readonly Vector3 VacuumOffset = new(0f, 1f, 0f);
+
+    /// <summary>Build after the controller: the vacuum aims at the stack its first model holds.</summary>
+    public static void Build(Engine engine, RavagerController vehicle, VehicleDataBank bank)
+    {
+        Vacuum(engine, vehicle, bank);
+        Front(engine, vehicle, bank);
+    }
+
+    private static void Vacuum(Engine engine, RavagerController vehicle, VehicleDataBank bank)
+    {
+        var e = engine.CreateEntity("Money Vacuum");
+        Ride(e, vehicle, VacuumOffset, turn: false);
+        var coll = e.AddComponent<SphereCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Radius = MathF.Max(1f, vehicle.currentCollectRadius);
+        });
+        e.AddComponent<MoneyVacuum>(m =>
+        {
+            m.moneyTarget = vehicle.moneyStacksContainer ?? vehicle.Transform;
+            m.coll = coll;
+            m.moneyFull = bank.moneyFull;
+        });
+        vehicle.moneyVacuumColl = coll;
+    }
+
+    private static void Front(Engine engine, RavagerController vehicle, VehicleDataBank bank)
+    {
+        var e = engine.CreateEntity("Front Sensor");
+        Ride(e, vehicle, FrontOffset, turn: true);
+        e.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = new Vector3(3.2f, 1.6f, 1.4f);
+            c.Center = new Vector3(0f, 0.8f, 0f);
+        });
+        e.AddComponent<DetectZombiesTouchingFront>(d =>
+        {
+            d.sawQualityLevel = bank.App.sawQualityLevel;
+            d.rollerQualityLevel = bank.App.rollerQualityLevel;
+            d.amountForSawQualityToAffectSpeed = 3;
+            d.hittingToughZombie = bank.hittingToughZombie;
+            d.speedToHitToughZombie = 0f;
+        });
+    }
+
+    private static void Ride(Entity e, RavagerController vehicle, Vector3 offset, bool turn)
+    {
+        e.AddComponent<Rigidbody>(b =>
+        {
+            b.IsKinematic = true;
+            b.UseGravity = false;
+        });
+        e.AddComponent<RideWithVehicle>(r =>
+        {
+            r.vehicle = vehicle.Transform;
+            r.offset = offset;
+            r.turnWithVehicle = turn;
+        });
+    }
+}
