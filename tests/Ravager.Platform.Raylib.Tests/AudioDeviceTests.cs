@@ -8,7 +8,7 @@ namespace Ravager.Platform.Raylib.Tests;
 public class AudioDeviceTests
 {
     [SkippableFact]
-    public void SynthesizedClipsPlayOnTheSoundDeviceAndEnd()
+    public void Synthesized_clips_play_on_the_sound_device_and_end()
     {
         using var engine = new Engine();
         var layer = new RaylibAudioLayer();
@@ -50,7 +50,7 @@ public class AudioDeviceTests
     }
 
     [SkippableFact]
-    public void LoopingClipRestartsUntilStopped()
+    public void Looping_clip_restarts_until_stopped()
     {
         using var engine = new Engine();
         var layer = new RaylibAudioLayer();

@@ -19,7 +19,7 @@ public class BossWindowTests
     private static bool HealthRed(Color c) => c.R > 180 && c.G < 90 && c.B < 90;
 
     [SkippableFact]
-    public void TheReleasedBossStandsBesideTheVehicleUnderItsHealthBar()
+    public void The_released_boss_stands_beside_the_vehicle_under_its_health_bar()
     {
         Skip.IfNot(RaylibHost.DisplayAvailable(), DemoWindowRun.NoDisplay);
         var path = Path.Combine(Path.GetTempPath(), $"ravager-boss-{Environment.ProcessId}.png");

@@ -38,7 +38,7 @@ public class DistanceFieldTests
     }
 
     [Fact]
-    public void FarPixelsSaturateAndTheGreyChannelIsLeftAlone()
+    public void Far_pixels_saturate_and_the_grey_channel_is_left_alone()
     {
         var data = Square();
         data[0] = 77;
@@ -48,7 +48,7 @@ public class DistanceFieldTests
     }
 
     [Fact]
-    public void PartlyCoveredEdgePixelsPlaceTheEdgeBetweenPixels()
+    public void Partly_covered_edge_pixels_place_the_edge_between_pixels()
     {
         var data = Square();
         // A quarter-covered pixel just outside the left edge: the edge lies a quarter pixel into it.

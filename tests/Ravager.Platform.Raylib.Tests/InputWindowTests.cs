@@ -8,7 +8,7 @@ namespace Ravager.Platform.Raylib.Tests;
 public class InputWindowTests
 {
     [SkippableFact]
-    public void MousePositionReachesTheEngineInScreenPixels()
+    public void Mouse_position_reaches_the_engine_in_screen_pixels()
     {
         using var engine = new Engine();
         var layer = new RaylibInputLayer();

@@ -17,7 +17,7 @@ public class UiWindowTests
     private static bool Red(Color c) => c.R > 200 && c.G < 60 && c.B < 60;
 
     [SkippableFact]
-    public void LabelsPanelsAndFillsAreDrawnWhereLaidOut()
+    public void Labels_panels_and_fills_are_drawn_where_laid_out()
     {
         using var engine = new Engine();
         var canvas = UiFactory.Canvas(engine, "Canvas");
@@ -77,7 +77,7 @@ public class UiWindowTests
     }
 
     [SkippableFact]
-    public void ScrollViewShowsOnlyWhatIsInsideItsViewport()
+    public void Scroll_view_shows_only_what_is_inside_its_viewport()
     {
         using var engine = new Engine();
         var canvas = UiFactory.Canvas(engine, "Canvas");

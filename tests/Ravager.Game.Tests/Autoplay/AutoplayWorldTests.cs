@@ -9,7 +9,7 @@ public class AutoplayWorldTests
     private const int ThirtyMinutes = 30 * 60 * 60;
 
     [Fact]
-    public void ASeededBotClearsWorldZeroBeatsItsBossAndMovesOnWithinHalfAnHour()
+    public void A_seeded_bot_clears_world_zero_beats_its_boss_and_moves_on_within_half_an_hour()
     {
         using var run = new GameRun(adsEnabled: false);
         var bot = new AutoplayBot(run.Engine);

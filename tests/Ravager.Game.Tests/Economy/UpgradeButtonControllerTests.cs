@@ -5,7 +5,7 @@ namespace Ravager.Game.Tests.Economy;
 public class UpgradeButtonControllerTests
 {
     [Fact]
-    public void ABankEqualToThePriceBuysTheLevelAndStoresIt()
+    public void A_bank_equal_to_the_price_buys_the_level_and_stores_it()
     {
         using var f = new ShopFixture([25, 50, 80, 0], cash: 25);
 
@@ -23,7 +23,7 @@ public class UpgradeButtonControllerTests
     }
 
     [Fact]
-    public void OneShortIsRefusedAndChangesNothing()
+    public void One_short_is_refused_and_changes_nothing()
     {
         using var f = new ShopFixture([25, 50, 0], cash: 24);
 
@@ -40,7 +40,7 @@ public class UpgradeButtonControllerTests
     [Theory]
     [InlineData(37, false)]
     [InlineData(38, true)]
-    public void TheMultipliedPriceIsShownTestedAndCharged(int cash, bool buys)
+    public void The_multiplied_price_is_shown_tested_and_charged(int cash, bool buys)
     {
         using var f = new ShopFixture([25, 50, 0], cash, multiplier: 1.5);
         Assert.Equal("38", f.PriceText.Text);
@@ -52,7 +52,7 @@ public class UpgradeButtonControllerTests
     }
 
     [Fact]
-    public void TheLastLevelShowsMaxedOutAndCannotBeBought()
+    public void The_last_level_shows_maxed_out_and_cannot_be_bought()
     {
         using var f = new ShopFixture([25, 50, 0], cash: 1000, level: 2);
 
@@ -69,7 +69,7 @@ public class UpgradeButtonControllerTests
     }
 
     [Fact]
-    public void BuyingTheLastLevelMaxesTheCardOut()
+    public void Buying_the_last_level_maxes_the_card_out()
     {
         using var f = new ShopFixture([25, 50, 0], cash: 75, adsOn: true, level: 1);
 
@@ -82,7 +82,7 @@ public class UpgradeButtonControllerTests
     }
 
     [Fact]
-    public void ShortOfCashWithVideosOnOffersAVideoInsteadOfRefusing()
+    public void Short_of_cash_with_videos_on_offers_a_video_instead_of_refusing()
     {
         using var f = new ShopFixture([25, 50, 0], cash: 10, adsOn: true);
 
@@ -96,7 +96,7 @@ public class UpgradeButtonControllerTests
     }
 
     [Fact]
-    public void AWatchedVideoGrantsOneLevelFreeAndReportsItLikeABoughtOne()
+    public void A_watched_video_grants_one_level_free_and_reports_it_like_a_bought_one()
     {
         using var f = new ShopFixture([25, 50, 0], cash: 10, adsOn: true);
         f.Button.TryToPurchaseUpgrade();
@@ -112,7 +112,7 @@ public class UpgradeButtonControllerTests
     }
 
     [Fact]
-    public void APurchaseWhileTheWatchingFlagIsSetIsFree()
+    public void A_purchase_while_the_watching_flag_is_set_is_free()
     {
         using var f = new ShopFixture([25, 50, 0], cash: 0);
         f.Watching.Value = true;
@@ -124,7 +124,7 @@ public class UpgradeButtonControllerTests
     }
 
     [Fact]
-    public void ARewardForAnotherRequesterLeavesTheCardAlone()
+    public void A_reward_for_another_requester_leaves_the_card_alone()
     {
         using var f = new ShopFixture([25, 50, 0], cash: 10, adsOn: true);
         f.RvName.Value = "UnlockGunRV";
@@ -141,7 +141,7 @@ public class UpgradeButtonControllerTests
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
-    public void TheVideoButtonShowsOnlyWhileAdvertisingIsOnAndIsReportedAsASuggestion(bool adsOn, bool shown)
+    public void The_video_button_shows_only_while_advertising_is_on_and_is_reported_as_a_suggestion(bool adsOn, bool shown)
     {
         using var f = new ShopFixture([25, 50, 0], cash: 0, adsOn: adsOn);
         Assert.Equal(shown, f.RvButton.ActiveSelf);
@@ -150,7 +150,7 @@ public class UpgradeButtonControllerTests
     }
 
     [Fact]
-    public void ThePriceGreysAndLightsWithTheBank()
+    public void The_price_greys_and_lights_with_the_bank()
     {
         using var f = new ShopFixture([25, 50, 0], cash: 0);
         Assert.Same(f.NotEnough, f.PriceImage.Sprite);

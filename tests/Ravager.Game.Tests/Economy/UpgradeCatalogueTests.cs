@@ -21,11 +21,11 @@ public class UpgradeCatalogueTests
 
     [Theory]
     [MemberData(nameof(TablesAndTheListsTheyIndex))]
-    public void NoTableReachesALevelPastTheListsThatLevelIndexes(string what, int[] prices, int listLength) =>
+    public void No_table_reaches_a_level_past_the_lists_that_level_indexes(string what, int[] prices, int listLength) =>
         Assert.True(prices.Length <= listLength, $"{what}: {prices.Length} levels, list of {listLength}");
 
     [Fact]
-    public void EveryTableGrowsAndEndsWithTheUnchargedEntry()
+    public void Every_table_grows_and_ends_with_the_uncharged_entry()
     {
         foreach (var table in new[] { UpgradeCatalogue.SawQuality, UpgradeCatalogue.SawQuantity, UpgradeCatalogue.Capacity, UpgradeCatalogue.Speed, UpgradeCatalogue.FuelTank, UpgradeCatalogue.FuelRefill, UpgradeCatalogue.GunDamage, UpgradeCatalogue.RocketDamage })
         {

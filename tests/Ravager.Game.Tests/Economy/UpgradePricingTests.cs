@@ -11,15 +11,15 @@ public class UpgradePricingTests
     [InlineData(new[] { 45, 50, 0 }, 0, 1.5, 68)] // 67.5 rounds to even
     [InlineData(new[] { 25, 50, 0 }, 0, 0.0, 0)]
     [InlineData(new[] { 25, 50, 0 }, 3, 1.0, 0)]
-    public void PriceScalesByTheMultiplierAndRoundsHalfToEven(int[] prices, int level, double multiplier, int expected) =>
+    public void Price_scales_by_the_multiplier_and_rounds_half_to_even(int[] prices, int level, double multiplier, int expected) =>
         Assert.Equal(expected, UpgradePricing.Price(prices, level, multiplier));
 
     [Fact]
-    public void LastLevelIsOneShortOfTheTable() => Assert.Equal(2, UpgradePricing.LastLevel([25, 50, 0]));
+    public void Last_level_is_one_short_of_the_table() => Assert.Equal(2, UpgradePricing.LastLevel([25, 50, 0]));
 
     [Theory]
     [InlineData("SawQuantityLevel", 3, 1, "Car", "UpgradeSawQuantityLevel:4:1Car")]
     [InlineData("Car CapacityLevel", 0, 2, "Motorbike", "UpgradeCar CapacityLevel:1:2Motorbike")]
-    public void AnalyticsNameJoinsItsFields(string levelName, int world, int levelField, string vehicle, string expected) =>
+    public void Analytics_name_joins_its_fields(string levelName, int world, int levelField, string vehicle, string expected) =>
         Assert.Equal(expected, UpgradeAnalyticsName.Build(levelName, world, levelField, vehicle));
 }

@@ -13,7 +13,7 @@ public class KillCountAndPercentTests
     [InlineData(13, 10, "10/10", true)]
     [InlineData(13, 11, "11/10", false)]
     [InlineData(30, 12, "12/24", true)]
-    public void TheCounterReadsKillsOverNeededAndGoesOncePast(int total, int kills, string text, bool shown)
+    public void The_counter_reads_kills_over_needed_and_goes_once_past(int total, int kills, string text, bool shown)
     {
         using var t = new TestEngine();
         var e = t.Create("Kill Count");
@@ -27,7 +27,7 @@ public class KillCountAndPercentTests
     }
 
     [Fact]
-    public void ThePercentReadsZeroWhileTheLevelHasNoZombiesAndReportsTheClearedMapOnce()
+    public void The_percent_reads_zero_while_the_level_has_no_zombies_and_reports_the_cleared_map_once()
     {
         using var w = new WorldFixture(world: 2, unlocked: 2);
         var label = w.T.Create("Percent").AddComponent<UiText>();
@@ -49,7 +49,7 @@ public class KillCountAndPercentTests
     [InlineData(1, "-0")]
     [InlineData(9, "-4")]
     [InlineData(10, "-4")]
-    public void TheLoseScreenShowsTheBillsARevivalRemoves(int stacked, string shown)
+    public void The_lose_screen_shows_the_bills_a_revival_removes(int stacked, string shown)
     {
         using var t = new TestEngine();
         var e = t.Create("Lose Screen");
@@ -64,7 +64,7 @@ public class KillCountAndPercentTests
     [Theory]
     [InlineData(true, "You Died!")]
     [InlineData(false, "Ran Out Of Gas!")]
-    public void TheLoseTextSaysWhyTheRunEnded(bool byBoss, string text)
+    public void The_lose_text_says_why_the_run_ended(bool byBoss, string text)
     {
         using var t = new TestEngine();
         var e = t.Create("Lose Screen");

@@ -10,7 +10,7 @@ public class LevelProgressTests
     [InlineData(10, 13, false)]
     [InlineData(11, 13, true)]
     [InlineData(1, 0, false)]
-    public void BarFillsAtEightyPercent(int kills, int total, bool full) =>
+    public void Bar_fills_at_eighty_percent(int kills, int total, bool full) =>
         Assert.Equal(full, LevelProgress.Fill(kills, total) >= 1f);
 
     [Theory]
@@ -18,7 +18,7 @@ public class LevelProgressTests
     [InlineData(13, 10)]
     [InlineData(30, 24)]
     [InlineData(0, 0)]
-    public void KillsNeededRoundsEightyPercent(int total, int needed) => Assert.Equal(needed, LevelProgress.KillsNeeded(total));
+    public void Kills_needed_rounds_eighty_percent(int total, int needed) => Assert.Equal(needed, LevelProgress.KillsNeeded(total));
 
     [Theory]
     [InlineData(0, 0, 0)]
@@ -27,7 +27,7 @@ public class LevelProgressTests
     [InlineData(2, 3, 67)]
     [InlineData(1, 8, 12)] // 12.5 rounds to even
     [InlineData(10, 10, 100)]
-    public void PercentClearedCountsTheWholeLevel(int kills, int total, int percent) =>
+    public void Percent_cleared_counts_the_whole_level(int kills, int total, int percent) =>
         Assert.Equal(percent, LevelProgress.PercentCleared(kills, total));
 
     [Theory]
@@ -37,5 +37,5 @@ public class LevelProgressTests
     [InlineData(3, 1)]
     [InlineData(9, 4)]
     [InlineData(10, 4)]
-    public void LostCashIsWhatARevivalRemoves(int stacked, int lost) => Assert.Equal(lost, LevelProgress.CashLostOnRevival(stacked));
+    public void Lost_cash_is_what_a_revival_removes(int stacked, int lost) => Assert.Equal(lost, LevelProgress.CashLostOnRevival(stacked));
 }

@@ -58,7 +58,7 @@ public class ProgressBarControllerTests
     [InlineData(13, 10, 0)]
     [InlineData(13, 11, 1)]
     [InlineData(13, 13, 1)]
-    public void TheBossIsReleasedOnceAtEightyPercent(int total, int kills, int released)
+    public void The_boss_is_released_once_at_eighty_percent(int total, int kills, int released)
     {
         using var bar = new Bar();
 
@@ -70,7 +70,7 @@ public class ProgressBarControllerTests
     }
 
     [Fact]
-    public void KillsAfterCompletionLeaveTheBarAlone()
+    public void Kills_after_completion_leave_the_bar_alone()
     {
         using var bar = new Bar();
         bar.KillUpTo(8, 10);
@@ -84,7 +84,7 @@ public class ProgressBarControllerTests
     }
 
     [Fact]
-    public void TheFullBarPunchesThenGoes()
+    public void The_full_bar_punches_then_goes()
     {
         using var bar = new Bar();
         bar.KillUpTo(8, 10);
@@ -99,7 +99,7 @@ public class ProgressBarControllerTests
     [Theory]
     [InlineData(1, 2, 10)] // an older world than the newest
     [InlineData(10, 10, 10)] // every world already beaten
-    public void NoBossWithoutANewWorldToWin(int world, int unlocked, int maxLevels)
+    public void No_boss_without_a_new_world_to_win(int world, int unlocked, int maxLevels)
     {
         using var bar = new Bar(world, unlocked, maxLevels);
 
@@ -111,7 +111,7 @@ public class ProgressBarControllerTests
     }
 
     [Fact]
-    public void TheLastWorldStillReleasesItsBoss()
+    public void The_last_world_still_releases_its_boss()
     {
         using var bar = new Bar(world: 9, unlocked: 9, maxLevels: 10);
 
@@ -121,7 +121,7 @@ public class ProgressBarControllerTests
     }
 
     [Fact]
-    public void ASmoothFillMovesAtItsSpeedAndANewTargetReplacesIt()
+    public void A_smooth_fill_moves_at_its_speed_and_a_new_target_replaces_it()
     {
         using var bar = new Bar(lerp: true);
         bar.Controller.UpdateProgress(2, 10); // fill 0.25, half a second at 0.5 per second
@@ -136,7 +136,7 @@ public class ProgressBarControllerTests
     }
 
     [Fact]
-    public void NoZombiesCountedYetKeepsTheBarEmpty()
+    public void No_zombies_counted_yet_keeps_the_bar_empty()
     {
         using var bar = new Bar();
 

@@ -14,7 +14,7 @@ namespace Ravager.Game.Tests.Level;
 public class ProgressSceneTests
 {
     [Fact]
-    public void TheGameSceneHasTheProgressHudTheHiddenBossAndTheShop()
+    public void The_game_scene_has_the_progress_hud_the_hidden_boss_and_the_shop()
     {
         using var run = new GameRun(adsEnabled: false);
         run.RunUntilPlaying();
@@ -32,7 +32,7 @@ public class ProgressSceneTests
     }
 
     [Fact]
-    public void ADeathByTheBossShowsTheLoseScreenWithItsTextAndTheCashItCosts()
+    public void A_death_by_the_boss_shows_the_lose_screen_with_its_text_and_the_cash_it_costs()
     {
         using var run = new GameRun(adsEnabled: false);
         run.RunUntilPlaying();
@@ -49,7 +49,7 @@ public class ProgressSceneTests
     }
 
     [Fact]
-    public void TheShopOpensInTheHubAndItsCardBuysWithBankedCash()
+    public void The_shop_opens_in_the_hub_and_its_card_buys_with_banked_cash()
     {
         using var run = new GameRun(adsEnabled: false);
         run.RunUntilPlaying();
@@ -75,7 +75,7 @@ public class ProgressSceneTests
     }
 
     [Fact]
-    public void TheReleasedBossRisesChasesAndItsSlamKillsAVehicleInFrontOfIt()
+    public void The_released_boss_rises_chases_and_its_slam_kills_a_vehicle_in_front_of_it()
     {
         using var run = new GameRun(adsEnabled: false);
         run.RunUntilPlaying();

@@ -18,7 +18,7 @@ public sealed class EngineIsolationTests
     }
 
     [Fact]
-    public void recolouring_every_material_of_one_game_leaves_the_other_untouched()
+    public void Recolouring_every_material_of_one_game_leaves_the_other_untouched()
     {
         using var a = new GameRun();
         using var b = new GameRun();
@@ -39,7 +39,7 @@ public sealed class EngineIsolationTests
     }
 
     [Fact]
-    public void each_game_keeps_its_own_shop_cards()
+    public void Each_game_keeps_its_own_shop_cards()
     {
         using var a = new GameRun();
         using var b = new GameRun();

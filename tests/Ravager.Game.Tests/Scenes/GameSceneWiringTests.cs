@@ -7,7 +7,7 @@ namespace Ravager.Game.Tests.Scenes;
 public sealed class GameSceneWiringTests
 {
     [Fact]
-    public void the_built_game_scene_has_no_missing_required_wire()
+    public void The_built_game_scene_has_no_missing_required_wire()
     {
         using var run = new GameRun();
         run.RunUntilPlaying();

@@ -6,7 +6,7 @@ namespace Ravager.Game.Tests.Zombies;
 public class BossControllerTests
 {
     [Fact]
-    public void TheReleasedBossTakesItsStartPointAndChasesAfterItsIntro()
+    public void The_released_boss_takes_its_start_point_and_chases_after_its_intro()
     {
         using var f = new BossFixture();
         f.Run(0.2f);
@@ -23,7 +23,7 @@ public class BossControllerTests
     }
 
     [Fact]
-    public void TheIntroEndsIdleWhileTheVehicleIsInTheHub()
+    public void The_intro_ends_idle_while_the_vehicle_is_in_the_hub()
     {
         using var f = new BossFixture();
         f.InHubArea.Value = true;
@@ -34,7 +34,7 @@ public class BossControllerTests
     }
 
     [Fact]
-    public void CloseToTheVehicleTheBossSlamsWithAKillVolume()
+    public void Close_to_the_vehicle_the_boss_slams_with_a_kill_volume()
     {
         using var f = new BossFixture();
         f.Vehicle.Transform.Position = BossFixture.BossPos + new Vector3(5f, 0f, 0f);
@@ -56,7 +56,7 @@ public class BossControllerTests
     }
 
     [Fact]
-    public void ThreeLostLimbsShowThePartsHealthThenZeroAndKillTheBoss()
+    public void Three_lost_limbs_show_the_parts_health_then_zero_and_kill_the_boss()
     {
         using var f = new BossFixture();
         f.ReleaseAndIntro();
@@ -85,7 +85,7 @@ public class BossControllerTests
     }
 
     [Fact]
-    public void ABossBeatenOnAnOlderWorldDiesWithoutUnlockingAnother()
+    public void A_boss_beaten_on_an_older_world_dies_without_unlocking_another()
     {
         using var f = new BossFixture(world: 0, unlocked: 2);
         f.ReleaseAndIntro();
@@ -102,7 +102,7 @@ public class BossControllerTests
     }
 
     [Fact]
-    public void EnteringTheHubStopsTheChaseAndSendsTheBossWandering()
+    public void Entering_the_hub_stops_the_chase_and_sends_the_boss_wandering()
     {
         using var f = new BossFixture();
         f.ReleaseAndIntro();
@@ -117,7 +117,7 @@ public class BossControllerTests
     }
 
     [Fact]
-    public void AWanderThatOnceGaveUpCanStillSucceedLater()
+    public void A_wander_that_once_gave_up_can_still_succeed_later()
     {
         using var f = new BossFixture(withSurface: false);
         f.ReleaseAndIntro();

@@ -8,7 +8,7 @@ namespace Ravager.Game.Tests.Zombies;
 public class BossHealthBarControllerTests
 {
     [Fact]
-    public void TheBarSlidesToTheHealthAtItsSpeedAndEmptiesAtDeath()
+    public void The_bar_slides_to_the_health_at_its_speed_and_empties_at_death()
     {
         using var t = new TestEngine();
         var health = new FloatScriptableData(new DataBankRegistry(), "bossHealth", 1f);

@@ -7,7 +7,7 @@ namespace Ravager.Game.Tests.Zombies;
 public class BossLimbTests
 {
     [Fact]
-    public void OneTouchKeepsTheHitsComingUntilTheSixthBreaksALevelTwoLimb()
+    public void One_touch_keeps_the_hits_coming_until_the_sixth_breaks_a_level_two_limb()
     {
         using var f = new BossFixture(world: 2, unlocked: 2);
         var limb = f.AddLimb("Left Arm", baseHealth: 100f);
@@ -27,7 +27,7 @@ public class BossLimbTests
     }
 
     [Fact]
-    public void ADestroyedLimbCountsOnceAndIgnoresLaterHits()
+    public void A_destroyed_limb_counts_once_and_ignores_later_hits()
     {
         using var f = new BossFixture();
         var limb = f.AddLimb("Left Arm", baseHealth: 50f);
@@ -49,7 +49,7 @@ public class BossLimbTests
     }
 
     [Fact]
-    public void ALimbBrokenWhileTheBossRecoversWaitsForTheNextHitAfterIt()
+    public void A_limb_broken_while_the_boss_recovers_waits_for_the_next_hit_after_it()
     {
         using var f = new BossFixture();
         var first = f.AddLimb("Left Arm", baseHealth: 50f);
@@ -70,7 +70,7 @@ public class BossLimbTests
     }
 
     [Fact]
-    public void ThreeLimbsSawnOffKillTheBossAndUnlockTheNextWorld()
+    public void Three_limbs_sawn_off_kill_the_boss_and_unlock_the_next_world()
     {
         using var f = new BossFixture();
         var limbs = new[] { f.AddLimb("Left Arm", 50f), f.AddLimb("Right Arm", 50f), f.AddLimb("Left Leg", 50f) };
@@ -92,7 +92,7 @@ public class BossLimbTests
     }
 
     [Fact]
-    public void AHitFlashesOnlyThatLimbAndComesBack()
+    public void A_hit_flashes_only_that_limb_and_comes_back()
     {
         using var f = new BossFixture();
         var hit = f.AddLimb("Left Arm", 1000f);

@@ -9,7 +9,7 @@ namespace Ravager.Game.Tests.Zombies;
 public class SetNavMeshesForBossTests
 {
     [Fact]
-    public void TheWholeLevelMeshReplacesTheAreaMeshesButTheHubKeepsItsOwn()
+    public void The_whole_level_mesh_replaces_the_area_meshes_but_the_hub_keeps_its_own()
     {
         using var t = new TestEngine();
         var root = t.Create("Nav Meshes");

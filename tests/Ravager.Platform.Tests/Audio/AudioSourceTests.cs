@@ -19,7 +19,7 @@ public class AudioSourceTests
     [InlineData(1f, 0.95f, 1.05f)]
     [InlineData(2f, 0.45f, 0.55f)]
     [InlineData(0.5f, 1.95f, 2.05f)]
-    public void SilentDeviceEndsPlaybackAfterLengthOverPitch(float pitch, float stillPlaying, float ended)
+    public void Silent_device_ends_playback_after_length_over_pitch(float pitch, float stillPlaying, float ended)
     {
         var (engine, host, source) = Setup();
         using var _ = engine;
@@ -34,7 +34,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void LoopingClipKeepsPlayingUntilStopped()
+    public void Looping_clip_keeps_playing_until_stopped()
     {
         var (engine, host, source) = Setup();
         using var _ = engine;
@@ -49,7 +49,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void OneShotsOverlapAndStopEndsThemAll()
+    public void One_shots_overlap_and_stop_ends_them_all()
     {
         var (engine, host, source) = Setup();
         using var _ = engine;
@@ -70,7 +70,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void PlayRestartsTheClipAndDisablingStopsIt()
+    public void Play_restarts_the_clip_and_disabling_stops_it()
     {
         var (engine, host, source) = Setup();
         using var _ = engine;
@@ -87,7 +87,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void CopiesKeepPitchAndVolume()
+    public void Copies_keep_pitch_and_volume()
     {
         var (engine, _, source) = Setup();
         using var __ = engine;

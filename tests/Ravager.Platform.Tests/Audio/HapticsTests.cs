@@ -19,7 +19,7 @@ public class HapticsTests
     }
 
     [Fact]
-    public void GamepadRumblesHarderForMediumPulses()
+    public void Gamepad_rumbles_harder_for_medium_pulses()
     {
         using var engine = new Engine();
         var rumble = new RecordingRumble(true);
@@ -34,7 +34,7 @@ public class HapticsTests
     }
 
     [Fact]
-    public void WithoutRumbleAPulseShakesTheScreenBriefly()
+    public void Without_rumble_a_pulse_shakes_the_screen_briefly()
     {
         using var engine = new Engine();
         engine.Haptics.Rumble = new RecordingRumble(false);
@@ -52,7 +52,7 @@ public class HapticsTests
     }
 
     [Fact]
-    public void ScreenShakeCanBeSwitchedOff()
+    public void Screen_shake_can_be_switched_off()
     {
         using var engine = new Engine();
         engine.Haptics.ScreenShakeEnabled = false;

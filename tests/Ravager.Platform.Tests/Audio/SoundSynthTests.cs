@@ -26,7 +26,7 @@ public class SoundSynthTests
 
     [Theory]
     [MemberData(nameof(Presets))]
-    public void EveryPresetIsAudibleAndNeverClips(string name)
+    public void Every_preset_is_audible_and_never_clips(string name)
     {
         var clip = Makers[name](new SoundSynth(22050, 7));
 
@@ -37,7 +37,7 @@ public class SoundSynthTests
     }
 
     [Fact]
-    public void SoundsDifferInLengthAndCharacter()
+    public void Sounds_differ_in_length_and_character()
     {
         var synth = new SoundSynth(22050, 7);
         var clips = Makers.Values.Select(m => m(synth)).ToArray();
@@ -55,7 +55,7 @@ public class SoundSynthTests
     }
 
     [Fact]
-    public void SameSeedGivesTheSameNoise()
+    public void Same_seed_gives_the_same_noise()
     {
         var a = SynthPresets.Explosion(new SoundSynth(22050, 3));
         var b = SynthPresets.Explosion(new SoundSynth(22050, 3));
@@ -65,7 +65,7 @@ public class SoundSynthTests
     }
 
     [Fact]
-    public void PitchSweepFallsFromItsStartToItsEndFrequency()
+    public void Pitch_sweep_falls_from_its_start_to_its_end_frequency()
     {
         var synth = new SoundSynth(44100);
         var clip = synth.Render("Sweep", 1f, new SynthVoice { Wave = Waveform.Sine, Frequency = 2000f, EndFrequency = 200f, Duration = 1f, Envelope = Envelope.Flat });
@@ -81,7 +81,7 @@ public class SoundSynthTests
     [InlineData(0.5f, 0.6f)]
     [InlineData(0.95f, 0.3f)]
     [InlineData(1.2f, 0f)]
-    public void EnvelopeRisesFallsHoldsAndReleases(float t, float level)
+    public void Envelope_rises_falls_holds_and_releases(float t, float level)
     {
         var env = new Envelope(Attack: 0.01f, Decay: 0.04f, Sustain: 0.6f, Release: 0.1f);
         Assert.Equal(level, env.Level(t, 1f), 3);

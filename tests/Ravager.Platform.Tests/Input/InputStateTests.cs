@@ -8,7 +8,7 @@ namespace Ravager.Platform.Tests.Input;
 public class InputStateTests
 {
     [Fact]
-    public void KeyEdgesLastOneFrame()
+    public void Key_edges_last_one_frame()
     {
         using var engine = new Engine();
         var script = new ScriptedInputSource();
@@ -28,7 +28,7 @@ public class InputStateTests
     }
 
     [Fact]
-    public void PointerPressMoveAndReleaseArriveFrameByFrame()
+    public void Pointer_press_move_and_release_arrive_frame_by_frame()
     {
         using var engine = new Engine();
         var script = new ScriptedInputSource();
@@ -51,7 +51,7 @@ public class InputStateTests
     }
 
     [Fact]
-    public void WithoutASourceThereIsNoInput()
+    public void Without_a_source_there_is_no_input()
     {
         using var engine = new Engine();
         new HeadlessHost(engine).Run(2);

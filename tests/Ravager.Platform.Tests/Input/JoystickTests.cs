@@ -16,7 +16,7 @@ public class JoystickTests
     [InlineData(-90, 90, -0.7071f, -0.7071f)]
     [InlineData(300, 0, 1f, 0f)]
     [InlineData(5, 5, 0f, 0f)]
-    public void DragGivesAxesWithDeadZoneAndClamp(float dx, float dy, float h, float v)
+    public void Drag_gives_axes_with_dead_zone_and_clamp(float dx, float dy, float h, float v)
     {
         using var bed = new UiTestBed();
         var joystick = UiFactory.Joystick(bed.Engine, bed.Root, 90f);
@@ -32,7 +32,7 @@ public class JoystickTests
     }
 
     [Fact]
-    public void BaseAppearsUnderThePressAndTheKnobFollowsWithinItsRange()
+    public void Base_appears_under_the_press_and_the_knob_follows_within_its_range()
     {
         using var bed = new UiTestBed(1920, 1080);
         var joystick = UiFactory.Joystick(bed.Engine, bed.Root, 90f);
@@ -66,7 +66,7 @@ public class JoystickTests
     [InlineData(new InputKey[0], 0.5f, -0.5f, 0.5f, -0.5f)]
     [InlineData(new InputKey[0], 0.1f, 0.1f, 0f, 0f)]
     [InlineData(new[] { InputKey.D }, 0.6f, 0f, 1f, 0f)]
-    public void KeysAndStickFeedTheSameAxes(InputKey[] keys, float sx, float sy, float h, float v)
+    public void Keys_and_stick_feed_the_same_axes(InputKey[] keys, float sx, float sy, float h, float v)
     {
         using var bed = new UiTestBed();
         var joystick = UiFactory.Joystick(bed.Engine, bed.Root);
@@ -82,7 +82,7 @@ public class JoystickTests
     }
 
     [Fact]
-    public void KeyboardCanBeSwitchedOff()
+    public void Keyboard_can_be_switched_off()
     {
         using var bed = new UiTestBed();
         var joystick = UiFactory.Joystick(bed.Engine, bed.Root);
@@ -102,7 +102,7 @@ public class JoystickTests
     }
 
     [Fact]
-    public void PhysicsStepSeesTheInputOfItsOwnFrame()
+    public void Physics_step_sees_the_input_of_its_own_frame()
     {
         using var bed = new UiTestBed();
         var joystick = UiFactory.Joystick(bed.Engine, bed.Root);
@@ -118,7 +118,7 @@ public class JoystickTests
     }
 
     [Fact]
-    public void ScriptedSteeringDrivesTheJoystickThroughThePointer()
+    public void Scripted_steering_drives_the_joystick_through_the_pointer()
     {
         using var bed = new UiTestBed();
         var joystick = UiFactory.Joystick(bed.Engine, bed.Root, 90f);
@@ -136,7 +136,7 @@ public class JoystickTests
     }
 
     [Fact]
-    public void FixedJoystickOnlyTakesPressesOnItsBase()
+    public void Fixed_joystick_only_takes_presses_on_its_base()
     {
         using var bed = new UiTestBed();
         var joystick = UiFactory.Joystick(bed.Engine, bed.Root, 90f);

@@ -113,7 +113,7 @@ public class BodyMotionTests
     [InlineData(ForceMode.Acceleration, 1f, true)]
     [InlineData(ForceMode.Impulse, 0.5f, false)]
     [InlineData(ForceMode.VelocityChange, 1f, false)]
-    public void each_force_mode_changes_the_velocity_by_its_rule(ForceMode mode, float perUnitForce, bool overOneStep)
+    public void Each_force_mode_changes_the_velocity_by_its_rule(ForceMode mode, float perUnitForce, bool overOneStep)
     {
         using var w = new TestWorld();
         var body = w.Box("Crate", Vector3.Zero, Vector3.One).Body(gravity: false, mass: 2f);
@@ -135,7 +135,7 @@ public class BodyMotionTests
     [InlineData(ForceMode.Force)]
     [InlineData(ForceMode.Impulse)]
     [InlineData(ForceMode.VelocityChange)]
-    public void each_torque_mode_changes_the_spin_by_its_rule(ForceMode mode)
+    public void Each_torque_mode_changes_the_spin_by_its_rule(ForceMode mode)
     {
         using var w = new TestWorld();
         var body = w.Box("Crate", Vector3.Zero, Vector3.One).Body(gravity: false, mass: 2f);

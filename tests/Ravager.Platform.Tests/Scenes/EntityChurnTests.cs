@@ -13,7 +13,7 @@ public class EntityChurnTests
     [InlineData(10, 3, 1, true)]
     [InlineData(3000, 2, 1, false)]
     [InlineData(3000, 1, 0, true)]
-    public void mass_create_and_destroy_keeps_the_life_event_order(int count, int stride, int offset, bool backwards)
+    public void Mass_create_and_destroy_keeps_the_life_event_order(int count, int stride, int offset, bool backwards)
     {
         using var w = new TestWorld();
         var journal = new List<string>();
@@ -60,7 +60,7 @@ public class EntityChurnTests
     }
 
     [Fact]
-    public void an_entity_destroyed_in_the_frame_that_created_it_never_starts()
+    public void An_entity_destroyed_in_the_frame_that_created_it_never_starts()
     {
         using var w = new TestWorld();
         var journal = new List<string>();
@@ -82,7 +82,7 @@ public class EntityChurnTests
     }
 
     [Fact]
-    public void destroying_a_parent_takes_its_whole_tree_and_leaves_the_siblings_in_order()
+    public void Destroying_a_parent_takes_its_whole_tree_and_leaves_the_siblings_in_order()
     {
         using var w = new TestWorld();
         var journal = new List<string>();
@@ -119,7 +119,7 @@ public class EntityChurnTests
     [InlineData(5, new[] { 0, 1, 2, 3, 4 })]
     [InlineData(3, new[] { 3 })]
     [InlineData(1, new[] { 5, 0, 2 })]
-    public void components_disabled_during_the_update_walk_skip_no_one_else(int remover, int[] disabled)
+    public void Components_disabled_during_the_update_walk_skip_no_one_else(int remover, int[] disabled)
     {
         using var w = new TestWorld();
         var journal = new List<string>();
@@ -153,7 +153,7 @@ public class EntityChurnTests
     }
 
     [Fact]
-    public void components_destroyed_during_the_update_walk_finish_the_frame_and_then_go()
+    public void Components_destroyed_during_the_update_walk_finish_the_frame_and_then_go()
     {
         using var w = new TestWorld();
         var journal = new List<string>();

@@ -23,7 +23,7 @@ public sealed class RequiredWireTests
     private static string[] MissingLines(Log log) => [.. log.Recent.Where(e => e.Message.StartsWith("Missing wire: ", StringComparison.Ordinal)).Select(e => e.Message)];
 
     [Fact]
-    public void a_missing_required_field_is_logged_with_entity_component_and_field()
+    public void A_missing_required_field_is_logged_with_entity_component_and_field()
     {
         var (engine, log) = Scene();
         using var _ = engine;
@@ -34,7 +34,7 @@ public sealed class RequiredWireTests
     }
 
     [Fact]
-    public void a_wired_component_logs_nothing()
+    public void A_wired_component_logs_nothing()
     {
         var (engine, log) = Scene();
         using var _ = engine;
@@ -49,7 +49,7 @@ public sealed class RequiredWireTests
     }
 
     [Fact]
-    public void copies_of_a_template_missing_a_wire_report_it_once()
+    public void Copies_of_a_template_missing_a_wire_report_it_once()
     {
         var (engine, log) = Scene();
         using var _ = engine;
@@ -62,7 +62,7 @@ public sealed class RequiredWireTests
     }
 
     [Fact]
-    public void missing_in_lists_the_empty_required_members_without_logging()
+    public void Missing_in_lists_the_empty_required_members_without_logging()
     {
         var (engine, log) = Scene();
         using var _ = engine;

@@ -12,7 +12,7 @@ public sealed class SingleRefTests
     }
 
     [Fact]
-    public void a_held_single_answers_as_the_registry_does_through_replacement_and_destruction()
+    public void A_held_single_answers_as_the_registry_does_through_replacement_and_destruction()
     {
         using var scene = new TestScene();
         var engine = scene.Engine;

@@ -15,7 +15,7 @@ public class FillTests
     [InlineData(UiFillMethod.Horizontal, 0, 1f, 100, 50, 200, 40)]
     [InlineData(UiFillMethod.Horizontal, 0, 0f, 100, 50, 0, 40)]
     [InlineData(UiFillMethod.None, 0, 0.25f, 100, 50, 200, 40)]
-    public void LinearFillsShowThePartNearTheirOrigin(UiFillMethod method, int origin, float amount, float x, float y, float w, float h)
+    public void Linear_fills_show_the_part_near_their_origin(UiFillMethod method, int origin, float amount, float x, float y, float w, float h)
     {
         var image = new UiImage { FillMethod = method, FillOrigin = origin, FillAmount = amount };
 
@@ -27,7 +27,7 @@ public class FillTests
     }
 
     [Fact]
-    public void VerticalFillFromTheBottomShowsTheBottomOfTheSprite()
+    public void Vertical_fill_from_the_bottom_shows_the_bottom_of_the_sprite()
     {
         var image = new UiImage { FillMethod = UiFillMethod.Vertical, FillOrigin = 0, FillAmount = 0.3f };
         image.FilledRect(Bar, out var uv);
@@ -40,7 +40,7 @@ public class FillTests
     [InlineData(1, true, 0.5f, 0f, 180f)]
     [InlineData(2, true, 1f, 270f, 630f)]
     [InlineData(3, false, 0.25f, 180f, 90f)]
-    public void RadialFillSweepsFromItsOrigin(int origin, bool clockwise, float amount, float start, float end)
+    public void Radial_fill_sweeps_from_its_origin(int origin, bool clockwise, float amount, float start, float end)
     {
         var image = new UiImage { FillMethod = UiFillMethod.Radial360, FillOrigin = origin, FillClockwise = clockwise, FillAmount = amount };
 
@@ -54,14 +54,14 @@ public class FillTests
     [InlineData(-0.5f, 0f)]
     [InlineData(1.7f, 1f)]
     [InlineData(0.4f, 0.4f)]
-    public void FillAmountStaysWithinZeroAndOne(float set, float expected)
+    public void Fill_amount_stays_within_zero_and_one(float set, float expected)
     {
         var image = new UiImage { FillAmount = set };
         Assert.Equal(expected, image.FillAmount);
     }
 
     [Fact]
-    public void FillTweenReachesItsTargetAndIsKilledByTheImage()
+    public void Fill_tween_reaches_its_target_and_is_killed_by_the_image()
     {
         using var bed = new UiTestBed();
         var image = UiFactory.Panel(bed.Engine, "Bar", bed.Root, Vector2.Zero, new Vector2(200, 20), UiColor.White);

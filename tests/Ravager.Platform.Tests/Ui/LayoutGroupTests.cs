@@ -6,7 +6,7 @@ namespace Ravager.Platform.Tests.Ui;
 public class LayoutGroupTests
 {
     [Fact]
-    public void GridFillsRowsLeftToRightAndFitsItsHeight()
+    public void Grid_fills_rows_left_to_right_and_fits_its_height()
     {
         using var bed = new UiTestBed();
         var panel = UiFactory.Rect(bed.Engine, "Grid", bed.Root, Vector2.Zero, new Vector2(330, 10), new Vector2(0f, 1f), new Vector2(0f, 1f));
@@ -33,14 +33,14 @@ public class LayoutGroupTests
     [InlineData(UiGridConstraint.FixedRowCount, 2, 5, 3, 2)]
     [InlineData(UiGridConstraint.Flexible, 0, 7, 3, 3)]
     [InlineData(UiGridConstraint.Flexible, 0, 0, 3, 0)]
-    public void GridCountsColumnsAndRows(UiGridConstraint constraint, int count, int children, int columns, int rows)
+    public void Grid_counts_columns_and_rows(UiGridConstraint constraint, int count, int children, int columns, int rows)
     {
         var grid = new UiGridLayout { CellSize = new Vector2(100, 100), Spacing = new Vector2(10, 10), Constraint = constraint, ConstraintCount = count };
         Assert.Equal((columns, rows), grid.Grid(children, 320));
     }
 
     [Fact]
-    public void VerticalLayoutStacksActiveChildrenAndSkipsIgnoredOnes()
+    public void Vertical_layout_stacks_active_children_and_skips_ignored_ones()
     {
         using var bed = new UiTestBed();
         var list = UiFactory.Rect(bed.Engine, "List", bed.Root, Vector2.Zero, new Vector2(300, 10), new Vector2(0f, 1f), new Vector2(0f, 1f));
@@ -66,7 +66,7 @@ public class LayoutGroupTests
     }
 
     [Fact]
-    public void HorizontalLayoutCentresItsRowWhenAskedTo()
+    public void Horizontal_layout_centres_its_row_when_asked_to()
     {
         using var bed = new UiTestBed();
         var row = UiFactory.Rect(bed.Engine, "Row", bed.Root, Vector2.Zero, new Vector2(400, 100));

@@ -9,7 +9,7 @@ public class PointerRoutingTests
     private static readonly Vector2 Centre = new(640, 360);
 
     [Fact]
-    public void TapOnAButtonClicksItAndHidesThePressFromTheGame()
+    public void Tap_on_a_button_clicks_it_and_hides_the_press_from_the_game()
     {
         using var bed = new UiTestBed();
         var clicks = 0;
@@ -29,7 +29,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void TapOutsideButtonsReachesTheGame()
+    public void Tap_outside_buttons_reaches_the_game()
     {
         using var bed = new UiTestBed();
         var clicks = 0;
@@ -45,7 +45,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void DisabledButtonTakesThePressButNeverClicks()
+    public void Disabled_button_takes_the_press_but_never_clicks()
     {
         using var bed = new UiTestBed();
         var clicks = 0;
@@ -66,7 +66,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void PressedButtonShowsItsTintAndReleasingOffItCancels()
+    public void Pressed_button_shows_its_tint_and_releasing_off_it_cancels()
     {
         using var bed = new UiTestBed();
         var clicks = 0;
@@ -88,7 +88,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void TheLastDrawnOfOverlappingButtonsGetsTheClick()
+    public void The_last_drawn_of_overlapping_buttons_gets_the_click()
     {
         using var bed = new UiTestBed();
         var hits = new List<string>();
@@ -102,7 +102,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void HigherCanvasSortOrderIsHitFirst()
+    public void Higher_canvas_sort_order_is_hit_first()
     {
         using var bed = new UiTestBed();
         var hits = new List<string>();
@@ -118,7 +118,7 @@ public class PointerRoutingTests
     [Theory]
     [InlineData(false, true, 0, true)]
     [InlineData(true, false, 0, false)]
-    public void GroupsSwitchOffClicksOrLetThePointerThrough(bool interactable, bool blocksRaycasts, int expectedClicks, bool overUi)
+    public void Groups_switch_off_clicks_or_let_the_pointer_through(bool interactable, bool blocksRaycasts, int expectedClicks, bool overUi)
     {
         using var bed = new UiTestBed();
         var clicks = 0;
@@ -140,7 +140,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void InactiveButtonsAreNotHit()
+    public void Inactive_buttons_are_not_hit()
     {
         using var bed = new UiTestBed();
         var clicks = 0;

@@ -29,7 +29,7 @@ public class RectLayoutTests
     [InlineData(1280, 720, 1f)]
     [InlineData(1920, 1080, 1.5f)]
     [InlineData(640, 360, 0.5f)]
-    public void StretchedRectangleKeepsItsInsetInCanvasUnits(int sw, int sh, float scale)
+    public void Stretched_rectangle_keeps_its_inset_in_canvas_units(int sw, int sh, float scale)
     {
         using var bed = new UiTestBed(sw, sh);
         var rect = UiFactory.Rect(bed.Engine, "R", bed.Root, Vector2.Zero, Vector2.Zero);
@@ -40,7 +40,7 @@ public class RectLayoutTests
     }
 
     [Fact]
-    public void MatchBlendsWidthAndHeightOnAWideScreen()
+    public void Match_blends_width_and_height_on_a_wide_screen()
     {
         var canvas = new UiCanvas { MatchWidthOrHeight = 0.5f };
         // Twice as wide, same height: halfway in log space between 2 and 1.
@@ -50,7 +50,7 @@ public class RectLayoutTests
     }
 
     [Fact]
-    public void ScaleGrowsChildrenAboutThePivot()
+    public void Scale_grows_children_about_the_pivot()
     {
         using var bed = new UiTestBed();
         var parent = UiFactory.Rect(bed.Engine, "P", bed.Root, Vector2.Zero, new Vector2(200, 100));
@@ -63,7 +63,7 @@ public class RectLayoutTests
     }
 
     [Fact]
-    public void AnchoredPositionTweenMovesTheRectangle()
+    public void Anchored_position_tween_moves_the_rectangle()
     {
         using var bed = new UiTestBed();
         var rect = UiFactory.Rect(bed.Engine, "R", bed.Root, Vector2.Zero, new Vector2(100, 100));
@@ -75,7 +75,7 @@ public class RectLayoutTests
     }
 
     [Fact]
-    public void ScreenPositionPutsThePivotOnAPixelUnderAnyParent()
+    public void Screen_position_puts_the_pivot_on_a_pixel_under_any_parent()
     {
         using var bed = new UiTestBed(1920, 1080);
         var parent = UiFactory.Rect(bed.Engine, "P", bed.Root, new Vector2(100, -50), new Vector2(400, 400), new Vector2(0f, 1f));
@@ -90,7 +90,7 @@ public class RectLayoutTests
     }
 
     [Fact]
-    public void ForcedRebuildShowsChangesWithinTheFrame()
+    public void Forced_rebuild_shows_changes_within_the_frame()
     {
         using var bed = new UiTestBed();
         var rect = UiFactory.Rect(bed.Engine, "R", bed.Root, Vector2.Zero, new Vector2(100, 100));
@@ -104,7 +104,7 @@ public class RectLayoutTests
     }
 
     [Fact]
-    public void PositionInAnotherRectangleMeasuresFromItsPivot()
+    public void Position_in_another_rectangle_measures_from_its_pivot()
     {
         using var bed = new UiTestBed();
         var view = UiFactory.Rect(bed.Engine, "View", bed.Root, Vector2.Zero, new Vector2(400, 300));

@@ -24,7 +24,7 @@ public class ScrollViewTests
     private static readonly Vector2 Centre = new(640, 360);
 
     [Fact]
-    public void DraggingUpMovesTheContentUpByTheSameDistance()
+    public void Dragging_up_moves_the_content_up_by_the_same_distance()
     {
         using var bed = new UiTestBed();
         var (_, content, _) = Build(bed, UiScrollMovement.Clamped);
@@ -39,7 +39,7 @@ public class ScrollViewTests
     [Theory]
     [InlineData(-2000f, 700f)]
     [InlineData(400f, 0f)]
-    public void ClampedContentStopsAtItsEdges(float dragDown, float expectedY)
+    public void Clamped_content_stops_at_its_edges(float dragDown, float expectedY)
     {
         using var bed = new UiTestBed();
         var (_, content, _) = Build(bed, UiScrollMovement.Clamped);
@@ -53,7 +53,7 @@ public class ScrollViewTests
     }
 
     [Fact]
-    public void ElasticContentSpringsBackAfterAnOverPull()
+    public void Elastic_content_springs_back_after_an_over_pull()
     {
         using var bed = new UiTestBed();
         var (_, content, _) = Build(bed, UiScrollMovement.Elastic);
@@ -70,7 +70,7 @@ public class ScrollViewTests
     }
 
     [Fact]
-    public void SwitchedOffAxisDoesNotScroll()
+    public void Switched_off_axis_does_not_scroll()
     {
         using var bed = new UiTestBed();
         var (view, content, _) = Build(bed, UiScrollMovement.Unrestricted);
@@ -84,7 +84,7 @@ public class ScrollViewTests
     }
 
     [Fact]
-    public void WheelScrollsTheViewUnderThePointer()
+    public void Wheel_scrolls_the_view_under_the_pointer()
     {
         using var bed = new UiTestBed();
         var (view, content, _) = Build(bed, UiScrollMovement.Clamped);
@@ -96,7 +96,7 @@ public class ScrollViewTests
     }
 
     [Fact]
-    public void DraggingFromAButtonScrollsInsteadOfClicking()
+    public void Dragging_from_a_button_scrolls_instead_of_clicking()
     {
         using var bed = new UiTestBed();
         var clicks = 0;
@@ -112,7 +112,7 @@ public class ScrollViewTests
     }
 
     [Fact]
-    public void ContentOutsideTheViewportCannotBeHit()
+    public void Content_outside_the_viewport_cannot_be_hit()
     {
         using var bed = new UiTestBed();
         var clicks = 0;

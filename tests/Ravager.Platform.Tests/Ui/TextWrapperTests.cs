@@ -20,7 +20,7 @@ public class TextWrapperTests
     [InlineData("abcdefgh", 30f, true, new[] { "abc", "def", "gh" })]
     [InlineData("", 100f, true, new[] { "" })]
     [InlineData("hi  there", 50f, true, new[] { "hi", "there" })]
-    public void BreaksAtSpacesNewlinesAndInsideLongWords(string text, float width, bool wrap, string[] expected)
+    public void Breaks_at_spaces_newlines_and_inside_long_words(string text, float width, bool wrap, string[] expected)
     {
         var lines = new List<TextLine>();
         TextWrapper.Wrap(text, 10f, width, wrap, new FixedWidth(), lines);
@@ -30,7 +30,7 @@ public class TextWrapperTests
     }
 
     [Fact]
-    public void LabelShrinksToItsMinimumSizeToFit()
+    public void Label_shrinks_to_its_minimum_size_to_fit()
     {
         var label = new UiText { Text = "a long label", FontSize = 40f, MinFontSize = 10f, Wrap = false };
         label.GetLines(new FixedWidth(), 130f, 100f);
@@ -42,7 +42,7 @@ public class TextWrapperTests
     [InlineData(UiAlignment.UpperLeft, 0f, 0f)]
     [InlineData(UiAlignment.MiddleCenter, 35f, 40f)]
     [InlineData(UiAlignment.LowerRight, 70f, 80f)]
-    public void AlignmentPlacesTheTextBlock(UiAlignment alignment, float x, float y)
+    public void Alignment_places_the_text_block(UiAlignment alignment, float x, float y)
     {
         var label = new UiText { Text = "abc", FontSize = 10f, Alignment = alignment };
         var m = new FixedWidth();

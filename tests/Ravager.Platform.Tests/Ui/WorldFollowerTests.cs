@@ -14,7 +14,7 @@ public class WorldFollowerTests
     }
 
     [Fact]
-    public void LabelStaysOverItsTargetAndHidesBehindTheCamera()
+    public void Label_stays_over_its_target_and_hides_behind_the_camera()
     {
         using var bed = new UiTestBed(1920, 1080);
         bed.Engine.Screen.Projector = new TopDown();
