@@ -1,5 +1,6 @@
 using Ravager.Platform.Raylib.Rendering;
 using Ravager.Platform.Diagnostics;
+using Ravager.Platform.Input;
 using Ravager.Platform.Scenes;
 using Raylib_cs;
 
@@ -70,8 +71,6 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
         while (!Raylib_cs.Raylib.WindowShouldClose() && !Engine.QuitRequested)
         {
             UpdateScreen();
-            if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F3))
-                overlay.Visible = !overlay.Visible;
             var layers = Options.Layers;
             for (var i = 0; i < layers.Count; i++)
                 layers[i].BeginFrame(Engine);
@@ -80,6 +79,9 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
 
             Raylib_cs.Raylib.BeginDrawing();
             Engine.Step(dt, drawScene ??= DrawScene);
+            // Read through the engine's input, which keeps a tap that came and went within the frame.
+            if (Engine.Input.GetKeyDown(InputKey.F3))
+                overlay.Visible = !overlay.Visible;
             for (var i = 0; i < layers.Count; i++)
                 layers[i].DrawOverlay(Engine);
             overlay.Draw(Engine, Renderer!.Stats, Raylib_cs.Raylib.GetFrameTime());
