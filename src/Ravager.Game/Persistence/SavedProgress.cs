@@ -7,7 +7,7 @@ namespace Ravager.Game.Persistence;
 /// Reads and writes every saved fact in its stored form. Absent keys read as their catalogue
 /// default; a text holding anything but its expected words reads as "no".
 /// </summary>
-public sealed class SavedProgress(IKeyValueStore store)
+public sealed partial class SavedProgress(IKeyValueStore store)
 {
     private const string True = "True";
     private const string False = "False";

@@ -11,7 +11,7 @@ namespace Ravager.Platform.Ui;
 /// any component sees the input, a press is hit-tested against the graphics from the top of the draw
 /// order down; a hit marks the press as taken by the UI, presses buttons and starts scroll-view drags.
 /// </summary>
-public sealed class UiSystem(Engine engine) : EngineSystem
+public sealed partial class UiSystem(Engine engine) : EngineSystem
 {
     private readonly List<UiCanvas> canvases = [];
     private readonly List<Joystick> joysticks = [];
@@ -99,8 +99,9 @@ public sealed class UiSystem(Engine engine) : EngineSystem
     {
         Layout();
         RoutePointer(engine.Input);
+        Navigate(engine.Input);
         for (var i = 0; i < joysticks.Count; i++)
-            joysticks[i].Tick(engine.Input);
+            joysticks[i].Tick(engine.Input, NavigationActive);
     }
 
     protected internal override void LateUpdate()
