@@ -17,6 +17,7 @@ public sealed record AppOptions
           --autoplay             a bot drives, kills, banks, refuels and upgrades
           --no-ads               turn advertising off
           --no-vsync             do not cap the frame rate at 60
+          --fullscreen           start in fullscreen (kept as the setting; F11 or the settings turn it off)
           --demo                 show the renderer's demo town instead of the game
           --help                 print this text
         """;
@@ -40,6 +41,8 @@ public sealed record AppOptions
     public bool NoAds { get; init; }
 
     public bool NoVsync { get; init; }
+
+    public bool Fullscreen { get; init; }
 
     public bool Demo { get; init; }
 
@@ -74,6 +77,7 @@ public sealed record AppOptions
                     "--autoplay" => o with { Autoplay = true },
                     "--no-ads" => o with { NoAds = true },
                     "--no-vsync" => o with { NoVsync = true },
+                    "--fullscreen" => o with { Fullscreen = true },
                     "--demo" => o with { Demo = true },
                     "--help" or "-h" => o with { Help = true },
                     _ => throw new FormatException($"unknown option '{a}'"),

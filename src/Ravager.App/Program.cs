@@ -58,6 +58,9 @@ using var engine = new Engine(new EngineOptions
 });
 log.Info($"Ravager starting; data folder '{dataDir}', seed {options.Seed.ToString(CultureInfo.InvariantCulture)}");
 
+if (options.Fullscreen)
+    new Ravager.Game.Persistence.SavedProgress(store).Fullscreen = true;
+
 RunStats? stats = null;
 if (options.Demo)
 {

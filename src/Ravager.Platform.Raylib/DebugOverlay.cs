@@ -6,7 +6,10 @@ using Transform = Ravager.Platform.Scenes.Transform;
 
 namespace Ravager.Platform.Raylib;
 
-/// <summary>F3 panel: frames per second, frame time, draw calls, instances and entities.</summary>
+/// <summary>
+/// F3 panel: frames per second, frame time, draw calls, instances and entities, at the bottom left
+/// where the game's interface keeps clear (its counters sit at the top).
+/// </summary>
 internal sealed class DebugOverlay
 {
     private readonly char[] line = new char[96];
@@ -19,8 +22,9 @@ internal sealed class DebugOverlay
         smoothedMs = (smoothedMs * 0.9) + (frameSeconds * 1000.0 * 0.1);
         if (!Visible)
             return;
-        Raylib_cs.Raylib.DrawRectangle(8, 8, 300, 112, new Color(0, 0, 0, 170));
-        var y = 14;
+        var top = Math.Max(8, Raylib_cs.Raylib.GetScreenHeight() - 120);
+        Raylib_cs.Raylib.DrawRectangle(8, top, 300, 112, new Color(0, 0, 0, 170));
+        var y = top + 6;
         Text($"fps {Raylib_cs.Raylib.GetFPS()}", ref y);
         Text(string.Create(CultureInfo.InvariantCulture, $"frame {smoothedMs:F2} ms"), ref y);
         Text($"draw calls {stats.DrawCalls}  instances {stats.InstancesDrawn}", ref y);

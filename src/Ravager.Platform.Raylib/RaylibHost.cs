@@ -1,5 +1,6 @@
 using Ravager.Platform.Raylib.Rendering;
 using Ravager.Platform.Diagnostics;
+using Ravager.Platform.Input;
 using Ravager.Platform.Scenes;
 using Raylib_cs;
 
@@ -14,6 +15,7 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
 {
     private readonly DebugOverlay overlay = new();
     private Action? drawScene;
+    private bool vsyncOn;
 
     public Engine Engine { get; } = engine;
 
@@ -35,7 +37,9 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
     public void Run()
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-        if (Options.Vsync)
+        vsyncOn = Options.Vsync && Engine.Window.Vsync;
+        Engine.Window.Vsync = vsyncOn;
+        if (vsyncOn)
             flags |= ConfigFlags.VSyncHint;
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(flags);
@@ -69,9 +73,8 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
         var first = true;
         while (!Raylib_cs.Raylib.WindowShouldClose() && !Engine.QuitRequested)
         {
+            ApplyWindowState();
             UpdateScreen();
-            if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F3))
-                overlay.Visible = !overlay.Visible;
             var layers = Options.Layers;
             for (var i = 0; i < layers.Count; i++)
                 layers[i].BeginFrame(Engine);
@@ -80,6 +83,9 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
 
             Raylib_cs.Raylib.BeginDrawing();
             Engine.Step(dt, drawScene ??= DrawScene);
+            // Read through the engine's input, which keeps a tap that came and went within the frame.
+            if (Engine.Input.GetKeyDown(InputKey.F3))
+                overlay.Visible = !overlay.Visible;
             for (var i = 0; i < layers.Count; i++)
                 layers[i].DrawOverlay(Engine);
             overlay.Draw(Engine, Renderer!.Stats, Raylib_cs.Raylib.GetFrameTime());
@@ -91,6 +97,24 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
             Raylib_cs.Raylib.EndDrawing();
             if (last)
                 break;
+        }
+    }
+
+    /// <summary>Carries out the game's fullscreen and vsync choices and reports the window's focus.</summary>
+    private void ApplyWindowState()
+    {
+        var window = Engine.Window;
+        window.Focused = Raylib_cs.Raylib.IsWindowFocused();
+        // Borderless fullscreen on the window's monitor; raylib keeps the windowed size and place to return to.
+        if (window.Fullscreen != Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        if (window.Vsync != vsyncOn)
+        {
+            vsyncOn = window.Vsync;
+            if (vsyncOn)
+                Raylib_cs.Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else
+                Raylib_cs.Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
     }
 

@@ -26,4 +26,25 @@ public class InputWindowTests
         Assert.False(engine.Input.PointerHeld);
         Assert.False(engine.Input.GamepadConnected);
     }
+
+    [SkippableFact]
+    public void the_click_hook_finds_the_window_library_setter_in_raylibs_symbol_table()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the symbol table is read on Linux only");
+        var path = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
+        Skip.IfNot(File.Exists(path), $"no raylib library at {path}");
+
+        var values = MouseClickHook.ReadSymbols(File.ReadAllBytes(path), "InitWindow", "glfwSetMouseButtonCallback", "NoSuchSymbol");
+
+        Assert.NotEqual(0UL, values[0]);
+        Assert.NotEqual(0UL, values[1]);
+        Assert.Equal(0UL, values[2]);
+    }
+
+    [Fact]
+    public void the_click_hook_reads_nothing_from_a_file_that_is_not_a_library()
+    {
+        var values = MouseClickHook.ReadSymbols(new byte[128], "InitWindow");
+        Assert.Equal(0UL, values[0]);
+    }
 }

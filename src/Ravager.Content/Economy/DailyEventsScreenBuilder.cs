@@ -48,6 +48,7 @@ public static class DailyEventsScreenBuilder
         open.Entity.GetComponentInChildren<UiText>()!.FontSize = 28f;
 
         var panel = UiBuilder.Cover(engine, "Dailies Panel", canvas, UiColor.FromBytes(8, 10, 20, 170)).Entity;
+        panel.AddComponent<UiNavigationScope>();
         panel.SetActive(false);
         var frame = UiBuilder.Image(engine, "Frame", panel, UiBuilder.Panel, 28f);
         frame.OutlineWidth = 4f;

@@ -36,6 +36,7 @@ public static class ShopScreenBuilder
         open.Entity.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(-150f, 150f), new Vector2(240f, 84f));
 
         var panel = UiBuilder.Cover(engine, "Upgrades Panel", canvas, UiColor.FromBytes(8, 10, 20, 170)).Entity;
+        panel.AddComponent<UiNavigationScope>();
         // Built closed: the cards first wake when the shop opens, and report their offers then.
         panel.SetActive(false);
         var frame = UiBuilder.Image(engine, "Frame", panel, UiBuilder.Panel, 28f);

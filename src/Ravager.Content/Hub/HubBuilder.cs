@@ -5,6 +5,7 @@ using Ravager.Platform.Physics;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 using Ravager.Game.Hub;
+using Ravager.Game.Level;
 
 namespace Ravager.Content.Hub;
 
@@ -81,8 +82,9 @@ public static partial class HubBuilder
         Look(engine, bank, "Bank Pediment", Box, new Vector3(0, 4.85f, 4.3f), new Vector3(4.6f, 0.6f, 0.6f), mats.BankRoof);
         for (var i = 0; i < 4; i++)
             Look(engine, bank, "Bank Column", Column, new Vector3(-2.1f + (i * 1.4f), 0, 4.35f), new Vector3(0.55f, 4f, 0.55f), mats.BankWall);
-        Sign(engine, bank, "BANK", new Vector3(0, 7f, 4.6f), Colors.Hex("#FFE066"));
-        Sign(engine, bank, "$", new Vector3(0, 2.2f, 4.1f), Colors.Hex("#3FCB4F"));
+        var bankSign = Sign(engine, bank, "BANK", new Vector3(0, 7f, 4.6f), Colors.Hex("#FFE066"));
+        var dollarSign = Sign(engine, bank, "$", new Vector3(0, 2.2f, 4.1f), Colors.Hex("#3FCB4F"));
+        CutAwayOverVehicle(engine, bank, new Vector3(0, PadHeight, 4.6f + (PadSize * 0.5f)), bankSign, dollarSign);
 
         var stash = Part(engine, bank, CashStashPosName, new Vector3(0, 1.4f, 4.2f));
         var pad = Part(engine, bank, BankBuildingName, new Vector3(0, PadHeight, 4.6f + (PadSize * 0.5f)));
@@ -106,17 +108,18 @@ public static partial class HubBuilder
     {
         Solid(engine, depot, "Depot Tank", new Vector3(0, 1.5f, 1.1f), new Vector3(5.2f, 3f, 2.2f), mats.DepotTrim);
         Look(engine, depot, "Depot Stripe", Box, new Vector3(0, 2.2f, 2.22f), new Vector3(5.3f, 0.5f, 0.05f), mats.DepotBody);
-        Sign(engine, depot, "FUEL", new Vector3(0, 6.2f, 2.6f + (PadSize * 0.5f)), Colors.Hex("#FFFFFF"));
+        var fuelSign = Sign(engine, depot, "FUEL", new Vector3(0, 6.2f, 2.6f + (PadSize * 0.5f)), Colors.Hex("#FFFFFF"));
 
         var padCentre = new Vector3(0, PadHeight, 2.6f + (PadSize * 0.5f));
-        Look(engine, depot, "Depot Canopy", Box, padCentre + new Vector3(0, 4.6f, 0), new Vector3(PadSize + 1f, 0.5f, PadSize + 1f), mats.DepotBody);
+        var canopy = Look(engine, depot, "Depot Canopy", Box, padCentre + new Vector3(0, 4.6f, 0), new Vector3(PadSize + 1f, 0.5f, PadSize + 1f), mats.DepotBody).Entity;
+        // Posts and pumps stand along the tank at the pad's back edge, so the pad is open from the
+        // front and both sides, whichever way a player comes at it.
+        var back = padCentre.Z - (PadSize * 0.5f);
         foreach (var x in new[] { -1f, 1f })
         {
-            foreach (var z in new[] { -1f, 1f })
-                Solid(engine, depot, "Depot Post", padCentre + new Vector3(x * ((PadSize * 0.5f) + 0.2f), 2.3f, z * ((PadSize * 0.5f) + 0.2f)), new Vector3(0.35f, 4.6f, 0.35f), mats.DepotTrim);
-            Solid(engine, depot, "Pump", padCentre + new Vector3(x * ((PadSize * 0.5f) - 0.1f), 0.8f, 0), new Vector3(0.6f, 1.6f, 0.9f), mats.Pump);
+            Solid(engine, depot, "Depot Post", new Vector3(x * ((PadSize * 0.5f) + 0.2f), 2.3f, back + 0.2f), new Vector3(0.35f, 4.6f, 0.35f), mats.DepotTrim);
+            Solid(engine, depot, "Pump", new Vector3(x * 1.2f, 0.8f, back + 0.35f), new Vector3(0.9f, 1.6f, 0.6f), mats.Pump);
         }
-
         var pad = Part(engine, depot, FuelDepotName, padCentre);
         Look(engine, pad, "Depot Pad Look", Pad, Vector3.Zero, new Vector3(PadSize, 1f, PadSize), mats.DepotPad);
         pad.AddComponent<BoxCollider>(c =>
@@ -125,6 +128,7 @@ public static partial class HubBuilder
             c.Size = new Vector3(PadSize - 1f, 3f, PadSize);
             c.Center = new Vector3(0, 1.5f, 0);
         });
+        CutAwayOverVehicle(engine, depot, padCentre, canopy, fuelSign);
         return pad.AddComponent<FuelDepot>(d =>
         {
             d.ticToFuelUp = VehicleTuning.DepotTicSeconds;
@@ -134,6 +138,29 @@ public static partial class HubBuilder
             d.lowOnGas = bank.lowOnGas;
             d.fuelAmountLevel = bank.App.fuelAmountLevel;
             d.fuelRefillSpeedLevel = bank.App.fuelRefillLevel;
+        });
+    }
+
+    /// <summary>
+    /// Signs are drawn over the scene and a roof hides what is under it, so these go while the
+    /// vehicle is on or beside the pad at <paramref name="padCentre"/> and come back when it leaves.
+    /// </summary>
+    private static void CutAwayOverVehicle(Engine engine, Entity building, Vector3 padCentre, params Entity[] parts)
+    {
+        var area = Part(engine, building, "Cut Away Area", padCentre);
+        area.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = new Vector3(PadSize + 3f, 3f, PadSize + 3f);
+            c.Center = new Vector3(0, 1.5f, 0);
+        });
+        area.AddComponent<VehicleTrigger>(t =>
+        {
+            foreach (var part in parts)
+            {
+                t.onVehicleEnter.Add(() => part.SetActive(false));
+                t.onVehicleExit.Add(() => part.SetActive(true));
+            }
         });
     }
 

@@ -93,11 +93,20 @@ public static class ProgressContent
             },
             Dvr = dvr,
         });
-        DailyEventsScreenBuilder.Build(engine, bank, player?.Hub.DailyBoard);
+        var dailies = DailyEventsScreenBuilder.Build(engine, bank, player?.Hub.DailyBoard);
+        PauseScreenBuilder.Build(engine, [CloseIfOpen(() => shop.IsOpen, shop.Close), CloseIfOpen(() => dailies.IsOpen, dailies.Close)]);
         if (player is not null)
             BuildLoseTexts(engine, player);
         return new Built(assets, hud, boss, shop);
     }
+
+    private static Func<bool> CloseIfOpen(Func<bool> isOpen, Action close) => () =>
+    {
+        if (!isOpen())
+            return false;
+        close();
+        return true;
+    };
 
     /// <summary>The lose screen (the vehicle's) learns why the run ended and what it costs.</summary>
     private static void BuildLoseTexts(Engine engine, PlayerScene player)

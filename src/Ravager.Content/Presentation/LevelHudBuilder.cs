@@ -77,7 +77,7 @@ public static class LevelHudBuilder
     {
         var panel = UiBuilder.Image(engine, "Boss Health", canvas, BarBack, 22f);
         panel.OutlineWidth = 3f;
-        panel.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(20f, -56f), new Vector2(520f, 56f));
+        panel.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(20f, -50f), new Vector2(520f, 52f));
         var fill = UiBuilder.Image(engine, "Health Fill", panel.Entity, BossRed, 18f);
         fill.Rect!.Stretch(6f);
         fill.FillMethod = UiFillMethod.Horizontal;
@@ -85,7 +85,8 @@ public static class LevelHudBuilder
         UiBuilder.Label(engine, "Name", panel.Entity, "BOSS", 30f).Rect!.Stretch(4f);
         var icon = UiBuilder.Image(engine, "Boss Icon", panel.Entity, UiColor.White);
         icon.Sprite = HudSprites.BossIcon;
-        icon.Rect!.Place(new Vector2(0f, 0.5f), new Vector2(-4f, 0f), new Vector2(76f, 76f));
+        // Small enough to stay above the kills and cleared counters under the bar.
+        icon.Rect!.Place(new Vector2(0f, 0.5f), new Vector2(-4f, 0f), new Vector2(68f, 68f));
         var bar = panel.Entity.AddComponent<BossHealthBarController>(b =>
         {
             b.bossHealth = bossHealth;

@@ -15,7 +15,11 @@ public static class UiBuilder
     public static Entity Canvas(Engine engine, string name, int sortOrder, Transform? parent = null)
     {
         var e = engine.CreateEntity(name, parent);
-        e.AddComponent<UiCanvas>(c => c.SortOrder = sortOrder);
+        e.AddComponent<UiCanvas>(c =>
+        {
+            c.SortOrder = sortOrder;
+            c.FitReference = true;
+        });
         e.AddComponent<RectTransform>();
         return e;
     }

@@ -37,6 +37,9 @@ public static class ServiceScreenBuilder
             .Entity.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-70f, -70f), new Vector2(90f, 90f));
 
         var consent = UiBuilder.Cover(engine, "Consent", canvas, new Vector4(0f, 0f, 0f, 0.6f));
+        // Advert overlays stop the game and take the keys and the gamepad while they are shown.
+        foreach (var overlay in new[] { rewarded, interstitial })
+            overlay.Entity.AddComponent<UiNavigationScope>();
         var panel = UiBuilder.Image(engine, "Panel", consent.Entity, UiBuilder.Panel, 32f);
         panel.OutlineWidth = 4f;
         panel.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 420f));

@@ -5,6 +5,7 @@ using Ravager.Game.DataBank.Listeners;
 using Ravager.Game.Vehicle;
 using Ravager.Platform;
 using Ravager.Platform.Animation;
+using Ravager.Platform.Navigation;
 using Ravager.Platform.Physics;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
@@ -44,6 +45,13 @@ public static class VehicleBuilder
         {
             c.Size = new Vector3(2.3f, 1.3f, 4.2f);
             c.Center = new Vector3(0, 0.95f, 0);
+        });
+        // Zombies pressing on the vehicle are held at its hull instead of standing inside its body.
+        v.AddComponent<NavObstacle>(o =>
+        {
+            o.Shape = NavShapeKind.Box;
+            o.Center = coll.Center;
+            o.Size = coll.Size;
         });
 
         var container = Child(engine, v, "Vehicle Container", Vector3.Zero);

@@ -24,7 +24,7 @@ public sealed partial class UpgradeButtonController
     {
         SetText(upgradeLevelText, (Level + 1).ToString(CultureInfo.InvariantCulture));
         if (Level < LastLevel)
-            SetText(priceText, CurrentPrice.ToString(CultureInfo.InvariantCulture));
+            SetText(priceText, "$" + CurrentPrice.ToString(CultureInfo.InvariantCulture));
         else
             SetMaxedOut();
     }

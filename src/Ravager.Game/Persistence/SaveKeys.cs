@@ -51,6 +51,11 @@ public static class SaveKeys
     public const string UpgradeCarTutorial = "UpgradeCarTutorial";
     public const string VehiclesTabAvailable = "VehiclesTabAvailable";
     public const string CustomsTabAvailable = "CustomsTabAvailable";
+    public const string MasterVolume = "MasterVolume";
+    public const string EffectsVolume = "EffectsVolume";
+    public const string Fullscreen = "Fullscreen";
+    public const string Vsync = "Vsync";
+    public const string InterfaceScale = "InterfaceScale";
 
     /// <summary>The date form of "LastDate".</summary>
     public const string DateFormat = "MM/dd/yyyy";

@@ -9,7 +9,7 @@ namespace Ravager.Game.Persistence;
 /// default; a text holding anything but its expected words reads as "no". The game reaches the
 /// one of its engine through <c>Engine.Saved</c>.
 /// </summary>
-public sealed class SavedProgress(IKeyValueStore store)
+public sealed partial class SavedProgress(IKeyValueStore store)
 {
     private const string True = "True";
     private const string False = "False";

@@ -10,7 +10,7 @@ namespace Ravager.Game.Vehicle;
 /// <summary>
 /// Joystick driving on the vehicle's body. The vehicle always drives along its own heading: the
 /// stick's deflection sets how fast, its direction where the heading turns, with a turning rate
-/// that builds up and restarts when the turn reverses. Gravity and collisions stay with physics.
+/// that builds up and restarts when the turn reverses; a direction behind turns it round. Gravity and collisions stay with physics.
 /// </summary>
 public sealed class PlayerTopDownDrivingController : Component
 {
@@ -81,7 +81,8 @@ public sealed class PlayerTopDownDrivingController : Component
     {
         currentSmoothRotationSpeed = MathUtil.Lerp(currentSmoothRotationSpeed, smoothRotationSpeed, MathUtil.Clamp01(dt * rotationAccelerationSpeed));
         var oldRotation = rb!.Rotation;
-        var heading = SteeringMath.BlendHeading(Heading(), stick, dt * currentSmoothRotationSpeed);
+        var target = SteeringMath.TurnTarget(Heading(), stick, lastTurningDirection);
+        var heading = SteeringMath.BlendHeading(Heading(), target, dt * currentSmoothRotationSpeed);
         var newRotation = MathUtil.LookRotation(heading, Vector3.UnitY);
         var direction = GetRotateDirection(oldRotation, newRotation);
         rb.Rotation = newRotation;

@@ -53,6 +53,26 @@ public static class SteeringMath
     }
 
     /// <summary>
+    /// Where the heading turns for a stick direction. A direction more than a quarter turn away is
+    /// taken as the quarter turn on its side, so the blend keeps turning the vehicle round instead of
+    /// stalling on a stick straight behind it; straight behind turns toward <paramref name="side"/>
+    /// (the way it last turned), clockwise when it has not turned yet.
+    /// </summary>
+    public static Vector3 TurnTarget(Vector3 heading, Vector3 stick, TurningDirection side)
+    {
+        var h = new Vector2(heading.X, heading.Z);
+        var s = new Vector2(stick.X, stick.Z);
+        if (h.LengthSquared() < 1e-12f || s.LengthSquared() < 1e-12f || Vector2.Dot(h, s) >= 0f)
+            return stick;
+        h = Vector2.Normalize(h);
+        s = Vector2.Normalize(s);
+        var cross = (h.Y * s.X) - (h.X * s.Y);
+        var clockwise = MathF.Abs(cross) < 1e-3f ? side != TurningDirection.CounterClockwise : cross > 0f;
+        var length = stick.Length();
+        return clockwise ? new Vector3(h.Y, 0f, -h.X) * length : new Vector3(-h.Y, 0f, h.X) * length;
+    }
+
+    /// <summary>
     /// Drive speed from the base speed, the front blocking, the speed upgrades and the speed boost;
     /// a negative result drives at 1 rather than stopping the vehicle dead.
     /// </summary>

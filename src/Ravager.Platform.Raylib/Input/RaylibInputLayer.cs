@@ -32,6 +32,8 @@ public sealed class RaylibInputLayer : IHostLayer, IInputSource, IRumble
         (InputKey.Enter, KeyboardKey.Enter, KeyboardKey.KpEnter),
         (InputKey.F3, KeyboardKey.F3, KeyboardKey.Null),
         (InputKey.Tab, KeyboardKey.Tab, KeyboardKey.Null),
+        (InputKey.F11, KeyboardKey.F11, KeyboardKey.Null),
+        (InputKey.Alt, KeyboardKey.LeftAlt, KeyboardKey.RightAlt),
     ];
 
     private static readonly (InputKey Key, GamepadButton Button)[] PadMap =
@@ -54,6 +56,7 @@ public sealed class RaylibInputLayer : IHostLayer, IInputSource, IRumble
         engine.Haptics.Rumble = this;
         // Escape is the game's back key, not a way to close the window.
         SetExitKey(KeyboardKey.Null);
+        MouseClickHook.Install(engine.Log);
     }
 
     public void BeginFrame(Engine engine)
@@ -66,6 +69,7 @@ public sealed class RaylibInputLayer : IHostLayer, IInputSource, IRumble
 
     public void Shutdown(Engine engine)
     {
+        MouseClickHook.Uninstall();
         if (ReferenceEquals(engine.Input.Source, this))
             engine.Input.Source = null;
         if (ReferenceEquals(engine.Haptics.Rumble, this))
@@ -89,10 +93,20 @@ public sealed class RaylibInputLayer : IHostLayer, IInputSource, IRumble
         }
         input.PointerPosition = ToScreen(pointer);
         input.PointerDown = down;
+        input.PointerTapped = MouseClickHook.TakePress();
         input.Wheel = GetMouseWheelMove();
 
         foreach (var (key, a, b) in KeyMap)
             input[key] = IsKeyDown(a) || (b != KeyboardKey.Null && IsKeyDown(b));
+        // Raylib queues every key press of the poll, also those already released again.
+        for (var k = (KeyboardKey)GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)GetKeyPressed())
+        {
+            foreach (var (key, a, b) in KeyMap)
+            {
+                if (k == a || k == b)
+                    input.Tap(key);
+            }
+        }
 
         var pad = IsGamepadAvailable(Pad);
         input.GamepadConnected = pad;

@@ -56,6 +56,19 @@ public sealed class RaylibUiLayer : IHostLayer
             DrawnItems++;
         }
         SetClip(null);
+        DrawFocus(engine.Ui.FocusedButton);
+    }
+
+    /// <summary>A bright ring round the button that Enter or the gamepad's A would press.</summary>
+    private static void DrawFocus(UiButton? button)
+    {
+        var rect = button is not null && button.IsAlive ? button.Entity.GetComponent<RectTransform>() : null;
+        if (rect is null)
+            return;
+        var r = rect.ScreenRect;
+        var grow = MathF.Max(3f, 6f * rect.PixelsPerUnit);
+        var ring = new Rectangle(r.X - grow, r.Y - grow, r.Width + (2f * grow), r.Height + (2f * grow));
+        DrawRectangleRoundedLinesEx(ring, 0.35f, 8, MathF.Max(2f, 5f * rect.PixelsPerUnit), new Color(255, 236, 120, 255));
     }
 
     public void Shutdown(Engine engine)

@@ -119,8 +119,8 @@ public sealed class AudioSource : Component
             return;
         var v = Mute ? 0f : volume;
         if (voice != 0)
-            Engine.Audio.SetVolumeAndPitch(voice, v, pitch);
+            Engine.Audio.SetVolumeAndPitch(voice, v, pitch, Loop);
         foreach (var o in oneShots)
-            Engine.Audio.SetVolumeAndPitch(o, v, pitch);
+            Engine.Audio.SetVolumeAndPitch(o, v, pitch, false);
     }
 }

@@ -17,16 +17,21 @@ public sealed class AudioSystem(Engine engine) : EngineSystem
     /// <summary>Multiplies every source's volume.</summary>
     public float MasterVolume { get; set; } = 1f;
 
+    /// <summary>Multiplies the sound effects: every voice that does not loop (loops are the engine hum and ambience).</summary>
+    public float EffectsVolume { get; set; } = 1f;
+
     /// <summary>Voices started since the engine began (for diagnostics and tests).</summary>
     public int VoicesStarted { get; private set; }
 
     internal int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
         VoicesStarted++;
-        return device.Play(clip, volume * MasterVolume, pitch, loop);
+        return device.Play(clip, Mixed(volume, loop), pitch, loop);
     }
 
-    internal void SetVolumeAndPitch(int voice, float volume, float pitch) => device.SetVolumeAndPitch(voice, volume * MasterVolume, pitch);
+    internal void SetVolumeAndPitch(int voice, float volume, float pitch, bool loop) => device.SetVolumeAndPitch(voice, Mixed(volume, loop), pitch);
+
+    private float Mixed(float volume, bool loop) => volume * MasterVolume * (loop ? 1f : EffectsVolume);
 
     protected internal override void Update() => device.Update(engine.Time.UnscaledDeltaTime);
 }

@@ -17,4 +17,8 @@ public enum InputKey
     Enter,
     F3,
     Tab,
+    F11,
+
+    /// <summary>Either Alt key (Alt+Enter toggles fullscreen).</summary>
+    Alt,
 }

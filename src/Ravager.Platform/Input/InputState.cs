@@ -5,7 +5,8 @@ namespace Ravager.Platform.Input;
 
 /// <summary>
 /// Input as seen by the game during one frame: pointer, keys, wheel and gamepad stick, with press and
-/// release edges. The UI marks a press it takes (<see cref="PointerOverUi"/>) before any component
+/// release edges. A press and release between two frames reads as held for one frame, so taps count
+/// at any frame rate. The UI marks a press it takes (<see cref="PointerOverUi"/>) before any component
 /// updates, so the joystick and gameplay taps only see presses outside buttons and panels.
 /// </summary>
 public sealed class InputState : EngineSystem
@@ -70,12 +71,14 @@ public sealed class InputState : EngineSystem
         previousPointerDown = PointerHeld;
         var lastPosition = PointerPosition;
         raw.Wheel = 0f;
+        raw.ClearTaps();
         Source?.Read(raw);
 
         raw.CopyKeysTo(keys);
         PointerPosition = raw.PointerPosition;
         PointerDelta = PointerPosition - lastPosition;
-        PointerHeld = raw.PointerDown;
+        // A click that came and went between two frames is held for this one and released in the next.
+        PointerHeld = raw.PointerDown || (raw.PointerTapped && !previousPointerDown);
         PointerPressed = PointerHeld && !previousPointerDown;
         PointerReleased = !PointerHeld && previousPointerDown;
         Wheel = raw.Wheel;

@@ -86,7 +86,8 @@ public sealed class Joystick : Component
         return m > 1f ? v / m : v;
     }
 
-    internal void Tick(InputState input)
+    /// <param name="keysToMenu">An open menu has the keys and the stick; only the pointer drives.</param>
+    internal void Tick(InputState input, bool keysToMenu = false)
     {
         if (input.PointerPressed && !input.PointerOverUi && CanGrab(input.PointerPosition))
         {
@@ -119,9 +120,9 @@ public sealed class Joystick : Component
         PointerAxes = Shape(knob, DeadZone);
 
         var sum = PointerAxes;
-        if (UseKeyboard)
+        if (UseKeyboard && !keysToMenu)
             sum += input.KeyboardAxes;
-        if (UseGamepad && input.GamepadConnected)
+        if (UseGamepad && input.GamepadConnected && !keysToMenu)
             sum += Shape(input.GamepadStick, StickDeadZone);
         Direction = Shape(sum, 0f);
     }

@@ -10,6 +10,7 @@ public sealed class ScriptedInputSource : IInputSource
 {
     private readonly Queue<PointerStep> steps = new();
     private readonly bool[] keys = new bool[Enum.GetValues<InputKey>().Length];
+    private readonly bool[] keyTaps = new bool[Enum.GetValues<InputKey>().Length];
     private Vector2 position;
     private bool down;
     private float wheel;
@@ -38,6 +39,9 @@ public sealed class ScriptedInputSource : IInputSource
         Release();
     }
 
+    /// <summary>Down and up again between two frames, as a quick click lands in a slow frame.</summary>
+    public void ClickWithinFrame(Vector2 at) => steps.Enqueue(new PointerStep(at, false, Tapped: true));
+
     /// <summary>Moves the pointer in a straight line over <paramref name="frames"/> frames.</summary>
     public void DragTo(Vector2 to, int frames)
     {
@@ -62,6 +66,9 @@ public sealed class ScriptedInputSource : IInputSource
 
     public void SetKey(InputKey key, bool held) => keys[(int)key] = held;
 
+    /// <summary>A key pressed and released before the next frame reads the keys.</summary>
+    public void TapKey(InputKey key) => keyTaps[(int)key] = true;
+
     public void ReleaseAllKeys() => Array.Clear(keys);
 
     /// <summary>Wheel turns delivered in the next frame.</summary>
@@ -75,6 +82,7 @@ public sealed class ScriptedInputSource : IInputSource
                 position = p;
             if (step.Down is { } d)
                 down = d;
+            input.PointerTapped = step.Tapped;
         }
         input.PointerPosition = position;
         input.PointerDown = down;
@@ -83,7 +91,12 @@ public sealed class ScriptedInputSource : IInputSource
         input.GamepadStick = Stick;
         input.GamepadConnected = GamepadConnected;
         for (var i = 0; i < keys.Length; i++)
+        {
             input[(InputKey)i] = keys[i];
+            if (keyTaps[i])
+                input.Tap((InputKey)i);
+        }
+        Array.Clear(keyTaps);
     }
 
     private bool LastQueuedDown()
@@ -108,5 +121,5 @@ public sealed class ScriptedInputSource : IInputSource
         return last;
     }
 
-    private readonly record struct PointerStep(Vector2? Position, bool? Down);
+    private readonly record struct PointerStep(Vector2? Position, bool? Down, bool Tapped = false);
 }

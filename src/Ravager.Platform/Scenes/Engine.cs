@@ -82,6 +82,9 @@ public sealed class Engine : IDisposable
     /// <summary>Screen size and camera projection, for UI and world-to-screen.</summary>
     public Screen Screen { get; } = new();
 
+    /// <summary>What the game asks of its window (fullscreen, vsync) and what the host reports back (focus).</summary>
+    public WindowState Window { get; } = new();
+
     /// <summary>Bodies, colliders, contacts, triggers and ray/overlap queries.</summary>
     public PhysicsWorld Physics { get; }
 

@@ -46,6 +46,9 @@ public sealed class GameTime
 
     public bool InFrame { get; private set; }
 
+    /// <summary>Stops game time (fixed steps, scaled waits and tweens) while the interface keeps running on real time.</summary>
+    public bool Paused { get; set; }
+
     public float TimeScale
     {
         get => timeScale;
@@ -59,7 +62,7 @@ public sealed class GameTime
         var dt = Math.Clamp(float.IsFinite(realDelta) ? realDelta : 0f, 0f, MaximumDeltaTime);
         UnscaledDeltaTime = dt;
         RealTime += dt;
-        ScaledDeltaTime = dt * timeScale;
+        ScaledDeltaTime = Paused ? 0f : dt * timeScale;
         Time += ScaledDeltaTime;
         fixedAccumulator += ScaledDeltaTime;
     }

@@ -18,9 +18,18 @@ public sealed class UiCanvas : Component
 
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// Scales so the whole reference rectangle fits on the screen (the smaller of the two ratios),
+    /// in place of the blend: a layout made for the reference size then never overlaps or leaves
+    /// the window, whatever its shape; the spare side grows.
+    /// </summary>
+    public bool FitReference { get; set; }
+
     /// <summary>Screen pixels per canvas unit at the current screen size.</summary>
     public float ScaleFactor(int screenWidth, int screenHeight)
     {
+        if (FitReference)
+            return MathF.Min(MathF.Max(1f, screenWidth) / ReferenceWidth, MathF.Max(1f, screenHeight) / ReferenceHeight);
         var w = MathF.Log2(MathF.Max(1f, screenWidth) / ReferenceWidth);
         var h = MathF.Log2(MathF.Max(1f, screenHeight) / ReferenceHeight);
         return MathF.Pow(2f, w + ((h - w) * Math.Clamp(MatchWidthOrHeight, 0f, 1f)));

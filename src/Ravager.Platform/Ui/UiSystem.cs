@@ -11,7 +11,7 @@ namespace Ravager.Platform.Ui;
 /// any component sees the input, a press is hit-tested against the graphics from the top of the draw
 /// order down; a hit marks the press as taken by the UI, presses buttons and starts scroll-view drags.
 /// </summary>
-public sealed class UiSystem(Engine engine) : EngineSystem
+public sealed partial class UiSystem(Engine engine) : EngineSystem
 {
     private readonly List<UiCanvas> canvases = [];
     private readonly List<Joystick> joysticks = [];
@@ -23,12 +23,20 @@ public sealed class UiSystem(Engine engine) : EngineSystem
     private UiScrollView? dragScroll;
     private Vector2 pressPosition;
     private bool dragging;
+    private float interfaceScale = 1f;
 
     /// <summary>Late, so that cameras have moved before world-following labels are placed.</summary>
     public override int Order => 1000;
 
     /// <summary>Measures text for wrapping; the window host puts in one that knows its font.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
+
+    /// <summary>The player's interface size, 0.5..1 of what fits: it only shrinks, so nothing is pushed off the screen.</summary>
+    public float InterfaceScale
+    {
+        get => interfaceScale;
+        set => interfaceScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 1f) : 1f;
+    }
 
     /// <summary>Pointer travel in pixels after which a press on a scroll view becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -91,8 +99,9 @@ public sealed class UiSystem(Engine engine) : EngineSystem
     {
         Layout();
         RoutePointer(engine.Input);
+        Navigate(engine.Input);
         for (var i = 0; i < joysticks.Count; i++)
-            joysticks[i].Tick(engine.Input);
+            joysticks[i].Tick(engine.Input, NavigationActive);
     }
 
     protected internal override void LateUpdate()
@@ -208,7 +217,7 @@ public sealed class UiSystem(Engine engine) : EngineSystem
         {
             if (!canvas.IsActiveAndEnabled)
                 continue;
-            var s = canvas.ScaleFactor(w, h);
+            var s = ScaleOf(canvas);
             var root = new UiRect(0f, 0f, w / s, h / s);
             var frame = new UiFrame(canvas, Vector2.Zero, Vector2.One, root, s, h, false, default, 1f, true, 0f, false);
             FitPass(canvas.Entity);
@@ -230,6 +239,8 @@ public sealed class UiSystem(Engine engine) : EngineSystem
             VisitChildren(canvas.Entity, frame, true);
         }
     }
+
+    private float ScaleOf(UiCanvas canvas) => canvas.ScaleFactor(engine.Screen.Width, engine.Screen.Height) * interfaceScale;
 
     /// <summary>Stable insertion sort: canvases are few, already in order, and sorting must not allocate.</summary>
     private void SortCanvases()
@@ -263,7 +274,7 @@ public sealed class UiSystem(Engine engine) : EngineSystem
         CollectLayoutChildren(e);
         var parentSize = rt.Transform.Parent?.Entity.GetComponent<RectTransform>()?.LocalRect.Size ?? Vector2.Zero;
         if (rt.Transform.Parent?.Entity.GetComponent<UiCanvas>() is { } canvas)
-            parentSize = new Vector2(engine.Screen.Width, engine.Screen.Height) / canvas.ScaleFactor(engine.Screen.Width, engine.Screen.Height);
+            parentSize = new Vector2(engine.Screen.Width, engine.Screen.Height) / ScaleOf(canvas);
         var width = ((rt.AnchorMax.X - rt.AnchorMin.X) * parentSize.X) + rt.SizeDelta.X;
         var (fw, fh) = group.ContentSize(width, children);
         UiLayoutGroup.Resize(rt, fw, fh, parentSize);

@@ -15,7 +15,7 @@ public class UpgradeButtonControllerTests
         Assert.Equal(1, f.Level.Value);
         Assert.Equal(1, f.T.Engine.Store.GetInt("SawQualityLevel"));
         Assert.Equal("2", f.LevelText.Text);
-        Assert.Equal("50", f.PriceText.Text);
+        Assert.Equal("$50", f.PriceText.Text);
         Assert.Equal(1f / 3f, f.Meter.FillAmount, 4);
         Assert.Same(f.NotEnough, f.PriceImage.Sprite);
         // Built at level 1 when created; after buying level 2 the third field holds the new level, 1.
@@ -43,7 +43,7 @@ public class UpgradeButtonControllerTests
     public void The_multiplied_price_is_shown_tested_and_charged(int cash, bool buys)
     {
         using var f = new ShopFixture([25, 50, 0], cash, multiplier: 1.5);
-        Assert.Equal("38", f.PriceText.Text);
+        Assert.Equal("$38", f.PriceText.Text);
 
         f.Button.TryToPurchaseUpgrade();
 

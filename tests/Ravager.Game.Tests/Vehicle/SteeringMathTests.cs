@@ -83,4 +83,24 @@ public class SteeringMathTests
         Assert.Equal(new Vector3(0.5f, 0f, 0.5f), blended);
         Assert.Equal(Vector3.UnitX, SteeringMath.BlendHeading(Vector3.UnitZ, Vector3.UnitX, 3f));
     }
+
+    [Theory]
+    [InlineData(0f, 1f, 0f, 1f)]
+    [InlineData(1f, 0.2f, 1f, 0.2f)]
+    [InlineData(1f, -1f, 1.4142f, 0f)]
+    [InlineData(-1f, -1f, -1.4142f, 0f)]
+    [InlineData(0f, -1f, 1f, 0f)]
+    public void A_turn_target_behind_becomes_the_quarter_turn_on_its_side(float x, float z, float ex, float ez)
+    {
+        var t = SteeringMath.TurnTarget(Vector3.UnitZ, new Vector3(x, 0f, z), TurningDirection.Straight);
+        Assert.Equal(ex, t.X, 3);
+        Assert.Equal(ez, t.Z, 3);
+    }
+
+    [Fact]
+    public void Straight_behind_turns_the_way_the_vehicle_last_turned()
+    {
+        var t = SteeringMath.TurnTarget(Vector3.UnitZ, -Vector3.UnitZ, TurningDirection.CounterClockwise);
+        Assert.Equal(-1f, t.X, 3);
+    }
 }

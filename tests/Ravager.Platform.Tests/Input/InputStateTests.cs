@@ -58,4 +58,40 @@ public class InputStateTests
         Assert.False(engine.Input.PointerHeld);
         Assert.Equal(Vector2.Zero, engine.Input.KeyboardAxes);
     }
+
+    [Fact]
+    public void a_key_tapped_between_two_frames_is_down_for_one_frame_and_up_in_the_next()
+    {
+        using var engine = new Engine();
+        var script = new ScriptedInputSource();
+        engine.Input.Source = script;
+        var host = new HeadlessHost(engine);
+
+        script.TapKey(InputKey.F3);
+        host.Step();
+        Assert.True(engine.Input.GetKeyDown(InputKey.F3), "the tap was lost");
+        Assert.True(engine.Input.GetKey(InputKey.F3));
+        host.Step();
+        Assert.True(engine.Input.GetKeyUp(InputKey.F3));
+        host.Step();
+        Assert.False(engine.Input.GetKey(InputKey.F3) || engine.Input.GetKeyUp(InputKey.F3));
+    }
+
+    [Fact]
+    public void a_click_that_came_and_went_between_two_frames_presses_then_releases()
+    {
+        using var engine = new Engine();
+        var script = new ScriptedInputSource();
+        engine.Input.Source = script;
+        var host = new HeadlessHost(engine);
+
+        script.ClickWithinFrame(new Vector2(10, 20));
+        host.Step();
+        Assert.True(engine.Input.PointerPressed, "the click was lost");
+        Assert.Equal(new Vector2(10, 20), engine.Input.PointerPosition);
+        host.Step();
+        Assert.True(engine.Input.PointerReleased);
+        host.Step();
+        Assert.False(engine.Input.PointerHeld || engine.Input.PointerReleased);
+    }
 }

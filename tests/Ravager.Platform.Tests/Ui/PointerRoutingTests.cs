@@ -152,4 +152,20 @@ public class PointerRoutingTests
         Assert.Equal(0, clicks);
         Assert.Null(bed.Engine.Ui.HitTest(Centre));
     }
+
+    [Fact]
+    public void five_clicks_each_within_one_frame_click_a_button_five_times()
+    {
+        using var bed = new UiTestBed();
+        var clicks = 0;
+        UiFactory.Button(bed.Engine, "Sound", bed.Root, "SOUND", Vector2.Zero, new Vector2(200, 80), UiColor.White, () => clicks++);
+
+        for (var i = 0; i < 5; i++)
+        {
+            bed.Script.ClickWithinFrame(Centre);
+            bed.Flush();
+        }
+
+        Assert.Equal(5, clicks);
+    }
 }

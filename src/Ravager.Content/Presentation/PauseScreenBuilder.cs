@@ -1,0 +1,137 @@
+using System.Numerics;
+using Ravager.Game.Persistence;
+using Ravager.Game.Presentation;
+using Ravager.Platform.Scenes;
+using Ravager.Platform.Ui;
+
+namespace Ravager.Content.Presentation;
+
+/// <summary>
+/// The pause menu over everything: RESUME, SETTINGS (volumes, fullscreen, vsync, interface size,
+/// reset), CONTROLS (how to drive and open the menu) and QUIT; a MENU button under the HUD's
+/// switches opens it with the mouse. Keys and a gamepad move through every page.
+/// </summary>
+public static class PauseScreenBuilder
+{
+    public const int SortOrder = 60;
+
+    private static readonly Vector2 FrameSize = new(620f, 660f);
+    private static readonly Vector2 WideButton = new(420f, 80f);
+
+    public static PauseMenu Build(Engine engine, IEnumerable<Func<bool>> closeOpenMenus)
+    {
+        var canvas = UiBuilder.Canvas(engine, "Pause Menu", SortOrder);
+        var screen = UiBuilder.Cover(engine, "Pause Screen", canvas, UiColor.FromBytes(8, 10, 20, 190)).Entity;
+        screen.AddComponent<UiNavigationScope>();
+        var frame = UiBuilder.Image(engine, "Frame", screen, UiBuilder.Panel, 28f);
+        frame.OutlineWidth = 4f;
+        frame.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, FrameSize);
+
+        var settings = canvas.AddComponent<GameSettings>(s => s.progress = new SavedProgress(engine.Store));
+        var menu = canvas.AddComponent<PauseMenu>(m =>
+        {
+            m.screen = screen;
+            m.closeOpenMenu.AddRange(closeOpenMenus);
+        });
+        menu.mainPage = MainPage(engine, frame.Entity, menu);
+        menu.settingsPage = SettingsPage(engine, frame.Entity, menu, settings);
+        menu.controlsPage = ControlsPage(engine, frame.Entity, menu);
+
+        var open = UiBuilder.Button(engine, "Menu Button", canvas, "MENU", UiBuilder.Panel, menu.Pause);
+        open.Entity.GetComponent<RectTransform>()!.Set(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-24f, -168f), new Vector2(230f, 60f));
+        open.Entity.GetComponentInChildren<UiText>()!.FontSize = 24f;
+        return menu;
+    }
+
+    private static Entity MainPage(Engine engine, Entity frame, PauseMenu menu)
+    {
+        var page = Page(engine, frame, "Main Page", "PAUSED");
+        Button(engine, page, "RESUME", 0.68f, UiBuilder.Go, menu.Resume);
+        Button(engine, page, "SETTINGS", 0.52f, UiBuilder.Accent, menu.ShowSettings);
+        Button(engine, page, "CONTROLS", 0.36f, UiBuilder.Accent, menu.ShowControls);
+        Button(engine, page, "QUIT", 0.2f, UiBuilder.Stop, menu.Quit);
+        Hint(engine, page, "Esc / Start: back to the game", 0.07f);
+        return page;
+    }
+
+    private static Entity SettingsPage(Engine engine, Entity frame, PauseMenu menu, GameSettings settings)
+    {
+        var page = Page(engine, frame, "Settings Page", "SETTINGS");
+        settings.masterVolumeText = Stepper(engine, page, "MASTER VOLUME", 0.76f, settings.ChangeMasterVolume);
+        settings.effectsVolumeText = Stepper(engine, page, "EFFECTS VOLUME", 0.64f, settings.ChangeEffectsVolume);
+        settings.interfaceScaleText = Stepper(engine, page, "INTERFACE SIZE", 0.52f, settings.ChangeInterfaceScale);
+        settings.fullscreenText = Toggle(engine, page, "FULLSCREEN (F11)", 0.4f, settings.ToggleFullscreen);
+        settings.vsyncText = Toggle(engine, page, "VSYNC", 0.28f, settings.ToggleVsync);
+        var reset = UiBuilder.Button(engine, "Reset", page, "RESET", UiBuilder.Panel, settings.ResetToDefaults);
+        reset.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.3f, 0.11f), Vector2.Zero, new Vector2(220f, 72f));
+        var back = UiBuilder.Button(engine, "Back", page, "BACK", UiBuilder.Go, menu.Back);
+        back.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.7f, 0.11f), Vector2.Zero, new Vector2(220f, 72f));
+        page.SetActive(false);
+        return page;
+    }
+
+    private static Entity ControlsPage(Engine engine, Entity frame, PauseMenu menu)
+    {
+        var page = Page(engine, frame, "Controls Page", "CONTROLS");
+        string[] lines =
+        [
+            "DRIVE: drag with the mouse,",
+            "WASD or arrows, or the left stick",
+            "MENU: Esc or Start",
+            "MENUS: arrows / stick, Enter / A",
+            "FULLSCREEN: F11 or Alt+Enter",
+            "STATS: F3",
+        ];
+        for (var i = 0; i < lines.Length; i++)
+            Hint(engine, page, lines[i], 0.76f - (i * 0.09f), 28f);
+        Button(engine, page, "BACK", 0.12f, UiBuilder.Go, menu.Back);
+        page.SetActive(false);
+        return page;
+    }
+
+    private static Entity Page(Engine engine, Entity frame, string name, string title)
+    {
+        var page = UiBuilder.Rect(engine, name, frame);
+        page.Stretch();
+        UiBuilder.Label(engine, "Title", page.Entity, title, 54f).Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -52f), new Vector2(560f, 70f));
+        return page.Entity;
+    }
+
+    private static void Button(Engine engine, Entity page, string text, float y, Vector4 colour, Action onClick) =>
+        UiBuilder.Button(engine, text, page, text, colour, onClick).Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, y), Vector2.Zero, WideButton);
+
+    private static void Hint(Engine engine, Entity page, string text, float y, float size = 24f)
+    {
+        var label = UiBuilder.Label(engine, "Hint", page, text, size);
+        label.Bold = false;
+        label.Rect!.Place(new Vector2(0.5f, y), Vector2.Zero, new Vector2(580f, 40f));
+    }
+
+    /// <summary>A row "NAME  [-] value [+]"; returns the value label.</summary>
+    private static UiText Stepper(Engine engine, Entity page, string name, float y, Action<float> change)
+    {
+        Caption(engine, page, name, y);
+        var value = UiBuilder.Label(engine, name + " Value", page, "", 30f);
+        value.Color = UiBuilder.Accent;
+        UiBuilder.Button(engine, name + " Down", page, "-", UiBuilder.Accent, () => change(-GameSettings.Step))
+            .Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, y), new Vector2(90f, 0f), new Vector2(64f, 60f));
+        UiBuilder.Button(engine, name + " Up", page, "+", UiBuilder.Accent, () => change(GameSettings.Step))
+            .Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, y), new Vector2(260f, 0f), new Vector2(64f, 60f));
+        value.Rect!.Place(new Vector2(0.5f, y), new Vector2(175f, 0f), new Vector2(100f, 50f));
+        return value;
+    }
+
+    /// <summary>A row "NAME  [value]" where the value is the button; returns its label.</summary>
+    private static UiText Toggle(Engine engine, Entity page, string name, float y, Action toggle)
+    {
+        var button = UiBuilder.Button(engine, name + " Toggle", page, "", UiBuilder.Accent, toggle);
+        button.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, y), new Vector2(175f, 0f), new Vector2(234f, 60f));
+        Caption(engine, page, name, y);
+        var label = button.Entity.GetComponentInChildren<UiText>(includeInactive: true)!;
+        label.FontSize = 28f;
+        return label;
+    }
+
+    private static void Caption(Engine engine, Entity page, string name, float y) =>
+        UiBuilder.Label(engine, name, page, name, 26f, UiAlignment.MiddleLeft).Rect!.Place(new Vector2(0.5f, y), new Vector2(-130f, 0f), new Vector2(300f, 50f));
+}

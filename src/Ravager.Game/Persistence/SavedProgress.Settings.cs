@@ -1,0 +1,47 @@
+namespace Ravager.Game.Persistence;
+
+/// <summary>The player's desktop settings: volumes, window and interface size.</summary>
+public sealed partial class SavedProgress
+{
+    /// <summary>0..1, full when never set; a stored value out of range or not a number reads clamped or full.</summary>
+    public float MasterVolume
+    {
+        get => Fraction(SaveKeys.MasterVolume, 1f, 0f);
+        set => Store.SetFloat(SaveKeys.MasterVolume, Math.Clamp(value, 0f, 1f));
+    }
+
+    public float EffectsVolume
+    {
+        get => Fraction(SaveKeys.EffectsVolume, 1f, 0f);
+        set => Store.SetFloat(SaveKeys.EffectsVolume, Math.Clamp(value, 0f, 1f));
+    }
+
+    /// <summary>Off unless "True" is stored.</summary>
+    public bool Fullscreen
+    {
+        get => IsTrue(SaveKeys.Fullscreen);
+        set => Store.SetString(SaveKeys.Fullscreen, value ? True : False);
+    }
+
+    /// <summary>On unless "False" is stored.</summary>
+    public bool Vsync
+    {
+        get => Store.GetString(SaveKeys.Vsync) != False;
+        set => Store.SetString(SaveKeys.Vsync, value ? True : False);
+    }
+
+    /// <summary>0.5..1 of the size that fits the window; full when never set.</summary>
+    public float InterfaceScale
+    {
+        get => Fraction(SaveKeys.InterfaceScale, 1f, 0.5f);
+        set => Store.SetFloat(SaveKeys.InterfaceScale, Math.Clamp(value, 0.5f, 1f));
+    }
+
+    private float Fraction(string key, float fallback, float min)
+    {
+        if (!Store.HasKey(key))
+            return fallback;
+        var v = Store.GetFloat(key, fallback);
+        return float.IsFinite(v) ? Math.Clamp(v, min, 1f) : fallback;
+    }
+}

@@ -1,0 +1,105 @@
+using Ravager.Platform.Diagnostics;
+using Ravager.Platform.Input;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Game.Presentation;
+
+/// <summary>
+/// Escape (a gamepad's Start) first closes an open menu (shop, dailies), else pauses the game with
+/// the pause menu; in the menu it goes back a page, then resumes. The game also pauses when the
+/// window loses focus. Paused, game time stands still while the interface runs. Quit asks the host
+/// to close, as the window's close button does.
+/// </summary>
+public sealed class PauseMenu : Component
+{
+    /// <summary>The whole pause screen; the menu lives on an entity that stays active.</summary>
+    public Entity? screen;
+    public Entity? mainPage;
+    public Entity? settingsPage;
+    public Entity? controlsPage;
+
+    /// <summary>Each closes its menu if it is open and says whether it did.</summary>
+    public List<Func<bool>> closeOpenMenu = [];
+
+    [RuntimeState] private bool wasFocused = true;
+
+    public bool IsPaused => screen is not null && screen.ActiveSelf;
+
+    protected override void OnCreate()
+    {
+        if (screen is null)
+            Engine.Log.Warn($"{Entity.Name}: PauseMenu has no screen wired");
+        screen?.SetActive(false);
+    }
+
+    protected override void OnUpdate()
+    {
+        var input = Engine.Input;
+        var focused = Engine.Window.Focused;
+        if (wasFocused && !focused && !IsPaused)
+            Pause();
+        wasFocused = focused;
+
+        if (input.GetKeyDown(InputKey.Escape))
+        {
+            if (IsPaused)
+                Back();
+            else if (!CloseOpenMenu())
+                Pause();
+        }
+        else if (input.GetKeyDown(InputKey.Back))
+        {
+            if (IsPaused)
+                Back();
+            else
+                CloseOpenMenu();
+        }
+    }
+
+    public void Pause()
+    {
+        if (screen is null)
+            return;
+        Engine.Time.Paused = true;
+        screen.SetActive(true);
+        ShowPage(mainPage);
+    }
+
+    public void Resume()
+    {
+        screen?.SetActive(false);
+        Engine.Time.Paused = false;
+    }
+
+    /// <summary>From a sub-page to the main page; from the main page back to the game.</summary>
+    public void Back()
+    {
+        if (mainPage is not null && !mainPage.ActiveSelf)
+            ShowPage(mainPage);
+        else
+            Resume();
+    }
+
+    public void ShowSettings() => ShowPage(settingsPage);
+
+    public void ShowControls() => ShowPage(controlsPage);
+
+    public void Quit() => Engine.RequestQuit();
+
+    private bool CloseOpenMenu()
+    {
+        foreach (var close in closeOpenMenu)
+        {
+            if (close())
+                return true;
+        }
+        return false;
+    }
+
+    private void ShowPage(Entity? page)
+    {
+        mainPage?.SetActive(page == mainPage);
+        settingsPage?.SetActive(page == settingsPage);
+        controlsPage?.SetActive(page == controlsPage);
+    }
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Ravager.Content.Economy;
+using Ravager.Game.Economy;
+using Ravager.Game.Presentation;
+using Ravager.Game.Tests.Support;
+using Ravager.Platform.Input;
+using Ravager.Platform.Storage;
+
+namespace Ravager.Game.Tests.Presentation;
+
+public class PauseMenuTests
+{
+    [Fact]
+    public void escape_stops_game_time_and_escape_again_resumes_it()
+    {
+        using var t = new Playing();
+        t.Tap(InputKey.Escape);
+        var menu = t.Run.Engine.FindComponent<PauseMenu>()!;
+        Assert.True(menu.IsPaused);
+        var time = t.Run.Engine.Time.Time;
+        t.Run.Host.Run(30);
+        Assert.Equal(time, t.Run.Engine.Time.Time);
+
+        t.Tap(InputKey.Escape);
+        t.Run.Host.Run(30);
+        Assert.False(menu.IsPaused);
+        Assert.True(t.Run.Engine.Time.Time > time, "game time did not run again after resuming");
+    }
+
+    [Fact]
+    public void escape_first_closes_an_open_shop_then_pauses()
+    {
+        using var t = new Playing();
+        var shop = t.Run.Engine.FindComponent<ShopScreen>()!;
+        var menu = t.Run.Engine.FindComponent<PauseMenu>()!;
+        shop.Open();
+        t.Tap(InputKey.Escape);
+        Assert.False(shop.IsOpen);
+        Assert.False(menu.IsPaused);
+        t.Tap(InputKey.Escape);
+        Assert.True(menu.IsPaused);
+    }
+
+    [Fact]
+    public void losing_the_window_focus_pauses()
+    {
+        using var t = new Playing();
+        t.Run.Engine.Window.Focused = false;
+        t.Run.Host.Run(2);
+        Assert.True(t.Run.Engine.FindComponent<PauseMenu>()!.IsPaused);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void keys_or_the_gamepad_reach_every_item_of_the_pause_menu(bool gamepad)
+    {
+        using var t = new Playing();
+        t.Tap(InputKey.Escape);
+        var seen = new HashSet<string>();
+        for (var i = 0; i < 6; i++)
+        {
+            seen.Add(t.Run.Engine.Ui.FocusedButton?.Entity.Name ?? "none");
+            if (gamepad)
+            {
+                t.Input.GamepadConnected = true;
+                t.Input.Stick = new Vector2(0f, -1f);
+                t.Run.Host.Run(1);
+                t.Input.Stick = Vector2.Zero;
+                t.Run.Host.Run(1);
+            }
+            else
+            {
+                t.Tap(InputKey.Down);
+            }
+        }
+        Assert.Subset(seen, new HashSet<string> { "RESUME", "SETTINGS", "CONTROLS", "QUIT" });
+
+        t.Tap(InputKey.Enter);
+        Assert.True(t.Run.Engine.QuitRequested, "Enter on QUIT did not ask the host to close");
+    }
+
+    [Fact]
+    public void settings_are_stored_and_restored_at_the_next_start()
+    {
+        var store = new MemoryStore();
+        using (var first = new Playing(store))
+        {
+            var settings = first.Run.Engine.FindComponent<GameSettings>()!;
+            settings.ChangeMasterVolume(-0.3f);
+            settings.ChangeEffectsVolume(-0.5f);
+            settings.ChangeInterfaceScale(-0.2f);
+            settings.ToggleFullscreen();
+            settings.ToggleVsync();
+        }
+
+        using var second = new Playing(store);
+        var engine = second.Run.Engine;
+        Assert.Equal(0.7f, engine.Audio.MasterVolume, 3);
+        Assert.Equal(0.5f, engine.Audio.EffectsVolume, 3);
+        Assert.Equal(0.8f, engine.Ui.InterfaceScale, 3);
+        Assert.True(engine.Window.Fullscreen);
+        Assert.False(engine.Window.Vsync);
+
+        engine.FindComponent<GameSettings>()!.ResetToDefaults();
+        Assert.Equal(1f, engine.Audio.MasterVolume);
+        Assert.False(engine.Window.Fullscreen);
+    }
+
+    [Fact]
+    public void f11_toggles_fullscreen()
+    {
+        using var t = new Playing();
+        t.Tap(InputKey.F11);
+        Assert.True(t.Run.Engine.Window.Fullscreen);
+        t.Tap(InputKey.F11);
+        Assert.False(t.Run.Engine.Window.Fullscreen);
+    }
+
+    /// <summary>A whole game in play with scripted keys.</summary>
+    private sealed class Playing : IDisposable
+    {
+        public Playing(IKeyValueStore? store = null)
+        {
+            Run = new GameRun(store, adsEnabled: false);
+            Run.Engine.Input.Source = Input;
+            Run.RunUntilPlaying();
+        }
+
+        public GameRun Run { get; }
+
+        public ScriptedInputSource Input { get; } = new();
+
+        public void Tap(InputKey key)
+        {
+            Input.TapKey(key);
+            Run.Host.Run(2);
+        }
+
+        public void Dispose() => Run.Dispose();
+    }
+}
