@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ravager.Game.Economy;
 using Ravager.Platform.Animation;
+using static Ravager.Content.Presentation.Tracks;
 
 namespace Ravager.Content.Economy;
 
@@ -49,16 +50,8 @@ internal static class SurvivorAnimations
         return c;
     }
 
-    private static TransformTrack Euler(string path, params (float Time, Vector3 Degrees)[] keys) => new(path, TrackProperty.LocalEuler, keys);
-
-    private static TransformTrack Pitch(string path, params (float Time, float Degrees)[] keys) =>
-        Euler(path, [.. keys.Select(k => (k.Time, new Vector3(k.Degrees, 0f, 0f)))]);
-
-    private static TransformTrack Roll(string path, params (float Time, float Degrees)[] keys) =>
-        Euler(path, [.. keys.Select(k => (k.Time, new Vector3(0f, 0f, k.Degrees)))]);
-
     private static TransformTrack Lift(string path, params (float Time, float Height)[] keys) =>
-        new(path, TrackProperty.LocalPosition, [.. keys.Select(k => (k.Time, new Vector3(0f, k.Height, 0f)))]);
+        Position(path, [.. keys.Select(k => (k.Time, new Vector3(0f, k.Height, 0f)))]);
 
     private static TransformTrack Upright() => Euler(Model, (0f, Vector3.Zero));
 
