@@ -37,9 +37,6 @@ public sealed class OfflineRewardsController : Component
         }
     }
 
-    /// <summary>What the last start paid (0 when nothing).</summary>
-    [RuntimeState] public int LastEarnings { get; private set; }
-
     protected override void OnCreate() => saved = new SavedProgress(Engine.Store);
 
     protected override void OnStart()
@@ -82,12 +79,11 @@ public sealed class OfflineRewardsController : Component
     public void LoadOfflineEarningsData()
     {
         var minutes = OfflineEarnings.MinutesAway(saved.LastTimeSavedUtc, saved.LastTimeSaved, Engine.Clock.UtcNow, SavedProgress.SecondsSinceMidnight(Engine.Clock.Now));
-        LastEarnings = OfflineEarnings.Earnings(cashPerSurvivorPerMinuteOffline, saved.SurvivorsSaved, minutes);
-        if (LastEarnings > 0)
+        var earnings = OfflineEarnings.Earnings(cashPerSurvivorPerMinuteOffline, saved.SurvivorsSaved, minutes);
+        if (earnings > 0)
         {
-            cashInBank.Value = (int)Math.Min((long)cashInBank.Value + LastEarnings, int.MaxValue);
-            saved.CashInBank = cashInBank.Value;
-            UpdateOffScreenEarningsText(Math.Min(LastEarnings, ScreenCap));
+            Bank(earnings);
+            UpdateOffScreenEarningsText(Math.Min(earnings, ScreenCap));
             offlineEarningsScreen?.SetActive(true);
         }
         saved.FirstLevelOfSession = 0;
@@ -106,10 +102,16 @@ public sealed class OfflineRewardsController : Component
     public void ForceIdleEarningsScreen()
     {
         var amount = Math.Max(0, AmountIdleEarnings);
-        cashInBank.Value = (int)Math.Min((long)cashInBank.Value + amount, int.MaxValue);
-        saved.CashInBank = cashInBank.Value;
+        Bank(amount);
         UpdateOffScreenEarningsText(amount);
         offlineEarningsScreen?.SetActive(true);
+    }
+
+    /// <summary>Adds to the bank and stores the new bank in the same step.</summary>
+    private void Bank(int amount)
+    {
+        cashInBank.Value = (int)Math.Min((long)cashInBank.Value + amount, int.MaxValue);
+        saved.CashInBank = cashInBank.Value;
     }
 
     /// <summary>The screen's collect button.</summary>

@@ -48,8 +48,6 @@ public sealed class SurvivorStandController : Component
     private SpawnParticleEffects? effects;
     private IAdsService? ads;
 
-    public int World => world;
-
     protected override void OnCreate()
     {
         saved = new SavedProgress(Engine.Store);
