@@ -15,9 +15,9 @@ namespace Ravager.Game.Tests.Economy;
 /// <summary>Survivor stands in the real world 0: driving onto one, the choice, the ride to the hub and the hub's population.</summary>
 public sealed class SurvivorsInPlayTests
 {
-    private static GameRun Start(IKeyValueStore? store = null)
+    private static GameRun Start(IKeyValueStore? store = null, int? world = null)
     {
-        var run = new GameRun(store ?? new MemoryStore());
+        var run = new GameRun(store ?? new MemoryStore(), world: world);
         run.RunUntilPlaying();
         return run;
     }
@@ -226,6 +226,31 @@ public sealed class SurvivorsInPlayTests
         Assert.True(survivor.agent!.IsActiveAndEnabled);
         var p = survivor.Transform.Position;
         Assert.True(p.X >= yard.Min.X - 1f && p.X <= yard.Max.X + 1f && p.Z >= yard.Min.Z - 1f && p.Z <= yard.Max.Z + 1f, $"the survivor walked out of the hub's yard to {p}");
+    }
+
+    [Fact]
+    public void a_survivor_put_down_in_the_hub_counts_for_a_rescue_bounty()
+    {
+        var store = new MemoryStore();
+        var progress = new SavedProgress(store);
+        // Today's bounties, drawn earlier: "Rescue 2 survivors" in the first slot.
+        store.SetString(SaveKeys.UnlockedBounties, "Unlocked");
+        progress.LastDate = new DateTime(2026, 5, 4);
+        progress.DailyEventsLoadedToday = true;
+        var rescue = Content.Economy.DailyEventsScreenBuilder.Tasks(out _).FindIndex(t => t.dailyEventType == DailyEvent.DailyEventType.RescueXSurvivors);
+        progress.SetDailyEvent(0, rescue);
+        progress.SetDailyEventAmountToComplete(0, 2);
+        progress.SetDailyEvent(1, 0);
+        progress.SetDailyEvent(2, 1);
+        using var run = Start(store, world: 1);
+        SaveFirstSurvivor(run);
+        run.Host.RunSeconds(1f);
+        Assert.Equal(2, progress.GetDailyEventAmountToComplete(0));
+
+        DriveTo(run, run.Engine.FindWithTag(RavagerController.HubAreaTag)!.Transform.Position);
+        run.Host.RunSeconds(0.5f);
+
+        Assert.Equal(1, progress.GetDailyEventAmountToComplete(0));
     }
 
     [Theory]
