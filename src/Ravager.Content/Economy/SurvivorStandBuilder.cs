@@ -123,6 +123,7 @@ public static class SurvivorStandBuilder
             s.boxCollsPlatforms = [trigger, block];
             s.successSound = sound;
             s.survivorIndex = index;
+            s.hideOnChoice = [marker, help];
         });
     }
 

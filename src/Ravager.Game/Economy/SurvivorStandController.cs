@@ -39,6 +39,9 @@ public sealed class SurvivorStandController : Component
     public Entity? successSound;
     public int survivorIndex;
 
+    /// <summary>What calls for help (the marker, the sign): put away once the choice is made.</summary>
+    public List<Entity> hideOnChoice = [];
+
     /// <summary>Set once either choice is made: a stand is dealt with once, whatever touches it later.</summary>
     [RuntimeState] public bool choiceMade;
 
@@ -113,6 +116,8 @@ public sealed class SurvivorStandController : Component
     public void MadeChoice()
     {
         vcam?.SetActive(false);
+        foreach (var e in hideOnChoice)
+            e.SetActive(false);
         MadeSurvivalChoice.Invoke();
         makingChoice = false;
         choiceMade = true;

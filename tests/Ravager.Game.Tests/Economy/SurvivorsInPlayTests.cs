@@ -92,6 +92,8 @@ public sealed class SurvivorsInPlayTests
             Assert.Equal(s.Transform.Position.Y + SurvivorStandBuilder.PlatformHeight, s.survivor!.Transform.Position.Y, 3);
             Assert.Equal("Wave", s.survivor.anim!.CurrentStateName);
             Assert.False(s.vcam!.ActiveSelf);
+            Assert.Equal(["Marker", "Help Sign"], s.hideOnChoice.Select(e => e.Name));
+            Assert.All(s.hideOnChoice, e => Assert.True(e.ActiveInHierarchy));
         }
     }
 
@@ -130,6 +132,7 @@ public sealed class SurvivorsInPlayTests
         Assert.Contains("RescueCharacter:1", run.AnalyticsNames);
         Assert.All(stand.boxCollsPlatforms, c => Assert.False(c.Enabled));
         Assert.True(stand.successSound!.ActiveSelf);
+        Assert.All(stand.hideOnChoice, e => Assert.False(e.ActiveSelf, $"'{e.Name}' still calls for help"));
         Assert.True(Vector3.Distance(survivor.Transform.Position, vehicle.survivorPos!.Position) < 0.5f, "the survivor is not in the seat");
     }
 
