@@ -1,4 +1,5 @@
 using Ravager.Content.DataBank;
+using Ravager.Content.Economy;
 using Ravager.Content.Level;
 using Ravager.Content.Scenes;
 using Ravager.Content.Services;
@@ -31,7 +32,7 @@ public static class GameContent
 
         var layouts = new LevelLayoutBuilder(engine, new LevelMeshes());
         foreach (var (path, layout, city) in LevelLayouts.All())
-            engine.Resources.Register(path, () => ZombieLevelDressing.Dress(engine, layouts.Build(layout, city), layout, bank, zombies, look, city));
+            engine.Resources.Register(path, () => SurvivorStandBuilder.Dress(engine, ZombieLevelDressing.Dress(engine, layouts.Build(layout, city), layout, bank, zombies, look, city), layout, bank));
 
         if (setup.World is int world)
             engine.Saved.CurrentLevel = world;

@@ -28,7 +28,7 @@ public class InputWindowTests
     }
 
     [SkippableFact]
-    public void the_click_hook_finds_the_window_library_setter_in_raylibs_symbol_table()
+    public void The_click_hook_finds_the_window_library_setter_in_raylibs_symbol_table()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "the symbol table is read on Linux only");
         var path = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
@@ -42,7 +42,7 @@ public class InputWindowTests
     }
 
     [Fact]
-    public void the_click_hook_reads_nothing_from_a_file_that_is_not_a_library()
+    public void The_click_hook_reads_nothing_from_a_file_that_is_not_a_library()
     {
         var values = MouseClickHook.ReadSymbols(new byte[128], "InitWindow");
         Assert.Equal(0UL, values[0]);

@@ -15,4 +15,8 @@ public sealed record LevelLayout(
     Vector2 GroundSize,
     GroundArea Hub,
     IReadOnlyList<GroundArea> SpawnAreas,
-    IReadOnlyList<GroundArea> Props);
+    IReadOnlyList<GroundArea> Props)
+{
+    /// <summary>Where survivor stands wait, far from the hub.</summary>
+    public IReadOnlyList<GroundArea> Stands { get; init; } = [];
+}

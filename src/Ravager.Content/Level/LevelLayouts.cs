@@ -84,6 +84,9 @@ public static class LevelLayouts
             if (Vector3.Distance(spot, hub.Center) > 16f && spawn.TrueForAll(a => Vector3.Distance(spot, a.Center) > 8f))
                 propSpots.Add(new GroundArea(spot, new Vector2(3f, 3f)));
         }
-        return new LevelLayout(name, theme, new Vector2(width, depth), hub, spawn, propSpots);
+        return new LevelLayout(name, theme, new Vector2(width, depth), hub, spawn, propSpots)
+        {
+            Stands = SurvivorStandSpots.For(new Vector2(width, depth), hub, propSpots),
+        };
     }
 }

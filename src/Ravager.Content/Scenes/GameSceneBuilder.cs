@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ravager.Content.DataBank;
+using Ravager.Content.Economy;
 using Ravager.Content.Level;
 using Ravager.Content.Vehicle;
 using Ravager.Game.Level;
@@ -76,6 +77,7 @@ public static class GameSceneBuilder
 
         var player = VehicleSceneBuilder.Build(engine, bank, scene, spawner.SpawnedLevel);
         ProgressContent.Build(engine, bank, scene, dvr, player);
+        SurvivorSceneBuilder.Build(engine, bank, player);
         return player;
     }
 }

@@ -25,7 +25,7 @@ public sealed class VehicleDataBank
         hittingToughZombie = Bool(r, "hittingToughZombie");
         flamethrowerActive = Bool(r, "flamethrowerActive");
         fakeUIEnabled = Bool(r, "fakeUIEnabled");
-        autoPickupSurvivors = Bool(r, "autoPickupSurvivors", true);
+        autoPickupSurvivors = Bool(r, "autoPickupSurvivors");
         gasLowThreshold = Float(r, "gasLowThreshold", 0.3f);
         playerScale = Float(r, "playerScale", 1f);
         soundOn = Bool(r, "soundOn", true);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ravager.Platform.Animation;
+using static Ravager.Content.Presentation.Tracks;
 
 namespace Ravager.Content.Zombies;
 
@@ -53,13 +54,6 @@ internal static class BossAnimations
             .AddTransition(new AnimatorTransition("Walk", "Idle", [new AnimatorCondition("Walking", ConditionMode.IfNot)], 0.25f));
         return c;
     }
-
-    private static TransformTrack Pitch(string path, params (float Time, float Degrees)[] keys) =>
-        new(path, TrackProperty.LocalEuler, keys.Select(k => (k.Time, new Vector3(k.Degrees, 0f, 0f))).ToArray());
-
-    private static TransformTrack Euler(string path, params (float Time, Vector3 Degrees)[] keys) => new(path, TrackProperty.LocalEuler, keys);
-
-    private static TransformTrack Position(string path, params (float Time, Vector3 Value)[] keys) => new(path, TrackProperty.LocalPosition, keys);
 
     private static TransformTrack Still(string path, float pitch) => Pitch(path, (0f, pitch));
 

@@ -12,7 +12,7 @@ namespace Ravager.Game.Autoplay;
 /// <summary>
 /// A bot that plays through the gamepad stick, the same input path as a player: it hunts the
 /// nearest zombies, drives to the bank when the stack is full and to the fuel depot when fuel runs
-/// low, buys upgrades in the hub and then the bounty board, fights the boss and moves on to the next world. It only looks at
+/// low, buys upgrades in the hub and then the bounty board, rescues survivors it passes, fights the boss and moves on to the next world. It only looks at
 /// the scene to decide where to steer and taps the screen's buttons; it never changes game state itself.
 /// </summary>
 public sealed partial class AutoplayBot(Engine engine) : IInputSource
@@ -21,8 +21,8 @@ public sealed partial class AutoplayBot(Engine engine) : IInputSource
     private const float LowFuel = 0.35f;
     private const float StuckSeconds = 1.5f;
 
-    /// <summary>Buttons the bot answers as a player would: consent, overlays, the out-of-fuel retry.</summary>
-    private static readonly string[] ButtonsToTap = ["Accept", "Close", "Revive Button"];
+    /// <summary>Buttons the bot answers as a player would: consent, overlays, the out-of-fuel retry, a survivor's rescue, the earnings.</summary>
+    private static readonly string[] ButtonsToTap = ["Accept", "Close", "Revive Button", "Save Survivor", "Collect Earnings"];
 
     private readonly List<UiButton> buttons = [];
     private Vector3? prey;
@@ -139,6 +139,8 @@ public sealed partial class AutoplayBot(Engine engine) : IInputSource
         }
         if (BoardToBuy(position) is { } board)
             return board;
+        if (SurvivorStep(vehicle, position, dt) is { } survivor)
+            return survivor;
         if (NextLimb(position) is { } limb)
         {
             Goal = "boss";

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Ravager.Game.Economy;
 using Ravager.Game.Level;
+using Ravager.Game.Persistence;
 using Ravager.Game.Zombies;
 using Ravager.Platform.Scenes;
 
@@ -57,5 +58,5 @@ public sealed partial class RunStats
     }
 
     private string ProgressSummary() =>
-        string.Create(CultureInfo.InvariantCulture, $"upgrades={Upgrades} boss={(BossDead ? "dead" : "alive")} unlocked={unlocked}");
+        string.Create(CultureInfo.InvariantCulture, $"upgrades={Upgrades} boss={(BossDead ? "dead" : "alive")} unlocked={unlocked} survivors={new SavedProgress(engine.Store).SurvivorsSaved}");
 }

@@ -37,6 +37,7 @@ public static class SaveKeys
     public const string DecalIndex = "Decal Index";
     public const string SurvivorsSaved = "Survivors Saved";
     public const string LastTimeSaved = "Last Time Saved";
+    public const string LastTimeSavedUtc = "Last Time Saved UTC";
     public const string FirstLevelOfSession = "FirstLevelOfSession";
     public const string Cash = "Cash";
     public const string UnlockedBounties = "UnlockedBounties";
@@ -56,6 +57,9 @@ public static class SaveKeys
     public const string Fullscreen = "Fullscreen";
     public const string Vsync = "Vsync";
     public const string InterfaceScale = "InterfaceScale";
+
+    /// <summary>The moment form of "Last Time Saved UTC" (round-trip, so it parses back exactly).</summary>
+    public const string MomentFormat = "o";
 
     /// <summary>The date form of "LastDate".</summary>
     public const string DateFormat = "MM/dd/yyyy";

@@ -149,6 +149,19 @@ public sealed partial class SavedProgress(IKeyValueStore store)
         set => Store.SetFloat(SaveKeys.LastTimeSaved, value);
     }
 
+    /// <summary>
+    /// The full moment of the last time save, in UTC, stored beside the time of day so an absence
+    /// over midnight, over days or with the clock set back is measured rightly; null when absent or
+    /// not a moment of the stored form.
+    /// </summary>
+    public DateTime? LastTimeSavedUtc
+    {
+        get => DateTime.TryParseExact(Store.GetString(SaveKeys.LastTimeSavedUtc), SaveKeys.MomentFormat, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var d)
+            ? DateTime.SpecifyKind(d, DateTimeKind.Utc)
+            : null;
+        set => Store.SetString(SaveKeys.LastTimeSavedUtc, value is { } d ? DateTime.SpecifyKind(d, DateTimeKind.Utc).ToString(SaveKeys.MomentFormat, CultureInfo.InvariantCulture) : string.Empty);
+    }
+
     /// <summary>Seconds since local midnight of a moment, as "Last Time Saved" holds it.</summary>
     public static float SecondsSinceMidnight(DateTime local) => local.Hour * 3600 + local.Minute * 60 + local.Second;
 

@@ -23,7 +23,12 @@ public class AutoplayWorldTests
         Assert.True(stats.Upgrades >= 3, $"too few upgrades bought: {stats.Upgrades}");
         Assert.Equal(stats.Upgrades, bot.UpgradesBought);
         Assert.Contains("Killed Boss Level0", run.AnalyticsNames);
+        var saved = run.Engine.Store.GetInt(SaveKeys.SurvivorsSaved);
+        Assert.True(saved >= 1, "the bot rescued nobody");
+        // The new world's hub holds everyone the bot rescued.
+        run.RunUntilPlaying();
+        Assert.Equal(saved, run.Engine.FindComponent<Game.Economy.SpawnSurvivors>()!.survivors.Count);
         var summary = stats.Summary(run.Host.FramesRun);
-        Assert.Contains($"upgrades={stats.Upgrades} boss=dead unlocked=1", summary);
+        Assert.Contains($"upgrades={stats.Upgrades} boss=dead unlocked=1 survivors={saved}", summary);
     }
 }

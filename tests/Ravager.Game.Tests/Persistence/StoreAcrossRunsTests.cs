@@ -34,6 +34,11 @@ public sealed class StoreAcrossRunsTests : IDisposable
             run.RunUntilPlaying();
             foreach (var key in CatalogueKeys)
                 written[key] = Read(run.Engine.Store, key);
+            // The quit notice at the end of the run saves the time again, in both its forms, and the quit.
+            var quit = new MemoryStore();
+            new SavedProgress(quit) { LastTimeSaved = SavedProgress.SecondsSinceMidnight(run.Clock.Now), LastTimeSavedUtc = run.Clock.UtcNow, FirstLevelOfSession = 1 };
+            foreach (var key in new[] { SaveKeys.LastTimeSaved, SaveKeys.LastTimeSavedUtc, SaveKeys.FirstLevelOfSession })
+                written[key] = Read(quit, key);
         }
 
         using (var second = new GameRun(Open()))
@@ -60,7 +65,7 @@ public sealed class StoreAcrossRunsTests : IDisposable
         "Car CapacityLevel", "Motorbike CarSpeedLevel", SaveKeys.VehicleEquipped, SaveKeys.WeaponEquipped,
         SaveKeys.UnlockedGun, SaveKeys.UnlockedRL, SaveKeys.UnlockedRoller, SaveKeys.UsingCustomColor, SaveKeys.CustomColor,
         SaveKeys.DecalIndex, "Blue Paint", "TimesWatchedRV: Blue Paint", SaveKeys.SurvivorsSaved, "Level_1_Survivor_Unlocked 2",
-        SaveKeys.LastTimeSaved, SaveKeys.FirstLevelOfSession, "Gate A", "Buy_Area_PurchasedT3", SaveKeys.LastDate,
+        SaveKeys.LastTimeSaved, SaveKeys.LastTimeSavedUtc, SaveKeys.FirstLevelOfSession, "Gate A", "Buy_Area_PurchasedT3", SaveKeys.LastDate,
         SaveKeys.DailyEventsLoadedToday, "DailyEvent0", "DailyEvent2AmountToComplete", "DailyEventCompleted1",
         "SeenBeforeSpeed", SaveKeys.Timer, SaveKeys.SoundOn, SaveKeys.HapticsOn, SaveKeys.ShownTutorialBefore,
         SaveKeys.ShownHomeTutorialBefore, SaveKeys.StashCashTutorial, SaveKeys.UpgradeCarTutorial,
@@ -86,6 +91,7 @@ public sealed class StoreAcrossRunsTests : IDisposable
         s.SurvivorsSaved = 7;
         s.UnlockSurvivor(1, 2);
         s.LastTimeSaved = 45296.5f;
+        s.LastTimeSavedUtc = new DateTime(2026, 5, 3, 12, 34, 56, DateTimeKind.Utc);
         s.FirstLevelOfSession = 1;
         s.UnlockLockZone("Gate A");
         s.PurchaseArea("T3");

@@ -11,7 +11,7 @@ namespace Ravager.Game.Tests.Presentation;
 public class PauseMenuTests
 {
     [Fact]
-    public void escape_stops_game_time_and_escape_again_resumes_it()
+    public void Escape_stops_game_time_and_escape_again_resumes_it()
     {
         using var t = new Playing();
         t.Tap(InputKey.Escape);
@@ -28,7 +28,7 @@ public class PauseMenuTests
     }
 
     [Fact]
-    public void escape_first_closes_an_open_shop_then_pauses()
+    public void Escape_first_closes_an_open_shop_then_pauses()
     {
         using var t = new Playing();
         var shop = t.Run.Engine.FindComponent<ShopScreen>()!;
@@ -42,7 +42,7 @@ public class PauseMenuTests
     }
 
     [Fact]
-    public void losing_the_window_focus_pauses()
+    public void Losing_the_window_focus_pauses()
     {
         using var t = new Playing();
         t.Run.Engine.Window.Focused = false;
@@ -53,7 +53,7 @@ public class PauseMenuTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void keys_or_the_gamepad_reach_every_item_of_the_pause_menu(bool gamepad)
+    public void Keys_or_the_gamepad_reach_every_item_of_the_pause_menu(bool gamepad)
     {
         using var t = new Playing();
         t.Tap(InputKey.Escape);
@@ -81,7 +81,7 @@ public class PauseMenuTests
     }
 
     [Fact]
-    public void settings_are_stored_and_restored_at_the_next_start()
+    public void Settings_are_stored_and_restored_at_the_next_start()
     {
         var store = new MemoryStore();
         using (var first = new Playing(store))
@@ -108,7 +108,7 @@ public class PauseMenuTests
     }
 
     [Fact]
-    public void f11_toggles_fullscreen()
+    public void F11_toggles_fullscreen()
     {
         using var t = new Playing();
         t.Tap(InputKey.F11);

@@ -21,7 +21,7 @@ public class WindowShapeLayoutTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void hud_figures_stay_inside_the_window_and_apart_in_the_hub(int width, int height)
+    public void Hud_figures_stay_inside_the_window_and_apart_in_the_hub(int width, int height)
     {
         using var run = Playing(width, height);
         AssertLaidOut(run.Engine, width, height);
@@ -29,7 +29,7 @@ public class WindowShapeLayoutTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void the_boss_bar_keeps_clear_of_every_other_figure(int width, int height)
+    public void The_boss_bar_keeps_clear_of_every_other_figure(int width, int height)
     {
         using var run = Playing(width, height);
         run.Engine.Find("Bar", includeInactive: true)!.SetActive(false);
@@ -40,7 +40,7 @@ public class WindowShapeLayoutTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void the_open_shop_fits_the_window(int width, int height)
+    public void The_open_shop_fits_the_window(int width, int height)
     {
         using var run = Playing(width, height);
         run.Engine.FindComponent<Ravager.Game.Economy.ShopScreen>()!.Open();

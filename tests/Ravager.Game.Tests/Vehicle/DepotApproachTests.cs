@@ -10,7 +10,7 @@ public class DepotApproachTests
     [InlineData("from the hub's middle", 7f, 0f)]
     [InlineData("from the start's side", 0f, -7f)]
     [InlineData("from the field's side", 0f, 7f)]
-    public void the_depot_pad_refuels_a_vehicle_driven_onto_it(string approach, float dx, float dz)
+    public void The_depot_pad_refuels_a_vehicle_driven_onto_it(string approach, float dx, float dz)
     {
         using var w = new VehicleWorld();
         var pad = w.DepotPad;
@@ -27,7 +27,7 @@ public class DepotApproachTests
     }
 
     [Fact]
-    public void the_canopy_and_sign_go_while_the_vehicle_is_on_the_pad_and_return_after()
+    public void The_canopy_and_sign_go_while_the_vehicle_is_on_the_pad_and_return_after()
     {
         using var w = new VehicleWorld();
         var canopy = w.Engine.Find("Depot Canopy")!;
@@ -42,7 +42,7 @@ public class DepotApproachTests
     }
 
     [Fact]
-    public void the_bank_signs_go_while_the_vehicle_is_on_the_bank_pad()
+    public void The_bank_signs_go_while_the_vehicle_is_on_the_bank_pad()
     {
         using var w = new VehicleWorld();
         var pad = w.Hub.BankBuilding.Transform.Position with { Y = 0f };

@@ -60,7 +60,7 @@ public class InputStateTests
     }
 
     [Fact]
-    public void a_key_tapped_between_two_frames_is_down_for_one_frame_and_up_in_the_next()
+    public void A_key_tapped_between_two_frames_is_down_for_one_frame_and_up_in_the_next()
     {
         using var engine = new Engine();
         var script = new ScriptedInputSource();
@@ -78,7 +78,7 @@ public class InputStateTests
     }
 
     [Fact]
-    public void a_click_that_came_and_went_between_two_frames_presses_then_releases()
+    public void A_click_that_came_and_went_between_two_frames_presses_then_releases()
     {
         using var engine = new Engine();
         var script = new ScriptedInputSource();

@@ -154,7 +154,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void five_clicks_each_within_one_frame_click_a_button_five_times()
+    public void Five_clicks_each_within_one_frame_click_a_button_five_times()
     {
         using var bed = new UiTestBed();
         var clicks = 0;
