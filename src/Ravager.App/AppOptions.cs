@@ -18,6 +18,7 @@ public sealed record AppOptions
           --no-ads               turn advertising off
           --no-vsync             do not cap the frame rate at 60
           --demo                 show the renderer's demo town instead of the game
+          --version              print the game's version
           --help                 print this text
         """;
 
@@ -44,6 +45,8 @@ public sealed record AppOptions
     public bool Demo { get; init; }
 
     public bool Help { get; init; }
+
+    public bool Version { get; init; }
 
     /// <summary>Parses the arguments; on failure returns null and a message that names the problem.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -76,6 +79,7 @@ public sealed record AppOptions
                     "--no-vsync" => o with { NoVsync = true },
                     "--demo" => o with { Demo = true },
                     "--help" or "-h" => o with { Help = true },
+                    "--version" => o with { Version = true },
                     _ => throw new FormatException($"unknown option '{a}'"),
                 };
             }

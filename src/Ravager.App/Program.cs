@@ -28,6 +28,11 @@ if (options.Help)
     Console.WriteLine(AppOptions.Usage);
     return 0;
 }
+if (options.Version)
+{
+    Console.WriteLine($"Ravager {GameVersion.Current}");
+    return 0;
+}
 
 var dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
 try
@@ -45,6 +50,7 @@ var log = new Log();
 log.AddSink(Console.Error);
 if (logFile is not null)
     log.AddSink(logFile);
+log.Info($"Ravager {GameVersion.Current} starting; data folder '{dataDir}', seed {options.Seed.ToString(CultureInfo.InvariantCulture)}");
 
 var clock = new SystemClock();
 var store = SqliteStore.Open(Path.Combine(dataDir, "progress.db"), log, clock);
@@ -56,7 +62,6 @@ using var engine = new Engine(new EngineOptions
     Store = store,
     RethrowComponentExceptions = false,
 });
-log.Info($"Ravager starting; data folder '{dataDir}', seed {options.Seed.ToString(CultureInfo.InvariantCulture)}");
 
 RunStats? stats = null;
 if (options.Demo)

@@ -19,6 +19,19 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void the_version_option_prints_the_build_version_which_heads_the_log()
+    {
+        var (code, stdout, _) = Run("--version");
+        Assert.Equal(0, code);
+        Assert.Matches(@"^\d+\.\d+\.\d+", GameVersion.Current);
+        Assert.Equal($"Ravager {GameVersion.Current}", stdout.Trim());
+
+        Assert.Equal(0, Run("--headless", "--frames", "1", "--data-dir", dataDir).Code);
+        var first = File.ReadLines(Path.Combine(dataDir, "ravager.log")).First();
+        Assert.StartsWith($"[info] Ravager {GameVersion.Current} starting", first);
+    }
+
+    [Fact]
     public void A_bad_option_exits_two_with_a_message()
     {
         var (code, _, stderr) = Run("--frames", "many");
