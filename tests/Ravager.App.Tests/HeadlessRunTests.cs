@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Ravager.App.Tests;
 
 /// <summary>Runs the built game as a player would start it, headless.</summary>
@@ -39,21 +37,5 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Contains("--frames wants a whole number above 0, not 'many'", stderr);
     }
 
-    private static (int Code, string Stdout, string Stderr) Run(params string[] args)
-    {
-        var app = Path.Combine(AppContext.BaseDirectory, "Ravager.dll");
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        psi.ArgumentList.Add(app);
-        foreach (var a in args)
-            psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not exit");
-        }
-        return (p.ExitCode, stdout.Result, stderr.Result);
-    }
+    private static (int Code, string Stdout, string Stderr) Run(params string[] args) => GameProcess.Run(args);
 }
