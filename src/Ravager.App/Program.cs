@@ -151,10 +151,14 @@ static int Run(AppOptions options, Recording? replay, string dataDir)
             RunRecordings.Save(recorder.Finish(summary), options.RecordPath, options.Headless ? null : dataDir, log);
     }
 
-    if (replay?.Summary is { } recorded && recorded != summary)
+    if (replay?.Summary is { } recorded)
     {
-        Console.Error.WriteLine($"ravager: the replay ended differently from the recording, which ended with\n{recorded}");
-        return 1;
+        if (recorded != summary)
+        {
+            Console.Error.WriteLine($"ravager: the replay ended differently from the recording, which ended with\n{recorded}");
+            return 1;
+        }
+        log.Info("The replay ended as the recording did");
     }
     return 0;
 }

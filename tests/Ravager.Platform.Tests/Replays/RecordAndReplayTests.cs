@@ -74,25 +74,24 @@ public class RecordAndReplayTests
         Assert.Equal(seen, replayed);
     }
 
-    [Fact]
-    public void a_clock_within_a_second_of_the_machine_takes_no_jump()
+    [Theory]
+    [InlineData(5, 0)]
+    [InlineData(6, 1)]
+    public void the_run_clock_jumps_only_once_the_machine_clock_is_more_than_a_second_away(int extraMsPerFrame, int jumps)
     {
-        var (recording, _, _) = Record((_, machine) => machine.Advance(TimeSpan.FromMilliseconds(2)));
+        // Over the run the machine's clock gains 0.9 s or 1.08 s on the run's own time.
+        var (recording, _, _) = Record((_, machine) => machine.Advance(TimeSpan.FromMilliseconds(extraMsPerFrame)));
         using var reader = new BinaryReader(new MemoryStream(recording.Frames));
         var coder = new FrameCoder();
         var frame = new FrameInput();
-        var jumps = 0L;
+        var offsets = new HashSet<long>();
         for (var i = 0; i < recording.FrameCount; i++)
         {
             coder.Read(reader, frame);
-            if (frame.LocalClockOffset != jumps)
-            {
-                jumps = frame.LocalClockOffset;
-                Assert.True(i > 0, "jumped on the first frame");
-            }
+            offsets.Add(frame.LocalClockOffset);
         }
-        // 2 ms a frame more than the run clock: about one jump of just over a second every 500 frames.
-        Assert.InRange(TimeSpan.FromTicks(jumps).TotalSeconds, 0, 1.01);
+        Assert.Equal(jumps + 1, offsets.Count);
+        Assert.InRange(TimeSpan.FromTicks(offsets.Max()).TotalSeconds, jumps, jumps * 1.1);
     }
 
     [Fact]
