@@ -82,6 +82,8 @@ static int Run(AppOptions options, Recording? replay, string dataDir)
     if (logFile is not null)
         log.AddSink(logFile);
     log.Info($"Ravager {GameVersion.Current} starting; data folder '{dataDir}', seed {options.Seed.ToString(CultureInfo.InvariantCulture)}");
+    if (replay is not null)
+        log.Info($"Replaying '{options.ReplayPath}', {replay.FrameCount.ToString(CultureInfo.InvariantCulture)} frames from its recorded save");
 
     // Every window run is recorded, so a player can hand in the last one with a bug report.
     var machine = new SystemClock();
@@ -105,6 +107,7 @@ static int Run(AppOptions options, Recording? replay, string dataDir)
 
     RunStats? stats = null;
     string? remoteConfig = null;
+    var notice = (store as SqliteStore)?.Notice;
     if (options.Demo)
     {
         DemoContent.Install(engine);
@@ -113,7 +116,7 @@ static int Run(AppOptions options, Recording? replay, string dataDir)
     {
         if (replay?.RemoteConfig is { } recordedConfig)
             File.WriteAllText(Path.Combine(dataDir, Ravager.Game.Services.Remote.RemoteConfig.FileName), recordedConfig);
-        var setup = new GameSetup(dataDir, (store as SqliteStore)?.Notice)
+        var setup = new GameSetup(dataDir, replay is null ? notice : replay.StartupNotice)
         {
             RemoteConfigPath = options.RemoteConfigPath is null ? null : Path.GetFullPath(options.RemoteConfigPath),
             AdsEnabled = !options.NoAds,
@@ -127,7 +130,7 @@ static int Run(AppOptions options, Recording? replay, string dataDir)
 
     var bot = options.Autoplay ? new AutoplayBot(engine) : null;
     var recorder = recording
-        ? new RunRecorder(engine, runClock!, machine, GameVersion.Current, options.StartOptions(), remoteConfig, startingSave)
+        ? new RunRecorder(engine, runClock!, machine, new RunStart(GameVersion.Current, options.StartOptions(), remoteConfig, notice, startingSave))
         : null;
     var replayInput = replay is null ? null : new ReplayInput(replay, engine, runClock!, bot);
 

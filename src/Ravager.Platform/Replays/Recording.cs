@@ -19,6 +19,9 @@ public sealed class Recording
     /// <summary>The remote tuning file's text at the start; null when there was none.</summary>
     public string? RemoteConfig { get; init; }
 
+    /// <summary>The one-line notice the run started with (a save that had to be set aside); null when none.</summary>
+    public string? StartupNotice { get; init; }
+
     /// <summary>Every stored key as the run found it.</summary>
     public required IReadOnlyList<StoredEntry> StartingSave { get; init; }
 

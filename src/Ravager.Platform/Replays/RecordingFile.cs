@@ -153,6 +153,7 @@ public static class RecordingFile
         foreach (var o in r.StartOptions)
             w.Write(o);
         WriteOptional(w, r.RemoteConfig);
+        WriteOptional(w, r.StartupNotice);
         w.Write7BitEncodedInt(r.StartingSave.Count);
         foreach (var e in r.StartingSave)
             WriteEntry(w, e);
@@ -173,6 +174,7 @@ public static class RecordingFile
         for (var i = 0; i < options.Length; i++)
             options[i] = r.ReadString();
         var remote = ReadOptional(r);
+        var notice = ReadOptional(r);
         var save = new StoredEntry[Count(r.Read7BitEncodedInt(), 1 << 20, "stored keys")];
         for (var i = 0; i < save.Length; i++)
             save[i] = ReadEntry(r);
@@ -189,6 +191,7 @@ public static class RecordingFile
             StartUtc = startUtc,
             StartOptions = options,
             RemoteConfig = remote,
+            StartupNotice = notice,
             StartingSave = save,
             FrameCount = frameCount,
             Frames = frames,

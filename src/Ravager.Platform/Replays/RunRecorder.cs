@@ -2,7 +2,6 @@ using System.Text;
 using Ravager.Platform.Audio;
 using Ravager.Platform.Input;
 using Ravager.Platform.Scenes;
-using Ravager.Platform.Storage;
 
 namespace Ravager.Platform.Replays;
 
@@ -20,27 +19,20 @@ public sealed class RunRecorder
     private readonly Engine engine;
     private readonly RunClock clock;
     private readonly IClock machine;
-    private readonly MemoryStream frames = new();
+    private readonly MemoryStream frames = new(64 * 1024);
     private readonly BinaryWriter writer;
     private readonly FrameCoder coder = new();
     private readonly FrameInput pending = new();
-    private readonly string gameVersion;
-    private readonly IReadOnlyList<string> startOptions;
-    private readonly string? remoteConfig;
-    private readonly IReadOnlyList<StoredEntry> startingSave;
+    private readonly RunStart start;
     private bool hasPending;
 
-    /// <param name="startingSave">The store as the run found it, taken before the game touched it.</param>
-    public RunRecorder(Engine engine, RunClock clock, IClock machine, string gameVersion, IReadOnlyList<string> startOptions,
-        string? remoteConfig, IReadOnlyList<StoredEntry> startingSave)
+    /// <param name="machine">The machine's clock, which the run clock follows when they part by more than <see cref="ClockTolerance"/>.</param>
+    public RunRecorder(Engine engine, RunClock clock, IClock machine, RunStart start)
     {
         this.engine = engine;
         this.clock = clock;
         this.machine = machine;
-        this.gameVersion = gameVersion;
-        this.startOptions = startOptions;
-        this.remoteConfig = remoteConfig;
-        this.startingSave = startingSave;
+        this.start = start;
         writer = new BinaryWriter(frames, Encoding.UTF8, leaveOpen: true);
     }
 
@@ -63,11 +55,12 @@ public sealed class RunRecorder
         writer.Flush();
         return new Recording
         {
-            GameVersion = gameVersion,
+            GameVersion = start.GameVersion,
             Seed = engine.Random.Seed,
-            StartOptions = startOptions,
-            RemoteConfig = remoteConfig,
-            StartingSave = startingSave,
+            StartOptions = start.StartOptions,
+            RemoteConfig = start.RemoteConfig,
+            StartupNotice = start.StartupNotice,
+            StartingSave = start.StartingSave,
             StartLocal = clock.StartLocal,
             StartUtc = clock.StartUtc,
             FrameCount = FrameCount,

@@ -27,7 +27,7 @@ public class RecordAndReplayTests
         rig.Engine.Input.Source = script;
         rig.Engine.Haptics.Rumble = new FlakyMotor();
         rig.Engine.Store.SetInt("Coins", 5);
-        var recorder = new RunRecorder(rig.Engine, rig.Clock, machine, "9.9.9", ["--world", "1"], "{}", ((CachedStore)rig.Engine.Store).Entries());
+        var recorder = new RunRecorder(rig.Engine, rig.Clock, machine, new RunStart("9.9.9", ["--world", "1"], "{}", null, ((CachedStore)rig.Engine.Store).Entries()));
         recorder.Attach();
         ReplayRig.Play(rig, script, machine, Frames, i => eachFrame?.Invoke(i, machine));
         return (recorder.Finish("run summary"), [.. rig.Seen], StateHash.Compute(rig.Engine));
@@ -113,7 +113,7 @@ public class RecordAndReplayTests
         using var rig = new ReplayRig(ReplayRig.NewClock());
         var script = new ScriptedInputSource();
         rig.Engine.Input.Source = script;
-        var recorder = new RunRecorder(rig.Engine, rig.Clock, machine, "9.9.9", [], null, []);
+        var recorder = new RunRecorder(rig.Engine, rig.Clock, machine, new RunStart("9.9.9", [], null, null, []));
         recorder.Attach();
         var origin = new Vector2(640, 500);
         for (var i = 0; i < 3600; i++)

@@ -20,8 +20,9 @@ public sealed class RecordingFileTests : IDisposable
         using var rig = new ReplayRig(ReplayRig.NewClock());
         var script = new ScriptedInputSource();
         rig.Engine.Input.Source = script;
-        var recorder = new RunRecorder(rig.Engine, rig.Clock, machine, version, ["--no-ads", "--world", "2"], "{\"F_IS_TIMER\": 90}",
-            [new StoredEntry("CashInBank", 250), new StoredEntry("Timer", 61.25f), new StoredEntry("SoundOn", "False")]);
+        var recorder = new RunRecorder(rig.Engine, rig.Clock, machine, new RunStart(version, ["--no-ads", "--world", "2"], "{\"F_IS_TIMER\": 90}",
+            "Saved progress was damaged and has been set aside; starting fresh.",
+            [new StoredEntry("CashInBank", 250), new StoredEntry("Timer", 61.25f), new StoredEntry("SoundOn", "False")]));
         recorder.Attach();
         ReplayRig.Play(rig, script, machine, 120);
         return recorder.Finish("run world=2 frames=120 hash=0123456789abcdef");
@@ -44,6 +45,7 @@ public sealed class RecordingFileTests : IDisposable
         Assert.Equal(original.Seed, loaded.Seed);
         Assert.Equal(original.StartOptions, loaded.StartOptions);
         Assert.Equal(original.RemoteConfig, loaded.RemoteConfig);
+        Assert.Equal(original.StartupNotice, loaded.StartupNotice);
         Assert.Equal(original.StartingSave, loaded.StartingSave);
         Assert.Equal((original.StartLocal, original.StartUtc), (loaded.StartLocal, loaded.StartUtc));
         Assert.Equal(DateTimeKind.Local, loaded.StartLocal.Kind);
