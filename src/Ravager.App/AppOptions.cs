@@ -18,7 +18,10 @@ public sealed record AppOptions
           --no-ads               turn advertising off
           --no-vsync             do not cap the frame rate at 60
           --fullscreen           start in fullscreen (kept as the setting; F11 or the settings turn it off)
+          --record PATH          write the run's input to PATH, to replay it later
+          --replay PATH          play a recording again (in the window, or with --headless)
           --demo                 show the renderer's demo town instead of the game
+          --version              print the game's version
           --help                 print this text
         """;
 
@@ -29,6 +32,9 @@ public sealed record AppOptions
     public string? ScreenshotPath { get; init; }
 
     public ulong Seed { get; init; } = 1;
+
+    /// <summary>True when --seed was given (a replay checks it against the recording's seed).</summary>
+    public bool SeedGiven { get; init; }
 
     public int? World { get; init; }
 
@@ -46,7 +52,13 @@ public sealed record AppOptions
 
     public bool Demo { get; init; }
 
+    public string? RecordPath { get; init; }
+
+    public string? ReplayPath { get; init; }
+
     public bool Help { get; init; }
+
+    public bool Version { get; init; }
 
     /// <summary>Parses the arguments; on failure returns null and a message that names the problem.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -70,7 +82,7 @@ public sealed record AppOptions
                     "--headless" => o with { Headless = true },
                     "--frames" => o with { Frames = PositiveInt(a, Next()) },
                     "--screenshot" => o with { ScreenshotPath = Next() },
-                    "--seed" => o with { Seed = ParseSeed(a, Next()) },
+                    "--seed" => o with { Seed = ParseSeed(a, Next()), SeedGiven = true },
                     "--world" => o with { World = NonNegativeInt(a, Next()) },
                     "--data-dir" => o with { DataDir = Next() },
                     "--remote-config" => o with { RemoteConfigPath = Next() },
@@ -79,7 +91,10 @@ public sealed record AppOptions
                     "--no-vsync" => o with { NoVsync = true },
                     "--fullscreen" => o with { Fullscreen = true },
                     "--demo" => o with { Demo = true },
+                    "--record" => o with { RecordPath = Next() },
+                    "--replay" => o with { ReplayPath = Next() },
                     "--help" or "-h" => o with { Help = true },
+                    "--version" => o with { Version = true },
                     _ => throw new FormatException($"unknown option '{a}'"),
                 };
             }
@@ -99,7 +114,38 @@ public sealed record AppOptions
             error = "--screenshot needs a window; leave out --headless";
             return null;
         }
+        if (o.ReplayPath is not null && ReplayConflict(args) is { } conflict)
+        {
+            error = $"--replay plays the recorded run as it started; leave out {conflict}";
+            return null;
+        }
         return o;
+    }
+
+    /// <summary>The options that shape the game itself, as a recording keeps them to start its replay the same way.</summary>
+    public IReadOnlyList<string> StartOptions()
+    {
+        var list = new List<string>();
+        if (World is { } world)
+            list.AddRange(["--world", world.ToString(CultureInfo.InvariantCulture)]);
+        if (NoAds)
+            list.Add("--no-ads");
+        if (Autoplay)
+            list.Add("--autoplay");
+        if (Demo)
+            list.Add("--demo");
+        return list;
+    }
+
+    /// <summary>Beside --replay only the window, the frame cap and a seed to check make sense: the rest comes from the recording.</summary>
+    private static string? ReplayConflict(IReadOnlyList<string> args)
+    {
+        foreach (var a in args)
+        {
+            if (a.StartsWith("--", StringComparison.Ordinal) && a is not ("--replay" or "--headless" or "--no-vsync" or "--seed"))
+                return a;
+        }
+        return null;
     }
 
     private static int PositiveInt(string name, string text) =>

@@ -2,6 +2,7 @@ using System.Globalization;
 using Ravager.App;
 using Ravager.Content;
 using Ravager.Game.Autoplay;
+using Ravager.Game.Persistence;
 using Ravager.Content.Demo;
 using Ravager.Platform;
 using Ravager.Platform.Diagnostics;
@@ -10,6 +11,7 @@ using Ravager.Platform.Raylib;
 using Ravager.Platform.Raylib.Audio;
 using Ravager.Platform.Raylib.Input;
 using Ravager.Platform.Raylib.Ui;
+using Ravager.Platform.Replays;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Storage;
 
@@ -28,8 +30,31 @@ if (options.Help)
     Console.WriteLine(AppOptions.Usage);
     return 0;
 }
+if (options.Version)
+{
+    Console.WriteLine($"Ravager {GameVersion.Current}");
+    return 0;
+}
 
-var dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+Recording? replay = null;
+if (options.ReplayPath is { } replayPath)
+{
+    try
+    {
+        replay = RecordingFile.Load(replayPath, GameVersion.Current);
+        options = ReplayStart.Options(replay, options);
+    }
+    catch (RecordingRefusedException ex)
+    {
+        Console.Error.WriteLine($"ravager: cannot replay: {ex.Message}");
+        return 2;
+    }
+}
+
+// A replay keeps away from the player's data folder: it plays in a scratch folder of its own.
+var dataDir = replay is null
+    ? DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable)
+    : Directory.CreateTempSubdirectory("ravager-replay-").FullName;
 try
 {
     Directory.CreateDirectory(dataDir);
@@ -40,78 +65,193 @@ catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
     return 2;
 }
 
-using var logFile = LogFile.Open(dataDir);
-var log = new Log();
-log.AddSink(Console.Error);
-if (logFile is not null)
-    log.AddSink(logFile);
-
-var clock = new SystemClock();
-var store = SqliteStore.Open(Path.Combine(dataDir, "progress.db"), log, clock);
-using var engine = new Engine(new EngineOptions
+try
 {
-    Seed = options.Seed,
-    Log = log,
-    Clock = clock,
-    Store = store,
-    RethrowComponentExceptions = false,
-});
-log.Info($"Ravager starting; data folder '{dataDir}', seed {options.Seed.ToString(CultureInfo.InvariantCulture)}");
-
-if (options.Fullscreen)
-    new Ravager.Game.Persistence.SavedProgress(store).Fullscreen = true;
-
-RunStats? stats = null;
-if (options.Demo)
-{
-    DemoContent.Install(engine);
+    return Run(options, replay, dataDir);
 }
-else
+finally
 {
-    var game = GameContent.Install(engine, new GameSetup(dataDir, store.Notice)
+    if (replay is not null)
+        Directory.Delete(dataDir, recursive: true);
+}
+
+static int Run(AppOptions options, Recording? replay, string dataDir)
+{
+    using var logFile = replay is null ? LogFile.Open(dataDir) : null;
+    var log = new Log();
+    log.AddSink(Console.Error);
+    if (logFile is not null)
+        log.AddSink(logFile);
+    log.Info($"Ravager {GameVersion.Current} starting; data folder '{dataDir}', seed {options.Seed.ToString(CultureInfo.InvariantCulture)}");
+    if (replay is not null)
+        log.Info($"Replaying '{options.ReplayPath}', {replay.FrameCount.ToString(CultureInfo.InvariantCulture)} frames from its recorded save");
+
+    // Every window run is recorded, so a player can hand in the last one with a bug report.
+    var machine = new SystemClock();
+    var recording = replay is null && (!options.Headless || options.RecordPath is not null);
+    var runClock = replay is not null ? new RunClock(replay.StartLocal, replay.StartUtc)
+        : recording ? new RunClock(machine.Now, machine.UtcNow)
+        : null;
+    CachedStore store = replay is null ? SqliteStore.Open(Path.Combine(dataDir, "progress.db"), log, machine) : StartingSave(replay);
+    var startingSave = recording ? store.Entries() : [];
+
+    using var engine = new Engine(new EngineOptions
     {
-        RemoteConfigPath = options.RemoteConfigPath is null ? null : Path.GetFullPath(options.RemoteConfigPath),
-        AdsEnabled = !options.NoAds,
-        World = options.World,
+        Seed = options.Seed,
+        Log = log,
+        Clock = runClock ?? (IClock)machine,
+        Store = store,
+        RethrowComponentExceptions = false,
     });
-    stats = engine.AddSystem(new RunStats(engine, game.DataBank.cashInBank, game.DataBank.currentLevel));
+    if (runClock is not null)
+        runClock.Time = engine.Time;
+    if (options.Fullscreen)
+        engine.Saved.Fullscreen = true;
+
+    RunStats? stats = null;
+    string? remoteConfig = null;
+    var notice = (store as SqliteStore)?.Notice;
+    if (options.Demo)
+    {
+        DemoContent.Install(engine);
+    }
+    else
+    {
+        if (replay?.RemoteConfig is { } recordedConfig)
+            File.WriteAllText(Path.Combine(dataDir, Ravager.Game.Services.Remote.RemoteConfig.FileName), recordedConfig);
+        var setup = new GameSetup(dataDir, replay is null ? notice : replay.StartupNotice)
+        {
+            RemoteConfigPath = options.RemoteConfigPath is null ? null : Path.GetFullPath(options.RemoteConfigPath),
+            AdsEnabled = !options.NoAds,
+            World = options.World,
+        };
+        if (recording)
+            remoteConfig = ReadIfThere(setup.ResolvedRemoteConfigPath);
+        var game = GameContent.Install(engine, setup);
+        stats = engine.AddSystem(new RunStats(engine, game.DataBank.cashInBank, game.DataBank.currentLevel));
+    }
+
+    var bot = options.Autoplay ? new AutoplayBot(engine) : null;
+    var recorder = recording
+        ? new RunRecorder(engine, runClock!, machine, new RunStart(GameVersion.Current, options.StartOptions(), remoteConfig, notice, startingSave))
+        : null;
+    var replayInput = replay is null ? null : new ReplayInput(replay, engine, runClock!, bot);
+
+    string? summary = null;
+    try
+    {
+        var framesRun = options.Headless
+            ? RunHeadless(engine, options, bot, recorder, replayInput)
+            : RunWindow(engine, options, bot, recorder, replayInput);
+        // Quit before the summary, so window and headless runs both count what quitting stores.
+        engine.Quit();
+        if (stats is not null)
+        {
+            summary = $"{stats.Summary(framesRun)} hash={StateHash.Compute(engine)}";
+            Console.WriteLine(summary);
+        }
+    }
+    finally
+    {
+        if (recorder is not null)
+            RunRecordings.Save(recorder.Finish(summary), options.RecordPath, options.Headless ? null : dataDir, log);
+    }
+
+    if (replay?.Summary is { } recorded)
+    {
+        if (recorded != summary)
+        {
+            Console.Error.WriteLine($"ravager: the replay ended differently from the recording, which ended with\n{recorded}");
+            return 1;
+        }
+        log.Info("The replay ended as the recording did");
+    }
+    return 0;
 }
 
-var bot = options.Autoplay ? new AutoplayBot(engine) : null;
-if (bot is not null)
-    engine.Input.Source = bot;
-
-var frames = options.Frames ?? (options.Headless ? 600 : int.MaxValue);
-int framesRun;
-if (options.Headless)
+static int RunHeadless(Engine engine, AppOptions options, AutoplayBot? bot, RunRecorder? recorder, ReplayInput? replayInput)
 {
-    var host = new HeadlessHost(engine);
-    host.Run(frames);
-    framesRun = host.FramesRun;
-    log.Info($"Headless run finished after {framesRun.ToString(CultureInfo.InvariantCulture)} frames");
+    int framesRun;
+    if (replayInput is not null)
+    {
+        replayInput.Attach();
+        framesRun = 0;
+        while (!engine.QuitRequested && replayInput.TryNextFrame(out var frameTime))
+        {
+            engine.Step(frameTime);
+            framesRun++;
+        }
+    }
+    else
+    {
+        engine.Input.Source = bot;
+        recorder?.Attach();
+        var host = new HeadlessHost(engine);
+        host.Run(options.Frames ?? 600);
+        framesRun = host.FramesRun;
+    }
+    engine.Log.Info($"Headless run finished after {framesRun.ToString(CultureInfo.InvariantCulture)} frames");
+    return framesRun;
 }
-else
-{
-    framesRun = RunWindow(engine, options, bot);
-}
-if (stats is not null)
-    Console.WriteLine(stats.Summary(framesRun));
-return 0;
 
 // Kept apart so a headless run never loads the window library.
-static int RunWindow(Engine engine, AppOptions options, AutoplayBot? bot)
+static int RunWindow(Engine engine, AppOptions options, AutoplayBot? bot, RunRecorder? recorder, ReplayInput? replayInput)
 {
-    var host = new RaylibHost(engine, new HostOptions
+    HostOptions hostOptions;
+    if (replayInput is not null)
     {
-        Frames = options.Frames,
-        ScreenshotPath = options.ScreenshotPath,
+        replayInput.Attach();
+        hostOptions = new HostOptions
+        {
+            Frames = replayInput.Recording.FrameCount,
+            FrameTime = _ => replayInput.TryNextFrame(out var frameTime) ? frameTime : 0f,
+            Layers = [new RaylibUiLayer(), new RaylibAudioLayer()],
+        };
+    }
+    else
+    {
+        // Input first, so the frame's pointer, keys and stick are read before the game steps; the
+        // recorder after whichever of the window and the bot feeds the game.
+        List<IHostLayer> layers = [new RaylibInputLayer()];
+        if (bot is not null)
+            layers.Add(new AutoplayLayer(bot));
+        if (recorder is not null)
+            layers.Add(new RecorderLayer(recorder));
+        layers.AddRange([new RaylibUiLayer(), new RaylibAudioLayer()]);
+        hostOptions = new HostOptions
+        {
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            FrameTime = recorder is null ? null : RunRecorder.SnapFrameTime,
+            Layers = layers,
+        };
+    }
+    var host = new RaylibHost(engine, hostOptions with
+    {
         Vsync = !options.NoVsync,
         TargetFps = options.NoVsync ? 0 : 60,
-        // Input first, so the frame's pointer, keys and stick are read before the game steps.
-        Layers = bot is null
-            ? [new RaylibInputLayer(), new RaylibUiLayer(), new RaylibAudioLayer()]
-            : [new RaylibInputLayer(), new AutoplayLayer(bot), new RaylibUiLayer(), new RaylibAudioLayer()],
     });
     host.Run();
     return host.FramesRun;
+}
+
+static MemoryStore StartingSave(Recording replay)
+{
+    var store = new MemoryStore();
+    foreach (var entry in replay.StartingSave)
+        entry.WriteTo(store);
+    store.Save();
+    return store;
+}
+
+static string? ReadIfThere(string path)
+{
+    try
+    {
+        return File.Exists(path) ? File.ReadAllText(path) : null;
+    }
+    catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+    {
+        return null;
+    }
 }

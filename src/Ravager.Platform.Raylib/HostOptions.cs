@@ -24,6 +24,8 @@ public sealed record HostOptions
     /// <summary>Steps the engine by this many seconds each frame instead of the measured frame time (repeatable screenshots and tests).</summary>
     public float? FixedFrameTime { get; init; }
 
+    /// <summary>Turns each frame's time into the time the engine steps by (a recording snaps it to its grid, a replay gives the recorded one).</summary>
+    public Func<float, float>? FrameTime { get; init; }
 
     /// <summary>Starts with the F3 statistics overlay shown.</summary>
     public bool ShowStats { get; init; }

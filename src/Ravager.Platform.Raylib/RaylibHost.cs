@@ -79,6 +79,8 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
             for (var i = 0; i < layers.Count; i++)
                 layers[i].BeginFrame(Engine);
             var dt = Options.FixedFrameTime ?? (first ? 1f / 60f : Raylib_cs.Raylib.GetFrameTime());
+            if (Options.FrameTime is { } frameTime)
+                dt = frameTime(dt);
             first = false;
 
             Raylib_cs.Raylib.BeginDrawing();

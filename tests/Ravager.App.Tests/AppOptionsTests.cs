@@ -9,7 +9,7 @@ public class AppOptionsTests
     {
         var o = AppOptions.Parse(
             ["--frames", "90", "--screenshot", "out.png", "--seed", "42", "--world", "3", "--data-dir", "/tmp/x",
-             "--remote-config", "rc.json", "--autoplay", "--no-ads", "--no-vsync"], out var error);
+             "--remote-config", "rc.json", "--autoplay", "--no-ads", "--no-vsync", "--record", "r.replay"], out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal(90, o.Frames);
@@ -18,7 +18,19 @@ public class AppOptionsTests
         Assert.Equal(3, o.World);
         Assert.Equal("/tmp/x", o.DataDir);
         Assert.Equal("rc.json", o.RemoteConfigPath);
-        Assert.True(o.Autoplay && o.NoAds && o.NoVsync && !o.Headless);
+        Assert.True(o.Autoplay && o.NoAds && o.NoVsync && !o.Headless && o.SeedGiven);
+        Assert.Equal("r.replay", o.RecordPath);
+        Assert.Equal(["--world", "3", "--no-ads", "--autoplay"], o.StartOptions());
+    }
+
+    [Fact]
+    public void A_replay_takes_the_window_choice_the_frame_cap_and_a_seed_to_check()
+    {
+        var o = AppOptions.Parse(["--replay", "r.replay", "--headless", "--no-vsync", "--seed", "4"], out var error);
+        Assert.Null(error);
+        Assert.Equal("r.replay", o!.ReplayPath);
+        Assert.True(o.Headless && o.NoVsync && o.SeedGiven);
+        Assert.False(AppOptions.Parse([], out _)!.SeedGiven);
     }
 
     [Theory]
@@ -30,6 +42,12 @@ public class AppOptionsTests
     [InlineData("--data-dir needs a value", "--data-dir", "--headless")]
     [InlineData("--screenshot needs --frames N to say which frame to save", "--screenshot", "a.png")]
     [InlineData("--screenshot needs a window; leave out --headless", "--headless", "--frames", "3", "--screenshot", "a.png")]
+    [InlineData("--replay needs a value", "--replay")]
+    [InlineData("--record needs a value", "--record", "--headless")]
+    [InlineData("--replay plays the recorded run as it started; leave out --world", "--replay", "r.replay", "--world", "1")]
+    [InlineData("--replay plays the recorded run as it started; leave out --autoplay", "--autoplay", "--replay", "r.replay")]
+    [InlineData("--replay plays the recorded run as it started; leave out --record", "--replay", "r.replay", "--record", "s.replay")]
+    [InlineData("--replay plays the recorded run as it started; leave out --frames", "--replay", "r.replay", "--frames", "10")]
     public void Bad_command_lines_are_refused_with_a_clear_message(string message, params string[] args)
     {
         Assert.Null(AppOptions.Parse(args, out var error));

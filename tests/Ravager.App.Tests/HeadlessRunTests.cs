@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Ravager.App.Tests;
 
 /// <summary>Runs the built game as a player would start it, headless.</summary>
@@ -19,6 +17,19 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void The_version_option_prints_the_build_version_which_heads_the_log()
+    {
+        var (code, stdout, _) = Run("--version");
+        Assert.Equal(0, code);
+        Assert.Matches(@"^\d+\.\d+\.\d+", GameVersion.Current);
+        Assert.Equal($"Ravager {GameVersion.Current}", stdout.Trim());
+
+        Assert.Equal(0, Run("--headless", "--frames", "1", "--data-dir", dataDir).Code);
+        var first = File.ReadLines(Path.Combine(dataDir, "ravager.log")).First();
+        Assert.StartsWith($"[info] Ravager {GameVersion.Current} starting", first);
+    }
+
+    [Fact]
     public void A_bad_option_exits_two_with_a_message()
     {
         var (code, _, stderr) = Run("--frames", "many");
@@ -26,21 +37,5 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Contains("--frames wants a whole number above 0, not 'many'", stderr);
     }
 
-    private static (int Code, string Stdout, string Stderr) Run(params string[] args)
-    {
-        var app = Path.Combine(AppContext.BaseDirectory, "Ravager.dll");
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        psi.ArgumentList.Add(app);
-        foreach (var a in args)
-            psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not exit");
-        }
-        return (p.ExitCode, stdout.Result, stderr.Result);
-    }
+    private static (int Code, string Stdout, string Stderr) Run(params string[] args) => GameProcess.Run(args);
 }

@@ -112,13 +112,16 @@ public sealed class RaylibInputLayer : IHostLayer, IInputSource, IRumble
         input.GamepadConnected = pad;
         if (pad)
         {
-            input.GamepadStick = new Vector2(GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
+            input.GamepadStick = new Vector2(StickAxis(GamepadAxis.LeftX), -StickAxis(GamepadAxis.LeftY));
             foreach (var (key, button) in PadMap)
                 input[key] = input[key] || IsGamepadButtonDown(Pad, button);
         }
         else
             input.GamepadStick = Vector2.Zero;
     }
+
+    /// <summary>An axis on steps of 1/32768, the resolution sticks report at, which keeps recordings of gamepad play small.</summary>
+    private static float StickAxis(GamepadAxis axis) => MathF.Round(GetGamepadAxisMovement(Pad, axis) * 32768f) / 32768f;
 
     public bool Rumble(float strength, float seconds)
     {

@@ -17,6 +17,9 @@ public sealed class GameRandom
 
     public ulong Seed { get; private set; }
 
+    /// <summary>Where the sequence stands (for fingerprints of a run's state).</summary>
+    public (uint S0, uint S1, uint S2, uint S3) Position => (s0, s1, s2, s3);
+
     public void Reseed(ulong seed)
     {
         Seed = seed;

@@ -24,6 +24,24 @@ public abstract class CachedStore : IKeyValueStore
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
+    /// <summary>Every key with its value, in ordinal key order (a copy of the save to keep or compare).</summary>
+    public IReadOnlyList<StoredEntry> Entries()
+    {
+        var list = new List<StoredEntry>(values.Count);
+        foreach (var (key, v) in values)
+        {
+            object value = v.Kind switch
+            {
+                StoredKind.Int => (int)v.Int,
+                StoredKind.Float => (float)v.Float,
+                _ => v.Text ?? string.Empty,
+            };
+            list.Add(new StoredEntry(key, value));
+        }
+        list.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return list;
+    }
+
     public void DeleteKey(string key)
     {
         if (values.Remove(key))

@@ -15,7 +15,7 @@ public sealed class OfflineRewardsControllerTests
     [InlineData(3, 30, 100, null)]
     [InlineData(3, -3600, 100, null)] // the clock was set back an hour
     [InlineData(3, 3 * 24 * 3600, 100 + (2 * 3 * 1440), "+1000")] // days away pay for one day
-    public void the_first_start_after_a_quit_pays_every_saved_survivor_for_each_minute_away(int survivors, int secondsAway, int bank, string? screen)
+    public void The_first_start_after_a_quit_pays_every_saved_survivor_for_each_minute_away(int survivors, int secondsAway, int bank, string? screen)
     {
         using var f = new OfflineRewardsFixture(OfflineRewardsFixture.LeftBy(Quit, survivors), Quit.AddSeconds(secondsAway));
 
@@ -28,7 +28,7 @@ public sealed class OfflineRewardsControllerTests
     }
 
     [Fact]
-    public void a_quit_at_five_to_midnight_and_a_start_at_five_past_pay_ten_minutes()
+    public void A_quit_at_five_to_midnight_and_a_start_at_five_past_pay_ten_minutes()
     {
         var quit = new DateTime(2026, 5, 4, 23, 55, 0);
         using var f = new OfflineRewardsFixture(OfflineRewardsFixture.LeftBy(quit, survivors: 3), new DateTime(2026, 5, 5, 0, 5, 0));
@@ -38,7 +38,7 @@ public sealed class OfflineRewardsControllerTests
     }
 
     [Fact]
-    public void a_run_killed_without_the_quit_notice_pays_nothing_at_the_next_start()
+    public void A_run_killed_without_the_quit_notice_pays_nothing_at_the_next_start()
     {
         using var f = new OfflineRewardsFixture(OfflineRewardsFixture.LeftBy(Quit, survivors: 3, quitNotice: false), Quit.AddMinutes(30));
 
@@ -47,7 +47,7 @@ public sealed class OfflineRewardsControllerTests
     }
 
     [Fact]
-    public void earnings_are_paid_once_per_quit()
+    public void Earnings_are_paid_once_per_quit()
     {
         var store = OfflineRewardsFixture.LeftBy(Quit, survivors: 3);
         using (var first = new OfflineRewardsFixture(store, Quit.AddMinutes(10)))
@@ -60,7 +60,7 @@ public sealed class OfflineRewardsControllerTests
     }
 
     [Fact]
-    public void the_very_first_start_pays_nothing_and_records_that_it_has_run()
+    public void The_very_first_start_pays_nothing_and_records_that_it_has_run()
     {
         var store = new MemoryStore();
         store.SetInt(SaveKeys.SurvivorsSaved, 3);
@@ -73,7 +73,7 @@ public sealed class OfflineRewardsControllerTests
     }
 
     [Fact]
-    public void the_quit_notice_stores_the_time_of_day_the_moment_and_the_flag()
+    public void The_quit_notice_stores_the_time_of_day_the_moment_and_the_flag()
     {
         using var f = new OfflineRewardsFixture(new MemoryStore(), Quit);
         f.Test.Clock.Set(new DateTime(2026, 5, 4, 12, 34, 56));
@@ -86,7 +86,7 @@ public sealed class OfflineRewardsControllerTests
     }
 
     [Fact]
-    public void the_time_is_saved_every_minute_without_setting_the_quit_flag()
+    public void The_time_is_saved_every_minute_without_setting_the_quit_flag()
     {
         using var f = new OfflineRewardsFixture(new MemoryStore(), Quit);
         f.Test.Clock.Advance(TimeSpan.FromMinutes(1));
@@ -100,7 +100,7 @@ public sealed class OfflineRewardsControllerTests
     }
 
     [Fact]
-    public void the_forced_screen_banks_the_amount_it_shows_and_stores_the_same_bank()
+    public void The_forced_screen_banks_the_amount_it_shows_and_stores_the_same_bank()
     {
         using var f = new OfflineRewardsFixture(new MemoryStore(), Quit);
         f.CashInBank.Value = 200;

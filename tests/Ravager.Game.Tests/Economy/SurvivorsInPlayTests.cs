@@ -58,7 +58,7 @@ public sealed class SurvivorsInPlayTests
     }
 
     [Fact]
-    public void every_layout_has_a_few_stands_far_from_its_hub_apart_and_clear_of_its_props()
+    public void Every_layout_has_a_few_stands_far_from_its_hub_apart_and_clear_of_its_props()
     {
         foreach (var (path, layout, _) in LevelLayouts.All())
         {
@@ -75,7 +75,7 @@ public sealed class SurvivorsInPlayTests
     }
 
     [Fact]
-    public void each_stand_of_the_level_holds_its_waving_survivor_on_a_raised_platform_behind_a_tagged_volume()
+    public void Each_stand_of_the_level_holds_its_waving_survivor_on_a_raised_platform_behind_a_tagged_volume()
     {
         using var run = Start();
         var stands = Stands(run);
@@ -98,7 +98,7 @@ public sealed class SurvivorsInPlayTests
     }
 
     [Fact]
-    public void driving_onto_a_stand_stops_the_vehicle_and_opens_the_choice_over_the_stands_own_camera()
+    public void Driving_onto_a_stand_stops_the_vehicle_and_opens_the_choice_over_the_stands_own_camera()
     {
         using var run = Start();
         var stand = OpenFirstStand(run);
@@ -111,7 +111,7 @@ public sealed class SurvivorsInPlayTests
     }
 
     [Fact]
-    public void saving_takes_the_survivor_aboard_stores_the_rescue_and_lets_the_vehicle_drive_on()
+    public void Saving_takes_the_survivor_aboard_stores_the_rescue_and_lets_the_vehicle_drive_on()
     {
         using var run = Start();
         var stand = OpenFirstStand(run);
@@ -137,7 +137,7 @@ public sealed class SurvivorsInPlayTests
     }
 
     [Fact]
-    public void a_stand_cannot_be_rescued_twice_whatever_presses_it_again()
+    public void A_stand_cannot_be_rescued_twice_whatever_presses_it_again()
     {
         using var run = Start();
         var stand = OpenFirstStand(run);
@@ -159,7 +159,7 @@ public sealed class SurvivorsInPlayTests
     }
 
     [Fact]
-    public void leaving_a_survivor_bursts_thirty_bills_round_the_stand_and_keeps_it_out_of_the_count()
+    public void Leaving_a_survivor_bursts_thirty_bills_round_the_stand_and_keeps_it_out_of_the_count()
     {
         using var run = Start();
         var stand = OpenFirstStand(run);
@@ -185,7 +185,7 @@ public sealed class SurvivorsInPlayTests
     }
 
     [Fact]
-    public void with_automatic_rescue_the_first_stand_takes_its_survivor_aboard_and_a_second_is_refused_while_one_rides()
+    public void With_automatic_rescue_the_first_stand_takes_its_survivor_aboard_and_a_second_is_refused_while_one_rides()
     {
         using var run = Start();
         var auto = new BoolScriptableData(run.Game.DataBank.Registry, "autoPickupSurvivors");
@@ -207,7 +207,7 @@ public sealed class SurvivorsInPlayTests
     }
 
     [Fact]
-    public void a_saved_survivor_rides_to_the_hub_hops_off_there_and_walks_about_the_hub()
+    public void A_saved_survivor_rides_to_the_hub_hops_off_there_and_walks_about_the_hub()
     {
         using var run = Start();
         var dropped = 0;
@@ -232,7 +232,7 @@ public sealed class SurvivorsInPlayTests
     }
 
     [Fact]
-    public void a_survivor_put_down_in_the_hub_counts_for_a_rescue_bounty()
+    public void A_survivor_put_down_in_the_hub_counts_for_a_rescue_bounty()
     {
         var store = new MemoryStore();
         var progress = new SavedProgress(store);
@@ -259,7 +259,7 @@ public sealed class SurvivorsInPlayTests
     [Theory]
     [InlineData(0)]
     [InlineData(3)]
-    public void the_next_load_drops_the_saved_stand_and_fills_the_hub_with_every_saved_survivor(int saved)
+    public void The_next_load_drops_the_saved_stand_and_fills_the_hub_with_every_saved_survivor(int saved)
     {
         var store = new MemoryStore();
         var progress = new SavedProgress(store);
@@ -282,7 +282,7 @@ public sealed class SurvivorsInPlayTests
     }
 
     [Fact]
-    public void survivors_saved_in_one_run_earn_while_the_game_is_closed_and_the_next_start_shows_it()
+    public void Survivors_saved_in_one_run_earn_while_the_game_is_closed_and_the_next_start_shows_it()
     {
         var store = new MemoryStore();
         var startBank = 0;

@@ -1,0 +1,79 @@
+using System.Buffers.Binary;
+using System.Numerics;
+using System.Security.Cryptography;
+using System.Text;
+using Ravager.Platform.Scenes;
+using Ravager.Platform.Storage;
+
+namespace Ravager.Platform.Diagnostics;
+
+/// <summary>
+/// A short fingerprint of a game's state: every entity of the loaded scenes (name, active flag,
+/// world pose and scale, in scene order), every stored key and value, and where the random source
+/// stands. Two runs that agree on it agree on the vehicle, the zombies, the bank and the world.
+/// </summary>
+public static class StateHash
+{
+    public static string Compute(Engine engine)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        Span<byte> buffer = stackalloc byte[64];
+        foreach (var scene in engine.Scenes.LoadedScenes)
+        {
+            AddText(hash, scene.Name);
+            foreach (var root in scene.Roots)
+                AddEntity(hash, root, buffer);
+        }
+        if (engine.Store is CachedStore store)
+        {
+            foreach (var entry in store.Entries())
+            {
+                AddText(hash, entry.Key);
+                AddText(hash, entry.Value switch
+                {
+                    int i => "i" + i.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    float f => "f" + BitConverter.SingleToInt32Bits(f).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    _ => "t" + entry.Value,
+                });
+            }
+        }
+        var (s0, s1, s2, s3) = engine.Random.Position;
+        BinaryPrimitives.WriteUInt32LittleEndian(buffer, s0);
+        BinaryPrimitives.WriteUInt32LittleEndian(buffer[4..], s1);
+        BinaryPrimitives.WriteUInt32LittleEndian(buffer[8..], s2);
+        BinaryPrimitives.WriteUInt32LittleEndian(buffer[12..], s3);
+        hash.AppendData(buffer[..16]);
+        return Convert.ToHexStringLower(hash.GetHashAndReset().AsSpan(0, 8));
+    }
+
+    private static void AddEntity(IncrementalHash hash, Entity e, Span<byte> buffer)
+    {
+        AddText(hash, e.Name);
+        var t = e.Transform;
+        buffer[0] = e.ActiveSelf ? (byte)1 : (byte)0;
+        var n = 1;
+        n = Put(buffer, n, t.Position);
+        var r = t.Rotation;
+        n = Put(buffer, n, new Vector3(r.X, r.Y, r.Z));
+        BinaryPrimitives.WriteSingleLittleEndian(buffer[n..], r.W);
+        n += 4;
+        n = Put(buffer, n, t.LocalScale);
+        hash.AppendData(buffer[..n]);
+        foreach (var child in t.Children)
+            AddEntity(hash, child.Entity, buffer);
+    }
+
+    private static int Put(Span<byte> buffer, int at, Vector3 v)
+    {
+        BinaryPrimitives.WriteSingleLittleEndian(buffer[at..], v.X);
+        BinaryPrimitives.WriteSingleLittleEndian(buffer[(at + 4)..], v.Y);
+        BinaryPrimitives.WriteSingleLittleEndian(buffer[(at + 8)..], v.Z);
+        return at + 12;
+    }
+
+    private static void AddText(IncrementalHash hash, string text)
+    {
+        hash.AppendData(Encoding.UTF8.GetBytes(text));
+        hash.AppendData([0]);
+    }
+}
