@@ -94,7 +94,7 @@ public static class ProgressContent
             Dvr = dvr,
         });
         var dailies = DailyEventsScreenBuilder.Build(engine, bank, player?.Hub.DailyBoard);
-        PauseScreenBuilder.Build(engine, [CloseIfOpen(() => shop.IsOpen, shop.Close), CloseIfOpen(() => dailies.IsOpen, dailies.Close)]);
+        PauseScreenBuilder.Build(engine, [CloseIfOpen(() => shop.IsOpen, shop.Close), CloseIfOpen(() => dailies.IsOpen, dailies.Close)], player?.Bank.hapticsOn);
         if (player is not null)
             BuildLoseTexts(engine, player);
         return new Built(assets, hud, boss, shop);

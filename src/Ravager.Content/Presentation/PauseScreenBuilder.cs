@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ravager.Game.DataBank;
 using Ravager.Game.Persistence;
 using Ravager.Game.Presentation;
 using Ravager.Platform.Scenes;
@@ -18,7 +19,7 @@ public static class PauseScreenBuilder
     private static readonly Vector2 FrameSize = new(620f, 660f);
     private static readonly Vector2 WideButton = new(420f, 80f);
 
-    public static PauseMenu Build(Engine engine, IEnumerable<Func<bool>> closeOpenMenus)
+    public static PauseMenu Build(Engine engine, IEnumerable<Func<bool>> closeOpenMenus, BoolScriptableData? hapticsOn = null)
     {
         var canvas = UiBuilder.Canvas(engine, "Pause Menu", SortOrder);
         var screen = UiBuilder.Cover(engine, "Pause Screen", canvas, UiColor.FromBytes(8, 10, 20, 190)).Entity;
@@ -27,14 +28,14 @@ public static class PauseScreenBuilder
         frame.OutlineWidth = 4f;
         frame.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, FrameSize);
 
-        var settings = canvas.AddComponent<GameSettings>(s => s.progress = new SavedProgress(engine.Store));
+        var settings = canvas.AddComponent<GameSettings>(s => s.progress = engine.Saved);
         var menu = canvas.AddComponent<PauseMenu>(m =>
         {
             m.screen = screen;
             m.closeOpenMenu.AddRange(closeOpenMenus);
         });
         menu.mainPage = MainPage(engine, frame.Entity, menu);
-        menu.settingsPage = SettingsPage(engine, frame.Entity, menu, settings);
+        menu.settingsPage = SettingsPage(engine, frame.Entity, menu, settings, hapticsOn);
         menu.controlsPage = ControlsPage(engine, frame.Entity, menu);
 
         var open = UiBuilder.Button(engine, "Menu Button", canvas, "MENU", UiBuilder.Panel, menu.Pause);
@@ -54,14 +55,16 @@ public static class PauseScreenBuilder
         return page;
     }
 
-    private static Entity SettingsPage(Engine engine, Entity frame, PauseMenu menu, GameSettings settings)
+    private static Entity SettingsPage(Engine engine, Entity frame, PauseMenu menu, GameSettings settings, BoolScriptableData? hapticsOn)
     {
         var page = Page(engine, frame, "Settings Page", "SETTINGS");
-        settings.masterVolumeText = Stepper(engine, page, "MASTER VOLUME", 0.76f, settings.ChangeMasterVolume);
-        settings.effectsVolumeText = Stepper(engine, page, "EFFECTS VOLUME", 0.64f, settings.ChangeEffectsVolume);
-        settings.interfaceScaleText = Stepper(engine, page, "INTERFACE SIZE", 0.52f, settings.ChangeInterfaceScale);
-        settings.fullscreenText = Toggle(engine, page, "FULLSCREEN (F11)", 0.4f, settings.ToggleFullscreen);
-        settings.vsyncText = Toggle(engine, page, "VSYNC", 0.28f, settings.ToggleVsync);
+        settings.masterVolumeText = Stepper(engine, page, "MASTER VOLUME", 0.78f, settings.ChangeMasterVolume);
+        settings.effectsVolumeText = Stepper(engine, page, "EFFECTS VOLUME", 0.68f, settings.ChangeEffectsVolume);
+        settings.interfaceScaleText = Stepper(engine, page, "INTERFACE SIZE", 0.58f, settings.ChangeInterfaceScale);
+        settings.fullscreenText = Toggle(engine, page, "FULLSCREEN (F11)", 0.48f, settings.ToggleFullscreen);
+        settings.vsyncText = Toggle(engine, page, "VSYNC", 0.38f, settings.ToggleVsync);
+        if (hapticsOn is not null)
+            Vibration(engine, page, hapticsOn, 0.28f);
         var reset = UiBuilder.Button(engine, "Reset", page, "RESET", UiBuilder.Panel, settings.ResetToDefaults);
         reset.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.3f, 0.11f), Vector2.Zero, new Vector2(220f, 72f));
         var back = UiBuilder.Button(engine, "Back", page, "BACK", UiBuilder.Go, menu.Back);
@@ -130,6 +133,27 @@ public static class PauseScreenBuilder
         var label = button.Entity.GetComponentInChildren<UiText>(includeInactive: true)!;
         label.FontSize = 28f;
         return label;
+    }
+
+    /// <summary>The same vibration switch as the HUD's: both follow the one stored value.</summary>
+    private static void Vibration(Engine engine, Entity page, BoolScriptableData hapticsOn, float y)
+    {
+        var label = Toggle(engine, page, "VIBRATION", y, () => { });
+        var button = label.Entity.GetComponentInParent<UiButton>()!;
+        button.OnClick.Clear();
+        label.Text = "ON";
+        label.Color = UiBuilder.Go;
+        var off = UiBuilder.Label(engine, "Off", button.Entity, "OFF", 28f);
+        off.Color = UiBuilder.Stop;
+        off.Rect!.Stretch();
+        off.Entity.SetActive(false);
+        var toggle = button.Entity.AddComponent<ToggleHaptics>(t =>
+        {
+            t.hapticsOn = hapticsOn;
+            t.hapticsOnImage = label.Entity;
+            t.hapticsOffImage = off.Entity;
+        });
+        button.OnClick.Add(toggle.ToggleSoundNow);
     }
 
     private static void Caption(Engine engine, Entity page, string name, float y) =>

@@ -33,6 +33,23 @@ internal static class SettingSwitch
         Show(onImage, offImage, on);
     }
 
+    /// <summary>Keeps the images in step with the value while the switch is enabled.</summary>
+    public static void Follow(BoolScriptableData? value, Entity? onImage, Entity? offImage, ref Action<bool>? show)
+    {
+        if (value is null)
+            return;
+        show ??= on => Show(onImage, offImage, on);
+        value.OnValueChange += show;
+        if (value.TryGetValue(out var current))
+            Show(onImage, offImage, current);
+    }
+
+    public static void Unfollow(BoolScriptableData? value, Action<bool>? show)
+    {
+        if (value is not null && show is not null)
+            value.OnValueChange -= show;
+    }
+
     private static void Show(Entity? onImage, Entity? offImage, bool on)
     {
         offImage?.SetActive(!on);

@@ -1,10 +1,13 @@
-using Ravager.Game.Persistence;
 using Ravager.Game.DataBank;
+using Ravager.Game.Persistence;
 using Ravager.Platform.Scenes;
 
 namespace Ravager.Game.Presentation;
 
-/// <summary>The vibration switch of the settings panel.</summary>
+/// <summary>
+/// The vibration switch (on the HUD and on the settings page). Its ON/OFF images follow the value,
+/// so flipping either switch shows on both.
+/// </summary>
 public sealed class ToggleHaptics : Component
 {
     public const string Key = SaveKeys.HapticsOn;
@@ -13,7 +16,13 @@ public sealed class ToggleHaptics : Component
     public Entity? hapticsOnImage;
     public Entity? hapticsOffImage;
 
+    private Action<bool>? show;
+
     protected override void OnCreate() => SettingSwitch.Restore(Engine, Key, hapticsOn, hapticsOnImage, hapticsOffImage);
+
+    protected override void OnEnable() => SettingSwitch.Follow(hapticsOn, hapticsOnImage, hapticsOffImage, ref show);
+
+    protected override void OnDisable() => SettingSwitch.Unfollow(hapticsOn, show);
 
     // Named like the sound switch's operation so both buttons bind the same way.
     public void ToggleSoundNow() => SettingSwitch.Toggle(Engine, Key, hapticsOn, hapticsOnImage, hapticsOffImage);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ravager.Content.Economy;
 using Ravager.Game.Economy;
+using Ravager.Game.Persistence;
 using Ravager.Game.Presentation;
 using Ravager.Game.Tests.Support;
 using Ravager.Platform.Input;
@@ -105,6 +106,32 @@ public class PauseMenuTests
         engine.FindComponent<GameSettings>()!.ResetToDefaults();
         Assert.Equal(1f, engine.Audio.MasterVolume);
         Assert.False(engine.Window.Fullscreen);
+    }
+
+    [Fact]
+    public void The_settings_vibration_switch_and_the_hud_switch_show_and_store_one_value()
+    {
+        using var t = new Playing();
+        var switches = new List<ToggleHaptics>();
+        t.Run.Engine.FindComponents(switches, includeInactive: true);
+        Assert.Equal(2, switches.Count);
+        var (hud, page) = (switches[0], switches[1]);
+
+        page.ToggleSoundNow();
+        Assert.False(t.Run.Engine.Saved.HapticsOn);
+        foreach (var s in switches)
+        {
+            Assert.False(s.hapticsOn!.Value);
+            Assert.True(s.hapticsOffImage!.ActiveSelf && !s.hapticsOnImage!.ActiveSelf, $"{s.Entity.Name} still shows ON");
+        }
+
+        hud.ToggleSoundNow();
+        Assert.True(t.Run.Engine.Saved.HapticsOn);
+        var menu = t.Run.Engine.FindComponent<PauseMenu>()!;
+        menu.Pause();
+        menu.ShowSettings();
+        t.Run.Host.Run(1);
+        Assert.True(page.hapticsOnImage!.ActiveSelf && !page.hapticsOffImage!.ActiveSelf, "the settings page still shows OFF");
     }
 
     [Fact]
