@@ -228,6 +228,7 @@ static int RunWindow(Engine engine, AppOptions options, AutoplayBot? bot, RunRec
     }
     var host = new RaylibHost(engine, hostOptions with
     {
+        IconPng = WindowIcon.Read(),
         Vsync = !options.NoVsync,
         TargetFps = options.NoVsync ? 0 : 60,
     });

@@ -30,6 +30,9 @@ public sealed record HostOptions
     /// <summary>Starts with the F3 statistics overlay shown.</summary>
     public bool ShowStats { get; init; }
 
+    /// <summary>The window's icon as the bytes of a PNG file; none keeps the system's default.</summary>
+    public byte[]? IconPng { get; init; }
+
     /// <summary>Input, UI, audio and overlay layers, called in this order.</summary>
     public IReadOnlyList<IHostLayer> Layers { get; init; } = [];
 }

@@ -48,6 +48,7 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
             throw new InvalidOperationException("The window could not be opened.");
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(Options.TargetFps);
+        SetIcon(Options.IconPng);
         try
         {
             Renderer = new SceneRenderer();
@@ -66,6 +67,20 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
             Renderer = null;
             Raylib_cs.Raylib.CloseWindow();
         }
+    }
+
+    private void SetIcon(byte[]? png)
+    {
+        if (png is null)
+            return;
+        var image = Raylib_cs.Raylib.LoadImageFromMemory(".png", png);
+        if (!Raylib_cs.Raylib.IsImageValid(image))
+        {
+            Engine.Log.Warn("The window icon could not be read; the system's default is shown.");
+            return;
+        }
+        Raylib_cs.Raylib.SetWindowIcon(image);
+        Raylib_cs.Raylib.UnloadImage(image);
     }
 
     private void Loop()
