@@ -103,17 +103,21 @@ public static partial class HubBuilder
         var tag = UiBuilder.Image(engine, "Price Tag", canvas, UiBuilder.Panel, 18f);
         tag.OutlineWidth = 3f;
         tag.RaycastTarget = false;
-        tag.Rect!.Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(180f, 96f));
+        tag.Rect!.Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(200f, 122f));
         tag.Entity.AddComponent<UiWorldFollower>(f =>
         {
             f.Target = pad;
             f.WorldOffset = new Vector3(0f, 0.5f, 0f);
         });
         var caption = UiBuilder.Label(engine, "Caption", tag.Entity, "DAILY BOUNTIES", 17f);
-        caption.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(170f, 24f));
+        caption.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(190f, 24f));
         var price = UiBuilder.Label(engine, "Price", tag.Entity, "$0", 38f);
         price.Color = UiBuilder.Accent;
-        price.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -2f), new Vector2(170f, 44f));
+        price.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 6f), new Vector2(190f, 44f));
+        // A new player does not know a pad takes money by standing on it.
+        var how = UiBuilder.Label(engine, "How To Pay", tag.Entity, "STAND HERE TO PAY", 15f);
+        how.Bold = false;
+        how.Rect!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(190f, 22f));
         var back = UiBuilder.Image(engine, "Paid Back", tag.Entity, UiColor.FromBytes(20, 26, 44), 5f);
         back.RaycastTarget = false;
         back.Rect!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(150f, 12f));

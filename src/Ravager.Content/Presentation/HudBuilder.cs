@@ -35,6 +35,7 @@ public static class HudBuilder
 
         var fill = FuelGaugeBar(engine, canvas, bank);
         Switches(engine, canvas, bank);
+        ControlsHint(engine, canvas);
         var (panel, revive) = OutOfFuel(engine, canvas, bank);
         return new HudParts(canvas, joystick, banked, onVehicle, fill, panel, revive);
     }
@@ -109,6 +110,17 @@ public static class HudBuilder
             g.lowOnGas = bank.lowOnGas;
         });
         return fill;
+    }
+
+    private static void ControlsHint(Engine engine, Entity canvas)
+    {
+        var strip = UiBuilder.Image(engine, "Controls Hint", canvas, UiColor.FromBytes(12, 16, 32, 200), 22f);
+        strip.RaycastTarget = false;
+        strip.Rect!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(760f, 52f));
+        var text = UiBuilder.Label(engine, "Text", strip.Entity, "Drive: drag the mouse, WASD / arrows or the left stick   ·   Esc: menu", 22f);
+        text.Bold = false;
+        text.Rect!.Stretch(10f);
+        canvas.AddComponent<ControlsHint>(h => h.hint = strip.Entity);
     }
 
     private static void Switches(Engine engine, Entity canvas, VehicleDataBank bank)

@@ -142,10 +142,8 @@ public static class PauseScreenBuilder
         var button = label.Entity.GetComponentInParent<UiButton>()!;
         button.OnClick.Clear();
         label.Text = "ON";
-        label.Color = UiBuilder.Go;
         var off = UiBuilder.Label(engine, "Off", button.Entity, "OFF", 28f);
-        off.Color = UiBuilder.Stop;
-        off.Rect!.Stretch();
+        off.Rect!.Stretch(8f);
         off.Entity.SetActive(false);
         var toggle = button.Entity.AddComponent<ToggleHaptics>(t =>
         {

@@ -52,6 +52,7 @@ public static class SaveKeys
     public const string UpgradeCarTutorial = "UpgradeCarTutorial";
     public const string VehiclesTabAvailable = "VehiclesTabAvailable";
     public const string CustomsTabAvailable = "CustomsTabAvailable";
+    public const string ShownControlsHint = "ShownControlsHint";
     public const string MasterVolume = "MasterVolume";
     public const string EffectsVolume = "EffectsVolume";
     public const string Fullscreen = "Fullscreen";

@@ -44,4 +44,11 @@ public sealed partial class SavedProgress
         var v = Store.GetFloat(key, fallback);
         return float.IsFinite(v) ? Math.Clamp(v, min, 1f) : fallback;
     }
+
+    /// <summary>The first-run line saying how to drive and open the menu has been read.</summary>
+    public bool ShownControlsHint
+    {
+        get => Store.GetInt(SaveKeys.ShownControlsHint) == 1;
+        set => Store.SetInt(SaveKeys.ShownControlsHint, value ? 1 : 0);
+    }
 }

@@ -25,6 +25,9 @@ public sealed class GameSettings : Component
 
     protected override void OnCreate() => Apply();
 
+    // The value labels are wired after the settings are created, so they are filled in here.
+    protected override void OnStart() => Apply();
+
     protected override void OnUpdate()
     {
         var input = Engine.Input;

@@ -135,6 +135,19 @@ public class PauseMenuTests
     }
 
     [Fact]
+    public void The_settings_page_shows_every_value_when_first_opened()
+    {
+        using var t = new Playing();
+        var menu = t.Run.Engine.FindComponent<PauseMenu>()!;
+        menu.Pause();
+        menu.ShowSettings();
+        t.Run.Host.Run(1);
+        var s = t.Run.Engine.FindComponent<GameSettings>()!;
+        Assert.Equal(["100%", "100%", "100%", "OFF", "ON"],
+            new[] { s.masterVolumeText, s.effectsVolumeText, s.interfaceScaleText, s.fullscreenText, s.vsyncText }.Select(l => l!.Text));
+    }
+
+    [Fact]
     public void F11_toggles_fullscreen()
     {
         using var t = new Playing();
