@@ -2,6 +2,7 @@ using System.Numerics;
 using Ravager.Game.DataBank;
 using Ravager.Game.Persistence;
 using Ravager.Game.Presentation;
+using Ravager.Platform.Input;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
 
@@ -9,7 +10,7 @@ namespace Ravager.Content.Presentation;
 
 /// <summary>
 /// The pause menu over everything: RESUME, SETTINGS (volumes, fullscreen, vsync, interface size,
-/// reset), CONTROLS (how to drive and open the menu) and QUIT; a MENU button under the HUD's
+/// vibration, reset), CONTROLS (how to drive, and the keys to drive and open the menu with) and QUIT; a MENU button under the HUD's
 /// switches opens it with the mouse. Keys and a gamepad move through every page.
 /// </summary>
 public static class PauseScreenBuilder
@@ -36,7 +37,7 @@ public static class PauseScreenBuilder
         });
         menu.mainPage = MainPage(engine, frame.Entity, menu);
         menu.settingsPage = SettingsPage(engine, frame.Entity, menu, settings, hapticsOn);
-        menu.controlsPage = ControlsPage(engine, frame.Entity, menu);
+        menu.controlsPage = ControlsPage(engine, frame.Entity, menu, settings);
 
         var open = UiBuilder.Button(engine, "Menu Button", canvas, "MENU", UiBuilder.Panel, menu.Pause);
         open.Entity.GetComponent<RectTransform>()!.Set(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-24f, -168f), new Vector2(230f, 60f));
@@ -73,21 +74,25 @@ public static class PauseScreenBuilder
         return page;
     }
 
-    private static Entity ControlsPage(Engine engine, Entity frame, PauseMenu menu)
+    private static Entity ControlsPage(Engine engine, Entity frame, PauseMenu menu, GameSettings settings)
     {
         var page = Page(engine, frame, "Controls Page", "CONTROLS");
-        string[] lines =
+        Hint(engine, page, "Drag with the mouse or use the left stick to drive;", 0.8f, 24f);
+        Hint(engine, page, "the arrows always drive. Click a key to change it.", 0.74f, 24f);
+        (BoundAction Action, string Name)[] rows =
         [
-            "DRIVE: drag with the mouse,",
-            "WASD or arrows, or the left stick",
-            "MENU: Esc or Start",
-            "MENUS: arrows / stick, Enter / A",
-            "FULLSCREEN: F11 or Alt+Enter",
-            "STATS: F3",
+            (BoundAction.DriveUp, "DRIVE UP"), (BoundAction.DriveLeft, "DRIVE LEFT"), (BoundAction.DriveDown, "DRIVE DOWN"),
+            (BoundAction.DriveRight, "DRIVE RIGHT"), (BoundAction.Pause, "MENU (and Esc)"),
         ];
-        for (var i = 0; i < lines.Length; i++)
-            Hint(engine, page, lines[i], 0.76f - (i * 0.09f), 28f);
-        Button(engine, page, "BACK", 0.12f, UiBuilder.Go, menu.Back);
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var action = rows[i].Action;
+            settings.bindingTexts[(int)action] = Toggle(engine, page, rows[i].Name, 0.64f - (i * 0.095f), () => settings.StartRebinding(action));
+        }
+        var reset = UiBuilder.Button(engine, "Reset Keys", page, "RESET KEYS", UiBuilder.Panel, settings.ResetKeys);
+        reset.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.3f, 0.1f), Vector2.Zero, new Vector2(240f, 72f));
+        var back = UiBuilder.Button(engine, "Back", page, "BACK", UiBuilder.Go, menu.Back);
+        back.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.7f, 0.1f), Vector2.Zero, new Vector2(220f, 72f));
         page.SetActive(false);
         return page;
     }

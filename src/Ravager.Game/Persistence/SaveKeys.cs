@@ -53,6 +53,10 @@ public static class SaveKeys
     public const string VehiclesTabAvailable = "VehiclesTabAvailable";
     public const string CustomsTabAvailable = "CustomsTabAvailable";
     public const string ShownControlsHint = "ShownControlsHint";
+
+    /// <summary>The key a driving or menu action is bound to, by the action's name ("Key DriveUp").</summary>
+    public static string KeyBinding(string action) => "Key " + action;
+
     public const string MasterVolume = "MasterVolume";
     public const string EffectsVolume = "EffectsVolume";
     public const string Fullscreen = "Fullscreen";

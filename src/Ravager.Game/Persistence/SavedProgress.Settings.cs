@@ -1,3 +1,5 @@
+using Ravager.Platform.Input;
+
 namespace Ravager.Game.Persistence;
 
 /// <summary>The player's desktop settings: volumes, window and interface size.</summary>
@@ -50,5 +52,21 @@ public sealed partial class SavedProgress
     {
         get => Store.GetInt(SaveKeys.ShownControlsHint) == 1;
         set => Store.SetInt(SaveKeys.ShownControlsHint, value ? 1 : 0);
+    }
+
+    /// <summary>The player's key for an action, stored as the key's name; none stored, or a key that cannot be bound, reads as null.</summary>
+    public InputKey? GetKeyBinding(BoundAction action)
+    {
+        var name = Store.GetString(SaveKeys.KeyBinding(action.ToString()));
+        // Names only: a number would parse as whichever key has that position.
+        return name.Length > 0 && char.IsLetter(name[0]) && Enum.TryParse<InputKey>(name, out var key) && KeyBindings.CanBind(key) ? key : null;
+    }
+
+    public void SetKeyBinding(BoundAction action, InputKey key) => Store.SetString(SaveKeys.KeyBinding(action.ToString()), key.ToString());
+
+    public void ClearKeyBindings()
+    {
+        foreach (var action in KeyBindings.Actions)
+            Store.DeleteKey(SaveKeys.KeyBinding(action.ToString()));
     }
 }

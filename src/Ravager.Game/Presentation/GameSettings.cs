@@ -23,6 +23,16 @@ public sealed class GameSettings : Component
     public UiText? vsyncText;
     public UiText? interfaceScaleText;
 
+    /// <summary>The key shown beside each bindable action, in the order of <see cref="KeyBindings.Actions"/>.</summary>
+    public UiText?[] bindingTexts = new UiText?[KeyBindings.Actions.Count];
+
+    /// <summary>The action waiting for its new key, if any.</summary>
+    [RuntimeState] public BoundAction? rebinding;
+
+    [RuntimeState] private int rebindFrame;
+
+    private static readonly int KeyCount = Enum.GetValues<InputKey>().Length;
+
     protected override void OnCreate() => Apply();
 
     // The value labels are wired after the settings are created, so they are filled in here.
@@ -31,8 +41,66 @@ public sealed class GameSettings : Component
     protected override void OnUpdate()
     {
         var input = Engine.Input;
+        if (rebinding is { } action && Engine.Time.FrameCount > rebindFrame)
+            TakeKey(action, input);
+        else if (rebinding is null && input.KeysTaken && Engine.Time.FrameCount > rebindFrame)
+            input.KeysTaken = false;
         if (input.GetKeyDown(InputKey.F11) || (input.GetKey(InputKey.Alt) && input.GetKeyDown(InputKey.Enter)))
             ToggleFullscreen();
+    }
+
+    /// <summary>The next key pressed becomes the action's; Escape keeps the old one.</summary>
+    public void StartRebinding(BoundAction action)
+    {
+        rebinding = action;
+        Engine.Input.KeysTaken = true;
+        // The press that chose the row is not the new key.
+        rebindFrame = Engine.Time.FrameCount;
+        Show(bindingTexts[(int)action], "PRESS A KEY");
+    }
+
+    public void ResetKeys()
+    {
+        rebinding = null;
+        Engine.Input.KeysTaken = false;
+        Engine.Input.Bindings.Reset();
+        progress?.ClearKeyBindings();
+        ShowBindings();
+    }
+
+    private void TakeKey(BoundAction action, InputState input)
+    {
+        for (var k = 0; k < KeyCount; k++)
+        {
+            var key = (InputKey)k;
+            if (!input.GetKeyDown(key))
+                continue;
+            if (key != InputKey.Escape || action == BoundAction.Pause)
+            {
+                if (!Engine.Input.Bindings.Bind(action, key))
+                    return;
+                StoreBindings();
+            }
+            rebinding = null;
+            // The key stays taken through this frame, so it does not also move a menu or pause.
+            rebindFrame = Engine.Time.FrameCount;
+            ShowBindings();
+            return;
+        }
+    }
+
+    private void StoreBindings()
+    {
+        if (progress is null)
+            return;
+        foreach (var a in KeyBindings.Actions)
+            progress.SetKeyBinding(a, Engine.Input.Bindings[a]);
+    }
+
+    private void ShowBindings()
+    {
+        foreach (var a in KeyBindings.Actions)
+            Show(bindingTexts[(int)a], Engine.Input.Bindings[a].ToString().ToUpperInvariant());
     }
 
     public void ChangeMasterVolume(float by) => Change(p => p.MasterVolume = Rounded(p.MasterVolume + by));
@@ -69,6 +137,17 @@ public sealed class GameSettings : Component
     {
         if (progress is null)
             return;
+        if (rebinding is null)
+        {
+            var bindings = Engine.Input.Bindings;
+            bindings.Reset();
+            foreach (var a in KeyBindings.Actions)
+            {
+                if (progress.GetKeyBinding(a) is { } key)
+                    bindings.Bind(a, key);
+            }
+            ShowBindings();
+        }
         Engine.Audio.MasterVolume = progress.MasterVolume;
         Engine.Audio.EffectsVolume = progress.EffectsVolume;
         Engine.Ui.InterfaceScale = progress.InterfaceScale;

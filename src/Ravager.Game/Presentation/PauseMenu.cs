@@ -40,14 +40,14 @@ public sealed class PauseMenu : Component
             Pause();
         wasFocused = focused;
 
-        if (input.GetKeyDown(InputKey.Escape))
+        if (input.PausePressed)
         {
             if (IsPaused)
                 Back();
             else if (!CloseOpenMenu())
                 Pause();
         }
-        else if (input.GetKeyDown(InputKey.Back))
+        else if (!input.KeysTaken && input.GetKeyDown(InputKey.Back))
         {
             if (IsPaused)
                 Back();

@@ -18,10 +18,7 @@ public sealed class RaylibInputLayer : IHostLayer, IInputSource, IRumble
 
     private static readonly (InputKey Key, KeyboardKey A, KeyboardKey B)[] KeyMap =
     [
-        (InputKey.W, KeyboardKey.W, KeyboardKey.Null),
-        (InputKey.A, KeyboardKey.A, KeyboardKey.Null),
-        (InputKey.S, KeyboardKey.S, KeyboardKey.Null),
-        (InputKey.D, KeyboardKey.D, KeyboardKey.Null),
+        .. Enum.GetValues<InputKey>().Where(k => k.ToString().Length == 1).Select(k => (k, Enum.Parse<KeyboardKey>(k.ToString()), KeyboardKey.Null)),
         (InputKey.Up, KeyboardKey.Up, KeyboardKey.Null),
         (InputKey.Down, KeyboardKey.Down, KeyboardKey.Null),
         (InputKey.Left, KeyboardKey.Left, KeyboardKey.Null),

@@ -21,4 +21,28 @@ public enum InputKey
 
     /// <summary>Either Alt key (Alt+Enter toggles fullscreen).</summary>
     Alt,
+
+    // The other letters, so driving and the menu can be bound to any of them.
+    B,
+    C,
+    E,
+    F,
+    G,
+    H,
+    I,
+    J,
+    K,
+    L,
+    M,
+    N,
+    O,
+    P,
+    Q,
+    R,
+    T,
+    U,
+    V,
+    X,
+    Y,
+    Z,
 }

@@ -18,6 +18,9 @@ public sealed class InputState : EngineSystem
 
     public override int Order => -100;
 
+    /// <summary>The keys driving and the menu listen to.</summary>
+    public KeyBindings Bindings { get; } = new();
+
     /// <summary>Null reads as no input at all (headless runs without a script).</summary>
     public IInputSource? Source { get; set; }
 
@@ -54,13 +57,20 @@ public sealed class InputState : EngineSystem
     /// <summary>Escape or the back button was pressed this frame.</summary>
     public bool BackPressed => GetKeyDown(InputKey.Escape) || GetKeyDown(InputKey.Back);
 
-    /// <summary>Keyboard direction: WASD and arrows, x right and y up, each −1, 0 or 1.</summary>
+    /// <summary>Set while something reads the next key as a value (a key being bound): menus and the pause key leave the keys alone.</summary>
+    public bool KeysTaken { get; set; }
+
+    /// <summary>The bound pause key or Escape went down this frame.</summary>
+    public bool PausePressed => !KeysTaken && (GetKeyDown(InputKey.Escape) || GetKeyDown(Bindings[BoundAction.Pause]));
+
+    /// <summary>Keyboard direction: the bound driving keys (WASD unless rebound) and the arrows, x right and y up, each −1, 0 or 1.</summary>
     public Vector2 KeyboardAxes
     {
         get
         {
-            var x = (GetKey(InputKey.D) || GetKey(InputKey.Right) ? 1f : 0f) - (GetKey(InputKey.A) || GetKey(InputKey.Left) ? 1f : 0f);
-            var y = (GetKey(InputKey.W) || GetKey(InputKey.Up) ? 1f : 0f) - (GetKey(InputKey.S) || GetKey(InputKey.Down) ? 1f : 0f);
+            var b = Bindings;
+            var x = (GetKey(b[BoundAction.DriveRight]) || GetKey(InputKey.Right) ? 1f : 0f) - (GetKey(b[BoundAction.DriveLeft]) || GetKey(InputKey.Left) ? 1f : 0f);
+            var y = (GetKey(b[BoundAction.DriveUp]) || GetKey(InputKey.Up) ? 1f : 0f) - (GetKey(b[BoundAction.DriveDown]) || GetKey(InputKey.Down) ? 1f : 0f);
             return new Vector2(x, y);
         }
     }

@@ -82,7 +82,7 @@ internal sealed class FrameCoder
             stickY.Write(w, f.GamepadStick.Y);
         }
         if ((flags & KeysChanged) != 0)
-            w.Write7BitEncodedInt(f.Keys);
+            w.Write7BitEncodedInt64(f.Keys);
         if ((more & ScreenChanged) != 0)
         {
             w.Write7BitEncodedInt(f.ScreenWidth);
@@ -120,7 +120,7 @@ internal sealed class FrameCoder
         if ((flags & GamepadToggled) != 0)
             f.GamepadConnected = !f.GamepadConnected;
         if ((flags & KeysChanged) != 0)
-            f.Keys = r.Read7BitEncodedInt();
+            f.Keys = r.Read7BitEncodedInt64();
         if ((more & ScreenChanged) != 0)
         {
             f.ScreenWidth = r.Read7BitEncodedInt();

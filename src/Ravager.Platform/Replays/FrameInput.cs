@@ -21,7 +21,7 @@ public sealed class FrameInput
     public bool GamepadConnected { get; set; }
 
     /// <summary>One bit per <see cref="InputKey"/>, held keys set.</summary>
-    public int Keys { get; set; }
+    public long Keys { get; set; }
 
     public int ScreenWidth { get; set; }
 
@@ -44,11 +44,11 @@ public sealed class FrameInput
         Wheel = raw.Wheel;
         GamepadStick = raw.GamepadStick;
         GamepadConnected = raw.GamepadConnected;
-        var keys = 0;
+        var keys = 0L;
         for (var i = 0; i < KeyCount; i++)
         {
             if (raw[(InputKey)i])
-                keys |= 1 << i;
+                keys |= 1L << i;
         }
         Keys = keys;
     }
@@ -61,6 +61,6 @@ public sealed class FrameInput
         raw.GamepadStick = GamepadStick;
         raw.GamepadConnected = GamepadConnected;
         for (var i = 0; i < KeyCount; i++)
-            raw[(InputKey)i] = (Keys & (1 << i)) != 0;
+            raw[(InputKey)i] = (Keys & (1L << i)) != 0;
     }
 }

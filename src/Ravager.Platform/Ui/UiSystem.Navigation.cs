@@ -99,13 +99,16 @@ public sealed partial class UiSystem
     /// <summary>A direction on screen (y down) from a key press or a fresh push of the stick.</summary>
     private Vector2 PressedDirection(InputState input)
     {
-        if (input.GetKeyDown(InputKey.Up) || input.GetKeyDown(InputKey.W))
+        if (input.KeysTaken)
+            return Vector2.Zero;
+        var b = input.Bindings;
+        if (input.GetKeyDown(InputKey.Up) || input.GetKeyDown(b[BoundAction.DriveUp]))
             return new Vector2(0f, -1f);
-        if (input.GetKeyDown(InputKey.Down) || input.GetKeyDown(InputKey.S))
+        if (input.GetKeyDown(InputKey.Down) || input.GetKeyDown(b[BoundAction.DriveDown]))
             return new Vector2(0f, 1f);
-        if (input.GetKeyDown(InputKey.Left) || input.GetKeyDown(InputKey.A))
+        if (input.GetKeyDown(InputKey.Left) || input.GetKeyDown(b[BoundAction.DriveLeft]))
             return new Vector2(-1f, 0f);
-        if (input.GetKeyDown(InputKey.Right) || input.GetKeyDown(InputKey.D))
+        if (input.GetKeyDown(InputKey.Right) || input.GetKeyDown(b[BoundAction.DriveRight]))
             return new Vector2(1f, 0f);
         var stick = input.GamepadConnected ? input.GamepadStick : Vector2.Zero;
         var pushed = stick.Length() > StickPush;

@@ -148,6 +148,55 @@ public class PauseMenuTests
     }
 
     [Fact]
+    public void A_rebound_driving_key_drives_is_stored_and_comes_back_at_the_next_start_and_reset_restores_wasd()
+    {
+        var store = new MemoryStore();
+        using (var first = new Playing(store))
+        {
+            var settings = first.Run.Engine.FindComponent<GameSettings>()!;
+            first.Tap(InputKey.Escape);
+            settings.StartRebinding(BoundAction.DriveUp);
+            first.Run.Host.Run(1);
+            first.Tap(InputKey.I);
+            Assert.Null(settings.rebinding);
+            Assert.Equal("I", settings.bindingTexts[(int)BoundAction.DriveUp]!.Text);
+            Assert.True(first.Run.Engine.FindComponent<PauseMenu>()!.IsPaused, "the key being bound also moved the menu");
+        }
+
+        using var second = new Playing(store);
+        var input = second.Run.Engine.Input;
+        Assert.Equal(InputKey.I, input.Bindings[BoundAction.DriveUp]);
+        second.Input.SetKey(InputKey.I, true);
+        second.Run.Host.Run(2);
+        Assert.Equal(1f, input.KeyboardAxes.Y);
+        second.Input.SetKey(InputKey.I, false);
+        second.Input.SetKey(InputKey.W, true);
+        second.Run.Host.Run(2);
+        Assert.Equal(0f, input.KeyboardAxes.Y);
+        second.Input.SetKey(InputKey.W, false);
+
+        second.Run.Engine.FindComponent<GameSettings>()!.ResetKeys();
+        Assert.Equal(InputKey.W, input.Bindings[BoundAction.DriveUp]);
+        Assert.Null(second.Run.Engine.Saved.GetKeyBinding(BoundAction.DriveUp));
+    }
+
+    [Fact]
+    public void Escape_while_a_key_is_being_bound_keeps_the_old_key_and_the_menu_open()
+    {
+        using var t = new Playing();
+        var settings = t.Run.Engine.FindComponent<GameSettings>()!;
+        var menu = t.Run.Engine.FindComponent<PauseMenu>()!;
+        t.Tap(InputKey.Escape);
+        menu.ShowControls();
+        settings.StartRebinding(BoundAction.DriveLeft);
+        t.Run.Host.Run(1);
+        t.Tap(InputKey.Escape);
+        Assert.Null(settings.rebinding);
+        Assert.Equal(InputKey.A, t.Run.Engine.Input.Bindings[BoundAction.DriveLeft]);
+        Assert.True(menu.IsPaused && menu.controlsPage!.ActiveSelf, "Escape that cancelled the binding also left the page");
+    }
+
+    [Fact]
     public void F11_toggles_fullscreen()
     {
         using var t = new Playing();
