@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Ravager.App;
 using Ravager.Content;
 using Ravager.Game.Autoplay;
@@ -28,15 +29,17 @@ if (options.Help)
     Console.WriteLine(AppOptions.Usage);
     return 0;
 }
+// Before anything else, so a machine without a desktop gets one line, not a crash in the window library.
+if (!options.Headless && !HasDisplay())
+{
+    Console.Error.WriteLine($"ravager: {RaylibHost.NoDisplayMessage}");
+    return 1;
+}
 
 var dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
-try
+if (DataFolder.Prepare(dataDir) is { } folderProblem)
 {
-    Directory.CreateDirectory(dataDir);
-}
-catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-{
-    Console.Error.WriteLine($"ravager: cannot use data folder '{dataDir}': {ex.Message}");
+    Console.Error.WriteLine($"ravager: cannot use data folder '{dataDir}': {folderProblem}");
     return 2;
 }
 
@@ -47,8 +50,17 @@ if (logFile is not null)
     log.AddSink(logFile);
 
 var clock = new SystemClock();
-var store = SqliteStore.Open(Path.Combine(dataDir, "progress.db"), log, clock);
-using var engine = new Engine(new EngineOptions
+SqliteStore store;
+try
+{
+    store = SqliteStore.Open(Path.Combine(dataDir, "progress.db"), log, clock);
+}
+catch (StoreUnavailableException ex)
+{
+    Console.Error.WriteLine($"ravager: cannot use data folder '{dataDir}': {ex.Message}");
+    return 2;
+}
+var engine = new Engine(new EngineOptions
 {
     Seed = options.Seed,
     Log = log,
@@ -57,6 +69,11 @@ using var engine = new Engine(new EngineOptions
     RethrowComponentExceptions = false,
 });
 log.Info($"Ravager starting; data folder '{dataDir}', seed {options.Seed.ToString(CultureInfo.InvariantCulture)}");
+
+// SIGTERM, Ctrl+C and a closed terminal close the game as its window's close button does.
+using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
+using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
+using var onHup = PosixSignalRegistration.Create(PosixSignal.SIGHUP, RequestQuit);
 
 RunStats? stats = null;
 if (options.Demo)
@@ -89,13 +106,35 @@ if (options.Headless)
 }
 else
 {
-    framesRun = RunWindow(engine, options, bot);
+    try
+    {
+        framesRun = RunWindow(engine, options, bot);
+    }
+    catch (WindowUnavailableException ex)
+    {
+        Console.Error.WriteLine($"ravager: {ex.Message}");
+        engine.Dispose();
+        return 1;
+    }
 }
+if (engine.QuitRequested)
+    log.Info("Closing on request");
+// The quit notice, the last store write and the teardown come first, so the summary counts bills credited as the vehicle goes.
+engine.Dispose();
 if (stats is not null)
     Console.WriteLine(stats.Summary(framesRun));
 return 0;
 
+void RequestQuit(PosixSignalContext context)
+{
+    // A second signal while the first is still being handled ends the process the usual way.
+    context.Cancel = !engine.QuitRequested;
+    engine.RequestQuit();
+}
+
 // Kept apart so a headless run never loads the window library.
+static bool HasDisplay() => RaylibHost.DisplayAvailable();
+
 static int RunWindow(Engine engine, AppOptions options, AutoplayBot? bot)
 {
     var host = new RaylibHost(engine, new HostOptions
