@@ -23,7 +23,7 @@ public static class StoreErrors
 
     /// <summary>The cause in full, for the log.</summary>
     public static string Describe(Exception ex) =>
-        ex is SqliteException s ? $"SQLite error {s.SqliteErrorCode}: {s.Message}" : $"{ex.GetType().Name}: {ex.Message}";
+        ex is SqliteException ? ex.Message : $"{ex.GetType().Name}: {ex.Message}";
 
     /// <summary>The cause in a few words, for the on-screen notice.</summary>
     public static string Short(Exception ex) => ex switch
