@@ -107,9 +107,9 @@ public sealed class LevelManager : Component
         {
             Engine.Scenes.LoadScene(LoadingSceneIndex, LoadSceneMode.Single);
         }
-        catch (ArgumentOutOfRangeException ex)
+        catch (Exception ex)
         {
-            // Without a loading scene the change cannot happen; stay playable instead of locking every later change.
+            // Whatever stops the change (no loading scene, a scene that fails to start), stay playable instead of locking every later change.
             Engine.Log.Error($"World change failed: {ex.Message}");
             loadingLevel.Value = false;
         }

@@ -130,13 +130,17 @@ public class RemoteConfigTests
         Assert.Equal(price, dvr.UpgradePrice(basePrice));
     }
 
-    [Fact]
-    public void A_huge_price_multiplier_is_held_down()
+    [Theory]
+    [InlineData("1e30", DVR.MaxPriceMultiplier, 25_000)]
+    [InlineData("1e-6", 0.01, 1)]
+    [InlineData("0.0099", 0.01, 1)]
+    public void A_price_multiplier_out_of_range_is_held_to_its_bounds_with_a_warning(string json, double multiplier, int priceOf25)
     {
-        var dvr = Read(Complete("F_UPGRADE_PRICE_MULTIPLIER", "1e30"));
+        var dvr = Read(Complete("F_UPGRADE_PRICE_MULTIPLIER", json));
 
-        Assert.Equal(DVR.MaxPriceMultiplier, dvr.UPGRADE_PRICE_MULTIPLIER);
-        Assert.Single(log.Recent);
+        Assert.Equal(multiplier, dvr.UPGRADE_PRICE_MULTIPLIER);
+        Assert.Contains("F_UPGRADE_PRICE_MULTIPLIER", Assert.Single(log.Recent).Message, StringComparison.Ordinal);
+        Assert.Equal(priceOf25, dvr.UpgradePrice(25));
     }
 
     private DVR Read(string json) => new(RemoteConfig.Parse(File, json, log));

@@ -55,6 +55,44 @@ public class BossControllerTests
         Assert.False(f.KillVolume.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("limb")]
+    [InlineData("wander")]
+    public void after_its_slam_the_boss_stays_still_until_a_lost_limb_or_a_wander_releases_it(string release)
+    {
+        using var f = new BossFixture();
+        f.Vehicle.Transform.Position = BossFixture.BossPos + new Vector3(5f, 0f, 0f);
+        f.ReleaseAndIntro();
+        f.Run(0.3f);
+        Assert.True(f.Boss.currentlyAttacking);
+        // Wind-up, impact, flop and get-up are over well within 8 s; the vehicle has moved off meanwhile.
+        f.Vehicle.Transform.Position = BossFixture.BossPos + new Vector3(-12f, 0f, 0f);
+        f.Run(8.5f);
+        Assert.False(f.Slam.InProgress);
+        Assert.False(f.Boss.currentlyAttacking);
+        var stoodAt = f.Boss.Transform.Position;
+
+        f.Run(3f);
+
+        Assert.False(f.Boss.chasingPlayer);
+        Assert.True(f.Boss.agent.IsStopped);
+        Assert.True(Vector3.Distance(stoodAt, f.Boss.Transform.Position) < 0.01f, $"the boss moved from {stoodAt} to {f.Boss.Transform.Position}");
+
+        if (release == "limb")
+        {
+            f.Boss.DestroyedLimb();
+            f.Run(1.6f);
+            Assert.True(f.Boss.chasingPlayer);
+        }
+        else
+        {
+            f.Boss.PlayerWentIntoHub();
+        }
+        Assert.False(f.Boss.agent.IsStopped);
+        f.Run(1f);
+        Assert.True(Vector3.Distance(stoodAt, f.Boss.Transform.Position) > 0.1f, "the released boss did not move");
+    }
+
     [Fact]
     public void ThreeLostLimbsShowThePartsHealthThenZeroAndKillTheBoss()
     {
