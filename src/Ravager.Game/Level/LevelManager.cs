@@ -58,15 +58,22 @@ public sealed class LevelManager : Component
         StartRoutine(Reload());
     }
 
-    /// <summary>Unlocks the next world once the current one is beaten; the player moves there later.</summary>
+    /// <summary>
+    /// Unlocks the next world once the current one is beaten; the player moves there later. The
+    /// count stops at <see cref="maxLevels"/>: beating that last world completes it, and the
+    /// next-world button plays it afresh.
+    /// </summary>
     public void UnlockedNewWorld()
     {
         levelJustUnlocked.Value = true;
-        levelsUnlocked.Add(1);
         var ads = Ambrel.Instance(Engine);
-        ads?.TrackProgressionEvent(ProgressionStatus.Complete, "Unlocked world " + Num(levelsUnlocked.Value + 1), 0);
+        if (levelsUnlocked.Value < maxLevels)
+        {
+            levelsUnlocked.Add(1);
+            ads?.TrackProgressionEvent(ProgressionStatus.Complete, "Unlocked world " + Num(levelsUnlocked.Value + 1), 0);
+            Engine.Store.SetInt(SaveKeys.LevelsUnlocked, levelsUnlocked.Value);
+        }
         ads?.DefaultAnalytics.LevelCompleted();
-        Engine.Store.SetInt(SaveKeys.LevelsUnlocked, levelsUnlocked.Value);
     }
 
     public void SaveCashInBank() => Engine.Store.SetInt(SaveKeys.CashInBank, cashInBank.Value);

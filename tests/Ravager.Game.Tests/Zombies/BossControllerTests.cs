@@ -123,6 +123,24 @@ public class BossControllerTests
     }
 
     [Fact]
+    public void beating_the_boss_of_the_world_after_every_other_completes_it_and_offers_it_again()
+    {
+        using var f = new BossFixture(world: 10, unlocked: 10);
+        f.ReleaseAndIntro();
+        for (var i = 0; i < 3; i++)
+        {
+            f.Boss.DestroyedLimb();
+            f.Run(1.6f);
+        }
+
+        Assert.True(f.Boss.dead);
+        Assert.Equal(10, f.W.LevelsUnlocked.Value);
+        Assert.Equal(10, f.W.T.Engine.Store.GetInt(SaveKeys.LevelsUnlocked));
+        Assert.True(f.W.Levels.levelJustUnlocked.Value);
+        Assert.Equal(["Killed Boss Level10", "LevelCompleted"], f.W.Reports);
+    }
+
+    [Fact]
     public void ABossBeatenOnAnOlderWorldDiesWithoutUnlockingAnother()
     {
         using var f = new BossFixture(world: 0, unlocked: 2);
