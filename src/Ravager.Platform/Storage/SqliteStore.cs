@@ -19,6 +19,7 @@ public sealed class SqliteStore : CachedStore
     private SqliteCommand upsert = null!;
     private SqliteCommand delete = null!;
     private bool tableReady;
+    private bool disposed;
 
     private SqliteStore(string path, SqliteConnection connection, bool tableReady)
     {
@@ -76,6 +77,9 @@ public sealed class SqliteStore : CachedStore
 
     public override void Dispose()
     {
+        if (disposed)
+            return;
+        disposed = true;
         try
         {
             base.Dispose();
