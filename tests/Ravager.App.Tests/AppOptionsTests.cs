@@ -28,6 +28,9 @@ public class AppOptionsTests
     [InlineData("--frames wants a whole number above 0, not 'ten'", "--frames", "ten")]
     [InlineData("--seed wants a whole number from 0, not '-1'", "--seed", "-1")]
     [InlineData("--data-dir needs a value", "--data-dir", "--headless")]
+    [InlineData("--data-dir wants a folder or file path, not an empty one", "--data-dir", "")]
+    [InlineData("--data-dir wants a folder or file path, not an empty one", "--data-dir", "  ")]
+    [InlineData("--remote-config wants a folder or file path, not an empty one", "--remote-config", "")]
     [InlineData("--screenshot needs --frames N to say which frame to save", "--screenshot", "a.png")]
     [InlineData("--screenshot needs a window; leave out --headless", "--headless", "--frames", "3", "--screenshot", "a.png")]
     public void Bad_command_lines_are_refused_with_a_clear_message(string message, params string[] args)
