@@ -1,4 +1,5 @@
 using Ravager.Platform.Raylib.Rendering;
+using Ravager.Platform.Raylib.Ui;
 using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Scenes;
 using Raylib_cs;
@@ -14,6 +15,7 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
 {
     private readonly DebugOverlay overlay = new();
     private Action? drawScene;
+    private UiFont? uiFont;
 
     public Engine Engine { get; } = engine;
 
@@ -58,6 +60,7 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
             UpdateScreen();
             foreach (var layer in Options.Layers)
                 layer.Init(Engine);
+            uiFont = Options.Layers.OfType<RaylibUiLayer>().FirstOrDefault()?.Font;
             Loop();
         }
         finally
@@ -65,6 +68,7 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
             Engine.Quit();
             foreach (var layer in Options.Layers)
                 layer.Shutdown(Engine);
+            uiFont = null;
             Renderer?.Dispose();
             Renderer = null;
             Raylib_cs.Raylib.CloseWindow();
@@ -94,7 +98,7 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
             Engine.Step(dt, drawScene ??= DrawScene);
             for (var i = 0; i < layers.Count; i++)
                 layers[i].DrawOverlay(Engine);
-            SaveNoticeLine.Draw(Engine);
+            SaveNoticeLine.Draw(Engine, uiFont);
             overlay.Draw(Engine, Renderer!.Stats, Raylib_cs.Raylib.GetFrameTime());
             FramesRun++;
             var last = Options.Frames is { } n && FramesRun >= n;

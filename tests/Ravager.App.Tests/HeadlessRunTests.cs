@@ -109,7 +109,8 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Contains("Closing on request", err, StringComparison.Ordinal);
         using var store = SqliteStore.Open(Path.Combine(dataDir, "progress.db"), new Log(), new SystemClock());
         Assert.Contains($" bank={store.GetInt("CashInBank")} ", summary, StringComparison.Ordinal);
-        Assert.True(store.HasKey("Current Level") || store.HasKey("CashInBank"), "nothing was stored");
+        // The bot answers the first-run consent prompt within its first frames.
+        Assert.Equal("Granted", store.GetString("AmbrelConsent"));
     }
 
     private static ProcessStartInfo Start(IEnumerable<string> args, string? display)

@@ -9,17 +9,20 @@ namespace Ravager.Platform.Storage;
 /// changes in one transaction. A file that cannot be read, or whose table cannot take our writes,
 /// is moved aside (never deleted), logged with its path, and replaced by a fresh store;
 /// <see cref="Notice"/> then tells the player. A file that opens but cannot be written (read-only,
-/// a full disk) still loads; its writes fail for the flush system to report and retry.
+/// a full disk) still loads; its writes fail for the flush system to report and retry. On a disk
+/// too full even to open it, a cleanly closed file is read as it stands and reopened for writing
+/// by the first write the disk allows.
 /// </summary>
 public sealed class SqliteStore : CachedStore
 {
     private const string Schema = "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ival INTEGER, fval REAL, tval TEXT) WITHOUT ROWID";
 
-    private readonly SqliteConnection connection;
+    private SqliteConnection connection;
     private SqliteCommand upsert = null!;
     private SqliteCommand delete = null!;
     private bool tableReady;
     private bool disposed;
+    private bool snapshot;
 
     private SqliteStore(string path, SqliteConnection connection, bool tableReady)
     {
@@ -71,7 +74,7 @@ public sealed class SqliteStore : CachedStore
         }
         catch (SqliteException ex)
         {
-            throw new StoreUnavailableException(path, StoreErrors.Describe(ex));
+            return OpenSnapshot(path, log, ex);
         }
     }
 
@@ -94,6 +97,8 @@ public sealed class SqliteStore : CachedStore
 
     private protected override void Persist(bool clearFirst, IReadOnlyList<KeyValuePair<string, StoredValue?>> changes)
     {
+        if (snapshot)
+            Reconnect();
         using var tx = connection.BeginTransaction();
         if (!tableReady)
             Exec(connection, Schema, tx);
@@ -120,13 +125,87 @@ public sealed class SqliteStore : CachedStore
         tableReady = true;
     }
 
-    private static SqliteStore OpenAndLoad(string path, ILog log)
+    /// <summary>
+    /// The disk refused even opening the file (a full disk cannot hold its shared-memory file): read
+    /// it as it stands, which is all of it when the last run closed cleanly. A journal left by a crash
+    /// holds changes only a writable open can recover, so then the file is unavailable.
+    /// </summary>
+    private static SqliteStore OpenSnapshot(string path, ILog log, SqliteException cause)
+    {
+        var journal = new FileInfo(path + "-wal");
+        if (!File.Exists(path) || (journal.Exists && journal.Length > 0))
+            throw new StoreUnavailableException(path, StoreErrors.Describe(cause));
+        try
+        {
+            var cs = new SqliteConnectionStringBuilder { DataSource = new Uri(System.IO.Path.GetFullPath(path)).AbsoluteUri + "?immutable=1", Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString();
+            var conn = new SqliteConnection(cs);
+            try
+            {
+                conn.Open();
+                var hasTable = StoreLayout.Verify(conn);
+                var store = new SqliteStore(path, conn, hasTable) { snapshot = true };
+                if (hasTable)
+                    store.LoadAll();
+                log.Warn($"Saved progress at '{path}' cannot be opened for writing ({StoreErrors.Describe(cause)}); it was read as it stands and is written again once the disk allows.");
+                return store;
+            }
+            catch
+            {
+                conn.Dispose();
+                throw;
+            }
+        }
+        catch (Exception ex) when (ex is SqliteException or InvalidDataException)
+        {
+            throw new StoreUnavailableException(path, StoreErrors.Describe(cause));
+        }
+    }
+
+    /// <summary>Leaves the read-only snapshot for a writable connection; throws (and stays on the snapshot) while the disk still refuses.</summary>
+    private void Reconnect()
+    {
+        var conn = OpenWritable(Path);
+        try
+        {
+            Exec(conn, "PRAGMA journal_mode=WAL");
+            Exec(conn, "PRAGMA synchronous=NORMAL");
+            Exec(conn, Schema);
+        }
+        catch
+        {
+            conn.Dispose();
+            throw;
+        }
+        upsert.Dispose();
+        delete.Dispose();
+        connection.Dispose();
+        connection = conn;
+        PrepareCommands();
+        snapshot = false;
+        tableReady = true;
+    }
+
+    private static SqliteConnection OpenWritable(string path)
     {
         var cs = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString();
         var conn = new SqliteConnection(cs);
         try
         {
             conn.Open();
+            return conn;
+        }
+        catch
+        {
+            conn.Dispose();
+            throw;
+        }
+    }
+
+    private static SqliteStore OpenAndLoad(string path, ILog log)
+    {
+        var conn = OpenWritable(path);
+        try
+        {
             // Read-only checks first, so a file we refuse is moved aside exactly as we found it.
             using (var check = conn.CreateCommand())
             {

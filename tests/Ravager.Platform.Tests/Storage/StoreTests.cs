@@ -156,6 +156,34 @@ public sealed class StoreTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_file_that_cannot_even_be_opened_for_writing_is_read_as_it_stands_and_written_once_the_disk_allows()
+    {
+        using (var first = SqliteStore.Open(DbPath, log, clock))
+            first.SetInt("CashInBank", 700);
+        // A folder that takes no new file stands for a full disk: the journal files cannot be made.
+        var store = default(SqliteStore);
+        var readOnly = new ReadOnlyPath(dir);
+        try
+        {
+            store = SqliteStore.Open(DbPath, log, clock);
+            Assert.Equal(700, store.GetInt("CashInBank"));
+            Assert.True(log.Contains(LogLevel.Warning, "read as it stands"));
+            store.SetInt("CashInBank", 750);
+            Assert.ThrowsAny<Exception>(store.Save);
+        }
+        finally
+        {
+            readOnly.Dispose();
+        }
+        store.Save();
+        store.Dispose();
+
+        using var reopened = SqliteStore.Open(DbPath, log, clock);
+        Assert.Equal(750, reopened.GetInt("CashInBank"));
+        Assert.Null(reopened.MovedAsidePath);
+    }
+
+    [SkippableFact]
     public void A_damaged_file_that_cannot_be_set_aside_is_left_alone_and_the_log_says_so()
     {
         File.WriteAllText(DbPath, "not a database, and long enough to be read as one: " + new string('x', 200));
