@@ -127,11 +127,7 @@ public class BossControllerTests
     {
         using var f = new BossFixture(world: 10, unlocked: 10);
         f.ReleaseAndIntro();
-        for (var i = 0; i < 3; i++)
-        {
-            f.Boss.DestroyedLimb();
-            f.Run(1.6f);
-        }
+        LoseEveryLimb(f);
 
         Assert.True(f.Boss.dead);
         Assert.Equal(10, f.W.LevelsUnlocked.Value);
@@ -145,11 +141,7 @@ public class BossControllerTests
     {
         using var f = new BossFixture(world: 0, unlocked: 2);
         f.ReleaseAndIntro();
-        for (var i = 0; i < 3; i++)
-        {
-            f.Boss.DestroyedLimb();
-            f.Run(1.6f);
-        }
+        LoseEveryLimb(f);
 
         Assert.True(f.Boss.dead);
         Assert.Equal(2, f.W.LevelsUnlocked.Value);
@@ -188,5 +180,14 @@ public class BossControllerTests
 
         Assert.Equal(0, f.Boss.triesToGetRandomPos);
         Assert.False(f.Boss.agent.IsStopped);
+    }
+
+    private static void LoseEveryLimb(BossFixture f)
+    {
+        for (var i = 0; i < f.Boss.lastAttackPhase; i++)
+        {
+            f.Boss.DestroyedLimb();
+            f.Run(1.6f);
+        }
     }
 }
