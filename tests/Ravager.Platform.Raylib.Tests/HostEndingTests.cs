@@ -71,7 +71,7 @@ public sealed class HostEndingTests : IDisposable
     }
 
     [SkippableFact]
-    public void While_progress_is_not_being_saved_a_red_line_across_the_top_says_so()
+    public void While_progress_is_not_being_saved_a_red_line_under_the_top_of_the_screen_says_so()
     {
         Skip.IfNot(RaylibHost.DisplayAvailable(), DemoWindowRun.NoDisplay);
         var store = new FullDiskStore();
@@ -85,11 +85,13 @@ public sealed class HostEndingTests : IDisposable
         }
         var image = Screenshot.Load(shot);
         bool Red(Raylib_cs.Color c) => c.R > 90 && c.G < 40 && c.B < 40;
-        var strip = image.Count(image.Width / 2 - 200, 8, image.Width / 2 + 200, 46, Red);
-        var rest = image.Count(0, 60, image.Width, image.Height, Red);
+        // The strip sits a fifth of the way down, below the HUD's top row.
+        var top = (int)(image.Height * 0.21f);
+        var strip = image.Count(image.Width / 2 - 200, top, image.Width / 2 + 200, top + 44, Red);
+        var rest = image.Count(0, 0, image.Width, top - 2, Red) + image.Count(0, top + 48, image.Width, image.Height, Red);
         Assert.True(strip > 4000, $"{strip} red pixels in the notice strip");
         Assert.Equal(0, rest);
-        var text = image.Count(image.Width / 2 - 200, 8, image.Width / 2 + 200, 46, c => c.R > 200 && c.G > 200 && c.B > 200);
+        var text = image.Count(image.Width / 2 - 200, top, image.Width / 2 + 200, top + 44, c => c.R > 200 && c.G > 200 && c.B > 200);
         Assert.True(text > 200, $"{text} white text pixels in the strip");
     }
 }
