@@ -15,6 +15,9 @@ namespace Ravager.Platform.Storage;
 /// </summary>
 public sealed class SqliteStore : CachedStore
 {
+    private const int SqliteIoError = 10;
+    private const int SqliteCannotOpen = 14;
+
     private const string Schema = "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ival INTEGER, fval REAL, tval TEXT) WITHOUT ROWID";
 
     private SqliteConnection connection;
@@ -97,6 +100,19 @@ public sealed class SqliteStore : CachedStore
 
     private protected override void Persist(bool clearFirst, IReadOnlyList<KeyValuePair<string, StoredValue?>> changes)
     {
+        try
+        {
+            Write(clearFirst, changes);
+        }
+        catch (SqliteException ex) when (ex.SqliteErrorCode is SqliteIoError or SqliteCannotOpen && StoreErrors.DiskIsFull(Path))
+        {
+            // SQLite reports a full disk as an I/O error when its journal files cannot grow; say what it is.
+            throw new IOException($"No space left on device ({ex.Message})", ex);
+        }
+    }
+
+    private void Write(bool clearFirst, IReadOnlyList<KeyValuePair<string, StoredValue?>> changes)
+    {
         if (snapshot)
             Reconnect();
         using var tx = connection.BeginTransaction();
@@ -146,7 +162,8 @@ public sealed class SqliteStore : CachedStore
                 var store = new SqliteStore(path, conn, hasTable) { snapshot = true };
                 if (hasTable)
                     store.LoadAll();
-                log.Warn($"Saved progress at '{path}' cannot be opened for writing ({StoreErrors.Describe(cause)}); it was read as it stands and is written again once the disk allows.");
+                var why = StoreErrors.DiskIsFull(path) ? "the disk is full: " + StoreErrors.Describe(cause) : StoreErrors.Describe(cause);
+                log.Warn($"Saved progress at '{path}' cannot be opened for writing ({why}); it was read as it stands and is written again once the disk allows.");
                 return store;
             }
             catch

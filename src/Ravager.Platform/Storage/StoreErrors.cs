@@ -49,5 +49,19 @@ public static class StoreErrors
         _ => false,
     };
 
+    /// <summary>True when the disk holding <paramref name="path"/> has no room left (as far as can be told).</summary>
+    public static bool DiskIsFull(string path)
+    {
+        try
+        {
+            var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
+            return folder is not null && new DriveInfo(folder).AvailableFreeSpace < 64 * 1024;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
+    }
+
     private static string Clip(string text, int max) => text.Length <= max ? text : text[..(max - 1)] + "…";
 }
