@@ -9,12 +9,11 @@ namespace Ravager.Platform.Raylib;
 /// </summary>
 internal static partial class DisplayProbe
 {
-    public static bool Available()
-    {
-        if (!OperatingSystem.IsLinux())
-            return true;
-        return XServerAnswers() || WaylandSocketExists();
-    }
+    // Asked once per process: the answer does not change during a run, and the probe's own X
+    // connection must never come and go while the window library holds one.
+    private static readonly Lazy<bool> Answer = new(() => !OperatingSystem.IsLinux() || XServerAnswers() || WaylandSocketExists());
+
+    public static bool Available() => Answer.Value;
 
     private static bool XServerAnswers()
     {
