@@ -84,8 +84,8 @@ public sealed record AppOptions
                     "--screenshot" => o with { ScreenshotPath = Next() },
                     "--seed" => o with { Seed = ParseSeed(a, Next()), SeedGiven = true },
                     "--world" => o with { World = NonNegativeInt(a, Next()) },
-                    "--data-dir" => o with { DataDir = Next() },
-                    "--remote-config" => o with { RemoteConfigPath = Next() },
+                    "--data-dir" => o with { DataDir = NonEmptyPath(a, Next()) },
+                    "--remote-config" => o with { RemoteConfigPath = NonEmptyPath(a, Next()) },
                     "--autoplay" => o with { Autoplay = true },
                     "--no-ads" => o with { NoAds = true },
                     "--no-vsync" => o with { NoVsync = true },
@@ -147,6 +147,9 @@ public sealed record AppOptions
         }
         return null;
     }
+
+    private static string NonEmptyPath(string name, string text) =>
+        string.IsNullOrWhiteSpace(text) ? throw new FormatException($"{name} wants a folder or file path, not an empty one") : text;
 
     private static int PositiveInt(string name, string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v > 0

@@ -16,4 +16,35 @@ public static class DataFolder
             home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, ".local", "share", "ravager");
     }
+
+    /// <summary>
+    /// Makes the folder if needed and proves it can hold our files (a file can be made and removed
+    /// in it, and "progress.db" is not a folder); returns what is wrong, or null when it can be used.
+    /// </summary>
+    public static string? Prepare(string dataDir)
+    {
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return $"the folder cannot be made ({ex.Message})";
+        }
+        var progress = Path.Combine(dataDir, "progress.db");
+        if (Directory.Exists(progress))
+            return $"'{progress}' is a folder, where saved progress should be a file";
+        try
+        {
+            var probe = Path.Combine(dataDir, $".ravager-write-check-{Environment.ProcessId}");
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return $"no file can be made in it ({ex.Message})";
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Ravager.App;
 using Ravager.Content;
 using Ravager.Game.Autoplay;
@@ -35,6 +36,12 @@ if (options.Version)
     Console.WriteLine($"Ravager {GameVersion.Current}");
     return 0;
 }
+// Before anything else, so a machine without a desktop gets one line, not a crash in the window library.
+if (!options.Headless && !HasDisplay())
+{
+    Console.Error.WriteLine($"ravager: {RaylibHost.NoDisplayMessage}");
+    return 1;
+}
 
 Recording? replay = null;
 if (options.ReplayPath is { } replayPath)
@@ -55,13 +62,9 @@ if (options.ReplayPath is { } replayPath)
 var dataDir = replay is null
     ? DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable)
     : Directory.CreateTempSubdirectory("ravager-replay-").FullName;
-try
+if (DataFolder.Prepare(dataDir) is { } folderProblem)
 {
-    Directory.CreateDirectory(dataDir);
-}
-catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-{
-    Console.Error.WriteLine($"ravager: cannot use data folder '{dataDir}': {ex.Message}");
+    Console.Error.WriteLine($"ravager: cannot use data folder '{dataDir}': {folderProblem}");
     return 2;
 }
 
@@ -92,10 +95,19 @@ static int Run(AppOptions options, Recording? replay, string dataDir)
     var runClock = replay is not null ? new RunClock(replay.StartLocal, replay.StartUtc)
         : recording ? new RunClock(machine.Now, machine.UtcNow)
         : null;
-    CachedStore store = replay is null ? SqliteStore.Open(Path.Combine(dataDir, "progress.db"), log, machine) : StartingSave(replay);
+    CachedStore store;
+    try
+    {
+        store = replay is null ? SqliteStore.Open(Path.Combine(dataDir, "progress.db"), log, machine) : StartingSave(replay);
+    }
+    catch (StoreUnavailableException ex)
+    {
+        Console.Error.WriteLine($"ravager: cannot use data folder '{dataDir}': {ex.Message}");
+        return 2;
+    }
     var startingSave = recording ? store.Entries() : [];
 
-    using var engine = new Engine(new EngineOptions
+    var engine = new Engine(new EngineOptions
     {
         Seed = options.Seed,
         Log = log,
@@ -107,6 +119,11 @@ static int Run(AppOptions options, Recording? replay, string dataDir)
         runClock.Time = engine.Time;
     if (options.Fullscreen)
         engine.Saved.Fullscreen = true;
+
+    // SIGTERM, Ctrl+C and a closed terminal close the game as its window's close button does.
+    using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
+    using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
+    using var onHup = PosixSignalRegistration.Create(PosixSignal.SIGHUP, RequestQuit);
 
     RunStats? stats = null;
     string? remoteConfig = null;
@@ -140,14 +157,29 @@ static int Run(AppOptions options, Recording? replay, string dataDir)
     string? summary = null;
     try
     {
-        var framesRun = options.Headless
-            ? RunHeadless(engine, options, bot, recorder, replayInput)
-            : RunWindow(engine, options, bot, recorder, replayInput);
-        // Quit before the summary, so window and headless runs both count what quitting stores.
+        int framesRun;
+        try
+        {
+            framesRun = options.Headless
+                ? RunHeadless(engine, options, bot, recorder, replayInput)
+                : RunWindow(engine, options, bot, recorder, replayInput);
+        }
+        catch (WindowUnavailableException ex)
+        {
+            Console.Error.WriteLine($"ravager: {ex.Message}");
+            engine.Dispose();
+            return 1;
+        }
+        if (engine.QuitRequested)
+            log.Info("Closing on request");
+        // The quit notice and its store write come before the fingerprint, in window and headless runs alike;
+        // the teardown before the summary, so it counts bills credited as the vehicle goes.
         engine.Quit();
+        var hash = stats is null ? null : StateHash.Compute(engine);
+        engine.Dispose();
         if (stats is not null)
         {
-            summary = $"{stats.Summary(framesRun)} hash={StateHash.Compute(engine)}";
+            summary = $"{stats.Summary(framesRun)} hash={hash}";
             Console.WriteLine(summary);
         }
     }
@@ -167,6 +199,13 @@ static int Run(AppOptions options, Recording? replay, string dataDir)
         log.Info("The replay ended as the recording did");
     }
     return 0;
+
+    void RequestQuit(PosixSignalContext context)
+    {
+        // A second signal while the first is still being handled ends the process the usual way.
+        context.Cancel = !engine.QuitRequested;
+        engine.RequestQuit();
+    }
 }
 
 static int RunHeadless(Engine engine, AppOptions options, AutoplayBot? bot, RunRecorder? recorder, ReplayInput? replayInput)
@@ -195,6 +234,8 @@ static int RunHeadless(Engine engine, AppOptions options, AutoplayBot? bot, RunR
 }
 
 // Kept apart so a headless run never loads the window library.
+static bool HasDisplay() => RaylibHost.DisplayAvailable();
+
 static int RunWindow(Engine engine, AppOptions options, AutoplayBot? bot, RunRecorder? recorder, ReplayInput? replayInput)
 {
     HostOptions hostOptions;

@@ -25,7 +25,7 @@ public static class GameContent
     public static InstalledGame Install(Engine engine, GameSetup setup)
     {
         var services = ServiceSetup.Start(engine, setup);
-        var dvr = new DVR(RemoteConfig.Load(setup.ResolvedRemoteConfigPath, engine.Log));
+        var dvr = new DVR(RemoteConfig.Load(setup.ResolvedRemoteConfigPath, engine.Log, named: setup.RemoteConfigPath is not null));
         var bank = new AppDataBank(new DataBankRegistry(), setup.AdsEnabled);
         var zombies = new ZombieBank(bank.Registry);
         var look = new ZombieLook();

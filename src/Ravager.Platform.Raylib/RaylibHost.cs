@@ -1,4 +1,5 @@
 using Ravager.Platform.Raylib.Rendering;
+using Ravager.Platform.Raylib.Ui;
 using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Input;
 using Ravager.Platform.Scenes;
@@ -16,6 +17,7 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
     private readonly DebugOverlay overlay = new();
     private Action? drawScene;
     private bool vsyncOn;
+    private UiFont? uiFont;
 
     public Engine Engine { get; } = engine;
 
@@ -29,13 +31,17 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
     /// <summary>Called after each frame is drawn, before it is shown (benchmarks time frames with it).</summary>
     public Action<RaylibHost>? AfterFrame { get; set; }
 
-    /// <summary>True when a window can be opened here (a display is set on Linux).</summary>
-    public static bool DisplayAvailable() =>
-        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>The line a player sees when no window can be opened.</summary>
+    public const string NoDisplayMessage = "no display found: run under a desktop, or use --headless";
+
+    /// <summary>True when a window can be opened here (on Linux: an X server answers, or a Wayland socket exists).</summary>
+    public static bool DisplayAvailable() => DisplayProbe.Available();
 
     /// <summary>Opens the window and runs until it is closed, the game asks to quit or the frame count is reached.</summary>
     public void Run()
     {
+        if (!DisplayAvailable())
+            throw new WindowUnavailableException(NoDisplayMessage);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         vsyncOn = Options.Vsync && Engine.Window.Vsync;
         Engine.Window.Vsync = vsyncOn;
@@ -45,7 +51,10 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
         Raylib_cs.Raylib.SetConfigFlags(flags);
         Raylib_cs.Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
-            throw new InvalidOperationException("The window could not be opened.");
+        {
+            Raylib_cs.Raylib.CloseWindow();
+            throw new WindowUnavailableException("the window could not be opened: the display has no OpenGL 3.3");
+        }
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(Options.TargetFps);
         SetIcon(Options.IconPng);
@@ -56,6 +65,7 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
             UpdateScreen();
             foreach (var layer in Options.Layers)
                 layer.Init(Engine);
+            uiFont = Options.Layers.OfType<RaylibUiLayer>().FirstOrDefault()?.Font;
             Loop();
         }
         finally
@@ -63,6 +73,7 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
             Engine.Quit();
             foreach (var layer in Options.Layers)
                 layer.Shutdown(Engine);
+            uiFont = null;
             Renderer?.Dispose();
             Renderer = null;
             Raylib_cs.Raylib.CloseWindow();
@@ -86,8 +97,13 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
     private void Loop()
     {
         var first = true;
-        while (!Raylib_cs.Raylib.WindowShouldClose() && !Engine.QuitRequested)
+        while (true)
         {
+            // The close button closes like every other normal close: through the engine's quit request.
+            if (Raylib_cs.Raylib.WindowShouldClose())
+                Engine.RequestQuit();
+            if (Engine.QuitRequested)
+                break;
             ApplyWindowState();
             UpdateScreen();
             var layers = Options.Layers;
@@ -105,6 +121,7 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
                 overlay.Visible = !overlay.Visible;
             for (var i = 0; i < layers.Count; i++)
                 layers[i].DrawOverlay(Engine);
+            SaveNoticeLine.Draw(Engine, uiFont);
             overlay.Draw(Engine, Renderer!.Stats, Raylib_cs.Raylib.GetFrameTime());
             FramesRun++;
             var last = Options.Frames is { } n && FramesRun >= n;
@@ -150,8 +167,16 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
     {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir))
-            Directory.CreateDirectory(dir);
+        try
+        {
+            if (!string.IsNullOrEmpty(dir))
+                Directory.CreateDirectory(dir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Engine.Log.Error($"Could not save the screenshot to '{full}': {ex.Message}");
+            return;
+        }
         // Overlays still sit in raylib's batch; draw them before reading the frame back.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib_cs.Raylib.LoadImageFromScreen();

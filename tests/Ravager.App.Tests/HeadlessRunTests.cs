@@ -1,8 +1,15 @@
+using System.Diagnostics;
+using Ravager.Platform;
+using Ravager.Platform.Diagnostics;
+using Ravager.Platform.Storage;
+
 namespace Ravager.App.Tests;
 
-/// <summary>Runs the built game as a player would start it, headless.</summary>
+/// <summary>Runs the built game as a player would start it, headless or without a display.</summary>
 public sealed class HeadlessRunTests : IDisposable
 {
+    private const string SummaryStart = "run world=";
+
     private readonly string dataDir = Directory.CreateTempSubdirectory("ravager-app-").FullName;
 
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
@@ -10,7 +17,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void A_headless_run_exits_zero_and_leaves_its_log_and_store()
     {
-        var (code, _, stderr) = Run("--headless", "--frames", "120", "--data-dir", dataDir);
+        var (code, _, stderr) = Run(["--headless", "--frames", "120", "--data-dir", dataDir]);
         Assert.True(code == 0, stderr);
         Assert.True(File.Exists(Path.Combine(dataDir, "ravager.log")));
         Assert.True(File.Exists(Path.Combine(dataDir, "progress.db")));
@@ -19,12 +26,12 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void The_version_option_prints_the_build_version_which_heads_the_log()
     {
-        var (code, stdout, _) = Run("--version");
+        var (code, stdout, _) = Run(["--version"]);
         Assert.Equal(0, code);
         Assert.Matches(@"^\d+\.\d+\.\d+", GameVersion.Current);
         Assert.Equal($"Ravager {GameVersion.Current}", stdout.Trim());
 
-        Assert.Equal(0, Run("--headless", "--frames", "1", "--data-dir", dataDir).Code);
+        Assert.Equal(0, Run(["--headless", "--frames", "1", "--data-dir", dataDir]).Code);
         var first = File.ReadLines(Path.Combine(dataDir, "ravager.log")).First();
         Assert.StartsWith($"[info] Ravager {GameVersion.Current} starting", first);
     }
@@ -32,10 +39,118 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void A_bad_option_exits_two_with_a_message()
     {
-        var (code, _, stderr) = Run("--frames", "many");
+        var (code, _, stderr) = Run(["--frames", "many"]);
         Assert.Equal(2, code);
         Assert.Contains("--frames wants a whole number above 0, not 'many'", stderr);
     }
 
-    private static (int Code, string Stdout, string Stderr) Run(params string[] args) => GameProcess.Run(args);
+    [Theory]
+    [InlineData("empty", "--data-dir wants a folder or file path, not an empty one")]
+    [InlineData("under /proc", "the folder cannot be made")]
+    [InlineData("/proc itself", "no file can be made in it")]
+    [InlineData("progress.db is a folder", "progress.db' is a folder, where saved progress should be a file")]
+    public void A_data_folder_that_cannot_be_used_exits_two_with_a_clear_message(string kind, string message)
+    {
+        var folder = kind switch
+        {
+            "empty" => "",
+            "under /proc" => "/proc/ravager-" + Guid.NewGuid().ToString("N"),
+            "/proc itself" => "/proc",
+            _ => dataDir,
+        };
+        if (kind == "progress.db is a folder")
+            Directory.CreateDirectory(Path.Combine(dataDir, "progress.db"));
+
+        var (code, stdout, stderr) = Run(["--headless", "--frames", "10", "--data-dir", folder]);
+
+        Assert.Equal(2, code);
+        Assert.Contains(message, stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain("Unhandled exception", stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain("moved it to", stderr, StringComparison.Ordinal);
+        Assert.Empty(stdout);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("--demo")]
+    public void Without_a_display_the_game_and_the_demo_say_so_in_one_line_and_exit_one(string? mode)
+    {
+        foreach (var display in new string?[] { null, ":987" })
+        {
+            var (code, stdout, stderr) = Run(mode is null ? ["--data-dir", dataDir] : [mode, "--data-dir", dataDir], display: display);
+
+            Assert.Equal(1, code);
+            Assert.Equal("ravager: no display found: run under a desktop, or use --headless", stderr.Trim());
+            Assert.Empty(stdout);
+        }
+    }
+
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    [InlineData("HUP")]
+    public async Task A_signal_closes_like_the_close_button_storing_progress_printing_the_summary_and_exiting_zero(string signal)
+    {
+        var psi = Start(["--headless", "--autoplay", "--frames", "10000000", "--data-dir", dataDir], display: null);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = new System.Text.StringBuilder();
+        var playing = new ManualResetEventSlim();
+        p.ErrorDataReceived += (_, e) =>
+        {
+            lock (stderr)
+                stderr.AppendLine(e.Data);
+            if (e.Data?.Contains("Ravager starting", StringComparison.Ordinal) == true)
+                playing.Set();
+        };
+        p.BeginErrorReadLine();
+        // Let the game load and play a little before the signal.
+        playing.Wait(TimeSpan.FromSeconds(60));
+        await Task.Delay(3000);
+
+        using (var kill = Process.Start("kill", ["-s", signal, p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            kill.WaitForExit();
+        using (var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60)))
+            await p.WaitForExitAsync(timeout.Token);
+
+        string err;
+        lock (stderr)
+            err = stderr.ToString();
+        Assert.True(p.ExitCode == 0, err);
+        var summary = (await stdout).Trim();
+        Assert.StartsWith(SummaryStart, summary, StringComparison.Ordinal);
+        Assert.Contains("Closing on request", err, StringComparison.Ordinal);
+        using var store = SqliteStore.Open(Path.Combine(dataDir, "progress.db"), new Log(), new SystemClock());
+        Assert.Contains($" bank={store.GetInt("CashInBank")} ", summary, StringComparison.Ordinal);
+        // The bot answers the first-run consent prompt within its first frames.
+        Assert.Equal("Granted", store.GetString("AmbrelConsent"));
+    }
+
+    private static ProcessStartInfo Start(IEnumerable<string> args, string? display)
+    {
+        var app = Path.Combine(AppContext.BaseDirectory, "Ravager.dll");
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.ArgumentList.Add(app);
+        foreach (var a in args)
+            psi.ArgumentList.Add(a);
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        if (display is null)
+            psi.Environment.Remove("DISPLAY");
+        else
+            psi.Environment["DISPLAY"] = display;
+        return psi;
+    }
+
+    private static (int Code, string Stdout, string Stderr) Run(IEnumerable<string> args, string? display = null)
+    {
+        using var p = Process.Start(Start(args, display))!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not exit");
+        }
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
 }

@@ -24,11 +24,12 @@ public sealed partial class RunStats
     /// <summary>The highest unlocked world as last seen.</summary>
     public int Unlocked => unlocked;
 
-    private void WatchProgress()
+    /// <summary>Follows the game scene's progress; true on the first frame of a new game scene.</summary>
+    private bool WatchProgress()
     {
         var levels = LevelManager.Instance(engine);
         if (levels is null)
-            return;
+            return false;
         unlocked = levels.levelsUnlocked.Value;
         var scene = levels.Entity.Scene;
         if (!ReferenceEquals(scene, progressScene))
@@ -39,7 +40,7 @@ public sealed partial class RunStats
             engine.FindComponents(upgradeCards, includeInactive: true);
             boss = engine.FindComponent<BossController>(includeInactive: true);
             lastLevelsSum = LevelsSum();
-            return;
+            return true;
         }
         var sum = LevelsSum();
         if (sum > lastLevelsSum)
@@ -47,6 +48,7 @@ public sealed partial class RunStats
         lastLevelsSum = sum;
         if (boss is not null && boss.dead)
             BossDead = true;
+        return false;
     }
 
     private int LevelsSum()
@@ -58,5 +60,5 @@ public sealed partial class RunStats
     }
 
     private string ProgressSummary() =>
-        string.Create(CultureInfo.InvariantCulture, $"upgrades={Upgrades} boss={(BossDead ? "dead" : "alive")} unlocked={unlocked} survivors={new SavedProgress(engine.Store).SurvivorsSaved}");
+        string.Create(CultureInfo.InvariantCulture, $"upgrades={Upgrades} boss={(BossDead ? "dead" : "alive")} unlocked={unlocked} survivors={engine.Saved.SurvivorsSaved}");
 }

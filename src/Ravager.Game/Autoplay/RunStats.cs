@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ravager.Game.DataBank;
+using Ravager.Game.Persistence;
 using Ravager.Game.Vehicle;
 using Ravager.Game.Zombies;
 using Ravager.Platform.Scenes;
@@ -8,7 +9,9 @@ namespace Ravager.Game.Autoplay;
 
 /// <summary>
 /// Counts what a run achieved across world changes (kills, cash banked) for the one summary line
-/// every run ends with.
+/// every run ends with. The line is made after the engine has shut down, so bills still flying to
+/// the bank, credited as the vehicle goes, are in it; a run that never reached the game scene
+/// reports what is stored.
 /// </summary>
 public sealed partial class RunStats : EngineSystem
 {
@@ -18,13 +21,13 @@ public sealed partial class RunStats : EngineSystem
     private ZombieManager? watched;
     private int lastKillCount;
     private int lastBank;
+    private float fuel;
 
     public RunStats(Engine engine, IntScriptableData cashInBank, IntScriptableData currentLevel)
     {
         this.engine = engine;
         this.cashInBank = cashInBank;
         this.currentLevel = currentLevel;
-        lastBank = cashInBank.TryGetValue(out var b) ? b : 0;
     }
 
     public int Kills { get; private set; }
@@ -47,19 +50,32 @@ public sealed partial class RunStats : EngineSystem
             Kills += Math.Max(0, manager.KillCount - lastKillCount);
             lastKillCount = manager.KillCount;
         }
-        var bank = cashInBank.TryGetValue(out var b) ? b : 0;
+        // A new game scene restores the bank from the store: that is the baseline, not cash banked.
+        if (WatchProgress())
+            lastBank = Bank;
+        CountBanked();
+        if (engine.Singles.Get<RavagerController>() is { } vehicle)
+            fuel = vehicle.gasFillAmount;
+    }
+
+    /// <summary>"run world=W frames=N kills=K banked=B bank=C fuel=F upgrades=U boss=dead|alive unlocked=L survivors=S"; call after the engine has shut down.</summary>
+    public string Summary(int frames)
+    {
+        var stored = engine.Saved;
+        if (progressScene is null)
+            return string.Create(CultureInfo.InvariantCulture, $"run world={stored.CurrentLevel} frames={frames} kills=0 banked=0 bank={stored.CashInBank} fuel={fuel:F2} upgrades=0 boss=alive unlocked={stored.LevelsUnlocked} survivors={stored.SurvivorsSaved}");
+        CountBanked();
+        var world = currentLevel.TryGetValue(out var w) ? w : 0;
+        return string.Create(CultureInfo.InvariantCulture, $"run world={world} frames={frames} kills={Kills} banked={Banked} bank={Bank} fuel={fuel:F2} {ProgressSummary()}");
+    }
+
+    private int Bank => cashInBank.TryGetValue(out var b) ? b : 0;
+
+    private void CountBanked()
+    {
+        var bank = Bank;
         if (bank > lastBank)
             Banked += bank - lastBank;
         lastBank = bank;
-        WatchProgress();
-    }
-
-    /// <summary>"run world=W frames=N kills=K banked=B bank=C fuel=F upgrades=U boss=dead|alive unlocked=L survivors=S".</summary>
-    public string Summary(int frames)
-    {
-        var world = currentLevel.TryGetValue(out var w) ? w : 0;
-        var fuel = engine.Singles.Get<RavagerController>()?.gasFillAmount ?? 0f;
-        var bank = cashInBank.TryGetValue(out var c) ? c : 0;
-        return string.Create(CultureInfo.InvariantCulture, $"run world={world} frames={frames} kills={Kills} banked={Banked} bank={bank} fuel={fuel:F2} {ProgressSummary()}");
     }
 }

@@ -54,6 +54,16 @@ public sealed partial class DailyEventsController
         return false;
     }
 
+    private bool HeldByEarlierSlot(int slot, DailyEvent task)
+    {
+        for (var i = 0; i < slot; i++)
+        {
+            if (ReferenceEquals(slots[i]?.dailyEventMission, task))
+                return true;
+        }
+        return false;
+    }
+
     private void AssignSlot(int i, DailyEvent task)
     {
         if (i < slots.Length && slots[i] is { } slot && slot != null)

@@ -133,7 +133,8 @@ public sealed partial class DailyEventsController : Component
         for (var i = 0; i < slots.Length; i++)
         {
             var task = slots[i]?.dailyEventMission;
-            if (task is null || task.dailyEventType != dailyEventType || task.dailyEventCompleted)
+            // With two candidates two slots can hold one task: it counts once per report, not once per slot.
+            if (task is null || task.dailyEventType != dailyEventType || task.dailyEventCompleted || HeldByEarlierSlot(i, task))
                 continue;
             task.amountToCompleteRuntime--;
             WriteRemaining(task);

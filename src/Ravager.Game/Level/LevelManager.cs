@@ -60,15 +60,22 @@ public sealed class LevelManager : Component
         StartRoutine(Reload());
     }
 
-    /// <summary>Unlocks the next world once the current one is beaten; the player moves there later.</summary>
+    /// <summary>
+    /// Unlocks the next world once the current one is beaten; the player moves there later. The
+    /// count stops at <see cref="maxLevels"/>: beating that last world completes it, and the
+    /// next-world button plays it afresh.
+    /// </summary>
     public void UnlockedNewWorld()
     {
         levelJustUnlocked.Value = true;
-        levelsUnlocked.Add(1);
         var ads = ambrel.Get(Engine);
-        ads?.TrackProgressionEvent(ProgressionStatus.Complete, "Unlocked world " + Num(levelsUnlocked.Value + 1), 0);
+        if (levelsUnlocked.Value < maxLevels)
+        {
+            levelsUnlocked.Add(1);
+            ads?.TrackProgressionEvent(ProgressionStatus.Complete, "Unlocked world " + Num(levelsUnlocked.Value + 1), 0);
+            Engine.Saved.LevelsUnlocked = levelsUnlocked.Value;
+        }
         ads?.DefaultAnalytics.LevelCompleted();
-        Engine.Saved.LevelsUnlocked = levelsUnlocked.Value;
     }
 
     public void SaveCashInBank() => Engine.Saved.CashInBank = cashInBank.Value;
@@ -109,9 +116,9 @@ public sealed class LevelManager : Component
         {
             Engine.Scenes.LoadScene(LoadingSceneIndex, LoadSceneMode.Single);
         }
-        catch (ArgumentOutOfRangeException ex)
+        catch (Exception ex)
         {
-            // Without a loading scene the change cannot happen; stay playable instead of locking every later change.
+            // Whatever stops the change (no loading scene, a scene that fails to start), stay playable instead of locking every later change.
             Engine.Log.Error($"World change failed: {ex.Message}");
             loadingLevel.Value = false;
         }

@@ -11,7 +11,8 @@ namespace Ravager.Game.Level;
 
 /// <summary>
 /// The level's progress bar: fills with kills, full at 80 % of the level's zombies, and then
-/// releases the boss once, on the newest level only.
+/// releases the boss once, on the newest level only — the world reached after every other is
+/// beaten too, so the game's last world ends with a boss like the others.
 /// </summary>
 public sealed class ProgressBarController : Component
 {
@@ -49,8 +50,7 @@ public sealed class ProgressBarController : Component
         if (progressBarFill >= 1f)
         {
             ambrel.Get(Engine)?.TrackProgressionEvent(ProgressionStatus.Complete, "Completed Level: " + currentLevel.Value.ToString(CultureInfo.InvariantCulture), 0);
-            var levels = levelManager.Get(Engine);
-            if (levels is not null && currentLevel.Value == levelsUnlocked.Value && levelsUnlocked.Value < levels.maxLevels)
+            if (currentLevel.Value == levelsUnlocked.Value)
                 activateBossEvent.Invoke();
             ActivatedBoss();
             alreadyCompleted = true;

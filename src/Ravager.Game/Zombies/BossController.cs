@@ -16,7 +16,8 @@ namespace Ravager.Game.Zombies;
 
 /// <summary>
 /// The level's boss: placed at "Boss Pos" when released, chases the vehicle after its intro, slams
-/// it when close, loses one attack phase per destroyed limb and dies with the last one.
+/// it when close, loses one attack phase per destroyed limb and dies with the last one. After a
+/// slam it stays where it fell until a lost limb or a wander (the vehicle in the hub) moves it on.
 /// </summary>
 public sealed partial class BossController : Component
 {
@@ -137,15 +138,6 @@ public sealed partial class BossController : Component
         yield return Wait.Seconds(2.5f);
         if (!inHubArea.Value)
             StartChasingPlayer();
-    }
-
-    /// <summary>Scene binding at the end of the get-up after a slam: back on its feet, the boss walks after the vehicle again.</summary>
-    public void ReleaseAfterSlam()
-    {
-        if (!Present || dead || losingArm)
-            return;
-        agent.IsStopped = false;
-        StartChasingPlayer();
     }
 
     public void StartChasingPlayer()

@@ -7,7 +7,8 @@ namespace Ravager.Game.Zombies;
 /// <summary>
 /// The timing of the boss's slam, as its attack animation would carry it: a wind-up, a short
 /// window in which the "KillPlayer" volume in front of the boss is live, the flop on the ground
-/// (when the arms are within reach of the saws), and getting up to chase again.
+/// (when the arms are within reach of the saws), and getting up. Standing again, the boss stays
+/// put: only a lost limb or a wander sends it after the vehicle again.
 /// </summary>
 public sealed class BossSlam : Component
 {
@@ -57,6 +58,5 @@ public sealed class BossSlam : Component
         yield return Wait.Seconds(getUp);
         InProgress = false;
         running = null;
-        boss.ReleaseAfterSlam();
     }
 }

@@ -32,10 +32,19 @@ public sealed class Log : ILog, IDisposable
             recent.RemoveAt(0);
         recent.Add(entry);
         var line = string.Create(CultureInfo.InvariantCulture, $"[{Label(level)}] {message}");
-        foreach (var s in sinks)
+        for (var i = sinks.Count - 1; i >= 0; i--)
         {
-            s.WriteLine(line);
-            s.Flush();
+            try
+            {
+                sinks[i].WriteLine(line);
+                sinks[i].Flush();
+            }
+            catch (IOException ex)
+            {
+                // A full disk must not stop the game: the sink is dropped and the others say so once.
+                sinks.RemoveAt(i);
+                Write(LogLevel.Warning, $"A log file could not be written ({ex.Message}); it is no longer written this run.");
+            }
         }
         Written?.Invoke(entry);
     }
@@ -46,7 +55,16 @@ public sealed class Log : ILog, IDisposable
     public void Dispose()
     {
         foreach (var s in sinks)
-            s.Flush();
+        {
+            try
+            {
+                s.Flush();
+            }
+            catch (IOException)
+            {
+                // Already reported when the sink first failed, or nothing more can be said.
+            }
+        }
     }
 
     private static string Label(LogLevel level) => level switch

@@ -27,6 +27,7 @@ public sealed class Engine : IDisposable
 {
     private readonly List<EngineSystem> systems = [];
     private bool quitting;
+    private bool quitRequested;
 
     public Engine(EngineOptions? options = null)
     {
@@ -48,7 +49,7 @@ public sealed class Engine : IDisposable
         Pools = AddSystem(new PoolManager(this));
         Navigation = AddSystem(new NavSystem(this));
         Navigation.AddObstacleSource(new StaticColliderObstacles(Physics));
-        AddSystem(new StoreFlushSystem(Store));
+        Saving = AddSystem(new StoreFlushSystem(Store, Log, Time));
         Input = AddSystem(new InputState());
         Ui = AddSystem(new UiSystem(this));
         Audio = AddSystem(new AudioSystem(this));
@@ -67,6 +68,9 @@ public sealed class Engine : IDisposable
     public GameRandom Random { get; }
 
     public IKeyValueStore Store { get; }
+
+    /// <summary>Writes the store at each frame's end; says when and why progress is not being saved.</summary>
+    public StoreFlushSystem Saving { get; }
 
     public GameTime Time { get; }
 
@@ -114,7 +118,7 @@ public sealed class Engine : IDisposable
     public CameraBrain Cameras { get; }
 
     /// <summary>Set by <see cref="RequestQuit"/>; hosts end their loop when they see it.</summary>
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => Volatile.Read(ref quitRequested);
 
     /// <summary>Exceptions thrown by components; with <see cref="EngineOptions.RethrowComponentExceptions"/> off they are logged and counted.</summary>
     public int ComponentExceptionCount { get; private set; }
@@ -240,10 +244,14 @@ public sealed class Engine : IDisposable
         Time.EndFrame();
     }
 
-    /// <summary>Asks hosts to stop after this frame.</summary>
-    public void RequestQuit() => QuitRequested = true;
+    /// <summary>
+    /// The one way to close the game normally: hosts stop after this frame and quit (the quit
+    /// notice, the store's last write). The window's close button, SIGTERM, Ctrl+C and an in-game
+    /// quit all come here; safe to call from a signal handler's thread.
+    /// </summary>
+    public void RequestQuit() => Volatile.Write(ref quitRequested, true);
 
-    /// <summary>Tells every component the application quits, then writes the store.</summary>
+    /// <summary>Tells every component the application quits, then the systems (the store writes last, as its order says).</summary>
     public void Quit()
     {
         if (quitting)
@@ -253,17 +261,28 @@ public sealed class Engine : IDisposable
             Lifecycle.Quit(scene);
         foreach (var s in systems)
             s.Quit();
-        Store.Save();
     }
 
-    /// <summary>Quits, then destroys every scene, so references kept past the engine read as absent.</summary>
+    /// <summary>
+    /// Quits, then destroys every scene, so references kept past the engine read as absent; the
+    /// systems (analytics among them) close after the last scene is gone, then the store writes what
+    /// the teardown changed.
+    /// </summary>
     public void Dispose()
     {
         Quit();
         Scenes.UnloadAll();
         foreach (var s in systems)
             s.Dispose();
-        Store.Dispose();
+        var pending = (Store as CachedStore)?.PendingWrites ?? 0;
+        try
+        {
+            Store.Dispose();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Saved progress could not be written at close ({StoreErrors.Describe(ex)}); {pending} changed keys of this run were not stored. What was stored before is kept.");
+        }
         (Log as IDisposable)?.Dispose();
     }
 

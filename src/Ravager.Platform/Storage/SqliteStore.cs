@@ -6,21 +6,32 @@ namespace Ravager.Platform.Storage;
 
 /// <summary>
 /// The saved-progress file: one SQLite table, write-ahead log with normal sync, every frame's
-/// changes in one transaction. A file that cannot be opened or read is moved aside (never deleted),
-/// logged with its path, and replaced by a fresh store; <see cref="Notice"/> then tells the player.
+/// changes in one transaction. A file that cannot be read, or whose table cannot take our writes,
+/// is moved aside (never deleted), logged with its path, and replaced by a fresh store;
+/// <see cref="Notice"/> then tells the player. A file that opens but cannot be written (read-only,
+/// a full disk) still loads; its writes fail for the flush system to report and retry. On a disk
+/// too full even to open it, a cleanly closed file is read as it stands and reopened for writing
+/// by the first write the disk allows.
 /// </summary>
 public sealed class SqliteStore : CachedStore
 {
+    private const int SqliteIoError = 10;
+    private const int SqliteCannotOpen = 14;
+
     private const string Schema = "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ival INTEGER, fval REAL, tval TEXT) WITHOUT ROWID";
 
-    private readonly SqliteConnection connection;
+    private SqliteConnection connection;
     private SqliteCommand upsert = null!;
     private SqliteCommand delete = null!;
+    private bool tableReady;
+    private bool disposed;
+    private bool snapshot;
 
-    private SqliteStore(string path, SqliteConnection connection)
+    private SqliteStore(string path, SqliteConnection connection, bool tableReady)
     {
         Path = path;
         this.connection = connection;
+        this.tableReady = tableReady;
         PrepareCommands();
     }
 
@@ -32,45 +43,85 @@ public sealed class SqliteStore : CachedStore
     /// <summary>Where a damaged file was moved, if one was.</summary>
     public string? MovedAsidePath { get; private set; }
 
+    /// <summary>
+    /// Opens the file, or sets a damaged one aside and starts fresh. A file that cannot be opened at
+    /// all, or a damaged one that cannot be moved, throws <see cref="StoreUnavailableException"/>.
+    /// </summary>
     public static SqliteStore Open(string path, ILog log, IClock clock)
     {
+        if (Directory.Exists(path))
+            throw new StoreUnavailableException(path, "it is a folder, not a file");
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
         try
         {
-            return OpenAndLoad(path);
+            return OpenAndLoad(path, log);
         }
-        catch (Exception ex) when (ex is SqliteException or InvalidDataException)
+        catch (Exception ex) when (StoreErrors.IsDamage(ex))
         {
             SqliteConnection.ClearAllPools();
-            var aside = MoveAside(path, clock);
-            log.Error($"Saved progress at '{path}' could not be read ({Describe(ex)}); moved it to '{aside}' and started fresh.");
-            var store = OpenAndLoad(path);
+            string aside;
+            try
+            {
+                aside = MoveAside(path, clock);
+            }
+            catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException)
+            {
+                log.Error($"Saved progress at '{path}' could not be read ({StoreErrors.Describe(ex)}) and could not be set aside ({moveEx.Message}); it was left as it is.");
+                throw new StoreUnavailableException(path, $"it is damaged and cannot be set aside ({moveEx.Message})");
+            }
+            log.Error($"Saved progress at '{path}' could not be read ({StoreErrors.Describe(ex)}); moved it to '{aside}' and started fresh.");
+            var store = OpenAndLoad(path, log);
             store.MovedAsidePath = aside;
             store.Notice = "Saved progress was damaged and has been set aside; starting fresh.";
             return store;
+        }
+        catch (SqliteException ex)
+        {
+            return OpenSnapshot(path, log, ex);
         }
     }
 
     public override void Dispose()
     {
-        base.Dispose();
-        upsert.Dispose();
-        delete.Dispose();
-        connection.Dispose();
+        if (disposed)
+            return;
+        disposed = true;
+        try
+        {
+            base.Dispose();
+        }
+        finally
+        {
+            upsert.Dispose();
+            delete.Dispose();
+            connection.Dispose();
+        }
     }
 
     private protected override void Persist(bool clearFirst, IReadOnlyList<KeyValuePair<string, StoredValue?>> changes)
     {
+        try
+        {
+            Write(clearFirst, changes);
+        }
+        catch (SqliteException ex) when (ex.SqliteErrorCode is SqliteIoError or SqliteCannotOpen && StoreErrors.DiskIsFull(Path))
+        {
+            // SQLite reports a full disk as an I/O error when its journal files cannot grow; say what it is.
+            throw new IOException($"No space left on device ({ex.Message})", ex);
+        }
+    }
+
+    private void Write(bool clearFirst, IReadOnlyList<KeyValuePair<string, StoredValue?>> changes)
+    {
+        if (snapshot)
+            Reconnect();
         using var tx = connection.BeginTransaction();
+        if (!tableReady)
+            Exec(connection, Schema, tx);
         upsert.Transaction = tx;
         delete.Transaction = tx;
         if (clearFirst)
-        {
-            using var clear = connection.CreateCommand();
-            clear.Transaction = tx;
-            clear.CommandText = "DELETE FROM kv";
-            clear.ExecuteNonQuery();
-        }
+            Exec(connection, "DELETE FROM kv", tx);
         foreach (var (key, value) in changes)
         {
             if (value is not { } v)
@@ -87,30 +138,78 @@ public sealed class SqliteStore : CachedStore
             upsert.ExecuteNonQuery();
         }
         tx.Commit();
+        tableReady = true;
     }
 
-    private static SqliteStore OpenAndLoad(string path)
+    /// <summary>
+    /// The disk refused even opening the file (a full disk cannot hold its shared-memory file): read
+    /// it as it stands, which is all of it when the last run closed cleanly. A journal left by a crash
+    /// holds changes only a writable open can recover, so then the file is unavailable.
+    /// </summary>
+    private static SqliteStore OpenSnapshot(string path, ILog log, SqliteException cause)
+    {
+        var journal = new FileInfo(path + "-wal");
+        if (!File.Exists(path) || (journal.Exists && journal.Length > 0))
+            throw new StoreUnavailableException(path, StoreErrors.Describe(cause));
+        try
+        {
+            var cs = new SqliteConnectionStringBuilder { DataSource = new Uri(System.IO.Path.GetFullPath(path)).AbsoluteUri + "?immutable=1", Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString();
+            var conn = new SqliteConnection(cs);
+            try
+            {
+                conn.Open();
+                var hasTable = StoreLayout.Verify(conn);
+                var store = new SqliteStore(path, conn, hasTable) { snapshot = true };
+                if (hasTable)
+                    store.LoadAll();
+                var why = StoreErrors.DiskIsFull(path) ? "the disk is full: " + StoreErrors.Describe(cause) : StoreErrors.Describe(cause);
+                log.Warn($"Saved progress at '{path}' cannot be opened for writing ({why}); it was read as it stands and is written again once the disk allows.");
+                return store;
+            }
+            catch
+            {
+                conn.Dispose();
+                throw;
+            }
+        }
+        catch (Exception ex) when (ex is SqliteException or InvalidDataException)
+        {
+            throw new StoreUnavailableException(path, StoreErrors.Describe(cause));
+        }
+    }
+
+    /// <summary>Leaves the read-only snapshot for a writable connection; throws (and stays on the snapshot) while the disk still refuses.</summary>
+    private void Reconnect()
+    {
+        var conn = OpenWritable(Path);
+        try
+        {
+            Exec(conn, "PRAGMA journal_mode=WAL");
+            Exec(conn, "PRAGMA synchronous=NORMAL");
+            Exec(conn, Schema);
+        }
+        catch
+        {
+            conn.Dispose();
+            throw;
+        }
+        upsert.Dispose();
+        delete.Dispose();
+        connection.Dispose();
+        connection = conn;
+        PrepareCommands();
+        snapshot = false;
+        tableReady = true;
+    }
+
+    private static SqliteConnection OpenWritable(string path)
     {
         var cs = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString();
         var conn = new SqliteConnection(cs);
         try
         {
             conn.Open();
-            // Read-only checks first, so a file we refuse is moved aside exactly as we found it.
-            using (var check = conn.CreateCommand())
-            {
-                check.CommandText = "PRAGMA quick_check";
-                var result = check.ExecuteScalar() as string;
-                if (result != "ok")
-                    throw new InvalidDataException($"integrity check said '{result}'");
-            }
-            VerifyColumns(conn);
-            Exec(conn, "PRAGMA journal_mode=WAL");
-            Exec(conn, "PRAGMA synchronous=NORMAL");
-            Exec(conn, Schema);
-            var store = new SqliteStore(path, conn);
-            store.LoadAll();
-            return store;
+            return conn;
         }
         catch
         {
@@ -119,16 +218,42 @@ public sealed class SqliteStore : CachedStore
         }
     }
 
-    private static void VerifyColumns(SqliteConnection conn)
+    private static SqliteStore OpenAndLoad(string path, ILog log)
     {
-        using var cmd = conn.CreateCommand();
-        cmd.CommandText = "SELECT name FROM pragma_table_info('kv') ORDER BY cid";
-        using var r = cmd.ExecuteReader();
-        var names = new List<string>();
-        while (r.Read())
-            names.Add(r.GetString(0));
-        if (names.Count > 0 && !names.SequenceEqual(["key", "kind", "ival", "fval", "tval"]))
-            throw new InvalidDataException($"unexpected table layout ({string.Join(", ", names)})");
+        var conn = OpenWritable(path);
+        try
+        {
+            // Read-only checks first, so a file we refuse is moved aside exactly as we found it.
+            using (var check = conn.CreateCommand())
+            {
+                check.CommandText = "PRAGMA quick_check";
+                var result = check.ExecuteScalar() as string;
+                if (result != "ok")
+                    throw new InvalidDataException($"integrity check said '{result}'");
+            }
+            var hasTable = StoreLayout.Verify(conn);
+            try
+            {
+                Exec(conn, "PRAGMA journal_mode=WAL");
+                Exec(conn, "PRAGMA synchronous=NORMAL");
+                Exec(conn, Schema);
+                hasTable = true;
+            }
+            catch (SqliteException ex) when (!StoreErrors.IsDamage(ex))
+            {
+                // A read-only file or a full disk: what is stored still loads; the table waits for the first write.
+                log.Warn($"Saved progress at '{path}' opened but cannot be prepared for writing ({StoreErrors.Describe(ex)}).");
+            }
+            var store = new SqliteStore(path, conn, hasTable);
+            if (hasTable)
+                store.LoadAll();
+            return store;
+        }
+        catch
+        {
+            conn.Dispose();
+            throw;
+        }
     }
 
     private void LoadAll()
@@ -163,21 +288,22 @@ public sealed class SqliteStore : CachedStore
         delete.Parameters.Add(new SqliteParameter("$key", null));
     }
 
-    private static void Exec(SqliteConnection conn, string sql)
+    private static void Exec(SqliteConnection conn, string sql, SqliteTransaction? tx = null)
     {
         using var cmd = conn.CreateCommand();
+        cmd.Transaction = tx;
         cmd.CommandText = sql;
         cmd.ExecuteNonQuery();
     }
 
+    /// <summary>Renames the file (and its journal files) beside itself; throws when the rename is refused, so nothing claims a move that did not happen.</summary>
     private static string MoveAside(string path, IClock clock)
     {
         var stamp = clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = $"{path}.broken-{stamp}";
         for (var n = 2; File.Exists(aside); n++)
             aside = $"{path}.broken-{stamp}-{n}";
-        if (File.Exists(path))
-            File.Move(path, aside);
+        File.Move(path, aside);
         foreach (var suffix in new[] { "-wal", "-shm" })
         {
             if (File.Exists(path + suffix))
@@ -185,6 +311,4 @@ public sealed class SqliteStore : CachedStore
         }
         return aside;
     }
-
-    private static string Describe(Exception ex) => ex is SqliteException s ? $"SQLite error {s.SqliteErrorCode}: {s.Message}" : ex.Message;
 }

@@ -51,6 +51,30 @@ public sealed class DailyEventsControllerTests
     }
 
     [Fact]
+    public void With_two_candidates_a_task_in_two_slots_counts_each_report_once_and_pays_once()
+    {
+        var store = new MemoryStore();
+        using var f = new DailyEventsFixture(store, Morning,
+            [new("Kill 3 zombies", DailyEventType.KillXZombies, 3, 50), new("Refuel 3 times", DailyEventType.RefuelXTimes, 3, 70)]);
+        // Neighbouring slots differ, so the first and the last slot hold the same task.
+        var twice = f.Drawn[0]!;
+        Assert.Same(twice, f.Drawn[2]);
+        Assert.NotSame(twice, f.Drawn[1]);
+
+        f.Report(twice.dailyEventType, 2);
+
+        Assert.Equal(1, twice.amountToCompleteRuntime);
+        Assert.Equal(1, store.GetInt(DailyEventsController.RemainingKey(0)));
+        Assert.Equal(1, store.GetInt(DailyEventsController.RemainingKey(2)));
+        Assert.Equal(0, f.CashInBank.Value);
+        f.Report(twice.dailyEventType);
+        Assert.Equal(twice.rewardAmount, f.CashInBank.Value);
+        Assert.Equal("True", store.GetString(DailyEventsController.CompletedKey(0)));
+        Assert.Equal("True", store.GetString(DailyEventsController.CompletedKey(2)));
+        Assert.Equal("False", store.GetString(DailyEventsController.CompletedKey(1)));
+    }
+
+    [Fact]
     public void Reports_count_nothing_in_world_0_or_while_the_building_is_locked()
     {
         using (var first = new DailyEventsFixture(new MemoryStore(), Morning, [.. DailyEventsFixture.Tasks().Take(3)], world: 0))

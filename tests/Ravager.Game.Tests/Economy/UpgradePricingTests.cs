@@ -9,8 +9,12 @@ public class UpgradePricingTests
     [InlineData(new[] { 25, 50, 0 }, 1, 1.0, 50)]
     [InlineData(new[] { 25, 50, 0 }, 0, 1.5, 38)] // 37.5 rounds to even
     [InlineData(new[] { 45, 50, 0 }, 0, 1.5, 68)] // 67.5 rounds to even
-    [InlineData(new[] { 25, 50, 0 }, 0, 0.0, 0)]
     [InlineData(new[] { 25, 50, 0 }, 3, 1.0, 0)]
+    [InlineData(new[] { 25, 50, 0 }, 0, 1e-6, 1)] // held to the 0.01 floor, then to a price of 1
+    [InlineData(new[] { 25, 50, 0 }, 0, 0.0, 1)]
+    [InlineData(new[] { 250, 50, 0 }, 0, 1e-6, 2)] // 250 × 0.01 = 2.5 rounds to even
+    [InlineData(new[] { 900, 50, 0 }, 0, 0.01, 9)]
+    [InlineData(new[] { 25, 50, 0 }, 2, 1e-6, 0)] // the closing entry is never charged
     public void Price_scales_by_the_multiplier_and_rounds_half_to_even(int[] prices, int level, double multiplier, int expected) =>
         Assert.Equal(expected, UpgradePricing.Price(prices, level, multiplier));
 

@@ -96,12 +96,11 @@ public class ProgressBarControllerTests
         Assert.Contains(bar.W.T.Log.Recent, e => e.Message == "Deactivate");
     }
 
-    [Theory]
-    [InlineData(1, 2, 10)] // an older world than the newest
-    [InlineData(10, 10, 10)] // every world already beaten
-    public void No_boss_without_a_new_world_to_win(int world, int unlocked, int maxLevels)
+    [Fact]
+    public void No_boss_on_an_older_world_than_the_newest()
     {
-        using var bar = new Bar(world, unlocked, maxLevels);
+        const int world = 1;
+        using var bar = new Bar(world, unlocked: 2, maxLevels: 10);
 
         bar.KillUpTo(8, 10);
 
@@ -110,11 +109,15 @@ public class ProgressBarControllerTests
         Assert.Contains("Completed Level: " + world, bar.W.Reports);
     }
 
-    [Fact]
-    public void The_last_world_still_releases_its_boss()
+    [Theory]
+    [InlineData(9)] // the last world with a world after it
+    [InlineData(10)] // the world reached once every other is beaten
+    public void The_last_worlds_release_their_boss_like_the_others(int world)
     {
-        using var bar = new Bar(world: 9, unlocked: 9, maxLevels: 10);
+        using var bar = new Bar(world, unlocked: world, maxLevels: 10);
 
+        bar.KillUpTo(7, 10);
+        Assert.Equal(0, bar.Released);
         bar.KillUpTo(8, 10);
 
         Assert.Equal(1, bar.Released);

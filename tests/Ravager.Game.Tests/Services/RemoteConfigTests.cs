@@ -3,7 +3,7 @@ using Ravager.Platform.Diagnostics;
 
 namespace Ravager.Game.Tests.Services;
 
-public class RemoteConfigTests
+public sealed class RemoteConfigTests
 {
     private const string File = "/data/remote-config.json";
     private readonly Log log = new();
@@ -130,13 +130,92 @@ public class RemoteConfigTests
         Assert.Equal(price, dvr.UpgradePrice(basePrice));
     }
 
-    [Fact]
-    public void A_huge_price_multiplier_is_held_down()
+    [Theory]
+    [InlineData("1e30", DVR.MaxPriceMultiplier, 25_000)]
+    [InlineData("1e-6", 0.01, 1)]
+    [InlineData("0.0099", 0.01, 1)]
+    public void A_price_multiplier_out_of_range_is_held_to_its_bounds_with_a_warning(string json, double multiplier, int priceOf25)
     {
-        var dvr = Read(Complete("F_UPGRADE_PRICE_MULTIPLIER", "1e30"));
+        var dvr = Read(Complete("F_UPGRADE_PRICE_MULTIPLIER", json));
 
-        Assert.Equal(DVR.MaxPriceMultiplier, dvr.UPGRADE_PRICE_MULTIPLIER);
-        Assert.Single(log.Recent);
+        Assert.Equal(multiplier, dvr.UPGRADE_PRICE_MULTIPLIER);
+        Assert.Contains("F_UPGRADE_PRICE_MULTIPLIER", Assert.Single(log.Recent).Message, StringComparison.Ordinal);
+        Assert.Equal(priceOf25, dvr.UpgradePrice(25));
+    }
+
+    [SkippableTheory]
+    [InlineData("device")]
+    [InlineData("pipe")]
+    [InlineData("over 1 MiB")]
+    [InlineData("folder")]
+    [InlineData("named but missing")]
+    public void A_file_that_is_not_a_small_regular_file_gives_every_default_with_one_warning(string kind)
+    {
+        var dir = Directory.CreateTempSubdirectory("ravager-remote-").FullName;
+        try
+        {
+            var path = Path.Combine(dir, "remote-config.json");
+            switch (kind)
+            {
+                case "device":
+                    Skip.IfNot(System.IO.File.Exists("/dev/zero"), "needs /dev/zero");
+                    path = "/dev/zero";
+                    break;
+                case "pipe":
+                    using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path))
+                        mkfifo.WaitForExit();
+                    Skip.IfNot(System.IO.File.Exists(path), "mkfifo made no pipe here");
+                    break;
+                case "over 1 MiB":
+                    // A valid file, so only the size refuses it.
+                    var json = Complete("F_IS_TIMER", "90");
+                    System.IO.File.WriteAllText(path, json + new string(' ', RemoteConfig.MaxBytes + 1 - json.Length));
+                    break;
+                case "folder":
+                    Directory.CreateDirectory(path);
+                    break;
+            }
+
+            var dvr = new DVR(RemoteConfig.Load(path, log, named: true));
+
+            AssertDefaults(dvr);
+            Assert.Contains(path, Assert.Single(log.Recent).Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_file_of_exactly_1_MiB_is_read()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"ravager-remote-{Guid.NewGuid():N}.json");
+        var json = Complete("F_IS_TIMER", "90");
+        System.IO.File.WriteAllText(path, json + new string(' ', RemoteConfig.MaxBytes - json.Length));
+        try
+        {
+            var dvr = new DVR(RemoteConfig.Load(path, log));
+
+            Assert.Equal(90, dvr.IS_TIMER);
+            Assert.Empty(log.Recent);
+        }
+        finally
+        {
+            System.IO.File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void A_bad_value_is_quoted_to_80_characters()
+    {
+        var huge = "\"" + new string('x', 5000) + "\"";
+
+        Read(Complete("F_IS_TIMER", huge));
+
+        var warning = Assert.Single(log.Recent).Message;
+        Assert.Contains("\"" + new string('x', 79) + "… (5002 characters)", warning, StringComparison.Ordinal);
+        Assert.True(warning.Length < 250, warning);
     }
 
     private DVR Read(string json) => new(RemoteConfig.Parse(File, json, log));

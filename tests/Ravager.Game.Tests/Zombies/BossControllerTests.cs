@@ -55,6 +55,44 @@ public class BossControllerTests
         Assert.False(f.KillVolume.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("limb")]
+    [InlineData("wander")]
+    public void After_its_slam_the_boss_stays_still_until_a_lost_limb_or_a_wander_releases_it(string release)
+    {
+        using var f = new BossFixture();
+        f.Vehicle.Transform.Position = BossFixture.BossPos + new Vector3(5f, 0f, 0f);
+        f.ReleaseAndIntro();
+        f.Run(0.3f);
+        Assert.True(f.Boss.currentlyAttacking);
+        // Wind-up, impact, flop and get-up are over well within 8 s; the vehicle has moved off meanwhile.
+        f.Vehicle.Transform.Position = BossFixture.BossPos + new Vector3(-12f, 0f, 0f);
+        f.Run(8.5f);
+        Assert.False(f.Slam.InProgress);
+        Assert.False(f.Boss.currentlyAttacking);
+        var stoodAt = f.Boss.Transform.Position;
+
+        f.Run(3f);
+
+        Assert.False(f.Boss.chasingPlayer);
+        Assert.True(f.Boss.agent.IsStopped);
+        Assert.True(Vector3.Distance(stoodAt, f.Boss.Transform.Position) < 0.01f, $"the boss moved from {stoodAt} to {f.Boss.Transform.Position}");
+
+        if (release == "limb")
+        {
+            f.Boss.DestroyedLimb();
+            f.Run(1.6f);
+            Assert.True(f.Boss.chasingPlayer);
+        }
+        else
+        {
+            f.Boss.PlayerWentIntoHub();
+        }
+        Assert.False(f.Boss.agent.IsStopped);
+        f.Run(1f);
+        Assert.True(Vector3.Distance(stoodAt, f.Boss.Transform.Position) > 0.1f, "the released boss did not move");
+    }
+
     [Fact]
     public void Three_lost_limbs_show_the_parts_health_then_zero_and_kill_the_boss()
     {
@@ -85,15 +123,25 @@ public class BossControllerTests
     }
 
     [Fact]
+    public void Beating_the_boss_of_the_world_after_every_other_completes_it_and_offers_it_again()
+    {
+        using var f = new BossFixture(world: 10, unlocked: 10);
+        f.ReleaseAndIntro();
+        LoseEveryLimb(f);
+
+        Assert.True(f.Boss.dead);
+        Assert.Equal(10, f.W.LevelsUnlocked.Value);
+        Assert.Equal(10, f.W.T.Engine.Store.GetInt(SaveKeys.LevelsUnlocked));
+        Assert.True(f.W.Levels.levelJustUnlocked.Value);
+        Assert.Equal(["Killed Boss Level10", "LevelCompleted"], f.W.Reports);
+    }
+
+    [Fact]
     public void A_boss_beaten_on_an_older_world_dies_without_unlocking_another()
     {
         using var f = new BossFixture(world: 0, unlocked: 2);
         f.ReleaseAndIntro();
-        for (var i = 0; i < 3; i++)
-        {
-            f.Boss.DestroyedLimb();
-            f.Run(1.6f);
-        }
+        LoseEveryLimb(f);
 
         Assert.True(f.Boss.dead);
         Assert.Equal(2, f.W.LevelsUnlocked.Value);
@@ -132,5 +180,14 @@ public class BossControllerTests
 
         Assert.Equal(0, f.Boss.triesToGetRandomPos);
         Assert.False(f.Boss.agent.IsStopped);
+    }
+
+    private static void LoseEveryLimb(BossFixture f)
+    {
+        for (var i = 0; i < f.Boss.lastAttackPhase; i++)
+        {
+            f.Boss.DestroyedLimb();
+            f.Run(1.6f);
+        }
     }
 }

@@ -83,4 +83,25 @@ public sealed class WanderingAITests
         Assert.Equal(before, w.Transform.Position);
         Assert.InRange(w.timer, 0f, 0.5f);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Without_a_working_agent_a_close_vehicle_makes_the_zombie_flee_in_place_and_nothing_throws(bool agentMissing)
+    {
+        using var f = Fleeing(out var w, 30f);
+        var agent = w.agent!;
+        agent.Enabled = false;
+        if (agentMissing)
+            w.agent = null;
+        var destination = agent.Destination;
+        var before = w.Transform.Position;
+        f.Engine.Singles.Get<Ravager.Game.Vehicle.RavagerController>()!.Transform.Position = new Vector3(4f, 0f, 0f);
+
+        f.Test.Host.RunSeconds(1f);
+
+        Assert.True(w.fleeing);
+        Assert.Equal(destination, agent.Destination);
+        Assert.Equal(before, w.Transform.Position);
+    }
 }

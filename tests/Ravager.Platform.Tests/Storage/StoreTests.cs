@@ -1,5 +1,7 @@
 using Ravager.Platform.Diagnostics;
+using Ravager.Platform.Scenes;
 using Ravager.Platform.Storage;
+using Ravager.Platform.Tests.Support;
 
 namespace Ravager.Platform.Tests.Storage;
 
@@ -73,10 +75,23 @@ public sealed class StoreTests : IDisposable
     [InlineData("garbage")]
     [InlineData("wrong-schema")]
     [InlineData("truncated")]
-    public void An_unreadable_file_is_moved_aside_and_a_fresh_store_works(string damage)
+    [InlineData("no-primary-key")]
+    [InlineData("view")]
+    [InlineData("trigger")]
+    public void An_unreadable_file_or_one_whose_table_cannot_take_writes_is_moved_aside_and_a_fresh_store_works(string damage)
     {
         switch (damage)
         {
+            case "no-primary-key":
+                Sql("CREATE TABLE kv (key TEXT, kind INTEGER, ival INTEGER, fval REAL, tval TEXT)", "INSERT INTO kv VALUES ('CashInBank', 0, 5, NULL, NULL)");
+                break;
+            case "view":
+                Sql("CREATE TABLE t (key TEXT, kind INTEGER, ival INTEGER, fval REAL, tval TEXT)", "CREATE VIEW kv AS SELECT * FROM t");
+                break;
+            case "trigger":
+                Sql("CREATE TABLE kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ival INTEGER, fval REAL, tval TEXT) WITHOUT ROWID",
+                    "CREATE TRIGGER no_writes BEFORE INSERT ON kv BEGIN SELECT RAISE(ABORT, 'no'); END");
+                break;
             case "garbage":
                 File.WriteAllBytes(DbPath, Enumerable.Range(0, 4096).Select(i => (byte)(i * 37)).ToArray());
                 break;
@@ -113,6 +128,87 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(1, store.GetInt("Fresh"));
     }
 
+    [SkippableFact]
+    public void A_read_only_file_still_loads_and_its_writes_wait_until_it_can_be_written()
+    {
+        using (var first = SqliteStore.Open(DbPath, log, clock))
+            first.SetInt("CashInBank", 700);
+        var before = File.ReadAllBytes(DbPath);
+        var engineLog = new Log();
+        using (new ReadOnlyPath(DbPath))
+        {
+            var store = SqliteStore.Open(DbPath, log, clock);
+            Assert.Null(store.MovedAsidePath);
+            Assert.Equal(700, store.GetInt("CashInBank"));
+            var engine = new Engine(new EngineOptions { Store = store, Log = engineLog });
+            var host = new Ravager.Platform.Hosting.HeadlessHost(engine);
+            store.SetInt("CashInBank", 750);
+            host.Run(120);
+            Assert.StartsWith("progress is not being saved: ", engine.Saving.Notice, StringComparison.Ordinal);
+            Assert.Equal(before, File.ReadAllBytes(DbPath));
+            engine.Dispose();
+        }
+        Assert.Single(engineLog.Recent, e => e.Level == LogLevel.Error && e.Message.Contains("playing on from memory", StringComparison.Ordinal));
+        Assert.True(engineLog.Contains(LogLevel.Error, "1 changed keys of this run were not stored"));
+        Assert.DoesNotContain(Directory.GetFiles(dir), f => f.Contains(".broken-", StringComparison.Ordinal));
+        using var reopened = SqliteStore.Open(DbPath, log, clock);
+        Assert.Equal(700, reopened.GetInt("CashInBank"));
+    }
+
+    [SkippableFact]
+    public void A_file_that_cannot_even_be_opened_for_writing_is_read_as_it_stands_and_written_once_the_disk_allows()
+    {
+        using (var first = SqliteStore.Open(DbPath, log, clock))
+            first.SetInt("CashInBank", 700);
+        // A folder that takes no new file stands for a full disk: the journal files cannot be made.
+        var store = default(SqliteStore);
+        var readOnly = new ReadOnlyPath(dir);
+        try
+        {
+            store = SqliteStore.Open(DbPath, log, clock);
+            Assert.Equal(700, store.GetInt("CashInBank"));
+            Assert.True(log.Contains(LogLevel.Warning, "read as it stands"));
+            store.SetInt("CashInBank", 750);
+            Assert.ThrowsAny<Exception>(store.Save);
+        }
+        finally
+        {
+            readOnly.Dispose();
+        }
+        store.Save();
+        store.Dispose();
+
+        using var reopened = SqliteStore.Open(DbPath, log, clock);
+        Assert.Equal(750, reopened.GetInt("CashInBank"));
+        Assert.Null(reopened.MovedAsidePath);
+    }
+
+    [SkippableFact]
+    public void A_damaged_file_that_cannot_be_set_aside_is_left_alone_and_the_log_says_so()
+    {
+        File.WriteAllText(DbPath, "not a database, and long enough to be read as one: " + new string('x', 200));
+        StoreUnavailableException error;
+        using (new ReadOnlyPath(dir))
+            error = Assert.Throws<StoreUnavailableException>(() => SqliteStore.Open(DbPath, log, clock));
+
+        Assert.Contains("cannot be set aside", error.Message, StringComparison.Ordinal);
+        Assert.Equal(["progress.db"], Directory.GetFiles(dir).Select(Path.GetFileName));
+        Assert.True(log.Contains(LogLevel.Error, "it was left as it is"));
+        Assert.False(log.Contains(LogLevel.Error, "moved it to"));
+    }
+
+    [Fact]
+    public void A_folder_where_the_file_should_be_cannot_be_used_and_nothing_claims_a_move()
+    {
+        Directory.CreateDirectory(DbPath);
+
+        var error = Assert.Throws<StoreUnavailableException>(() => SqliteStore.Open(DbPath, log, clock));
+
+        Assert.Contains("is a folder", error.Message, StringComparison.Ordinal);
+        Assert.True(Directory.Exists(DbPath));
+        Assert.Empty(log.Recent);
+    }
+
     [Fact]
     public void The_engine_writes_a_frames_changes_in_one_save()
     {
@@ -126,5 +222,17 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(saves + 1, memory.SaveCount);
         w.Step();
         Assert.Equal(saves + 1, memory.SaveCount);
+    }
+
+    private void Sql(params string[] statements)
+    {
+        using var conn = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={DbPath};Pooling=False");
+        conn.Open();
+        foreach (var sql in statements)
+        {
+            using var cmd = conn.CreateCommand();
+            cmd.CommandText = sql;
+            cmd.ExecuteNonQuery();
+        }
     }
 }

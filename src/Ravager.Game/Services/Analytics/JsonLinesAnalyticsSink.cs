@@ -6,12 +6,14 @@ namespace Ravager.Game.Services.Analytics;
 
 /// <summary>
 /// Appends one JSON object per call to a file ({"time", "kind", "name", "fields"}), flushed at
-/// once so a crash loses nothing. A file that cannot be written is reported once and then skipped.
+/// once so a crash loses nothing. A file that cannot be opened is reported once and then skipped;
+/// failing writes (a full disk) are reported once until one succeeds again.
 /// </summary>
 public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
 {
     private readonly StreamWriter? writer;
     private readonly ILog log;
+    private bool failing;
 
     public JsonLinesAnalyticsSink(string path, ILog log)
     {
@@ -64,10 +66,13 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
         try
         {
             writer.WriteLine(Line(e));
+            failing = false;
         }
         catch (IOException ex)
         {
-            log.Warn($"Analytics file '{Path}' write failed: {ex.Message}");
+            if (!failing)
+                log.Warn($"Analytics file '{Path}' write failed: {ex.Message}; analytics are not recorded until it can be written again.");
+            failing = true;
         }
     }
 

@@ -1,11 +1,12 @@
 using System.Globalization;
+using Ravager.Game.Economy;
 
 namespace Ravager.Game.Services.Remote;
 
 /// <summary>
 /// Remote tuning variables, read once per run in a fixed order and kept for the rest of it. Values
 /// come from outside the game, so each is checked: a broken interval or price multiplier falls back
-/// to its default, and amounts are held to a range the game can pay out.
+/// to its default, and amounts (the multiplier from 0.01) are held to a range the game can pay out.
 /// </summary>
 public sealed class DVR
 {
@@ -30,7 +31,7 @@ public sealed class DVR
         IS_TIMER = Clamp(remote, "F_IS_TIMER", Positive(remote, "F_IS_TIMER", remote.Get("F_IS_TIMER", 120d), 120d), MinInterstitialSeconds, MaxInterstitialSeconds);
         HOME_BUTTON_ENABLED = remote.Get("B_HOME_BUTTON_ENABLED", true);
         FUEL_ENABLED = remote.Get("B_FUEL_ENABLED", true);
-        UPGRADE_PRICE_MULTIPLIER = Clamp(remote, "F_UPGRADE_PRICE_MULTIPLIER", Positive(remote, "F_UPGRADE_PRICE_MULTIPLIER", remote.Get("F_UPGRADE_PRICE_MULTIPLIER", 1d), 1d), 0d, MaxPriceMultiplier);
+        UPGRADE_PRICE_MULTIPLIER = Clamp(remote, "F_UPGRADE_PRICE_MULTIPLIER", Positive(remote, "F_UPGRADE_PRICE_MULTIPLIER", remote.Get("F_UPGRADE_PRICE_MULTIPLIER", 1d), 1d), UpgradePricing.MinMultiplier, MaxPriceMultiplier);
         RV_CASH_AMOUNT = Clamp(remote, "I_RV_CASH_AMOUNT", remote.Get("I_RV_CASH_AMOUNT", 1000L), 0L, MaxRewardedCash);
         ZOMBIE_CASH_SPAWN_AMOUNT = Clamp(remote, "I_ZOMBIE_CASH_SPAWN_AMOUNT", remote.Get("I_ZOMBIE_CASH_SPAWN_AMOUNT", 1L), 0L, MaxZombieCashSpawn);
         USING_SMALL_LEVELS = remote.Get("B_USING_SMALL_LEVELS", false);
@@ -38,8 +39,8 @@ public sealed class DVR
         USING_CITY_LEVELS = remote.Get("B_USING_CITY_LEVELS", false);
     }
 
-    /// <summary>An upgrade price after the remote multiplier: multiplied in single precision, rounded half to even.</summary>
-    public int UpgradePrice(int basePrice) => (int)MathF.Round(basePrice * (float)UPGRADE_PRICE_MULTIPLIER);
+    /// <summary>An upgrade price after the remote multiplier: multiplied in single precision, rounded half to even, at least 1.</summary>
+    public int UpgradePrice(int basePrice) => UpgradePricing.Scale(basePrice, UPGRADE_PRICE_MULTIPLIER);
 
     private static double Positive(RemoteConfig remote, string key, double value, double defaultValue)
     {

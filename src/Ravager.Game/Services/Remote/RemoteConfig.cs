@@ -6,12 +6,18 @@ namespace Ravager.Game.Services.Remote;
 
 /// <summary>
 /// Remote tuning values from a JSON file: one object of keys. No file means every key takes its
-/// default, silently. A key that is missing or of the wrong type, or a file that is not a JSON
-/// object, gives that key's default and one warning naming the key and the file.
+/// default, silently (with one warning when the file was asked for by name). A key that is missing
+/// or of the wrong type, or a file that is not a JSON object, gives that key's default and one
+/// warning naming the key and the file. The file comes from outside: only a regular file of at
+/// most <see cref="MaxBytes"/> is read, within <see cref="ReadTimeLimit"/>, and a bad value is
+/// quoted to at most <see cref="MaxQuoted"/> characters.
 /// </summary>
 public sealed class RemoteConfig
 {
     public const string FileName = "remote-config.json";
+    public const int MaxBytes = 1024 * 1024;
+    public const int MaxQuoted = 80;
+    public static readonly TimeSpan ReadTimeLimit = TimeSpan.FromSeconds(2);
 
     private readonly Dictionary<string, JsonElement> values = new(StringComparer.Ordinal);
     private readonly string? path;
@@ -31,20 +37,23 @@ public sealed class RemoteConfig
     /// <summary>A provider with no file: every key has its default.</summary>
     public static RemoteConfig None(ILog log) => new(null, null, log);
 
-    public static RemoteConfig Load(string filePath, ILog log)
+    /// <summary>Reads the file; <paramref name="named"/> says the player gave this path, so its absence is worth a warning.</summary>
+    public static RemoteConfig Load(string filePath, ILog log, bool named = false)
     {
-        if (!File.Exists(filePath))
+        if (!File.Exists(filePath) && !Directory.Exists(filePath))
+        {
+            if (named)
+                log.Warn($"Remote config '{filePath}' does not exist; every value takes its default.");
             return None(log);
-        string text;
-        try
-        {
-            text = File.ReadAllText(filePath);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        var (text, problem) = RemoteConfigFile.Read(filePath, MaxBytes, ReadTimeLimit);
+        if (problem is not null)
         {
-            return new RemoteConfig(filePath, ex.Message, log);
+            // One warning for the whole file: no key is looked at in it.
+            log.Warn($"Remote config '{filePath}' {problem}; every value takes its default.");
+            return None(log);
         }
-        return Parse(filePath, text, log);
+        return Parse(filePath, text!, log);
     }
 
     public static RemoteConfig Parse(string filePath, string json, ILog log)
@@ -104,7 +113,9 @@ public sealed class RemoteConfig
     {
         // Find has already warned (or stayed silent) when there was nothing to read.
         if (e.ValueKind != JsonValueKind.Undefined)
-            Warn(key, $"should be {expected} but is {e.GetRawText()}", defaultValue!);
+            Warn(key, $"should be {expected} but is {Quote(e.GetRawText())}", defaultValue!);
         return defaultValue;
     }
+
+    private static string Quote(string raw) => raw.Length <= MaxQuoted ? raw : raw[..MaxQuoted] + "… (" + raw.Length.ToString(CultureInfo.InvariantCulture) + " characters)";
 }
