@@ -52,14 +52,15 @@ public sealed partial class RunStats : EngineSystem
             Banked += bank - lastBank;
         lastBank = bank;
         WatchProgress();
+        WatchBoosts();
     }
 
-    /// <summary>"run world=W frames=N kills=K banked=B bank=C fuel=F upgrades=U boss=dead|alive unlocked=L survivors=S".</summary>
+    /// <summary>"run world=W frames=N kills=K banked=B bank=C fuel=F upgrades=U boss=dead|alive unlocked=L survivors=S boosts=N".</summary>
     public string Summary(int frames)
     {
         var world = currentLevel.TryGetValue(out var w) ? w : 0;
         var fuel = engine.Singles.Get<RavagerController>()?.gasFillAmount ?? 0f;
         var bank = cashInBank.TryGetValue(out var c) ? c : 0;
-        return string.Create(CultureInfo.InvariantCulture, $"run world={world} frames={frames} kills={Kills} banked={Banked} bank={bank} fuel={fuel:F2} {ProgressSummary()}");
+        return string.Create(CultureInfo.InvariantCulture, $"run world={world} frames={frames} kills={Kills} banked={Banked} bank={bank} fuel={fuel:F2} {ProgressSummary()} boosts={Boosts}");
     }
 }

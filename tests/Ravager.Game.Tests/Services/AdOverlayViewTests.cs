@@ -44,7 +44,7 @@ public sealed class AdOverlayViewTests : IDisposable
         run.Host.RunSeconds(2f);
         Assert.Equal("Reward in 3", Text("Rewarded Video", "Countdown"));
 
-        Button("Rewarded Video", "Close").Click();
+        Button("Rewarded Video", "Skip").Click();
         run.Host.RunSeconds(5f);
 
         Assert.False(Panel("Rewarded Video").ActiveSelf);
