@@ -25,7 +25,7 @@ public static class RvPickupScreenBuilder
     public const string DeclineButtonName = "No Thanks";
 
     /// <summary>Where the pick-up floats while its card is open, from the camera's focus: up and ahead, above the card.</summary>
-    public static readonly Vector3 ViewPoint = new(0f, 6f, 7f);
+    public static readonly Vector3 ViewPoint = new(0f, 5f, 3f);
 
     public static RVCollectibleController Build(Engine engine, AppDataBank bank, ProgressAssets assets, DVR dvr, PlayerScene player)
     {

@@ -68,6 +68,7 @@ public static class RvPickupTemplates
         var white = new Material("Pickup Sign", Colors.Hex("#FFFFFF"), ShadingMode.Unlit);
         var look = engine.CreateTemplate(LookName, trigger.Transform);
         look.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
+        look.Transform.LocalScale = Vector3.One * 1.5f;
         look.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = kind.Sign.Value;

@@ -6,7 +6,7 @@ using Ravager.Platform.Ui;
 
 namespace Ravager.Content.Presentation;
 
-/// <summary>The running boosts' countdown on the play screen: one pill per boost under the switches at the top right.</summary>
+/// <summary>The running boosts' countdown on the play screen: one pill per boost under the switches and the menu button at the top right.</summary>
 public static class BoostHudBuilder
 {
     public static BoostCountdown Build(Engine engine, Entity hudCanvas, RavagerController vehicle)
@@ -28,7 +28,7 @@ public static class BoostHudBuilder
         var pill = UiBuilder.Image(engine, name, canvas, colour, 22f);
         pill.OutlineWidth = 3f;
         pill.RaycastTarget = false;
-        pill.Rect!.Set(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-24f, -176f - (index * 60f)), new Vector2(260f, 50f));
+        pill.Rect!.Set(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-24f, -246f - (index * 60f)), new Vector2(260f, 50f));
         var text = UiBuilder.Label(engine, "Time Left", pill.Entity, "", 28f);
         text.Rect!.Stretch(10f);
         pill.Entity.SetActive(false);
