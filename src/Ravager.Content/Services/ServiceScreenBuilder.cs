@@ -33,8 +33,10 @@ public static class ServiceScreenBuilder
         var countdown = UiBuilder.Label(engine, "Countdown", rewarded.Entity, "", 56f);
         countdown.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700f, 90f));
         countdown.Color = UiBuilder.Accent;
+        // In a top corner, away from the lower middle where the buttons that start a video sit, so a
+        // second tap on one of them does not throw the reward away.
         UiBuilder.Button(engine, SkipVideoButtonName, rewarded.Entity, "Skip (no reward)", UiBuilder.Stop, service.CloseOverlay)
-            .Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(380f, 80f));
+            .Entity.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-190f, -60f), new Vector2(340f, 76f));
 
         var interstitial = UiBuilder.Cover(engine, "Interstitial", canvas, new Vector4(0.1f, 0.12f, 0.2f, 0.95f));
         Title(engine, interstitial.Entity, "Advertisement");

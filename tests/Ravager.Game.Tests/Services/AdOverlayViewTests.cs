@@ -71,6 +71,12 @@ public sealed class AdOverlayViewTests : IDisposable
         var rect = banner.GetComponent<RectTransform>()!.ScreenRect;
         Assert.Equal(run.Engine.Screen.Height, rect.YMax, 1f);
         Assert.Equal(run.Engine.Screen.Width, rect.Width, 1f);
+
+        // It can lie over a button near the bottom edge, so it can always be put away.
+        Button("Banner", "Hide Banner").Click();
+        run.Host.Step();
+        Assert.False(banner.ActiveSelf);
+        Assert.False(service.BannerVisible);
     }
 
     private Entity Panel(string name) => run.Engine.Find(name, includeInactive: true)!;
