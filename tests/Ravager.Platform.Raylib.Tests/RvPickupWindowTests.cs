@@ -4,7 +4,6 @@ using Ravager.Game.Economy;
 using Ravager.Game.Presentation;
 using Ravager.Game.Vehicle;
 using Ravager.Platform.Hosting;
-using Ravager.Platform.Raylib.Ui;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Storage;
 using Raylib_cs;
@@ -29,12 +28,6 @@ public class RvPickupWindowTests
         var host = new HeadlessHost(engine);
         host.RunSeconds(3f);
         return (engine, host);
-    }
-
-    private static Screenshot Shoot(Engine engine, string path)
-    {
-        new RaylibHost(engine, new HostOptions { Frames = 2, ScreenshotPath = path, Vsync = false, TargetFps = 0, Layers = [new RaylibUiLayer()] }).Run();
-        return Screenshot.Load(path);
     }
 
     private static Entity Drop(Engine engine, RVCollectibleController.BoostType type, Vector3 at) =>
@@ -69,7 +62,7 @@ public class RvPickupWindowTests
             Drop(engine, RVCollectibleController.BoostType.InstantCash, vehicle.Transform.Position + new Vector3(7f, 0f, 3f));
             host.RunSeconds(0.5f);
 
-            var shot = Shoot(engine, path);
+            var shot = Screenshot.OfGame(engine, path);
             var orange = shot.Count(0, 160, shot.Width, shot.Height, SpeedOrange);
             var gold = shot.Count(0, 160, shot.Width, shot.Height, CashGold);
             Assert.True(orange > 1500, $"{orange} speed-orange pixels");
@@ -88,7 +81,7 @@ public class RvPickupWindowTests
             Assert.True(host.RunUntil(() => RVCollectibleController.Instance(engine)!.IsOpen, 60), "the card never opened");
             host.RunSeconds(1.5f);
 
-            var shot = Shoot(engine, path);
+            var shot = Screenshot.OfGame(engine, path);
             // The pick-up floats between the level bar and the card's top edge.
             var orange = shot.Count(340, 90, 940, 420, SpeedOrange);
             Assert.True(orange > 1500, $"{orange} speed-orange pixels above the card");
@@ -103,7 +96,7 @@ public class RvPickupWindowTests
             RavagerController.Instance(engine)!.StartSpeedBoost();
             host.RunSeconds(2f);
 
-            var shot = Shoot(engine, path);
+            var shot = Screenshot.OfGame(engine, path);
             var orange = shot.Count(980, 230, shot.Width, 310, SpeedOrange);
             Assert.True(orange > 4000, $"{orange} orange pixels of the countdown pill");
         });
