@@ -70,6 +70,12 @@ public static class RvPickupScreenBuilder
         });
 
         vehicle.showRVPickup.Add(screen.ShowPickup);
+        screen.onBoostGranted.Add(player.Sfx.PlayUpgradeSound);
+        canvas.AddComponent<ScriptableEventListener>(l =>
+        {
+            l.m_event = vehicle.pickedUpRVPickup;
+            l.OnInvoked.Add(player.Sfx.PlayGasCanCollectSound);
+        });
         canvas.AddComponent<ScriptableEventListener>(l =>
         {
             l.m_event = close;

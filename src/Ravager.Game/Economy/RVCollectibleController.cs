@@ -61,6 +61,9 @@ public sealed class RVCollectibleController : Component
     /// <summary>The remote tuning of this run: the instant cash amount.</summary>
     public DVR? dvr;
 
+    /// <summary>Answers a granted boost (its sound); wired by the scene.</summary>
+    public CallbackList onBoostGranted = new();
+
     /// <summary>Boosts granted by this screen, free or for a video.</summary>
     [RuntimeState] public int boostsGranted;
 
@@ -184,6 +187,7 @@ public sealed class RVCollectibleController : Component
     private void Grant()
     {
         boostsGranted++;
+        onBoostGranted.Invoke();
         var vehicle = ravager.Get(Engine);
         switch (currentBoostType)
         {
