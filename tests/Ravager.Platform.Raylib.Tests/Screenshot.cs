@@ -1,3 +1,5 @@
+using Ravager.Platform.Raylib.Ui;
+using Ravager.Platform.Scenes;
 using Raylib_cs;
 
 namespace Ravager.Platform.Raylib.Tests;
@@ -19,6 +21,13 @@ public sealed class Screenshot
     public int Height { get; }
 
     public Color this[int x, int y] => pixels[(y * Width) + x];
+
+    /// <summary>Draws two frames of the engine's scenes with the UI in a window, saves the last to <paramref name="path"/> and reads it back.</summary>
+    public static Screenshot OfGame(Engine engine, string path)
+    {
+        new RaylibHost(engine, new HostOptions { Frames = 2, ScreenshotPath = path, Vsync = false, TargetFps = 0, Layers = [new RaylibUiLayer()] }).Run();
+        return Load(path);
+    }
 
     public static unsafe Screenshot Load(string path)
     {

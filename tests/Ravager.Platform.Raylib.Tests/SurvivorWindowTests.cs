@@ -4,7 +4,6 @@ using Ravager.Game.Economy;
 using Ravager.Game.Persistence;
 using Ravager.Game.Vehicle;
 using Ravager.Platform.Hosting;
-using Ravager.Platform.Raylib.Ui;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Storage;
 using Raylib_cs;
@@ -37,12 +36,6 @@ public class SurvivorWindowTests
         return (engine, host);
     }
 
-    private static Screenshot Shoot(Engine engine, string path)
-    {
-        new RaylibHost(engine, new HostOptions { Frames = 2, ScreenshotPath = path, Vsync = false, TargetFps = 0, Layers = [new RaylibUiLayer()] }).Run();
-        return Screenshot.Load(path);
-    }
-
     [SkippableFact]
     public void A_stand_ahead_of_the_vehicle_reads_from_the_chase_camera_as_pad_survivor_and_marker()
     {
@@ -63,7 +56,7 @@ public class SurvivorWindowTests
                 vehicle.Transform.Rotation = Quaternion.Identity;
                 host.RunSeconds(1.5f);
 
-                var shot = Shoot(engine, path);
+                var shot = Screenshot.OfGame(engine, path);
                 // Right of the cash counters and below the level bar.
                 var pad = shot.Count(340, 160, shot.Width, shot.Height, PadBlue);
                 var arrow = shot.Count(340, 160, shot.Width, shot.Height, Arrow);
@@ -101,7 +94,7 @@ public class SurvivorWindowTests
             {
                 Assert.Equal("+120", engine.FindComponent<OfflineRewardsController>()!.offlineEarningsNumber!.Text);
 
-                var shot = Shoot(engine, path);
+                var shot = Screenshot.OfGame(engine, path);
                 // The figure's band in the middle of the card, above the COLLECT button.
                 var figure = shot.Count(440, 290, 840, 410, Earnings);
                 Assert.True(figure > 2500, $"{figure} green pixels of the amount");

@@ -76,7 +76,8 @@ public static class GameSceneBuilder
         });
 
         var player = VehicleSceneBuilder.Build(engine, bank, scene, spawner.SpawnedLevel);
-        ProgressContent.Build(engine, bank, scene, dvr, player);
+        var progress = ProgressContent.Build(engine, bank, scene, dvr, player);
+        RewardsContent.Build(engine, bank, progress.Assets, dvr, player);
         SurvivorSceneBuilder.Build(engine, bank, player);
         return player;
     }

@@ -11,6 +11,8 @@ public static class ServiceScreenBuilder
 {
     public const int CanvasSortOrder = 500;
     public const float BannerHeight = 70f;
+    public const string SkipVideoButtonName = "Skip";
+    public const string HideBannerButtonName = "Hide Banner";
 
     public static AdOverlayView Build(Engine engine, Entity host, PublisherStandIn service)
     {
@@ -22,14 +24,19 @@ public static class ServiceScreenBuilder
         bannerText.Rect!.Stretch();
         bannerText.Color = UiColor.FromBytes(60, 60, 70);
         bannerText.OutlineWidth = 0f;
+        // The strip may lie over a button near the bottom edge; the player can always put it away.
+        UiBuilder.Button(engine, HideBannerButtonName, banner.Entity, "X", UiColor.FromBytes(120, 120, 130), service.HideBanner)
+            .Entity.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(56f, 56f));
 
         var rewarded = UiBuilder.Cover(engine, "Rewarded Video", canvas, new Vector4(0.05f, 0.05f, 0.1f, 0.92f));
         Title(engine, rewarded.Entity, "Rewarded video");
         var countdown = UiBuilder.Label(engine, "Countdown", rewarded.Entity, "", 56f);
         countdown.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700f, 90f));
         countdown.Color = UiBuilder.Accent;
-        UiBuilder.Button(engine, "Close", rewarded.Entity, "Skip (no reward)", UiBuilder.Stop, service.CloseOverlay)
-            .Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(380f, 80f));
+        // In a top corner, away from the lower middle where the buttons that start a video sit, so a
+        // second tap on one of them does not throw the reward away.
+        UiBuilder.Button(engine, SkipVideoButtonName, rewarded.Entity, "Skip (no reward)", UiBuilder.Stop, service.CloseOverlay)
+            .Entity.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-190f, -60f), new Vector2(340f, 76f));
 
         var interstitial = UiBuilder.Cover(engine, "Interstitial", canvas, new Vector4(0.1f, 0.12f, 0.2f, 0.95f));
         Title(engine, interstitial.Entity, "Advertisement");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ravager.Content.DataBank;
+using Ravager.Content.Economy;
 using Ravager.Game.DataBank;
 using Ravager.Game.DataBank.Listeners;
 using Ravager.Game.Presentation;
@@ -80,6 +81,7 @@ public static class ZombieSceneBuilder
             e.stashPoof = EffectTemplates.Puff(engine, "Stash Poof", CashTemplates.BillGreen);
             e.upgradeCarFX = EffectTemplates.Puff(engine, "Upgrade Sparkle", Colors.Hex("#FFE066"));
             e.upgradePartFX = EffectTemplates.Puff(engine, "Upgrade Part Sparkle", Colors.Hex("#FFE066"));
+            e.RVCollectibles = RvPickupTemplates.All(engine);
             e.directionalSplat = EffectTemplates.DirectionalBurst(engine, ZombieLook.BloodOf(0));
             e.zombieFleeMechanicsEnabled = bank.fleeMechanicsEnabled;
             e.usingCityLevel = bank.useCityCreativeLevel;

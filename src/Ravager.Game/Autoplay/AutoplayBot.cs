@@ -21,8 +21,12 @@ public sealed partial class AutoplayBot(Engine engine) : IInputSource
     private const float LowFuel = 0.35f;
     private const float StuckSeconds = 1.5f;
 
-    /// <summary>Buttons the bot answers as a player would: consent, overlays, the out-of-fuel retry, a survivor's rescue, the earnings.</summary>
-    private static readonly string[] ButtonsToTap = ["Accept", "Close", "Revive Button", "Save Survivor", "Collect Earnings"];
+    /// <summary>
+    /// Buttons the bot answers as a player would, the first listed first: consent, overlays, the
+    /// out-of-fuel retry, a survivor's rescue, the earnings, a rewarded pick-up's boost (free, else
+    /// for a video watched to its end, else declined).
+    /// </summary>
+    private static readonly string[] ButtonsToTap = ["Accept", "Close", "Revive Button", "Save Survivor", "Collect Earnings", "Take Boost", "Watch For Boost", "No Thanks"];
 
     private readonly List<UiButton> buttons = [];
     private Vector3? prey;
@@ -72,18 +76,24 @@ public sealed partial class AutoplayBot(Engine engine) : IInputSource
         buttonScan = 0.5f;
         buttons.Clear();
         engine.FindComponents(buttons);
+        UiButton? chosen = null;
+        var rank = ButtonsToTap.Length;
         foreach (var b in buttons)
         {
-            if (!b.IsActiveAndEnabled || !b.IsInteractable || Array.IndexOf(ButtonsToTap, b.Name) < 0 || b.GetComponent<RectTransform>() is not { } rect)
+            var i = Array.IndexOf(ButtonsToTap, b.Name);
+            if (i < 0 || i >= rank || !b.IsActiveAndEnabled || !b.IsInteractable || b.GetComponent<RectTransform>() is null)
                 continue;
-            Goal = "tap " + b.Name;
-            tapAt = rect.ScreenRect.Center;
-            tapFrames = 2;
-            input.PointerPosition = tapAt.Value;
-            input.PointerDown = false;
-            return true;
+            chosen = b;
+            rank = i;
         }
-        return false;
+        if (chosen is null)
+            return false;
+        Goal = "tap " + chosen.Name;
+        tapAt = chosen.GetComponent<RectTransform>()!.ScreenRect.Center;
+        tapFrames = 2;
+        input.PointerPosition = tapAt.Value;
+        input.PointerDown = false;
+        return true;
     }
 
     private Vector2 Decide()
@@ -130,6 +140,8 @@ public sealed partial class AutoplayBot(Engine engine) : IInputSource
             Goal = "dodge";
             return escape;
         }
+        if (PickupStep(position, dt) is { } pickup)
+            return pickup;
         var carried = vehicle.stackedCash.Count;
         banking = banking ? carried > 0 : carried >= Math.Max(1, vehicle.StackCapacity);
         if (banking && Find<BankBuilding>() is { } bank)

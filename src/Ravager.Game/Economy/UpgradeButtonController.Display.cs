@@ -17,7 +17,7 @@ public sealed partial class UpgradeButtonController
         }
         if (maxedOut is null || !maxedOut.ActiveSelf)
             rvButton?.SetActive(true);
-        ambrel.Get(Engine)?.DefaultAnalytics.SuggestedRewardedAd(uniqueRVName);
+        interstitials.Get(Engine)?.ShowSuggestedRV(uniqueRVName);
     }
 
     public void SetUpgradeButtonText()

@@ -17,6 +17,7 @@ namespace Ravager.Game.Economy;
 public sealed partial class UpgradeButtonController : Component
 {
     private readonly SingleRef<Ambrel> ambrel = new();
+    private readonly SingleRef<InterstitialManager> interstitials = new();
     private readonly SingleRef<DailyEventsController> dailyEvents = new();
     private readonly SingleRef<LevelManager> levelManager = new();
     private readonly SingleRef<RavagerController> ravager = new();

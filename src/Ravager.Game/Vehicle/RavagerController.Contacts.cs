@@ -124,10 +124,20 @@ public sealed partial class RavagerController
         showRVPickup.Invoke(pickup);
     }
 
+    /// <summary>
+    /// Returns the pick-up to its pool as it was dropped (hovering, following nothing), so the next
+    /// kill that drops the same template does not send it flying to the camera.
+    /// </summary>
     public void CloseRVCollectibleScreen()
     {
-        if (rvCollectibleInScreen is not null)
-            Engine.Pools.Despawn(rvCollectibleInScreen.Transform.Parent?.Entity ?? rvCollectibleInScreen);
+        if (rvCollectibleInScreen is { } pickup)
+        {
+            var whole = pickup.Transform.Parent?.Entity ?? pickup;
+            whole.GetComponent<SmoothFollowTarget>()?.RemoveTarget();
+            if (pickup.GetComponent<Animator>() is { } anim)
+                anim.Enabled = true;
+            Engine.Pools.Despawn(whole);
+        }
         rvCollectibleInScreen = null;
         playerDrivingController?.SetCanWalk();
         if (coll is not null)

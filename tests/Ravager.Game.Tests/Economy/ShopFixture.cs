@@ -1,5 +1,6 @@
 using Ravager.Game.DataBank;
 using Ravager.Game.Economy;
+using Ravager.Game.Services;
 using Ravager.Game.Services.Analytics;
 using Ravager.Game.Services.Remote;
 using Ravager.Game.Services.StandIn;
@@ -29,6 +30,13 @@ internal sealed class ShopFixture : IDisposable
             p.rewardedVideoSeconds = 1f;
         });
         Services.AnswerConsent(true);
+        // The cards report their video offers through the advert pacing, as in the game scene.
+        T.Create("Interstitial Manager").AddComponent<InterstitialManager>(m =>
+        {
+            m.adsEnabled = AdsEnabled;
+            m.currentlyWatchingRV = Watching;
+            m.gameLoading = Load(new BoolScriptableData(r, "gameCurrentlyLoading"));
+        });
         var dvr = new DVR(RemoteConfig.Parse("remote-config.json", $"{{\"F_UPGRADE_PRICE_MULTIPLIER\": {multiplier.ToString(System.Globalization.CultureInfo.InvariantCulture)}}}", T.Log));
 
         var card = T.Create("Card");

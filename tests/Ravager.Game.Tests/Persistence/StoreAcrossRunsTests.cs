@@ -34,10 +34,11 @@ public sealed class StoreAcrossRunsTests : IDisposable
             run.RunUntilPlaying();
             foreach (var key in CatalogueKeys)
                 written[key] = Read(run.Engine.Store, key);
-            // The quit notice at the end of the run saves the time again, in both its forms, and the quit.
+            // The quit notice at the end of the run saves the time again, in both its forms, and the
+            // quit; the advert countdown starts afresh with the next run.
             var quit = new MemoryStore();
-            new SavedProgress(quit) { LastTimeSaved = SavedProgress.SecondsSinceMidnight(run.Clock.Now), LastTimeSavedUtc = run.Clock.UtcNow, FirstLevelOfSession = 1 };
-            foreach (var key in new[] { SaveKeys.LastTimeSaved, SaveKeys.LastTimeSavedUtc, SaveKeys.FirstLevelOfSession })
+            new SavedProgress(quit) { LastTimeSaved = SavedProgress.SecondsSinceMidnight(run.Clock.Now), LastTimeSavedUtc = run.Clock.UtcNow, FirstLevelOfSession = 1, Timer = 0f };
+            foreach (var key in new[] { SaveKeys.LastTimeSaved, SaveKeys.LastTimeSavedUtc, SaveKeys.FirstLevelOfSession, SaveKeys.Timer })
                 written[key] = Read(quit, key);
         }
 

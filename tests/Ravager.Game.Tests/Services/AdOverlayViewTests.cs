@@ -44,7 +44,7 @@ public sealed class AdOverlayViewTests : IDisposable
         run.Host.RunSeconds(2f);
         Assert.Equal("Reward in 3", Text("Rewarded Video", "Countdown"));
 
-        Button("Rewarded Video", "Close").Click();
+        Button("Rewarded Video", "Skip").Click();
         run.Host.RunSeconds(5f);
 
         Assert.False(Panel("Rewarded Video").ActiveSelf);
@@ -71,6 +71,12 @@ public sealed class AdOverlayViewTests : IDisposable
         var rect = banner.GetComponent<RectTransform>()!.ScreenRect;
         Assert.Equal(run.Engine.Screen.Height, rect.YMax, 1f);
         Assert.Equal(run.Engine.Screen.Width, rect.Width, 1f);
+
+        // It can lie over a button near the bottom edge, so it can always be put away.
+        Button("Banner", "Hide Banner").Click();
+        run.Host.Step();
+        Assert.False(banner.ActiveSelf);
+        Assert.False(service.BannerVisible);
     }
 
     private Entity Panel(string name) => run.Engine.Find(name, includeInactive: true)!;
