@@ -175,7 +175,7 @@ static int Run(AppOptions options, Recording? replay, string dataDir)
         // The quit notice and its store write come before the fingerprint, in window and headless runs alike;
         // the teardown before the summary, so it counts bills credited as the vehicle goes.
         engine.Quit();
-        var hash = stats is null ? null : StateHash.Compute(engine);
+        var hash = stats is null ? null : StateHash.Compute(engine, SaveKeys.ClockReadings);
         engine.Dispose();
         if (stats is not null)
         {

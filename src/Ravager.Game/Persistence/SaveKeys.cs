@@ -42,6 +42,9 @@ public static class SaveKeys
     public const string Cash = "Cash";
     public const string UnlockedBounties = "UnlockedBounties";
     public const string LastDate = "LastDate";
+
+    /// <summary>The keys that hold the moment of the wall clock progress was last saved at.</summary>
+    public static readonly IReadOnlyCollection<string> ClockReadings = [LastTimeSaved, LastTimeSavedUtc];
     public const string DailyEventsLoadedToday = "DailyEventsLoadedToday";
     public const string Timer = "Timer";
     public const string SoundOn = "SoundOn";

@@ -14,7 +14,9 @@ namespace Ravager.Platform.Diagnostics;
 /// </summary>
 public static class StateHash
 {
-    public static string Compute(Engine engine)
+    /// <param name="clockKeys">Stored keys that hold a reading of the wall clock (when progress was last
+    /// saved): left out, so two runs of the same input agree whenever they were played.</param>
+    public static string Compute(Engine engine, IReadOnlyCollection<string>? clockKeys = null)
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         Span<byte> buffer = stackalloc byte[64];
@@ -28,6 +30,8 @@ public static class StateHash
         {
             foreach (var entry in store.Entries())
             {
+                if (clockKeys is not null && clockKeys.Contains(entry.Key))
+                    continue;
                 AddText(hash, entry.Key);
                 AddText(hash, entry.Value switch
                 {
