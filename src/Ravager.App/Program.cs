@@ -1,7 +1,9 @@
+using System.Diagnostics;
 using System.Globalization;
 using Ravager.App;
 using Ravager.Content;
 using Ravager.Game.Autoplay;
+using Ravager.Game.Level;
 using Ravager.Content.Demo;
 using Ravager.Platform;
 using Ravager.Platform.Diagnostics;
@@ -72,6 +74,8 @@ else
         World = options.World,
     });
     stats = engine.AddSystem(new RunStats(engine, game.DataBank.cashInBank, game.DataBank.currentLevel));
+    var sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+    engine.AddSystem(new LoadTimes(log, game.DataBank.gameCurrentlyLoading, game.DataBank.changeWorldEvent, sinceStart));
 }
 
 var bot = options.Autoplay ? new AutoplayBot(engine) : null;
@@ -107,7 +111,7 @@ static int RunWindow(Engine engine, AppOptions options, AutoplayBot? bot)
         // Input first, so the frame's pointer, keys and stick are read before the game steps.
         Layers = bot is null
             ? [new RaylibInputLayer(), new RaylibUiLayer(), new RaylibAudioLayer()]
-            : [new RaylibInputLayer(), new AutoplayLayer(bot), new RaylibUiLayer(), new RaylibAudioLayer()],
+            : [new RaylibInputLayer(), new InputSourceLayer(bot), new RaylibUiLayer(), new RaylibAudioLayer()],
     });
     host.Run();
     return host.FramesRun;

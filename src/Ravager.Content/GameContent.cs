@@ -30,7 +30,7 @@ public static class GameContent
 
         var layouts = new LevelLayoutBuilder(engine, new LevelMeshes());
         foreach (var (path, layout, city) in LevelLayouts.All())
-            engine.Resources.Register(path, () => ZombieLevelDressing.Dress(engine, layouts.Build(layout, city), layout, bank, zombies, city));
+            engine.Resources.Register(path, () => ZombieLevelDressing.Dress(engine, layouts.Build(layout, city), layout, bank, zombies, city, setup.Crowd));
 
         if (setup.World is int world)
             engine.Store.SetInt(SaveKeys.CurrentLevel, world);

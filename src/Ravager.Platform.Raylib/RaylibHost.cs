@@ -80,6 +80,8 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
 
             Raylib_cs.Raylib.BeginDrawing();
             Engine.Step(dt, drawScene ??= DrawScene);
+            var profile = Engine.Profile;
+            profile.Enter(FramePhase.Render);
             for (var i = 0; i < layers.Count; i++)
                 layers[i].DrawOverlay(Engine);
             overlay.Draw(Engine, Renderer!.Stats, Raylib_cs.Raylib.GetFrameTime());
@@ -88,7 +90,9 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
             if (last && Options.ScreenshotPath is { } path)
                 SaveScreenshot(path);
             AfterFrame?.Invoke(this);
+            profile.Enter(FramePhase.Present);
             Raylib_cs.Raylib.EndDrawing();
+            profile.Enter(FramePhase.Host);
             if (last)
                 break;
         }
