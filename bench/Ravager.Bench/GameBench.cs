@@ -18,7 +18,7 @@ namespace Ravager.Bench;
 
 /// <summary>
 /// The game a player plays, timed: the real content in world N, the autoplay bot driving with a
-/// fixed seed, in the window (uncapped, no vsync) unless "--headless". Frames are measured from
+/// fixed seed and a fixed 60 Hz step, in the window (uncapped, no vsync) unless "--headless". Frames are measured from
 /// the first frame the player can drive in plus a warm-up. Options: --world N, --frames F (measured,
 /// default 1200), --crowd K (every spawn area holds K times its zombies), --width/--height (window
 /// size, default 1280x720), --warmup W (default 300), --change-to M (afterwards go to world M and
@@ -85,6 +85,8 @@ public static class GameBench
                 Height = height,
                 Vsync = false,
                 TargetFps = 0,
+                // The game steps by a fixed 60th of a second, so every run plays the same frames however fast it draws.
+                FixedFrameTime = FrameTime,
                 Layers = [new RaylibInputLayer(), new InputSourceLayer(bot), new RaylibUiLayer(), new RaylibAudioLayer()],
             })
             {
@@ -125,7 +127,7 @@ public static class GameBench
     {
         var drawn = !run.Headless;
         var change = loads.WorldChangeMs is { } c ? string.Create(CultureInfo.InvariantCulture, $" world_change_ms={c:F0}") : "";
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game startup_ms={loads.StartupMs ?? 0:F0}{change} component_exceptions={exceptions}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game startup_ms={loads.StartupMs ?? 0:F0}{change} cpu_ms_per_frame={frames.CpuMsPerFrame:F2} component_exceptions={exceptions}"));
         Console.WriteLine($"slowest 1%: {frames.Breakdown(0.99, 1.0, drawn)}");
         var drawing = drawn ? string.Create(CultureInfo.InvariantCulture, $" visible_zombies={visible} draw_calls={drawCalls}") : "";
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -17,6 +17,7 @@ internal sealed class GameFrameRecorder(FrameProfile profile, int frames)
     private readonly long[] after = new long[FrameProfile.PhaseCount];
     private long last;
     private long allocStart;
+    private TimeSpan cpuStart;
 
     public int Count { get; private set; }
 
@@ -24,12 +25,16 @@ internal sealed class GameFrameRecorder(FrameProfile profile, int frames)
 
     public double AllocBytesPerFrame { get; private set; }
 
+    /// <summary>Processor time of every thread of the process (the software rasterizer's too) per measured frame; steadier than wall time on a busy machine.</summary>
+    public double CpuMsPerFrame { get; private set; }
+
     /// <summary>Marks the end of the frame before the first measured one.</summary>
     public void Start()
     {
         profile.Read(before);
         last = Stopwatch.GetTimestamp();
         allocStart = GC.GetAllocatedBytesForCurrentThread();
+        cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
     }
 
     /// <summary>Marks the end of a measured frame.</summary>
@@ -43,8 +48,10 @@ internal sealed class GameFrameRecorder(FrameProfile profile, int frames)
         after.CopyTo(before, 0);
         last = now;
         Count++;
-        if (Full)
-            AllocBytesPerFrame = (double)(GC.GetAllocatedBytesForCurrentThread() - allocStart) / frames;
+        if (!Full)
+            return;
+        AllocBytesPerFrame = (double)(GC.GetAllocatedBytesForCurrentThread() - allocStart) / frames;
+        CpuMsPerFrame = (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalMilliseconds / frames;
     }
 
     public double Percentile(double q)
