@@ -9,12 +9,14 @@ namespace Ravager.Game.Level;
 /// <summary>
 /// How long the player waits for the game to start and for a world to change, leaving out the
 /// loading screen's fixed waits: everything before the first frame, then whatever each frame of the
-/// load takes beyond one 60 Hz frame (a wait shown at 60 fps adds nothing). A span ends with the
-/// first frame after the loading screen lets go; each is logged.
+/// load takes beyond an ordinary frame (a 60 Hz frame, or the median of the last few when frames
+/// are slower), so a wait adds nothing however fast it is drawn. A span ends with the first frame
+/// after the loading screen lets go; each is logged.
 /// </summary>
 public sealed class LoadTimes : EngineSystem
 {
     private const double FrameBudgetMs = 1000.0 / 60.0;
+    private const int RecentFrames = 31;
 
     private readonly ILog log;
     private long lastFrame = Stopwatch.GetTimestamp();
@@ -23,6 +25,10 @@ public sealed class LoadTimes : EngineSystem
     private bool changingWorld;
     private bool closing;
     private double spanMs;
+    private readonly double[] recent = new double[RecentFrames];
+    private readonly double[] sorted = new double[RecentFrames];
+    private int recentCount;
+    private int nextRecent;
 
     /// <param name="msBeforeNow">Start-up time already spent when this is made (process start, content).</param>
     public LoadTimes(ILog log, BoolScriptableData gameCurrentlyLoading, ScriptableEvent changeWorldEvent, double msBeforeNow)
@@ -49,12 +55,27 @@ public sealed class LoadTimes : EngineSystem
         var now = Stopwatch.GetTimestamp();
         var ms = Stopwatch.GetElapsedTime(lastFrame, now).TotalMilliseconds;
         lastFrame = now;
-        if (!open)
-            return;
-        spanMs += firstFrame ? ms : Math.Max(0, ms - FrameBudgetMs);
+        if (open)
+            spanMs += firstFrame ? ms : Math.Max(0, ms - OrdinaryFrameMs());
+        if (!firstFrame)
+        {
+            recent[nextRecent] = ms;
+            nextRecent = (nextRecent + 1) % RecentFrames;
+            recentCount = Math.Min(recentCount + 1, RecentFrames);
+        }
         firstFrame = false;
         if (closing)
             Close();
+    }
+
+    private double OrdinaryFrameMs()
+    {
+        var n = recentCount;
+        if (n == 0)
+            return FrameBudgetMs;
+        Array.Copy(recent, sorted, n);
+        Array.Sort(sorted, 0, n);
+        return Math.Max(FrameBudgetMs, sorted[n / 2]);
     }
 
     private void Close()
