@@ -22,7 +22,8 @@ namespace Ravager.Bench;
 /// the first frame the player can drive in plus a warm-up. Options: --world N, --frames F (measured,
 /// default 1200), --crowd K (every spawn area holds K times its zombies), --width/--height (window
 /// size, default 1280x720), --warmup W (default 300), --change-to M (afterwards go to world M and
-/// time the change), --headless. Prints the start-up and the slowest frames' breakdown, then
+/// time the change), --silent (leave the sound device closed: where the default device is a null
+/// sink, as on the build machines, its mixing thread spins a core), --headless. Prints the start-up and the slowest frames' breakdown, then
 /// "game world=N frames=F median_ms=X p99_ms=Y max_ms=Z visible_zombies=V draw_calls=D alloc_bytes_per_frame=A"
 /// (headless without visible_zombies and draw_calls) and the line of where the median frame goes.
 /// </summary>
@@ -35,7 +36,7 @@ public static class GameBench
         var a = new BenchArgs(args);
         var run = new GameRun(
             a.Int("--world", 0), Math.Max(1, a.Int("--frames", 1200)), Math.Max(0, a.Int("--warmup", 300)),
-            Math.Max(1, a.Int("--crowd", 1)), a.Int("--change-to", -1), a.Flag("--headless"));
+            Math.Max(1, a.Int("--crowd", 1)), a.Int("--change-to", -1), a.Flag("--headless"), a.Flag("--silent"));
         if (!run.Headless && !RaylibHost.DisplayAvailable())
         {
             Console.Error.WriteLine("game: no display; run under xvfb-run -a -s \"-screen 0 1280x720x24\" or pass --headless");
@@ -87,7 +88,9 @@ public static class GameBench
                 TargetFps = 0,
                 // The game steps by a fixed 60th of a second, so every run plays the same frames however fast it draws.
                 FixedFrameTime = FrameTime,
-                Layers = [new RaylibInputLayer(), new InputSourceLayer(bot), new RaylibUiLayer(), new RaylibAudioLayer()],
+                Layers = run.Silent
+                    ? [new RaylibInputLayer(), new InputSourceLayer(bot), new RaylibUiLayer()]
+                    : [new RaylibInputLayer(), new InputSourceLayer(bot), new RaylibUiLayer(), new RaylibAudioLayer()],
             })
             {
                 AfterFrame = h =>
@@ -137,7 +140,7 @@ public static class GameBench
 }
 
 /// <summary>What one game benchmark run asks for.</summary>
-internal sealed record GameRun(int World, int Frames, int Warmup, int Crowd, int ChangeTo, bool Headless);
+internal sealed record GameRun(int World, int Frames, int Warmup, int Crowd, int ChangeTo, bool Headless, bool Silent);
 
 /// <summary>Follows the run after every frame: waits for the player's first frame and the warm-up, records the measured frames, then any world change.</summary>
 internal sealed class RunWatch(Engine engine, LoadTimes loads, GameFrameRecorder recorder, GameRun run)
