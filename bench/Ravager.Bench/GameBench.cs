@@ -21,7 +21,7 @@ namespace Ravager.Bench;
 /// fixed seed and a fixed 60 Hz step, in the window (uncapped, no vsync) unless "--headless". Frames are measured from
 /// the first frame the player can drive in plus a warm-up. Options: --world N, --frames F (measured,
 /// default 1200), --crowd K (every spawn area holds K times its zombies), --width/--height (window
-/// size, default 1280x720), --warmup W (default 300), --change-to M (afterwards go to world M and
+/// size, default 1280x720), --render-scale S (the scene's share of the window's resolution), --warmup W (default 300), --change-to M (afterwards go to world M and
 /// time the change), --silent (leave the sound device closed: where the default device is a null
 /// sink, as on the build machines, its mixing thread spins a core), --headless. Prints the start-up and the slowest frames' breakdown, then
 /// "game world=N frames=F median_ms=X p99_ms=Y max_ms=Z visible_zombies=V draw_calls=D alloc_bytes_per_frame=A"
@@ -45,7 +45,7 @@ public static class GameBench
         var dir = Directory.CreateTempSubdirectory("ravager-game-bench-").FullName;
         try
         {
-            return Measure(run, dir, a.Int("--width", 1280), a.Int("--height", 720));
+            return Measure(run, dir, a.Int("--width", 1280), a.Int("--height", 720), a.Float("--render-scale", 1f));
         }
         finally
         {
@@ -53,7 +53,7 @@ public static class GameBench
         }
     }
 
-    private static int Measure(GameRun run, string dir, int width, int height)
+    private static int Measure(GameRun run, string dir, int width, int height, float renderScale)
     {
         var sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         using var logFile = new StreamWriter(Path.Combine(dir, "ravager.log"));
@@ -63,6 +63,7 @@ public static class GameBench
         var store = SqliteStore.Open(Path.Combine(dir, "progress.db"), log, clock);
         using var engine = new Engine(new EngineOptions { Seed = 1, Log = log, Clock = clock, Store = store, RethrowComponentExceptions = false });
         var game = GameContent.Install(engine, new GameSetup(dir, store.Notice) { AdsEnabled = false, World = run.World, Crowd = run.Crowd });
+        engine.Rendering.Settings.RenderScale = renderScale;
         var loads = engine.AddSystem(new LoadTimes(log, game.DataBank.gameCurrentlyLoading, game.DataBank.changeWorldEvent, sinceStart));
         var bot = new AutoplayBot(engine);
         var recorder = new GameFrameRecorder(engine.Profile, run.Frames);

@@ -17,6 +17,7 @@ public sealed record AppOptions
           --autoplay             a bot drives, kills, banks, refuels and upgrades
           --no-ads               turn advertising off
           --no-vsync             do not cap the frame rate at 60
+          --render-scale S       draw the scene at S (0.25 to 1) of the window's resolution, for weak machines
           --demo                 show the renderer's demo town instead of the game
           --help                 print this text
         """;
@@ -40,6 +41,8 @@ public sealed record AppOptions
     public bool NoAds { get; init; }
 
     public bool NoVsync { get; init; }
+
+    public float RenderScale { get; init; } = 1f;
 
     public bool Demo { get; init; }
 
@@ -74,6 +77,7 @@ public sealed record AppOptions
                     "--autoplay" => o with { Autoplay = true },
                     "--no-ads" => o with { NoAds = true },
                     "--no-vsync" => o with { NoVsync = true },
+                    "--render-scale" => o with { RenderScale = Scale(a, Next()) },
                     "--demo" => o with { Demo = true },
                     "--help" or "-h" => o with { Help = true },
                     _ => throw new FormatException($"unknown option '{a}'"),
@@ -102,6 +106,11 @@ public sealed record AppOptions
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v > 0
             ? v
             : throw new FormatException($"{name} wants a whole number above 0, not '{text}'");
+
+    private static float Scale(string name, string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0.25f && v <= 1f
+            ? v
+            : throw new FormatException($"{name} wants a number from 0.25 to 1, not '{text}'");
 
     private static int NonNegativeInt(string name, string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v)

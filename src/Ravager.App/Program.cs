@@ -78,6 +78,7 @@ else
     engine.AddSystem(new LoadTimes(log, game.DataBank.gameCurrentlyLoading, game.DataBank.changeWorldEvent, sinceStart));
 }
 
+engine.Rendering.Settings.RenderScale = options.RenderScale;
 var bot = options.Autoplay ? new AutoplayBot(engine) : null;
 if (bot is not null)
     engine.Input.Source = bot;

@@ -9,7 +9,7 @@ public class AppOptionsTests
     {
         var o = AppOptions.Parse(
             ["--frames", "90", "--screenshot", "out.png", "--seed", "42", "--world", "3", "--data-dir", "/tmp/x",
-             "--remote-config", "rc.json", "--autoplay", "--no-ads", "--no-vsync"], out var error);
+             "--remote-config", "rc.json", "--autoplay", "--no-ads", "--no-vsync", "--render-scale", "0.75"], out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal(90, o.Frames);
@@ -19,6 +19,7 @@ public class AppOptionsTests
         Assert.Equal("/tmp/x", o.DataDir);
         Assert.Equal("rc.json", o.RemoteConfigPath);
         Assert.True(o.Autoplay && o.NoAds && o.NoVsync && !o.Headless);
+        Assert.Equal(0.75f, o.RenderScale);
     }
 
     [Theory]
@@ -28,6 +29,8 @@ public class AppOptionsTests
     [InlineData("--frames wants a whole number above 0, not 'ten'", "--frames", "ten")]
     [InlineData("--seed wants a whole number from 0, not '-1'", "--seed", "-1")]
     [InlineData("--data-dir needs a value", "--data-dir", "--headless")]
+    [InlineData("--render-scale wants a number from 0.25 to 1, not '0.2'", "--render-scale", "0.2")]
+    [InlineData("--render-scale wants a number from 0.25 to 1, not '1.5'", "--render-scale", "1.5")]
     [InlineData("--screenshot needs --frames N to say which frame to save", "--screenshot", "a.png")]
     [InlineData("--screenshot needs a window; leave out --headless", "--headless", "--frames", "3", "--screenshot", "a.png")]
     public void Bad_command_lines_are_refused_with_a_clear_message(string message, params string[] args)

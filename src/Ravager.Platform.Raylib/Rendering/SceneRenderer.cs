@@ -43,12 +43,17 @@ public sealed class SceneRenderer : IDisposable
     public void Render(Engine engine, int width, int height)
     {
         Stats.Reset();
-        if (target is null || target.Width != width || target.Height != height)
+        var world = engine.Rendering;
+        var settings = world.Settings;
+        var scale = settings.RenderScale;
+        var drawWidth = Math.Max(1, (int)MathF.Round(width * scale));
+        var drawHeight = Math.Max(1, (int)MathF.Round(height * scale));
+        if (target is null || target.Width != drawWidth || target.Height != drawHeight)
         {
             target?.Dispose();
             edges?.Dispose();
-            target = new SceneTarget(width, height);
-            edges = new EdgeTarget(width, height);
+            target = new SceneTarget(drawWidth, drawHeight, smooth: drawWidth != width);
+            edges = new EdgeTarget(drawWidth, drawHeight);
         }
         var cams = engine.Cameras;
         var pose = cams.Pose;
@@ -57,13 +62,11 @@ public sealed class SceneRenderer : IDisposable
         var proj = CameraMath.Projection(pose.FieldOfView, aspect, cams.NearPlane, cams.FarPlane);
         var viewProj = view * proj;
         var frustum = Frustum.FromViewProjection(viewProj);
-        var world = engine.Rendering;
-        var settings = world.Settings;
 
         batcher.Gather(world, frustum, Stats);
 
         Raylib_cs.Raylib.BeginTextureMode(target.AsRenderTexture());
-        // Alpha 0 marks sky; the composite pass paints the sky there, under any blended effects.
+        // Cleared to nothing: the sky pass fills what no opaque mesh covers, before anything blends over it.
         Raylib_cs.Raylib.ClearBackground(Color.Blank);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
@@ -79,13 +82,9 @@ public sealed class SceneRenderer : IDisposable
 
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        // Colour blends as usual; alpha accumulates coverage so effects over the sky keep their shape.
-        Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
-        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         effects.Draw(world, batcher.ShadowCasters, pose.Position, pose.Rotation, engine.Time.Time, Stats);
-        Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         Rlgl.SetCullFace(1);
@@ -93,7 +92,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib_cs.Raylib.EndTextureMode();
 
         if (settings.OutlinesEnabled)
-            DrawEdges(settings, cams, height);
+            DrawEdges(settings, cams);
         DrawComposite(settings, width, height);
         WorldTextRenderer.Draw(world, engine.Screen);
     }
@@ -199,7 +198,7 @@ public sealed class SceneRenderer : IDisposable
         Stats.DrawCalls++;
     }
 
-    private void DrawEdges(RenderSettings settings, CameraBrain cams, int height)
+    private void DrawEdges(RenderSettings settings, CameraBrain cams)
     {
         var shader = edgeShader;
         Raylib_cs.Raylib.BeginTextureMode(edges!.AsRenderTexture());
@@ -207,7 +206,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib_cs.Raylib.SetShaderValueTexture(shader.Shader, shader.Location("uDepth"), target!.Texture(target.DepthId, PixelFormat.UncompressedR8G8B8A8));
         Rlgl.EnableShader(shader.Id);
         shader.Set("uNearFar", new Vector2(cams.NearPlane, cams.FarPlane));
-        shader.Set("uWidth", Math.Max(1, (int)MathF.Round(settings.OutlineWidth * height / 720f)));
+        shader.Set("uWidth", Math.Max(1, (int)MathF.Round(settings.OutlineWidth * target.Height / 720f)));
         Raylib_cs.Raylib.DrawRectangle(0, 0, edges.Width, edges.Height, Color.White);
         Raylib_cs.Raylib.EndShaderMode();
         Raylib_cs.Raylib.EndTextureMode();
@@ -223,6 +222,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableShader(shader.Id);
         shader.Set("uOutline", settings.OutlineColor);
         shader.Set("uScreen", new Vector2(width, height));
+        shader.Set("uScaled", target.Width != width ? 1 : 0);
         shader.Set("uOutlines", settings.OutlinesEnabled ? 1 : 0);
         Raylib_cs.Raylib.DrawRectangle(0, 0, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), Color.White);
         Raylib_cs.Raylib.EndShaderMode();

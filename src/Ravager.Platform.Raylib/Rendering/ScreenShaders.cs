@@ -78,7 +78,10 @@ internal static class ScreenShaders
         }
         """;
 
-    /// <summary>The scene's colour with the outline mask, smoothed up from half resolution, laid over it.</summary>
+    /// <summary>
+    /// The scene's colour (read exactly, or smoothed up when the scene is drawn below the window's
+    /// resolution) with the outline mask, smoothed up from half the scene's resolution, laid over it.
+    /// </summary>
     public const string CompositeFragment = """
         #version 330
         uniform sampler2D uColor;
@@ -86,14 +89,16 @@ internal static class ScreenShaders
         uniform vec4 uOutline;
         uniform vec2 uScreen;
         uniform int uOutlines;
+        uniform int uScaled;
 
         out vec4 finalColor;
 
         void main()
         {
-            vec3 rgb = texelFetch(uColor, ivec2(gl_FragCoord.xy), 0).rgb;
+            vec2 uv = gl_FragCoord.xy / uScreen;
+            vec3 rgb = uScaled != 0 ? texture(uColor, uv).rgb : texelFetch(uColor, ivec2(gl_FragCoord.xy), 0).rgb;
             if (uOutlines != 0)
-                rgb = mix(rgb, uOutline.rgb, texture(uEdges, gl_FragCoord.xy / uScreen).r * uOutline.a);
+                rgb = mix(rgb, uOutline.rgb, texture(uEdges, uv).r * uOutline.a);
             finalColor = vec4(rgb, 1.0);
         }
         """;
