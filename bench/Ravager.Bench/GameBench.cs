@@ -22,7 +22,7 @@ namespace Ravager.Bench;
 /// the first frame the player can drive in plus a warm-up. Options: --world N, --frames F (measured,
 /// default 1200), --crowd K (every spawn area holds K times its zombies), --width/--height (window
 /// size, default 1280x720), --render-scale S (the scene's share of the window's resolution), --warmup W (default 300), --change-to M (afterwards go to world M and
-/// time the change), --silent (leave the sound device closed: where the default device is a null
+/// time the change), --trace (allocation samples by type while measuring), --silent (leave the sound device closed: where the default device is a null
 /// sink, as on the build machines, its mixing thread spins a core), --headless. Prints the start-up and the slowest frames' breakdown, then
 /// "game world=N frames=F median_ms=X p99_ms=Y max_ms=Z visible_zombies=V draw_calls=D alloc_bytes_per_frame=A"
 /// (headless without visible_zombies and draw_calls) and the line of where the median frame goes.
@@ -36,7 +36,7 @@ public static class GameBench
         var a = new BenchArgs(args);
         var run = new GameRun(
             a.Int("--world", 0), Math.Max(1, a.Int("--frames", 1200)), Math.Max(0, a.Int("--warmup", 300)),
-            Math.Max(1, a.Int("--crowd", 1)), a.Int("--change-to", -1), a.Flag("--headless"), a.Flag("--silent"));
+            Math.Max(1, a.Int("--crowd", 1)), a.Int("--change-to", -1), a.Flag("--headless"), a.Flag("--silent"), a.Flag("--trace"));
         if (!run.Headless && !RaylibHost.DisplayAvailable())
         {
             Console.Error.WriteLine("game: no display; run under xvfb-run -a -s \"-screen 0 1280x720x24\" or pass --headless");
@@ -67,6 +67,9 @@ public static class GameBench
         var loads = engine.AddSystem(new LoadTimes(log, game.DataBank.gameCurrentlyLoading, game.DataBank.changeWorldEvent, sinceStart));
         var bot = new AutoplayBot(engine);
         var recorder = new GameFrameRecorder(engine.Profile, run.Frames);
+        using var trace = run.Trace ? new AllocTrace() : null;
+        if (trace is not null)
+            recorder.Started = () => trace.On = true;
         var watch = new RunWatch(engine, loads, recorder, run);
         var visible = 0;
         var drawCalls = 0;
@@ -112,6 +115,8 @@ public static class GameBench
             Console.Error.WriteLine($"game: the run ended after {recorder.Count} of {run.Frames} measured frames (see the log)");
             return 1;
         }
+        foreach (var (type, samples) in trace?.Top(15) ?? [])
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"allocation samples={samples} type={type}"));
         Report(run, recorder, loads, visible, drawCalls, engine.ComponentExceptionCount);
         return 0;
     }
@@ -141,7 +146,7 @@ public static class GameBench
 }
 
 /// <summary>What one game benchmark run asks for.</summary>
-internal sealed record GameRun(int World, int Frames, int Warmup, int Crowd, int ChangeTo, bool Headless, bool Silent);
+internal sealed record GameRun(int World, int Frames, int Warmup, int Crowd, int ChangeTo, bool Headless, bool Silent, bool Trace);
 
 /// <summary>Follows the run after every frame: waits for the player's first frame and the warm-up, records the measured frames, then any world change.</summary>
 internal sealed class RunWatch(Engine engine, LoadTimes loads, GameFrameRecorder recorder, GameRun run)

@@ -28,9 +28,13 @@ internal sealed class GameFrameRecorder(FrameProfile profile, int frames)
     /// <summary>Processor time of every thread of the process (the software rasterizer's too) per measured frame; steadier than wall time on a busy machine.</summary>
     public double CpuMsPerFrame { get; private set; }
 
+    /// <summary>Called as measuring starts.</summary>
+    public Action? Started { get; set; }
+
     /// <summary>Marks the end of the frame before the first measured one.</summary>
     public void Start()
     {
+        Started?.Invoke();
         profile.Read(before);
         last = Stopwatch.GetTimestamp();
         allocStart = GC.GetAllocatedBytesForCurrentThread();
