@@ -9,9 +9,9 @@ namespace Ravager.Game.Level;
 /// <summary>
 /// How long the player waits for the game to start and for a world to change, leaving out the
 /// loading screen's fixed waits: everything before the first frame, then whatever each frame of the
-/// load takes beyond an ordinary frame (a 60 Hz frame, or the median of the last few when frames
-/// are slower), so a wait adds nothing however fast it is drawn. A span ends with the first frame
-/// after the loading screen lets go; each is logged.
+/// load takes beyond an ordinary frame: a 60 Hz frame at start-up, and for a world change the median
+/// of the frames of play just before it when those were slower (so a wait drawn at the pace of play
+/// adds nothing). A span ends with the first frame after the loading screen lets go; each is logged.
 /// </summary>
 public sealed class LoadTimes : EngineSystem
 {
@@ -25,6 +25,7 @@ public sealed class LoadTimes : EngineSystem
     private bool changingWorld;
     private bool closing;
     private double spanMs;
+    private double ordinaryMs = FrameBudgetMs;
     private readonly double[] recent = new double[RecentFrames];
     private readonly double[] sorted = new double[RecentFrames];
     private int recentCount;
@@ -41,6 +42,7 @@ public sealed class LoadTimes : EngineSystem
             open = changingWorld = true;
             closing = false;
             spanMs = 0;
+            ordinaryMs = OrdinaryFrameMs();
         };
     }
 
@@ -56,7 +58,7 @@ public sealed class LoadTimes : EngineSystem
         var ms = Stopwatch.GetElapsedTime(lastFrame, now).TotalMilliseconds;
         lastFrame = now;
         if (open)
-            spanMs += firstFrame ? ms : Math.Max(0, ms - OrdinaryFrameMs());
+            spanMs += firstFrame ? ms : Math.Max(0, ms - ordinaryMs);
         if (!firstFrame)
         {
             recent[nextRecent] = ms;
