@@ -20,6 +20,7 @@ public sealed record AppOptions
           --fullscreen           start in fullscreen (kept as the setting; F11 or the settings turn it off)
           --record PATH          write the run's input to PATH, to replay it later
           --replay PATH          play a recording again (in the window, or with --headless)
+          --render-scale S       draw the scene at S (0.25 to 1) of the window's resolution, for weak machines
           --demo                 show the renderer's demo town instead of the game
           --version              print the game's version
           --help                 print this text
@@ -49,6 +50,7 @@ public sealed record AppOptions
     public bool NoVsync { get; init; }
 
     public bool Fullscreen { get; init; }
+    public float RenderScale { get; init; } = 1f;
 
     public bool Demo { get; init; }
 
@@ -90,6 +92,7 @@ public sealed record AppOptions
                     "--no-ads" => o with { NoAds = true },
                     "--no-vsync" => o with { NoVsync = true },
                     "--fullscreen" => o with { Fullscreen = true },
+                    "--render-scale" => o with { RenderScale = Scale(a, Next()) },
                     "--demo" => o with { Demo = true },
                     "--record" => o with { RecordPath = Next() },
                     "--replay" => o with { ReplayPath = Next() },
@@ -155,6 +158,11 @@ public sealed record AppOptions
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v > 0
             ? v
             : throw new FormatException($"{name} wants a whole number above 0, not '{text}'");
+
+    private static float Scale(string name, string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0.25f && v <= 1f
+            ? v
+            : throw new FormatException($"{name} wants a number from 0.25 to 1, not '{text}'");
 
     private static int NonNegativeInt(string name, string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v)

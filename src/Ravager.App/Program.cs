@@ -1,9 +1,11 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Ravager.App;
 using Ravager.Content;
 using Ravager.Game.Autoplay;
 using Ravager.Game.Persistence;
+using Ravager.Game.Level;
 using Ravager.Content.Demo;
 using Ravager.Platform;
 using Ravager.Platform.Diagnostics;
@@ -146,7 +148,10 @@ static int Run(AppOptions options, Recording? replay, string dataDir)
             remoteConfig = ReadIfThere(setup.ResolvedRemoteConfigPath);
         var game = GameContent.Install(engine, setup);
         stats = engine.AddSystem(new RunStats(engine, game.DataBank.cashInBank, game.DataBank.currentLevel));
+        var sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        engine.AddSystem(new LoadTimes(log, game.DataBank.gameCurrentlyLoading, game.DataBank.changeWorldEvent, sinceStart));
     }
+    engine.Rendering.Settings.RenderScale = options.RenderScale;
 
     var bot = options.Autoplay ? new AutoplayBot(engine) : null;
     var recorder = recording
@@ -255,7 +260,7 @@ static int RunWindow(Engine engine, AppOptions options, AutoplayBot? bot, RunRec
         // recorder after whichever of the window and the bot feeds the game.
         List<IHostLayer> layers = [new RaylibInputLayer()];
         if (bot is not null)
-            layers.Add(new AutoplayLayer(bot));
+            layers.Add(new InputSourceLayer(bot));
         if (recorder is not null)
             layers.Add(new RecorderLayer(recorder));
         layers.AddRange([new RaylibUiLayer(), new RaylibAudioLayer()]);

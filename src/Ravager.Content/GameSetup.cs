@@ -14,6 +14,9 @@ public sealed record GameSetup(string DataDir, string? StartupNotice)
     /// <summary>Start in this world (0-based) instead of the saved one.</summary>
     public int? World { get; init; }
 
+    /// <summary>Every spawn area holds this many times its zombies (benchmarks of bigger crowds).</summary>
+    public int Crowd { get; init; } = 1;
+
     /// <summary>Where analytics go; null means "analytics.jsonl" in the data folder.</summary>
     public IAnalyticsSink? Analytics { get; init; }
 

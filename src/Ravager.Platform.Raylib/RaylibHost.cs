@@ -119,6 +119,8 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
             // Read through the engine's input, which keeps a tap that came and went within the frame.
             if (Engine.Input.GetKeyDown(InputKey.F3))
                 overlay.Visible = !overlay.Visible;
+            var profile = Engine.Profile;
+            profile.Enter(FramePhase.Render);
             for (var i = 0; i < layers.Count; i++)
                 layers[i].DrawOverlay(Engine);
             SaveNoticeLine.Draw(Engine, uiFont);
@@ -128,7 +130,9 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
             if (last && Options.ScreenshotPath is { } path)
                 SaveScreenshot(path);
             AfterFrame?.Invoke(this);
+            profile.Enter(FramePhase.Present);
             Raylib_cs.Raylib.EndDrawing();
+            profile.Enter(FramePhase.Host);
             if (last)
                 break;
         }

@@ -9,7 +9,7 @@ public class AppOptionsTests
     {
         var o = AppOptions.Parse(
             ["--frames", "90", "--screenshot", "out.png", "--seed", "42", "--world", "3", "--data-dir", "/tmp/x",
-             "--remote-config", "rc.json", "--autoplay", "--no-ads", "--no-vsync", "--record", "r.replay"], out var error);
+             "--remote-config", "rc.json", "--autoplay", "--no-ads", "--no-vsync", "--record", "r.replay", "--render-scale", "0.75"], out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal(90, o.Frames);
@@ -20,6 +20,7 @@ public class AppOptionsTests
         Assert.Equal("rc.json", o.RemoteConfigPath);
         Assert.True(o.Autoplay && o.NoAds && o.NoVsync && !o.Headless && o.SeedGiven);
         Assert.Equal("r.replay", o.RecordPath);
+        Assert.Equal(0.75f, o.RenderScale);
         Assert.Equal(["--world", "3", "--no-ads", "--autoplay"], o.StartOptions());
     }
 
@@ -43,6 +44,8 @@ public class AppOptionsTests
     [InlineData("--data-dir wants a folder or file path, not an empty one", "--data-dir", "")]
     [InlineData("--data-dir wants a folder or file path, not an empty one", "--data-dir", "  ")]
     [InlineData("--remote-config wants a folder or file path, not an empty one", "--remote-config", "")]
+    [InlineData("--render-scale wants a number from 0.25 to 1, not '0.2'", "--render-scale", "0.2")]
+    [InlineData("--render-scale wants a number from 0.25 to 1, not '1.5'", "--render-scale", "1.5")]
     [InlineData("--screenshot needs --frames N to say which frame to save", "--screenshot", "a.png")]
     [InlineData("--screenshot needs a window; leave out --headless", "--headless", "--frames", "3", "--screenshot", "a.png")]
     [InlineData("--replay needs a value", "--replay")]

@@ -17,6 +17,24 @@ public class BenchSmokeTests
     [InlineData(@"^ui elements=\d+ ms_per_frame=\d+\.\d+ alloc_bytes_per_frame=\d+", "ui", "--cards", "5")]
     public void Each_benchmark_runs_and_prints_its_figures(string lastLine, params string[] args)
     {
+        var lines = Run(args);
+
+        Assert.Matches(new Regex(lastLine), lines[^1]);
+    }
+
+    [Fact]
+    public void Game_benchmark_prints_its_figures_where_the_median_frame_goes_and_the_load_times()
+    {
+        var lines = Run("game", "--headless", "--world", "1", "--frames", "20", "--warmup", "5", "--crowd", "2", "--change-to", "0");
+
+        Assert.Matches(@"^game world=1 frames=20 median_ms=\d+\.\d+ p99_ms=\d+\.\d+ max_ms=\d+\.\d+ alloc_bytes_per_frame=\d+$", lines[^2]);
+        Assert.Matches(@"^median frame: update_ms=\d+\.\d+ physics_ms=\d+\.\d+ navigation_ms=\d+\.\d+$", lines[^1]);
+        var load = Assert.Single(lines, l => l.StartsWith("game startup_ms=", StringComparison.Ordinal));
+        Assert.Matches(@"^game startup_ms=\d+ world_change_ms=\d+ cpu_ms_per_frame=\d+\.\d+ component_exceptions=0$", load);
+    }
+
+    private static string[] Run(params string[] args)
+    {
         var output = new StringWriter();
         var before = Console.Out;
         Console.SetOut(output);
@@ -30,9 +48,9 @@ public class BenchSmokeTests
             Console.SetOut(before);
         }
 
-        Assert.Equal(0, code);
+        Assert.True(code == 0, $"exit code {code}; printed:\n{output}");
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.NotEmpty(lines);
-        Assert.Matches(new Regex(lastLine), lines[^1]);
+        return lines;
     }
 }

@@ -25,7 +25,7 @@ public static class ZombieLevelDressing
     private static readonly Vector4 WoodColor = Colors.Hex("#B5834A");
     private static readonly Vector4 SteelColor = Colors.Hex("#C0392B");
 
-    public static Entity Dress(Engine engine, Entity root, LevelLayout layout, AppDataBank bank, ZombieBank zombies, ZombieLook look, bool city)
+    public static Entity Dress(Engine engine, Entity root, LevelLayout layout, AppDataBank bank, ZombieBank zombies, ZombieLook look, bool city, int crowd = 1)
     {
         var worldIndex = WorldOf(layout.Name);
         var half = layout.GroundSize * 0.5f;
@@ -70,6 +70,7 @@ public static class ZombieLevelDressing
                 s.spawnChargerZombie = zombies.spawnChargerZombie;
                 s.useFleeMechanics = bank.fleeMechanicsEnabled;
                 s.useCityLevel = city ? bank.useCityCreativeLevel : null;
+                s.crowdFactor = crowd;
             });
         }
         Breakables(engine, root, layout);

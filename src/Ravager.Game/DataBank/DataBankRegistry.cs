@@ -42,11 +42,15 @@ public sealed class DataBankRegistry
     /// </summary>
     public void Write<T>(object key, T value) => Write(Data<T>(), Subscribers<T>(), key, value);
 
-    internal static void Write<T>(DataProvider<T> table, EventProvider<T> subscribers, object key, T value)
+    internal static void Write<T>(DataProvider<T> table, EventProvider<T> subscribers, object key, T value) =>
+        Write(table.Cell(key), subscribers, key, value);
+
+    internal static void Write<T>(DataCell<T> cell, EventProvider<T> subscribers, object key, T value)
     {
-        if (table.values.TryGetValue(key, out var stored) && stored is not null && EqualityComparer<T>.Default.Equals(stored, value))
+        if (cell.HasValue && cell.Value is not null && EqualityComparer<T>.Default.Equals(cell.Value, value))
             return;
-        table.values[key] = value;
+        cell.Value = value;
+        cell.HasValue = true;
         subscribers.Notify(key, value);
     }
 }

@@ -8,6 +8,8 @@ public abstract class ScriptableData<T> : ScriptableData
 {
     private readonly DataProvider<T> table;
     private readonly EventProvider<T> subscribers;
+    private DataCell<T>? cell;
+    private object? cellKey;
 
     protected ScriptableData(DataBankRegistry registry, string name, T editorValue)
         : base(registry, name)
@@ -23,8 +25,12 @@ public abstract class ScriptableData<T> : ScriptableData
     /// <summary>The current value; reading a value whose asset was never loaded fails with a missing key.</summary>
     public T Value
     {
-        get => table.values[Key];
-        set => DataBankRegistry.Write(table, subscribers, Key, value);
+        get
+        {
+            var c = Cell();
+            return c.HasValue ? c.Value : throw new KeyNotFoundException($"The data-bank value '{KeyName}' was read before its asset was loaded.");
+        }
+        set => DataBankRegistry.Write(Cell(), subscribers, Key, value);
     }
 
     public override object? RawValue => TryGetValue(out var v) ? v : null;
@@ -36,7 +42,12 @@ public abstract class ScriptableData<T> : ScriptableData
         remove => subscribers.Unsubscribe(Key, value);
     }
 
-    public bool TryGetValue(out T value) => table.values.TryGetValue(Key, out value!);
+    public bool TryGetValue(out T value)
+    {
+        var c = Cell();
+        value = c.Value;
+        return c.HasValue;
+    }
 
     /// <summary>
     /// Loads the asset: writes the editor value (notifying if it differs from what another asset of
@@ -46,6 +57,18 @@ public abstract class ScriptableData<T> : ScriptableData
     {
         Value = m_editorValue;
         OnValueChange += ForwardRaw;
+    }
+
+    /// <summary>The value's cell, found once for the asset's key (the key only changes if the keying rule does).</summary>
+    private DataCell<T> Cell()
+    {
+        var key = Key;
+        if (cell is null || !ReferenceEquals(key, cellKey))
+        {
+            cell = table.Cell(key);
+            cellKey = key;
+        }
+        return cell;
     }
 
     private void ForwardRaw(T value) => Registry.Write<object>(Key, value!);

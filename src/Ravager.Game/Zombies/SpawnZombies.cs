@@ -32,6 +32,9 @@ public sealed class SpawnZombies : Component, ISpawnArea
     public BoolScriptableData? useFleeMechanics;
     public BoolScriptableData? useCityLevel;
 
+    /// <summary>Multiplies the area's count (1 in the game; benchmarks raise it to test bigger crowds).</summary>
+    public int crowdFactor = 1;
+
     /// <summary>How many zombies an area of this floor stands for, before doubling and the fleeing mode.</summary>
     public static int AmountFor(float floorArea, bool city) =>
         (int)MathF.Round(floorArea * (city ? CityDensity : Density), MidpointRounding.ToEven);
@@ -66,7 +69,7 @@ public sealed class SpawnZombies : Component, ISpawnArea
         amountToSpawn = AmountFor(volume, city);
         var c = random.Range(0, 100);
         var d = random.Range(0, 100);
-        amountToSpawn = Adjusted(amountToSpawn, Is(spawnDoubleZombie), Is(useFleeMechanics));
+        amountToSpawn = Adjusted(amountToSpawn, Is(spawnDoubleZombie), Is(useFleeMechanics)) * Math.Max(1, crowdFactor);
         var level = zombie.GetComponent<ZombieController>()?.zombieLevel ?? 0;
         for (var i = 0; i < amountToSpawn - 1; i++)
         {

@@ -9,25 +9,30 @@ namespace Ravager.Platform.Raylib.Rendering;
 
 /// <summary>
 /// Draws a frame of the engine's scenes from the camera rig's view: instanced and GPU-skinned
-/// meshes with light and fog, blob shadows and effects into an off-screen target, then one
-/// composite pass onto the window (sky where nothing was drawn, outlines at silhouettes) and
-/// world-space text on top.
+/// meshes with light and fog, the sky where no opaque mesh was drawn, then blended meshes, blob
+/// shadows and effects, all into an off-screen target; an outline mask from its depth at half
+/// resolution; one composite pass onto the window, and world-space text on top.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     private readonly MeshBatcher batcher = new();
     private readonly ShaderProgram staticShader;
     private readonly ShaderProgram skinnedShader;
+    private readonly ShaderProgram skyShader;
+    private readonly ShaderProgram edgeShader;
     private readonly ShaderProgram compositeShader;
     private readonly EffectTextures effectTextures;
     private readonly EffectsRenderer effects;
     private SceneTarget? target;
+    private EdgeTarget? edges;
 
     public SceneRenderer()
     {
         staticShader = new ShaderProgram(ShaderSources.MeshVertex, ShaderSources.MeshFragment);
         skinnedShader = new ShaderProgram(ShaderSources.MeshVertex.Replace("#version 330", "#version 330\n#define SKINNED", StringComparison.Ordinal), ShaderSources.MeshFragment);
-        compositeShader = new ShaderProgram(ShaderSources.CompositeVertex, ShaderSources.CompositeFragment);
+        skyShader = new ShaderProgram(ScreenShaders.SkyVertex, ScreenShaders.SkyFragment);
+        edgeShader = new ShaderProgram(null, ScreenShaders.EdgeFragment);
+        compositeShader = new ShaderProgram(null, ScreenShaders.CompositeFragment);
         effectTextures = new EffectTextures();
         effects = new EffectsRenderer(effectTextures);
     }
@@ -38,10 +43,17 @@ public sealed class SceneRenderer : IDisposable
     public void Render(Engine engine, int width, int height)
     {
         Stats.Reset();
-        if (target is null || target.Width != width || target.Height != height)
+        var world = engine.Rendering;
+        var settings = world.Settings;
+        var scale = settings.RenderScale;
+        var drawWidth = Math.Max(1, (int)MathF.Round(width * scale));
+        var drawHeight = Math.Max(1, (int)MathF.Round(height * scale));
+        if (target is null || target.Width != drawWidth || target.Height != drawHeight)
         {
             target?.Dispose();
-            target = new SceneTarget(width, height);
+            edges?.Dispose();
+            target = new SceneTarget(drawWidth, drawHeight, smooth: drawWidth != width);
+            edges = new EdgeTarget(drawWidth, drawHeight);
         }
         var cams = engine.Cameras;
         var pose = cams.Pose;
@@ -50,13 +62,11 @@ public sealed class SceneRenderer : IDisposable
         var proj = CameraMath.Projection(pose.FieldOfView, aspect, cams.NearPlane, cams.FarPlane);
         var viewProj = view * proj;
         var frustum = Frustum.FromViewProjection(viewProj);
-        var world = engine.Rendering;
-        var settings = world.Settings;
 
         batcher.Gather(world, frustum, Stats);
 
         Raylib_cs.Raylib.BeginTextureMode(target.AsRenderTexture());
-        // Alpha 0 marks sky; the composite pass paints the sky there, under any blended effects.
+        // Cleared to nothing: the sky pass fills what no opaque mesh covers, before anything blends over it.
         Raylib_cs.Raylib.ClearBackground(Color.Blank);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
@@ -64,46 +74,64 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         // Our triangles wind outward by cross(b − a, c − a); with +Z into the screen they appear clockwise.
         Rlgl.SetCullFace(0);
-        DrawBatches(world, viewProj, pose.Position);
+        var split = FirstBlended();
+        DrawBatches(world, viewProj, pose.Position, 0, split);
+        DrawSky(settings.Skybox, viewProj, pose.Position);
+        Rlgl.EnableBackfaceCulling();
+        DrawBatches(world, viewProj, pose.Position, split, batcher.Active.Count);
 
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        // Colour blends as usual; alpha accumulates coverage so effects over the sky keep their shape.
-        Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
-        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         effects.Draw(world, batcher.ShadowCasters, pose.Position, pose.Rotation, engine.Time.Time, Stats);
-        Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         Rlgl.SetCullFace(1);
         Rlgl.EnableBackfaceCulling();
         Raylib_cs.Raylib.EndTextureMode();
 
-        DrawComposite(settings, cams, viewProj, pose.Position, width, height);
+        if (settings.OutlinesEnabled)
+            DrawEdges(settings, cams);
+        DrawComposite(settings, width, height);
         WorldTextRenderer.Draw(world, engine.Screen);
     }
 
     public void Dispose()
     {
         target?.Dispose();
+        edges?.Dispose();
         batcher.Dispose();
         staticShader.Dispose();
+        skyShader.Dispose();
+        edgeShader.Dispose();
         skinnedShader.Dispose();
         compositeShader.Dispose();
         effectTextures.Dispose();
     }
 
-    private void DrawBatches(RenderWorld world, in Matrix4x4 viewProj, Vector3 cameraPos)
+    /// <summary>Index of the first blended batch (they are sorted last), or the batch count.</summary>
+    private int FirstBlended()
+    {
+        var active = batcher.Active;
+        for (var i = 0; i < active.Count; i++)
+        {
+            if (active[i].Key.Mode == ShadingMode.Transparent)
+                return i;
+        }
+        return active.Count;
+    }
+
+    private void DrawBatches(RenderWorld world, in Matrix4x4 viewProj, Vector3 cameraPos, int from, int to)
     {
         var settings = world.Settings;
         var sun = world.Sun;
         var lightDir = sun is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)) : sun.Direction;
         var lightColor = sun is null ? new Vector3(1f) : Rgb(sun.Color) * sun.Intensity;
         ShaderProgram? current = null;
-        foreach (var batch in batcher.Active)
+        for (var b = from; b < to; b++)
         {
+            var batch = batcher.Active[b];
             var shader = batch.Bones is null ? staticShader : skinnedShader;
             if (shader != current)
             {
@@ -142,25 +170,60 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableShader();
     }
 
-    private void DrawComposite(RenderSettings settings, CameraBrain cams, in Matrix4x4 viewProj, Vector3 cameraPos, int width, int height)
+    /// <summary>The sky gradient on every pixel no opaque mesh covered, leaving the depth as it was for the outlines.</summary>
+    private void DrawSky(Material sky, in Matrix4x4 viewProj, Vector3 cameraPos)
     {
         Matrix4x4.Invert(viewProj, out var inv);
-        var sky = settings.Skybox;
-        var shader = compositeShader;
+        var shader = skyShader;
         Raylib_cs.Raylib.BeginShaderMode(shader.Shader);
-        Raylib_cs.Raylib.SetShaderValueTexture(shader.Shader, shader.Location("uColor"), target!.Texture(target.ColorId, PixelFormat.UncompressedR8G8B8A8));
-        Raylib_cs.Raylib.SetShaderValueTexture(shader.Shader, shader.Location("uDepth"), target.Texture(target.DepthId, PixelFormat.UncompressedR8G8B8A8));
         Rlgl.EnableShader(shader.Id);
-        shader.Set("uOutline", settings.OutlineColor);
-        shader.Set("uNearFar", new Vector2(cams.NearPlane, cams.FarPlane));
-        shader.Set("uWidth", Math.Max(1, (int)MathF.Round(settings.OutlineWidth * height / 720f)));
-        shader.Set("uOutlines", settings.OutlinesEnabled ? 1 : 0);
         shader.Set("uInvViewProj", inv);
         shader.Set("uCameraPos", cameraPos);
         shader.Set("uZenith", Rgb(sky.GetColor("_ZenithColor")));
         shader.Set("uHorizon", Rgb(sky.GetColor("_HorizonColor")));
         shader.Set("uGround", Rgb(sky.GetColor("_GroundColor")));
         shader.Set("uTint", sky.HasProperty(Material.SkyTint) ? sky.GetColor(Material.SkyTint) : Colors.White);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex3f(-1f, -1f, 0f);
+        Rlgl.Vertex3f(1f, -1f, 0f);
+        Rlgl.Vertex3f(1f, 1f, 0f);
+        Rlgl.Vertex3f(-1f, 1f, 0f);
+        Rlgl.End();
+        Raylib_cs.Raylib.EndShaderMode();
+        Rlgl.EnableDepthMask();
+        Stats.DrawCalls++;
+    }
+
+    private void DrawEdges(RenderSettings settings, CameraBrain cams)
+    {
+        var shader = edgeShader;
+        Raylib_cs.Raylib.BeginTextureMode(edges!.AsRenderTexture());
+        Raylib_cs.Raylib.BeginShaderMode(shader.Shader);
+        Raylib_cs.Raylib.SetShaderValueTexture(shader.Shader, shader.Location("uDepth"), target!.Texture(target.DepthId, PixelFormat.UncompressedR8G8B8A8));
+        Rlgl.EnableShader(shader.Id);
+        shader.Set("uNearFar", new Vector2(cams.NearPlane, cams.FarPlane));
+        shader.Set("uWidth", Math.Max(1, (int)MathF.Round(settings.OutlineWidth * target.Height / 720f)));
+        Raylib_cs.Raylib.DrawRectangle(0, 0, edges.Width, edges.Height, Color.White);
+        Raylib_cs.Raylib.EndShaderMode();
+        Raylib_cs.Raylib.EndTextureMode();
+        Stats.DrawCalls++;
+    }
+
+    private void DrawComposite(RenderSettings settings, int width, int height)
+    {
+        var shader = compositeShader;
+        Raylib_cs.Raylib.BeginShaderMode(shader.Shader);
+        Raylib_cs.Raylib.SetShaderValueTexture(shader.Shader, shader.Location("uColor"), target!.Texture(target.ColorId, PixelFormat.UncompressedR8G8B8A8));
+        Raylib_cs.Raylib.SetShaderValueTexture(shader.Shader, shader.Location("uEdges"), edges!.Texture);
+        Rlgl.EnableShader(shader.Id);
+        shader.Set("uOutline", settings.OutlineColor);
+        shader.Set("uScreen", new Vector2(width, height));
+        shader.Set("uScaled", target.Width != width ? 1 : 0);
+        shader.Set("uOutlines", settings.OutlinesEnabled ? 1 : 0);
         Raylib_cs.Raylib.DrawRectangle(0, 0, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), Color.White);
         Raylib_cs.Raylib.EndShaderMode();
         Stats.DrawCalls++;

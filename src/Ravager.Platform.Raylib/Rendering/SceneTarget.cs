@@ -5,7 +5,8 @@ namespace Ravager.Platform.Raylib.Rendering;
 /// <summary>The off-screen frame the scene is drawn into: colour (alpha is coverage) and depth, read by the composite pass.</summary>
 internal sealed class SceneTarget : IDisposable
 {
-    public SceneTarget(int width, int height)
+    /// <param name="smooth">Filter the colour when it is read at another size than drawn.</param>
+    public SceneTarget(int width, int height, bool smooth)
     {
         Width = width;
         Height = height;
@@ -24,8 +25,11 @@ internal sealed class SceneTarget : IDisposable
             throw new InvalidOperationException("The scene framebuffer is incomplete on this GPU.");
         foreach (var id in new[] { ColorId, DepthId })
         {
-            Rlgl.TextureParameters(id, 0x2801, 0x2600);
-            Rlgl.TextureParameters(id, 0x2800, 0x2600);
+            var filter = smooth && id == ColorId ? 0x2601 : 0x2600;
+            Rlgl.TextureParameters(id, 0x2801, filter);
+            Rlgl.TextureParameters(id, 0x2800, filter);
+            Rlgl.TextureParameters(id, 0x2802, 0x812F);
+            Rlgl.TextureParameters(id, 0x2803, 0x812F);
         }
     }
 

@@ -38,6 +38,20 @@ public sealed class RenderSettings
     /// <summary>Outline thickness in pixels at 720 lines; scaled with the window height.</summary>
     public float OutlineWidth { get; set; } = 1.5f;
 
+    /// <summary>
+    /// Share of the window's resolution the scene is drawn at, 0.25..1 (the UI stays sharp). Below 1
+    /// a weak machine trades sharpness for frame time: drawing costs by the pixel.
+    /// </summary>
+    public float RenderScale
+    {
+        get => renderScale;
+        set => renderScale = float.IsFinite(value) ? Math.Clamp(value, MinRenderScale, 1f) : 1f;
+    }
+
+    public const float MinRenderScale = 0.25f;
+
+    private float renderScale = 1f;
+
     /// <summary>Darkness of blob shadows, 0..1.</summary>
     public float BlobShadowStrength { get; set; } = 0.45f;
 

@@ -117,6 +117,9 @@ public sealed class Engine : IDisposable
     /// <summary>The camera rig's output: the live virtual camera, blends, the final view.</summary>
     public CameraBrain Cameras { get; }
 
+    /// <summary>Where frame time goes, phase by phase (the game benchmark reads it).</summary>
+    public FrameProfile Profile { get; } = new();
+
     /// <summary>Set by <see cref="RequestQuit"/>; hosts end their loop when they see it.</summary>
     public bool QuitRequested => Volatile.Read(ref quitRequested);
 
@@ -209,11 +212,13 @@ public sealed class Engine : IDisposable
     /// <summary>Runs one frame of <paramref name="realDeltaTime"/> seconds; <paramref name="draw"/> runs between late update and end of frame.</summary>
     public void Step(float realDeltaTime, Action? draw = null)
     {
+        Profile.Enter(FramePhase.Update);
         Time.BeginFrame(realDeltaTime);
         foreach (var s in systems)
             s.BeginFrame();
         Lifecycle.RunStarts();
 
+        Profile.Enter(FramePhase.Physics);
         var steps = Time.TakeFixedSteps();
         for (var i = 0; i < steps; i++)
         {
@@ -224,15 +229,32 @@ public sealed class Engine : IDisposable
             Time.InFixedStep = false;
         }
 
+        Profile.Enter(FramePhase.Update);
         Lifecycle.RunUpdate();
         Routines.Resume(RoutinePhase.Update);
         foreach (var s in systems)
-            s.Update();
+        {
+            if (s == Navigation)
+            {
+                Profile.Enter(FramePhase.Navigation);
+                s.Update();
+                Profile.Enter(FramePhase.Update);
+            }
+            else
+            {
+                s.Update();
+            }
+        }
         Lifecycle.RunLateUpdate();
         foreach (var s in systems)
             s.LateUpdate();
 
-        draw?.Invoke();
+        if (draw is not null)
+        {
+            Profile.Enter(FramePhase.Render);
+            draw();
+            Profile.Enter(FramePhase.Update);
+        }
 
         Routines.Resume(RoutinePhase.EndOfFrame);
         Lifecycle.PromoteDelayedDestroys();

@@ -26,7 +26,7 @@ public sealed class KillCollectBankScenarioTests
         Assert.True(manager.KillCount > 0);
         Assert.Equal(total - manager.KillCount, manager.zombies.Count(z => z != null));
         Assert.True(run.Engine.Pools.CreatedCount(effects.moneyPickup!) > 0);
-        Assert.Equal(vehicle.stackedCash.Count, run.Game.DataBank.cashInBank.Registry.Data<int>().values["cashInCart"]);
+        Assert.Equal(vehicle.stackedCash.Count, run.Game.DataBank.cashInBank.Registry.Data<int>()["cashInCart"]);
 
         // Let the bot fill up and bank.
         Assert.True(run.Host.RunUntil(() => run.Game.DataBank.cashInBank.Value >= 5, 60 * 240), "nothing was banked");

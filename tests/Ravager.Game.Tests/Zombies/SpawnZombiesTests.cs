@@ -18,9 +18,11 @@ public sealed class SpawnZombiesTests
         Assert.Equal(expected, SpawnZombies.Adjusted(SpawnZombies.AmountFor(floor, city), doubled, flee));
 
     [Theory]
-    [InlineData(false, 17)]
-    [InlineData(true, 9)]
-    public void A_ten_by_ten_area_copies_its_zombie_one_less_than_it_stands_for(bool city, int copies)
+    [InlineData(false, 1, 17)]
+    [InlineData(true, 1, 9)]
+    [InlineData(false, 2, 35)]
+    [InlineData(false, 0, 17)]
+    public void A_ten_by_ten_area_copies_its_zombie_one_less_than_it_stands_for_times_the_crowd(bool city, int crowd, int copies)
     {
         using var f = new ZombieFixture();
         var registry = new DataBankRegistry();
@@ -41,6 +43,7 @@ public sealed class SpawnZombiesTests
             s.boxColl = box;
             s.zombieContainer = container.Transform;
             s.useCityLevel = cityLevel;
+            s.crowdFactor = crowd;
         });
         spawner.SpawnZombiesNow();
         Assert.Equal(copies + 1, spawner.amountToSpawn);
