@@ -26,7 +26,7 @@ public static class GameContent
     {
         var services = ServiceSetup.Start(engine, setup);
         var dvr = new DVR(RemoteConfig.Load(setup.ResolvedRemoteConfigPath, engine.Log));
-        var bank = new AppDataBank(new DataBankRegistry(), setup.AdsEnabled);
+        var bank = new AppDataBank(new DataBankRegistry(), setup.AdsEnabled, setup.SkipTutorial);
         var zombies = new ZombieBank(bank.Registry);
         var look = new ZombieLook();
 

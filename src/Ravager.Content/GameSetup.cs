@@ -14,6 +14,9 @@ public sealed record GameSetup(string DataDir, string? StartupNotice)
     /// <summary>Start in this world (0-based) instead of the saved one.</summary>
     public int? World { get; init; }
 
+    /// <summary>Leaves out the first-run tutorial, for runs no player taps through (the autoplay bot, tests).</summary>
+    public bool SkipTutorial { get; init; }
+
     /// <summary>Where analytics go; null means "analytics.jsonl" in the data folder.</summary>
     public IAnalyticsSink? Analytics { get; init; }
 

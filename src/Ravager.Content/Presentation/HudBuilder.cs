@@ -10,7 +10,7 @@ using Ravager.Platform.Ui;
 namespace Ravager.Content.Presentation;
 
 /// <summary>What the HUD made, for tests and the autoplay bot.</summary>
-public sealed record HudParts(Entity Canvas, Joystick Joystick, UiText BankedCash, UiText CashOnVehicle, UiImage FuelFill, Entity OutOfFuelPanel, UiButton ReviveButton);
+public sealed record HudParts(Entity Canvas, Joystick Joystick, UiText BankedCash, UiText CashOnVehicle, UiImage FuelFill, Entity OutOfFuelPanel, UiButton ReviveButton, Entity FuelGauge);
 
 /// <summary>
 /// The play screen: banked cash and the cash on the vehicle at the top left, the fuel gauge at the
@@ -36,8 +36,11 @@ public static class HudBuilder
         var fill = FuelGaugeBar(engine, canvas, bank);
         Switches(engine, canvas, bank);
         var (panel, revive) = OutOfFuel(engine, canvas, bank);
-        return new HudParts(canvas, joystick, banked, onVehicle, fill, panel, revive);
+        return new HudParts(canvas, joystick, banked, onVehicle, fill, panel, revive, FuelGauge(fill));
     }
+
+    // The gauge holds the back that holds the fill.
+    private static Entity FuelGauge(UiImage fill) => fill.Transform.Parent!.Parent!.Entity;
 
     private static Joystick Joystick(Engine engine, Entity canvas)
     {
