@@ -54,6 +54,7 @@ public static class ZombieSceneBuilder
             m.zombieCashSpawnAmount = (int)dvr.ZOMBIE_CASH_SPAWN_AMOUNT;
         });
         services.AddComponent<ZombieTracker>();
+        ZombieRagdollBuilder.Build(engine, services);
         services.AddComponent<AttackRuns>(a =>
         {
             a.manager = manager;
