@@ -41,7 +41,8 @@ public static class GameContent
         engine.Scenes.Register(new SceneDefinition(GameSceneIndex, "Game", _ =>
         {
             var player = GameSceneBuilder.Build(engine, bank, dvr);
-            ZombieSceneBuilder.Build(engine, bank, zombies, dvr, player.Vehicle.Controller);
+            var manager = ZombieSceneBuilder.Build(engine, bank, zombies, dvr, player.Vehicle.Controller);
+            HordeSoundBuilder.Build(engine, bank, player.Bank, manager);
         }));
         engine.Scenes.LoadScene(LoadingSceneIndex);
         return new InstalledGame(bank, dvr, services);

@@ -14,6 +14,8 @@ public static class ZombieRagdollBuilder
 {
     public const float BoneMass = 0.15f;
     public const float MaxVelocity = 24f;
+    public const float LieSeconds = 2.8f;
+    public const float SinkSeconds = 1f;
 
     public static ZombieRagdolls Build(Engine engine, Entity services)
     {
@@ -58,6 +60,12 @@ public static class ZombieRagdollBuilder
             r.maxVelocity = MaxVelocity;
             r.rbMass = BoneMass;
         });
+        root.AddComponent<SinkAway>(s =>
+        {
+            s.ragdoll = ragdoll;
+            s.lieSeconds = LieSeconds;
+            s.sinkSeconds = SinkSeconds;
+        });
         root.AddComponent<ZombieRagdoll>(z =>
         {
             z.ragdoll = ragdoll;
@@ -65,6 +73,10 @@ public static class ZombieRagdollBuilder
             z.partSlots = [.. slots];
         });
         engine.Physics.SetLayerCollision(ActivateRagdoll.RagdollLayer, ActivateRagdoll.RagdollLayer, false);
-        return services.AddComponent<ZombieRagdolls>(z => z.template = root);
+        return services.AddComponent<ZombieRagdolls>(z =>
+        {
+            z.template = root;
+            z.lieSeconds = LieSeconds + SinkSeconds;
+        });
     }
 }

@@ -22,7 +22,7 @@ public static class ZombieSceneBuilder
 {
     public const int AnimationReferences = 6;
 
-    public static void Build(Engine engine, AppDataBank bank, ZombieBank zombies, DVR dvr, RavagerController vehicle)
+    public static ZombieManager Build(Engine engine, AppDataBank bank, ZombieBank zombies, DVR dvr, RavagerController vehicle)
     {
         var services = engine.CreateEntity("Zombie Manager");
         var manager = services.AddComponent<ZombieManager>(m =>
@@ -86,6 +86,7 @@ public static class ZombieSceneBuilder
             e.usingCityLevel = bank.useCityCreativeLevel;
         });
         vehicle.spawnStashEffect.Add(effects.SpawnStashPoof);
+        return manager;
     }
 
     /// <summary>Walk players a few tenths of a second apart; each zombie borrows the time of one.</summary>

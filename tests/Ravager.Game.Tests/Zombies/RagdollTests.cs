@@ -38,7 +38,8 @@ public sealed class RagdollTests
         var start = t.Hips.Position;
         t.Ragdoll.ApplyImpulse(new Vector3(3f, 2f, 0f) * Mass(t.Ragdoll));
         var highest = start.Y;
-        for (var frame = 0; frame < 240; frame++)
+        // It lies still before it starts to sink.
+        for (var frame = 0; frame < (int)(ZombieRagdollBuilder.LieSeconds * 60f) - 10; frame++)
         {
             t.Host.Step();
             highest = MathF.Max(highest, t.Hips.Position.Y);
@@ -46,7 +47,7 @@ public sealed class RagdollTests
         Assert.True(highest > start.Y + 0.1f, $"the hips never rose: highest {highest}");
         Assert.True(t.Hips.Position.X - start.X > 1f, $"thrown along +x, the hips only reached x={t.Hips.Position.X}");
         Assert.InRange(t.Hips.Position.Y, 0f, 0.6f);
-        Assert.True(t.Hips.Velocity.Length() < 0.5f, $"still moving at {t.Hips.Velocity.Length()} m/s after 4 s");
+        Assert.True(t.Hips.Velocity.Length() < 0.5f, $"still moving at {t.Hips.Velocity.Length()} m/s as it should start to sink");
         foreach (var rb in t.Ragdoll.rigidbodies)
             Assert.True(rb.Position.Y > -0.1f, $"{rb.Name} sank to {rb.Position.Y}");
         for (var i = 0; i < t.Ragdoll.rigidbodies.Length; i++)
@@ -145,6 +146,28 @@ public sealed class RagdollTests
         Assert.True(ragdoll.ragdoll.rbToAddForce!.Position.Z - at.Z > 0.5f, "the blast did not throw the figure along +z");
         run.Host.RunSeconds(run.Engine.FindComponent<ZombieRagdolls>()!.lieSeconds);
         Assert.False(run.Engine.Pools.IsSpawned(ragdoll.Entity), "the figure was not handed back to its pool");
+    }
+
+    [Fact]
+    public void A_severed_boss_limb_is_thrown_off_lands_lies_and_sinks_away()
+    {
+        using var f = new BossFixture();
+        var limb = f.AddLimb("Left Arm", baseHealth: 50f);
+        limb.limbToShrink!.Transform.LocalPosition = new Vector3(2f, 6f, 0f);
+        f.ReleaseAndIntro();
+        var from = limb.limbToShrink.Transform.Position;
+        limb.DestroyLimb();
+        var piece = f.W.T.Engine.Find("Fallen Left Arm")!;
+        Assert.True(piece.GetComponent<ActivateRagdoll>()!.activated);
+
+        f.Run(2f);
+        var landed = piece.Transform.Position;
+        Assert.InRange(landed.Y, -0.1f, 1f);
+        Assert.True(landed.X - from.X > 1f, $"the limb fell at {landed}, from {from}, not thrown off the boss");
+        f.Run(FallenLimb.LieSeconds);
+        Assert.True(piece.Transform.Position.Y < landed.Y - 0.5f, "the limb did not sink away");
+        f.Run(FallenLimb.SinkSeconds);
+        Assert.False(piece.IsAlive);
     }
 
     private static Vector3 RestOffset(Rigidbody bone)
