@@ -1,5 +1,7 @@
 using System.Numerics;
 using Ravager.Content.Vehicle;
+using Ravager.Game.DataBank;
+using Ravager.Game.DataBank.Glue;
 using Ravager.Game.DataBank.Listeners;
 using Ravager.Game.Presentation;
 using Ravager.Game.Vehicle;
@@ -29,9 +31,9 @@ public static class HudBuilder
         var joystick = Joystick(engine, canvas);
 
         var banked = Counter(engine, canvas, "Banked Cash", "$", new Vector2(24f, -24f), UiBuilder.Accent);
-        Link(banked, bank.App.cashInBank, "{0}");
+        ShowNumber(banked, bank.App.cashInBank);
         var onVehicle = Counter(engine, canvas, "Cash On Vehicle", "ON BOARD", new Vector2(24f, -104f), CashGreen);
-        Link(onVehicle, bank.Scene.cashInCart, "{0}");
+        ShowNumber(onVehicle, bank.Scene.cashInCart);
 
         var fill = FuelGaugeBar(engine, canvas, bank);
         Switches(engine, canvas, bank);
@@ -76,13 +78,20 @@ public static class HudBuilder
         return value;
     }
 
-    private static void Link(UiText text, Game.DataBank.ScriptableData data, string format) =>
-        text.Entity.AddComponent<TextDataLink>(l =>
+    /// <summary>The label shows the count from the first frame and again on every change.</summary>
+    private static void ShowNumber(UiText text, IntScriptableData data)
+    {
+        var number = text.Entity.AddComponent<UpdateTextBasedOnScriptableData>(u =>
         {
-            l.data = data;
-            l.format = format;
-            l.onDataChanged.Add(s => text.Text = s);
+            u.text = text;
+            u.data = data;
         });
+        text.Entity.AddComponent<IntScriptableDataListener>(l =>
+        {
+            l.m_data = data;
+            l.OnChanged.Add(number.UpdateText);
+        });
+    }
 
     private static UiImage FuelGaugeBar(Engine engine, Entity canvas, VehicleDataBank bank)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ravager.Content.DataBank;
 using Ravager.Content.Presentation;
 using Ravager.Content.Vehicle;
+using Ravager.Game.DataBank.Glue;
 using Ravager.Game.Vehicle;
 using Ravager.Platform.Animation;
 using Ravager.Platform.Scenes;
@@ -20,7 +21,13 @@ public static class HomeButtonBuilder
         var button = UiBuilder.Button(engine, "Home Button", player.Hud.Canvas, "HOME", UiBuilder.Accent, home.GoHome);
         button.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0f), new Vector2(130f, 70f), new Vector2(200f, 84f));
         button.Entity.AddComponent<Animator>(a => a.Controller = Pulse());
-        button.Entity.SetActive(bank.homeButtonEnabled.Value);
+        // A build without the home button takes it away as the HUD appears.
+        button.Entity.AddComponent<EventOnCreateWithBoolCheck>(e =>
+        {
+            e.boolToCheck = bank.homeButtonEnabled;
+            e.inverseBoolCheck = true;
+            e.action.Add(() => button.Entity.SetActive(false));
+        });
         return button.Entity;
     }
 

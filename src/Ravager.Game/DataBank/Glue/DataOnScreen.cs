@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Ravager.Platform.Routines;
 using Ravager.Platform.Scenes;
+using Ravager.Platform.Tweens;
 using Ravager.Platform.Ui;
 
 namespace Ravager.Game.DataBank.Glue;
@@ -62,6 +63,6 @@ public sealed class UpdateFillBasedOnFloatData : Component
             return;
         }
         Engine.Tweens.Kill(imageFill);
-        Engine.Tweens.Fill(imageFill, fill.Value, lerpFillSpeed).SetSpeedBased();
+        Engine.Tweens.Fill(imageFill, fill.Value, lerpFillSpeed).SetSpeedBased().SetEase(Ease.Linear);
     }
 }

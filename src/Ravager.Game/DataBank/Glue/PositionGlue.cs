@@ -1,6 +1,7 @@
 using Ravager.Game.Vehicle;
 using Ravager.Platform;
 using Ravager.Platform.Scenes;
+using Ravager.Platform.Tweens;
 
 namespace Ravager.Game.DataBank.Glue;
 
@@ -32,7 +33,7 @@ public sealed class ChangePositionBasedOnFloatScriptable : Component
             return;
         }
         Engine.Tweens.Kill(Transform);
-        Engine.Tweens.LocalMove(Transform, target, lerpMoveSpeed).SetSpeedBased();
+        Engine.Tweens.LocalMove(Transform, target, lerpMoveSpeed).SetSpeedBased().SetEase(Ease.Linear);
     }
 }
 
