@@ -3,6 +3,7 @@ using Ravager.Game.Persistence;
 using Ravager.Platform.Animation;
 using Ravager.Platform.Input;
 using Ravager.Platform.Scenes;
+using Ravager.Platform.Ui;
 
 namespace Ravager.Game.Tutorial;
 
@@ -39,11 +40,15 @@ public sealed partial class TutorialManager : Component
     [RuntimeState] public bool inTutorial;
     [RuntimeState] public TutorialState tutorialState = TutorialState.NotInTutorial;
 
+    /// <summary>The canvas the panels are drawn on.</summary>
+    private UiCanvas? ownCanvas;
+
     /// <summary>Besides a tap or a click: Space, Enter or the gamepad's A button close a panel.</summary>
     public static readonly InputKey[] CloseKeys = [InputKey.Space, InputKey.Enter];
 
     protected override void OnCreate()
     {
+        ownCanvas = GetComponentInParent<UiCanvas>();
         var saved = Engine.Saved;
         if (saved.ShownTutorialBefore)
         {
@@ -88,11 +93,15 @@ public sealed partial class TutorialManager : Component
         }
     }
 
+    /// <summary>
+    /// A tap, a click or a closing key. A tap on something shown above the panels (the first run's
+    /// consent question, an advert) is that screen's, not the tutorial's.
+    /// </summary>
     private bool Tapped()
     {
         var input = Engine.Input;
         if (input.PointerPressed)
-            return true;
+            return !TapTakenAbove(input.PointerPosition);
         foreach (var key in CloseKeys)
         {
             if (input.GetKeyDown(key))
@@ -100,6 +109,9 @@ public sealed partial class TutorialManager : Component
         }
         return false;
     }
+
+    private bool TapTakenAbove(System.Numerics.Vector2 at) =>
+        ownCanvas is not null && Engine.Ui.HitTest(at)?.Rect?.Canvas is { } hit && hit.SortOrder > ownCanvas.SortOrder;
 
     private void ShowHud()
     {

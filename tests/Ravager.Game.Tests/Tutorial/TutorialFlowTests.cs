@@ -72,6 +72,20 @@ public class TutorialFlowTests
     }
 
     [Fact]
+    public void A_click_on_the_consent_question_above_a_panel_is_the_question_s_not_the_tutorial_s()
+    {
+        using var t = new TutorialRun(answerConsent: false);
+        t.UntilFirstPanel();
+        var accept = t.Engine.Find("Accept")!;
+        Assert.True(accept.ActiveInHierarchy, "the first run's question is not up");
+        t.Click(accept);
+        Assert.False(accept.ActiveInHierarchy, "the click did not answer the question");
+        Assert.True(t.Shows(t.Manager.fuelTutorial), "the click on the question closed the fuel panel too");
+        t.TapScreen();
+        Assert.False(t.Shows(t.Manager.fuelTutorial));
+    }
+
+    [Fact]
     public void Each_step_shows_once_per_installation()
     {
         var store = new MemoryStore();

@@ -13,12 +13,13 @@ namespace Ravager.Game.Tests.Tutorial;
 /// <summary>A whole game in play with its first-run tutorial and a scripted pointer and keys.</summary>
 internal sealed class TutorialRun : IDisposable
 {
-    public TutorialRun(IKeyValueStore? store = null, Action<GameRun>? beforePlay = null, string? remoteConfig = null)
+    public TutorialRun(IKeyValueStore? store = null, Action<GameRun>? beforePlay = null, string? remoteConfig = null, bool answerConsent = true)
     {
         Run = new GameRun(store, remoteConfig, adsEnabled: false, tutorial: true);
         Run.Engine.Input.Source = Input;
         // The first run's consent question sits over everything: answered, taps reach the game.
-        Run.Game.Services.AnswerConsent(true);
+        if (answerConsent)
+            Run.Game.Services.AnswerConsent(true);
         beforePlay?.Invoke(Run);
         Run.RunUntilPlaying();
         Manager = Run.Engine.FindComponent<TutorialManager>()!;
