@@ -32,12 +32,7 @@ public static class RagdollBench
         const float dt = 1f / 60f;
         var (baseMs, _) = FrameMeter.Measure(() => engine.Step(dt), 30, frames);
         for (var i = 0; i < n; i++)
-        {
-            var mass = 0f;
-            foreach (var rb in figures[i].rigidbodies)
-                mass += rb.Mass;
-            figures[i].ApplyImpulse(new Vector3(2f + (i % 3), 4f, 1f + (i % 5)) * mass);
-        }
+            figures[i].ApplyImpulse(new Vector3(2f + (i % 3), 4f, 1f + (i % 5)) * figures[i].TotalMass);
         // The first frames after the blast wake every body; the figures are still in the air when the count starts.
         var (ms, alloc) = FrameMeter.Measure(() => engine.Step(dt), 5, frames);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

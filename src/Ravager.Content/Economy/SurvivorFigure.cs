@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ravager.Game.Economy;
+using Ravager.Content.Zombies;
 using Ravager.Game.Vehicle;
 using Ravager.Game.Zombies;
 using Ravager.Platform.Animation;
@@ -99,23 +100,7 @@ internal static class SurvivorFigure
         return e.Transform;
     }
 
-    /// <summary>A kinematic bone body with a trigger box round its look, until the survivor is left to fall.</summary>
-    private static void Bone(Transform pivot, Vector3 centre, Vector3 size)
-    {
-        pivot.Entity.Layer = ActivateRagdoll.RagdollLayer;
-        pivot.Entity.AddComponent<BoxCollider>(c =>
-        {
-            c.Center = centre;
-            c.Size = size;
-            c.IsTrigger = true;
-        });
-        pivot.Entity.AddComponent<Rigidbody>(r =>
-        {
-            r.IsKinematic = true;
-            r.Mass = BoneMass;
-            r.AngularDrag = 0.8f;
-        });
-    }
+    private static void Bone(Transform pivot, Vector3 centre, Vector3 size) => RagdollBones.Add(pivot.Entity, centre, size, BoneMass);
 
     private static void Look(Engine engine, Transform pivot, Vector3 local, Vector3 size, Material material, bool castsShadow = false)
     {

@@ -31,7 +31,6 @@ public static class ZombieRagdollBuilder
             var bodyPart = Array.Find(ZombieFigure.Parts, p => p.Bone == i);
             var e = engine.CreateTemplate(bone.Name, bone.Parent < 0 ? root.Transform : bones[bone.Parent].Transform);
             e.Transform.LocalPosition = bone.RestOffset;
-            e.Layer = ActivateRagdoll.RagdollLayer;
             bones[i] = e;
             var centre = bodyPart.Center - skeleton.RestPositions[i];
             parts.Add(e.AddComponent<MeshRenderer>(m =>
@@ -40,18 +39,7 @@ public static class ZombieRagdollBuilder
                 m.CastBlobShadow = i == 0;
             }));
             slots.Add(bodyPart.Slot);
-            e.AddComponent<BoxCollider>(c =>
-            {
-                c.Center = centre;
-                c.Size = bodyPart.Size;
-                c.IsTrigger = true;
-            });
-            var rb = e.AddComponent<Rigidbody>(r =>
-            {
-                r.IsKinematic = true;
-                r.Mass = BoneMass;
-                r.AngularDrag = 0.8f;
-            });
+            var rb = RagdollBones.Add(e, centre, bodyPart.Size, BoneMass);
             hips ??= rb;
         }
         var ragdoll = root.AddComponent<ActivateRagdoll>(r =>

@@ -88,10 +88,7 @@ public sealed class SurvivorController : Component
             anim?.SetTrigger(FallTrigger);
             return;
         }
-        var mass = 0f;
-        foreach (var rb in ragdoll.rigidbodies)
-            mass += rb.Mass;
-        ragdoll.ApplyImpulse(((-Transform.Forward * FallPushBack) + new Vector3(0f, FallPushUp, 0f)) * mass);
+        ragdoll.ApplyImpulse(((-Transform.Forward * FallPushBack) + new Vector3(0f, FallPushUp, 0f)) * ragdoll.TotalMass);
         Engine.Destroy(Entity, FallenSeconds);
     }
 

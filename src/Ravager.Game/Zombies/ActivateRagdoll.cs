@@ -114,9 +114,7 @@ public sealed partial class ActivateRagdoll : Component
     {
         if (!activated)
             Activate();
-        var total = 0f;
-        foreach (var rb in rigidbodies)
-            total += rb.Mass;
+        var total = TotalMass;
         if (total <= 0f)
             return;
         var spinAxis = Vector3.Cross(Vector3.UnitY, impulse);
@@ -124,6 +122,18 @@ public sealed partial class ActivateRagdoll : Component
         {
             rb.AddImpulse(impulse * (rb.Mass / total));
             rb.AngularVelocity += spinAxis * (TumblePerImpulse / total);
+        }
+    }
+
+    /// <summary>The mass of every bone together; a blast's impulse of this times a speed throws the figure at that speed.</summary>
+    public float TotalMass
+    {
+        get
+        {
+            var total = 0f;
+            foreach (var rb in rigidbodies)
+                total += rb.Mass;
+            return total;
         }
     }
 

@@ -60,17 +60,17 @@ public static class FallenLimb
         var t = piece.Transform;
         var inverse = Quaternion.Inverse(t.Rotation);
         piece.Layer = ActivateRagdoll.RagdollLayer;
-        piece.AddComponent<BoxCollider>(c =>
-        {
-            c.Center = Vector3.Transform(bounds.Center - t.Position, inverse);
-            c.Size = Vector3.Max(bounds.Size, new Vector3(0.3f));
-            c.IsTrigger = true;
-        });
         var body = piece.AddComponent<Rigidbody>(r =>
         {
             r.IsKinematic = true;
             r.Mass = LimbMass;
             r.AngularDrag = 0.5f;
+        });
+        piece.AddComponent<BoxCollider>(c =>
+        {
+            c.Center = Vector3.Transform(bounds.Center - t.Position, inverse);
+            c.Size = Vector3.Max(bounds.Size, new Vector3(0.3f));
+            c.IsTrigger = true;
         });
         var ragdoll = piece.AddComponent<ActivateRagdoll>(r =>
         {

@@ -36,7 +36,7 @@ public sealed class RagdollTests
     {
         using var t = new Figure();
         var start = t.Hips.Position;
-        t.Ragdoll.ApplyImpulse(new Vector3(3f, 2f, 0f) * Mass(t.Ragdoll));
+        t.Ragdoll.ApplyImpulse(new Vector3(3f, 2f, 0f) * t.Ragdoll.TotalMass);
         var highest = start.Y;
         // It lies still before it starts to sink.
         for (var frame = 0; frame < (int)(ZombieRagdollBuilder.LieSeconds * 60f) - 10; frame++)
@@ -66,7 +66,7 @@ public sealed class RagdollTests
     {
         using var t = new Figure();
         var skeleton = ZombieFigure.BuildSkeleton();
-        t.Ragdoll.ApplyImpulse(new Vector3(0f, 3f, 4f) * Mass(t.Ragdoll));
+        t.Ragdoll.ApplyImpulse(new Vector3(0f, 3f, 4f) * t.Ragdoll.TotalMass);
         t.Host.Run(60);
         t.Ragdoll.Deactivate();
         Assert.Equal(t.Holder.Transform, t.Ragdoll.Transform.Parent);
@@ -177,8 +177,6 @@ public sealed class RagdollTests
     }
 
     private static Vector3[] Poses(ActivateRagdoll r) => [.. r.rigidbodies.Select(rb => rb.Transform.Position)];
-
-    private static float Mass(ActivateRagdoll r) => r.rigidbodies.Sum(rb => rb.Mass);
 
     /// <summary>One zombie ragdoll standing on the ground under a holder, as a live figure would.</summary>
     private sealed class Figure : IDisposable
