@@ -139,6 +139,27 @@ public sealed class GlueComponentTests
         Assert.Equal(y, g.Holder.Transform.LocalPosition.Y, 3);
     }
 
+    [Fact]
+    public void The_gliding_marker_moves_toward_its_mark_at_its_speed()
+    {
+        using var g = new Glue();
+        var top = g.Engine.CreateEntity("Top").Transform;
+        var empty = g.Engine.CreateEntity("Empty").Transform;
+        empty.LocalPosition = new Vector3(0f, 10f, 0f);
+        g.Engine.CreateEntity("Vehicle").AddComponent<RavagerController>().gasFillAmount = 1f;
+        g.Holder.AddComponent<ChangePositionBasedOnFloatScriptable>(c =>
+        {
+            c.topPos = top;
+            c.emptyPos = empty;
+            c.lerpPos = true;
+            c.lerpMoveSpeed = 4f;
+        });
+        g.Run(1f);
+        Assert.InRange(g.Holder.Transform.LocalPosition.Y, 3.5f, 4.5f);
+        g.Run(2f);
+        Assert.Equal(10f, g.Holder.Transform.LocalPosition.Y, 3);
+    }
+
     [Theory]
     [InlineData(true, 5f)]
     [InlineData(false, -5f)]
