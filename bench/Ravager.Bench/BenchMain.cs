@@ -15,6 +15,7 @@ public static class BenchMain
         ["sim"] = SimBench.Run,
         ["nav"] = NavFrameBench.Run,
         ["physics"] = PhysicsBench.Run,
+        ["ragdoll"] = RagdollBench.Run,
         ["ui"] = UiFrameBench.Run,
         ["ui-window"] = UiWindowBench.Run,
         ["render"] = RenderBench.Run,

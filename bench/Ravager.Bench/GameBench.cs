@@ -62,7 +62,7 @@ public static class GameBench
         var clock = new SystemClock();
         var store = SqliteStore.Open(Path.Combine(dir, "progress.db"), log, clock);
         using var engine = new Engine(new EngineOptions { Seed = 1, Log = log, Clock = clock, Store = store, RethrowComponentExceptions = false });
-        var game = GameContent.Install(engine, new GameSetup(dir, store.Notice) { AdsEnabled = false, World = run.World, Crowd = run.Crowd });
+        var game = GameContent.Install(engine, new GameSetup(dir, store.Notice) { AdsEnabled = false, World = run.World, Crowd = run.Crowd, SkipTutorial = true });
         engine.Rendering.Settings.RenderScale = renderScale;
         var loads = engine.AddSystem(new LoadTimes(log, game.DataBank.gameCurrentlyLoading, game.DataBank.changeWorldEvent, sinceStart));
         var bot = new AutoplayBot(engine);

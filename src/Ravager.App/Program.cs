@@ -143,6 +143,7 @@ static int Run(AppOptions options, Recording? replay, string dataDir)
             RemoteConfigPath = options.RemoteConfigPath is null ? null : Path.GetFullPath(options.RemoteConfigPath),
             AdsEnabled = !options.NoAds,
             World = options.World,
+            SkipTutorial = options.Autoplay,
         };
         if (recording)
             remoteConfig = ReadIfThere(setup.ResolvedRemoteConfigPath);

@@ -26,7 +26,7 @@ public static class GameContent
     {
         var services = ServiceSetup.Start(engine, setup);
         var dvr = new DVR(RemoteConfig.Load(setup.ResolvedRemoteConfigPath, engine.Log, named: setup.RemoteConfigPath is not null));
-        var bank = new AppDataBank(new DataBankRegistry(), setup.AdsEnabled);
+        var bank = new AppDataBank(new DataBankRegistry(), setup.AdsEnabled, setup.SkipTutorial);
         var zombies = new ZombieBank(bank.Registry);
         var look = new ZombieLook();
 
@@ -41,7 +41,8 @@ public static class GameContent
         engine.Scenes.Register(new SceneDefinition(GameSceneIndex, "Game", _ =>
         {
             var player = GameSceneBuilder.Build(engine, bank, dvr);
-            ZombieSceneBuilder.Build(engine, bank, zombies, dvr, player.Vehicle.Controller);
+            var manager = ZombieSceneBuilder.Build(engine, bank, zombies, dvr, player.Vehicle.Controller);
+            HordeSoundBuilder.Build(engine, bank, player.Bank, manager);
         }));
         engine.Scenes.LoadScene(LoadingSceneIndex);
         return new InstalledGame(bank, dvr, services);

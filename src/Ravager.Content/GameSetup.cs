@@ -17,6 +17,9 @@ public sealed record GameSetup(string DataDir, string? StartupNotice)
     /// <summary>Every spawn area holds this many times its zombies (benchmarks of bigger crowds).</summary>
     public int Crowd { get; init; } = 1;
 
+    /// <summary>Leaves out the first-run tutorial, for runs no player taps through (the autoplay bot, tests).</summary>
+    public bool SkipTutorial { get; init; }
+
     /// <summary>Where analytics go; null means "analytics.jsonl" in the data folder.</summary>
     public IAnalyticsSink? Analytics { get; init; }
 

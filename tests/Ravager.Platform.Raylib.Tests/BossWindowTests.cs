@@ -34,7 +34,7 @@ public class BossWindowTests
             var store = new MemoryStore();
             store.SetString("AmbrelConsent", "Declined");
             using var engine = new Engine(new EngineOptions { Seed = 1, Store = store });
-            GameContent.Install(engine, new GameSetup(data, null) { AdsEnabled = false });
+            GameContent.Install(engine, new GameSetup(data, null) { AdsEnabled = false, SkipTutorial = true });
             var bot = new AutoplayBot(engine);
             engine.Input.Source = bot;
             // Played without a window (same fixed steps) up to the bot's first touch of a limb with the

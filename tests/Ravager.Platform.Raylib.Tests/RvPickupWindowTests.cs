@@ -24,7 +24,7 @@ public class RvPickupWindowTests
         var store = new MemoryStore();
         store.SetString("AmbrelConsent", "Declined");
         var engine = new Engine(new EngineOptions { Seed = 1, Store = store, Clock = new ManualClock(new DateTime(2026, 5, 4, 10, 0, 0)) });
-        GameContent.Install(engine, new GameSetup(data, null) { AdsEnabled = false });
+        GameContent.Install(engine, new GameSetup(data, null) { AdsEnabled = false, SkipTutorial = true });
         var host = new HeadlessHost(engine);
         host.RunSeconds(3f);
         return (engine, host);

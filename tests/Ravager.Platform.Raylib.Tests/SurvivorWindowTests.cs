@@ -29,7 +29,7 @@ public class SurvivorWindowTests
     {
         store.SetString("AmbrelConsent", "Declined");
         var engine = new Engine(new EngineOptions { Seed = 1, Store = store, Clock = clock });
-        GameContent.Install(engine, new GameSetup(data, null) { AdsEnabled = false });
+        GameContent.Install(engine, new GameSetup(data, null) { AdsEnabled = false, SkipTutorial = true });
         var host = new HeadlessHost(engine);
         // Past the loading screen and the level's start.
         host.RunSeconds(3f);

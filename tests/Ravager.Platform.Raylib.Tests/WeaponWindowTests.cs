@@ -42,7 +42,7 @@ public class WeaponWindowTests
             store.SetInt(SaveKeys.RollerSizeLevel, 4);
             store.SetString(SaveKeys.UnlockedRoller, "True");
             using var engine = new Engine(new EngineOptions { Seed = 1, Store = store });
-            GameContent.Install(engine, new GameSetup(data, null) { AdsEnabled = false });
+            GameContent.Install(engine, new GameSetup(data, null) { AdsEnabled = false, SkipTutorial = true });
             var host = new HeadlessHost(engine);
             // Past the loading screen and the level's start, the vehicle stands in the hub.
             host.RunSeconds(3f);

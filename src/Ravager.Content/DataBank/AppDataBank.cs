@@ -10,7 +10,7 @@ namespace Ravager.Content.DataBank;
 /// </summary>
 public sealed class AppDataBank
 {
-    public AppDataBank(DataBankRegistry registry, bool adsOn)
+    public AppDataBank(DataBankRegistry registry, bool adsOn, bool tutorialOff = false)
     {
         Registry = registry;
         currentLevel = Int("currentLevel");
@@ -41,6 +41,7 @@ public sealed class AppDataBank
         fleeMechanicsEnabled = Bool("fleeMechanicsEnabled");
         overrideFleeMechanics = Bool("overrideFleeMechanics");
         turnOffFuelUI = Bool("turnOffFuelUI");
+        disableTutorial = Bool("disableTutorial", tutorialOff);
 
         adsEnabled = Bool("adsEnabled", adsOn);
         rvName = String("rvName");
@@ -85,6 +86,9 @@ public sealed class AppDataBank
     // Switches set from remote tuning (and the tuning console).
     public readonly BoolScriptableData fuelEnabled;
     public readonly BoolScriptableData homeButtonEnabled;
+
+    /// <summary>Switches the first-run tutorial off (the tuning console, and bot runs that must not wait for a tap).</summary>
+    public readonly BoolScriptableData disableTutorial;
     public readonly BoolScriptableData fleeMechanicsEnabled;
     public readonly BoolScriptableData overrideFleeMechanics;
     public readonly BoolScriptableData turnOffFuelUI;

@@ -13,6 +13,7 @@ public sealed class SceneDataBank
     public SceneDataBank(DataBankRegistry registry)
     {
         totalAmountOfZombiesInLevel = Int(registry, "totalAmountOfZombiesInLevel");
+        zombiesKilled = Int(registry, "zombiesKilled");
         cashInCart = Int(registry, "cashInCart");
         gasAmount = Float(registry, "gasAmount", 1f);
         inHubArea = Bool(registry, "inHubArea", true);
@@ -20,6 +21,9 @@ public sealed class SceneDataBank
     }
 
     public readonly IntScriptableData totalAmountOfZombiesInLevel;
+
+    /// <summary>Zombies of the level killed so far, fed from the zombie manager's count.</summary>
+    public readonly IntScriptableData zombiesKilled;
 
     /// <summary>Cash carried on the vehicle's stack, not yet banked.</summary>
     public readonly IntScriptableData cashInCart;

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Ravager.Game.Economy;
+using Ravager.Content.Zombies;
 using Ravager.Game.Vehicle;
+using Ravager.Game.Zombies;
 using Ravager.Platform.Animation;
 using Ravager.Platform.Navigation;
+using Ravager.Platform.Physics;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 
@@ -11,11 +14,13 @@ namespace Ravager.Content.Economy;
 /// <summary>
 /// A survivor: a 1.7 m box figure with pink skin, a hot-pink shirt and blue jeans, so it never
 /// reads as one of the green crowd; a "THANK YOU!" bubble over its head once dropped off. Its
-/// navigation agent and seat follower start switched off.
+/// navigation agent and seat follower start switched off; its bones carry kinematic bodies for the
+/// ragdoll it becomes when left to fall.
 /// </summary>
 internal static class SurvivorFigure
 {
     public const float Height = 1.7f;
+    public const float BoneMass = 0.2f;
 
     private static readonly Mesh Box = new MeshBuilder().AddBox(Vector3.Zero, Vector3.One).Build("Survivor Box");
 
@@ -27,15 +32,20 @@ internal static class SurvivorFigure
         var model = Pivot(engine, root.Transform, "Model", Vector3.Zero);
         var hips = Pivot(engine, model, "Hips", new Vector3(0f, 0.9f, 0f));
         var torso = Pivot(engine, hips, "Torso", Vector3.Zero);
+        // The hips carry the torso's bone body, so the legs and the upper body hang from one bone.
+        Bone(hips, new Vector3(0f, 0.3f, 0f), new Vector3(0.46f, 0.58f, 0.28f));
         Look(engine, torso, new Vector3(0f, 0.3f, 0f), new Vector3(0.46f, 0.58f, 0.28f), mats.Shirt, castsShadow: true);
         var head = Pivot(engine, torso, "Head", new Vector3(0f, 0.62f, 0f));
+        Bone(head, new Vector3(0f, 0.15f, 0f), new Vector3(0.32f, 0.32f, 0.32f));
         Look(engine, head, new Vector3(0f, 0.15f, 0f), new Vector3(0.32f, 0.32f, 0.32f), mats.Skin);
         Look(engine, head, new Vector3(0f, 0.33f, -0.02f), new Vector3(0.35f, 0.1f, 0.36f), mats.Hair);
         foreach (var (side, x) in new[] { ("Left", -1f), ("Right", 1f) })
         {
             var arm = Pivot(engine, torso, side + " Arm", new Vector3(x * 0.31f, 0.54f, 0f));
+            Bone(arm, new Vector3(0f, -0.24f, 0f), new Vector3(0.14f, 0.52f, 0.14f));
             Look(engine, arm, new Vector3(0f, -0.24f, 0f), new Vector3(0.14f, 0.52f, 0.14f), mats.Skin);
             var leg = Pivot(engine, hips, side + " Leg", new Vector3(x * 0.12f, 0f, 0f));
+            Bone(leg, new Vector3(0f, -0.45f, 0f), new Vector3(0.18f, 0.9f, 0.2f));
             Look(engine, leg, new Vector3(0f, -0.45f, 0f), new Vector3(0.18f, 0.9f, 0.2f), mats.Jeans);
         }
 
@@ -63,8 +73,16 @@ internal static class SurvivorFigure
             f.followRotation = true;
             f.Enabled = false;
         });
+        var ragdoll = root.AddComponent<ActivateRagdoll>(r =>
+        {
+            r.rbToAddForce = hips.Entity.GetComponent<Rigidbody>();
+            r.maxVelocity = 12f;
+            r.rbMass = BoneMass;
+        });
+        root.AddComponent<SinkAway>(s => s.ragdoll = ragdoll);
         return root.AddComponent<SurvivorController>(s =>
         {
+            s.ragdoll = ragdoll;
             s.anim = anim;
             s.agent = agent;
             s.smoothFollow = follow;
@@ -81,6 +99,8 @@ internal static class SurvivorFigure
         e.Transform.LocalPosition = local;
         return e.Transform;
     }
+
+    private static void Bone(Transform pivot, Vector3 centre, Vector3 size) => RagdollBones.Add(pivot.Entity, centre, size, BoneMass);
 
     private static void Look(Engine engine, Transform pivot, Vector3 local, Vector3 size, Material material, bool castsShadow = false)
     {

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Ravager.Content.Vehicle;
+using Ravager.Game.DataBank;
+using Ravager.Game.DataBank.Glue;
 using Ravager.Game.DataBank.Listeners;
 using Ravager.Game.Presentation;
 using Ravager.Game.Vehicle;
@@ -10,7 +12,7 @@ using Ravager.Platform.Ui;
 namespace Ravager.Content.Presentation;
 
 /// <summary>What the HUD made, for tests and the autoplay bot.</summary>
-public sealed record HudParts(Entity Canvas, Joystick Joystick, UiText BankedCash, UiText CashOnVehicle, UiImage FuelFill, Entity OutOfFuelPanel, UiButton ReviveButton);
+public sealed record HudParts(Entity Canvas, Joystick Joystick, UiText BankedCash, UiText CashOnVehicle, UiImage FuelFill, Entity OutOfFuelPanel, UiButton ReviveButton, Entity FuelGauge);
 
 /// <summary>
 /// The play screen: banked cash and the cash on the vehicle at the top left, the fuel gauge at the
@@ -29,16 +31,19 @@ public static class HudBuilder
         var joystick = Joystick(engine, canvas);
 
         var banked = Counter(engine, canvas, "Banked Cash", "$", new Vector2(24f, -24f), UiBuilder.Accent);
-        Link(banked, bank.App.cashInBank, "{0}");
+        ShowNumber(banked, bank.App.cashInBank);
         var onVehicle = Counter(engine, canvas, "Cash On Vehicle", "ON BOARD", new Vector2(24f, -104f), CashGreen);
-        Link(onVehicle, bank.Scene.cashInCart, "{0}");
+        ShowNumber(onVehicle, bank.Scene.cashInCart);
 
         var fill = FuelGaugeBar(engine, canvas, bank);
         Switches(engine, canvas, bank);
         ControlsHint(engine, canvas);
         var (panel, revive) = OutOfFuel(engine, canvas, bank);
-        return new HudParts(canvas, joystick, banked, onVehicle, fill, panel, revive);
+        return new HudParts(canvas, joystick, banked, onVehicle, fill, panel, revive, FuelGauge(fill));
     }
+
+    // The gauge holds the back that holds the fill.
+    private static Entity FuelGauge(UiImage fill) => fill.Transform.Parent!.Parent!.Entity;
 
     private static Joystick Joystick(Engine engine, Entity canvas)
     {
@@ -74,13 +79,20 @@ public static class HudBuilder
         return value;
     }
 
-    private static void Link(UiText text, Game.DataBank.ScriptableData data, string format) =>
-        text.Entity.AddComponent<TextDataLink>(l =>
+    /// <summary>The label shows the count from the first frame and again on every change.</summary>
+    private static void ShowNumber(UiText text, IntScriptableData data)
+    {
+        var number = text.Entity.AddComponent<UpdateTextBasedOnScriptableData>(u =>
         {
-            l.data = data;
-            l.format = format;
-            l.onDataChanged.Add(s => text.Text = s);
+            u.text = text;
+            u.data = data;
         });
+        text.Entity.AddComponent<IntScriptableDataListener>(l =>
+        {
+            l.m_data = data;
+            l.OnChanged.Add(number.UpdateText);
+        });
+    }
 
     private static UiImage FuelGaugeBar(Engine engine, Entity canvas, VehicleDataBank bank)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ravager.Content.DataBank;
 using Ravager.Content.Economy;
 using Ravager.Content.Level;
+using Ravager.Content.Tutorial;
 using Ravager.Content.Vehicle;
 using Ravager.Game.Level;
 using Ravager.Game.Persistence;
@@ -11,7 +12,7 @@ using Ravager.Platform.Scenes;
 
 namespace Ravager.Content.Scenes;
 
-/// <summary>The game scene: the saved-progress loader, remote switches, the sun, the level manager with the skies, and the level spawner.</summary>
+/// <summary>The game scene: the saved-progress loader, remote switches, the sun, the level manager with the skies, the level spawner, and the player's side with its first-run tutorial.</summary>
 public static class GameSceneBuilder
 {
     public static PlayerScene Build(Engine engine, AppDataBank bank, DVR dvr)
@@ -78,6 +79,7 @@ public static class GameSceneBuilder
         var player = VehicleSceneBuilder.Build(engine, bank, scene, spawner.SpawnedLevel);
         var progress = ProgressContent.Build(engine, bank, scene, dvr, player);
         RewardsContent.Build(engine, bank, progress.Assets, dvr, player);
+        TutorialBuilder.Build(engine, bank, player, progress, HomeButtonBuilder.Build(engine, bank, player));
         SurvivorSceneBuilder.Build(engine, bank, player);
         return player;
     }

@@ -31,18 +31,25 @@ public static class ZombieFigure
         new Bone("ShinR", ThighR, new Vector3(0, -0.43f, 0)),
     ]);
 
+    /// <summary>The figure's boxes in model space: the bone each follows, its material slot, centre and size.</summary>
+    public static readonly (int Bone, int Slot, Vector3 Center, Vector3 Size)[] Parts =
+    [
+        (Hips, 2, new Vector3(0, 0.95f, 0), new Vector3(0.42f, 0.22f, 0.26f)),
+        (Spine, 1, new Vector3(0, 1.3f, 0), new Vector3(0.5f, 0.48f, 0.3f)),
+        (Head, 0, new Vector3(0, 1.66f, 0.04f), new Vector3(0.32f, 0.32f, 0.32f)),
+        (ArmL, 0, new Vector3(-0.33f, 1.42f, 0.24f), new Vector3(0.13f, 0.13f, 0.55f)),
+        (ArmR, 0, new Vector3(0.33f, 1.42f, 0.24f), new Vector3(0.13f, 0.13f, 0.55f)),
+        (ThighL, 2, new Vector3(-0.12f, 0.66f, 0), new Vector3(0.17f, 0.42f, 0.2f)),
+        (ThighR, 2, new Vector3(0.12f, 0.66f, 0), new Vector3(0.17f, 0.42f, 0.2f)),
+        (ShinL, 2, new Vector3(-0.12f, 0.23f, 0.02f), new Vector3(0.15f, 0.46f, 0.2f)),
+        (ShinR, 2, new Vector3(0.12f, 0.23f, 0.02f), new Vector3(0.15f, 0.46f, 0.2f)),
+    ];
+
     public static Mesh BuildMesh()
     {
         var b = new MeshBuilder();
-        Part(b, Hips, 2, new Vector3(0, 0.95f, 0), new Vector3(0.42f, 0.22f, 0.26f));
-        Part(b, Spine, 1, new Vector3(0, 1.3f, 0), new Vector3(0.5f, 0.48f, 0.3f));
-        Part(b, Head, 0, new Vector3(0, 1.66f, 0.04f), new Vector3(0.32f, 0.32f, 0.32f));
-        Part(b, ArmL, 0, new Vector3(-0.33f, 1.42f, 0.24f), new Vector3(0.13f, 0.13f, 0.55f));
-        Part(b, ArmR, 0, new Vector3(0.33f, 1.42f, 0.24f), new Vector3(0.13f, 0.13f, 0.55f));
-        Part(b, ThighL, 2, new Vector3(-0.12f, 0.66f, 0), new Vector3(0.17f, 0.42f, 0.2f));
-        Part(b, ThighR, 2, new Vector3(0.12f, 0.66f, 0), new Vector3(0.17f, 0.42f, 0.2f));
-        Part(b, ShinL, 2, new Vector3(-0.12f, 0.23f, 0.02f), new Vector3(0.15f, 0.46f, 0.2f));
-        Part(b, ShinR, 2, new Vector3(0.12f, 0.23f, 0.02f), new Vector3(0.15f, 0.46f, 0.2f));
+        foreach (var (bone, slot, center, size) in Parts)
+            Part(b, bone, slot, center, size);
         return b.Build("Zombie");
     }
 

@@ -23,7 +23,7 @@ public static class ZombieSceneBuilder
 {
     public const int AnimationReferences = 6;
 
-    public static void Build(Engine engine, AppDataBank bank, ZombieBank zombies, DVR dvr, RavagerController vehicle)
+    public static ZombieManager Build(Engine engine, AppDataBank bank, ZombieBank zombies, DVR dvr, RavagerController vehicle)
     {
         var services = engine.CreateEntity("Zombie Manager");
         var manager = services.AddComponent<ZombieManager>(m =>
@@ -55,6 +55,7 @@ public static class ZombieSceneBuilder
             m.zombieCashSpawnAmount = (int)dvr.ZOMBIE_CASH_SPAWN_AMOUNT;
         });
         services.AddComponent<ZombieTracker>();
+        ZombieRagdollBuilder.Build(engine, services);
         services.AddComponent<AttackRuns>(a =>
         {
             a.manager = manager;
@@ -87,6 +88,7 @@ public static class ZombieSceneBuilder
             e.usingCityLevel = bank.useCityCreativeLevel;
         });
         vehicle.spawnStashEffect.Add(effects.SpawnStashPoof);
+        return manager;
     }
 
     /// <summary>Walk players a few tenths of a second apart; each zombie borrows the time of one.</summary>

@@ -1,6 +1,8 @@
 using System.Collections;
+using System.Numerics;
 using Ravager.Game.DataBank;
 using Ravager.Game.Vehicle;
+using Ravager.Game.Zombies;
 using Ravager.Platform.Animation;
 using Ravager.Platform.Navigation;
 using Ravager.Platform.Physics;
@@ -21,7 +23,12 @@ public sealed class SurvivorController : Component
     public const string HopOffTrigger = "Hop Off";
     public const string VelocityParameter = "Velocity";
 
+    public const float FallPushBack = 2.5f;
+    public const float FallPushUp = 2f;
+    public const float FallenSeconds = 5f;
+
     public Animator? anim;
+    public ActivateRagdoll? ragdoll;
     [RuntimeState] public bool beingCarried;
     [RuntimeState] public bool inHub;
     public NavAgent? agent;
@@ -70,7 +77,23 @@ public sealed class SurvivorController : Component
         anim?.SetTrigger(JumpTrigger);
     }
 
-    public void PlayFallAnimation() => anim?.SetTrigger(FallTrigger);
+    /// <summary>
+    /// Left on the stand: the survivor topples backwards off it as a ragdoll, lies a while and sinks
+    /// away (a figure without one plays its fall).
+    /// </summary>
+    public void PlayFallAnimation()
+    {
+        if (ragdoll is null)
+        {
+            anim?.SetTrigger(FallTrigger);
+            return;
+        }
+        ragdoll.ApplyImpulse(((-Transform.Forward * FallPushBack) + new Vector3(0f, FallPushUp, 0f)) * ragdoll.TotalMass);
+        Engine.Destroy(Entity, FallenSeconds);
+    }
+
+    /// <summary>Whether the survivor is falling (or lying) as a ragdoll, out of the animation's hands.</summary>
+    public bool Fallen => ragdoll is not null && ragdoll.activated;
 
     /// <summary>Hops off the vehicle in the hub and starts walking about its yard.</summary>
     public void DropOffInHub(Bounds hubYard)

@@ -135,7 +135,7 @@ public sealed class SurvivorStandController : Component
     public IEnumerator WaitAndFall()
     {
         yield return Wait.Seconds(0.2f);
-        if (survivor is not null)
+        if (survivor is not null && !survivor.Fallen)
             Engine.Tweens.Move(survivor.Transform, Transform.Position, 1f).SetEase(Ease.Linear);
         SpawnRewardForLeaving();
         yield return Wait.Seconds(3f);

@@ -35,6 +35,18 @@ public partial class ZombieController
         RemoveFromLevel();
     }
 
+    /// <summary>
+    /// A blast's kill: the zombie dies as any kill does, and a ragdoll of it takes its place and
+    /// flies with <paramref name="impulse"/>.
+    /// </summary>
+    public void KillByExplosion(Vector3 impulse)
+    {
+        if (dead)
+            return;
+        KillZombie();
+        ragdolls.Get(Engine)?.Throw(this, impulse);
+    }
+
     public virtual void SpawnKillFX()
     {
         var effects = particleEffects.Get(Engine);

@@ -25,6 +25,7 @@ public partial class ZombieController : Component
     private readonly SingleRef<DetectZombiesTouchingFront> frontSensor = new();
     private readonly SingleRef<HapticsController> hapticsController = new();
     private readonly SingleRef<RavagerController> ravager = new();
+    private readonly SingleRef<ZombieRagdolls> ragdolls = new();
     private readonly SingleRef<SFXManager> soundManager = new();
     private readonly SingleRef<SpawnParticleEffects> particleEffects = new();
     private readonly SingleRef<ZombieManager> zombieManager = new();

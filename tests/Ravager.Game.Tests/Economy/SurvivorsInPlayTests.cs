@@ -165,8 +165,11 @@ public sealed class SurvivorsInPlayTests
         var stand = OpenFirstStand(run);
         var at = stand.Transform.Position;
         var before = Bills(run).Count;
+        var survivor = stand.survivor!;
+        var standingAt = survivor.ragdoll!.rbToAddForce!.Position;
 
         Choice(run).ChooseToLeave();
+        Assert.True(survivor.Fallen, "a left survivor did not fall as a ragdoll");
         // Far away, so the vehicle's pull leaves the bills where they landed.
         DriveTo(run, run.Engine.FindWithTag(RavagerController.HubAreaTag)!.Transform.Position);
         Assert.True(run.Host.RunUntil(() => Bills(run).Count > before, 60), "leaving paid no bills");
@@ -176,10 +179,15 @@ public sealed class SurvivorsInPlayTests
         var burst = bills.Where(b => Vector3.Distance(b.Transform.Position with { Y = 0f }, at with { Y = 0f }) < 7.001f).ToList();
         Assert.Equal(SurvivorStandController.BillsForLeaving, burst.Count);
         Assert.All(burst, b => Assert.Equal(at.Y + SurvivorStandController.RewardHeight, b.Transform.Position.Y, 3));
-        Assert.Equal("Fall", stand.survivor!.anim!.CurrentStateName);
+        Assert.False(survivor.anim!.Enabled, "the animation still holds a fallen survivor");
 
-        run.Host.RunSeconds(3.3f);
+        run.Host.RunSeconds(2f);
+        var fallenTo = survivor.ragdoll.rbToAddForce.Position;
+        Assert.True(fallenTo.Y < standingAt.Y - 0.5f, $"the survivor fell from {standingAt} only to {fallenTo}");
+        run.Host.RunSeconds(1.3f);
         Assert.False(stand.IsAlive, "the stand of a left survivor stayed");
+        run.Host.RunSeconds(SurvivorController.FallenSeconds);
+        Assert.False(survivor.IsAlive, "the fallen survivor was left lying for good");
         Assert.Equal(0, run.Engine.Store.GetInt(SaveKeys.SurvivorsSaved));
         Assert.False(run.Engine.Store.HasKey("Level_0_Survivor_Unlocked 0"));
     }

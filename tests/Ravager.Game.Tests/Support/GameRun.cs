@@ -8,10 +8,10 @@ using Ravager.Platform.Storage;
 
 namespace Ravager.Game.Tests.Support;
 
-/// <summary>A whole game installed from Content on a headless host, with memory analytics and a hand-set clock.</summary>
+/// <summary>A whole game installed from Content on a headless host, with memory analytics and a hand-set clock; the first-run tutorial is left out unless asked for.</summary>
 public sealed class GameRun : IDisposable
 {
-    public GameRun(IKeyValueStore? store = null, string? remoteConfig = null, bool adsEnabled = true, int? world = null)
+    public GameRun(IKeyValueStore? store = null, string? remoteConfig = null, bool adsEnabled = true, int? world = null, bool tutorial = false)
     {
         DataDir = Path.Combine(Path.GetTempPath(), "ravager-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
@@ -29,6 +29,8 @@ public sealed class GameRun : IDisposable
             AdsEnabled = adsEnabled,
             World = world,
             Analytics = Analytics,
+            // Scenes under test play on; only the tutorial's own tests wait for its taps.
+            SkipTutorial = !tutorial,
         });
     }
 
