@@ -10,6 +10,7 @@ using Ravager.Game.Economy;
 using Ravager.Game.Level;
 using Ravager.Game.Persistence;
 using Ravager.Game.Presentation;
+using Ravager.Game.Presentation.Pointers;
 using Ravager.Game.Services.Remote;
 using Ravager.Game.Vehicle;
 using Ravager.Platform.Scenes;
@@ -96,7 +97,10 @@ public static class ProgressContent
         var dailies = DailyEventsScreenBuilder.Build(engine, bank, player?.Hub.DailyBoard);
         PauseScreenBuilder.Build(engine, [CloseIfOpen(() => shop.IsOpen, shop.Close), CloseIfOpen(() => dailies.IsOpen, dailies.Close)]);
         if (player is not null)
+        {
             BuildLoseTexts(engine, player);
+            BuildPointers(engine, player, boss, scene.inHubArea);
+        }
         return new Built(assets, hud, boss, shop);
     }
 
@@ -107,6 +111,18 @@ public static class ProgressContent
         close();
         return true;
     };
+
+    /// <summary>The way home from the field, and a warning toward the boss while it is out of view.</summary>
+    private static void BuildPointers(Engine engine, PlayerScene player, Game.Zombies.BossController boss, BoolScriptableData inHubArea)
+    {
+        PointerBuilder.Home(engine, player.Hud.Canvas, engine.FindWithTag(LevelLayoutBuilder.HubTag)?.Transform, inHubArea);
+        var sign = PointerBuilder.DangerSign(engine);
+        boss.Entity.AddComponent<DangerNotification>(d =>
+        {
+            d.warningSignUITemplate = sign;
+            d.uiRoot = player.Hud.Canvas.Transform;
+        });
+    }
 
     /// <summary>The lose screen (the vehicle's) learns why the run ended and what it costs.</summary>
     private static void BuildLoseTexts(Engine engine, PlayerScene player)
