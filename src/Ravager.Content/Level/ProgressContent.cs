@@ -100,6 +100,7 @@ public static class ProgressContent
         {
             BuildLoseTexts(engine, player);
             BuildPointers(engine, player, boss, scene.inHubArea);
+            WireCameras(player, shop, scene.inHubArea);
         }
         return new Built(assets, hud, boss, shop);
     }
@@ -111,6 +112,21 @@ public static class ProgressContent
         close();
         return true;
     };
+
+    /// <summary>The shop's camera while it is open; in footage mode the hub and field cameras follow the vehicle in and out.</summary>
+    private static void WireCameras(PlayerScene player, ShopScreen shop, BoolScriptableData inHubArea)
+    {
+        if (player.Cameras is not { } cams)
+            return;
+        shop.onOpened.Add(cams.OpenShopCam);
+        shop.onClosed.Add(cams.CloseShopCam);
+        cams.Entity.AddComponent<BoolScriptableDataListener>(l =>
+        {
+            l.m_data = inHubArea;
+            l.OnTrue.Add(cams.CheckZoomOutHubCam);
+            l.OnFalse.Add(cams.CheckZoomInFieldCam);
+        });
+    }
 
     /// <summary>The way home from the field, and a warning toward the boss while it is out of view.</summary>
     private static void BuildPointers(Engine engine, PlayerScene player, Game.Zombies.BossController boss, BoolScriptableData inHubArea)
