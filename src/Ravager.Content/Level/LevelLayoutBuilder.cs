@@ -33,6 +33,7 @@ public sealed class LevelLayoutBuilder(Engine engine, LevelMeshes meshes)
         var size = new Vector3(layout.GroundSize.X, 1f, layout.GroundSize.Y);
         Piece(root, "Ground", LayoutPieceKind.Ground, Vector3.Zero, size, null).Tag = GroundTag;
         LevelThemeBuilder.Build(engine, root, layout, meshes, ground);
+        PayAreaBuilder.AddToLayout(engine, root, layout, meshes.Slab, ground);
 
         var hubSize = new Vector3(layout.Hub.Size.X, 0.1f, layout.Hub.Size.Y);
         var hub = Piece(root, "Hub Area", LayoutPieceKind.Hub, layout.Hub.Center + new Vector3(0f, 0.1f, 0f), hubSize, meshes.Slab, hubPad);

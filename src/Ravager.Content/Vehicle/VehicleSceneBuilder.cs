@@ -29,7 +29,10 @@ public static class VehicleSceneBuilder
         VehicleModels.Register(engine, palette, bank.currentLevelSpeedUpgrade);
 
         if (level is not null)
+        {
             LayoutDressing.Dress(engine, level);
+            PayAreaBuilder.Dress(engine, level, app.cashInBank);
+        }
         var (centre, size, outward) = HubPlace(engine, level);
         var hub = HubBuilder.Build(engine, bank, centre, size, outward);
 
