@@ -95,7 +95,8 @@ public static class ProgressContent
             Dvr = dvr,
         });
         var dailies = DailyEventsScreenBuilder.Build(engine, bank, player?.Hub.DailyBoard);
-        PauseScreenBuilder.Build(engine, [CloseIfOpen(() => shop.IsOpen, shop.Close), CloseIfOpen(() => dailies.IsOpen, dailies.Close)]);
+        var map = WorldMapBuilder.Build(engine, bank, scene.inHubArea);
+        PauseScreenBuilder.Build(engine, [CloseIfOpen(() => shop.IsOpen, shop.Close), CloseIfOpen(() => dailies.IsOpen, dailies.Close), CloseIfOpen(() => map.Panel.ActiveSelf, () => map.Panel.SetActive(false))]);
         if (player is not null)
         {
             BuildLoseTexts(engine, player);
