@@ -22,15 +22,17 @@ public static class WorldMapBuilder
     private const float Header = 110f;
     private const float ReferenceHeight = 720f;
 
-    private static readonly Vector4 Sea = UiColor.FromBytes(38, 120, 190, 250);
+    private static readonly Vector4 Sea = UiColor.FromBytes(38, 120, 190);
 
     public sealed record Built(Entity Panel, UiButton OpenButton, LevelsInMap Map);
 
     public static Built Build(Engine engine, AppDataBank bank, BoolScriptableData inHubArea)
     {
         var canvas = UiBuilder.Canvas(engine, "World Map", SortOrder);
-        var panel = UiBuilder.Cover(engine, "World Map Panel", canvas, Sea).Entity;
-        var open = UiBuilder.Button(engine, "Open Map", canvas, "MAP", UiColor.FromBytes(150, 100, 220), () => panel.SetActive(true));
+        // The button first, so the open map covers it.
+        Entity? panel = null;
+        var open = UiBuilder.Button(engine, "Open Map", canvas, "MAP", UiColor.FromBytes(150, 100, 220), () => panel?.SetActive(true));
+        panel = UiBuilder.Cover(engine, "World Map Panel", canvas, Sea).Entity;
         open.Entity.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(-150f, 250f), new Vector2(240f, 84f));
         UiBuilder.Label(engine, "Title", panel, "WORLD MAP", 54f).Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(600f, 70f));
         var close = UiBuilder.Button(engine, "Close", panel, "X", UiBuilder.Stop, () => panel.SetActive(false));
