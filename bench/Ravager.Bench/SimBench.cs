@@ -58,7 +58,7 @@ public static class SimBench
         var alive = ZombieManager.Instance(engine)!.zombies.Count(z => z != null);
         var nav = engine.Navigation.AgentCount;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"zombies alive={alive} with navigation={nav}"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"sim zombies={n} sections={a.Flag("--sections")} ms_per_frame={ms:F3} alloc_bytes_per_frame={alloc:F0}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"sim zombies={n} ms_per_frame={ms:F3} alloc_bytes_per_frame={alloc:F0}{(a.Flag("--sections") ? " sections=on" : "")}"));
         return 0;
     }
 

@@ -13,10 +13,10 @@ namespace Ravager.Content.Level;
 /// </summary>
 public sealed class LevelSectionsBuilder
 {
-    public const float CellSize = 35f;
+    public const float CellSize = 45f;
 
-    /// <summary>About the half-width of the chase camera's view, so a section wakes as it comes into sight.</summary>
-    public const float WakeMargin = 25f;
+    /// <summary>Past the edge of the view from the chase camera, so a section is awake well before it comes into sight.</summary>
+    public const float WakeMargin = 32f;
 
     private readonly Engine engine;
     private readonly Entity root;
