@@ -137,3 +137,25 @@ public class ThemeTests
         return e.AddComponent<MeshRenderer>(r => r.SharedMaterials = [new Material(name, colour)]);
     }
 }
+
+/// <summary>The driver figure's colours.</summary>
+public class DriverColourTests
+{
+    [Fact]
+    public void The_driver_reads_its_colours_and_recolours_its_own_material_only()
+    {
+        using var t = new TestEngine();
+        var shared = new Material("Driver", new Vector4(1f, 0.8f, 0.6f, 1f));
+        shared.SetColor(Material.OutlineColor, new Vector4(0f, 0f, 0f, 1f));
+        var e = t.Create("Stickman");
+        var look = e.AddComponent<MeshRenderer>(r => r.SharedMaterials = [shared]);
+        var driver = e.AddComponent<Stickman_Color_Change>(c => c.skinnedMesh = look);
+        Assert.Equal(new Vector4(1f, 0.8f, 0.6f, 1f), driver.PlayerColor);
+        driver.PlayerColor = new Vector4(0f, 0f, 1f, 1f);
+        driver.PlayerOutlineColor = new Vector4(1f, 1f, 1f, 1f);
+        Assert.Equal(new Vector4(0f, 0f, 1f, 1f), look.Material!.Color);
+        Assert.Equal(new Vector4(1f, 1f, 1f, 1f), look.Material.GetColor(Material.OutlineColor));
+        Assert.True(look.Material.HasProperty(Stickman_Color_Change.ShadingColor));
+        Assert.Equal(new Vector4(1f, 0.8f, 0.6f, 1f), shared.Color);
+    }
+}
