@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Ravager.Content.Level;
 using Ravager.Content.Zombies;
+using Ravager.Game.Level.Sections;
 using Ravager.Game.DataBank;
 using Ravager.Game.Presentation;
 using Ravager.Game.Vehicle;
@@ -17,7 +19,9 @@ namespace Ravager.Bench;
 /// The zombie loop at scale: N zombies spread at the game's density over a ground sized for them,
 /// a vehicle circling through the crowd with a saw volume, the front sensor and the effects. Each
 /// frame runs the zombies' updates, navigation, physics contacts and weapon hits. Options:
-/// --zombies N, --frames N (measured), --warmup N, --trace (allocation samples by type). Prints
+/// --zombies N, --frames N (measured), --warmup N, --ground M (spread them over an M-metre square, as
+/// a level does, instead of the game's density), --sections (the crowd split into the game's level
+/// sections, asleep while the vehicle is far), --trace (allocation samples by type). Prints
 /// "sim zombies=N ms_per_frame=X alloc_bytes_per_frame=Y".
 /// </summary>
 public static class SimBench
@@ -32,10 +36,11 @@ public static class SimBench
         using var engine = new Engine(new EngineOptions { Seed = 7 });
         engine.Scenes.Register(new SceneDefinition(0, "Sim", _ => { }));
         engine.Scenes.LoadScene(0);
-        var vehicle = Build(engine, n);
+        var ground = a.Int("--ground", 0);
+        var vehicle = Build(engine, n, ground > 0 ? ground : Side(n), a.Flag("--sections"));
         using var trace = a.Flag("--trace") ? new AllocTrace() : null;
         var frame = 0;
-        var radius = Side(n) * 0.3f;
+        var radius = (ground > 0 ? ground : Side(n)) * 0.3f;
         var (ms, alloc) = FrameMeter.Measure(() =>
         {
             // The vehicle drives a wide circle through the crowd.
@@ -53,20 +58,19 @@ public static class SimBench
         var alive = ZombieManager.Instance(engine)!.zombies.Count(z => z != null);
         var nav = engine.Navigation.AgentCount;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"zombies alive={alive} with navigation={nav}"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"sim zombies={n} ms_per_frame={ms:F3} alloc_bytes_per_frame={alloc:F0}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"sim zombies={n} ms_per_frame={ms:F3} alloc_bytes_per_frame={alloc:F0}{(a.Flag("--sections") ? " sections=on" : "")}"));
         return 0;
     }
 
     /// <summary>Side of the square ground that holds <paramref name="n"/> zombies at the game's density.</summary>
     private static float Side(int n) => MathF.Sqrt(n / SpawnZombies.Density);
 
-    private static RavagerController Build(Engine engine, int n)
+    private static RavagerController Build(Engine engine, int n, float side, bool sections)
     {
         var registry = new DataBankRegistry();
         var zombies = new ZombieBank(registry);
         var quality = new IntScriptableData(registry, "sawQualityLevel");
         quality.Load();
-        var side = Side(n);
         var ground = engine.CreateEntity("Ground");
         var surface = ground.AddComponent<NavSurface>(s =>
         {
@@ -127,13 +131,51 @@ public static class SimBench
         var template = ZombieTemplate.Build(engine, new ZombieLook(), 0, 0);
         template.GetComponent<ZombieController>()!.zombieLevel = 40;
         var random = engine.Random;
+        var containers = sections ? Sections(engine, side) : null;
         for (var i = 0; i < n; i++)
         {
             var at = new Vector3(random.Range(-side * 0.5f, side * 0.5f), 0f, random.Range(-side * 0.5f, side * 0.5f));
-            engine.Instantiate(template, at, Quaternion.Identity);
+            engine.Instantiate(template, at, Quaternion.Identity, containers?.For(at));
         }
         engine.Step(1f / 60f);
         manager.StartManager();
         return vehicle;
+    }
+
+    /// <summary>The game's grid of sections over the ground, each with its character container.</summary>
+    private static SectionGrid Sections(Engine engine, float side)
+    {
+        var count = Math.Max(1, (int)MathF.Round(side / LevelSectionsBuilder.CellSize));
+        var cell = side / count;
+        var grid = new SectionGrid(side, count);
+        for (var r = 0; r < count; r++)
+        {
+            for (var c = 0; c < count; c++)
+            {
+                var section = engine.CreateEntity("Section");
+                section.Transform.Position = new Vector3(((c + 0.5f) * cell) - (side * 0.5f), 0f, ((r + 0.5f) * cell) - (side * 0.5f));
+                var container = engine.CreateEntity("Character Container", section.Transform);
+                section.AddComponent<LevelSection>(s =>
+                {
+                    s.characterContainer = container.Transform;
+                    s.xDistanceToProcess = (cell * 0.5f) + LevelSectionsBuilder.WakeMargin;
+                    s.yDistanceToProcess = (cell * 0.5f) + LevelSectionsBuilder.WakeMargin;
+                });
+                grid.Containers[(r * count) + c] = container.Transform;
+            }
+        }
+        return grid;
+    }
+
+    private sealed class SectionGrid(float side, int count)
+    {
+        public Transform[] Containers { get; } = new Transform[count * count];
+
+        public Transform For(Vector3 at)
+        {
+            var c = Math.Clamp((int)((at.X + (side * 0.5f)) / side * count), 0, count - 1);
+            var r = Math.Clamp((int)((at.Z + (side * 0.5f)) / side * count), 0, count - 1);
+            return Containers[(r * count) + c];
+        }
     }
 }

@@ -7,7 +7,6 @@ using Ravager.Platform;
 using Ravager.Platform.Physics;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
-using Ravager.Platform.Ui;
 using Ravager.Content.Presentation;
 
 namespace Ravager.Content.Hub;
@@ -72,7 +71,7 @@ public static partial class HubBuilder
             c.Size = new Vector3(PadSize - 1f, 3f, PadSize - 1f);
             c.Center = new Vector3(0, 1.5f, 0);
         });
-        var (price, priceText, fill) = PriceTag(engine, pad.Transform);
+        var (price, priceText, fill) = PriceTagBuilder.Build(engine, pad.Transform, "Bounty Board Price", "DAILY BOUNTIES");
         var tile = pad.AddComponent<Unlock_Tile>(t =>
         {
             t.value = DailyBoardPrice;
@@ -94,38 +93,5 @@ public static partial class HubBuilder
         door.onVehicleEnter.Add(tile.StartPaying);
         door.onVehicleExit.Add(tile.StopPaying);
         return new DailyBoard(board, zone, tile, door);
-    }
-
-    /// <summary>The price over the pad: a dark tag with the amount left and a bar that fills as it is paid.</summary>
-    private static (Entity Canvas, UiText Price, UiImage Fill) PriceTag(Engine engine, Transform pad)
-    {
-        var canvas = UiBuilder.Canvas(engine, "Bounty Board Price", 5);
-        var tag = UiBuilder.Image(engine, "Price Tag", canvas, UiBuilder.Panel, 18f);
-        tag.OutlineWidth = 3f;
-        tag.RaycastTarget = false;
-        tag.Rect!.Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(200f, 122f));
-        tag.Entity.AddComponent<UiWorldFollower>(f =>
-        {
-            f.Target = pad;
-            f.WorldOffset = new Vector3(0f, 0.5f, 0f);
-        });
-        var caption = UiBuilder.Label(engine, "Caption", tag.Entity, "DAILY BOUNTIES", 17f);
-        caption.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(190f, 24f));
-        var price = UiBuilder.Label(engine, "Price", tag.Entity, "$0", 38f);
-        price.Color = UiBuilder.Accent;
-        price.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 6f), new Vector2(190f, 44f));
-        // A new player does not know a pad takes money by standing on it.
-        var how = UiBuilder.Label(engine, "How To Pay", tag.Entity, "STAND HERE TO PAY", 15f);
-        how.Bold = false;
-        how.Rect!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(190f, 22f));
-        var back = UiBuilder.Image(engine, "Paid Back", tag.Entity, UiColor.FromBytes(20, 26, 44), 5f);
-        back.RaycastTarget = false;
-        back.Rect!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(150f, 12f));
-        var fill = UiBuilder.Image(engine, "Paid", back.Entity, UiBuilder.Go, 5f);
-        fill.RaycastTarget = false;
-        fill.Rect!.Stretch();
-        fill.FillMethod = UiFillMethod.Horizontal;
-        fill.FillAmount = 0f;
-        return (canvas, price, fill);
     }
 }

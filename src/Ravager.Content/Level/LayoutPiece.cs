@@ -9,6 +9,8 @@ public enum LayoutPieceKind
     Hub,
     SpawnArea,
     Prop,
+    /// <summary>A gap in the fence that a pay area's barrier or gate fills.</summary>
+    Opening,
 }
 
 /// <summary>What a piece of a level layout is and the size of its box, for the code that looks inside layouts.</summary>

@@ -8,8 +8,9 @@ using Ravager.Platform.Scenes;
 namespace Ravager.Content.Level;
 
 /// <summary>
-/// Turns a layout table into an entity template: the world's fog, the ground, the hub pad, the
-/// spawn areas and the props (trees and rocks, or buildings in the city), in the world's colours,
+/// Turns a layout table into an entity template: the world's fog, the patterned ground in its water,
+/// the hub pad, the spawn areas and the props (the world's plants and rocks, or buildings in the
+/// city), in the world's colours,
 /// and an overview camera on the hub that any gameplay camera of higher priority outranks.
 /// </summary>
 public sealed class LevelLayoutBuilder(Engine engine, LevelMeshes meshes)
@@ -18,21 +19,21 @@ public sealed class LevelLayoutBuilder(Engine engine, LevelMeshes meshes)
     public const string GroundTag = "Ground";
     public const int OverviewCameraPriority = 0;
 
-    private static readonly Vector4 Trunk = WorldTheme.Rgb(0x8B5A35);
-
     public Entity Build(LevelLayout layout, bool city)
     {
         var theme = layout.Theme;
-        var ground = new Material(layout.Name + " Ground", theme.Ground);
+        var ground = LevelThemeBuilder.GroundMaterial(layout.Name, theme);
         var hubPad = new Material(layout.Name + " Hub", theme.Hub);
         var accent = new Material(layout.Name + " Props", theme.Accent);
-        var trunk = new Material(layout.Name + " Trunks", Trunk);
+        var trunk = new Material(layout.Name + " Trunks", theme.Trunk);
 
         var root = engine.CreateTemplate(layout.Name);
         root.AddComponent<LevelAtmosphere>(a => a.FogColor = theme.Fog);
 
         var size = new Vector3(layout.GroundSize.X, 1f, layout.GroundSize.Y);
-        Piece(root, "Ground", LayoutPieceKind.Ground, Vector3.Zero, size, meshes.Slab, ground).Tag = GroundTag;
+        Piece(root, "Ground", LayoutPieceKind.Ground, Vector3.Zero, size, null).Tag = GroundTag;
+        LevelThemeBuilder.Build(engine, root, layout, meshes, ground);
+        PayAreaBuilder.AddToLayout(engine, root, layout, meshes.Slab, ground);
 
         var hubSize = new Vector3(layout.Hub.Size.X, 0.1f, layout.Hub.Size.Y);
         var hub = Piece(root, "Hub Area", LayoutPieceKind.Hub, layout.Hub.Center + new Vector3(0f, 0.1f, 0f), hubSize, meshes.Slab, hubPad);
@@ -52,7 +53,7 @@ public sealed class LevelLayoutBuilder(Engine engine, LevelMeshes meshes)
             else if (i % 3 == 2)
                 Piece(root, "Rock " + Num(i), LayoutPieceKind.Prop, p.Center, new Vector3(p.Size.X, 1.2f, p.Size.Y), meshes.Block, accent);
             else
-                Piece(root, "Tree " + Num(i), LayoutPieceKind.Prop, p.Center, Vector3.One * (0.9f + (i % 3 * 0.15f)), meshes.Tree, trunk, accent);
+                Piece(root, "Tree " + Num(i), LayoutPieceKind.Prop, p.Center, Vector3.One * (0.9f + (i % 3 * 0.15f)), meshes.Plant(theme.Flora), trunk, accent);
         }
 
         // Framed from the hub towards the middle of the ground, so the shot holds the hub and the field beyond it.

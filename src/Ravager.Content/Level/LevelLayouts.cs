@@ -48,6 +48,8 @@ public static class LevelLayouts
         }
     }
 
+    private static int ZombieWorld(string name) => Zombies.ZombieLevelDressing.WorldOf(name);
+
     private static LevelLayout Make(string name, WorldTheme theme, float width, float depth, int hubSide, int rings, int props)
     {
         var hub = new GroundArea(new Vector3(hubSide * (width * 0.5f - 14f), 0f, -depth * 0.5f + 14f), new Vector2(20f, 20f));
@@ -84,9 +86,14 @@ public static class LevelLayouts
             if (Vector3.Distance(spot, hub.Center) > 16f && spawn.TrueForAll(a => Vector3.Distance(spot, a.Center) > 8f))
                 propSpots.Add(new GroundArea(spot, new Vector2(3f, 3f)));
         }
+        var stands = SurvivorStandSpots.For(new Vector2(width, depth), hub, propSpots);
+        var payAreas = PayAreas.For(name, ZombieWorld(name), new Vector2(width, depth), hubSide, stands, spawn);
+        // Props make way for the pads and the openings they guard.
+        propSpots.RemoveAll(p => payAreas.Any(a => Vector3.Distance(p.Center, a.Pad.Center) < 6f || Vector3.Distance(p.Center, a.Opening) < 6f));
         return new LevelLayout(name, theme, new Vector2(width, depth), hub, spawn, propSpots)
         {
-            Stands = SurvivorStandSpots.For(new Vector2(width, depth), hub, propSpots),
+            Stands = stands,
+            PayAreas = payAreas,
         };
     }
 }

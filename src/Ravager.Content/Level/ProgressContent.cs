@@ -10,6 +10,7 @@ using Ravager.Game.Economy;
 using Ravager.Game.Level;
 using Ravager.Game.Persistence;
 using Ravager.Game.Presentation;
+using Ravager.Game.Presentation.Pointers;
 using Ravager.Game.Services.Remote;
 using Ravager.Game.Vehicle;
 using Ravager.Platform.Scenes;
@@ -94,9 +95,14 @@ public static class ProgressContent
             Dvr = dvr,
         });
         var dailies = DailyEventsScreenBuilder.Build(engine, bank, player?.Hub.DailyBoard);
-        PauseScreenBuilder.Build(engine, [CloseIfOpen(() => shop.IsOpen, shop.Close), CloseIfOpen(() => dailies.IsOpen, dailies.Close)], player?.Bank.hapticsOn);
+        var map = WorldMapBuilder.Build(engine, bank, scene.inHubArea);
+        PauseScreenBuilder.Build(engine, [CloseIfOpen(() => shop.IsOpen, shop.Close), CloseIfOpen(() => dailies.IsOpen, dailies.Close), CloseIfOpen(() => map.Panel.ActiveSelf, () => map.Panel.SetActive(false))], player?.Bank.hapticsOn);
         if (player is not null)
+        {
             BuildLoseTexts(engine, player);
+            BuildPointers(engine, player, boss, scene.inHubArea);
+            WireCameras(player, shop, scene.inHubArea);
+        }
         return new Built(assets, hud, boss, shop);
     }
 
@@ -107,6 +113,33 @@ public static class ProgressContent
         close();
         return true;
     };
+
+    /// <summary>The shop's camera while it is open; in footage mode the hub and field cameras follow the vehicle in and out.</summary>
+    private static void WireCameras(PlayerScene player, ShopScreen shop, BoolScriptableData inHubArea)
+    {
+        if (player.Cameras is not { } cams)
+            return;
+        shop.onOpened.Add(cams.OpenShopCam);
+        shop.onClosed.Add(cams.CloseShopCam);
+        cams.Entity.AddComponent<BoolScriptableDataListener>(l =>
+        {
+            l.m_data = inHubArea;
+            l.OnTrue.Add(cams.CheckZoomOutHubCam);
+            l.OnFalse.Add(cams.CheckZoomInFieldCam);
+        });
+    }
+
+    /// <summary>The way home from the field, and a warning toward the boss while it is out of view.</summary>
+    private static void BuildPointers(Engine engine, PlayerScene player, Game.Zombies.BossController boss, BoolScriptableData inHubArea)
+    {
+        PointerBuilder.Home(engine, player.Hud.Canvas, engine.FindWithTag(LevelLayoutBuilder.HubTag)?.Transform, inHubArea);
+        var sign = PointerBuilder.DangerSign(engine);
+        boss.Entity.AddComponent<DangerNotification>(d =>
+        {
+            d.warningSignUITemplate = sign;
+            d.uiRoot = player.Hud.Canvas.Transform;
+        });
+    }
 
     /// <summary>The lose screen (the vehicle's) learns why the run ended and what it costs.</summary>
     private static void BuildLoseTexts(Engine engine, PlayerScene player)

@@ -1,28 +1,43 @@
 using System.Numerics;
+using Ravager.Content.Vehicle;
+using Ravager.Game.DataBank.Listeners;
 using Ravager.Game.Presentation;
+using Ravager.Game.Presentation.Cameras;
 using Ravager.Game.Vehicle;
 using Ravager.Platform.Cameras;
 using Ravager.Platform.Scenes;
+using static Ravager.Content.DataBank.LoadedAssets;
 
 namespace Ravager.Content.Presentation;
 
 /// <summary>
 /// The gameplay view: looking down at 55° from behind, aimed a little ahead of the vehicle so it sits
-/// in the lower middle of the screen, easing after it so that turns and stops do not jerk the view.
+/// in the lower middle of the screen and further ahead in the way it drives, easing after it so
+/// that turns and stops do not jerk the view. It pulls back 4 m with each cash-stack level and rises
+/// with the stack; the shop's cameras (one per stack level, closer and lower, the vehicle framed
+/// beside the shop's list) take over while the shop is open.
 /// </summary>
 public static class ChaseCameraBuilder
 {
     public const float Pitch = 55f;
     public const float Distance = 30f;
+    public const float DistancePerCapacityLevel = 4f;
+    public const float RisePerBill = 0.05f;
     public const float FollowRate = 5f;
+    public const int ShopCameraCount = 5;
+    public const int GameplayPriority = 10;
+    public const int ShopPriority = 20;
 
-    public static VirtualCamera Build(Engine engine, Transform vehicle)
+    public sealed record Built(VirtualCamera Gameplay, CameraController Controller);
+
+    public static Built Build(Engine engine, VehicleDataBank bank, RavagerController vehicle)
     {
         var target = engine.CreateEntity("Camera Target");
-        target.Transform.Position = vehicle.Position;
-        target.AddComponent<SmoothFollowTarget>(f =>
+        target.Transform.Position = vehicle.Transform.Position;
+        target.AddComponent<LeadFollow>(f =>
         {
-            f.target = vehicle;
+            f.target = vehicle.Transform;
+            f.body = vehicle.rb;
             f.smoothSpeed = FollowRate;
         });
 
@@ -32,11 +47,62 @@ public static class ChaseCameraBuilder
         {
             c.Follow = target.Transform;
             c.CameraDistance = Distance;
-            c.TrackedObjectOffset = new Vector3(0, 2, 4);
+            c.TrackedObjectOffset = new Vector3(0, CameraController.BaseAimHeight, 4);
             c.FieldOfView = 40f;
-            c.Priority = 10;
+            c.Priority = GameplayPriority;
         });
         cam.AddComponent<CameraShakeFromHaptics>(s => s.cam = vcam);
-        return vcam;
+
+        var r = bank.App.Registry;
+        var controller = engine.CreateEntity("Camera Controller").AddComponent<CameraController>(c =>
+        {
+            c.gameplayCam = vcam;
+            c.shopCamsPerLevel = ShopCameras(engine, vehicle.Transform);
+            c.bigUpgradeMenuShopCams = c.shopCamsPerLevel;
+            c.currentCapacityLevel = bank.ravagerCapacityLevel;
+            c.vehicleLoadLevel = bank.ravagerCapacityLevel;
+            c.fakeCamerasEnabled = Bool(r, "fakeCamerasEnabled");
+            c.usingBigUpgradesMenu = Bool(r, "usingBigUpgradesMenu");
+            c.cameraDistance = Float(r, "cameraDistance", Distance);
+            c.cameraTilt = Float(r, "cameraTilt", Pitch);
+            c.cameraSideTilt = Float(r, "cameraSideTilt");
+            c.additionalDistancePerLevel = DistancePerCapacityLevel;
+            c.cameraGoUpAmountPerCash = RisePerBill;
+        });
+        // A bigger stack (or another vehicle) reframes the view; so does each bill that lands.
+        controller.Entity.AddComponent<IntScriptableDataListener>(l =>
+        {
+            l.m_data = bank.ravagerCapacityLevel;
+            l.OnChanged.Add(_ => controller.UpgradedCharacter());
+        });
+        controller.Entity.AddComponent<IntScriptableDataListener>(l =>
+        {
+            l.m_data = bank.Scene.cashInCart;
+            l.OnChanged.Add(_ => controller.UpdateCam());
+        });
+        return new Built(vcam, controller);
+    }
+
+    /// <summary>Inactive until the shop opens: closer and lower with a bigger stack level, looking from the vehicle's right so it stands clear of the list.</summary>
+    private static Entity[] ShopCameras(Engine engine, Transform vehicle)
+    {
+        var cams = new Entity[ShopCameraCount];
+        for (var level = 0; level < ShopCameraCount; level++)
+        {
+            var e = engine.CreateEntity("Shop Camera " + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            e.Transform.EulerAngles = new Vector3(38f, -25f, 0f);
+            var distance = 15f + (2.5f * level);
+            e.AddComponent<VirtualCamera>(c =>
+            {
+                c.Follow = vehicle;
+                c.CameraDistance = distance;
+                c.TrackedObjectOffset = new Vector3(-distance * 0.22f, 1.5f, 0f);
+                c.FieldOfView = 40f;
+                c.Priority = ShopPriority;
+            });
+            e.SetActive(false);
+            cams[level] = e;
+        }
+        return cams;
     }
 }

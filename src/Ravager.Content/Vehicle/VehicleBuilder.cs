@@ -172,11 +172,12 @@ public static class VehicleBuilder
     private static Entity Driver(Engine engine, Entity v, VehiclePalette palette)
     {
         var driver = Child(engine, v, "Stickman", new Vector3(0, 1.3f, 0));
-        driver.AddComponent<MeshRenderer>(r =>
+        var look = driver.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = VehicleMeshes.Driver;
             r.SharedMaterial = palette.Driver;
         });
+        driver.AddComponent<Game.Level.Themes.Stickman_Color_Change>(c => c.skinnedMesh = look);
         driver.AddComponent<Animator>();
         return driver;
     }

@@ -12,7 +12,10 @@ using Ravager.Platform.Scenes;
 namespace Ravager.Content.Vehicle;
 
 /// <summary>Everything the game scene holds for the player: the dressed level, the hub, HUD, sound, vehicle and camera.</summary>
-public sealed record PlayerScene(VehicleDataBank Bank, HubParts Hub, HudParts Hud, VehicleParts Vehicle, VirtualCamera Camera, SFXManager Sfx);
+public sealed record PlayerScene(VehicleDataBank Bank, HubParts Hub, HudParts Hud, VehicleParts Vehicle, VirtualCamera Camera, SFXManager Sfx)
+{
+    public Game.Presentation.Cameras.CameraController? Cameras { get; init; }
+}
 
 /// <summary>Builds the player's side of the game scene once the level layout has been created.</summary>
 public static class VehicleSceneBuilder
@@ -26,7 +29,10 @@ public static class VehicleSceneBuilder
         VehicleModels.Register(engine, palette, bank.currentLevelSpeedUpgrade);
 
         if (level is not null)
+        {
             LayoutDressing.Dress(engine, level);
+            PayAreaBuilder.Dress(engine, level, app.cashInBank);
+        }
         var (centre, size, outward) = HubPlace(engine, level);
         var hub = HubBuilder.Build(engine, bank, centre, size, outward);
 
@@ -54,8 +60,8 @@ public static class VehicleSceneBuilder
         var pickupFx = PickupEffect(engine, vehicle.Controller.gasTargetPos);
         vehicle.Controller.spawnPickupEffect.Add(at => engine.Pools.Spawn(pickupFx, at, Quaternion.Identity));
 
-        var camera = ChaseCameraBuilder.Build(engine, vehicle.Controller.Transform);
-        return new PlayerScene(bank, hub, hud, vehicle, camera, sfx);
+        var camera = ChaseCameraBuilder.Build(engine, bank, vehicle.Controller);
+        return new PlayerScene(bank, hub, hud, vehicle, camera.Gameplay, sfx) { Cameras = camera.Controller };
     }
 
     /// <summary>An amber burst where a fuel can or power-up is taken, its sparks pulled into the fuel intake.</summary>

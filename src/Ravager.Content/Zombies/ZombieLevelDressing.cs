@@ -12,7 +12,8 @@ namespace Ravager.Content.Zombies;
 
 /// <summary>
 /// Adds the zombie side to a built layout: a navigation surface over the ground, a spawn area with
-/// its zombie on every spawn piece (the zombies' level rises with the world), and breakable crates
+/// its zombie on every spawn piece (the zombies' level rises with the world) whose crowd sleeps
+/// with its section while the vehicle is far away, and breakable crates
 /// and barrels scattered between the areas.
 /// </summary>
 public static class ZombieLevelDressing
@@ -37,10 +38,11 @@ public static class ZombieLevelDressing
             s.AgentRadius = 0.35f;
         });
         root.AddComponent<Game.Level.NavBakeOnCreate>(b => b.surface = surface);
-        var container = engine.CreateTemplate("Zombies", root.Transform);
+        var sections = new LevelSectionsBuilder(engine, root, layout.GroundSize);
         var level = Math.Clamp(worldIndex / 2, 0, ZombieLook.Levels - 1);
         var variant = 0;
-        foreach (var piece in Pieces(root, LayoutPieceKind.SpawnArea))
+        // Sections are added to the root on the way, so the pieces are listed first.
+        foreach (var piece in Pieces(root, LayoutPieceKind.SpawnArea).ToList())
         {
             var center = piece.Transform.LocalPosition;
             var size = new Vector2(piece.GetComponent<LayoutPiece>()!.Size.X, piece.GetComponent<LayoutPiece>()!.Size.Z) * AreaScale;
@@ -57,13 +59,14 @@ public static class ZombieLevelDressing
             });
             // Mostly the world's level, one area in four a level tougher.
             var areaLevel = Math.Min(ZombieLook.Levels - 1, level + (variant % 4 == 3 ? 1 : 0));
-            var zombie = ZombieTemplate.Build(engine, look, areaLevel, variant++, container.Transform);
+            var container = sections.ContainerFor(new Vector3(mid.X, 0f, mid.Y));
+            var zombie = ZombieTemplate.Build(engine, look, areaLevel, variant++, container);
             zombie.Transform.LocalPosition = new Vector3(mid.X, 0f, mid.Y);
             piece.AddComponent<SpawnZombies>(s =>
             {
                 s.zombie = zombie;
                 s.boxColl = box;
-                s.zombieContainer = container.Transform;
+                s.zombieContainer = container;
                 s.spawnDoubleZombie = zombies.spawnDoubleZombie;
                 s.currentLevel = bank.currentLevel;
                 s.spawnFatZombie = zombies.spawnFatZombie;

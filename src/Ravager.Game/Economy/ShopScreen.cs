@@ -17,6 +17,9 @@ public sealed class ShopScreen : Component
 
     /// <summary>The menu's upgrade cards, one per upgrade.</summary>
     public List<UpgradeButtonController> buttons = [];
+    /// <summary>The shop came up (its camera takes over) and went away again.</summary>
+    public CallbackList onOpened = new();
+    public CallbackList onClosed = new();
 
     private readonly SingleRef<Ambrel> ads = new();
 
@@ -42,20 +45,31 @@ public sealed class ShopScreen : Component
             return;
         if (adsAvailable is not null)
             adsAvailable.Value = ads.Get(Engine)?.IsRewardedVideoAdAvailable() ?? false;
+        var wasOpen = IsOpen;
         panel.SetActive(true);
         openButton?.SetActive(false);
+        if (!wasOpen)
+            onOpened.Invoke();
     }
 
     public void Close()
     {
-        panel?.SetActive(false);
+        HidePanel();
         openButton?.SetActive(inHubArea is not null && inHubArea.TryGetValue(out var inHub) && inHub);
     }
 
     private void OnHubChanged(bool inHub)
     {
         if (!inHub)
-            panel?.SetActive(false);
+            HidePanel();
         openButton?.SetActive(inHub && !IsOpen);
+    }
+
+    private void HidePanel()
+    {
+        var wasOpen = IsOpen;
+        panel?.SetActive(false);
+        if (wasOpen)
+            onClosed.Invoke();
     }
 }

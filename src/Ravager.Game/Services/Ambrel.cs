@@ -28,6 +28,8 @@ public abstract class Ambrel : Component, IAdsService
 
     public abstract void HideBanner();
 
+    public abstract bool BannerVisible { get; }
+
     public abstract void TrackDesignEvent(string eventName, float eventValue);
 
     public abstract void TrackProgressionEvent(ProgressionStatus status, string name, int score);

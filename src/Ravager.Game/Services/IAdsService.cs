@@ -26,6 +26,9 @@ public interface IAdsService
 
     void HideBanner();
 
+    /// <summary>A banner covers the bottom of the screen now.</summary>
+    bool BannerVisible { get; }
+
     void TrackDesignEvent(string eventName, float eventValue);
 
     void TrackProgressionEvent(ProgressionStatus status, string name, int score);

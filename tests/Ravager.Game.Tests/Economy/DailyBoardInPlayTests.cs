@@ -23,7 +23,8 @@ public sealed class DailyBoardInPlayTests
         return run;
     }
 
-    private static Unlock_Tile Pad(GameRun run) => run.Engine.FindComponent<Unlock_Tile>()!;
+    // The level has pay pads of its own; the board's is found by name.
+    private static Unlock_Tile Pad(GameRun run) => run.Engine.Find(Ravager.Content.Hub.HubBuilder.DailyBoardPadName)!.GetComponent<Unlock_Tile>()!;
 
     private static DailyEventsController Controller(GameRun run) => run.Engine.FindComponent<DailyEventsController>(includeInactive: true)!;
 

@@ -25,6 +25,7 @@ public sealed class PublisherStandIn : Ambrel
     private readonly AdEvents events = new();
     private DefaultAnalytics? defaultAnalytics;
     private float bannerLoadLeft = -1f;
+    private bool bannerVisible;
     private float pausedTimeScale = 1f;
 
     public override AdEvents Events => events;
@@ -36,7 +37,7 @@ public sealed class PublisherStandIn : Ambrel
 
     public bool BannerLoaded { get; private set; }
 
-    public bool BannerVisible { get; private set; }
+    public override bool BannerVisible => bannerVisible;
 
     /// <summary>True until the player has answered the first-run consent prompt.</summary>
     public bool ConsentPending { get; private set; }
@@ -71,9 +72,9 @@ public sealed class PublisherStandIn : Ambrel
         bannerLoadLeft = bannerLoadSeconds;
     }
 
-    public override void ShowBanner() => BannerVisible = adsEnabled && BannerLoaded;
+    public override void ShowBanner() => bannerVisible = adsEnabled && BannerLoaded;
 
-    public override void HideBanner() => BannerVisible = false;
+    public override void HideBanner() => bannerVisible = false;
 
     public override void TrackDesignEvent(string eventName, float eventValue) =>
         recorder.Record(AnalyticsKinds.Design, eventName, ("value", eventValue));

@@ -1,0 +1,129 @@
+using System.Globalization;
+using System.Numerics;
+using Ravager.Content.DataBank;
+using Ravager.Content.Presentation;
+using Ravager.Game.DataBank;
+using Ravager.Game.DataBank.Listeners;
+using Ravager.Game.Level.Map;
+using Ravager.Platform.Scenes;
+using Ravager.Platform.Ui;
+
+namespace Ravager.Content.Level;
+
+/// <summary>
+/// The world map: a sea the player scrolls up through, one island per world in that world's colours
+/// (world 1 at the bottom), locked ones a grey outline with a question mark. The MAP button over the
+/// upgrades button opens it in the hub; tapping an unlocked island travels to its world.
+/// </summary>
+public static class WorldMapBuilder
+{
+    public const int SortOrder = 31;
+    public const float IslandSpacing = 230f;
+    private const float Header = 110f;
+    private const float ReferenceHeight = 720f;
+
+    private static readonly Vector4 Sea = UiColor.FromBytes(38, 120, 190);
+
+    public sealed record Built(Entity Panel, UiButton OpenButton, LevelsInMap Map);
+
+    public static Built Build(Engine engine, AppDataBank bank, BoolScriptableData inHubArea)
+    {
+        var canvas = UiBuilder.Canvas(engine, "World Map", SortOrder);
+        // The button first, so the open map covers it.
+        Entity? panel = null;
+        var open = UiBuilder.Button(engine, "Open Map", canvas, "MAP", UiColor.FromBytes(150, 100, 220), () => panel?.SetActive(true));
+        panel = UiBuilder.Cover(engine, "World Map Panel", canvas, Sea).Entity;
+        open.Entity.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(-150f, 250f), new Vector2(240f, 84f));
+        UiBuilder.Label(engine, "Title", panel, "WORLD MAP", 54f).Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(600f, 70f));
+        var close = UiBuilder.Button(engine, "Close", panel, "X", UiBuilder.Stop, () => panel.SetActive(false));
+        close.Entity.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-56f, -56f), new Vector2(72f, 72f));
+
+        var viewport = UiBuilder.Rect(engine, "Viewport", panel);
+        viewport.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(0f, -Header * 0.5f), new Vector2(0f, -Header));
+        viewport.ClipChildren = true;
+        var count = WorldThemes.Normal.Length;
+        var height = (count * IslandSpacing) + 160f;
+        var content = UiBuilder.Rect(engine, "Islands", viewport.Entity);
+        content.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(700f, height));
+        var scroll = viewport.Entity.AddComponent<UiScrollView>(s =>
+        {
+            s.Content = content;
+            s.Horizontal = false;
+            // The map's own clamp keeps it in bounds.
+            s.Movement = UiScrollMovement.Unrestricted;
+        });
+        var clamp = viewport.Entity.AddComponent<MinMaxScrollView>(m =>
+        {
+            m.rectTransform = content;
+            m.maxY = 0f;
+            m.minY = -(height - (ReferenceHeight - Header));
+        });
+
+        var islands = new LevelMapController[count];
+        for (var i = 0; i < count; i++)
+            islands[i] = Island(engine, content.Entity, i, bank);
+        var map = panel.AddComponent<LevelsInMap>(m =>
+        {
+            m.levelsInMap = islands;
+            m.levelJustUnlocked = bank.levelJustUnlocked;
+            m.levelsUnlocked = bank.levelsUnlocked;
+            m.scrollRect = scroll;
+            m.contentPanel = content;
+            m.minMaxScrollView = clamp;
+        });
+        panel.SetActive(false);
+
+        // Offered in the hub only; driving out puts the map away.
+        canvas.AddComponent<BoolScriptableDataListener>(l =>
+        {
+            l.m_data = inHubArea;
+            l.OnTrue.Add(() => open.Entity.SetActive(true));
+            l.OnFalse.Add(() =>
+            {
+                open.Entity.SetActive(false);
+                panel.SetActive(false);
+            });
+        });
+        return new Built(panel, open, map);
+    }
+
+    private static LevelMapController Island(Engine engine, Entity content, int world, AppDataBank bank)
+    {
+        var theme = WorldThemes.Normal[world];
+        var rect = UiBuilder.Rect(engine, "Island " + (world + 1).ToString(CultureInfo.InvariantCulture), content);
+        var x = world % 2 == 0 ? -130f : 130f;
+        rect.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(x, 130f + (world * IslandSpacing)), new Vector2(260f, 190f));
+
+        var locked = UiBuilder.Image(engine, "Locked", rect.Entity, UiColor.White);
+        locked.Sprite = IslandSprites.Locked;
+        locked.RaycastTarget = false;
+        locked.Rect!.Stretch();
+        UiBuilder.Label(engine, "Unknown", locked.Entity, "?", 64f).Rect!.Stretch();
+
+        var image = UiBuilder.Image(engine, "Island Image", rect.Entity, UiColor.White);
+        image.Sprite = IslandSprites.For(theme);
+        image.Rect!.Stretch();
+        var button = image.Entity.AddComponent<UiButton>();
+
+        var name = UiBuilder.Label(engine, "Name", rect.Entity, (world + 1).ToString(CultureInfo.InvariantCulture) + " " + theme.Name.ToUpperInvariant(), 30f);
+        name.Rect!.Place(new Vector2(0.5f, 0f), new Vector2(0f, -14f), new Vector2(260f, 40f));
+
+        var burst = UiBuilder.Image(engine, "Unlock Burst", rect.Entity, UiColor.FromBytes(255, 230, 102, 160), 140f);
+        burst.RaycastTarget = false;
+        burst.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 300f));
+        UiBuilder.Label(engine, "New", burst.Entity, "NEW!", 44f).Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(200f, 60f));
+        burst.Entity.SetActive(false);
+
+        var island = rect.Entity.AddComponent<LevelMapController>(c =>
+        {
+            c.levelNum = world;
+            c.levelName = name.Entity;
+            c.levelIslandImage = image;
+            c.levelsUnlocked = bank.levelsUnlocked;
+            c.justUnlockedNewLevel = bank.levelJustUnlocked;
+            c.uiParticles = burst.Entity;
+        });
+        button.OnClick.Add(island.GoToLevel);
+        return island;
+    }
+}

@@ -1,0 +1,19 @@
+using Ravager.Game.DataBank;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Game.Level.Map;
+
+/// <summary>Brings out the extra islands of the short-levels map, which has more (and shorter) worlds.</summary>
+public sealed class EnableIfShortLevels : Component
+{
+    public Entity[] additionalLevels = [];
+    [Required] public BoolScriptableData? usingSmallLevels;
+
+    protected override void OnEnable()
+    {
+        if (usingSmallLevels is null || !usingSmallLevels.TryGetValue(out var small) || !small)
+            return;
+        foreach (var e in additionalLevels)
+            e.SetActive(true);
+    }
+}

@@ -1,0 +1,72 @@
+using Ravager.Game.DataBank;
+using Ravager.Platform.Animation;
+using Ravager.Platform.Scenes;
+using Ravager.Platform.Ui;
+
+namespace Ravager.Game.Level.Map;
+
+/// <summary>
+/// One island of the world map: shown once its world is unlocked (a tap travels there), hidden while
+/// locked; the world just unlocked stays hidden until the map's unlock animation reveals it.
+/// </summary>
+public sealed class LevelMapController : Component
+{
+    public const string PopTrigger = "Pop";
+    public const string AlreadyPoppedBool = "Already Popped";
+
+    public Entity? levelName;
+    [Required] public UiImage? levelIslandImage;
+    public int levelNum;
+    [Required] public IntScriptableData? levelsUnlocked;
+    [Required] public BoolScriptableData? justUnlockedNewLevel;
+    public Entity? uiParticles;
+    public Animator? anim;
+    [RuntimeState] public bool alreadyPopped;
+
+    private readonly SingleRef<LevelManager> levels = new();
+
+    public bool IsShown => levelIslandImage is not null && levelIslandImage.Enabled;
+
+    protected override void OnStart() => SetLevelLocked();
+
+    protected override void OnEnable()
+    {
+        if (alreadyPopped)
+            anim?.SetBool(AlreadyPoppedBool, true);
+    }
+
+    public void SetLevelLocked()
+    {
+        var unlocked = levelsUnlocked?.Value ?? 0;
+        var justUnlocked = unlocked == levelNum && justUnlockedNewLevel is not null && justUnlockedNewLevel.Value;
+        if (unlocked < levelNum || justUnlocked)
+            SetIslandLocked();
+        else
+            SetIslandUnlocked();
+    }
+
+    public void SetIslandUnlocked()
+    {
+        if (levelIslandImage is not null)
+            levelIslandImage.Enabled = true;
+        levelName?.SetActive(true);
+        if (!alreadyPopped)
+            Engine.Tweens.PunchScale(Transform, new System.Numerics.Vector3(0.25f), 0.4f, 4, 0.5f);
+        anim?.SetTrigger(PopTrigger);
+        alreadyPopped = true;
+    }
+
+    public void SetIslandLocked()
+    {
+        if (levelIslandImage is not null)
+            levelIslandImage.Enabled = false;
+        levelName?.SetActive(false);
+    }
+
+    /// <summary>The island's button: travel to its world (ignored for a locked island, during a change, or for the world already played).</summary>
+    public void GoToLevel()
+    {
+        if (IsShown)
+            levels.Get(Engine)?.GoToWorld(levelNum);
+    }
+}

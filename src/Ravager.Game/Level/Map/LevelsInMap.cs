@@ -1,0 +1,108 @@
+using System.Collections;
+using Ravager.Game.DataBank;
+using Ravager.Platform.Diagnostics;
+using Ravager.Platform.Routines;
+using Ravager.Platform.Scenes;
+using Ravager.Platform.Ui;
+
+namespace Ravager.Game.Level.Map;
+
+/// <summary>
+/// The world map as a whole. Opened right after a world was unlocked, it scrolls to the new island
+/// and plays its unlock once; closing the map mid-animation still puts scrolling back and counts the
+/// animation as played. A number of unlocked worlds past the list (every world beaten) plays nothing.
+/// </summary>
+public sealed class LevelsInMap : Component
+{
+    public const string SnapLog = "Snap To";
+
+    public LevelMapController[] levelsInMap = [];
+    [Required] public BoolScriptableData? levelJustUnlocked;
+    [Required] public IntScriptableData? levelsUnlocked;
+    [Required] public UiScrollView? scrollRect;
+    [Required] public RectTransform? contentPanel;
+    public MinMaxScrollView? minMaxScrollView;
+    public float offsetForIslandScrollUpAnimation;
+
+    private Routine? unlocking;
+    private LevelMapController? animating;
+
+    public bool IsAnimating => animating is not null;
+
+    protected override void OnEnable() => CheckAnimationForUnlockLevel();
+
+    protected override void OnDisable()
+    {
+        if (animating is not null)
+            FinishUnlock();
+    }
+
+    public void CheckAnimationForUnlockLevel()
+    {
+        if (levelJustUnlocked is null || !levelJustUnlocked.Value || animating is not null)
+            return;
+        var index = levelsUnlocked?.Value ?? -1;
+        if (index < 0 || index >= levelsInMap.Length)
+        {
+            // Every island is already out: nothing to reveal.
+            levelJustUnlocked.Value = false;
+            return;
+        }
+        animating = levelsInMap[index];
+        unlocking = StartRoutine(Unlock());
+    }
+
+    public void SnapTo(RectTransform target)
+    {
+        if (scrollRect is null || contentPanel is null || scrollRect.GetComponent<RectTransform>() is not { } view)
+            return;
+        Engine.Log.Info(SnapLog);
+        Engine.Ui.ForceLayoutRebuild();
+        // Moving the content by the target's height in the view brings the target to the view's middle.
+        var t = target.PositionIn(view).Y;
+        Engine.Tweens.AnchorPosY(contentPanel, contentPanel.AnchoredPosition.Y - t + offsetForIslandScrollUpAnimation, 0.5f);
+    }
+
+    public void PlayLevelUnlockAnimation()
+    {
+        animating?.uiParticles?.SetActive(true);
+        if (minMaxScrollView is not null)
+            minMaxScrollView.Enabled = true;
+    }
+
+    private IEnumerator Unlock()
+    {
+        if (scrollRect is not null)
+            scrollRect.Vertical = false;
+        yield return Wait.Seconds(0.1f);
+        if (minMaxScrollView is not null)
+            minMaxScrollView.Enabled = false;
+        if (contentPanel is not null)
+            Engine.Tweens.Complete(contentPanel.Transform);
+        if (animating?.GetComponent<RectTransform>() is { } island)
+            SnapTo(island);
+        yield return Wait.Seconds(0.5f);
+        PlayLevelUnlockAnimation();
+        yield return Wait.Seconds(3f);
+        FinishUnlock();
+    }
+
+    private void FinishUnlock()
+    {
+        StopRoutine(unlocking);
+        unlocking = null;
+        if (scrollRect is not null)
+            scrollRect.Vertical = true;
+        if (minMaxScrollView is not null)
+            minMaxScrollView.Enabled = true;
+        var island = animating;
+        animating = null;
+        if (island is not null)
+        {
+            island.uiParticles?.SetActive(false);
+            island.SetIslandUnlocked();
+        }
+        if (levelJustUnlocked is not null)
+            levelJustUnlocked.Value = false;
+    }
+}

@@ -1,0 +1,32 @@
+using Ravager.Game.DataBank;
+using Ravager.Platform.Scenes;
+using Ravager.Platform.Ui;
+
+namespace Ravager.Game.Level.Map;
+
+/// <summary>Keeps the map's scrolled content between its top and bottom island; the short-levels map is longer.</summary>
+public sealed class MinMaxScrollView : Component
+{
+    public const float ShortLevelsMinY = -6601f;
+
+    public float maxY;
+    public float minY;
+    [Required] public RectTransform? rectTransform;
+    public BoolScriptableData? usingSmallLevels;
+
+    protected override void OnCreate()
+    {
+        if (usingSmallLevels is not null && usingSmallLevels.TryGetValue(out var small) && small)
+            minY = ShortLevelsMinY;
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (rectTransform is null)
+            return;
+        var p = rectTransform.Transform.LocalPosition;
+        var y = Math.Clamp(p.Y, minY, maxY);
+        if (y != p.Y)
+            rectTransform.Transform.LocalPosition = p with { Y = y };
+    }
+}

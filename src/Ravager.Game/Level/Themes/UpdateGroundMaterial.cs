@@ -1,0 +1,106 @@
+using System.Numerics;
+using Ravager.Platform.Rendering;
+using Ravager.Platform.Diagnostics;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Game.Level.Themes;
+
+/// <summary>
+/// The level's ground look: every mesh tagged "Ground" is recoloured together or given another of the
+/// ground materials (the tuning console's ground type). A type past the list is ignored.
+/// </summary>
+public sealed class UpdateGroundMaterial : Component
+{
+    public const string GroundTag = "Ground";
+    public const string VerticalFogColor = "_VerticalFogColor";
+
+    public List<Material> groundMaterials = [];
+    public List<MeshRenderer> groundMeshes = [];
+    public int groundIndex;
+    public Vector4 groundColor;
+    public Vector4 groundFogColor;
+
+    private readonly List<Entity> found = [];
+
+    public Vector4 GroundColor
+    {
+        get => groundColor;
+        set
+        {
+            groundColor = value;
+            UpdateColor();
+        }
+    }
+
+    public Vector4 GroundFogColor
+    {
+        get => groundFogColor;
+        set
+        {
+            groundFogColor = value;
+            UpdateColor();
+        }
+    }
+
+    public int GroundType
+    {
+        get => groundIndex;
+        set
+        {
+            groundIndex = value;
+            UpdateGroundType();
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        Engine.FindAllWithTag(GroundTag, found);
+        foreach (var e in found)
+        {
+            if (e.GetComponent<MeshRenderer>() is { } r)
+                groundMeshes.Add(r);
+        }
+    }
+
+    protected override void OnStart()
+    {
+        if (groundMeshes.Count == 0 || groundMeshes[0].SharedMaterial is not { } first)
+            return;
+        ReadColours(first);
+    }
+
+    public void UpdateColor()
+    {
+        foreach (var mesh in groundMeshes)
+        {
+            var hasFog = mesh.SharedMaterial?.HasProperty(VerticalFogColor) == true;
+            if (mesh.Material is not { } own)
+                continue;
+            own.SetColor(Material.BaseColor, groundColor);
+            if (hasFog)
+                own.SetColor(VerticalFogColor, groundFogColor);
+        }
+    }
+
+    public void UpdateGroundType()
+    {
+        if (groundIndex < 0 || groundIndex >= groundMaterials.Count)
+        {
+            Engine.Log.Warn($"Ground type {groundIndex} is not one of the {groundMaterials.Count} ground materials; the ground is left as it is.");
+            return;
+        }
+        var material = groundMaterials[groundIndex];
+        foreach (var mesh in groundMeshes)
+        {
+            mesh.SharedMaterial = material;
+            ReadColours(material);
+        }
+    }
+
+    private void ReadColours(Material m)
+    {
+        groundColor = m.GetColor(Material.BaseColor);
+        if (m.HasProperty(VerticalFogColor))
+            groundFogColor = m.GetColor(VerticalFogColor);
+    }
+}

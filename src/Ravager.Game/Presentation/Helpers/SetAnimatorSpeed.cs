@@ -1,0 +1,20 @@
+using Ravager.Platform.Animation;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Game.Presentation.Helpers;
+
+/// <summary>Doubles an animator's speed and puts it back, for scene moments that hurry an animation.</summary>
+public sealed class SetAnimatorSpeed : Component
+{
+    [Required] public Animator? anim;
+
+    public void MakeSpeedDoubled() => SetSpeed(2f);
+
+    public void MakeSpeedNormal() => SetSpeed(1f);
+
+    private void SetSpeed(float speed)
+    {
+        if (anim is not null)
+            anim.Speed = speed;
+    }
+}

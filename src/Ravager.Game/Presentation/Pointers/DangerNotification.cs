@@ -1,0 +1,36 @@
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Game.Presentation.Pointers;
+
+/// <summary>On a dangerous entity: a warning sign on the HUD points to it while it is out of view, and lives and dies with it.</summary>
+public sealed class DangerNotification : Component
+{
+    [Required] public Entity? warningSignUITemplate;
+    /// <summary>Where the sign is made: the HUD's root.</summary>
+    [Required] public Transform? uiRoot;
+    public Entity? warningSignGO;
+
+    protected override void OnCreate()
+    {
+        if (warningSignGO is not null || warningSignUITemplate is null || uiRoot is null)
+            return;
+        warningSignGO = Engine.Instantiate(warningSignUITemplate, uiRoot);
+        var pointer = warningSignGO.GetComponentInChildren<BackToHubPointer>(includeInactive: true);
+        if (pointer is not null)
+            pointer.targetPosition = Transform;
+    }
+
+    protected override void OnEnable() => warningSignGO?.SetActive(true);
+
+    protected override void OnDisable()
+    {
+        if (warningSignGO is not null && warningSignGO.IsAlive)
+            warningSignGO.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (warningSignGO is not null && warningSignGO.IsAlive)
+            Engine.Destroy(warningSignGO);
+    }
+}

@@ -1,0 +1,61 @@
+using Ravager.Game.Presentation.Helpers;
+using Ravager.Game.Tests.Support;
+using Ravager.Platform.Animation;
+using Ravager.Platform.Cameras;
+
+namespace Ravager.Game.Tests.Presentation;
+
+/// <summary>The small helpers scenes hang on figures: speed by velocity, fanned-out animator commands, the camera shake.</summary>
+public class AnimationHelperTests
+{
+    [Theory]
+    [InlineData(20f, 3f)]
+    [InlineData(10f, 2f)]
+    [InlineData(1.5f, 1.15f)]
+    [InlineData(1f, 1f)]
+    [InlineData(0f, 1f)]
+    public void The_animation_speeds_up_with_the_vehicle_above_one_metre_a_second(float speed, float expected) =>
+        Assert.Equal(expected, SeAnimSpeedBasedOnVelocity.SpeedFor(speed), 4);
+
+    [Fact]
+    public void Multiple_animators_are_an_empty_list_until_the_delayed_collection_then_all_get_each_command()
+    {
+        using var t = new TestEngine();
+        var root = t.Create("Figure");
+        var part1 = t.Engine.CreateEntity("Arm", root.Transform).AddComponent<Animator>();
+        var part2 = t.Engine.CreateEntity("Leg", root.Transform).AddComponent<Animator>();
+        var fan = root.AddComponent<MultipleStateAnimators>(m => m.waitToGetAnimators = true);
+        t.Host.Run(2);
+        Assert.Empty(fan.animators);
+        fan.SetBoolTrue("Wave");
+        Assert.False(part1.GetBool("Wave"), "no animator is told anything before they are collected");
+
+        t.Host.RunSeconds(0.25f);
+        Assert.Equal(2, fan.animators.Length);
+        fan.SetBoolTrue("Wave");
+        fan.SetInteger("Pose", 3);
+        Assert.True(part1.GetBool("Wave") && part2.GetBool("Wave"));
+        Assert.Equal(3, part2.GetInteger("Pose"));
+
+        fan.GetAnimators();
+        Assert.Empty(fan.animators);
+        t.Host.RunSeconds(0.25f);
+        Assert.Equal(2, fan.animators.Length);
+    }
+
+    [Fact]
+    public void A_camera_shake_dies_away_to_exactly_zero_and_a_new_one_replaces_it()
+    {
+        using var t = new TestEngine();
+        var cam = t.Create("Camera").AddComponent<VirtualCamera>();
+        var shake = t.Create("Shake").AddComponent<CameraShake>(s => s.virtualCam = cam);
+        shake.ShakeCamera(2f, 1f);
+        Assert.Equal(2f, cam.NoiseAmplitude);
+        t.Host.RunSeconds(0.5f);
+        Assert.InRange(cam.NoiseAmplitude, 0.8f, 1.2f);
+        shake.ShakeCamera(4f, 0.5f);
+        Assert.Equal(4f, cam.NoiseAmplitude);
+        t.Host.RunSeconds(0.6f);
+        Assert.Equal(0f, cam.NoiseAmplitude);
+    }
+}
