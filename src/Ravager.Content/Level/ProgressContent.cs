@@ -93,8 +93,9 @@ public static class ProgressContent
             },
             Dvr = dvr,
         });
+        var weapons = player is null ? null : WeaponsScreenBuilder.Build(engine, bank, assets.adsAvailable, scene.inHubArea, player.Hub.WeaponsShop, vehicle);
         var dailies = DailyEventsScreenBuilder.Build(engine, bank, player?.Hub.DailyBoard);
-        PauseScreenBuilder.Build(engine, [CloseIfOpen(() => shop.IsOpen, shop.Close), CloseIfOpen(() => dailies.IsOpen, dailies.Close)]);
+        PauseScreenBuilder.Build(engine, [CloseIfOpen(() => shop.IsOpen, shop.Close), CloseIfOpen(() => weapons?.IsOpen ?? false, () => weapons?.Close()), CloseIfOpen(() => dailies.IsOpen, dailies.Close)]);
         if (player is not null)
             BuildLoseTexts(engine, player);
         return new Built(assets, hud, boss, shop);
