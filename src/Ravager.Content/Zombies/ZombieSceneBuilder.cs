@@ -65,6 +65,17 @@ public static class ZombieSceneBuilder
             l.m_event = bank.levelSpawnEvent;
             l.OnInvoked.Add(manager.StartManager);
         });
+        // Gun hits read the gun-damage level through the manager's cache.
+        zombies.fireDamageLevel.Value = bank.gunDamageLevel.Value;
+        services.AddComponent<IntScriptableDataListener>(l =>
+        {
+            l.m_data = bank.gunDamageLevel;
+            l.OnChanged.Add(level =>
+            {
+                zombies.fireDamageLevel.Value = level;
+                manager.UpdateFireDamageValue();
+            });
+        });
         services.AddComponent<ScriptableEventListener>(l =>
         {
             l.m_event = zombies.cashArrived;
@@ -79,6 +90,7 @@ public static class ZombieSceneBuilder
             e.zombieGroundSplatByLevel = [.. Enumerable.Range(0, ZombieLook.Levels).Select(l => EffectTemplates.GroundStain(engine, "Blood Stain " + l, ZombieLook.BloodOf(l)))];
             e.stashPoof = EffectTemplates.Puff(engine, "Stash Poof", CashTemplates.BillGreen);
             e.upgradeCarFX = EffectTemplates.Puff(engine, "Upgrade Sparkle", Colors.Hex("#FFE066"));
+            e.shotHitFX = Weapons.TurretBuilder.Flash(engine, "Shot Hit", Colors.Hex("#FFB347"), 1.4f);
             e.upgradePartFX = EffectTemplates.Puff(engine, "Upgrade Part Sparkle", Colors.Hex("#FFE066"));
             e.directionalSplat = EffectTemplates.DirectionalBurst(engine, ZombieLook.BloodOf(0));
             e.zombieFleeMechanicsEnabled = bank.fleeMechanicsEnabled;
