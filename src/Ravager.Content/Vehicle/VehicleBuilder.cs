@@ -142,7 +142,7 @@ public static class VehicleBuilder
         });
 
         VehicleSensorsBuilder.Build(engine, controller, bank);
-        TurretBuilder.Build(engine, controller, gun, app, bank.Scene.outOfFuel);
+        TurretBuilder.Build(engine, controller, gun, launcher, app, bank.Scene.outOfFuel);
 
         var shake = v.AddComponent<ShakeVehicleController>(s =>
         {

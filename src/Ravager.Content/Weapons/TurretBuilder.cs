@@ -11,8 +11,8 @@ using Ravager.Platform.Scenes;
 
 namespace Ravager.Content.Weapons;
 
-/// <summary>What the roof turrets are: the gun, and the range both share.</summary>
-public sealed record TurretParts(GunController Gun, DetectZombiesWithinGunRange Range);
+/// <summary>What the roof turrets are: the gun, the rocket pod, and the range both share.</summary>
+public sealed record TurretParts(GunController Gun, RocketLauncherController RocketLauncher, DetectZombiesWithinGunRange Range);
 
 /// <summary>
 /// The roof turrets: the gun's looks by damage level (a darker steel body turning bronze, gold and
@@ -24,13 +24,14 @@ public static class TurretBuilder
     /// <summary>Colliders are on only this close to the vehicle, so the range reaches no further.</summary>
     public const float Range = 10f;
 
+    public static readonly float[] RocketPeriodByLevel = [2.4f, 2.1f, 1.8f, 1.55f, 1.3f];
     public static readonly float[] GunPeriodByFireRate = [1.2f, 1.0f, 0.85f, 0.72f, 0.6f, 0.5f];
     private static readonly string[] GunBodyByDamage = ["#4A515C", "#B5562B", "#C0C7CF", "#F0B429", "#3FBF6A", "#9B5DE5"];
 
     private static readonly Lazy<Mesh> TracerMesh = new(() =>
         new MeshBuilder { Color = Colors.White }.AddBox(new Vector3(0f, 0f, -1.1f), new Vector3(0.16f, 0.16f, 2.2f)).Build("Tracer"));
 
-    public static TurretParts Build(Engine engine, RavagerController vehicle, Entity gunMount, AppDataBank app, BoolScriptableData outOfFuel)
+    public static TurretParts Build(Engine engine, RavagerController vehicle, Entity gunMount, Entity launcherMount, AppDataBank app, BoolScriptableData outOfFuel)
     {
         var range = RangeVolume(engine, vehicle);
         var palette = new WeaponPalette();
@@ -68,7 +69,25 @@ public static class TurretBuilder
             l.m_data = app.gunDamageLevel;
             l.OnChanged.Add(_ => gun.UpdateGunVisuals());
         });
-        return new TurretParts(gun, range);
+        return new TurretParts(gun, RocketPod(engine, launcherMount, range, app, outOfFuel), range);
+    }
+
+    /// <summary>The pod fires from between its tubes; its look is the mount's own model.</summary>
+    private static RocketLauncherController RocketPod(Engine engine, Entity mount, DetectZombiesWithinGunRange range, AppDataBank app, BoolScriptableData outOfFuel)
+    {
+        var muzzle = engine.CreateEntity(GunController.BulletSpawnPosName, mount.Transform);
+        muzzle.Transform.LocalPosition = new Vector3(0f, 0.75f, 0.6f);
+        return mount.AddComponent<RocketLauncherController>(g =>
+        {
+            g.fireRateLevel = app.rlDamageLevel;
+            g.rocketDamageLevel = app.rlDamageLevel;
+            g.timeToShootPerLevel = RocketPeriodByLevel;
+            g.detectZombiesWithinGunRange = range;
+            g.gun = mount.Transform;
+            g.bullet = ExplosionTemplates.Rocket(engine);
+            g.spawnPos = muzzle.Transform;
+            g.outOfFuel = outOfFuel;
+        });
     }
 
     /// <summary>A bright yellow streak, long enough to read at 150 units a second.</summary>

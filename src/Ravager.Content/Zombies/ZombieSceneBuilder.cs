@@ -91,6 +91,9 @@ public static class ZombieSceneBuilder
             e.stashPoof = EffectTemplates.Puff(engine, "Stash Poof", CashTemplates.BillGreen);
             e.upgradeCarFX = EffectTemplates.Puff(engine, "Upgrade Sparkle", Colors.Hex("#FFE066"));
             e.shotHitFX = Weapons.TurretBuilder.Flash(engine, "Shot Hit", Colors.Hex("#FFB347"), 1.4f);
+            e.rocketShootFX = Weapons.ExplosionTemplates.LaunchFlash(engine);
+            e.rocketExplosion = Weapons.ExplosionTemplates.RocketBlast(engine, bank.rlBoomAreaLevel);
+            e.fatZombieBombExplosion = Weapons.ExplosionTemplates.FatZombieBlast(engine);
             e.upgradePartFX = EffectTemplates.Puff(engine, "Upgrade Part Sparkle", Colors.Hex("#FFE066"));
             e.directionalSplat = EffectTemplates.DirectionalBurst(engine, ZombieLook.BloodOf(0));
             e.zombieFleeMechanicsEnabled = bank.fleeMechanicsEnabled;

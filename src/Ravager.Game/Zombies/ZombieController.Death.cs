@@ -10,6 +10,18 @@ public partial class ZombieController
 {
     public const int RareDropRoll = 1000;
 
+    /// <summary>The push of the blast that killed the zombie (zero for any other death), for whatever throws its body.</summary>
+    [Ravager.Platform.Scenes.RuntimeState] public Vector3 explosionImpulse;
+
+    /// <summary>Caught by a blast: the normal death, with the blast's push kept on the zombie.</summary>
+    public void KillByExplosion(Vector3 impulse)
+    {
+        if (dead)
+            return;
+        explosionImpulse = impulse;
+        KillZombie();
+    }
+
     /// <summary>
     /// Kills the zombie once. A second kill in the same frame (two weapons, an explosion) finds it
     /// dead and does nothing, so it counts, drops and reports only once.
