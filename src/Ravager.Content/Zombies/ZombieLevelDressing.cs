@@ -40,6 +40,11 @@ public static class ZombieLevelDressing
         var container = engine.CreateTemplate("Zombies", root.Transform);
         var level = Math.Clamp(worldIndex / 2, 0, ZombieLook.Levels - 1);
         var variant = 0;
+        // Each level has its own, so recolouring one never reaches another level or engine.
+        var tumour = new Material("Tumour", Colors.Hex("#C6D84A"));
+        var spikes = new Material("Charger Spikes", Colors.Hex("#D32F2F"));
+        // The rare zombies' templates stay outside the layout: whatever the layout holds comes alive with it.
+        var specials = new Dictionary<int, (Entity Fat, Entity Charger)>();
         foreach (var piece in Pieces(root, LayoutPieceKind.SpawnArea))
         {
             var center = piece.Transform.LocalPosition;
@@ -59,6 +64,12 @@ public static class ZombieLevelDressing
             var areaLevel = Math.Min(ZombieLook.Levels - 1, level + (variant % 4 == 3 ? 1 : 0));
             var zombie = ZombieTemplate.Build(engine, look, areaLevel, variant++, container.Transform);
             zombie.Transform.LocalPosition = new Vector3(mid.X, 0f, mid.Y);
+            if (!specials.TryGetValue(areaLevel, out var special))
+            {
+                special = (SpecialZombieTemplates.Fat(engine, look, areaLevel, variant, null, tumour), SpecialZombieTemplates.Charger(engine, look, areaLevel, variant + 1, null, spikes));
+                specials[areaLevel] = special;
+            }
+            var (fat, charger) = special;
             piece.AddComponent<SpawnZombies>(s =>
             {
                 s.zombie = zombie;
@@ -66,7 +77,9 @@ public static class ZombieLevelDressing
                 s.zombieContainer = container.Transform;
                 s.spawnDoubleZombie = zombies.spawnDoubleZombie;
                 s.currentLevel = bank.currentLevel;
+                s.bigZombie = fat;
                 s.spawnFatZombie = zombies.spawnFatZombie;
+                s.chargerZombie = charger;
                 s.spawnChargerZombie = zombies.spawnChargerZombie;
                 s.useFleeMechanics = bank.fleeMechanicsEnabled;
                 s.useCityLevel = city ? bank.useCityCreativeLevel : null;
