@@ -94,6 +94,9 @@ public static class ZombieSceneBuilder
             e.rocketShootFX = Weapons.ExplosionTemplates.LaunchFlash(engine);
             e.rocketExplosion = Weapons.ExplosionTemplates.RocketBlast(engine, bank.rlBoomAreaLevel);
             e.fatZombieBombExplosion = Weapons.ExplosionTemplates.FatZombieBlast(engine);
+            e.gasCan = Weapons.PickupTemplates.GasCan(engine);
+            e.flamethrowerCollectible = Weapons.PickupTemplates.FlamethrowerPickup(engine);
+            e.plusOnePopUp = Weapons.PickupTemplates.PlusOne(engine);
             e.upgradePartFX = EffectTemplates.Puff(engine, "Upgrade Part Sparkle", Colors.Hex("#FFE066"));
             e.directionalSplat = EffectTemplates.DirectionalBurst(engine, ZombieLook.BloodOf(0));
             e.zombieFleeMechanicsEnabled = bank.fleeMechanicsEnabled;
