@@ -181,6 +181,26 @@ public sealed class WeaponsShopInPlayTests
     }
 
     [Theory]
+    [InlineData("GUN DAMAGE", "gun")]
+    [InlineData("BIG ROLLER", "roller")]
+    [InlineData("BLAST AREA", "rockets")]
+    public void An_upgrade_card_of_a_weapon_not_owned_shows_locked_until_the_weapon_is_bought(string card, string weapon)
+    {
+        using var run = Start(bank: 1000);
+        var shop = run.Engine.FindComponent<ShopScreen>()!;
+        shop.Open();
+        var cover = run.Engine.Find(card)!.Transform.Find("Locked")!.Entity;
+        Assert.True(cover.ActiveInHierarchy, card + " sells levels of a weapon not owned");
+        Assert.False(run.Engine.Find("SAW QUALITY")!.Transform.Find("Locked") is not null, "the saws are owned from the start");
+        shop.Close();
+
+        Buy(Manager(run), weapon);
+        shop.Open();
+
+        Assert.False(cover.ActiveInHierarchy, card + " is still locked after buying the " + weapon);
+    }
+
+    [Theory]
     [InlineData(false, false, false, "saws")]
     [InlineData(false, true, false, "saws+gun")]
     [InlineData(true, true, true, "saws+roller+gun+rockets")]
