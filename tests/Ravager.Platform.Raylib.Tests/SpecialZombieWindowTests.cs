@@ -1,11 +1,6 @@
 using System.Numerics;
-using Ravager.Content;
 using Ravager.Game.Vehicle;
 using Ravager.Game.Zombies;
-using Ravager.Platform.Hosting;
-using Ravager.Platform.Raylib.Ui;
-using Ravager.Platform.Scenes;
-using Ravager.Platform.Storage;
 using Raylib_cs;
 
 namespace Ravager.Platform.Raylib.Tests;
@@ -23,17 +18,8 @@ public class SpecialZombieWindowTests
     public void A_fat_zombie_and_a_charger_ahead_of_the_vehicle_read_by_their_tumours_and_red_spikes()
     {
         Skip.IfNot(RaylibHost.DisplayAvailable(), DemoWindowRun.NoDisplay);
-        var path = Path.Combine(Path.GetTempPath(), $"ravager-specials-{Environment.ProcessId}.png");
-        var data = Path.Combine(Path.GetTempPath(), $"ravager-specials-data-{Environment.ProcessId}");
-        Directory.CreateDirectory(data);
-        try
+        var shot = GameShot.Take("specials", (engine, host) =>
         {
-            var store = new MemoryStore();
-            store.SetString("AmbrelConsent", "Declined");
-            using var engine = new Engine(new EngineOptions { Seed = 1, Store = store });
-            GameContent.Install(engine, new GameSetup(data, null) { AdsEnabled = false });
-            var host = new HeadlessHost(engine);
-            host.RunSeconds(3f);
             var vehicle = RavagerController.Instance(engine)!;
             var area = engine.FindComponent<SpawnZombies>()!;
             var ahead = vehicle.Transform.Position + new Vector3(0f, 0f, 7f);
@@ -42,21 +28,11 @@ public class SpecialZombieWindowTests
             charger.GetComponent<ChargerZombieController>()!.warningSign!.SetActive(true);
             host.RunSeconds(0.2f);
             Assert.True(fat.IsAlive && charger.IsAlive);
+        });
 
-            new RaylibHost(engine, new HostOptions { Frames = 2, ScreenshotPath = path, Vsync = false, TargetFps = 0, Layers = [new RaylibUiLayer()] }).Run();
-
-            var shot = Screenshot.Load(path);
-            var tumours = shot.Count(0, 160, shot.Width, shot.Height, Tumour);
-            var red = shot.Count(0, 160, shot.Width, shot.Height, ChargerRed);
-            Assert.True(tumours > 150, $"{tumours} pixels of tumour");
-            Assert.True(red > 150, $"{red} pixels of charger red");
-        }
-        finally
-        {
-            if (Environment.GetEnvironmentVariable("RAVAGER_KEEP_SHOT") is { } keep)
-                File.Copy(path, keep, overwrite: true);
-            File.Delete(path);
-            Directory.Delete(data, recursive: true);
-        }
+        var tumours = shot.Count(0, 160, shot.Width, shot.Height, Tumour);
+        var red = shot.Count(0, 160, shot.Width, shot.Height, ChargerRed);
+        Assert.True(tumours > 150, $"{tumours} pixels of tumour");
+        Assert.True(red > 150, $"{red} pixels of charger red");
     }
 }

@@ -13,7 +13,7 @@ public sealed partial class AutoplayBot
 
     /// <summary>
     /// The card of the next weapon the bot wants and can pay for, in its order: the gun, the
-    /// rockets, then the roller, which it tries once and swaps back for the saws it upgrades.
+    /// rockets, then the roller, which it buys but swaps straight back for the saws it upgrades.
     /// </summary>
     private string? WantedWeapon(int cash)
     {

@@ -190,18 +190,8 @@ public sealed class ChargerZombieController : ZombieController
 
     public override void KillZombie()
     {
-        if (dead)
+        if (!DieWithOneBill(burst: false))
             return;
-        dead = true;
-        hittingZombie = false;
-        soundManager.Get(Engine)?.PlaySplatSound();
-        if (Manager is { } manager)
-            manager.KillCount++;
-        particleEffects.Get(Engine)?.SpawnMoney(Transform.Position + new Vector3(0f, 1.2f, 0f));
-        Engine.Tweens.Kill(Entity);
-        SpawnKillFX();
-        frontSensor.Get(Engine)?.RemoveZombie(Entity);
-        hapticsController.Get(Engine)?.PlayLightHaptic();
         ReportDailyEvent(DailyEvent.DailyEventType.KillXChargers);
         ReportDailyEvent(DailyEvent.DailyEventType.KillXZombies);
         RemoveFromLevel();

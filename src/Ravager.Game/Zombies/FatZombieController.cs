@@ -32,18 +32,8 @@ public sealed class FatZombieController : ZombieController
 
     public override void KillZombie()
     {
-        if (dead)
+        if (!DieWithOneBill(burst: true))
             return;
-        dead = true;
-        hittingZombie = false;
-        soundManager.Get(Engine)?.PlayZombieFatExplosionSound();
-        if (Manager is { } manager)
-            manager.KillCount++;
-        particleEffects.Get(Engine)?.SpawnMoney(Transform.Position + new Vector3(0f, 1.2f, 0f));
-        Engine.Tweens.Kill(Entity);
-        SpawnKillFX();
-        frontSensor.Get(Engine)?.RemoveZombie(Entity);
-        hapticsController.Get(Engine)?.PlayLightHaptic();
         zombieTracker.Get(Engine)?.fatZombies.Remove(this);
         ReportDailyEvent(DailyEvent.DailyEventType.KillXZombies);
         ReportDailyEvent(DailyEvent.DailyEventType.KillXBoomers);

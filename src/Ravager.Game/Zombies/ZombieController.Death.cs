@@ -47,6 +47,31 @@ public partial class ZombieController
         RemoveFromLevel();
     }
 
+    /// <summary>
+    /// The rarer zombies' death up to their reports: counted, exactly one bill whatever the remote
+    /// amount, their own effects, no rare drops. False when the zombie was already dead.
+    /// </summary>
+    protected bool DieWithOneBill(bool burst)
+    {
+        if (dead)
+            return false;
+        dead = true;
+        hittingZombie = false;
+        var sounds = soundManager.Get(Engine);
+        if (burst)
+            sounds?.PlayZombieFatExplosionSound();
+        else
+            sounds?.PlaySplatSound();
+        if (Manager is { } manager)
+            manager.KillCount++;
+        particleEffects.Get(Engine)?.SpawnMoney(Transform.Position + new Vector3(0f, 1.2f, 0f));
+        Engine.Tweens.Kill(Entity);
+        SpawnKillFX();
+        frontSensor.Get(Engine)?.RemoveZombie(Entity);
+        hapticsController.Get(Engine)?.PlayLightHaptic();
+        return true;
+    }
+
     public virtual void SpawnKillFX()
     {
         var effects = particleEffects.Get(Engine);
