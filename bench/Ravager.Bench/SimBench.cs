@@ -18,11 +18,13 @@ namespace Ravager.Bench;
 /// <summary>
 /// The zombie loop at scale: N zombies spread at the game's density over a ground sized for them,
 /// a vehicle circling through the crowd with a saw volume, the front sensor and the effects. Each
-/// frame runs the zombies' updates, navigation, physics contacts and weapon hits. Options:
-/// --zombies N, --frames N (measured), --warmup N, --ground M (spread them over an M-metre square, as
-/// a level does, instead of the game's density), --sections (the crowd split into the game's level
-/// sections, asleep while the vehicle is far), --trace (allocation samples by type). Prints
-/// "sim zombies=N ms_per_frame=X alloc_bytes_per_frame=Y".
+/// frame runs the zombies' updates, navigation, physics contacts and weapon hits, with the roof gun
+/// and the rocket pod firing and their blasts live (small blasts, so the crowd stays near N).
+/// Options: --zombies N, --frames N (measured), --warmup N, --ground M (spread them over an M-metre
+/// square, as a level does, instead of the game's density), --sections (the crowd split into the
+/// game's level sections, asleep while the vehicle is far), --saws-only (no turrets, the earlier
+/// figure), --trace (allocation samples by type). Prints
+/// "sim zombies=N turrets=on|off ms_per_frame=X alloc_bytes_per_frame=Y".
 /// </summary>
 public static class SimBench
 {
@@ -37,7 +39,8 @@ public static class SimBench
         engine.Scenes.Register(new SceneDefinition(0, "Sim", _ => { }));
         engine.Scenes.LoadScene(0);
         var ground = a.Int("--ground", 0);
-        var vehicle = Build(engine, n, ground > 0 ? ground : Side(n), a.Flag("--sections"));
+        var turrets = !a.Flag("--saws-only");
+        var vehicle = Build(engine, n, ground > 0 ? ground : Side(n), a.Flag("--sections"), turrets);
         using var trace = a.Flag("--trace") ? new AllocTrace() : null;
         var frame = 0;
         var radius = (ground > 0 ? ground : Side(n)) * 0.3f;
@@ -58,14 +61,14 @@ public static class SimBench
         var alive = ZombieManager.Instance(engine)!.zombies.Count(z => z != null);
         var nav = engine.Navigation.AgentCount;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"zombies alive={alive} with navigation={nav}"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"sim zombies={n} ms_per_frame={ms:F3} alloc_bytes_per_frame={alloc:F0}{(a.Flag("--sections") ? " sections=on" : "")}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"sim zombies={n} turrets={(turrets ? "on" : "off")} ms_per_frame={ms:F3} alloc_bytes_per_frame={alloc:F0}{(a.Flag("--sections") ? " sections=on" : "")}"));
         return 0;
     }
 
     /// <summary>Side of the square ground that holds <paramref name="n"/> zombies at the game's density.</summary>
     private static float Side(int n) => MathF.Sqrt(n / SpawnZombies.Density);
 
-    private static RavagerController Build(Engine engine, int n, float side, bool sections)
+    private static RavagerController Build(Engine engine, int n, float side, bool sections, bool turrets)
     {
         var registry = new DataBankRegistry();
         var zombies = new ZombieBank(registry);
@@ -92,8 +95,23 @@ public static class SimBench
             m.distanceToAttackPlayer = 7f;
         });
         services.AddComponent<ZombieTracker>();
+        var blast = engine.CreateTemplate("Blast");
+        blast.AddComponent<Rigidbody>(b =>
+        {
+            b.IsKinematic = true;
+            b.UseGravity = false;
+        });
+        var blastColl = blast.AddComponent<SphereCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Radius = 0.6f;
+        });
+        blast.AddComponent<ExplosionController>(x => x.coll = blastColl);
         services.AddComponent<SpawnParticleEffects>(e =>
         {
+            e.rocketExplosion = blast;
+            e.rocketShootFX = engine.CreateTemplate("Launch Flash");
+            e.shotHitFX = engine.CreateTemplate("Shot Hit");
             e.splatGround = engine.CreateTemplate("Splat Ground");
             e.moneyPickup = CashTemplates.GroundBill(engine, zombies.cashArrived);
             e.zombieSplatByLevel = [EffectTemplates.BloodBurst(engine, "Blood Burst", ZombieLook.BloodOf(0))];
@@ -126,6 +144,8 @@ public static class SimBench
             c.Size = new Vector3(3.2f, 1.6f, 1.4f);
         });
         front.AddComponent<DetectZombiesTouchingFront>(d => d.sawQualityLevel = quality);
+        if (turrets)
+            Turrets(engine, vehicleEntity, registry);
 
         // Tough zombies: the saw grinds on them for seconds, so the crowd stays at N while measured.
         var template = ZombieTemplate.Build(engine, new ZombieLook(), 0, 0);
@@ -139,6 +159,8 @@ public static class SimBench
         }
         engine.Step(1f / 60f);
         manager.StartManager();
+        // Gun hits that chip at the tough crowd.
+        manager.fireDamageValueMultiplierValue = 3f;
         return vehicle;
     }
 
@@ -177,5 +199,44 @@ public static class SimBench
             var r = Math.Clamp((int)((at.Z + (side * 0.5f)) / side * count), 0, count - 1);
             return Containers[(r * count) + c];
         }
+    }
+
+    /// <summary>The range volume, the gun and the rocket pod on the vehicle's roof.</summary>
+    private static void Turrets(Engine engine, Entity vehicle, DataBankRegistry registry)
+    {
+        // Nothing collects the bills blasts drop here, so their pool is filled up front as the
+        // game's bills would be recycled by the vehicle.
+        engine.Pools.Prewarm(SpawnParticleEffects.Instance(engine)!.moneyPickup!, 400);
+        var level = new IntScriptableData(registry, "turretLevel");
+        level.Load();
+        var rangeEntity = engine.CreateEntity("Gun Range", vehicle.Transform);
+        rangeEntity.AddComponent<SphereCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Radius = 10f;
+        });
+        var range = rangeEntity.AddComponent<DetectZombiesWithinGunRange>();
+        var gun = engine.CreateEntity("Gun", vehicle.Transform);
+        gun.Transform.LocalPosition = new Vector3(0f, 2f, 0.2f);
+        gun.AddComponent<GunController>(g =>
+        {
+            g.fireRateLevel = level;
+            g.timeToShootPerLevel = [0.5f];
+            g.detectZombiesWithinGunRange = range;
+            g.gun = gun.Transform;
+            g.bullet = engine.CreateTemplate("Bullet");
+            g.muzzleFlash = engine.CreateTemplate("Muzzle Flash");
+        });
+        var pod = engine.CreateEntity("Rocket Launcher", vehicle.Transform);
+        pod.Transform.LocalPosition = new Vector3(0f, 2f, -0.8f);
+        pod.AddComponent<RocketLauncherController>(g =>
+        {
+            g.fireRateLevel = level;
+            g.rocketDamageLevel = level;
+            g.timeToShootPerLevel = [1.2f];
+            g.detectZombiesWithinGunRange = range;
+            g.gun = pod.Transform;
+            g.bullet = engine.CreateTemplate("Rocket");
+        });
     }
 }

@@ -14,7 +14,8 @@ public class BenchSmokeTests
     [InlineData(@"^physics bodies=50 ms_per_step=\d+\.\d+ alloc_bytes_per_step=\d+", "physics", "--bodies", "50", "--steps", "30")]
     [InlineData(@"^ragdoll figures=5 base_ms_per_frame=\d+\.\d+ ms_per_frame=\d+\.\d+ added_ms=-?\d+\.\d+ alloc_bytes_per_frame=\d+$", "ragdoll", "--figures", "5", "--frames", "20")]
     [InlineData(@"^nav agents=50 ms_per_frame=\d+\.\d+ alloc_bytes_per_frame=\d+", "nav", "--agents", "50", "--frames", "30")]
-    [InlineData(@"^sim zombies=50 ms_per_frame=\d+\.\d+ alloc_bytes_per_frame=\d+", "sim", "--zombies", "50", "--frames", "30", "--warmup", "30")]
+    [InlineData(@"^sim zombies=50 turrets=on ms_per_frame=\d+\.\d+ alloc_bytes_per_frame=\d+", "sim", "--zombies", "50", "--frames", "30", "--warmup", "30")]
+    [InlineData(@"^sim zombies=50 turrets=off ms_per_frame=\d+\.\d+ alloc_bytes_per_frame=\d+", "sim", "--zombies", "50", "--frames", "30", "--warmup", "30", "--saws-only")]
     [InlineData(@"^ui elements=\d+ ms_per_frame=\d+\.\d+ alloc_bytes_per_frame=\d+", "ui", "--cards", "5")]
     public void Each_benchmark_runs_and_prints_its_figures(string lastLine, params string[] args)
     {

@@ -18,9 +18,11 @@ public class BossWindowTests
     // The health bar's fill: a strong red at the top of the screen.
     private static bool HealthRed(Color c) => c.R > 180 && c.G < 90 && c.B < 90;
 
+    // Ahead of the vehicle and near, so the chase view (which looks ahead) has the whole giant in it.
     private static bool BossAhead(Engine engine) =>
         engine.FindComponent<BossController>() is { } boss && engine.Singles.Get<Game.Vehicle.RavagerController>() is { } vehicle
-        && boss.Transform.Position.Z > vehicle.Transform.Position.Z;
+        && boss.Transform.Position.Z > vehicle.Transform.Position.Z + 4f
+        && System.Numerics.Vector3.Distance(boss.Transform.Position, vehicle.Transform.Position) < 16f;
 
     [SkippableFact]
     public void The_released_boss_stands_beside_the_vehicle_under_its_health_bar()
@@ -37,9 +39,9 @@ public class BossWindowTests
             GameContent.Install(engine, new GameSetup(data, null) { AdsEnabled = false, SkipTutorial = true });
             var bot = new AutoplayBot(engine);
             engine.Input.Source = bot;
-            // Played without a window (same fixed steps) up to the bot's first touch of a limb with the
-            // boss ahead of the vehicle (the chase view looks ahead, so a boss behind it is cut off).
-            var reached = new HeadlessHost(engine).RunUntil(() => engine.FindComponent<BossLimb>() is { hittingLimb: true } && BossAhead(engine), 60 * 60 * 10);
+            // Played without a window (same fixed steps) up to the first moment the released boss stands
+            // near and ahead of the vehicle (the chase view looks ahead, so a boss behind it is cut off).
+            var reached = new HeadlessHost(engine).RunUntil(() => engine.FindComponent<BossController>() is { } b && b.Entity.ActiveInHierarchy && BossAhead(engine), 60 * 60 * 10);
             Assert.True(reached, "the bot never reached the boss in ten minutes");
 
             new RaylibHost(engine, new HostOptions { Frames = 2, ScreenshotPath = path, Vsync = false, TargetFps = 0, Layers = [new RaylibUiLayer()] }).Run();

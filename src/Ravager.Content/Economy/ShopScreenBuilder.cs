@@ -162,7 +162,30 @@ public static class ShopScreenBuilder
         buy.OnClick.Add(Purchase);
         video.OnClick.Clear();
         video.OnClick.Add(button.UpgradeWithRV);
+        if (card.Requires is { } weapon)
+            Lock(engine, e, weapon);
         return button;
+    }
+
+    /// <summary>A cover over the buy row naming the shop that sells the weapon; it takes the pointer, so nothing under it is bought.</summary>
+    private static void Lock(Engine engine, Entity card, WeaponCardLock.Weapon weapon)
+    {
+        var cover = UiBuilder.Image(engine, "Locked", card, UiColor.FromBytes(20, 26, 44, 240), 16f);
+        cover.Rect!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 42f), new Vector2(256f, 70f));
+        var name = weapon switch
+        {
+            WeaponCardLock.Weapon.Gun => "GUN",
+            WeaponCardLock.Weapon.Roller => "ROLLER",
+            _ => "ROCKETS",
+        };
+        var text = UiBuilder.Label(engine, "Text", cover.Entity, "LOCKED: BUY THE " + name + "\nAT THE WEAPONS SHOP", 17f);
+        text.Color = UiBuilder.Accent;
+        text.Rect!.Stretch(4f);
+        card.AddComponent<WeaponCardLock>(l =>
+        {
+            l.weapon = weapon;
+            l.lockedPanel = cover.Entity;
+        });
     }
 
     private static UiSprite Solid(string name, Vector4 color) => UiSprite.Generate(name, 4, 4, (_, _) => color);

@@ -5,7 +5,11 @@ using Ravager.Game.Persistence;
 namespace Ravager.Content.Economy;
 
 /// <summary>One card of the upgrade shop: what it is called, the level it raises, where that is stored and what each level costs.</summary>
-public sealed record UpgradeCard(string Title, string Blurb, IntScriptableData Level, string SaveKey, int[] Prices, UpgradeButtonController.UpgradeType Kind, Action? Bought = null);
+public sealed record UpgradeCard(string Title, string Blurb, IntScriptableData Level, string SaveKey, int[] Prices, UpgradeButtonController.UpgradeType Kind, Action? Bought = null)
+{
+    /// <summary>The weapon the card upgrades, when it must be bought first.</summary>
+    public WeaponCardLock.Weapon? Requires { get; init; }
+}
 
 /// <summary>
 /// The shop's cards and price tables. The last entry of a table is never charged: a table of n
@@ -45,12 +49,15 @@ public static class UpgradeCatalogue
             cards.Add(new("ENGINE", "Drive faster", levels.Speed, levels.SpeedKey, Speed, vehicle));
         cards.Add(new("FUEL TANK", "Drive longer", levels.FuelAmount, SaveKeys.FuelAmountLevel, FuelTank, vehicle));
         cards.Add(new("FAST REFILL", "Faster pump", levels.FuelRefill, SaveKeys.FuelRefillLevel, FuelRefill, vehicle));
-        cards.Add(new("ROLLER", "Crush harder", levels.RollerQuality, SaveKeys.RollerQualityLevel, RollerQuality, saws));
-        cards.Add(new("BIG ROLLER", "Crush wider", levels.RollerSize, SaveKeys.RollerSizeLevel, RollerSize, saws));
-        cards.Add(new("FIRE RATE", "Gun shoots faster", levels.GunFireRate, SaveKeys.GunFireRateLevel, GunFireRate, gun));
-        cards.Add(new("GUN DAMAGE", "Bullets hit harder", levels.GunDamage, SaveKeys.GunDamageLevel, GunDamage, gun));
-        cards.Add(new("ROCKETS", "Bigger bang", levels.RocketDamage, SaveKeys.RLDamageLevel, RocketDamage, rocket));
-        cards.Add(new("BLAST AREA", "Wider bang", levels.RocketBlastArea, SaveKeys.RLBoomAreaLevel, RocketBlastArea, rocket));
+        const WeaponCardLock.Weapon rollerOwned = WeaponCardLock.Weapon.Roller;
+        const WeaponCardLock.Weapon gunOwned = WeaponCardLock.Weapon.Gun;
+        const WeaponCardLock.Weapon podOwned = WeaponCardLock.Weapon.RocketLauncher;
+        cards.Add(new("ROLLER", "Crush harder", levels.RollerQuality, SaveKeys.RollerQualityLevel, RollerQuality, saws) { Requires = rollerOwned });
+        cards.Add(new("BIG ROLLER", "Crush wider", levels.RollerSize, SaveKeys.RollerSizeLevel, RollerSize, saws) { Requires = rollerOwned });
+        cards.Add(new("FIRE RATE", "Gun shoots faster", levels.GunFireRate, SaveKeys.GunFireRateLevel, GunFireRate, gun) { Requires = gunOwned });
+        cards.Add(new("GUN DAMAGE", "Bullets hit harder", levels.GunDamage, SaveKeys.GunDamageLevel, GunDamage, gun) { Requires = gunOwned });
+        cards.Add(new("ROCKETS", "Bigger bang", levels.RocketDamage, SaveKeys.RLDamageLevel, RocketDamage, rocket) { Requires = podOwned });
+        cards.Add(new("BLAST AREA", "Wider bang", levels.RocketBlastArea, SaveKeys.RLBoomAreaLevel, RocketBlastArea, rocket) { Requires = podOwned });
         return cards;
     }
 }

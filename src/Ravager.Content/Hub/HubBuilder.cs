@@ -6,11 +6,12 @@ using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 using Ravager.Game.Hub;
 using Ravager.Game.Level;
+using Ravager.Game.Economy;
 
 namespace Ravager.Content.Hub;
 
 /// <summary>What the hub holds: the area volume, the start, the bank's stash pad and the fuel depot.</summary>
-public sealed record HubParts(Entity HubArea, Entity StartPos, Entity BankBuilding, Transform CashStashPos, FuelDepot FuelDepot, DailyBoard DailyBoard);
+public sealed record HubParts(Entity HubArea, Entity StartPos, Entity BankBuilding, Transform CashStashPos, FuelDepot FuelDepot, DailyBoard DailyBoard, WeaponsShop WeaponsShop);
 
 /// <summary>
 /// The hub on the layout's hub pad: the area volume inside which no fuel burns; a bank with white
@@ -63,8 +64,14 @@ public static partial class HubBuilder
         boardRoot.Transform.LocalRotation = Platform.MathUtil.Yaw(-outward * 125f);
         var board = DailyBoard(engine, boardRoot, bank.App, mats);
 
+        // The weapons shop stands past the hub's far edge on the bank's side, facing back into the
+        // hub, its pad clear of the bank's and the depot's ways in and in view ahead of the start.
+        var shopRoot = Part(engine, hub, "Weapons Shop", new Vector3(outward * ((size.X * 0.5f) - 1.5f), 0, (size.Y * 0.5f) + 2f));
+        shopRoot.Transform.LocalRotation = Platform.MathUtil.Yaw(180f);
+        var weapons = WeaponsShop(engine, shopRoot, bank.App, mats);
+
         var start = Part(engine, hub, RavagerController.StartPosName, new Vector3(0, 0, -size.Y * 0.3f));
-        return new HubParts(area, start, bankPad, stash, depot, board);
+        return new HubParts(area, start, bankPad, stash, depot, board, weapons);
     }
 
     /// <summary>A building's root: its front (local +z) turned toward the hub's middle.</summary>

@@ -17,6 +17,10 @@ public sealed class HubMaterials
     public readonly Material BoardRoof = new("Board Roof", Colors.Hex("#C8432B"));
     public readonly Material BoardPad = new("Board Pad", Colors.Hex("#FF9F1C"));
     public readonly Material BoardPlank = new("Board Plank", Colors.Hex("#8A5A2B"));
+    public readonly Material BunkerWall = new("Bunker Wall", Colors.Hex("#6B7A3A"));
+    public readonly Material BunkerTrim = new("Bunker Trim", Colors.Hex("#3A3F45"));
+    public readonly Material BunkerStripe = new("Bunker Stripe", Colors.Hex("#FFC629"));
+    public readonly Material BunkerPad = new("Bunker Pad", Colors.Hex("#7E57C2"));
     public readonly Material BoardGhost = new("Board Locked", Colors.WithAlpha(Colors.Hex("#D9E4F2"), 0.45f), ShadingMode.Transparent);
 
     public readonly Material[] Notes =

@@ -94,9 +94,10 @@ public static class ProgressContent
             },
             Dvr = dvr,
         });
+        var weapons = player is null ? null : WeaponsScreenBuilder.Build(engine, bank, assets.adsAvailable, scene.inHubArea, player.Hub.WeaponsShop, vehicle);
         var dailies = DailyEventsScreenBuilder.Build(engine, bank, player?.Hub.DailyBoard);
         var map = WorldMapBuilder.Build(engine, bank, scene.inHubArea);
-        PauseScreenBuilder.Build(engine, [CloseIfOpen(() => shop.IsOpen, shop.Close), CloseIfOpen(() => dailies.IsOpen, dailies.Close), CloseIfOpen(() => map.Panel.ActiveSelf, () => map.Panel.SetActive(false))], player?.Bank.hapticsOn);
+        PauseScreenBuilder.Build(engine, [CloseIfOpen(() => shop.IsOpen, shop.Close), CloseIfOpen(() => weapons?.IsOpen ?? false, () => weapons?.Close()), CloseIfOpen(() => dailies.IsOpen, dailies.Close), CloseIfOpen(() => map.Panel.ActiveSelf, () => map.Panel.SetActive(false))], player?.Bank.hapticsOn);
         if (player is not null)
         {
             BuildLoseTexts(engine, player);

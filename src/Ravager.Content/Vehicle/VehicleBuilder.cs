@@ -142,6 +142,8 @@ public static class VehicleBuilder
         });
 
         VehicleSensorsBuilder.Build(engine, controller, bank);
+        TurretBuilder.Build(engine, controller, gun, launcher, app, bank.Scene.outOfFuel);
+        FlamethrowerBuilder.Build(engine, controller, bank.flamethrowerActive);
 
         var shake = v.AddComponent<ShakeVehicleController>(s =>
         {

@@ -15,7 +15,7 @@ public sealed record WeaponLevels(IntScriptableData SawQuantity, IntScriptableDa
 /// <summary>What the weapons' set-up made, for tests and tools.</summary>
 public sealed record WeaponParts(SawParts Saws, RollerLook Roller);
 
-/// <summary>Dresses the vehicle's weapon mounts: saws and roller at the front, gun and rocket pod on the roof.</summary>
+/// <summary>Dresses the vehicle's weapon mounts: saws and roller at the front, the rocket pod on the roof (the gun is the turrets').</summary>
 public static class VehicleWeapons
 {
     public static WeaponParts Build(Engine engine, Entity vehicle, WeaponMounts mounts, WeaponLevels levels, PlayerTopDownDrivingController driving)
@@ -23,7 +23,6 @@ public static class VehicleWeapons
         var palette = new WeaponPalette();
         var saws = SawsBuilder.Build(engine, mounts.Saws, vehicle, palette, new SawLevels(levels.SawQuantity, levels.SawQuality, levels.HittingToughZombie), driving);
         var roller = RollerBuilder.Build(engine, mounts.Roller, vehicle, palette, levels.RollerQuality, levels.RollerSize, driving);
-        Model(mounts.Gun, TurretMeshes.Gun(), [palette.GunBody, palette.Barrel]);
         Model(mounts.RocketLauncher, TurretMeshes.RocketLauncher(), [palette.GunBody, palette.Barrel, palette.Warhead]);
         return new WeaponParts(saws, roller);
     }

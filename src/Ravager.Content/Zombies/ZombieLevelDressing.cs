@@ -41,6 +41,11 @@ public static class ZombieLevelDressing
         var sections = new LevelSectionsBuilder(engine, root, layout.GroundSize);
         var level = Math.Clamp(worldIndex / 2, 0, ZombieLook.Levels - 1);
         var variant = 0;
+        // Each level has its own, so recolouring one never reaches another level or engine.
+        var tumour = new Material("Tumour", Colors.Hex("#C6D84A"));
+        var spikes = new Material("Charger Spikes", Colors.Hex("#D32F2F"));
+        // The rare zombies' templates stay outside the layout: whatever the layout holds comes alive with it.
+        var specials = new Dictionary<int, (Entity Fat, Entity Charger)>();
         // Sections are added to the root on the way, so the pieces are listed first.
         foreach (var piece in Pieces(root, LayoutPieceKind.SpawnArea).ToList())
         {
@@ -62,6 +67,12 @@ public static class ZombieLevelDressing
             var container = sections.ContainerFor(new Vector3(mid.X, 0f, mid.Y));
             var zombie = ZombieTemplate.Build(engine, look, areaLevel, variant++, container);
             zombie.Transform.LocalPosition = new Vector3(mid.X, 0f, mid.Y);
+            if (!specials.TryGetValue(areaLevel, out var special))
+            {
+                special = (SpecialZombieTemplates.Fat(engine, look, areaLevel, variant, null, tumour), SpecialZombieTemplates.Charger(engine, look, areaLevel, variant + 1, null, spikes));
+                specials[areaLevel] = special;
+            }
+            var (fat, charger) = special;
             piece.AddComponent<SpawnZombies>(s =>
             {
                 s.zombie = zombie;
@@ -69,7 +80,9 @@ public static class ZombieLevelDressing
                 s.zombieContainer = container;
                 s.spawnDoubleZombie = zombies.spawnDoubleZombie;
                 s.currentLevel = bank.currentLevel;
+                s.bigZombie = fat;
                 s.spawnFatZombie = zombies.spawnFatZombie;
+                s.chargerZombie = charger;
                 s.spawnChargerZombie = zombies.spawnChargerZombie;
                 s.useFleeMechanics = bank.fleeMechanicsEnabled;
                 s.useCityLevel = city ? bank.useCityCreativeLevel : null;

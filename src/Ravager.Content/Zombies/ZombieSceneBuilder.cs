@@ -67,6 +67,17 @@ public static class ZombieSceneBuilder
             l.m_event = bank.levelSpawnEvent;
             l.OnInvoked.Add(manager.StartManager);
         });
+        // Gun hits read the gun-damage level through the manager's cache.
+        zombies.fireDamageLevel.Value = bank.gunDamageLevel.Value;
+        services.AddComponent<IntScriptableDataListener>(l =>
+        {
+            l.m_data = bank.gunDamageLevel;
+            l.OnChanged.Add(level =>
+            {
+                zombies.fireDamageLevel.Value = level;
+                manager.UpdateFireDamageValue();
+            });
+        });
         services.AddComponent<ScriptableEventListener>(l =>
         {
             l.m_event = zombies.cashArrived;
@@ -81,6 +92,13 @@ public static class ZombieSceneBuilder
             e.zombieGroundSplatByLevel = [.. Enumerable.Range(0, ZombieLook.Levels).Select(l => EffectTemplates.GroundStain(engine, "Blood Stain " + l, ZombieLook.BloodOf(l)))];
             e.stashPoof = EffectTemplates.Puff(engine, "Stash Poof", CashTemplates.BillGreen);
             e.upgradeCarFX = EffectTemplates.Puff(engine, "Upgrade Sparkle", Colors.Hex("#FFE066"));
+            e.shotHitFX = Weapons.TurretBuilder.Flash(engine, "Shot Hit", Colors.Hex("#FFB347"), 1.4f);
+            e.rocketShootFX = Weapons.ExplosionTemplates.LaunchFlash(engine);
+            e.rocketExplosion = Weapons.ExplosionTemplates.RocketBlast(engine, bank.rlBoomAreaLevel);
+            e.fatZombieBombExplosion = Weapons.ExplosionTemplates.FatZombieBlast(engine);
+            e.gasCan = Weapons.PickupTemplates.GasCan(engine);
+            e.flamethrowerCollectible = Weapons.PickupTemplates.FlamethrowerPickup(engine);
+            e.plusOnePopUp = Weapons.PickupTemplates.PlusOne(engine);
             e.upgradePartFX = EffectTemplates.Puff(engine, "Upgrade Part Sparkle", Colors.Hex("#FFE066"));
             e.RVCollectibles = RvPickupTemplates.All(engine);
             e.directionalSplat = EffectTemplates.DirectionalBurst(engine, ZombieLook.BloodOf(0));

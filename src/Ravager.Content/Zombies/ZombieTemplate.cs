@@ -22,9 +22,14 @@ public static class ZombieTemplate
     public static BakedAnimation Animation => Clips.Value;
 
     /// <summary>A zombie of <paramref name="level"/> in clothes <paramref name="variant"/>, as a template under <paramref name="parent"/>.</summary>
-    public static Entity Build(Engine engine, ZombieLook look, int level, int variant, Transform? parent = null)
+    public static Entity Build(Engine engine, ZombieLook look, int level, int variant, Transform? parent = null) =>
+        Build<ZombieController>(engine, "Zombie", look, level, variant, parent).Entity;
+
+    /// <summary>The same figure with <typeparamref name="T"/> as its controller, for the special zombies.</summary>
+    public static T Build<T>(Engine engine, string name, ZombieLook look, int level, int variant, Transform? parent)
+        where T : ZombieController, new()
     {
-        var z = engine.CreateTemplate("Zombie", parent);
+        var z = engine.CreateTemplate(name, parent);
         z.Tag = ZombieController.Tag;
         var player = z.AddComponent<BakedAnimationPlayer>(p =>
         {
@@ -64,7 +69,7 @@ public static class ZombieTemplate
             w.meshAnimationPlayer = player;
             w.Enabled = false;
         });
-        z.AddComponent<ZombieController>(c =>
+        return z.AddComponent<T>(c =>
         {
             c.zombieLevel = level;
             c.meshAnimationPlayer = player;
@@ -72,6 +77,5 @@ public static class ZombieTemplate
             c.coll = coll;
             c.agent = agent;
         });
-        return z;
     }
 }

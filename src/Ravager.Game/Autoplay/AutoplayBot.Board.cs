@@ -31,10 +31,16 @@ public sealed partial class AutoplayBot
         var tile = Pad();
         if (tile is null || tile.alreadyPurchased)
             return heading;
-        var away = position - tile.Transform.Position;
+        return SteerAround(position, heading, target, tile.Transform.Position);
+    }
+
+    /// <summary>Pushes the heading off a pad the bot passes within <see cref="PadClearance"/>, unless the pad is where it goes.</summary>
+    private static Vector3 SteerAround(Vector3 position, Vector3 heading, Vector3 target, Vector3 pad)
+    {
+        var away = position - pad;
         away.Y = 0f;
         var d = away.Length();
-        if (d >= PadClearance || d < 0.01f || Vector3.Distance(target, tile.Transform.Position) < 1f)
+        if (d >= PadClearance || d < 0.01f || Vector3.Distance(target, pad) < 1f)
             return heading;
         var push = (PadClearance - d) / PadClearance * 2f;
         return Vector3.Normalize(heading + (away / d * push));

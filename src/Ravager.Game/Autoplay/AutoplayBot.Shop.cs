@@ -27,7 +27,8 @@ public sealed partial class AutoplayBot
     {
         var inHub = vehicle.inHubArea is { } hub && hub.Value;
         var open = Find("Upgrades Panel") is { ActiveSelf: true };
-        var card = inHub && vehicle.stackedCash.Count == 0 ? CheapestAffordable() : null;
+        // A weapon the bank can pay for comes before any upgrade.
+        var card = inHub && vehicle.stackedCash.Count == 0 && WantedWeapon(Bank()) is null ? CheapestAffordable() : null;
         if (card is null)
         {
             if (open)

@@ -111,7 +111,7 @@ public sealed partial class AutoplayBot(Engine engine) : IInputSource
             unstickTimer -= dt;
             return unstickStick;
         }
-        if (ShopStep(vehicle, dt) || NextWorldStep())
+        if (WeaponsMenuStep(dt) || ShopStep(vehicle, dt) || NextWorldStep())
             return Vector2.Zero;
         var target = ChooseTarget(vehicle, position, dt);
         Target = target;
@@ -121,7 +121,7 @@ public sealed partial class AutoplayBot(Engine engine) : IInputSource
         to.Y = 0f;
         if (to.LengthSquared() < 1f)
             return Vector2.Zero;
-        var dir = AvoidPad(position, Vector3.Normalize(to), target.Value);
+        var dir = AvoidWeaponsPad(position, AvoidPad(position, Vector3.Normalize(to), target.Value), target.Value);
         WatchForStuck(position, dir, dt);
         return new Vector2(dir.X, dir.Z);
     }
@@ -149,6 +149,8 @@ public sealed partial class AutoplayBot(Engine engine) : IInputSource
             Goal = "bank";
             return bank.Transform.Position;
         }
+        if (WeaponsShopToVisit(vehicle) is { } weaponsPad)
+            return weaponsPad;
         if (BoardToBuy(position) is { } board)
             return board;
         if (SurvivorStep(vehicle, position, dt) is { } survivor)

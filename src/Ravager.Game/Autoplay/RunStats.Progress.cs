@@ -59,6 +59,22 @@ public sealed partial class RunStats
         return sum;
     }
 
-    private string ProgressSummary() =>
-        string.Create(CultureInfo.InvariantCulture, $"upgrades={Upgrades} boss={(BossDead ? "dead" : "alive")} unlocked={unlocked} survivors={engine.Saved.SurvivorsSaved}");
+    private string ProgressSummary()
+    {
+        var saved = engine.Saved;
+        return string.Create(CultureInfo.InvariantCulture, $"upgrades={Upgrades} boss={(BossDead ? "dead" : "alive")} unlocked={unlocked} survivors={saved.SurvivorsSaved} weapons={OwnedWeapons(saved)}");
+    }
+
+    /// <summary>The weapons owned, saws first, then roller, gun and rockets: "saws+gun".</summary>
+    public static string OwnedWeapons(SavedProgress saved)
+    {
+        var list = "saws";
+        if (saved.UnlockedRoller)
+            list += "+roller";
+        if (saved.UnlockedGun)
+            list += "+gun";
+        if (saved.UnlockedRL)
+            list += "+rockets";
+        return list;
+    }
 }

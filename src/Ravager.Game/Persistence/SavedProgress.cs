@@ -106,6 +106,13 @@ public sealed partial class SavedProgress(IKeyValueStore store)
         set => SetTrueIf(SaveKeys.UnlockedRoller, value);
     }
 
+    /// <summary>Whether a weapon's key was ever written, whatever its value (the shop suggests a video only before).</summary>
+    public bool HasUnlockedGunKey => Store.HasKey(SaveKeys.UnlockedGun);
+
+    public bool HasUnlockedRLKey => Store.HasKey(SaveKeys.UnlockedRL);
+
+    public bool HasUnlockedRollerKey => Store.HasKey(SaveKeys.UnlockedRoller);
+
     public bool UsingCustomColor
     {
         get => Store.GetInt(SaveKeys.UsingCustomColor) == 1;

@@ -47,6 +47,7 @@ public sealed partial class SpawnParticleEffects
             return null;
         var e = Spawn(rocketExplosion, pos, Quaternion.Identity);
         zombieTracker.Get(Engine)?.bombs.Add(e);
+        e.GetComponent<Weapons.SetSizeBasedOnBoomRadiusLevel>()?.SetSize();
         StartRoutine(DespawnExplosionAndRemoveFromList(e));
         return e;
     }

@@ -40,11 +40,16 @@ public sealed partial class RavagerController
     /// <summary>Spawns the pick-up effect at a point (fuel cans and power-ups share it).</summary>
     public CallbackList<Vector3> spawnPickupEffect = new();
 
+    [RuntimeState] private int hubAreaContacts;
+
     protected override void OnTriggerEnter(Collider other)
     {
         var e = other.Entity;
         if (e.CompareTag(HubAreaTag) && inHubArea is not null)
+        {
+            hubAreaContacts++;
             inHubArea.Value = true;
+        }
         if (e.CompareTag(KillPlayerTag) && CanDrive)
             EnterKillZone();
         if (e.CompareTag(FuelPickupTag))
@@ -66,8 +71,14 @@ public sealed partial class RavagerController
 
     protected override void OnTriggerExit(Collider other)
     {
+        // Each of the vehicle's colliders enters and leaves on its own: a weapon switched off in the
+        // hub (saws swapped for the roller) leaves while the body stays in.
         if (other.Entity.CompareTag(HubAreaTag) && inHubArea is not null)
-            inHubArea.Value = false;
+        {
+            hubAreaContacts = Math.Max(0, hubAreaContacts - 1);
+            if (hubAreaContacts == 0)
+                inHubArea.Value = false;
+        }
     }
 
     private void EnterKillZone()

@@ -10,6 +10,25 @@ public partial class ZombieController
 {
     public const int RareDropRoll = 1000;
 
+    /// <summary>The push of the blast that killed the zombie (zero for any other death), for whatever throws its body.</summary>
+    [Ravager.Platform.Scenes.RuntimeState] public Vector3 explosionImpulse;
+
+    /// <summary>
+    /// Caught by a blast: the zombie dies as any kill does, with the blast's push kept on it, and a
+    /// ragdoll of it takes its place and flies with <paramref name="impulse"/> (a fat zombie bursts instead).
+    /// </summary>
+    public void KillByExplosion(Vector3 impulse)
+    {
+        if (dead)
+            return;
+        explosionImpulse = impulse;
+        KillZombie();
+        if (ThrownByBlasts)
+            ragdolls.Get(Engine)?.Throw(this, impulse);
+    }
+
+    protected virtual bool ThrownByBlasts => true;
+
     /// <summary>
     /// Kills the zombie once. A second kill in the same frame (two weapons, an explosion) finds it
     /// dead and does nothing, so it counts, drops and reports only once.
@@ -36,15 +55,28 @@ public partial class ZombieController
     }
 
     /// <summary>
-    /// A blast's kill: the zombie dies as any kill does, and a ragdoll of it takes its place and
-    /// flies with <paramref name="impulse"/>.
+    /// The rarer zombies' death up to their reports: counted, exactly one bill whatever the remote
+    /// amount, their own effects, no rare drops. False when the zombie was already dead.
     /// </summary>
-    public void KillByExplosion(Vector3 impulse)
+    protected bool DieWithOneBill(bool burst)
     {
         if (dead)
-            return;
-        KillZombie();
-        ragdolls.Get(Engine)?.Throw(this, impulse);
+            return false;
+        dead = true;
+        hittingZombie = false;
+        var sounds = soundManager.Get(Engine);
+        if (burst)
+            sounds?.PlayZombieFatExplosionSound();
+        else
+            sounds?.PlaySplatSound();
+        if (Manager is { } manager)
+            manager.KillCount++;
+        particleEffects.Get(Engine)?.SpawnMoney(Transform.Position + new Vector3(0f, 1.2f, 0f));
+        Engine.Tweens.Kill(Entity);
+        SpawnKillFX();
+        frontSensor.Get(Engine)?.RemoveZombie(Entity);
+        hapticsController.Get(Engine)?.PlayLightHaptic();
+        return true;
     }
 
     public virtual void SpawnKillFX()

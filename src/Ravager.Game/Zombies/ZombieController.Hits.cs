@@ -105,7 +105,7 @@ public partial class ZombieController
     }
 
     /// <summary>Every frame: the next contact hit while touching, and the flash blend.</summary>
-    private void UpdateHitsAndFlash(float dt)
+    protected void UpdateHitsAndFlash(float dt)
     {
         if (hittingZombie && !dead)
         {

@@ -21,15 +21,15 @@ namespace Ravager.Game.Zombies;
 public partial class ZombieController : Component
 {
     private readonly SingleRef<AdjustFPSForZombies> animationTimes = new();
+    protected readonly SingleRef<SFXManager> soundManager = new();
+    protected readonly SingleRef<SpawnParticleEffects> particleEffects = new();
+    protected readonly SingleRef<DetectZombiesTouchingFront> frontSensor = new();
+    protected readonly SingleRef<HapticsController> hapticsController = new();
     private readonly SingleRef<DailyEventsController> dailyEvents = new();
-    private readonly SingleRef<DetectZombiesTouchingFront> frontSensor = new();
-    private readonly SingleRef<HapticsController> hapticsController = new();
     private readonly SingleRef<RavagerController> ravager = new();
     private readonly SingleRef<ZombieRagdolls> ragdolls = new();
-    private readonly SingleRef<SFXManager> soundManager = new();
-    private readonly SingleRef<SpawnParticleEffects> particleEffects = new();
     private readonly SingleRef<ZombieManager> zombieManager = new();
-    private readonly SingleRef<ZombieTracker> zombieTracker = new();
+    protected readonly SingleRef<ZombieTracker> zombieTracker = new();
 
     public const string Tag = "Zombie";
     public const string WalkClip = "Zombie walk";

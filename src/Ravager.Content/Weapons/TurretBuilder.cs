@@ -1,0 +1,169 @@
+using System.Globalization;
+using System.Numerics;
+using Ravager.Content.DataBank;
+using Ravager.Game.DataBank;
+using Ravager.Game.DataBank.Listeners;
+using Ravager.Game.Vehicle;
+using Ravager.Game.Weapons;
+using Ravager.Platform.Physics;
+using Ravager.Platform.Rendering;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Content.Weapons;
+
+/// <summary>What the roof turrets are: the gun, the rocket pod, and the range both share.</summary>
+public sealed record TurretParts(GunController Gun, RocketLauncherController RocketLauncher, DetectZombiesWithinGunRange Range);
+
+/// <summary>
+/// The roof turrets: the gun's looks by damage level (a darker steel body turning bronze, gold and
+/// beyond, a little bigger each level), its tracer and flashes, its fire periods by fire-rate level,
+/// and the range volume that rides with the vehicle.
+/// </summary>
+public static class TurretBuilder
+{
+    /// <summary>Colliders are on only this close to the vehicle, so the range reaches no further.</summary>
+    public const float Range = 10f;
+
+    public static readonly float[] RocketPeriodByLevel = [2.4f, 2.1f, 1.8f, 1.55f, 1.3f];
+    public static readonly float[] GunPeriodByFireRate = [1.2f, 1.0f, 0.85f, 0.72f, 0.6f, 0.5f];
+    private static readonly string[] GunBodyByDamage = ["#4A515C", "#B5562B", "#C0C7CF", "#F0B429", "#3FBF6A", "#9B5DE5"];
+
+    private static readonly Lazy<Mesh> TracerMesh = new(() =>
+        new MeshBuilder { Color = Colors.White }.AddBox(new Vector3(0f, 0f, -1.1f), new Vector3(0.16f, 0.16f, 2.2f)).Build("Tracer"));
+
+    public static TurretParts Build(Engine engine, RavagerController vehicle, Entity gunMount, Entity launcherMount, AppDataBank app, BoolScriptableData outOfFuel)
+    {
+        var range = RangeVolume(engine, vehicle);
+        var palette = new WeaponPalette();
+        var visuals = new Entity?[GunBodyByDamage.Length];
+        var mesh = TurretMeshes.Gun();
+        for (var i = 0; i < visuals.Length; i++)
+        {
+            var look = engine.CreateEntity("Gun Look " + i.ToString(CultureInfo.InvariantCulture), gunMount.Transform);
+            look.Transform.LocalScale = Vector3.One * (1f + (i * 0.07f));
+            var body = new Material("Gun Body " + i.ToString(CultureInfo.InvariantCulture), Colors.Hex(GunBodyByDamage[i]));
+            look.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = mesh;
+                r.SharedMaterials = [body, palette.Barrel];
+                r.CastBlobShadow = false;
+            });
+            engine.CreateEntity(GunController.BulletSpawnPosName, look.Transform).Transform.LocalPosition = new Vector3(0f, 0.34f, 1.3f);
+            look.SetActive(i == 0);
+        }
+        var gun = gunMount.AddComponent<GunController>(g =>
+        {
+            g.fireRateLevel = app.gunFireRateLevel;
+            g.fireDamageLevel = app.gunDamageLevel;
+            g.timeToShootPerLevel = GunPeriodByFireRate;
+            g.detectZombiesWithinGunRange = range;
+            g.gun = gunMount.Transform;
+            g.bullet = Tracer(engine);
+            g.muzzleFlash = Flash(engine, "Gun Muzzle Flash", Colors.Hex("#FFE066"), 0.9f);
+            g.shootOffset = new Vector3(0f, 1f, 0f);
+            g.gunVisuals = visuals;
+            g.outOfFuel = outOfFuel;
+        });
+        gunMount.AddComponent<IntScriptableDataListener>(l =>
+        {
+            l.m_data = app.gunDamageLevel;
+            l.OnChanged.Add(_ => gun.UpdateGunVisuals());
+        });
+        return new TurretParts(gun, RocketPod(engine, launcherMount, range, app, outOfFuel), range);
+    }
+
+    /// <summary>The pod fires from between its tubes; its look is the mount's own model.</summary>
+    private static RocketLauncherController RocketPod(Engine engine, Entity mount, DetectZombiesWithinGunRange range, AppDataBank app, BoolScriptableData outOfFuel)
+    {
+        var muzzle = engine.CreateEntity(GunController.BulletSpawnPosName, mount.Transform);
+        muzzle.Transform.LocalPosition = new Vector3(0f, 0.75f, 0.6f);
+        return mount.AddComponent<RocketLauncherController>(g =>
+        {
+            g.fireRateLevel = app.rlDamageLevel;
+            g.rocketDamageLevel = app.rlDamageLevel;
+            g.timeToShootPerLevel = RocketPeriodByLevel;
+            g.detectZombiesWithinGunRange = range;
+            g.gun = mount.Transform;
+            g.bullet = ExplosionTemplates.Rocket(engine);
+            g.spawnPos = muzzle.Transform;
+            g.outOfFuel = outOfFuel;
+        });
+    }
+
+    /// <summary>A bright yellow streak, long enough to read at 150 units a second.</summary>
+    private static Entity Tracer(Engine engine)
+    {
+        var e = engine.CreateTemplate("Gun Tracer");
+        var glow = new Material("Tracer", Colors.Hex("#FFF27A"), ShadingMode.Unlit);
+        e.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = TracerMesh.Value;
+            r.SharedMaterial = glow;
+            r.CastBlobShadow = false;
+        });
+        return e;
+    }
+
+    /// <summary>A short bright flash: one big fading puff and a few sparks.</summary>
+    public static Entity Flash(Engine engine, string name, Vector4 color, float size)
+    {
+        var e = engine.CreateTemplate(name);
+        e.AddComponent<ParticleSystem>(p =>
+        {
+            p.Looping = false;
+            p.PlayOnAwake = true;
+            p.Duration = 0.1f;
+            p.RateOverTime = 0f;
+            p.Bursts = [new ParticleBurst(0f, 1)];
+            p.MaxParticles = 1;
+            p.StartLifetime = new FloatRange(0.12f, 0.12f);
+            p.StartSpeed = new FloatRange(0f, 0f);
+            p.StartSize = new FloatRange(size, size);
+            p.StartColor = color;
+            p.GravityModifier = 0f;
+            p.Shape = ParticleShape.Point;
+            p.SizeOverLifetimeEnd = 1.5f;
+            p.ColorOverLifetimeEnd = Colors.WithAlpha(Colors.White, 0f);
+        });
+        var sparks = engine.CreateTemplate("Sparks", e.Transform);
+        sparks.AddComponent<ParticleSystem>(p =>
+        {
+            p.Looping = false;
+            p.PlayOnAwake = true;
+            p.Duration = 0.1f;
+            p.RateOverTime = 0f;
+            p.Bursts = [new ParticleBurst(0f, 8)];
+            p.MaxParticles = 8;
+            p.StartLifetime = new FloatRange(0.15f, 0.3f);
+            p.StartSpeed = new FloatRange(4f, 8f);
+            p.StartSize = new FloatRange(size * 0.2f, size * 0.35f);
+            p.StartColor = color;
+            p.GravityModifier = 0.5f;
+            p.Shape = ParticleShape.Sphere;
+            p.ShapeRadius = 0.1f;
+        });
+        return e;
+    }
+
+    /// <summary>A world-space sphere that follows the vehicle without turning, so its contacts never reach the vehicle's own handlers.</summary>
+    private static DetectZombiesWithinGunRange RangeVolume(Engine engine, RavagerController vehicle)
+    {
+        var e = engine.CreateEntity("Gun Range");
+        e.AddComponent<Rigidbody>(b =>
+        {
+            b.IsKinematic = true;
+            b.UseGravity = false;
+        });
+        e.AddComponent<RideWithVehicle>(r =>
+        {
+            r.vehicle = vehicle.Transform;
+            r.offset = new Vector3(0f, 1f, 0f);
+        });
+        e.AddComponent<SphereCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Radius = Range;
+        });
+        return e.AddComponent<DetectZombiesWithinGunRange>();
+    }
+}

@@ -1,0 +1,40 @@
+using Ravager.Content;
+using Ravager.Platform.Hosting;
+using Ravager.Platform.Raylib.Ui;
+using Ravager.Platform.Scenes;
+using Ravager.Platform.Storage;
+
+namespace Ravager.Platform.Raylib.Tests;
+
+/// <summary>
+/// The game installed headless in world 0 past its start (consent declined, no adverts), arranged
+/// by the test, then one frame of it drawn in the window. RAVAGER_KEEP_SHOT=PATH keeps the frame.
+/// </summary>
+internal static class GameShot
+{
+    public static Screenshot Take(string name, Action<Engine, HeadlessHost> arrange)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"ravager-{name}-{Environment.ProcessId}.png");
+        var data = Path.Combine(Path.GetTempPath(), $"ravager-{name}-data-{Environment.ProcessId}");
+        Directory.CreateDirectory(data);
+        try
+        {
+            var store = new MemoryStore();
+            store.SetString("AmbrelConsent", "Declined");
+            using var engine = new Engine(new EngineOptions { Seed = 1, Store = store });
+            GameContent.Install(engine, new GameSetup(data, null) { AdsEnabled = false, SkipTutorial = true });
+            var host = new HeadlessHost(engine);
+            host.RunSeconds(3f);
+            arrange(engine, host);
+            new RaylibHost(engine, new HostOptions { Frames = 2, ScreenshotPath = path, Vsync = false, TargetFps = 0, Layers = [new RaylibUiLayer()] }).Run();
+            if (Environment.GetEnvironmentVariable("RAVAGER_KEEP_SHOT") is { } keep)
+                File.Copy(path, keep, overwrite: true);
+            return Screenshot.Load(path);
+        }
+        finally
+        {
+            File.Delete(path);
+            Directory.Delete(data, recursive: true);
+        }
+    }
+}
