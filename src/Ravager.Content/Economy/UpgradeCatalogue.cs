@@ -28,6 +28,21 @@ public static class UpgradeCatalogue
     public static readonly int[] Capacity = [30, 60, 100, 150, 0];
     public static readonly int[] Speed = [35, 65, 110, 170, 0];
 
+    /// <summary>How many levels each of the ten stored upgrades has, by its save key.</summary>
+    public static readonly IReadOnlyDictionary<string, int> LevelCounts = new Dictionary<string, int>(StringComparer.Ordinal)
+    {
+        [SaveKeys.SawQuantityLevel] = SawQuantity.Length,
+        [SaveKeys.SawQualityLevel] = SawQuality.Length,
+        [SaveKeys.GunFireRateLevel] = GunFireRate.Length,
+        [SaveKeys.GunDamageLevel] = GunDamage.Length,
+        [SaveKeys.RLDamageLevel] = RocketDamage.Length,
+        [SaveKeys.RLBoomAreaLevel] = RocketBlastArea.Length,
+        [SaveKeys.FuelAmountLevel] = FuelTank.Length,
+        [SaveKeys.FuelRefillLevel] = FuelRefill.Length,
+        [SaveKeys.RollerQualityLevel] = RollerQuality.Length,
+        [SaveKeys.RollerSizeLevel] = RollerSize.Length,
+    };
+
     public static List<UpgradeCard> Cards(UpgradeLevels levels)
     {
         const UpgradeButtonController.UpgradeType saws = UpgradeButtonController.UpgradeType.Saws;

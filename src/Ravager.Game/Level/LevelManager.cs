@@ -89,7 +89,9 @@ public sealed class LevelManager : Component
         totalAmountOfZombiesInLevel.Value = 0;
         if (useAltLevels.Value)
             maxLevels = 20;
-        levelsUnlocked.Value = Engine.Saved.LevelsUnlocked;
+        // The world is read here, with the world count known, before the spawner picks its layout.
+        levelsUnlocked.Value = Engine.Saved.LevelsUnlockedWithin(maxLevels);
+        currentLevel.Value = Engine.Saved.CurrentLevelWithin(maxLevels);
         Engine.Singles.Set(this);
     }
 
@@ -104,7 +106,7 @@ public sealed class LevelManager : Component
             Engine.Rendering.Settings.Skybox = sky;
         yield return Wait.Seconds(0.5f);
         loadingLevel.Value = false;
-        ambrel.Get(Engine)?.TrackProgressionEvent(ProgressionStatus.Start, "Level Start " + Num(Engine.Saved.CurrentLevel), 0);
+        ambrel.Get(Engine)?.TrackProgressionEvent(ProgressionStatus.Start, "Level Start " + Num(currentLevel.Value), 0);
     }
 
     private IEnumerator Reload()

@@ -89,7 +89,7 @@ public sealed class FollowTargetWithEasing : Component
             {
                 distCheckTimer = 0f;
                 var vacuum = moneyVacuum.Get(Engine);
-                if (vacuum?.moneyTarget is { } aim && Vector3.Distance(Transform.Position, vacuum.Transform.Position) < vehicle.currentCollectRadius)
+                if (vacuum?.MoneyTarget is { } aim && Vector3.Distance(Transform.Position, vacuum.Transform.Position) < vehicle.currentCollectRadius)
                 {
                     beingPicked = true;
                     SetTarget(aim);
