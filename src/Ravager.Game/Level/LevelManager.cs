@@ -35,14 +35,20 @@ public sealed class LevelManager : Component
     /// <summary>The level manager of the current game scene, or null.</summary>
     public static LevelManager? Instance(Engine engine) => engine.Singles.Get<LevelManager>();
 
-    /// <summary>Moves to world <paramref name="worldNo"/>; ignored during a change or for the current world.</summary>
+    /// <summary>
+    /// Moves to world <paramref name="worldNo"/>; ignored during a change or for the current world.
+    /// A world past the unlocked ones is played this run and not stored, as a stored world is held to the unlocked ones.
+    /// </summary>
     public void GoToWorld(int worldNo)
     {
         if (loadingLevel.Value || worldNo == currentLevel.Value)
             return;
         changeWorldEvent.Invoke();
         currentLevel.Value = worldNo;
-        Engine.Saved.CurrentLevel = currentLevel.Value;
+        if (worldNo <= levelsUnlocked.Value)
+            Engine.Saved.CurrentLevel = worldNo;
+        else
+            Engine.Saved.PlayWorldThisRun(worldNo);
         Engine.Tweens.KillAll();
         StartRoutine(Reload());
     }

@@ -96,8 +96,10 @@ public sealed class FollowTargetWithEasing : Component
                 }
             }
         }
-        else if (target is null)
+        else if (target is null || !target.Entity.IsAlive)
         {
+            // A target gone with its model (a rebuild mid-flight) is dropped; the vacuum picks the bill again for the new stack.
+            target = null;
             beingPicked = false;
         }
         if (target is null || !isFollowing)
