@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Ravager.Game.DataBank;
 using Ravager.Game.Economy;
 using Ravager.Game.Persistence;
@@ -29,7 +30,7 @@ public static class UpgradeCatalogue
     public static readonly int[] Speed = [35, 65, 110, 170, 0];
 
     /// <summary>How many levels each of the ten stored upgrades has, by its save key.</summary>
-    public static readonly IReadOnlyDictionary<string, int> LevelCounts = new Dictionary<string, int>(StringComparer.Ordinal)
+    public static readonly IReadOnlyDictionary<string, int> LevelCounts = new Dictionary<string, int>
     {
         [SaveKeys.SawQuantityLevel] = SawQuantity.Length,
         [SaveKeys.SawQualityLevel] = SawQuality.Length,
@@ -41,7 +42,7 @@ public static class UpgradeCatalogue
         [SaveKeys.FuelRefillLevel] = FuelRefill.Length,
         [SaveKeys.RollerQualityLevel] = RollerQuality.Length,
         [SaveKeys.RollerSizeLevel] = RollerSize.Length,
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     public static List<UpgradeCard> Cards(UpgradeLevels levels)
     {

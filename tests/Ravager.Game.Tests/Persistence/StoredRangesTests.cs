@@ -34,6 +34,32 @@ public sealed class StoredRangesTests : IDisposable
     }
 
     [Theory]
+    [InlineData(7, 2, 10, 2, 2)]
+    [InlineData(15, 40, 10, 10, 10)]
+    [InlineData(15, 40, 20, 15, 20)]
+    [InlineData(-4, 3, 10, 0, 3)]
+    public void The_level_manager_starts_in_the_held_world(int world, int unlocked, int maxLevels, int worldRead, int unlockedRead)
+    {
+        using var w = new WorldFixture(world, unlocked, maxLevels);
+
+        Assert.Equal(worldRead, w.CurrentLevel.Value);
+        Assert.Equal(unlockedRead, w.LevelsUnlocked.Value);
+    }
+
+    [Theory]
+    [InlineData(2, 2)]
+    [InlineData(3, 1)]
+    public void Going_to_a_world_stores_it_only_when_it_is_unlocked(int world, int stored)
+    {
+        using var w = new WorldFixture(world: 1, unlocked: 2);
+
+        w.Levels.GoToWorld(world);
+
+        Assert.Equal(stored, w.T.Engine.Store.GetInt(SaveKeys.CurrentLevel));
+        Assert.Equal(world, w.T.Engine.Saved.CurrentLevelWithin(10));
+    }
+
+    [Theory]
     [InlineData(5, 1, 5)]
     [InlineData(50, 1, 10)]
     [InlineData(0, 4, 0)]
