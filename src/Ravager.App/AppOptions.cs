@@ -11,7 +11,7 @@ public sealed record AppOptions
           --frames N             stop after N frames
           --screenshot PATH      with --frames: save frame N as a PNG and exit
           --seed S               seed of the game's random source (same seed and input, same run)
-          --world N              start in world N (0-based)
+          --world N              play world N (0-based) this run; not stored
           --data-dir PATH        folder for saved progress, the log and analytics
           --remote-config PATH   remote tuning file (default: remote-config.json in the data folder)
           --autoplay             a bot drives, kills, banks, refuels and upgrades

@@ -35,7 +35,7 @@ public static class GameContent
             engine.Resources.Register(path, () => SurvivorStandBuilder.Dress(engine, ZombieLevelDressing.Dress(engine, layouts.Build(layout, city), layout, bank, zombies, look, city, setup.Crowd), layout, bank));
 
         if (setup.World is int world)
-            engine.Saved.CurrentLevel = world;
+            engine.Saved.PlayWorldThisRun(world);
 
         engine.Scenes.Register(new SceneDefinition(LoadingSceneIndex, "Loading", _ => LoadingSceneBuilder.Build(engine, bank, setup.StartupNotice)));
         engine.Scenes.Register(new SceneDefinition(GameSceneIndex, "Game", _ =>

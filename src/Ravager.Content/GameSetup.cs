@@ -11,7 +11,7 @@ public sealed record GameSetup(string DataDir, string? StartupNotice)
     /// <summary>Advertising on; off turns every advert and video offer off.</summary>
     public bool AdsEnabled { get; init; } = true;
 
-    /// <summary>Start in this world (0-based) instead of the saved one.</summary>
+    /// <summary>Play this world (0-based) this run instead of the saved one, unlocked or not; it is never stored.</summary>
     public int? World { get; init; }
 
     /// <summary>Every spawn area holds this many times its zombies (benchmarks of bigger crowds).</summary>

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Ravager.Game.DataBank;
 using Ravager.Game.Economy;
 using Ravager.Game.Persistence;
@@ -31,6 +32,21 @@ public static class UpgradeCatalogue
     public static readonly int[] FuelRefill = [25, 45, 75, 115, 170, 0];
     public static readonly int[] Capacity = [30, 60, 100, 150, 0];
     public static readonly int[] Speed = [35, 65, 110, 170, 0];
+
+    /// <summary>How many levels each of the ten stored upgrades has, by its save key.</summary>
+    public static readonly IReadOnlyDictionary<string, int> LevelCounts = new Dictionary<string, int>
+    {
+        [SaveKeys.SawQuantityLevel] = SawQuantity.Length,
+        [SaveKeys.SawQualityLevel] = SawQuality.Length,
+        [SaveKeys.GunFireRateLevel] = GunFireRate.Length,
+        [SaveKeys.GunDamageLevel] = GunDamage.Length,
+        [SaveKeys.RLDamageLevel] = RocketDamage.Length,
+        [SaveKeys.RLBoomAreaLevel] = RocketBlastArea.Length,
+        [SaveKeys.FuelAmountLevel] = FuelTank.Length,
+        [SaveKeys.FuelRefillLevel] = FuelRefill.Length,
+        [SaveKeys.RollerQualityLevel] = RollerQuality.Length,
+        [SaveKeys.RollerSizeLevel] = RollerSize.Length,
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     public static List<UpgradeCard> Cards(UpgradeLevels levels)
     {

@@ -31,6 +31,7 @@ public static class GameSceneBuilder
             l.fuelRefillLevel = bank.fuelRefillLevel;
             l.currentLevelRollerDamage = bank.rollerQualityLevel;
             l.currentLevelRollerSize = bank.rollerSizeLevel;
+            l.levelCounts = UpgradeCatalogue.LevelCounts;
         });
 
         engine.CreateEntity("Banked Cash").AddComponent<BankedCashKeeper>(k => k.cashInBank = bank.cashInBank);

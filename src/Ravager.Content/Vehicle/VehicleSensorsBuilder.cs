@@ -15,7 +15,7 @@ public static class VehicleSensorsBuilder
     public static readonly Vector3 FrontOffset = new(0f, 0f, 2.6f);
     public static readonly Vector3 VacuumOffset = new(0f, 1f, 0f);
 
-    /// <summary>Build after the controller: the vacuum aims at the stack its first model holds.</summary>
+    /// <summary>Build after the controller: the vacuum aims at the stack of whichever model the vehicle holds.</summary>
     public static void Build(Engine engine, RavagerController vehicle, VehicleDataBank bank)
     {
         Vacuum(engine, vehicle, bank);
@@ -33,7 +33,7 @@ public static class VehicleSensorsBuilder
         });
         e.AddComponent<MoneyVacuum>(m =>
         {
-            m.moneyTarget = vehicle.moneyStacksContainer ?? vehicle.Transform;
+            m.vehicle = vehicle;
             m.coll = coll;
             m.moneyFull = bank.moneyFull;
         });

@@ -35,14 +35,20 @@ public sealed class LevelManager : Component
     /// <summary>The level manager of the current game scene, or null.</summary>
     public static LevelManager? Instance(Engine engine) => engine.Singles.Get<LevelManager>();
 
-    /// <summary>Moves to world <paramref name="worldNo"/>; ignored during a change or for the current world.</summary>
+    /// <summary>
+    /// Moves to world <paramref name="worldNo"/>; ignored during a change or for the current world.
+    /// A world past the unlocked ones is played this run and not stored, as a stored world is held to the unlocked ones.
+    /// </summary>
     public void GoToWorld(int worldNo)
     {
         if (loadingLevel.Value || worldNo == currentLevel.Value)
             return;
         changeWorldEvent.Invoke();
         currentLevel.Value = worldNo;
-        Engine.Saved.CurrentLevel = currentLevel.Value;
+        if (worldNo <= levelsUnlocked.Value)
+            Engine.Saved.CurrentLevel = worldNo;
+        else
+            Engine.Saved.PlayWorldThisRun(worldNo);
         Engine.Tweens.KillAll();
         StartRoutine(Reload());
     }
@@ -89,7 +95,9 @@ public sealed class LevelManager : Component
         totalAmountOfZombiesInLevel.Value = 0;
         if (useAltLevels.Value)
             maxLevels = 20;
-        levelsUnlocked.Value = Engine.Saved.LevelsUnlocked;
+        // The world is read here, with the world count known, before the spawner picks its layout.
+        levelsUnlocked.Value = Engine.Saved.LevelsUnlockedWithin(maxLevels);
+        currentLevel.Value = Engine.Saved.CurrentLevelWithin(maxLevels);
         Engine.Singles.Set(this);
     }
 
@@ -104,7 +112,7 @@ public sealed class LevelManager : Component
             Engine.Rendering.Settings.Skybox = sky;
         yield return Wait.Seconds(0.5f);
         loadingLevel.Value = false;
-        ambrel.Get(Engine)?.TrackProgressionEvent(ProgressionStatus.Start, "Level Start " + Num(Engine.Saved.CurrentLevel), 0);
+        ambrel.Get(Engine)?.TrackProgressionEvent(ProgressionStatus.Start, "Level Start " + Num(currentLevel.Value), 0);
     }
 
     private IEnumerator Reload()

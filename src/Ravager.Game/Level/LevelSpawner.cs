@@ -81,7 +81,6 @@ public sealed class LevelSpawner : Component
 
     protected override void OnCreate()
     {
-        currentLevel.Value = Engine.Saved.CurrentLevel;
         if (!overrideAltLevels.Value)
             usingAltLevels.Value = dvr.USING_SMALL_LEVELS;
         if (!overrideCityLevels.Value)

@@ -4,7 +4,8 @@ using Ravager.Platform.Scenes;
 namespace Ravager.Game.Persistence;
 
 /// <summary>
-/// Restores the ten upgrade levels into the data bank when the game scene is created. The first
+/// Restores the ten upgrade levels into the data bank when the game scene is created, each held
+/// to the levels its price table has. The first
 /// loader is the single instance; a later one restores too and then removes its own entity.
 /// </summary>
 public sealed class LoadData : Component
@@ -20,6 +21,9 @@ public sealed class LoadData : Component
     public IntScriptableData currentLevelRollerDamage = null!;
     public IntScriptableData currentLevelRollerSize = null!;
 
+    /// <summary>How many levels each upgrade has, by its stored key (its price table's length); a stored level is held to 0..count−1.</summary>
+    [Required] public IReadOnlyDictionary<string, int>? levelCounts;
+
     public static LoadData? Instance(Engine engine) => engine.Singles.Get<LoadData>();
 
     protected override void OnCreate()
@@ -30,17 +34,25 @@ public sealed class LoadData : Component
         else if (first != this)
             Engine.Destroy(Entity);
 
-        var saved = Engine.Saved;
-        currentLevelSawUpgradeQuantity.Value = saved.GetUpgradeLevel(SaveKeys.SawQuantityLevel);
-        currentLevelSawUpgradeQuality.Value = saved.GetUpgradeLevel(SaveKeys.SawQualityLevel);
-        currentLevelGunUpgradeFireRate.Value = saved.GetUpgradeLevel(SaveKeys.GunFireRateLevel);
-        currentLevelGunUpgradeDamage.Value = saved.GetUpgradeLevel(SaveKeys.GunDamageLevel);
-        currentLevelRLDamage.Value = saved.GetUpgradeLevel(SaveKeys.RLDamageLevel);
-        currentLevelRLBoomArea.Value = saved.GetUpgradeLevel(SaveKeys.RLBoomAreaLevel);
-        fuelAmountLevel.Value = saved.GetUpgradeLevel(SaveKeys.FuelAmountLevel);
-        fuelRefillLevel.Value = saved.GetUpgradeLevel(SaveKeys.FuelRefillLevel);
-        currentLevelRollerDamage.Value = saved.GetUpgradeLevel(SaveKeys.RollerQualityLevel);
-        currentLevelRollerSize.Value = saved.GetUpgradeLevel(SaveKeys.RollerSizeLevel);
+        Restore(currentLevelSawUpgradeQuantity, SaveKeys.SawQuantityLevel);
+        Restore(currentLevelSawUpgradeQuality, SaveKeys.SawQualityLevel);
+        Restore(currentLevelGunUpgradeFireRate, SaveKeys.GunFireRateLevel);
+        Restore(currentLevelGunUpgradeDamage, SaveKeys.GunDamageLevel);
+        Restore(currentLevelRLDamage, SaveKeys.RLDamageLevel);
+        Restore(currentLevelRLBoomArea, SaveKeys.RLBoomAreaLevel);
+        Restore(fuelAmountLevel, SaveKeys.FuelAmountLevel);
+        Restore(fuelRefillLevel, SaveKeys.FuelRefillLevel);
+        Restore(currentLevelRollerDamage, SaveKeys.RollerQualityLevel);
+        Restore(currentLevelRollerSize, SaveKeys.RollerSizeLevel);
+    }
+
+    /// <summary>A level without a wired count is only kept from going negative.</summary>
+    private void Restore(IntScriptableData level, string key)
+    {
+        var stored = Engine.Saved.GetUpgradeLevel(key);
+        level.Value = levelCounts is not null && levelCounts.TryGetValue(key, out var count)
+            ? SavedProgress.HoldLevel(stored, count)
+            : Math.Max(0, stored);
     }
 
     protected override void OnDestroy() => Engine.Singles.Clear(this);

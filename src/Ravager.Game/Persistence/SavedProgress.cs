@@ -17,12 +17,19 @@ public sealed partial class SavedProgress(IKeyValueStore store)
     private const string Granted = "Granted";
     private const string Declined = "Declined";
 
+    private int? worldThisRun;
+
     private IKeyValueStore Store { get; } = store;
 
+    /// <summary>The world to play: the one chosen for this run when there is one, else the stored one; storing a world ends the run's choice.</summary>
     public int CurrentLevel
     {
-        get => Store.GetInt(SaveKeys.CurrentLevel);
-        set => Store.SetInt(SaveKeys.CurrentLevel, value);
+        get => worldThisRun ?? Store.GetInt(SaveKeys.CurrentLevel);
+        set
+        {
+            worldThisRun = null;
+            Store.SetInt(SaveKeys.CurrentLevel, value);
+        }
     }
 
     public bool HasCurrentLevel => Store.HasKey(SaveKeys.CurrentLevel);
@@ -33,7 +40,7 @@ public sealed partial class SavedProgress(IKeyValueStore store)
         set => Store.SetInt(SaveKeys.LevelsUnlocked, value);
     }
 
-    /// <summary>Banked cash; a negative stored amount reads as 0, so no reader can turn a debt into money.</summary>
+    /// <summary>Banked cash; a negative stored amount reads as 0, so no reader can turn a debt into money, and one beyond the 32-bit range as the largest bank.</summary>
     public int CashInBank
     {
         get => Math.Max(0, Store.GetInt(SaveKeys.CashInBank));

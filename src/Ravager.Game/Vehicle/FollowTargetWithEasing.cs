@@ -89,15 +89,17 @@ public sealed class FollowTargetWithEasing : Component
             {
                 distCheckTimer = 0f;
                 var vacuum = moneyVacuum.Get(Engine);
-                if (vacuum?.moneyTarget is { } aim && Vector3.Distance(Transform.Position, vacuum.Transform.Position) < vehicle.currentCollectRadius)
+                if (vacuum?.MoneyTarget is { } aim && Vector3.Distance(Transform.Position, vacuum.Transform.Position) < vehicle.currentCollectRadius)
                 {
                     beingPicked = true;
                     SetTarget(aim);
                 }
             }
         }
-        else if (target is null)
+        else if (target is null || !target.Entity.IsAlive)
         {
+            // A target gone with its model (a rebuild mid-flight) is dropped; the vacuum picks the bill again for the new stack.
+            target = null;
             beingPicked = false;
         }
         if (target is null || !isFollowing)

@@ -5,18 +5,21 @@ using Ravager.Platform.Scenes;
 namespace Ravager.Game.Vehicle;
 
 /// <summary>
-/// The vehicle's pick-up point: bills near it fly to <see cref="moneyTarget"/>. It lives in world
+/// The vehicle's pick-up point: bills near it fly to <see cref="MoneyTarget"/>. It lives in world
 /// space (a follower moves it with the vehicle) and its trigger radius follows the capacity level.
 /// </summary>
 public sealed class MoneyVacuum : Component
 {
     public const string MoneyTag = "Money";
 
-    [Required] public Transform? moneyTarget;
+    [Required] public RavagerController? vehicle;
     [Required] public SphereCollider? coll;
     public BoolScriptableData? moneyFull;
 
     public static MoneyVacuum? Instance(Engine engine) => engine.Singles.Get<MoneyVacuum>();
+
+    /// <summary>The stack of the vehicle's current model, asked each time: a capacity upgrade or a vehicle swap builds a new model with a stack of its own.</summary>
+    public Transform? MoneyTarget => vehicle is null ? null : vehicle.moneyStacksContainer ?? vehicle.Transform;
 
     protected override void OnCreate()
     {
@@ -38,9 +41,9 @@ public sealed class MoneyVacuum : Component
     /// <summary>Sends a collectable bill flying to the vehicle.</summary>
     public void CollectMoney(FollowTargetWithEasing bill)
     {
-        if (!bill.canPickUp || moneyTarget is null)
+        if (!bill.canPickUp || MoneyTarget is not { } aim)
             return;
         bill.beingPicked = true;
-        bill.SetTarget(moneyTarget);
+        bill.SetTarget(aim);
     }
 }

@@ -46,9 +46,12 @@ public sealed partial class RavagerController
         currentVehicleType = type;
         ApplyVehicleType(type);
         if (ravagerCapacityLevel is not null)
-            ravagerCapacityLevel.Value = Engine.Saved.GetCapacityLevel(currentVehicle.vehicleTypeName);
+            ravagerCapacityLevel.Value = StoredLevel(Engine.Saved.GetCapacityLevel(currentVehicle.vehicleTypeName));
         SetCapacityLevel();
     }
+
+    /// <summary>A stored capacity or speed level held to the levels the equipped type has models for.</summary>
+    private int StoredLevel(int stored) => SavedProgress.HoldLevel(stored, currentVehicle.vehicleTemplateName.Count);
 
     private void ApplyVehicleType(VehicleType type)
     {
@@ -73,11 +76,11 @@ public sealed partial class RavagerController
     public void SetCapacityLevel()
     {
         var typeName = currentVehicle.vehicleTypeName;
-        var level = Engine.Saved.GetCapacityLevel(typeName);
+        var level = StoredLevel(Engine.Saved.GetCapacityLevel(typeName));
         if (ravagerCapacityLevel is not null)
             ravagerCapacityLevel.Value = level;
         if (currentLevelSpeedUpgrade is not null)
-            currentLevelSpeedUpgrade.Value = Engine.Saved.GetSpeedLevel(typeName);
+            currentLevelSpeedUpgrade.Value = StoredLevel(Engine.Saved.GetSpeedLevel(typeName));
 
         Cash.Lift();
         if (currentVehicleInstance is not null)

@@ -32,7 +32,7 @@ public abstract class CachedStore : IKeyValueStore
         {
             object value = v.Kind switch
             {
-                StoredKind.Int => (int)v.Int,
+                StoredKind.Int => v.AsInt(0),
                 StoredKind.Float => (float)v.Float,
                 _ => v.Text ?? string.Empty,
             };

@@ -11,7 +11,8 @@ internal readonly record struct StoredValue(StoredKind Kind, long Int, double Fl
 
     public static StoredValue Of(string v) => new(StoredKind.Text, 0, 0, v);
 
-    public int AsInt(int fallback) => Kind == StoredKind.Int ? (int)Int : fallback;
+    /// <summary>A stored integer beyond the 32-bit range (a file written by other hands) reads as the nearest end of it, never wrapped.</summary>
+    public int AsInt(int fallback) => Kind == StoredKind.Int ? (int)Math.Clamp(Int, int.MinValue, int.MaxValue) : fallback;
 
     public float AsFloat(float fallback) => Kind == StoredKind.Float ? (float)Float : fallback;
 

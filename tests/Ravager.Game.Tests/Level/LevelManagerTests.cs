@@ -30,8 +30,8 @@ public sealed class LevelManagerTests : IDisposable
     [InlineData(-1, 21, "20")]
     public void The_sky_is_taken_at_the_world_index_and_wraps_past_the_list(int world, int skies, string expected)
     {
-        currentLevel.Value = world;
         Manager(skies);
+        currentLevel.Value = world;
         t.Host.Step();
 
         Assert.Equal(expected, t.Engine.Rendering.Settings.Skybox.Name);

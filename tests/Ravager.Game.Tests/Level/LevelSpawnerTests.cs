@@ -66,7 +66,7 @@ public sealed class LevelSpawnerTests : IDisposable
     private LevelSpawner Spawner(int world, bool city, bool alt)
     {
         var current = Int("currentLevel");
-        t.Engine.Store.SetInt("Current Level", world);
+        current.Value = world;
         var spawned = new ScriptableEvent(registry, "levelSpawnEvent");
         spawned.OnInvoked += () => eventFrames.Add(t.Engine.Time.FrameCount);
         var remote = $$"""{"B_USING_CITY_LEVELS": {{(city ? "true" : "false")}}, "B_USING_SMALL_LEVELS": {{(alt ? "true" : "false")}}}""";

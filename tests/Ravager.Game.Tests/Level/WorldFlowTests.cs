@@ -34,6 +34,7 @@ public sealed class WorldFlowTests : IDisposable
     [Fact]
     public void A_world_change_reloads_through_the_loading_scene_into_the_new_world()
     {
+        run.Engine.Saved.LevelsUnlocked = 2;
         run.RunUntilPlaying();
         var bank = run.Game.DataBank;
         var events = new List<string>();
@@ -153,7 +154,9 @@ public sealed class WorldFlowTests : IDisposable
         run.Dispose();
         var store = new MemoryStore();
         store.SetInt(SaveKeys.CurrentLevel, world);
+        store.SetInt(SaveKeys.LevelsUnlocked, world);
         run = new GameRun(store, remote);
+        run.Game.DataBank.useAltLevels.Value = true;
 
         run.RunUntilPlaying();
 

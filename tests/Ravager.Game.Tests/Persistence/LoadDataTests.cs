@@ -53,8 +53,26 @@ public sealed class LoadDataTests : IDisposable
         Assert.Same(first, LoadData.Instance(t.Engine));
     }
 
-    private LoadData Loader() => t.Create("Load Data").AddComponent<LoadData>(l =>
+    [Theory]
+    [InlineData(SaveKeys.SawQuantityLevel, 2, 2)]
+    [InlineData(SaveKeys.SawQuantityLevel, 9, 3)]
+    [InlineData(SaveKeys.SawQualityLevel, 99, 8)]
+    [InlineData(SaveKeys.FuelRefillLevel, 5, 5)]
+    [InlineData(SaveKeys.GunDamageLevel, -4, 0)]
+    [InlineData(SaveKeys.RollerSizeLevel, int.MaxValue, 4)]
+    public void A_stored_level_is_held_to_its_price_table(string key, int stored, int read)
     {
+        t.Engine.Store.SetInt(key, stored);
+
+        Loader(Content.Economy.UpgradeCatalogue.LevelCounts);
+
+        Assert.Equal(read, levels[Array.IndexOf(SaveKeys.UpgradeLevels, key)].Value);
+        Assert.Equal(stored, t.Engine.Store.GetInt(key));
+    }
+
+    private LoadData Loader(IReadOnlyDictionary<string, int>? counts = null) => t.Create("Load Data").AddComponent<LoadData>(l =>
+    {
+        l.levelCounts = counts ?? SaveKeys.UpgradeLevels.ToDictionary(k => k, _ => 100);
         l.currentLevelSawUpgradeQuantity = levels[0];
         l.currentLevelSawUpgradeQuality = levels[1];
         l.currentLevelGunUpgradeFireRate = levels[2];

@@ -39,6 +39,47 @@ public sealed class PickupAndBankTests : IDisposable
         Assert.False(bill.Entity.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_a_capacity_upgrade_or_a_vehicle_swap_a_pulled_bill_lands_on_the_new_stack(bool swap)
+    {
+        var oldStack = vehicle.moneyStacksContainer;
+        Rebuild(swap);
+        run.Host.Step();
+        Assert.NotSame(oldStack, vehicle.moneyStacksContainer);
+
+        var bill = Drop(new Vector3(-2f, 1.2f, 0f));
+        Assert.True(run.Host.RunUntil(() => bill.target is not null, 120), "the vacuum never pulled the bill");
+        Assert.Same(vehicle.moneyStacksContainer, bill.target);
+        Assert.True(run.Host.RunUntil(() => vehicle.stackedCash.Count == 1, 120), "the bill never reached the stack");
+        Assert.Same(vehicle.moneyStacksContainer, vehicle.stackedCash[0].Transform.Parent);
+    }
+
+    [Fact]
+    public void A_bill_in_flight_when_the_model_is_rebuilt_flies_on_to_the_new_stack()
+    {
+        var bill = Drop(new Vector3(-2f, 1.2f, 0f));
+        Assert.True(run.Host.RunUntil(() => bill.target is not null, 120), "the vacuum never pulled the bill");
+
+        Rebuild(swap: false);
+
+        Assert.True(run.Host.RunUntil(() => bill.target == vehicle.moneyStacksContainer || !bill.Entity.ActiveInHierarchy, 120), "the bill never moved on");
+        Assert.Same(vehicle.moneyStacksContainer, bill.target);
+        Assert.True(run.Host.RunUntil(() => vehicle.stackedCash.Count == 1, 120), "the bill never reached the stack");
+    }
+
+    private void Rebuild(bool swap)
+    {
+        if (swap)
+        {
+            vehicle.EquipBike();
+            return;
+        }
+        vehicle.ravagerCapacityLevel!.Value = 2;
+        vehicle.SetNewCapacityLevel();
+    }
+
     [Fact]
     public void A_full_stack_leaves_bills_on_the_ground_until_it_empties()
     {

@@ -224,6 +224,25 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(saves + 1, memory.SaveCount);
     }
 
+    [Theory]
+    [InlineData("5000000000", int.MaxValue)]
+    [InlineData("4294967297", int.MaxValue)]
+    [InlineData("-5000000000", int.MinValue)]
+    [InlineData("1e30", int.MaxValue)]
+    [InlineData("2147483647", int.MaxValue)]
+    [InlineData("-7", -7)]
+    public void A_stored_integer_beyond_the_32_bit_range_reads_as_the_nearest_end_not_wrapped(string stored, int read)
+    {
+        SqliteStore.Open(DbPath, log, clock).Dispose();
+        Sql($"INSERT INTO kv (key, kind, ival) VALUES ('Big', 0, {stored})");
+
+        using var store = SqliteStore.Open(DbPath, log, clock);
+
+        Assert.Equal(read, store.GetInt("Big"));
+        Assert.Equal(read, Assert.Single(store.Entries()).Value);
+        Assert.Null(store.Notice);
+    }
+
     private void Sql(params string[] statements)
     {
         using var conn = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={DbPath};Pooling=False");
