@@ -20,6 +20,8 @@ public sealed record AppOptions
           --fullscreen           start in fullscreen (kept as the setting; F11 or the settings turn it off)
           --record PATH          write the run's input to PATH, to replay it later
           --replay PATH          play a recording again (in the window, or with --headless)
+          --console              the tuning console for footage (F1 or ` opens it; its shortcuts answer)
+          --console-set PATH=V   set a console value at start, e.g. "General/Time Scale=0.5" (repeatable)
           --demo                 show the renderer's demo town instead of the game
           --version              print the game's version
           --help                 print this text
@@ -51,6 +53,11 @@ public sealed record AppOptions
     public bool Fullscreen { get; init; }
 
     public bool Demo { get; init; }
+
+    public bool Console { get; init; }
+
+    /// <summary>Console values applied at start, in the order given.</summary>
+    public IReadOnlyList<string> ConsoleSets { get; init; } = [];
 
     public string? RecordPath { get; init; }
 
@@ -91,6 +98,8 @@ public sealed record AppOptions
                     "--no-vsync" => o with { NoVsync = true },
                     "--fullscreen" => o with { Fullscreen = true },
                     "--demo" => o with { Demo = true },
+                    "--console" => o with { Console = true },
+                    "--console-set" => o with { ConsoleSets = [.. o.ConsoleSets, Next()] },
                     "--record" => o with { RecordPath = Next() },
                     "--replay" => o with { ReplayPath = Next() },
                     "--help" or "-h" => o with { Help = true },
@@ -134,6 +143,10 @@ public sealed record AppOptions
             list.Add("--autoplay");
         if (Demo)
             list.Add("--demo");
+        if (Console)
+            list.Add("--console");
+        foreach (var set in ConsoleSets)
+            list.AddRange(["--console-set", set]);
         return list;
     }
 

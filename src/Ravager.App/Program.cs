@@ -14,6 +14,7 @@ using Ravager.Platform.Raylib.Ui;
 using Ravager.Platform.Replays;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Storage;
+using Ravager.Platform.Tuning;
 
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -124,10 +125,20 @@ static int Run(AppOptions options, Recording? replay, string dataDir)
             RemoteConfigPath = options.RemoteConfigPath is null ? null : Path.GetFullPath(options.RemoteConfigPath),
             AdsEnabled = !options.NoAds,
             World = options.World,
+            Console = options.Console,
         };
         if (recording)
             remoteConfig = ReadIfThere(setup.ResolvedRemoteConfigPath);
         var game = GameContent.Install(engine, setup);
+        var board = engine.GetSystem<TuningBoard>()!;
+        foreach (var set in options.ConsoleSets)
+        {
+            if (!board.TryQueue(set, out var setError))
+            {
+                Console.Error.WriteLine($"ravager: --console-set: {setError}");
+                return 2;
+            }
+        }
         stats = engine.AddSystem(new RunStats(engine, game.DataBank.cashInBank, game.DataBank.currentLevel));
     }
 

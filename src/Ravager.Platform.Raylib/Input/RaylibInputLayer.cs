@@ -34,6 +34,17 @@ public sealed class RaylibInputLayer : IHostLayer, IInputSource, IRumble
         (InputKey.Tab, KeyboardKey.Tab, KeyboardKey.Null),
         (InputKey.F11, KeyboardKey.F11, KeyboardKey.Null),
         (InputKey.Alt, KeyboardKey.LeftAlt, KeyboardKey.RightAlt),
+        (InputKey.I, KeyboardKey.I, KeyboardKey.Null),
+        (InputKey.K, KeyboardKey.K, KeyboardKey.Null),
+        (InputKey.F, KeyboardKey.F, KeyboardKey.Null),
+        (InputKey.Digit0, KeyboardKey.Zero, KeyboardKey.Null),
+        (InputKey.O, KeyboardKey.O, KeyboardKey.Null),
+        (InputKey.L, KeyboardKey.L, KeyboardKey.Null),
+        (InputKey.T, KeyboardKey.T, KeyboardKey.Null),
+        (InputKey.G, KeyboardKey.G, KeyboardKey.Null),
+        (InputKey.C, KeyboardKey.C, KeyboardKey.Null),
+        (InputKey.Y, KeyboardKey.Y, KeyboardKey.Null),
+        (InputKey.H, KeyboardKey.H, KeyboardKey.Null),
     ];
 
     private static readonly (InputKey Key, GamepadButton Button)[] PadMap =

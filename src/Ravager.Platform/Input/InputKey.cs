@@ -21,4 +21,17 @@ public enum InputKey
 
     /// <summary>Either Alt key (Alt+Enter toggles fullscreen).</summary>
     Alt,
+
+    // Letters and the top-row 0 for the tuning console's shortcuts, read only in a run started with the console.
+    I,
+    K,
+    F,
+    Digit0,
+    O,
+    L,
+    T,
+    G,
+    C,
+    Y,
+    H,
 }
