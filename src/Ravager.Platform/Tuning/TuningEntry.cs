@@ -52,7 +52,7 @@ public sealed class TuningEntry
     public string[] Names { get; internal set; } = [];
 
     /// <summary>Place in the board's list.</summary>
-    internal int Index;
+    public int Index { get; internal set; }
 
     internal Func<object, bool>? GetBool;
     internal Action<object, bool>? SetBool;
