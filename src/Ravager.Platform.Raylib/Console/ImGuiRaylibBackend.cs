@@ -62,7 +62,12 @@ internal sealed class ImGuiRaylibBackend : IDisposable
         io.DeltaTime = dt > 0f ? dt : 1f / 60f;
 
         io.AddMousePosEvent(GetMouseX(), GetMouseY());
-        io.AddMouseButtonEvent(0, IsMouseButtonDown(MouseButton.Left));
+        var down = IsMouseButtonDown(MouseButton.Left);
+        // A click that came and went within one poll: the UI queues the press and the release for
+        // successive frames, so buttons and tree nodes still see it.
+        if (Input.MouseClickHook.TakeConsolePress() && !down)
+            io.AddMouseButtonEvent(0, true);
+        io.AddMouseButtonEvent(0, down);
         io.AddMouseButtonEvent(1, IsMouseButtonDown(MouseButton.Right));
         var wheel = GetMouseWheelMoveV();
         if (wheel != Vector2.Zero)
