@@ -4,6 +4,7 @@ using Ravager.Content.Vehicle;
 using Ravager.Content.Zombies;
 using Ravager.Game.Console;
 using Ravager.Game.DataBank;
+using Ravager.Game.DataBank.Listeners;
 using Ravager.Platform.Scenes;
 
 namespace Ravager.Content.Console;
@@ -100,6 +101,14 @@ public static class ConsoleBuilder
             c.shortcutsEnabled = shortcuts;
         });
 
+        // Interface switches for footage: the listeners sit on the console, which is never hidden.
+        var hud = player.Hud;
+        var levelHud = engine.Find("Level HUD");
+        Hide(console.Entity, own.turnOffUI, hud.Canvas, levelHud);
+        Hide(console.Entity, own.turnOffCashUI, hud.BankedCash.Entity, hud.CashOnVehicle.Entity);
+        Hide(console.Entity, own.hideJoystick, hud.Joystick.Entity);
+        Hide(console.Entity, own.disableProgressUI, levelHud);
+
         // The fake upgrade panel of footage stands in for the real cash read-outs.
         engine.CreateEntity("Fake UI Switch").AddComponent<DeactivateIfFakeUICreative>(d =>
         {
@@ -107,6 +116,24 @@ public static class ConsoleBuilder
             d.disableWhenFakeUIEnabled = [player.Hud.BankedCash.Entity, player.Hud.CashOnVehicle.Entity];
         });
         return console;
+    }
+
+    private static void Hide(Entity holder, BoolScriptableData flag, params Entity?[] targets)
+    {
+        holder.AddComponent<BoolScriptableDataListener>(l =>
+        {
+            l.m_data = flag;
+            l.OnChanged.Add(off =>
+            {
+                foreach (var t in targets)
+                    t?.SetActive(!off);
+            });
+        });
+        if (flag.Value)
+        {
+            foreach (var t in targets)
+                t?.SetActive(false);
+        }
     }
 
     /// <summary>A price table of n entries has levels 0..n−1.</summary>

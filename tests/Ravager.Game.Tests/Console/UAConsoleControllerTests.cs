@@ -63,6 +63,21 @@ public sealed class UAConsoleControllerTests
     }
 
     [Fact]
+    public void Turning_the_interface_off_hides_both_huds_and_turning_it_on_brings_them_back()
+    {
+        var (run, board) = Playing();
+        using var _ = run;
+        var hud = run.Engine.Find("HUD")!;
+        var levelHud = run.Engine.Find("Level HUD")!;
+        Set(run, board, "UI/Turn Off UI=true");
+        Assert.False(hud.ActiveSelf);
+        Assert.False(levelHud.ActiveSelf);
+        Set(run, board, "UI/Turn Off UI=false");
+        Assert.True(hud.ActiveSelf);
+        Assert.True(levelHud.ActiveSelf);
+    }
+
+    [Fact]
     public void Time_scale_and_sizes_reach_the_engine_and_the_data_bank()
     {
         var (run, board) = Playing();
