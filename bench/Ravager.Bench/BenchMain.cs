@@ -18,6 +18,7 @@ public static class BenchMain
         ["ui"] = UiFrameBench.Run,
         ["ui-window"] = UiWindowBench.Run,
         ["render"] = RenderBench.Run,
+        ["console-window"] = ConsoleWindowBench.Run,
     };
 
     public static int Run(string[] args)

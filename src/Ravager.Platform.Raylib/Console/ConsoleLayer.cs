@@ -29,6 +29,14 @@ public sealed class ConsoleLayer(TuningBoard board, FootageRecorder footage) : I
 
     public FootageRecorder Footage => footage;
 
+    /// <summary>Types <paramref name="text"/> into the filter box, as if by hand.</summary>
+    public void SetFilter(string text)
+    {
+        Array.Clear(filterBytes);
+        var n = Encoding.UTF8.GetBytes(text, 0, Math.Min(text.Length, filterBytes.Length - 1), filterBytes, 0);
+        filterLength = Encoding.UTF8.GetChars(filterBytes, 0, n, filterChars, 0);
+    }
+
     public void Init(Engine engine)
     {
         backend = new ImGuiRaylibBackend();
@@ -120,8 +128,11 @@ public sealed class ConsoleLayer(TuningBoard board, FootageRecorder footage) : I
     private void Filtered()
     {
         var filter = filterChars.AsSpan(0, filterLength);
-        foreach (var e in board.Entries)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        var entries = board.Entries;
+        for (var i = 0; i < entries.Count; i++)
         {
+            var e = entries[i];
             if (e.Key.AsSpan().Contains(filter, StringComparison.OrdinalIgnoreCase) || e.Member.AsSpan().Contains(filter, StringComparison.OrdinalIgnoreCase))
             {
                 ImGui.TextDisabled(e.Path);

@@ -6,13 +6,12 @@ namespace Ravager.Platform.Tuning;
 
 /// <summary>
 /// The tuning console's state in one engine: the entries, the live component each one reads and
-/// writes (looked up again only after it went away, at most twice a second), whether the console is
+/// writes (looked up again only after it went away and single instances changed, as they do with
+/// every scene load, so an open console does not search the scenes each frame), whether the console is
 /// open, and the values given at start ("--console-set"), applied as soon as their component exists.
 /// </summary>
 public sealed class TuningBoard : EngineSystem
 {
-    private const float SearchInterval = 0.5f;
-
     private readonly Engine engine;
     private readonly Slot[] slots;
     private readonly List<TuningAssignment> pending = [];
@@ -142,11 +141,9 @@ public sealed class TuningBoard : EngineSystem
         var slot = slots[index];
         if (slot.Held is EngineObject { IsAlive: true } held)
             return held;
-        var now = engine.Time.RealTime;
-        if (slot.Held is null && now < slot.NextSearch && slot.SinglesVersion == engine.Singles.Version)
+        if (slot.SinglesVersion == engine.Singles.Version)
             return null;
         slot.Held = slot.Resolve(engine);
-        slot.NextSearch = now + SearchInterval;
         slot.SinglesVersion = engine.Singles.Version;
         return slot.Held;
     }
@@ -155,7 +152,6 @@ public sealed class TuningBoard : EngineSystem
     {
         public readonly Func<Engine, object?> Resolve = resolve;
         public object? Held;
-        public float NextSearch = float.NegativeInfinity;
         public int SinglesVersion = -1;
     }
 }
