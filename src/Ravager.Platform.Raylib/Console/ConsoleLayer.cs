@@ -49,7 +49,7 @@ public sealed class ConsoleLayer(TuningBoard board, FootageRecorder footage) : I
     {
         if (IsKeyPressed(KeyboardKey.F1) || IsKeyPressed(KeyboardKey.Grave))
             board.Open = !board.Open;
-        backend!.NewFrame(GetFrameTime());
+        backend!.NewFrame(GetFrameTime(), Focus.ConsoleHasKeyboard);
         if (board.Open)
             Window();
         Focus.Update(board.Open, backend.WantsMouse, backend.WantsKeyboard, IsMouseButtonDown(MouseButton.Left));

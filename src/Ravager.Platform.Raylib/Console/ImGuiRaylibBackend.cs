@@ -52,8 +52,12 @@ internal sealed class ImGuiRaylibBackend : IDisposable
     /// <summary>The console wants the keys (a text box is being typed in).</summary>
     public bool WantsKeyboard => ImGui.GetIO().WantCaptureKeyboard;
 
-    /// <summary>Starts a UI frame with this frame's window size, time and input.</summary>
-    public void NewFrame(float dt)
+    /// <summary>
+    /// Starts a UI frame with this frame's window size, time and input. With <paramref name="takeKeyTaps"/>
+    /// (the console is being typed in, so the game ignores keys) the frame's queued key presses are
+    /// taken too, so a key pressed and let go within one slow frame still edits the text.
+    /// </summary>
+    public void NewFrame(float dt, bool takeKeyTaps)
     {
         var io = ImGui.GetIO();
         io.DisplaySize = new Vector2(GetScreenWidth(), GetScreenHeight());
@@ -76,6 +80,8 @@ internal sealed class ImGuiRaylibBackend : IDisposable
         io.AddKeyEvent(ImGuiKey.ImGuiMod_Ctrl, IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl));
         io.AddKeyEvent(ImGuiKey.ImGuiMod_Shift, IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift));
         io.AddKeyEvent(ImGuiKey.ImGuiMod_Alt, IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt));
+        if (takeKeyTaps)
+            QueuedTaps(io);
         foreach (var (key, imKey) in Keys)
             io.AddKeyEvent(imKey, IsKeyDown(key));
         for (var c = GetCharPressed(); c != 0; c = GetCharPressed())
@@ -85,6 +91,30 @@ internal sealed class ImGuiRaylibBackend : IDisposable
                 io.AddInputCharacter((uint)c);
         }
         ImGui.NewFrame();
+    }
+
+    private static void QueuedTaps(ImGuiIOPtr io)
+    {
+        var ctrl = false;
+        for (var k = (KeyboardKey)GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)GetKeyPressed())
+        {
+            if (k is KeyboardKey.LeftControl or KeyboardKey.RightControl)
+            {
+                io.AddKeyEvent(ImGuiKey.ImGuiMod_Ctrl, true);
+                ctrl = true;
+                continue;
+            }
+            foreach (var (key, imKey) in Keys)
+            {
+                if (key == k && !IsKeyDown(k))
+                {
+                    io.AddKeyEvent(imKey, true);
+                    io.AddKeyEvent(imKey, false);
+                }
+            }
+        }
+        if (ctrl)
+            io.AddKeyEvent(ImGuiKey.ImGuiMod_Ctrl, false);
     }
 
     /// <summary>Ends the UI frame and draws it over whatever the window holds.</summary>

@@ -6,6 +6,7 @@ using Ravager.Game.Persistence;
 using Ravager.Game.Presentation;
 using Ravager.Game.Tests.Support;
 using Ravager.Game.Vehicle;
+using Ravager.Platform.Scenes;
 using Ravager.Platform.Tuning;
 using Xunit;
 
@@ -63,18 +64,15 @@ public sealed class UAConsoleControllerTests
     }
 
     [Fact]
-    public void Turning_the_interface_off_hides_both_huds_and_turning_it_on_brings_them_back()
+    public void Turning_the_interface_off_hides_every_game_screen_and_turning_it_on_brings_them_back()
     {
         var (run, board) = Playing();
         using var _ = run;
-        var hud = run.Engine.Find("HUD")!;
-        var levelHud = run.Engine.Find("Level HUD")!;
+        Entity[] screens = [.. new[] { "HUD", "Level HUD", "Pause Menu", "Upgrade Shop" }.Select(n => run.Engine.Find(n)!)];
         Set(run, board, "UI/Turn Off UI=true");
-        Assert.False(hud.ActiveSelf);
-        Assert.False(levelHud.ActiveSelf);
+        Assert.All(screens, s => Assert.False(s.ActiveSelf, s.Name));
         Set(run, board, "UI/Turn Off UI=false");
-        Assert.True(hud.ActiveSelf);
-        Assert.True(levelHud.ActiveSelf);
+        Assert.All(screens, s => Assert.True(s.ActiveSelf, s.Name));
     }
 
     [Fact]
