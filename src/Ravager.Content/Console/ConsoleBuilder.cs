@@ -1,10 +1,13 @@
 using Ravager.Content.DataBank;
 using Ravager.Content.Economy;
 using Ravager.Content.Vehicle;
+using Ravager.Content.Weapons;
 using Ravager.Content.Zombies;
 using Ravager.Game.Console;
 using Ravager.Game.DataBank;
 using Ravager.Game.DataBank.Listeners;
+using Ravager.Game.Vehicle;
+using Ravager.Game.Weapons;
 using Ravager.Platform.Scenes;
 
 namespace Ravager.Content.Console;
@@ -99,6 +102,23 @@ public static class ConsoleBuilder
                 VehicleSpeed = Top(UpgradeCatalogue.Speed),
             };
             c.shortcutsEnabled = shortcuts;
+        });
+
+        // Maces and shurikens ride on the saws' mount: every blade takes the chosen head.
+        var mace = MaceAndShurikenMeshes.Mace();
+        var shuriken = MaceAndShurikenMeshes.Shuriken();
+        var heads = player.Vehicle.Weapons.Saws.Blades.Select(b => b.Entity.GetComponent<SawBladeShape>()).OfType<SawBladeShape>().ToArray();
+        foreach (var shape in heads)
+        {
+            shape.maceMesh = mace;
+            shape.shurikenMesh = shuriken;
+        }
+        console.changedWeaponTypeEvent.Add(kind =>
+        {
+            if (kind is WeaponsType.roller)
+                return;
+            foreach (var shape in heads)
+                shape.SetHead((RavagerController.WeaponEquipped)kind);
         });
 
         // Interface switches for footage: the listeners sit on the console, which is never hidden.

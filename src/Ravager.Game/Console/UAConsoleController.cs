@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ravager.Game.DataBank;
+using Ravager.Game.Persistence;
 using Ravager.Game.Presentation;
 using Ravager.Game.Vehicle;
 using Ravager.Game.Zombies;
@@ -135,6 +136,13 @@ public sealed partial class UAConsoleController : Component
         Engine.Singles.Set(this);
         originalSkyboxColor = Engine.Rendering.Settings.Skybox.GetColor(Material.SkyTint);
         newLevelToLoad = currentLevel?.Value ?? 0;
+    }
+
+    /// <summary>A stored mace or shuriken choice comes back with the scene; the vehicle itself knows only saws and roller.</summary>
+    protected override void OnStart()
+    {
+        if (Engine.Saved.WeaponEquipped is { } stored and (RavagerController.WeaponEquipped.Maces or RavagerController.WeaponEquipped.Shurikens))
+            weaponsType = (WeaponsType)stored;
     }
 
     protected override void OnDestroy() => Engine.Singles.Clear(this);

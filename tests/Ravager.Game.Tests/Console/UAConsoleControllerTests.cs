@@ -6,6 +6,7 @@ using Ravager.Game.Persistence;
 using Ravager.Game.Presentation;
 using Ravager.Game.Tests.Support;
 using Ravager.Game.Vehicle;
+using Ravager.Game.Weapons;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Tuning;
 using Xunit;
@@ -25,6 +26,14 @@ public sealed class UAConsoleControllerTests
     {
         Assert.True(board.TryQueue(assignment, out var error), error);
         run.Host.Run(1);
+    }
+
+    /// <summary>Resets the level and plays on once the new scene has taken over from the old one.</summary>
+    private static void Reload(GameRun run, TuningBoard board)
+    {
+        Set(run, board, "General/Reset Level");
+        run.Host.RunSeconds(1f);
+        run.RunUntilPlaying();
     }
 
     [Theory]
@@ -118,8 +127,7 @@ public sealed class UAConsoleControllerTests
         var (run, board) = Playing();
         using var _ = run;
         var first = UAConsoleController.Instance(run.Engine)!;
-        Set(run, board, "General/Reset Level");
-        run.RunUntilPlaying();
+        Reload(run, board);
         var next = UAConsoleController.Instance(run.Engine);
         Assert.NotNull(next);
         Assert.NotSame(first, next);
@@ -143,6 +151,25 @@ public sealed class UAConsoleControllerTests
         Assert.Equal(expected, run.Engine.Saved.WeaponEquipped);
         Assert.True(vehicle.saws!.ActiveSelf);
         Assert.Single(notified);
+    }
+
+    [Fact]
+    public void Maces_replace_every_saw_blade_and_come_back_as_maces_after_a_reload()
+    {
+        var (run, board) = Playing();
+        using var _ = run;
+        Set(run, board, "Gameplay/WeaponsType/Weapons Type=maces");
+        var shapes = new List<SawBladeShape>();
+        run.Engine.FindComponents(shapes, includeInactive: true);
+        Assert.NotEmpty(shapes);
+        Assert.All(shapes, s => Assert.Equal("Mace", s.renderer!.Mesh!.Name));
+        Reload(run, board);
+        shapes.Clear();
+        run.Engine.FindComponents(shapes, includeInactive: true);
+        Assert.All(shapes, s => Assert.Equal("Mace", s.renderer!.Mesh!.Name));
+        Assert.Equal(WeaponsType.maces, UAConsoleController.Instance(run.Engine)!.weaponsType);
+        Set(run, board, "Gameplay/WeaponsType/Weapons Type=saw");
+        Assert.All(shapes, s => Assert.StartsWith("Saw Blade", s.renderer!.Mesh!.Name));
     }
 
     [Fact]
