@@ -156,17 +156,20 @@ internal sealed class ImGuiRaylibBackend : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>Vertices one batch takes at most before it is drawn; well under raylib's default batch.</summary>
+    private const int ChunkVertices = 3 * 2048;
+
     private static unsafe void Triangles(ImDrawVert* vtx, ushort* idx, int count, uint texture)
     {
-        for (var i = 0; i + 2 < count; i += 3)
+        for (var start = 0; start + 2 < count; start += ChunkVertices)
         {
-            Rlgl.CheckRenderBatchLimit(3);
+            var end = Math.Min(count - (count % 3), start + ChunkVertices);
+            Rlgl.CheckRenderBatchLimit(end - start);
             // Begin starts a draw with the default texture when the mode changes; the texture comes after it.
             Rlgl.Begin(DrawMode.Triangles);
             Rlgl.SetTexture(texture);
-            Vertex(vtx[idx[i]]);
-            Vertex(vtx[idx[i + 1]]);
-            Vertex(vtx[idx[i + 2]]);
+            for (var i = start; i < end; i++)
+                Vertex(vtx[idx[i]]);
             Rlgl.End();
         }
     }
