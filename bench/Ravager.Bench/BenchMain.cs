@@ -20,6 +20,7 @@ public static class BenchMain
         ["ui-window"] = UiWindowBench.Run,
         ["render"] = RenderBench.Run,
         ["game"] = GameBench.Run,
+        ["console-window"] = ConsoleWindowBench.Run,
     };
 
     public static int Run(string[] args)

@@ -21,6 +21,8 @@ public sealed record AppOptions
           --record PATH          write the run's input to PATH, to replay it later
           --replay PATH          play a recording again (in the window, or with --headless)
           --render-scale S       draw the scene at S (0.25 to 1) of the window's resolution, for weak machines
+          --console              the tuning console for footage (F1 or ` opens it; its shortcuts answer)
+          --console-set PATH=V   set a console value at start, e.g. "General/Time Scale=0.5" (repeatable)
           --demo                 show the renderer's demo town instead of the game
           --version              print the game's version
           --help                 print this text
@@ -53,6 +55,11 @@ public sealed record AppOptions
     public float RenderScale { get; init; } = 1f;
 
     public bool Demo { get; init; }
+
+    public bool Console { get; init; }
+
+    /// <summary>Console values applied at start, in the order given.</summary>
+    public IReadOnlyList<string> ConsoleSets { get; init; } = [];
 
     public string? RecordPath { get; init; }
 
@@ -94,6 +101,8 @@ public sealed record AppOptions
                     "--fullscreen" => o with { Fullscreen = true },
                     "--render-scale" => o with { RenderScale = Scale(a, Next()) },
                     "--demo" => o with { Demo = true },
+                    "--console" => o with { Console = true },
+                    "--console-set" => o with { ConsoleSets = [.. o.ConsoleSets, Next()] },
                     "--record" => o with { RecordPath = Next() },
                     "--replay" => o with { ReplayPath = Next() },
                     "--help" or "-h" => o with { Help = true },
@@ -137,6 +146,10 @@ public sealed record AppOptions
             list.Add("--autoplay");
         if (Demo)
             list.Add("--demo");
+        if (Console)
+            list.Add("--console");
+        foreach (var set in ConsoleSets)
+            list.AddRange(["--console-set", set]);
         return list;
     }
 

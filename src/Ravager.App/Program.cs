@@ -12,11 +12,13 @@ using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Hosting;
 using Ravager.Platform.Raylib;
 using Ravager.Platform.Raylib.Audio;
+using Ravager.Platform.Raylib.Console;
 using Ravager.Platform.Raylib.Input;
 using Ravager.Platform.Raylib.Ui;
 using Ravager.Platform.Replays;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Storage;
+using Ravager.Platform.Tuning;
 
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -144,10 +146,20 @@ static int Run(AppOptions options, Recording? replay, string dataDir)
             AdsEnabled = !options.NoAds,
             World = options.World,
             SkipTutorial = options.Autoplay,
+            Console = options.Console,
         };
         if (recording)
             remoteConfig = ReadIfThere(setup.ResolvedRemoteConfigPath);
         var game = GameContent.Install(engine, setup);
+        var board = engine.GetSystem<TuningBoard>()!;
+        foreach (var set in options.ConsoleSets)
+        {
+            if (!board.TryQueue(set, out var setError))
+            {
+                Console.Error.WriteLine($"ravager: --console-set: {setError}");
+                return 2;
+            }
+        }
         stats = engine.AddSystem(new RunStats(engine, game.DataBank.cashInBank, game.DataBank.currentLevel));
         var sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         engine.AddSystem(new LoadTimes(log, game.DataBank.gameCurrentlyLoading, game.DataBank.changeWorldEvent, sinceStart));
@@ -168,7 +180,7 @@ static int Run(AppOptions options, Recording? replay, string dataDir)
         {
             framesRun = options.Headless
                 ? RunHeadless(engine, options, bot, recorder, replayInput)
-                : RunWindow(engine, options, bot, recorder, replayInput);
+                : RunWindow(engine, options, bot, recorder, replayInput, dataDir);
         }
         catch (WindowUnavailableException ex)
         {
@@ -242,7 +254,7 @@ static int RunHeadless(Engine engine, AppOptions options, AutoplayBot? bot, RunR
 // Kept apart so a headless run never loads the window library.
 static bool HasDisplay() => RaylibHost.DisplayAvailable();
 
-static int RunWindow(Engine engine, AppOptions options, AutoplayBot? bot, RunRecorder? recorder, ReplayInput? replayInput)
+static int RunWindow(Engine engine, AppOptions options, AutoplayBot? bot, RunRecorder? recorder, ReplayInput? replayInput, string dataDir)
 {
     HostOptions hostOptions;
     if (replayInput is not null)
@@ -259,17 +271,29 @@ static int RunWindow(Engine engine, AppOptions options, AutoplayBot? bot, RunRec
     {
         // Input first, so the frame's pointer, keys and stick are read before the game steps; the
         // recorder after whichever of the window and the bot feeds the game.
-        List<IHostLayer> layers = [new RaylibInputLayer()];
+        var input = new RaylibInputLayer();
+        List<IHostLayer> layers = [input];
         if (bot is not null)
             layers.Add(new InputSourceLayer(bot));
         if (recorder is not null)
             layers.Add(new RecorderLayer(recorder));
         layers.AddRange([new RaylibUiLayer(), new RaylibAudioLayer()]);
+        Func<float, float>? frameTime = recorder is null ? null : RunRecorder.SnapFrameTime;
+        // The console comes after the interface, so its footage holds the interface but not the console.
+        if (options.Console && engine.GetSystem<TuningBoard>() is { } board)
+        {
+            var footage = new FootageRecorder(Path.Combine(dataDir, "footage"), engine.Log);
+            var console = new ConsoleLayer(board, footage);
+            input.Focus = console.Focus;
+            layers.Add(console);
+            var inner = frameTime;
+            frameTime = dt => footage.FrameTime(inner is null ? dt : inner(dt));
+        }
         hostOptions = new HostOptions
         {
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
-            FrameTime = recorder is null ? null : RunRecorder.SnapFrameTime,
+            FrameTime = frameTime,
             Layers = layers,
         };
     }

@@ -1,3 +1,4 @@
+using Ravager.Content.Console;
 using Ravager.Content.DataBank;
 using Ravager.Content.Economy;
 using Ravager.Content.Level;
@@ -9,6 +10,7 @@ using Ravager.Game.Persistence;
 using Ravager.Game.Services.Remote;
 using Ravager.Game.Services.StandIn;
 using Ravager.Platform.Scenes;
+using Ravager.Platform.Tuning;
 
 namespace Ravager.Content;
 
@@ -29,6 +31,8 @@ public static class GameContent
         var bank = new AppDataBank(new DataBankRegistry(), setup.AdsEnabled, setup.SkipTutorial);
         var zombies = new ZombieBank(bank.Registry);
         var look = new ZombieLook();
+        var console = new ConsoleBank(bank.Registry);
+        engine.AddSystem(new TuningBoard(engine, ConsoleMenu.Entries()));
 
         var layouts = new LevelLayoutBuilder(engine, new LevelMeshes());
         foreach (var (path, layout, city) in LevelLayouts.All())
@@ -43,6 +47,7 @@ public static class GameContent
             var player = GameSceneBuilder.Build(engine, bank, dvr);
             var manager = ZombieSceneBuilder.Build(engine, bank, zombies, dvr, player.Vehicle.Controller);
             HordeSoundBuilder.Build(engine, bank, player.Bank, manager);
+            ConsoleBuilder.Build(engine, bank, console, zombies, player, setup.Console);
         }));
         engine.Scenes.LoadScene(LoadingSceneIndex);
         return new InstalledGame(bank, dvr, services);

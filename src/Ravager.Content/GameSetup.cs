@@ -23,5 +23,8 @@ public sealed record GameSetup(string DataDir, string? StartupNotice)
     /// <summary>Where analytics go; null means "analytics.jsonl" in the data folder.</summary>
     public IAnalyticsSink? Analytics { get; init; }
 
+    /// <summary>Started with the tuning console: its keyboard shortcuts answer.</summary>
+    public bool Console { get; init; }
+
     public string ResolvedRemoteConfigPath => RemoteConfigPath ?? Path.Combine(DataDir, Game.Services.Remote.RemoteConfig.FileName);
 }

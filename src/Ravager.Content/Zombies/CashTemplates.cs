@@ -22,7 +22,11 @@ public static class CashTemplates
     });
 
     /// <summary>A bill dropped by a kill: it hovers, becomes collectable, then flies to the vehicle and raises <paramref name="arrived"/>.</summary>
-    public static Entity GroundBill(Engine engine, ScriptableEvent arrived)
+    public static Entity GroundBill(Engine engine, ScriptableEvent arrived) =>
+        GroundPickup(engine, arrived, BillMesh.Value, [new Material("Bill", BillGreen), new Material("Bill Band", BandWhite)], BillGreen);
+
+    /// <summary>A dropped pickup of any look (bill, coin, bone, skull) that behaves as a bill does.</summary>
+    public static Entity GroundPickup(Engine engine, ScriptableEvent arrived, Mesh mesh, Material[] materials, Vector4 trailColor)
     {
         var root = engine.CreateTemplate("Money");
         root.Tag = MoneyVacuum.MoneyTag;
@@ -31,17 +35,17 @@ public static class CashTemplates
         flyer.Transform.LocalScale = Vector3.One * 1.4f;
         flyer.AddComponent<MeshRenderer>(r =>
         {
-            r.Mesh = BillMesh.Value;
+            r.Mesh = mesh;
             // The scene's own materials: no other engine can recolour its bills.
-            r.SharedMaterials = [new Material("Bill", BillGreen), new Material("Bill Band", BandWhite)];
+            r.SharedMaterials = materials;
             r.CastBlobShadow = true;
         });
         var trail = flyer.AddComponent<TrailRenderer>(t =>
         {
             t.Time = 0.25f;
             t.StartWidth = 0.25f;
-            t.StartColor = Colors.WithAlpha(BillGreen, 0.8f);
-            t.EndColor = Colors.WithAlpha(BillGreen, 0f);
+            t.StartColor = Colors.WithAlpha(trailColor, 0.8f);
+            t.EndColor = Colors.WithAlpha(trailColor, 0f);
             t.Emitting = false;
         });
         var follow = flyer.AddComponent<FollowTargetWithEasing>(f =>

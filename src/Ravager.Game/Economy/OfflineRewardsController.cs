@@ -3,6 +3,7 @@ using Ravager.Game.DataBank;
 using Ravager.Game.Persistence;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
+using Ravager.Platform.Tuning;
 
 namespace Ravager.Game.Economy;
 
@@ -27,6 +28,7 @@ public sealed class OfflineRewardsController : Component
     private SavedProgress saved = null!;
 
     /// <summary>The amount of the console's forced earnings screen.</summary>
+    [DebuggableField("UI/Idle Earnings", Min = 0f)]
     public int AmountIdleEarnings
     {
         get => amountToForceAdd?.Value ?? 0;

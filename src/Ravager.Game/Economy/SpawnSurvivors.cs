@@ -1,6 +1,7 @@
 using Ravager.Game.Persistence;
 using Ravager.Platform.Physics;
 using Ravager.Platform.Scenes;
+using Ravager.Platform.Tuning;
 
 namespace Ravager.Game.Economy;
 
@@ -25,6 +26,7 @@ public sealed class SpawnSurvivors : Component
             SpawnSurvivor();
     }
 
+    [DebuggableAction("Gameplay/Survivors")]
     public void SpawnSurvivor()
     {
         var bounds = hubBoxColl.Bounds;
@@ -38,6 +40,7 @@ public sealed class SpawnSurvivors : Component
         survivors.Add(copy);
     }
 
+    [DebuggableAction("Gameplay/Survivors")]
     public void ClearAllSurvivors()
     {
         foreach (var s in survivors)

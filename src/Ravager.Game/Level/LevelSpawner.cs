@@ -6,6 +6,7 @@ using Ravager.Game.Services.Remote;
 using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Routines;
 using Ravager.Platform.Scenes;
+using Ravager.Platform.Tuning;
 
 namespace Ravager.Game.Level;
 
@@ -35,6 +36,7 @@ public sealed class LevelSpawner : Component
     /// <summary>The layout created for this scene, if one was found.</summary>
     public Entity? SpawnedLevel { get; private set; }
 
+    [DebuggableField("Levels")]
     public bool UseAlternativeLevels
     {
         get => usingAltLevels.Value;
@@ -45,6 +47,7 @@ public sealed class LevelSpawner : Component
         }
     }
 
+    [DebuggableField("Levels")]
     public bool UseCityCreativeLevel
     {
         get => useCityCreativeLevel.Value;

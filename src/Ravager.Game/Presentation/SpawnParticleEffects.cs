@@ -5,6 +5,7 @@ using Ravager.Game.Zombies;
 using Ravager.Platform;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
+using Ravager.Platform.Tuning;
 
 namespace Ravager.Game.Presentation;
 
@@ -46,6 +47,7 @@ public sealed partial class SpawnParticleEffects : Component
     public static SpawnParticleEffects? Instance(Engine engine) => engine.Singles.Get<SpawnParticleEffects>();
 
     /// <summary>The console's blood colour; once set, every later splat uses it.</summary>
+    [DebuggableField("Visuals/Colors/Zombies")]
     public Vector4 ZombieBloodColor
     {
         get => zombieBloodColor;

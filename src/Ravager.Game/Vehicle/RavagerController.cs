@@ -5,6 +5,7 @@ using Ravager.Game.Weapons;
 using Ravager.Platform.Input;
 using Ravager.Platform.Physics;
 using Ravager.Platform.Scenes;
+using Ravager.Platform.Tuning;
 
 namespace Ravager.Game.Vehicle;
 
@@ -57,6 +58,7 @@ public sealed partial class RavagerController : Component
 
     public bool CanDrive => playerDrivingController is not null && playerDrivingController.canWalk;
 
+    [DebuggableField("Gameplay/Vehicle")]
     public VehicleType CurrentVehicleType
     {
         get => currentVehicleType;

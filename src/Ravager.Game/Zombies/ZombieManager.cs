@@ -3,6 +3,7 @@ using Ravager.Game.DataBank;
 using Ravager.Game.Vehicle;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
+using Ravager.Platform.Tuning;
 
 namespace Ravager.Game.Zombies;
 
@@ -76,6 +77,7 @@ public sealed partial class ZombieManager : Component
         }
     }
 
+    [DebuggableField("Visuals/Colors/Zombies")]
     public Vector4 ZombieColor
     {
         get => zombieColor;
@@ -86,6 +88,7 @@ public sealed partial class ZombieManager : Component
         }
     }
 
+    [DebuggableField("Visuals/Colors/Zombies")]
     public Vector4 ZombieOutline
     {
         get => zombieOutline;
@@ -96,6 +99,7 @@ public sealed partial class ZombieManager : Component
         }
     }
 
+    [DebuggableField("Gameplay")]
     public float ZombieFleeSpeed
     {
         get => speedWhenFleeing;

@@ -23,6 +23,7 @@ internal static unsafe class MouseClickHook
     private static nint window;
     // Window-system callbacks run on the main thread, inside raylib's event poll.
     private static bool pressed;
+    private static bool consolePressed;
 
     public static bool Installed => window != 0;
 
@@ -53,6 +54,7 @@ internal static unsafe class MouseClickHook
         window = 0;
         previous = null;
         pressed = false;
+        consolePressed = false;
     }
 
     /// <summary>True once after the left button went down, whatever its level is now.</summary>
@@ -64,11 +66,20 @@ internal static unsafe class MouseClickHook
         return true;
     }
 
+    /// <summary>The same press for the tuning console, which reads it apart from the game.</summary>
+    public static bool TakeConsolePress()
+    {
+        if (!consolePressed)
+            return false;
+        consolePressed = false;
+        return true;
+    }
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnButton(nint w, int button, int action, int mods)
     {
         if (button == 0 && action == 1)
-            pressed = true;
+            pressed = consolePressed = true;
         if (previous is not null)
             previous(w, button, action, mods);
     }

@@ -31,6 +31,7 @@ public sealed class RaylibInputLayer : IHostLayer, IInputSource, IRumble
         (InputKey.Tab, KeyboardKey.Tab, KeyboardKey.Null),
         (InputKey.F11, KeyboardKey.F11, KeyboardKey.Null),
         (InputKey.Alt, KeyboardKey.LeftAlt, KeyboardKey.RightAlt),
+        (InputKey.Digit0, KeyboardKey.Zero, KeyboardKey.Null),
     ];
 
     private static readonly (InputKey Key, GamepadButton Button)[] PadMap =
@@ -45,6 +46,9 @@ public sealed class RaylibInputLayer : IHostLayer, IInputSource, IRumble
     ];
 
     private Engine? engine;
+
+    /// <summary>While the tuning console has the mouse or the keys, the game does not see them.</summary>
+    public Console.ConsoleInputFocus? Focus { get; set; }
 
     public void Init(Engine engine)
     {
@@ -88,16 +92,20 @@ public sealed class RaylibInputLayer : IHostLayer, IInputSource, IRumble
             pointer = GetMousePosition();
             down = IsMouseButtonDown(MouseButton.Left);
         }
+        var consoleMouse = Focus is { ConsoleHasMouse: true };
         input.PointerPosition = ToScreen(pointer);
-        input.PointerDown = down;
-        input.PointerTapped = MouseClickHook.TakePress();
-        input.Wheel = GetMouseWheelMove();
+        input.PointerDown = down && !consoleMouse;
+        input.PointerTapped = MouseClickHook.TakePress() && !consoleMouse;
+        input.Wheel = consoleMouse ? 0f : GetMouseWheelMove();
 
+        var consoleKeys = Focus is { ConsoleHasKeyboard: true };
         foreach (var (key, a, b) in KeyMap)
-            input[key] = IsKeyDown(a) || (b != KeyboardKey.Null && IsKeyDown(b));
+            input[key] = !consoleKeys && (IsKeyDown(a) || (b != KeyboardKey.Null && IsKeyDown(b)));
         // Raylib queues every key press of the poll, also those already released again.
         for (var k = (KeyboardKey)GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)GetKeyPressed())
         {
+            if (consoleKeys)
+                continue;
             foreach (var (key, a, b) in KeyMap)
             {
                 if (k == a || k == b)

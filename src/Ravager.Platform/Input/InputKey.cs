@@ -45,4 +45,7 @@ public enum InputKey
     X,
     Y,
     Z,
+
+    // The top-row 0, for the tuning console's shortcuts.
+    Digit0,
 }

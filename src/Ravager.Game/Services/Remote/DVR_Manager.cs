@@ -1,5 +1,6 @@
 using Ravager.Game.DataBank;
 using Ravager.Platform.Scenes;
+using Ravager.Platform.Tuning;
 
 namespace Ravager.Game.Services.Remote;
 
@@ -14,6 +15,7 @@ public sealed class DVR_Manager : Component
     public DVR dvr = null!;
 
     /// <summary>The fleeing game mode; setting it also decides the override, so the choice survives a reload.</summary>
+    [DebuggableField("Gameplay")]
     public bool UseFleeBehavior
     {
         get => fleeMechanicsEnabled.Value;

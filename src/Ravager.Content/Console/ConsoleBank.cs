@@ -1,0 +1,56 @@
+using Ravager.Game.DataBank;
+using static Ravager.Content.DataBank.LoadedAssets;
+
+namespace Ravager.Content.Console;
+
+/// <summary>
+/// The data-bank values the tuning console writes beside the game's own: interface switches, camera framing,
+/// weapon sizes and look switches. They live as long as the application, so a scene reload keeps
+/// them; the components that hide, frame or resize by them share them by name.
+/// </summary>
+public sealed class ConsoleBank
+{
+    public ConsoleBank(DataBankRegistry r)
+    {
+        gunScale = Float(r, "gunScale", 1f);
+        rocketLauncherScale = Float(r, "rocketLauncherScale", 1f);
+        enableFancyOutlines = Bool(r, "enableFancyOutlines", true);
+        toggleWaterOn = Bool(r, "toggleWaterOn", true);
+        turnOffZombieCullingBool = Bool(r, "turnOffZombieCullingBool");
+        hideJoystick = Bool(r, "hideJoystick");
+        turnOffCashUI = Bool(r, "turnOffCashUI");
+        turnOffUI = Bool(r, "turnOffUI");
+        disableFailScreen = Bool(r, "disableFailScreen");
+        forceEnableIdleEarnings = Bool(r, "forceEnableIdleEarnings");
+        disableSettingsUI = Bool(r, "disableSettingsUI");
+        disableProgressUI = Bool(r, "disableProgressUI");
+        shopPanelsDisabled = Bool(r, "shopPanelsDisabled");
+        dailyEventsPanelDisabled = Bool(r, "dailyEventsPanelDisabled");
+        fakeCameraZoomInOutEnabled = Bool(r, "fakeCameraZoomInOutEnabled");
+        // Shared by name with the chase camera's framing, so they start from its values.
+        cameraDistance = Float(r, "cameraDistance", Presentation.ChaseCameraBuilder.Distance);
+        cameraTilt = Float(r, "cameraTilt", Presentation.ChaseCameraBuilder.Pitch);
+        cameraSideTilt = Float(r, "cameraSideTilt");
+        collectMoneyAutomatically = Bool(r, "collectMoneyAutomatically");
+    }
+
+    public readonly FloatScriptableData gunScale;
+    public readonly FloatScriptableData rocketLauncherScale;
+    public readonly BoolScriptableData enableFancyOutlines;
+    public readonly BoolScriptableData toggleWaterOn;
+    public readonly BoolScriptableData turnOffZombieCullingBool;
+    public readonly BoolScriptableData hideJoystick;
+    public readonly BoolScriptableData turnOffCashUI;
+    public readonly BoolScriptableData turnOffUI;
+    public readonly BoolScriptableData disableFailScreen;
+    public readonly BoolScriptableData forceEnableIdleEarnings;
+    public readonly BoolScriptableData disableSettingsUI;
+    public readonly BoolScriptableData disableProgressUI;
+    public readonly BoolScriptableData shopPanelsDisabled;
+    public readonly BoolScriptableData dailyEventsPanelDisabled;
+    public readonly BoolScriptableData fakeCameraZoomInOutEnabled;
+    public readonly FloatScriptableData cameraDistance;
+    public readonly FloatScriptableData cameraTilt;
+    public readonly FloatScriptableData cameraSideTilt;
+    public readonly BoolScriptableData collectMoneyAutomatically;
+}

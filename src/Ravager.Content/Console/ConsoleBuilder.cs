@@ -1,0 +1,161 @@
+using Ravager.Content.DataBank;
+using Ravager.Content.Economy;
+using Ravager.Content.Vehicle;
+using Ravager.Content.Weapons;
+using Ravager.Content.Zombies;
+using Ravager.Game.Console;
+using Ravager.Game.DataBank;
+using Ravager.Game.DataBank.Listeners;
+using Ravager.Game.Vehicle;
+using Ravager.Game.Weapons;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Content.Console;
+
+/// <summary>The tuning console of a game scene, wired to the values its switches share with the rest of the game.</summary>
+public static class ConsoleBuilder
+{
+    public static UAConsoleController Build(Engine engine, AppDataBank app, ConsoleBank own, ZombieBank zombies, PlayerScene player, bool shortcuts)
+    {
+        var v = player.Bank;
+        var arrived = zombies.cashArrived;
+        var console = engine.CreateEntity("UA Console").AddComponent<UAConsoleController>(c =>
+        {
+            c.zombieScale = zombies.zombieScale;
+            c.playerScale = v.playerScale;
+            c.sawScale = zombies.sawScale;
+            c.gunScale = own.gunScale;
+            c.rocketLauncherScale = own.rocketLauncherScale;
+            c.enableFancyOutlines = own.enableFancyOutlines;
+            c.toggleWaterOn = own.toggleWaterOn;
+            c.fatZombiesEnabled = zombies.spawnFatZombie;
+            c.turnOffZombieCullingBool = own.turnOffZombieCullingBool;
+            c.hideJoystick = own.hideJoystick;
+            c.refillRateLevel = app.fuelRefillLevel;
+            c.fuelAmountLevel = app.fuelAmountLevel;
+            c.amountOfFuel = v.Scene.gasAmount;
+
+            c.sawQualityLevel = app.sawQualityLevel;
+            c.sawQuantityLevel = app.sawQuantityLevel;
+            c.rollerQualityLevel = app.rollerQualityLevel;
+            c.rollerSizeLevel = app.rollerSizeLevel;
+            c.gunDamageLevel = app.gunDamageLevel;
+            c.gunFireRateLevel = app.gunFireRateLevel;
+            c.vehicleLoadLevel = v.ravagerCapacityLevel;
+            c.vehicleSpeedLevel = v.currentLevelSpeedUpgrade;
+            c.rocketLauncherDamageLevel = app.rlDamageLevel;
+            c.rocketLauncherBlastRadius = app.rlBoomAreaLevel;
+            c.cashInBank = app.cashInBank;
+            c.gasAmount = v.Scene.gasAmount;
+
+            c.turnOffCashUI = own.turnOffCashUI;
+            c.turnOffFuelMeter = app.turnOffFuelUI;
+            c.fakeUpgradePanelEnabled = v.fakeUIEnabled;
+            c.turnOffUI = own.turnOffUI;
+            c.disableTutorial = app.disableTutorial;
+            c.disableFailScreen = own.disableFailScreen;
+            c.forceEnableIdleEarnings = own.forceEnableIdleEarnings;
+            c.disableSettingsUI = own.disableSettingsUI;
+            c.disableProgressUI = own.disableProgressUI;
+            c.shopPanelsDisabled = own.shopPanelsDisabled;
+            c.dailyEventsPanelDisabled = own.dailyEventsPanelDisabled;
+
+            // The level's boss listens to the release event of the progress bar; the same name is the same event.
+            c.spawnBoss = new ScriptableEvent(app.Registry, "activateBossEvent");
+            c.fakeCameraZoomInOutEnabled = own.fakeCameraZoomInOutEnabled;
+            c.cameraDistance = own.cameraDistance;
+            c.cameraTilt = own.cameraTilt;
+            c.cameraSideTilt = own.cameraSideTilt;
+
+            c.collectMoneyAutomatically = own.collectMoneyAutomatically;
+            c.doubleZombiesEnabled = zombies.spawnDoubleZombie;
+            c.warpHomeButtonEnabled = app.homeButtonEnabled;
+            c.halfBlackHalfWhite = zombies.blackAndWhiteTheme;
+            c.adsEnabled = app.adsEnabled;
+            c.chargerZombieEnabled = zombies.spawnChargerZombie;
+            c.autoRescueSurvivor = v.autoPickupSurvivors;
+            c.flameThrowerActive = v.flamethrowerActive;
+            c.currentLevel = app.currentLevel;
+
+            c.cashPickup = CashTemplates.GroundBill(engine, arrived);
+            c.coinPickup = MoneyLooks.Ground(engine, arrived, MoneyLooks.Coin(), MoneyLooks.CoinGold);
+            c.bonePickup = MoneyLooks.Ground(engine, arrived, MoneyLooks.Bone(), MoneyLooks.BoneWhite);
+            c.skullPickup = MoneyLooks.Ground(engine, arrived, MoneyLooks.Skull(), MoneyLooks.SkullGrey);
+            c.cashStacked = player.Vehicle.BillTemplate;
+            c.coinStacked = MoneyLooks.Stacked(engine, "Coin", MoneyLooks.Coin(), MoneyLooks.CoinGold);
+            c.boneStacked = MoneyLooks.Stacked(engine, "Bone", MoneyLooks.Bone(), MoneyLooks.BoneWhite);
+            c.skullStacked = MoneyLooks.Stacked(engine, "Skull", MoneyLooks.Skull(), MoneyLooks.SkullGrey);
+
+            c.caps = new UpgradeLevelCaps
+            {
+                SawQuality = Top(UpgradeCatalogue.SawQuality),
+                SawQuantity = Top(UpgradeCatalogue.SawQuantity),
+                RollerQuality = Top(UpgradeCatalogue.RollerQuality),
+                RollerSize = Top(UpgradeCatalogue.RollerSize),
+                GunDamage = Top(UpgradeCatalogue.GunDamage),
+                GunFireRate = Top(UpgradeCatalogue.GunFireRate),
+                RocketDamage = Top(UpgradeCatalogue.RocketDamage),
+                RocketBlastRadius = Top(UpgradeCatalogue.RocketBlastArea),
+                FuelAmount = Top(UpgradeCatalogue.FuelTank),
+                RefillRate = Top(UpgradeCatalogue.FuelRefill),
+                VehicleLoad = Top(UpgradeCatalogue.Capacity),
+                VehicleSpeed = Top(UpgradeCatalogue.Speed),
+            };
+            c.shortcutsEnabled = shortcuts;
+        });
+
+        // Maces and shurikens ride on the saws' mount: every blade takes the chosen head.
+        var mace = MaceAndShurikenMeshes.Mace();
+        var shuriken = MaceAndShurikenMeshes.Shuriken();
+        var heads = player.Vehicle.Weapons.Saws.Blades.Select(b => b.Entity.GetComponent<SawBladeShape>()).OfType<SawBladeShape>().ToArray();
+        foreach (var shape in heads)
+        {
+            shape.maceMesh = mace;
+            shape.shurikenMesh = shuriken;
+        }
+        console.changedWeaponTypeEvent.Add(kind =>
+        {
+            if (kind is WeaponsType.roller)
+                return;
+            foreach (var shape in heads)
+                shape.SetHead((RavagerController.WeaponEquipped)kind);
+        });
+
+        // Interface switches for footage: the listeners sit on the console, which is never hidden.
+        var hud = player.Hud;
+        var levelHud = engine.Find("Level HUD");
+        Hide(console.Entity, own.turnOffUI, hud.Canvas, levelHud, engine.Find("Pause Menu"), engine.Find("Upgrade Shop"));
+        Hide(console.Entity, own.turnOffCashUI, hud.BankedCash.Entity, hud.CashOnVehicle.Entity);
+        Hide(console.Entity, own.hideJoystick, hud.Joystick.Entity);
+        Hide(console.Entity, own.disableProgressUI, levelHud);
+
+        // The fake upgrade panel of footage stands in for the real cash read-outs.
+        engine.CreateEntity("Fake UI Switch").AddComponent<DeactivateIfFakeUICreative>(d =>
+        {
+            d.fakeUIEnabled = v.fakeUIEnabled;
+            d.disableWhenFakeUIEnabled = [player.Hud.BankedCash.Entity, player.Hud.CashOnVehicle.Entity];
+        });
+        return console;
+    }
+
+    private static void Hide(Entity holder, BoolScriptableData flag, params Entity?[] targets)
+    {
+        holder.AddComponent<BoolScriptableDataListener>(l =>
+        {
+            l.m_data = flag;
+            l.OnChanged.Add(off =>
+            {
+                foreach (var t in targets)
+                    t?.SetActive(!off);
+            });
+        });
+        if (flag.Value)
+        {
+            foreach (var t in targets)
+                t?.SetActive(false);
+        }
+    }
+
+    /// <summary>A price table of n entries has levels 0..n−1.</summary>
+    private static int Top(int[] prices) => prices.Length - 1;
+}

@@ -1,0 +1,28 @@
+using Ravager.Game.Console;
+using Ravager.Game.Economy;
+using Ravager.Game.Level;
+using Ravager.Game.Presentation;
+using Ravager.Game.Services.Remote;
+using Ravager.Game.Vehicle;
+using Ravager.Game.Zombies;
+using Ravager.Platform.Tuning;
+
+namespace Ravager.Content.Console;
+
+/// <summary>Every class whose members the tuning console lists.</summary>
+public static class ConsoleMenu
+{
+    public static readonly Type[] Owners =
+    [
+        typeof(UAConsoleController),
+        typeof(SpawnSurvivors),
+        typeof(DVR_Manager),
+        typeof(LevelSpawner),
+        typeof(OfflineRewardsController),
+        typeof(RavagerController),
+        typeof(ZombieManager),
+        typeof(SpawnParticleEffects),
+    ];
+
+    public static IReadOnlyList<TuningEntry> Entries() => TuningCatalogue.Scan(Owners);
+}

@@ -1,0 +1,83 @@
+using Ravager.Game.Persistence;
+using Ravager.Game.DataBank;
+using Ravager.Platform.Input;
+using static Ravager.Game.Vehicle.RavagerController;
+
+namespace Ravager.Game.Console;
+
+/// <summary>
+/// One key, one step on the most used levels. They apply no bounds on purpose: footage sometimes
+/// wants a level past the shop's last one, and the consumers take what they are given.
+/// </summary>
+public sealed partial class UAConsoleController
+{
+    protected override void OnUpdate()
+    {
+        if (!shortcutsEnabled)
+            return;
+        var input = Engine.Input;
+        if (input.GetKeyDown(InputKey.Up))
+            Step(vehicleLoadLevel, 1);
+        if (input.GetKeyDown(InputKey.Down))
+            Step(vehicleLoadLevel, -1);
+        if (input.GetKeyDown(InputKey.I))
+            Step(vehicleSpeedLevel, 1);
+        if (input.GetKeyDown(InputKey.K))
+            Step(vehicleSpeedLevel, -1);
+        if (input.GetKeyDown(InputKey.F) && flameThrowerActive is not null)
+            flameThrowerActive.Value = !flameThrowerActive.Value;
+        if (input.GetKeyDown(InputKey.Digit0) && amountOfFuel is not null)
+            amountOfFuel.Value = 0f;
+
+        var blade = ravager.Get(Engine)?.weaponEquipped;
+        if (input.GetKeyDown(InputKey.W))
+            Step(blade == WeaponEquipped.Roller ? rollerSizeLevel : blade == WeaponEquipped.Saws ? sawQuantityLevel : null, 1);
+        if (input.GetKeyDown(InputKey.S))
+            Step(blade == WeaponEquipped.Roller ? rollerSizeLevel : blade == WeaponEquipped.Saws ? sawQuantityLevel : null, -1);
+        if (input.GetKeyDown(InputKey.A))
+            Step(blade == WeaponEquipped.Roller ? rollerQualityLevel : blade == WeaponEquipped.Saws ? sawQualityLevel : null, -1);
+        if (input.GetKeyDown(InputKey.D))
+            Step(blade == WeaponEquipped.Roller ? rollerQualityLevel : blade == WeaponEquipped.Saws ? sawQualityLevel : null, 1);
+        if (input.GetKeyDown(InputKey.O))
+            Step(sawQuantityLevel, sawQualityLevel, 1);
+        if (input.GetKeyDown(InputKey.L))
+            Step(sawQuantityLevel, sawQualityLevel, -1);
+
+        if (input.GetKeyDown(InputKey.T))
+        {
+            if (!Engine.Saved.UnlockedGun)
+            {
+                Engine.Saved.UnlockedGun = true;
+                ravager.Get(Engine)?.SetGun();
+            }
+            Step(gunDamageLevel, gunFireRateLevel, 1);
+        }
+        if (input.GetKeyDown(InputKey.G))
+            Step(gunDamageLevel, gunFireRateLevel, -1);
+        if (input.GetKeyDown(InputKey.C) && gloryCam is not null)
+            gloryCam.SetActive(!gloryCam.ActiveSelf);
+        if (input.GetKeyDown(InputKey.Y))
+        {
+            if (!Engine.Saved.UnlockedRL)
+            {
+                Engine.Saved.UnlockedRL = true;
+                ravager.Get(Engine)?.SetRL();
+            }
+            Step(rocketLauncherBlastRadius, rocketLauncherDamageLevel, 1);
+        }
+        if (input.GetKeyDown(InputKey.H))
+            Step(rocketLauncherBlastRadius, rocketLauncherDamageLevel, -1);
+    }
+
+    private static void Step(IntScriptableData? level, int by)
+    {
+        if (level is not null)
+            level.Value += by;
+    }
+
+    private static void Step(IntScriptableData? a, IntScriptableData? b, int by)
+    {
+        Step(a, by);
+        Step(b, by);
+    }
+}

@@ -1,0 +1,69 @@
+using Ravager.Game.Persistence;
+using Ravager.Game.Vehicle;
+using Ravager.Platform.Tuning;
+using static Ravager.Game.Vehicle.RavagerController;
+
+namespace Ravager.Game.Console;
+
+public sealed partial class UAConsoleController
+{
+    /// <summary>
+    /// The blade on the vehicle. The roller has its own mount; saws, maces and shurikens share the
+    /// saws' mount, and the choice itself is what the vehicle equips and the store keeps, so maces
+    /// come back as maces.
+    /// </summary>
+    [DebuggableField("Gameplay/WeaponsType")]
+    public WeaponsType weaponsType
+    {
+        get => (WeaponsType)weaponSelected;
+        set
+        {
+            weaponSelected = (int)value;
+            var vehicle = ravager.Get(Engine);
+            switch (value)
+            {
+                case WeaponsType.roller:
+                    vehicle?.SetRoller();
+                    vehicle?.saws?.SetActive(false);
+                    vehicle?.roller?.SetActive(true);
+                    break;
+                case WeaponsType.saw or WeaponsType.maces or WeaponsType.shurikens:
+                    vehicle?.SetSaw();
+                    if (vehicle is not null && value != WeaponsType.saw)
+                    {
+                        vehicle.weaponEquipped = (WeaponEquipped)value;
+                        Engine.Saved.WeaponEquipped = (WeaponEquipped)value;
+                    }
+                    vehicle?.saws?.SetActive(true);
+                    vehicle?.roller?.SetActive(false);
+                    break;
+            }
+            changedWeaponTypeEvent.Invoke(value);
+        }
+    }
+
+    /// <summary>What kills drop and the vehicle stacks; numbers outside the four looks are kept but change nothing.</summary>
+    [DebuggableField("Visuals/Money")]
+    public MoneyPickupVariants MoneyPickupType
+    {
+        get => (MoneyPickupVariants)moneyPickupType;
+        set
+        {
+            moneyPickupType = (int)value;
+            var (drop, stacked) = value switch
+            {
+                MoneyPickupVariants.Cash => (cashPickup, cashStacked),
+                MoneyPickupVariants.Coin => (coinPickup, coinStacked),
+                MoneyPickupVariants.Bones => (bonePickup, boneStacked),
+                MoneyPickupVariants.Skull => (skullPickup, skullStacked),
+                _ => (null, null),
+            };
+            if (drop is null || stacked is null)
+                return;
+            if (effects.Get(Engine) is { } fx)
+                fx.moneyPickup = drop;
+            if (ravager.Get(Engine) is { } vehicle)
+                vehicle.moneyInStackTemplate = stacked;
+        }
+    }
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Ravager.Platform.Diagnostics;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Platform.Tuning;
+
+/// <summary>
+/// The tuning console's state in one engine: the entries, the live component each one reads and
+/// writes (looked up again only after it went away and single instances changed, as they do with
+/// every scene load, so an open console does not search the scenes each frame), whether the console is
+/// open, and the values given at start ("--console-set"), applied as soon as their component exists.
+/// </summary>
+public sealed class TuningBoard : EngineSystem
+{
+    private readonly Engine engine;
+    private readonly Slot[] slots;
+    private readonly List<TuningAssignment> pending = [];
+
+    public TuningBoard(Engine engine, IReadOnlyList<TuningEntry> entries)
+    {
+        this.engine = engine;
+        Entries = entries;
+        var byOwner = new Dictionary<Type, Slot>();
+        slots = new Slot[entries.Count];
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var owner = entries[i].Owner;
+            if (!byOwner.TryGetValue(owner, out var slot))
+                byOwner[owner] = slot = new Slot(entries[i].Resolve);
+            slots[i] = slot;
+            entries[i].Index = i;
+        }
+    }
+
+    public IReadOnlyList<TuningEntry> Entries { get; }
+
+    /// <summary>The console is on screen; the window's input goes to it while it has focus.</summary>
+    public bool Open { get; set; }
+
+    /// <summary>Values waiting for their component.</summary>
+    public IReadOnlyList<TuningAssignment> Pending => pending;
+
+    /// <summary>The entry a key names: its path and label ("Gameplay/Zombies/Double Zombies Enabled", spaces and case aside), or its member name when only one entry has it.</summary>
+    public TuningEntry? Find(string key)
+    {
+        var normal = TuningLabels.Normal(key);
+        TuningEntry? byMember = null;
+        var members = 0;
+        foreach (var e in Entries)
+        {
+            if (TuningLabels.Normal(e.Key) == normal)
+                return e;
+            if (string.Equals(e.Member, key.Trim(), StringComparison.OrdinalIgnoreCase))
+            {
+                byMember = e;
+                members++;
+            }
+        }
+        return members == 1 ? byMember : null;
+    }
+
+    /// <summary>Queues "PATH=VALUE" (an action needs no value); false with a message naming the fault when the path or the value is not understood.</summary>
+    public bool TryQueue(string assignment, out string? error)
+    {
+        if (!TuningAssignment.TryParse(this, assignment, out var parsed, out error))
+            return false;
+        pending.Add(parsed!);
+        return true;
+    }
+
+    /// <summary>The live component of the entry, or null when the scene has none.</summary>
+    public object? Target(TuningEntry e) => Target(IndexOf(e));
+
+    public bool GetBool(TuningEntry e) => Target(e) is { } t && e.GetBool!(t);
+
+    public int GetInt(TuningEntry e) => Target(e) is { } t ? e.GetInt!(t) : 0;
+
+    public float GetFloat(TuningEntry e) => Target(e) is { } t ? e.GetFloat!(t) : 0f;
+
+    public Vector4 GetColor(TuningEntry e) => Target(e) is { } t ? e.GetColor!(t) : Vector4.Zero;
+
+    public void SetBool(TuningEntry e, bool v)
+    {
+        if (Target(e) is { } t)
+            e.SetBool!(t, v);
+    }
+
+    /// <summary>Whole numbers and choices, kept within the entry's bounds.</summary>
+    public void SetInt(TuningEntry e, int v)
+    {
+        if (Target(e) is { } t)
+            e.SetInt!(t, (int)e.Clamp(v));
+    }
+
+    public void SetFloat(TuningEntry e, float v)
+    {
+        if (Target(e) is { } t)
+            e.SetFloat!(t, e.Clamp(v));
+    }
+
+    public void SetColor(TuningEntry e, Vector4 v)
+    {
+        if (Target(e) is { } t)
+            e.SetColor!(t, v);
+    }
+
+    public void Invoke(TuningEntry e)
+    {
+        if (Target(e) is { } t)
+            e.Run!(t);
+    }
+
+    protected internal override void Update()
+    {
+        for (var i = 0; i < pending.Count;)
+        {
+            var a = pending[i];
+            if (Target(a.Entry) is null)
+            {
+                i++;
+                continue;
+            }
+            a.Apply(this);
+            engine.Log.Info($"Console: {a.Entry.Key} = {a.Text}");
+            pending.RemoveAt(i);
+        }
+    }
+
+    protected internal override void Quit()
+    {
+        foreach (var a in pending)
+            engine.Log.Warn($"Console: '{a.Entry.Key}' was never applied: no {a.Entry.Owner.Name} in the game");
+        pending.Clear();
+    }
+
+    private int IndexOf(TuningEntry e) =>
+        e.Index < Entries.Count && ReferenceEquals(Entries[e.Index], e) ? e.Index : throw new ArgumentException($"'{e.Key}' is not an entry of this console.");
+
+    private object? Target(int index)
+    {
+        var slot = slots[index];
+        if (slot.Held is EngineObject { IsAlive: true } held)
+            return held;
+        if (slot.SinglesVersion == engine.Singles.Version)
+            return null;
+        slot.Held = slot.Resolve(engine);
+        slot.SinglesVersion = engine.Singles.Version;
+        return slot.Held;
+    }
+
+    private sealed class Slot(Func<Engine, object?> resolve)
+    {
+        public readonly Func<Engine, object?> Resolve = resolve;
+        public object? Held;
+        public int SinglesVersion = -1;
+    }
+}

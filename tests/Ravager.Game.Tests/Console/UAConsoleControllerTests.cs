@@ -1,0 +1,220 @@
+using System.Reflection;
+using Ravager.Content.Console;
+using Ravager.Game.Console;
+using Ravager.Game.DataBank;
+using Ravager.Game.Persistence;
+using Ravager.Game.Presentation;
+using Ravager.Game.Tests.Support;
+using Ravager.Game.Vehicle;
+using Ravager.Game.Weapons;
+using Ravager.Platform.Scenes;
+using Ravager.Platform.Tuning;
+using Xunit;
+
+namespace Ravager.Game.Tests.Console;
+
+public sealed class UAConsoleControllerTests
+{
+    private static (GameRun Run, TuningBoard Board) Playing()
+    {
+        var run = new GameRun();
+        run.RunUntilPlaying();
+        return (run, run.Engine.GetSystem<TuningBoard>()!);
+    }
+
+    private static void Set(GameRun run, TuningBoard board, string assignment)
+    {
+        Assert.True(board.TryQueue(assignment, out var error), error);
+        run.Host.Run(1);
+    }
+
+    /// <summary>Resets the level and plays on once the new scene has taken over from the old one.</summary>
+    private static void Reload(GameRun run, TuningBoard board)
+    {
+        Set(run, board, "General/Reset Level");
+        run.Host.RunSeconds(1f);
+        run.RunUntilPlaying();
+    }
+
+    [Theory]
+    [InlineData("Gameplay/Zombies/Double Zombies Enabled=true", "spawnDoubleZombie", true)]
+    [InlineData("Gameplay/Zombies/Fat Zombies Enabled=false", "spawnFatZombie", false)]
+    [InlineData("Gameplay/Zombies/Charger Zombie Enabled=false", "spawnChargerZombie", false)]
+    [InlineData("Gameplay/Survivors/Auto Rescue Survivor=true", "autoPickupSurvivors", true)]
+    [InlineData("Camera/Fake Upgrade Panel Enabled=true", "fakeUIEnabled", true)]
+    [InlineData("UI/Turn Off UI=true", "turnOffUI", true)]
+    [InlineData("UI/Turn Off Fuel Meter=true", "turnOffFuelUI", true)]
+    [InlineData("UI/Warp Home Button Enabled=false", "homeButtonEnabled", false)]
+    [InlineData("Ads/Ads Enabled=false", "adsEnabled", false)]
+    [InlineData("Gameplay/Pickups/Turn Off Flame Thrower=true", "flamethrowerActive", true)]
+    [InlineData("Visuals/Colors/Zombies/Half Black Half White=true", "blackAndWhiteTheme", true)]
+    [InlineData("Gameplay/Zombies/Turn Off Zombie Culling=true", "turnOffZombieCullingBool", true)]
+    public void A_switch_writes_the_value_its_consumer_reads(string assignment, string value, bool expected)
+    {
+        var (run, board) = Playing();
+        using var _ = run;
+        Set(run, board, assignment);
+        Assert.Equal(expected, new BoolScriptableData(run.Game.DataBank.Registry, value).Value);
+    }
+
+    [Theory]
+    [InlineData("Gameplay/Upgrades/Saws/Saw Quality Level=3", "sawQualityLevel", 3)]
+    [InlineData("Gameplay/Upgrades/Saws/Saw Quality Level=99", "sawQualityLevel", 8)]
+    [InlineData("Gameplay/Upgrades/Gun/Gun Damage Level=-4", "gunDamageLevel", 0)]
+    [InlineData("Gameplay/Upgrades/Vehicle/Vehicle Load Level=40", "ravagerCapacityLevel", 4)]
+    [InlineData("Gameplay/Upgrades/Rocket Launcher/Rocket Launcher Blast Radius=2", "rlBoomAreaLevel", 2)]
+    [InlineData("Gameplay/Cash In Bank=500", "cashInBank", 500)]
+    public void Levels_set_from_the_console_stay_in_the_range_their_consumers_accept(string assignment, string value, int expected)
+    {
+        var (run, board) = Playing();
+        using var _ = run;
+        Set(run, board, assignment);
+        Assert.Equal(expected, new IntScriptableData(run.Game.DataBank.Registry, value).Value);
+    }
+
+    [Fact]
+    public void Turning_the_interface_off_hides_every_game_screen_and_turning_it_on_brings_them_back()
+    {
+        var (run, board) = Playing();
+        using var _ = run;
+        Entity[] screens = [.. new[] { "HUD", "Level HUD", "Pause Menu", "Upgrade Shop" }.Select(n => run.Engine.Find(n)!)];
+        Set(run, board, "UI/Turn Off UI=true");
+        Assert.All(screens, s => Assert.False(s.ActiveSelf, s.Name));
+        Set(run, board, "UI/Turn Off UI=false");
+        Assert.All(screens, s => Assert.True(s.ActiveSelf, s.Name));
+    }
+
+    [Fact]
+    public void Time_scale_and_sizes_reach_the_engine_and_the_data_bank()
+    {
+        var (run, board) = Playing();
+        using var _ = run;
+        Set(run, board, "General/Time Scale=0.25");
+        Set(run, board, "Visuals/Sizes/Zombie Scale=2.5");
+        Assert.Equal(0.25f, run.Engine.Time.TimeScale);
+        Assert.Equal(2.5f, new FloatScriptableData(run.Game.DataBank.Registry, "zombieScale").Value);
+    }
+
+    [Fact]
+    public void Current_level_changes_nothing_until_load_new_level_then_the_scene_reloads_there_and_a_locked_world_is_not_stored()
+    {
+        var (run, board) = Playing();
+        using var _ = run;
+        Set(run, board, "Levels/Current Level=12");
+        Assert.Equal(0, run.Game.DataBank.currentLevel.Value);
+        Set(run, board, "Levels/Load New Level");
+        Assert.Equal(9, run.Game.DataBank.currentLevel.Value);
+        Assert.Equal(0, new Ravager.Game.Persistence.SavedProgress(run.Engine.Store).CurrentLevel);
+    }
+
+    [Fact]
+    public void A_second_console_removes_its_own_entity_and_the_first_keeps_working()
+    {
+        var (run, board) = Playing();
+        using var _ = run;
+        var first = UAConsoleController.Instance(run.Engine)!;
+        var second = run.Engine.CreateEntity("Second Console").AddComponent<UAConsoleController>();
+        run.Host.Run(1);
+        Assert.False(second.Entity.IsAlive);
+        Assert.Same(first, UAConsoleController.Instance(run.Engine));
+        Set(run, board, "Gameplay/Cash In Bank=77");
+        Assert.Equal(77, run.Game.DataBank.cashInBank.Value);
+    }
+
+    [Fact]
+    public void A_reloaded_scene_gets_a_working_console()
+    {
+        var (run, board) = Playing();
+        using var _ = run;
+        var first = UAConsoleController.Instance(run.Engine)!;
+        Reload(run, board);
+        var next = UAConsoleController.Instance(run.Engine);
+        Assert.NotNull(next);
+        Assert.NotSame(first, next);
+        Set(run, board, "Gameplay/Cash In Bank=12");
+        Assert.Equal(12, run.Game.DataBank.cashInBank.Value);
+    }
+
+    [Theory]
+    [InlineData("maces", RavagerController.WeaponEquipped.Maces)]
+    [InlineData("shurikens", RavagerController.WeaponEquipped.Shurikens)]
+    [InlineData("saw", RavagerController.WeaponEquipped.Saws)]
+    public void A_blade_on_the_saws_mount_is_stored_and_equipped_as_itself(string blade, RavagerController.WeaponEquipped expected)
+    {
+        var (run, board) = Playing();
+        using var _ = run;
+        var notified = new List<WeaponsType>();
+        UAConsoleController.Instance(run.Engine)!.changedWeaponTypeEvent.Add(notified.Add);
+        Set(run, board, "Gameplay/WeaponsType/Weapons Type=" + blade);
+        var vehicle = run.Engine.Singles.Get<RavagerController>()!;
+        Assert.Equal(expected, vehicle.weaponEquipped);
+        Assert.Equal(expected, run.Engine.Saved.WeaponEquipped);
+        Assert.True(vehicle.saws!.ActiveSelf);
+        Assert.Single(notified);
+    }
+
+    [Fact]
+    public void Maces_replace_every_saw_blade_and_come_back_as_maces_after_a_reload()
+    {
+        var (run, board) = Playing();
+        using var _ = run;
+        Set(run, board, "Gameplay/WeaponsType/Weapons Type=maces");
+        var shapes = new List<SawBladeShape>();
+        run.Engine.FindComponents(shapes, includeInactive: true);
+        Assert.NotEmpty(shapes);
+        Assert.All(shapes, s => Assert.Equal("Mace", s.renderer!.Mesh!.Name));
+        Reload(run, board);
+        shapes.Clear();
+        run.Engine.FindComponents(shapes, includeInactive: true);
+        Assert.All(shapes, s => Assert.Equal("Mace", s.renderer!.Mesh!.Name));
+        Assert.Equal(WeaponsType.maces, UAConsoleController.Instance(run.Engine)!.weaponsType);
+        Set(run, board, "Gameplay/WeaponsType/Weapons Type=saw");
+        Assert.All(shapes, s => Assert.StartsWith("Saw Blade", s.renderer!.Mesh!.Name));
+    }
+
+    [Fact]
+    public void Bones_make_kills_drop_bones_and_the_vehicle_stack_bones()
+    {
+        var (run, board) = Playing();
+        using var _ = run;
+        var console = UAConsoleController.Instance(run.Engine)!;
+        Set(run, board, "Visuals/Money/Money Pickup Type=Bones");
+        Assert.Same(console.bonePickup, run.Engine.Singles.Get<SpawnParticleEffects>()!.moneyPickup);
+        Assert.Same(console.boneStacked, run.Engine.Singles.Get<RavagerController>()!.moneyInStackTemplate);
+    }
+
+    [Fact]
+    public void Every_marked_member_is_listed_under_its_path()
+    {
+        var (run, board) = Playing();
+        using var _ = run;
+        foreach (var owner in ConsoleMenu.Owners)
+        {
+            foreach (var p in owner.GetProperties())
+            {
+                if (p.GetCustomAttribute<DebuggableFieldAttribute>() is { } f)
+                    Assert.Contains(board.Entries, e => e.Owner == owner && e.Member == p.Name && e.Path == f.Paths[0]);
+            }
+            foreach (var m in owner.GetMethods())
+            {
+                if (m.GetCustomAttribute<DebuggableActionAttribute>() is { } a)
+                    Assert.Contains(board.Entries, e => e.Owner == owner && e.Member == m.Name && e.Path == a.Path && e.Kind == TuningKind.Action);
+            }
+        }
+        Assert.Contains(board.Entries, e => e.Key == "Levels/Current Level" && e.Min == 0 && e.Max == 9);
+    }
+
+    [Theory]
+    [InlineData("Gameplay/No Such Switch=true", "no console value")]
+    [InlineData("General/Time Scale=fast", "wants a number")]
+    [InlineData("Gameplay/Zombies/Double Zombies Enabled", "needs a value")]
+    [InlineData("Visuals/Money/Money Pickup Type=Gold", "wants one of")]
+    public void A_value_the_console_cannot_read_is_refused_with_its_reason(string assignment, string reason)
+    {
+        var (run, board) = Playing();
+        using var _ = run;
+        Assert.False(board.TryQueue(assignment, out var error));
+        Assert.Contains(reason, error);
+        Assert.Empty(board.Pending);
+    }
+}
