@@ -36,6 +36,8 @@ public sealed class RawInput
 
     public void ClearKeys() => Array.Clear(keys);
 
+    public bool WasTapped(InputKey key) => tapped[(int)key];
+
     /// <summary>Marks a key that went down since the last read, even if it is already up again.</summary>
     public void Tap(InputKey key) => tapped[(int)key] = true;
 

@@ -24,6 +24,7 @@ internal sealed class FrameCoder
     private const int ScreenChanged = 1 << 0;
     private const int ClockJumped = 1 << 1;
     private const int Rumbled = 1 << 2;
+    private const int FocusToggled = 1 << 3;
 
     private readonly FrameInput last = new();
     private GridNumber time = new(TimeGrid);
@@ -61,6 +62,8 @@ internal sealed class FrameCoder
             more |= ClockJumped;
         if (f.RumbleAnswers.Count > 0)
             more |= Rumbled;
+        if (f.Unfocused != last.Unfocused)
+            more |= FocusToggled;
         if (more != 0)
             flags |= More;
 
@@ -132,6 +135,8 @@ internal sealed class FrameCoder
             f.LocalClockOffset = r.ReadInt64();
             f.UtcClockOffset = r.ReadInt64();
         }
+        if ((more & FocusToggled) != 0)
+            f.Unfocused = !f.Unfocused;
         f.RumbleAnswers.Clear();
         if ((more & Rumbled) != 0)
         {
@@ -151,6 +156,7 @@ internal sealed class FrameCoder
         last.GamepadStick = f.GamepadStick;
         last.GamepadConnected = f.GamepadConnected;
         last.Keys = f.Keys;
+        last.Unfocused = f.Unfocused;
         last.ScreenWidth = f.ScreenWidth;
         last.ScreenHeight = f.ScreenHeight;
         last.DpiScale = f.DpiScale;

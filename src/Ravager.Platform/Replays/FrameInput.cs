@@ -23,6 +23,9 @@ public sealed class FrameInput
     /// <summary>One bit per <see cref="InputKey"/>, held keys set.</summary>
     public long Keys { get; set; }
 
+    /// <summary>The window had lost the focus (the game pauses then).</summary>
+    public bool Unfocused { get; set; }
+
     public int ScreenWidth { get; set; }
 
     public int ScreenHeight { get; set; }
@@ -40,14 +43,15 @@ public sealed class FrameInput
     public void ReadFrom(RawInput raw)
     {
         PointerPosition = raw.PointerPosition;
-        PointerDown = raw.PointerDown;
+        // A press that came and went within the frame is kept as held for it, which is how the game reads it.
+        PointerDown = raw.PointerDown || raw.PointerTapped;
         Wheel = raw.Wheel;
         GamepadStick = raw.GamepadStick;
         GamepadConnected = raw.GamepadConnected;
         var keys = 0L;
         for (var i = 0; i < KeyCount; i++)
         {
-            if (raw[(InputKey)i])
+            if (raw[(InputKey)i] || raw.WasTapped((InputKey)i))
                 keys |= 1L << i;
         }
         Keys = keys;

@@ -66,6 +66,7 @@ public sealed class ReplayInput : IInputSource, IRumble
         shadow?.Read(shadowInput);
         clock.LocalOffset = frame.LocalClockOffset;
         clock.UtcOffset = frame.UtcClockOffset;
+        engine.Window.Focused = !frame.Unfocused;
         engine.Screen.Width = frame.ScreenWidth;
         engine.Screen.Height = frame.ScreenHeight;
         engine.Screen.DpiScale = frame.DpiScale;

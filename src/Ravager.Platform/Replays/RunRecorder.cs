@@ -76,6 +76,7 @@ public sealed class RunRecorder
         FollowMachineClock();
         pending.FrameTime = engine.Time.UnscaledDeltaTime;
         pending.ReadFrom(input);
+        pending.Unfocused = !engine.Window.Focused;
         pending.ScreenWidth = engine.Screen.Width;
         pending.ScreenHeight = engine.Screen.Height;
         pending.DpiScale = engine.Screen.DpiScale;

@@ -9,7 +9,7 @@ using Ravager.Platform.Storage;
 namespace Ravager.Platform.Tests.Replays;
 
 /// <summary>
-/// A small run that reads everything a recording has to bring back: the pointer, keys and stick,
+/// A small run that reads everything a recording has to bring back: the pointer, keys and stick (quick taps too), the window's focus,
 /// the step time, the screen, the clock, the haptics motor's answers and the random source; each
 /// frame it writes what it saw into <see cref="Seen"/> and moves its entity by it.
 /// </summary>
@@ -49,6 +49,12 @@ internal sealed class ReplayRig : IDisposable
             script.GamepadConnected = i > 20;
             if (i % 25 == 3)
                 script.Scroll(1.5f);
+            // A key tap and a click that come and go within one frame, and the window losing the focus a while.
+            if (i % 45 == 7)
+                script.TapKey(InputKey.F3);
+            if (i % 50 == 11)
+                script.ClickWithinFrame(new Vector2(640, 360));
+            rig.Engine.Window.Focused = i is < 90 or > 110;
             rig.Engine.Screen.Width = i < 50 ? 1280 : 1600;
             var dt = RunRecorder.SnapFrameTime(1f / 60f + (((i * 7919) % 13) - 6) * 0.0007f);
             machine.Advance(TimeSpan.FromSeconds(dt));
@@ -72,7 +78,7 @@ internal sealed class ReplayRig : IDisposable
             var roll = Engine.Random.Value();
             Entity.Transform.Position += new Vector3(input.PointerDelta.X * 0.01f, roll, input.KeyboardAxes.Y + input.GamepadStick.X) * Engine.Time.DeltaTime;
             Seen.Add(string.Create(CultureInfo.InvariantCulture,
-                $"{Engine.Time.UnscaledDeltaTime:R} {input.PointerPosition} {input.PointerHeld} {input.Wheel:R} {input.GamepadStick} {input.GamepadConnected} {input.KeyboardAxes} {Engine.Screen.Width} {Engine.Clock.Now:O} {Engine.Clock.UtcNow:O} {Engine.Haptics.Shake:R} {roll:R}"));
+                $"{Engine.Time.UnscaledDeltaTime:R} {input.PointerPosition} {input.PointerHeld} {input.Wheel:R} {input.GamepadStick} {input.GamepadConnected} {input.KeyboardAxes} {input.GetKeyDown(InputKey.F3)} {Engine.Window.Focused} {Engine.Screen.Width} {Engine.Clock.Now:O} {Engine.Clock.UtcNow:O} {Engine.Haptics.Shake:R} {roll:R}"));
         }
     }
 }
