@@ -96,5 +96,7 @@ internal static class SaveFixture
         p.Fullscreen = true;
         p.Vsync = false;
         p.InterfaceScale = 0.75f;
+        p.ShownControlsHint = true;
+        p.SetKeyBinding(Ravager.Platform.Input.BoundAction.DriveUp, Ravager.Platform.Input.InputKey.I);
     }
 }

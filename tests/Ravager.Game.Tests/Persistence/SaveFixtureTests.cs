@@ -86,6 +86,8 @@ public sealed class SaveFixtureTests : IDisposable
         Assert.True(p.Fullscreen);
         Assert.False(p.Vsync);
         Assert.Equal(0.75f, p.InterfaceScale);
+        Assert.True(p.ShownControlsHint);
+        Assert.Equal(Ravager.Platform.Input.InputKey.I, p.GetKeyBinding(Ravager.Platform.Input.BoundAction.DriveUp));
     }
 
     [Theory]
