@@ -47,9 +47,10 @@ public sealed class SurvivorStandController : Component
 
     private SavedProgress saved = null!;
     private int world;
-    private RavagerController? vehicle;
-    private SpawnParticleEffects? effects;
-    private IAdsService? ads;
+    // The vehicle and the effects come into the scene after the level, so they are held as single instances.
+    private readonly SingleRef<RavagerController> vehicleRef = new();
+    private readonly SingleRef<SpawnParticleEffects> effectsRef = new();
+    private readonly SingleRef<Ambrel> adsRef = new();
 
     protected override void OnCreate()
     {
@@ -60,14 +61,6 @@ public sealed class SurvivorStandController : Component
             Engine.Log.Error($"Survivor stand '{Name}' has no survivor (field 'survivor').");
         if (saved.IsSurvivorUnlocked(world, survivorIndex))
             Engine.Destroy(Entity);
-    }
-
-    // The vehicle and the effects come into the scene after the level, so they are looked up on the first frame.
-    protected override void OnStart()
-    {
-        vehicle = RavagerController.Instance(Engine);
-        effects = SpawnParticleEffects.Instance(Engine);
-        ads = Ambrel.Instance(Engine);
     }
 
     /// <summary>Opens the choice; false when the stand was already dealt with or a choice is open.</summary>
@@ -91,10 +84,11 @@ public sealed class SurvivorStandController : Component
 
     public void ChooseToSave()
     {
-        if (!makingChoice || vehicle == null || survivor is null)
+        var vehicle = vehicleRef.Get(Engine);
+        if (!makingChoice || vehicle is null || survivor is null)
             return;
         ChoseToSave.Invoke();
-        ads?.TrackDesignEvent("RescueCharacter:" + (world + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0f);
+        ((IAdsService?)adsRef.Get(Engine))?.TrackDesignEvent("RescueCharacter:" + (world + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0f);
         vehicle.survivorsCarried++;
         MadeChoice();
         saved.UnlockSurvivor(world, survivorIndex);
@@ -144,7 +138,8 @@ public sealed class SurvivorStandController : Component
 
     public void SpawnRewardForLeaving()
     {
-        if (effects == null)
+        var effects = effectsRef.Get(Engine);
+        if (effects is null)
             return;
         var at = Transform.Position;
         for (var i = 0; i < BillsForLeaving; i++)
