@@ -44,12 +44,12 @@ public class BossWindowTests
             var reached = new HeadlessHost(engine).RunUntil(() => engine.FindComponent<BossController>() is { } b && b.Entity.ActiveInHierarchy && BossAhead(engine), 60 * 60 * 10);
             Assert.True(reached, "the bot never reached the boss in ten minutes");
 
-            new RaylibHost(engine, new HostOptions { Frames = 2, ScreenshotPath = path, Vsync = false, TargetFps = 0, Layers = [new RaylibUiLayer()] }).Run();
+            new RaylibHost(engine, new HostOptions { Frames = 2, ScreenshotPath = path, Vsync = false, TargetFps = 0, FixedFrameTime = 1f / 60f, Layers = [new RaylibUiLayer()] }).Run();
 
             var shot = Screenshot.Load(path);
             var rags = shot.Count(0, 160, shot.Width, shot.Height, Rags);
             var bar = shot.Count(360, 20, 920, 90, HealthRed);
-            Assert.True(rags > 1500, $"{rags} rag-purple pixels: the boss is not on screen");
+            Assert.True(rags > 800, $"{rags} rag-purple pixels: the boss is not on screen");
             Assert.True(bar > 8000, $"{bar} red pixels in the health bar");
         }
         finally

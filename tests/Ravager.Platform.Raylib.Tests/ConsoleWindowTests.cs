@@ -23,7 +23,7 @@ public class ConsoleWindowTests
     }
 
     private static HostOptions Options(int frames, string shot, params IHostLayer[] extra) =>
-        new() { Frames = frames, ScreenshotPath = shot, Vsync = false, TargetFps = 0, Layers = [new RaylibUiLayer(), .. extra] };
+        new() { Frames = frames, ScreenshotPath = shot, Vsync = false, TargetFps = 0, FixedFrameTime = 1f / 60f, Layers = [new RaylibUiLayer(), .. extra] };
 
     [SkippableFact]
     public void The_console_opens_over_the_game_and_the_frame_differs_from_the_plain_one()

@@ -26,7 +26,7 @@ internal static class GameShot
             var host = new HeadlessHost(engine);
             host.RunSeconds(3f);
             arrange(engine, host);
-            new RaylibHost(engine, new HostOptions { Frames = 2, ScreenshotPath = path, Vsync = false, TargetFps = 0, Layers = [new RaylibUiLayer()] }).Run();
+            new RaylibHost(engine, new HostOptions { Frames = 2, ScreenshotPath = path, Vsync = false, TargetFps = 0, FixedFrameTime = 1f / 60f, Layers = [new RaylibUiLayer()] }).Run();
             if (Environment.GetEnvironmentVariable("RAVAGER_KEEP_SHOT") is { } keep)
                 File.Copy(path, keep, overwrite: true);
             return Screenshot.Load(path);

@@ -51,7 +51,7 @@ public class WeaponWindowTests
                 RavagerController.Instance(engine)!.SetRoller();
             host.RunSeconds(0.5f);
 
-            new RaylibHost(engine, new HostOptions { Frames = 2, ScreenshotPath = path, Vsync = false, TargetFps = 0, Layers = [new RaylibUiLayer()] }).Run();
+            new RaylibHost(engine, new HostOptions { Frames = 2, ScreenshotPath = path, Vsync = false, TargetFps = 0, FixedFrameTime = 1f / 60f, Layers = [new RaylibUiLayer()] }).Run();
 
             var shot = Screenshot.Load(path);
             var blades = shot.Count(0, 160, shot.Width, shot.Height, TopBlade);
