@@ -79,7 +79,7 @@ public static class VehicleBuilder
             engine,
             v,
             new WeaponMounts(saws, roller, gun, launcher),
-            new WeaponLevels(app.sawQuantityLevel, app.sawQualityLevel, app.rollerQualityLevel, app.rollerSizeLevel, bank.hittingToughZombie),
+            new WeaponLevels(app.sawQuantityLevel, app.sawQualityLevel, app.rollerQualityLevel, app.rollerSizeLevel, bank.hittingToughZombie, bank.weaponsType),
             driving);
 
         var controller = v.AddComponent<RavagerController>(c =>
@@ -139,6 +139,7 @@ public static class VehicleBuilder
             c.maxedOutOnSurvivors = bank.maxedOutOnSurvivors;
             c.flamethrowerActive = bank.flamethrowerActive;
             c.decalIndex = bank.decalIndex;
+            c.weaponsType = bank.weaponsType;
         });
 
         VehicleSensorsBuilder.Build(engine, controller, bank);

@@ -23,7 +23,7 @@ public static class VehicleSceneBuilder
     {
         var bank = new VehicleDataBank(app, scene);
         var palette = new VehiclePalette();
-        VehicleModels.Register(engine, palette, bank.currentLevelSpeedUpgrade);
+        VehicleModels.Register(engine, palette, bank.currentLevelSpeedUpgrade, bank.decalIndex);
 
         if (level is not null)
             LayoutDressing.Dress(engine, level);
