@@ -3,6 +3,8 @@ using Ravager.Content.Presentation;
 using Ravager.Game.DataBank;
 using Ravager.Game.DataBank.Listeners;
 using Ravager.Game.Economy;
+using Ravager.Game.Garage;
+using Ravager.Game.Vehicle;
 using Ravager.Game.Services.Remote;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
@@ -122,6 +124,8 @@ public static class ShopScreenBuilder
         maxed.Entity.SetActive(false);
 
         var upgradeEvent = new ScriptableEvent(wiring.Registry, "upgradeEvent " + card.SaveKey);
+        // Before the card, so the card wakes with the equipped vehicle's table and key.
+        var byVehicle = card.ByVehicle is null ? null : e.AddComponent<CheckVehicleTypeOnCreate>();
         var button = e.AddComponent<UpgradeButtonController>(b =>
         {
             b.cashInBank = wiring.CashInBank;
@@ -145,6 +149,8 @@ public static class ShopScreenBuilder
             b.upgradeType = card.Kind;
             b.dvr = wiring.Dvr;
         });
+        if (byVehicle is not null && card.ByVehicle is { } tables)
+            ByVehicle(byVehicle, button, tables);
         void Purchase()
         {
             var before = card.Level.Value;
@@ -163,6 +169,17 @@ public static class ShopScreenBuilder
         video.OnClick.Clear();
         video.OnClick.Add(button.UpgradeWithRV);
         return button;
+    }
+
+    private static void ByVehicle(CheckVehicleTypeOnCreate check, UpgradeButtonController button, VehicleTables tables)
+    {
+        check.upgradeButton = button;
+        check.pricesCar = tables.Car;
+        check.pricesBike = tables.Bike;
+        check.pricesFlying = tables.Flying;
+        check.eventOnCreateIfCar.Add(() => button.ChangeUpgradeSaveKey(tables.Key(nameof(RavagerController.VehicleType.Car))));
+        check.eventOnCreateIfBike.Add(() => button.ChangeUpgradeSaveKey(tables.Key(nameof(RavagerController.VehicleType.Motorbike))));
+        check.eventOnCreateIfFlying.Add(() => button.ChangeUpgradeSaveKey(tables.Key(nameof(RavagerController.VehicleType.Flying))));
     }
 
     private static UiSprite Solid(string name, Vector4 color) => UiSprite.Generate(name, 4, 4, (_, _) => color);

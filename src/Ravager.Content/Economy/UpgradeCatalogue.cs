@@ -5,7 +5,14 @@ using Ravager.Game.Persistence;
 namespace Ravager.Content.Economy;
 
 /// <summary>One card of the upgrade shop: what it is called, the level it raises, where that is stored and what each level costs.</summary>
-public sealed record UpgradeCard(string Title, string Blurb, IntScriptableData Level, string SaveKey, int[] Prices, UpgradeButtonController.UpgradeType Kind, Action? Bought = null);
+public sealed record UpgradeCard(string Title, string Blurb, IntScriptableData Level, string SaveKey, int[] Prices, UpgradeButtonController.UpgradeType Kind, Action? Bought = null)
+{
+    /// <summary>For a level each vehicle keeps: the tables and stored keys by vehicle type.</summary>
+    public VehicleTables? ByVehicle { get; init; }
+}
+
+/// <summary>An upgrade's price table for each vehicle type, and its stored key by the vehicle's type name.</summary>
+public sealed record VehicleTables(int[] Car, int[] Bike, int[] Flying, Func<string, string> Key);
 
 /// <summary>
 /// The shop's cards and price tables. The last entry of a table is never charged: a table of n
@@ -28,6 +35,11 @@ public static class UpgradeCatalogue
     public static readonly int[] Capacity = [30, 60, 100, 150, 0];
     public static readonly int[] Speed = [35, 65, 110, 170, 0];
 
+    /// <summary>Per vehicle, the cash stack's and the engine's tables: the light bike's cheaper, the flying car's dearer.</summary>
+    public static readonly VehicleTables CapacityByVehicle = new(Capacity, [20, 45, 75, 115, 0], [45, 85, 140, 210, 0], SaveKeys.CapacityLevel);
+
+    public static readonly VehicleTables SpeedByVehicle = new(Speed, [25, 50, 85, 130, 0], [50, 95, 155, 230, 0], SaveKeys.CarSpeedLevel);
+
     public static List<UpgradeCard> Cards(UpgradeLevels levels)
     {
         const UpgradeButtonController.UpgradeType saws = UpgradeButtonController.UpgradeType.Saws;
@@ -40,9 +52,9 @@ public static class UpgradeCatalogue
             new("MORE SAWS", "Wider cut", levels.SawQuantity, SaveKeys.SawQuantityLevel, SawQuantity, saws),
         };
         if (levels.Capacity is not null)
-            cards.Add(new("CASH STACK", "Carry more bills", levels.Capacity, levels.CapacityKey, Capacity, vehicle, levels.CapacityBought));
+            cards.Add(new("CASH STACK", "Carry more bills", levels.Capacity, levels.CapacityKey, Capacity, vehicle, levels.CapacityBought) { ByVehicle = CapacityByVehicle });
         if (levels.Speed is not null)
-            cards.Add(new("ENGINE", "Drive faster", levels.Speed, levels.SpeedKey, Speed, vehicle));
+            cards.Add(new("ENGINE", "Drive faster", levels.Speed, levels.SpeedKey, Speed, vehicle) { ByVehicle = SpeedByVehicle });
         cards.Add(new("FUEL TANK", "Drive longer", levels.FuelAmount, SaveKeys.FuelAmountLevel, FuelTank, vehicle));
         cards.Add(new("FAST REFILL", "Faster pump", levels.FuelRefill, SaveKeys.FuelRefillLevel, FuelRefill, vehicle));
         cards.Add(new("ROLLER", "Crush harder", levels.RollerQuality, SaveKeys.RollerQualityLevel, RollerQuality, saws));

@@ -9,14 +9,15 @@ using Ravager.Game.Level;
 
 namespace Ravager.Content.Hub;
 
-/// <summary>What the hub holds: the area volume, the start, the bank's stash pad and the fuel depot.</summary>
-public sealed record HubParts(Entity HubArea, Entity StartPos, Entity BankBuilding, Transform CashStashPos, FuelDepot FuelDepot, DailyBoard DailyBoard);
+/// <summary>What the hub holds: the area volume, the start, the bank's stash pad, the fuel depot, the bounty board and the garage's pad.</summary>
+public sealed record HubParts(Entity HubArea, Entity StartPos, Entity BankBuilding, Transform CashStashPos, FuelDepot FuelDepot, DailyBoard DailyBoard, VehicleTrigger GaragePad);
 
 /// <summary>
 /// The hub on the layout's hub pad: the area volume inside which no fuel burns; a bank with white
 /// walls, columns, a gold roof and a "BANK" sign over a green pad where the stack is emptied; a fuel
 /// depot with yellow pumps under a red canopy over an amber pad where the tank fills; the bounty
-/// board of the daily events behind its pay pad; and the start position facing into the level.
+/// board of the daily events behind its pay pad; a grey garage under a blue roof with a striped door
+/// over a blue pad where the garage menu opens; and the start position facing into the level.
 /// </summary>
 public static partial class HubBuilder
 {
@@ -63,8 +64,11 @@ public static partial class HubBuilder
         boardRoot.Transform.LocalRotation = Platform.MathUtil.Yaw(-outward * 125f);
         var board = DailyBoard(engine, boardRoot, bank.App, mats);
 
+        // The garage stands on the bank's side ahead of it, at the hub's far edge.
+        var garage = Garage(engine, Facing(engine, hub, "Garage", new Vector3(outward * side, 0, (size.Y * 0.5f) - 2.5f), -outward), mats);
+
         var start = Part(engine, hub, RavagerController.StartPosName, new Vector3(0, 0, -size.Y * 0.3f));
-        return new HubParts(area, start, bankPad, stash, depot, board);
+        return new HubParts(area, start, bankPad, stash, depot, board, garage);
     }
 
     /// <summary>A building's root: its front (local +z) turned toward the hub's middle.</summary>

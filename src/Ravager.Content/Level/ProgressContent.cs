@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ravager.Content.DataBank;
+using Ravager.Content.Garage;
 using Ravager.Content.Economy;
 using Ravager.Content.Presentation;
 using Ravager.Content.Vehicle;
@@ -94,7 +95,8 @@ public static class ProgressContent
             Dvr = dvr,
         });
         var dailies = DailyEventsScreenBuilder.Build(engine, bank, player?.Hub.DailyBoard);
-        PauseScreenBuilder.Build(engine, [CloseIfOpen(() => shop.IsOpen, shop.Close), CloseIfOpen(() => dailies.IsOpen, dailies.Close)]);
+        var garage = player is null ? null : GarageContent.Build(engine, bank, player, assets.adsAvailable, shop);
+        PauseScreenBuilder.Build(engine, [CloseIfOpen(() => shop.IsOpen, shop.Close), CloseIfOpen(() => dailies.IsOpen, dailies.Close), () => garage?.Back() ?? false]);
         if (player is not null)
             BuildLoseTexts(engine, player);
         return new Built(assets, hud, boss, shop);

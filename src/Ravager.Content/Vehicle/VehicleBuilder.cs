@@ -28,6 +28,7 @@ public static class VehicleBuilder
     public static VehicleParts Build(Engine engine, VehicleDataBank bank, VehiclePalette palette, Vector3 position, Quaternion rotation)
     {
         var app = bank.App;
+        engine.Physics.SetLayerCollision(VehicleTuning.HoverLayer, VehicleTuning.LowPropLayer, false);
         var v = engine.CreateEntity(VehicleName);
         v.Tag = PlayerTag;
         v.Transform.SetPositionAndRotation(position, rotation);

@@ -44,6 +44,12 @@ public static class VehicleModels
     /// <summary>The record of one type: its model names by level, all as registered.</summary>
     public static VehicleTypeProgression Progression(RavagerController.VehicleType type, List<Transform?> seats) => new()
     {
+        handling = type switch
+        {
+            RavagerController.VehicleType.Motorbike => VehicleTuning.Motorbike,
+            RavagerController.VehicleType.Flying => VehicleTuning.Flying,
+            _ => VehicleTuning.Car,
+        },
         vehicleTypeName = type.ToString(),
         vehicleTemplateName = [.. Enumerable.Range(0, CapacityLevels).Select(l => ModelName(type, l))],
         stickmanPos = seats,

@@ -12,7 +12,7 @@ using Ravager.Platform.Scenes;
 namespace Ravager.Content.Vehicle;
 
 /// <summary>Everything the game scene holds for the player: the dressed level, the hub, HUD, sound, vehicle and camera.</summary>
-public sealed record PlayerScene(VehicleDataBank Bank, HubParts Hub, HudParts Hud, VehicleParts Vehicle, VirtualCamera Camera, SFXManager Sfx);
+public sealed record PlayerScene(VehicleDataBank Bank, HubParts Hub, HudParts Hud, VehicleParts Vehicle, VirtualCamera Camera, SFXManager Sfx, VehiclePalette Palette);
 
 /// <summary>Builds the player's side of the game scene once the level layout has been created.</summary>
 public static class VehicleSceneBuilder
@@ -55,7 +55,7 @@ public static class VehicleSceneBuilder
         vehicle.Controller.spawnPickupEffect.Add(at => engine.Pools.Spawn(pickupFx, at, Quaternion.Identity));
 
         var camera = ChaseCameraBuilder.Build(engine, vehicle.Controller.Transform);
-        return new PlayerScene(bank, hub, hud, vehicle, camera, sfx);
+        return new PlayerScene(bank, hub, hud, vehicle, camera, sfx, palette);
     }
 
     /// <summary>An amber burst where a fuel can or power-up is taken, its sparks pulled into the fuel intake.</summary>

@@ -60,5 +60,17 @@ public sealed class GarageScreen : Component
             pages[i].SetActive(i == tab);
         for (var i = 0; i < selectedPlates.Count; i++)
             selectedPlates[i].SetActive(i == tab);
+        switch (tab)
+        {
+            case 0:
+                tutorial?.SelectUpgradesTab();
+                break;
+            case 1:
+                tutorial?.SelectVehiclesTab();
+                break;
+            default:
+                tutorial?.SelectCustomsTab();
+                break;
+        }
     }
 }
