@@ -16,8 +16,8 @@ public sealed record HubParts(Entity HubArea, Entity StartPos, Entity BankBuildi
 /// The hub on the layout's hub pad: the area volume inside which no fuel burns; a bank with white
 /// walls, columns, a gold roof and a "BANK" sign over a green pad where the stack is emptied; a fuel
 /// depot with yellow pumps under a red canopy over an amber pad where the tank fills; the bounty
-/// board of the daily events behind its pay pad; a grey garage under a blue roof with a striped door
-/// over a blue pad where the garage menu opens; and the start position facing into the level.
+/// board of the daily events behind its pay pad; a grey garage under a violet roof with a striped door
+/// over a violet pad where the garage menu opens; and the start position facing into the level.
 /// </summary>
 public static partial class HubBuilder
 {

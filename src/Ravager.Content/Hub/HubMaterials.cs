@@ -18,10 +18,10 @@ public sealed class HubMaterials
     public readonly Material BoardPad = new("Board Pad", Colors.Hex("#FF9F1C"));
     public readonly Material BoardPlank = new("Board Plank", Colors.Hex("#8A5A2B"));
     public readonly Material GarageWall = new("Garage Wall", Colors.Hex("#5C6B7A"));
-    public readonly Material GarageRoof = new("Garage Roof", Colors.Hex("#2F7DE1"));
+    public readonly Material GarageRoof = new("Garage Roof", Colors.Hex("#7B4FD6"));
     public readonly Material GarageDoor = new("Garage Door", Colors.Hex("#C9D2DC"));
     public readonly Material GarageStripe = new("Garage Stripe", Colors.Hex("#FFC629"));
-    public readonly Material GaragePad = new("Garage Pad", Colors.Hex("#3AA0FF"));
+    public readonly Material GaragePad = new("Garage Pad", Colors.Hex("#9B6BFF"));
     public readonly Material BoardGhost = new("Board Locked", Colors.WithAlpha(Colors.Hex("#D9E4F2"), 0.45f), ShadingMode.Transparent);
 
     public readonly Material[] Notes =

@@ -112,7 +112,7 @@ public static class VehicleModels
     {
         var (at, size) = type switch
         {
-            RavagerController.VehicleType.Motorbike => (new Vector3(1.25f, 0.91f, 0.45f + (0.15f * level)), 0.95f),
+            RavagerController.VehicleType.Motorbike => (new Vector3(1.25f, 0.91f, 0.35f + (0.15f * level)), 1.15f),
             RavagerController.VehicleType.Flying => (new Vector3(0, 1.16f, (3.8f + (0.25f * level)) * 0.33f), 1.05f),
             _ => (new Vector3(0, 1.41f, (4f + (0.25f * level)) * 0.3f), 1.3f),
         };

@@ -27,7 +27,9 @@ public sealed partial class AutoplayBot
     {
         var inHub = vehicle.inHubArea is { } hub && hub.Value;
         var open = Find("Upgrades Panel") is { ActiveSelf: true };
-        var card = inHub && vehicle.stackedCash.Count == 0 ? CheapestAffordable() : null;
+        // Saving up for the garage: no upgrades until the wanted item is bought.
+        var saving = GarageWish(vehicle, affordable: false) is not null;
+        var card = inHub && vehicle.stackedCash.Count == 0 && !saving ? CheapestAffordable() : null;
         if (card is null)
         {
             if (open)

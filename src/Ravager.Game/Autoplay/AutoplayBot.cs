@@ -101,7 +101,7 @@ public sealed partial class AutoplayBot(Engine engine) : IInputSource
             unstickTimer -= dt;
             return unstickStick;
         }
-        if (ShopStep(vehicle, dt) || NextWorldStep())
+        if (GarageMenuStep(vehicle, dt) || ShopStep(vehicle, dt) || NextWorldStep())
             return Vector2.Zero;
         var target = ChooseTarget(vehicle, position, dt);
         Target = target;
@@ -137,6 +137,8 @@ public sealed partial class AutoplayBot(Engine engine) : IInputSource
             Goal = "bank";
             return bank.Transform.Position;
         }
+        if (GarageTarget(vehicle) is { } garage)
+            return garage;
         if (BoardToBuy(position) is { } board)
             return board;
         if (SurvivorStep(vehicle, position, dt) is { } survivor)

@@ -2,6 +2,7 @@ using System.Globalization;
 using Ravager.Game.Economy;
 using Ravager.Game.Level;
 using Ravager.Game.Persistence;
+using Ravager.Game.Vehicle;
 using Ravager.Game.Zombies;
 using Ravager.Platform.Scenes;
 
@@ -58,5 +59,13 @@ public sealed partial class RunStats
     }
 
     private string ProgressSummary() =>
-        string.Create(CultureInfo.InvariantCulture, $"upgrades={Upgrades} boss={(BossDead ? "dead" : "alive")} unlocked={unlocked} survivors={new SavedProgress(engine.Store).SurvivorsSaved}");
+        string.Create(CultureInfo.InvariantCulture, $"upgrades={Upgrades} boss={(BossDead ? "dead" : "alive")} unlocked={unlocked} survivors={new SavedProgress(engine.Store).SurvivorsSaved} vehicle={VehicleWord(engine.Singles.Get<RavagerController>()?.currentVehicleType)}");
+
+    /// <summary>The vehicle driven at the end, in the summary's short words.</summary>
+    public static string VehicleWord(RavagerController.VehicleType? type) => type switch
+    {
+        RavagerController.VehicleType.Motorbike => "bike",
+        RavagerController.VehicleType.Flying => "flying",
+        _ => "car",
+    };
 }

@@ -54,7 +54,7 @@ public sealed partial class RunStats : EngineSystem
         WatchProgress();
     }
 
-    /// <summary>"run world=W frames=N kills=K banked=B bank=C fuel=F upgrades=U boss=dead|alive unlocked=L survivors=S".</summary>
+    /// <summary>"run world=W frames=N kills=K banked=B bank=C fuel=F upgrades=U boss=dead|alive unlocked=L survivors=S vehicle=car|bike|flying".</summary>
     public string Summary(int frames)
     {
         var world = currentLevel.TryGetValue(out var w) ? w : 0;
