@@ -37,25 +37,9 @@ public static class ShopScreenBuilder
         var open = UiBuilder.Button(engine, "Open Upgrades", canvas, "UPGRADES", UiBuilder.Accent, () => { });
         open.Entity.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(-150f, 150f), new Vector2(240f, 84f));
 
-        var panel = UiBuilder.Cover(engine, "Upgrades Panel", canvas, UiColor.FromBytes(8, 10, 20, 170)).Entity;
-        panel.AddComponent<UiNavigationScope>();
-        // Built closed: the cards first wake when the shop opens, and report their offers then.
-        panel.SetActive(false);
-        var frame = UiBuilder.Image(engine, "Frame", panel, UiBuilder.Panel, 28f);
-        frame.OutlineWidth = 4f;
-        frame.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1200f, 660f));
-        UiBuilder.Label(engine, "Title", frame.Entity, "UPGRADES", 54f).Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(600f, 70f));
-        var bank = UiBuilder.Label(engine, "Bank", frame.Entity, "$0", 40f, UiAlignment.MiddleLeft);
-        bank.Color = UiBuilder.Go;
-        bank.Rect!.Place(new Vector2(0f, 1f), new Vector2(190f, -44f), new Vector2(320f, 60f));
-        bank.Entity.AddComponent<TextDataLink>(l =>
-        {
-            l.format = "${0}";
-            l.data = wiring.CashInBank;
-            l.onDataChanged.Add(t => bank.Text = t);
-        });
+        var (panel, frame) = MenuPanelBuilder.Build(engine, canvas, "Upgrades Panel", "UPGRADES", 54f, wiring.CashInBank);
 
-        var grid = UiBuilder.Rect(engine, "Cards", frame.Entity);
+        var grid = UiBuilder.Rect(engine, "Cards", frame);
         grid.Set(new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(-40f, -120f));
         grid.Entity.AddComponent<UiGridLayout>(g =>
         {
@@ -77,7 +61,7 @@ public static class ShopScreenBuilder
             s.adsAvailable = wiring.AdsAvailable;
             s.buttons = buttons;
         });
-        var close = UiBuilder.Button(engine, "Close", frame.Entity, "X", UiBuilder.Stop, shop.Close);
+        var close = UiBuilder.Button(engine, "Close", frame, "X", UiBuilder.Stop, shop.Close);
         close.Entity.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-50f, -50f), new Vector2(72f, 72f));
         open.OnClick.Clear();
         open.OnClick.Add(shop.Open);

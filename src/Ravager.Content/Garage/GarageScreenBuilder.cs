@@ -3,7 +3,6 @@ using Ravager.Content.Economy;
 using Ravager.Content.Presentation;
 using Ravager.Content.Vehicle;
 using Ravager.Game.DataBank;
-using Ravager.Game.DataBank.Listeners;
 using Ravager.Game.Economy;
 using Ravager.Game.Garage;
 using Ravager.Game.Tutorial;
@@ -33,30 +32,14 @@ public static partial class GarageScreenBuilder
     public static GarageScreen Build(Engine engine, GarageWiring wiring)
     {
         var canvas = UiBuilder.Canvas(engine, "Garage", SortOrder);
-        var panel = UiBuilder.Cover(engine, PanelName, canvas, UiColor.FromBytes(8, 10, 20, 170)).Entity;
-        panel.AddComponent<UiNavigationScope>();
-        // Built closed: the items and the tab check first wake when the garage opens.
-        panel.SetActive(false);
-        var frame = UiBuilder.Image(engine, "Frame", panel, UiBuilder.Panel, 28f);
-        frame.OutlineWidth = 4f;
-        frame.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1200f, 660f));
-        UiBuilder.Label(engine, "Title", frame.Entity, "GARAGE", 50f).Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(500f, 64f));
-        var bank = UiBuilder.Label(engine, "Bank", frame.Entity, "$0", 40f, UiAlignment.MiddleLeft);
-        bank.Color = UiBuilder.Go;
-        bank.Rect!.Place(new Vector2(0f, 1f), new Vector2(190f, -40f), new Vector2(320f, 60f));
-        bank.Entity.AddComponent<TextDataLink>(l =>
-        {
-            l.format = "${0}";
-            l.data = wiring.CashInBank;
-            l.onDataChanged.Add(t => bank.Text = t);
-        });
+        var (panel, frame) = MenuPanelBuilder.Build(engine, canvas, PanelName, "GARAGE", 50f, wiring.CashInBank);
 
         var screen = canvas.AddComponent<GarageScreen>(s =>
         {
             s.panel = panel;
             s.adsAvailable = wiring.AdsAvailable;
         });
-        var close = UiBuilder.Button(engine, CloseName, frame.Entity, "X", UiBuilder.Stop, screen.Close);
+        var close = UiBuilder.Button(engine, CloseName, frame, "X", UiBuilder.Stop, screen.Close);
         close.Entity.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-50f, -50f), new Vector2(72f, 72f));
 
         var tabButtons = new List<Entity>();
@@ -64,13 +47,13 @@ public static partial class GarageScreenBuilder
         {
             var tab = i;
             var at = new Vector2((i - 1) * 300f, -118f);
-            var plate = UiBuilder.Image(engine, TabTitles[i] + " Plate", frame.Entity, UiBuilder.Accent, 20f);
+            var plate = UiBuilder.Image(engine, TabTitles[i] + " Plate", frame, UiBuilder.Accent, 20f);
             plate.OutlineWidth = 3f;
             plate.Rect!.Place(new Vector2(0.5f, 1f), at, new Vector2(270f, 64f));
             var plateText = UiBuilder.Label(engine, "Label", plate.Entity, TabTitles[i], 32f);
             plateText.Rect!.Stretch(6f);
             screen.selectedPlates.Add(plate.Entity);
-            var button = UiBuilder.Button(engine, TabTitles[i] + " Tab", frame.Entity, TabTitles[i], TabColor, () => screen.ShowTab(tab));
+            var button = UiBuilder.Button(engine, TabTitles[i] + " Tab", frame, TabTitles[i], TabColor, () => screen.ShowTab(tab));
             button.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), at, new Vector2(270f, 64f));
             tabButtons.Add(button.Entity);
         }
@@ -78,7 +61,7 @@ public static partial class GarageScreenBuilder
         tabButtons[1].SetActive(false);
         tabButtons[2].SetActive(false);
 
-        var pages = new[] { UpgradesPage(engine, frame.Entity, screen, wiring), VehiclesPage(engine, frame.Entity, wiring), CustomsPage(engine, frame.Entity, wiring) };
+        var pages = new[] { UpgradesPage(engine, frame, screen, wiring), VehiclesPage(engine, frame, wiring), CustomsPage(engine, frame, wiring) };
         screen.pages.AddRange(pages);
 
         var vehiclesTutorial = Presentation(engine, canvas, "VEHICLES", "New tab! Buy a motorbike or a flying car here, with cash or videos.");

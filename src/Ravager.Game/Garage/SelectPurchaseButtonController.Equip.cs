@@ -50,7 +50,7 @@ public sealed partial class SelectPurchaseButtonController
 
     public void UnEquip() => SetUIUnequipped();
 
-    /// <summary>Marks the item if it is what the vehicle wears now. Blades are marked by their equip alone.</summary>
+    /// <summary>Marks the item if it is what the vehicle wears now; a blade, if it is the blade on the mount.</summary>
     public void CheckEquipped()
     {
         var vehicle = ravager.Get(Engine);
@@ -59,7 +59,8 @@ public sealed partial class SelectPurchaseButtonController
             PurchaseType.Vehicle => vehicle is not null && vehicle.currentVehicleType == vehicleType,
             PurchaseType.Skin => vehicle is not null && vehicle.currentCarColorIndex == materialIndexForColorSwap,
             PurchaseType.Decal => vehicle?.decalIndex is { } d && d.Value == decalIndex,
-            _ => null,
+            // The blade shown, so a restart marks the bought blade too.
+            _ => weaponsType is not null && weaponsType.TryGetValue(out var blade) ? blade == (int)weaponBladeType : null,
         };
         if (equipped is true)
             SetUIEquipped();

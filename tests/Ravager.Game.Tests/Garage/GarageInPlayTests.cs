@@ -72,6 +72,25 @@ public sealed class GarageInPlayTests
     }
 
     [Fact]
+    public void The_flying_car_passes_over_low_props_and_the_car_does_not()
+    {
+        var store = new MemoryStore();
+        using var run = Start(store, world: 0);
+        OpenTab(run, 1);
+        var physics = run.Engine.Physics;
+
+        Item(run, "FLYING CAR").Select();
+        var flying = Vehicle(run).Entity.Layer;
+        Item(run, "CAR").Select();
+
+        Assert.False(physics.GetLayerCollision(flying, Content.Vehicle.VehicleTuning.LowPropLayer));
+        Assert.True(physics.GetLayerCollision(Vehicle(run).Entity.Layer, Content.Vehicle.VehicleTuning.LowPropLayer));
+        var rocks = new List<Content.Level.LayoutPiece>();
+        run.Engine.FindComponents(rocks);
+        Assert.Contains(rocks, r => r.Entity.Name.StartsWith("Rock", StringComparison.Ordinal) && r.Entity.Layer == Content.Vehicle.VehicleTuning.LowPropLayer);
+    }
+
+    [Fact]
     public void The_stack_and_engine_cards_take_the_equipped_vehicles_table_and_key()
     {
         var store = new MemoryStore();
@@ -117,6 +136,9 @@ public sealed class GarageInPlayTests
         var decals = model.GetComponent<DecalController>()!.decals;
         Assert.Equal(["Decal BOLT"], decals.Where(d => d.ActiveSelf).Select(d => d.Name));
         Assert.Equal((int)RavagerController.WeaponEquipped.Shurikens, Vehicle(run).weaponsType!.Value);
+        OpenTab(run, 2);
+        Assert.True(Item(run, "SHURIKEN").equippedButton!.ActiveSelf);
+        Assert.False(Item(run, "SAW").equippedButton!.ActiveSelf);
         // Owned stays owned: the flying car is equipped again without paying.
         OpenTab(run, 1);
         Assert.True(Item(run, "FLYING CAR").unlocked);
