@@ -64,8 +64,8 @@ public static partial class HubBuilder
         boardRoot.Transform.LocalRotation = Platform.MathUtil.Yaw(-outward * 125f);
         var board = DailyBoard(engine, boardRoot, bank.App, mats);
 
-        // The garage stands on the bank's side ahead of it, at the hub's far edge.
-        var garage = Garage(engine, Facing(engine, hub, "Garage", new Vector3(outward * side, 0, (size.Y * 0.5f) - 2.5f), -outward), mats);
+        // The garage stands on the depot's side behind it, beside the start and off the road out.
+        var garage = Garage(engine, Facing(engine, hub, "Garage", new Vector3(-outward * side, 0, (-size.Y * 0.5f) + 2.5f), outward), mats);
 
         var start = Part(engine, hub, RavagerController.StartPosName, new Vector3(0, 0, -size.Y * 0.3f));
         return new HubParts(area, start, bankPad, stash, depot, board, garage);

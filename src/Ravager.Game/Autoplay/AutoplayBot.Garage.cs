@@ -16,7 +16,7 @@ public sealed partial class AutoplayBot
     /// Without a gun to be had (no weapon shop in the game), the bot goes for the garage after this
     /// many upgrades instead.
     /// </summary>
-    private const int UpgradesBeforeGarageWithoutGun = 6;
+    private const int UpgradesBeforeGarageWithoutGun = 10;
 
     private readonly List<SelectPurchaseButtonController> garageItems = [];
     private Scene? garageScene;
