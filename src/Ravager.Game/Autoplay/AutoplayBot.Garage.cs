@@ -64,14 +64,15 @@ public sealed partial class AutoplayBot
     private bool GarageMenuStep(RavagerController vehicle, float dt)
     {
         var screen = Find<GarageScreen>();
-        if (screen is null || !screen.IsOpen)
+        var presenting = screen?.tutorial is { Presenting: true };
+        if (screen is null || (!screen.IsOpen && !presenting))
             return false;
         Goal = "garage";
         garageTapTimer -= dt;
         if (garageTapTimer > 0f)
             return true;
         garageTapTimer = TapSeconds;
-        if (screen.tutorial is { Presenting: true } tutorial)
+        if (presenting && screen.tutorial is { } tutorial)
         {
             Tap(tutorial.vehiclesTabTutorial is { ActiveSelf: true } v ? v : tutorial.customsTabTutorial!);
             return true;

@@ -33,6 +33,9 @@ public sealed class CheckGarageTutorial : Component
     /// <summary>A presentation panel is up and the game is frozen on it.</summary>
     public bool Presenting => (vehiclesTabTutorial is { ActiveSelf: true }) || (customsTabTutorial is { ActiveSelf: true });
 
+    private (Entity? Tab, Entity? Panel, Action Store)? pending;
+    private Routine? presentation;
+
     private int Level => currentLevel is not null && currentLevel.TryGetValue(out var v) ? v : 0;
 
     protected override void OnCreate()
@@ -56,6 +59,21 @@ public sealed class CheckGarageTutorial : Component
             return;
         Engine.Log.Info("Show Customs Tutorial");
         ShowCustomsTabTutorial();
+    }
+
+    // A garage closed before its presentation came up shows it when it opens again, not over the hub.
+    protected override void OnEnable()
+    {
+        if (pending is { } p && presentation is null)
+            Present(p.Tab, p.Panel, p.Store);
+    }
+
+    protected override void OnDisable()
+    {
+        StopRoutine(presentation);
+        presentation = null;
+        if (pending is not null)
+            SetExits(true);
     }
 
     public void ShowVehiclesTabTutorial() => Present(vehiclesTab, vehiclesTabTutorial, () => Engine.Saved.VehiclesTabAvailable = true);
@@ -96,8 +114,9 @@ public sealed class CheckGarageTutorial : Component
 
     private void Present(Entity? tab, Entity? panel, Action store)
     {
+        pending = (tab, panel, store);
         SetExits(false);
-        StartRoutine(Presentation(tab, panel, store));
+        presentation = StartRoutine(Presentation(tab, panel, store));
     }
 
     private IEnumerator Presentation(Entity? tab, Entity? panel, Action store)
@@ -105,6 +124,8 @@ public sealed class CheckGarageTutorial : Component
         yield return Wait.EndOfFrame;
         SetExits(false);
         yield return Wait.Seconds(PresentationDelaySeconds);
+        pending = null;
+        presentation = null;
         inTutorial = true;
         tab?.SetActive(true);
         Engine.Time.TimeScale = FrozenTimeScale;

@@ -118,6 +118,26 @@ public sealed class CheckGarageTutorialTests
     }
 
     [Fact]
+    public void A_garage_closed_before_its_presentation_shows_it_when_opened_again()
+    {
+        using var f = new Fixture(level: 1);
+        f.T.Host.RunSeconds(0.5f);
+
+        f.Check.Entity.SetActive(false);
+        f.T.Host.RunSeconds(2f);
+        Assert.False(f.VehiclesPanel.ActiveSelf);
+        Assert.Equal(1f, f.T.Engine.Time.TimeScale);
+        Assert.True(f.Close.ActiveSelf);
+        Assert.NotEqual("True", f.Store.GetString("VehiclesTabAvailable"));
+
+        f.Check.Entity.SetActive(true);
+        Assert.False(f.Close.ActiveSelf);
+        f.T.Host.RunSeconds(1.2f);
+        Assert.True(f.VehiclesPanel.ActiveSelf);
+        Assert.Equal("True", f.Store.GetString("VehiclesTabAvailable"));
+    }
+
+    [Fact]
     public void Exit_before_any_presentation_does_nothing()
     {
         using var f = new Fixture(level: 0);
