@@ -22,6 +22,9 @@ public sealed partial class AutoplayBot
     private Scene? garageScene;
     private float garageTapTimer;
 
+    /// <summary>Per tab, the scene in which that tab stays hidden (its presentation waits for a later world).</summary>
+    private readonly Scene?[] tabBlockedIn = new Scene?[3];
+
     /// <summary>Garage items bought by the bot in this run.</summary>
     public int GarageItemsBought { get; private set; }
 
@@ -38,6 +41,8 @@ public sealed partial class AutoplayBot
             var item = garageItems.Find(i => i.IsAlive && i.Entity.Name == wish);
             if (item is null || item.unlocked || engine.Saved.IsGarageItemUnlocked(item.itemSaveKey))
                 continue;
+            if (ReferenceEquals(tabBlockedIn[TabOf(item)], engine.Scenes.ActiveScene))
+                return null;
             var tabOpen = item.purchaseType == Kind.Vehicle
                 ? world >= 1 || engine.Saved.VehiclesTabAvailable
                 : world >= 2 || engine.Saved.CustomsTabAvailable;
@@ -82,11 +87,14 @@ public sealed partial class AutoplayBot
             Tap("Close Garage");
             return true;
         }
-        var tab = item.purchaseType == Kind.Vehicle ? 1 : 2;
+        var tab = TabOf(item);
         if (screen.Tab != tab)
         {
-            // A tab not yet shown is waiting for its presentation.
-            Tap(tab == 1 ? "VEHICLES Tab" : "CUSTOMS Tab");
+            if (Find(tab == 1 ? "VEHICLES Tab" : "CUSTOMS Tab") is { } button)
+                Tap(button);
+            else if (screen.tutorial is not { PresentationPending: true })
+                // Hidden with no presentation coming: the tab waits for the next world.
+                tabBlockedIn[tab] = engine.Scenes.ActiveScene;
             return true;
         }
         Tap(item.Entity, "Buy");
@@ -94,6 +102,8 @@ public sealed partial class AutoplayBot
             GarageItemsBought++;
         return true;
     }
+
+    private static int TabOf(SelectPurchaseButtonController item) => item.purchaseType == Kind.Vehicle ? 1 : 2;
 
     private void RefreshGarageItems()
     {

@@ -33,6 +33,9 @@ public sealed class CheckGarageTutorial : Component
     /// <summary>A presentation panel is up and the game is frozen on it.</summary>
     public bool Presenting => (vehiclesTabTutorial is { ActiveSelf: true }) || (customsTabTutorial is { ActiveSelf: true });
 
+    /// <summary>A presentation is on its way (or up): a tab still hidden may be the one it brings.</summary>
+    public bool PresentationPending => pending is not null || Presenting;
+
     private (Entity? Tab, Entity? Panel, Action Store)? pending;
     private Routine? presentation;
 
