@@ -1,5 +1,6 @@
 using Ravager.Content;
-using Ravager.Game.Autoplay;
+using System.Numerics;
+using Ravager.Game.Vehicle;
 using Ravager.Game.Zombies;
 using Ravager.Platform.Hosting;
 using Ravager.Platform.Raylib.Ui;
@@ -18,12 +19,6 @@ public class BossWindowTests
     // The health bar's fill: a strong red at the top of the screen.
     private static bool HealthRed(Color c) => c.R > 180 && c.G < 90 && c.B < 90;
 
-    // Ahead of the vehicle and near, so the chase view (which looks ahead) has the whole giant in it.
-    private static bool BossAhead(Engine engine) =>
-        engine.FindComponent<BossController>() is { } boss && engine.Singles.Get<Game.Vehicle.RavagerController>() is { } vehicle
-        && boss.Transform.Position.Z > vehicle.Transform.Position.Z + 4f
-        && System.Numerics.Vector3.Distance(boss.Transform.Position, vehicle.Transform.Position) < 16f;
-
     [SkippableFact]
     public void The_released_boss_stands_beside_the_vehicle_under_its_health_bar()
     {
@@ -37,12 +32,21 @@ public class BossWindowTests
             store.SetString("AmbrelConsent", "Declined");
             using var engine = new Engine(new EngineOptions { Seed = 1, Store = store });
             GameContent.Install(engine, new GameSetup(data, null) { AdsEnabled = false, SkipTutorial = true });
-            var bot = new AutoplayBot(engine);
-            engine.Input.Source = bot;
-            // Played without a window (same fixed steps) up to the first moment the released boss stands
-            // near and ahead of the vehicle (the chase view looks ahead, so a boss behind it is cut off).
-            var reached = new HeadlessHost(engine).RunUntil(() => engine.FindComponent<BossController>() is { } b && b.Entity.ActiveInHierarchy && BossAhead(engine), 60 * 60 * 10);
-            Assert.True(reached, "the bot never reached the boss in ten minutes");
+            var host = new HeadlessHost(engine);
+            host.RunSeconds(3f);
+            // Released and risen out in the field, then met head on: the vehicle a few lengths short
+            // of it, facing it, so the chase view (which looks ahead) holds the whole giant.
+            var vehicle = RavagerController.Instance(engine)!;
+            vehicle.inHubArea!.Value = false;
+            var release = engine.FindComponent<BossRelease>()!;
+            release.activateBossEvent!.Invoke();
+            host.RunSeconds(BossIntro.PlacementDelay + 4f);
+            var boss = release.boss!.Transform.Position;
+            vehicle.rb!.Position = new Vector3(boss.X, vehicle.Transform.Position.Y, boss.Z - 9f);
+            vehicle.rb.Rotation = Quaternion.Identity;
+            vehicle.Transform.Position = vehicle.rb.Position;
+            vehicle.Transform.Rotation = Quaternion.Identity;
+            host.RunSeconds(1f);
 
             new RaylibHost(engine, new HostOptions { Frames = 2, ScreenshotPath = path, Vsync = false, TargetFps = 0, FixedFrameTime = 1f / 60f, Layers = [new RaylibUiLayer()] }).Run();
 

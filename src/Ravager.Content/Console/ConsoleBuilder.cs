@@ -104,21 +104,11 @@ public static class ConsoleBuilder
             c.shortcutsEnabled = shortcuts;
         });
 
-        // Maces and shurikens ride on the saws' mount: every blade takes the chosen head.
-        var mace = MaceAndShurikenMeshes.Mace();
-        var shuriken = MaceAndShurikenMeshes.Shuriken();
-        var heads = player.Vehicle.Weapons.Saws.Blades.Select(b => b.Entity.GetComponent<SawBladeShape>()).OfType<SawBladeShape>().ToArray();
-        foreach (var shape in heads)
-        {
-            shape.maceMesh = mace;
-            shape.shurikenMesh = shuriken;
-        }
+        // Maces and shurikens ride on the saws' mount: the blades follow the same value the garage sets.
         console.changedWeaponTypeEvent.Add(kind =>
         {
-            if (kind is WeaponsType.roller)
-                return;
-            foreach (var shape in heads)
-                shape.SetHead((RavagerController.WeaponEquipped)kind);
+            if (kind is not WeaponsType.roller)
+                v.weaponsType.Value = (int)kind;
         });
 
         // Interface switches for footage: the listeners sit on the console, which is never hidden.

@@ -3,6 +3,8 @@ using Ravager.Content.Presentation;
 using Ravager.Game.DataBank;
 using Ravager.Game.DataBank.Listeners;
 using Ravager.Game.Economy;
+using Ravager.Game.Garage;
+using Ravager.Game.Vehicle;
 using Ravager.Game.Services.Remote;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
@@ -35,25 +37,9 @@ public static class ShopScreenBuilder
         var open = UiBuilder.Button(engine, "Open Upgrades", canvas, "UPGRADES", UiBuilder.Accent, () => { });
         open.Entity.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(-150f, 150f), new Vector2(240f, 84f));
 
-        var panel = UiBuilder.Cover(engine, "Upgrades Panel", canvas, UiColor.FromBytes(8, 10, 20, 170)).Entity;
-        panel.AddComponent<UiNavigationScope>();
-        // Built closed: the cards first wake when the shop opens, and report their offers then.
-        panel.SetActive(false);
-        var frame = UiBuilder.Image(engine, "Frame", panel, UiBuilder.Panel, 28f);
-        frame.OutlineWidth = 4f;
-        frame.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1200f, 660f));
-        UiBuilder.Label(engine, "Title", frame.Entity, "UPGRADES", 54f).Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(600f, 70f));
-        var bank = UiBuilder.Label(engine, "Bank", frame.Entity, "$0", 40f, UiAlignment.MiddleLeft);
-        bank.Color = UiBuilder.Go;
-        bank.Rect!.Place(new Vector2(0f, 1f), new Vector2(190f, -44f), new Vector2(320f, 60f));
-        bank.Entity.AddComponent<TextDataLink>(l =>
-        {
-            l.format = "${0}";
-            l.data = wiring.CashInBank;
-            l.onDataChanged.Add(t => bank.Text = t);
-        });
+        var (panel, frame) = MenuPanelBuilder.Build(engine, canvas, "Upgrades Panel", "UPGRADES", 54f, wiring.CashInBank);
 
-        var grid = UiBuilder.Rect(engine, "Cards", frame.Entity);
+        var grid = UiBuilder.Rect(engine, "Cards", frame);
         grid.Set(new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(-40f, -120f));
         grid.Entity.AddComponent<UiGridLayout>(g =>
         {
@@ -75,7 +61,7 @@ public static class ShopScreenBuilder
             s.adsAvailable = wiring.AdsAvailable;
             s.buttons = buttons;
         });
-        var close = UiBuilder.Button(engine, "Close", frame.Entity, "X", UiBuilder.Stop, shop.Close);
+        var close = UiBuilder.Button(engine, "Close", frame, "X", UiBuilder.Stop, shop.Close);
         close.Entity.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-50f, -50f), new Vector2(72f, 72f));
         open.OnClick.Clear();
         open.OnClick.Add(shop.Open);
@@ -122,6 +108,8 @@ public static class ShopScreenBuilder
         maxed.Entity.SetActive(false);
 
         var upgradeEvent = new ScriptableEvent(wiring.Registry, "upgradeEvent " + card.SaveKey);
+        // Before the card, so the card wakes with the equipped vehicle's table and key.
+        var byVehicle = card.ByVehicle is null ? null : e.AddComponent<CheckVehicleTypeOnCreate>();
         var button = e.AddComponent<UpgradeButtonController>(b =>
         {
             b.cashInBank = wiring.CashInBank;
@@ -145,6 +133,8 @@ public static class ShopScreenBuilder
             b.upgradeType = card.Kind;
             b.dvr = wiring.Dvr;
         });
+        if (byVehicle is not null && card.ByVehicle is { } tables)
+            ByVehicle(byVehicle, button, tables);
         void Purchase()
         {
             var before = card.Level.Value;
@@ -186,6 +176,17 @@ public static class ShopScreenBuilder
             l.weapon = weapon;
             l.lockedPanel = cover.Entity;
         });
+    }
+
+    private static void ByVehicle(CheckVehicleTypeOnCreate check, UpgradeButtonController button, VehicleTables tables)
+    {
+        check.upgradeButton = button;
+        check.pricesCar = tables.Car;
+        check.pricesBike = tables.Bike;
+        check.pricesFlying = tables.Flying;
+        check.eventOnCreateIfCar.Add(() => button.ChangeUpgradeSaveKey(tables.Key(nameof(RavagerController.VehicleType.Car))));
+        check.eventOnCreateIfBike.Add(() => button.ChangeUpgradeSaveKey(tables.Key(nameof(RavagerController.VehicleType.Motorbike))));
+        check.eventOnCreateIfFlying.Add(() => button.ChangeUpgradeSaveKey(tables.Key(nameof(RavagerController.VehicleType.Flying))));
     }
 
     private static UiSprite Solid(string name, Vector4 color) => UiSprite.Generate(name, 4, 4, (_, _) => color);

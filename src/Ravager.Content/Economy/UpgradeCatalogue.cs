@@ -10,7 +10,13 @@ public sealed record UpgradeCard(string Title, string Blurb, IntScriptableData L
 {
     /// <summary>The weapon the card upgrades, when it must be bought first.</summary>
     public WeaponCardLock.Weapon? Requires { get; init; }
+
+    /// <summary>For a level each vehicle keeps: the tables and stored keys by vehicle type.</summary>
+    public VehicleTables? ByVehicle { get; init; }
 }
+
+/// <summary>An upgrade's price table for each vehicle type, and its stored key by the vehicle's type name.</summary>
+public sealed record VehicleTables(int[] Car, int[] Bike, int[] Flying, Func<string, string> Key);
 
 /// <summary>
 /// The shop's cards and price tables. The last entry of a table is never charged: a table of n
@@ -48,6 +54,11 @@ public static class UpgradeCatalogue
         [SaveKeys.RollerSizeLevel] = RollerSize.Length,
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
+    /// <summary>Per vehicle, the cash stack's and the engine's tables: the light bike's cheaper, the flying car's dearer.</summary>
+    public static readonly VehicleTables CapacityByVehicle = new(Capacity, [20, 45, 75, 115, 0], [45, 85, 140, 210, 0], SaveKeys.CapacityLevel);
+
+    public static readonly VehicleTables SpeedByVehicle = new(Speed, [25, 50, 85, 130, 0], [50, 95, 155, 230, 0], SaveKeys.CarSpeedLevel);
+
     public static List<UpgradeCard> Cards(UpgradeLevels levels)
     {
         const UpgradeButtonController.UpgradeType saws = UpgradeButtonController.UpgradeType.Saws;
@@ -60,9 +71,9 @@ public static class UpgradeCatalogue
             new("MORE SAWS", "Wider cut", levels.SawQuantity, SaveKeys.SawQuantityLevel, SawQuantity, saws),
         };
         if (levels.Capacity is not null)
-            cards.Add(new("CASH STACK", "Carry more bills", levels.Capacity, levels.CapacityKey, Capacity, vehicle, levels.CapacityBought));
+            cards.Add(new("CASH STACK", "Carry more bills", levels.Capacity, levels.CapacityKey, Capacity, vehicle, levels.CapacityBought) { ByVehicle = CapacityByVehicle });
         if (levels.Speed is not null)
-            cards.Add(new("ENGINE", "Drive faster", levels.Speed, levels.SpeedKey, Speed, vehicle));
+            cards.Add(new("ENGINE", "Drive faster", levels.Speed, levels.SpeedKey, Speed, vehicle) { ByVehicle = SpeedByVehicle });
         cards.Add(new("FUEL TANK", "Drive longer", levels.FuelAmount, SaveKeys.FuelAmountLevel, FuelTank, vehicle));
         cards.Add(new("FAST REFILL", "Faster pump", levels.FuelRefill, SaveKeys.FuelRefillLevel, FuelRefill, vehicle));
         const WeaponCardLock.Weapon rollerOwned = WeaponCardLock.Weapon.Roller;

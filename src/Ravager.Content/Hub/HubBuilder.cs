@@ -10,14 +10,15 @@ using Ravager.Game.Economy;
 
 namespace Ravager.Content.Hub;
 
-/// <summary>What the hub holds: the area volume, the start, the bank's stash pad and the fuel depot.</summary>
-public sealed record HubParts(Entity HubArea, Entity StartPos, Entity BankBuilding, Transform CashStashPos, FuelDepot FuelDepot, DailyBoard DailyBoard, WeaponsShop WeaponsShop);
+/// <summary>What the hub holds: the area volume, the start, the bank's stash pad, the fuel depot, the bounty board, the weapons shop and the garage's pad.</summary>
+public sealed record HubParts(Entity HubArea, Entity StartPos, Entity BankBuilding, Transform CashStashPos, FuelDepot FuelDepot, DailyBoard DailyBoard, WeaponsShop WeaponsShop, VehicleTrigger GaragePad);
 
 /// <summary>
 /// The hub on the layout's hub pad: the area volume inside which no fuel burns; a bank with white
 /// walls, columns, a gold roof and a "BANK" sign over a green pad where the stack is emptied; a fuel
 /// depot with yellow pumps under a red canopy over an amber pad where the tank fills; the bounty
-/// board of the daily events behind its pay pad; and the start position facing into the level.
+/// board of the daily events behind its pay pad; a grey garage under a violet roof with a striped door
+/// over a violet pad where the garage menu opens; and the start position facing into the level.
 /// </summary>
 public static partial class HubBuilder
 {
@@ -70,8 +71,11 @@ public static partial class HubBuilder
         shopRoot.Transform.LocalRotation = Platform.MathUtil.Yaw(180f);
         var weapons = WeaponsShop(engine, shopRoot, bank.App, mats);
 
+        // The garage stands on the depot's side behind it, beside the start and off the road out.
+        var garage = Garage(engine, Facing(engine, hub, "Garage", new Vector3(-outward * side, 0, (-size.Y * 0.5f) + 2.5f), outward), mats);
+
         var start = Part(engine, hub, RavagerController.StartPosName, new Vector3(0, 0, -size.Y * 0.3f));
-        return new HubParts(area, start, bankPad, stash, depot, board, weapons);
+        return new HubParts(area, start, bankPad, stash, depot, board, weapons, garage);
     }
 
     /// <summary>A building's root: its front (local +z) turned toward the hub's middle.</summary>

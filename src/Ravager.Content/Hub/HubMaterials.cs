@@ -21,6 +21,11 @@ public sealed class HubMaterials
     public readonly Material BunkerTrim = new("Bunker Trim", Colors.Hex("#3A3F45"));
     public readonly Material BunkerStripe = new("Bunker Stripe", Colors.Hex("#FFC629"));
     public readonly Material BunkerPad = new("Bunker Pad", Colors.Hex("#7E57C2"));
+    public readonly Material GarageWall = new("Garage Wall", Colors.Hex("#5C6B7A"));
+    public readonly Material GarageRoof = new("Garage Roof", Colors.Hex("#7B4FD6"));
+    public readonly Material GarageDoor = new("Garage Door", Colors.Hex("#C9D2DC"));
+    public readonly Material GarageStripe = new("Garage Stripe", Colors.Hex("#FFC629"));
+    public readonly Material GaragePad = new("Garage Pad", Colors.Hex("#9B6BFF"));
     public readonly Material BoardGhost = new("Board Locked", Colors.WithAlpha(Colors.Hex("#D9E4F2"), 0.45f), ShadingMode.Transparent);
 
     public readonly Material[] Notes =

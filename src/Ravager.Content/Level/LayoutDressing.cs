@@ -31,6 +31,8 @@ public static class LayoutDressing
     private static void Block(LayoutPiece p)
     {
         var tree = p.Entity.Name.StartsWith("Tree", StringComparison.Ordinal);
+        if (!tree && p.Size.Y <= Vehicle.VehicleTuning.LowPropHeight)
+            p.Entity.Layer = Vehicle.VehicleTuning.LowPropLayer;
         p.Entity.AddComponent<BoxCollider>(c =>
         {
             c.Size = tree ? new Vector3(0.6f, 2f, 0.6f) : Vector3.One;

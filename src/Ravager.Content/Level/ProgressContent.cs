@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ravager.Content.DataBank;
+using Ravager.Content.Garage;
 using Ravager.Content.Economy;
 using Ravager.Content.Presentation;
 using Ravager.Content.Vehicle;
@@ -97,7 +98,8 @@ public static class ProgressContent
         var weapons = player is null ? null : WeaponsScreenBuilder.Build(engine, bank, assets.adsAvailable, scene.inHubArea, player.Hub.WeaponsShop, vehicle);
         var dailies = DailyEventsScreenBuilder.Build(engine, bank, player?.Hub.DailyBoard);
         var map = WorldMapBuilder.Build(engine, bank, scene.inHubArea);
-        PauseScreenBuilder.Build(engine, [CloseIfOpen(() => shop.IsOpen, shop.Close), CloseIfOpen(() => weapons?.IsOpen ?? false, () => weapons?.Close()), CloseIfOpen(() => dailies.IsOpen, dailies.Close), CloseIfOpen(() => map.Panel.ActiveSelf, () => map.Panel.SetActive(false))], player?.Bank.hapticsOn);
+        var garage = player is null ? null : GarageContent.Build(engine, bank, player, assets.adsAvailable, shop);
+        PauseScreenBuilder.Build(engine, [CloseIfOpen(() => shop.IsOpen, shop.Close), CloseIfOpen(() => weapons?.IsOpen ?? false, () => weapons?.Close()), CloseIfOpen(() => dailies.IsOpen, dailies.Close), CloseIfOpen(() => map.Panel.ActiveSelf, () => map.Panel.SetActive(false)), () => garage?.Back() ?? false], player?.Bank.hapticsOn);
         if (player is not null)
         {
             BuildLoseTexts(engine, player);

@@ -28,6 +28,7 @@ public static class VehicleBuilder
     public static VehicleParts Build(Engine engine, VehicleDataBank bank, VehiclePalette palette, Vector3 position, Quaternion rotation)
     {
         var app = bank.App;
+        engine.Physics.SetLayerCollision(VehicleTuning.HoverLayer, VehicleTuning.LowPropLayer, false);
         var v = engine.CreateEntity(VehicleName);
         v.Tag = PlayerTag;
         v.Transform.SetPositionAndRotation(position, rotation);
@@ -79,7 +80,7 @@ public static class VehicleBuilder
             engine,
             v,
             new WeaponMounts(saws, roller, gun, launcher),
-            new WeaponLevels(app.sawQuantityLevel, app.sawQualityLevel, app.rollerQualityLevel, app.rollerSizeLevel, bank.hittingToughZombie),
+            new WeaponLevels(app.sawQuantityLevel, app.sawQualityLevel, app.rollerQualityLevel, app.rollerSizeLevel, bank.hittingToughZombie, bank.weaponsType),
             driving);
 
         var controller = v.AddComponent<RavagerController>(c =>
@@ -139,6 +140,7 @@ public static class VehicleBuilder
             c.maxedOutOnSurvivors = bank.maxedOutOnSurvivors;
             c.flamethrowerActive = bank.flamethrowerActive;
             c.decalIndex = bank.decalIndex;
+            c.weaponsType = bank.weaponsType;
         });
 
         VehicleSensorsBuilder.Build(engine, controller, bank);

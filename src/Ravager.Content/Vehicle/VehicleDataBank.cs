@@ -19,6 +19,7 @@ public sealed class VehicleDataBank
         ravagerCapacityLevel = Int(r, "ravagerCapacityLevel");
         currentLevelSpeedUpgrade = Int(r, "currentLevelSpeedUpgrade");
         decalIndex = Int(r, "decalIndex");
+        weaponsType = Int(r, "weaponsType");
         moneyFull = Bool(r, "moneyFull");
         lowOnGas = Bool(r, "lowOnGas");
         fuelingUp = Bool(r, "fuelingUp");
@@ -49,6 +50,9 @@ public sealed class VehicleDataBank
     public readonly IntScriptableData ravagerCapacityLevel;
     public readonly IntScriptableData currentLevelSpeedUpgrade;
     public readonly IntScriptableData decalIndex;
+
+    /// <summary>The blade on the saws mount (saw, mace or shuriken), as the garage sets it.</summary>
+    public readonly IntScriptableData weaponsType;
     public readonly BoolScriptableData moneyFull;
     public readonly BoolScriptableData lowOnGas;
     public readonly BoolScriptableData fuelingUp;

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Ravager.Content.Garage;
 using Ravager.Game.DataBank;
+using Ravager.Game.Garage;
 using Ravager.Game.Vehicle;
 using Ravager.Platform;
 using Ravager.Platform.Animation;
@@ -26,7 +28,7 @@ public static class VehicleModels
     public static string ResourcePath(RavagerController.VehicleType type, int level) =>
         RavagerController.VehiclesResourceFolder + type.ToString() + "/" + ModelName(type, level);
 
-    public static void Register(Engine engine, VehiclePalette palette, IntScriptableData speedLevel)
+    public static void Register(Engine engine, VehiclePalette palette, IntScriptableData speedLevel, IntScriptableData decalIndex)
     {
         var meshes = new VehicleMeshes();
         foreach (var type in Enum.GetValues<RavagerController.VehicleType>())
@@ -34,7 +36,7 @@ public static class VehicleModels
             for (var level = 0; level < CapacityLevels; level++)
             {
                 var (t, l) = (type, level);
-                engine.Resources.Register(ResourcePath(t, l), () => Build(engine, meshes, palette, speedLevel, t, l));
+                engine.Resources.Register(ResourcePath(t, l), () => Build(engine, meshes, palette, speedLevel, decalIndex, t, l));
             }
         }
     }
@@ -42,13 +44,19 @@ public static class VehicleModels
     /// <summary>The record of one type: its model names by level, all as registered.</summary>
     public static VehicleTypeProgression Progression(RavagerController.VehicleType type, List<Transform?> seats) => new()
     {
+        handling = type switch
+        {
+            RavagerController.VehicleType.Motorbike => VehicleTuning.Motorbike,
+            RavagerController.VehicleType.Flying => VehicleTuning.Flying,
+            _ => VehicleTuning.Car,
+        },
         vehicleTypeName = type.ToString(),
         vehicleTemplateName = [.. Enumerable.Range(0, CapacityLevels).Select(l => ModelName(type, l))],
         stickmanPos = seats,
         animatorOverrides = [.. Enumerable.Range(0, CapacityLevels).Select(_ => (AnimatorOverrideSet?)null)],
     };
 
-    private static Entity Build(Engine engine, VehicleMeshes meshes, VehiclePalette palette, IntScriptableData speedLevel, RavagerController.VehicleType type, int level)
+    private static Entity Build(Engine engine, VehicleMeshes meshes, VehiclePalette palette, IntScriptableData speedLevel, IntScriptableData decalIndex, RavagerController.VehicleType type, int level)
     {
         var root = engine.CreateTemplate(ModelName(type, level));
         var shape = Shape.Of(type, level);
@@ -82,6 +90,7 @@ public static class VehicleModels
         Point(engine, root, "Low Fuel Trail Pos", new Vector3(-0.5f, 0.7f, -shape.Length * 0.5f));
         Point(engine, root, "Survivor Pos", new Vector3(0.6f, shape.RoofHeight, -shape.Length * 0.3f));
         CashBed(engine, meshes, palette, root, shape, level);
+        Decals(engine, palette, root, decalIndex, type, level);
 
         var tires = root.AddComponent<TireController>();
         if (type == RavagerController.VehicleType.Flying)
@@ -96,6 +105,38 @@ public static class VehicleModels
         var p = engine.CreateTemplate(name, root.Transform);
         p.Transform.LocalPosition = at;
         return p;
+    }
+
+    /// <summary>Every decal on the hood (the bike's on its sidecar's nose), the chosen one shown.</summary>
+    private static void Decals(Engine engine, VehiclePalette palette, Entity root, IntScriptableData decalIndex, RavagerController.VehicleType type, int level)
+    {
+        var (at, size) = type switch
+        {
+            RavagerController.VehicleType.Motorbike => (new Vector3(1.25f, 0.91f, 0.35f + (0.15f * level)), 1.15f),
+            RavagerController.VehicleType.Flying => (new Vector3(0, 1.16f, (3.8f + (0.25f * level)) * 0.33f), 1.05f),
+            _ => (new Vector3(0, 1.41f, (4f + (0.25f * level)) * 0.3f), 1.3f),
+        };
+        var decals = new List<Entity>();
+        for (var i = 0; i < DecalMeshes.Count; i++)
+        {
+            var d = Point(engine, root, "Decal " + DecalMeshes.Names[i], at);
+            if (palette.Decals[i] is { } material)
+            {
+                var mesh = DecalMeshes.Build(i, size);
+                d.AddComponent<MeshRenderer>(r =>
+                {
+                    r.Mesh = mesh;
+                    r.SharedMaterial = material;
+                });
+            }
+            d.SetActive(false);
+            decals.Add(d);
+        }
+        root.AddComponent<DecalController>(c =>
+        {
+            c.decalIndex = decalIndex;
+            c.decals = decals;
+        });
     }
 
     /// <summary>"Money Stacks" is the first column; each further column is a child of it.</summary>

@@ -7,7 +7,7 @@ public sealed class VehiclePalette
 {
     /// <summary>Body materials by speed level, then the bought colours; the body renderer swaps between them.</summary>
     public List<Material> BodyBySpeedAndColour { get; } =
-        [.. new[] { "#FF8A1C", "#F2C230", "#4FC3F7", "#7CD35A", "#E0527A", "#9C6BFF", "#F4F4F4", "#2F3542" }
+        [.. new[] { "#FF8A1C", "#F2C230", "#4FC3F7", "#7CD35A", "#E0527A", "#9C6BFF", "#F4F4F4", "#2F3542", "#D62E2E", "#12A89A", "#2450C8" }
             .Select((h, i) => new Material("Vehicle Body " + i.ToString(System.Globalization.CultureInfo.InvariantCulture), Colors.Hex(h)))];
 
     public Material Trim { get; } = new("Vehicle Trim", Colors.Hex("#2E3440"));
@@ -27,6 +27,11 @@ public sealed class VehiclePalette
     public Material Driver { get; } = new("Driver", Colors.Hex("#FFD7A8"));
 
     public Material Cash { get; } = new("Cash", Colors.Hex("#3FCB4F"));
+
+    /// <summary>The garage's decals by decal index (index 0, no decal, has none).</summary>
+    public List<Material?> Decals { get; } =
+        [null, .. new[] { "#FFE066", "#FFFFFF", "#4DF0FF", "#FF5A1F" }
+            .Select((h, i) => (Material?)new Material("Decal " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Colors.Hex(h)))];
 
     /// <summary>The body tinted by the tuning console.</summary>
     public Material Custom { get; } = new("Vehicle Custom", Colors.Hex("#FF8A1C"));

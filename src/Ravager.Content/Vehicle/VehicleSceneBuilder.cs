@@ -12,7 +12,7 @@ using Ravager.Platform.Scenes;
 namespace Ravager.Content.Vehicle;
 
 /// <summary>Everything the game scene holds for the player: the dressed level, the hub, HUD, sound, vehicle and camera.</summary>
-public sealed record PlayerScene(VehicleDataBank Bank, HubParts Hub, HudParts Hud, VehicleParts Vehicle, VirtualCamera Camera, SFXManager Sfx)
+public sealed record PlayerScene(VehicleDataBank Bank, HubParts Hub, HudParts Hud, VehicleParts Vehicle, VirtualCamera Camera, SFXManager Sfx, VehiclePalette Palette)
 {
     public Game.Presentation.Cameras.CameraController? Cameras { get; init; }
 }
@@ -26,7 +26,7 @@ public static class VehicleSceneBuilder
     {
         var bank = new VehicleDataBank(app, scene);
         var palette = new VehiclePalette();
-        VehicleModels.Register(engine, palette, bank.currentLevelSpeedUpgrade);
+        VehicleModels.Register(engine, palette, bank.currentLevelSpeedUpgrade, bank.decalIndex);
 
         if (level is not null)
         {
@@ -61,7 +61,7 @@ public static class VehicleSceneBuilder
         vehicle.Controller.spawnPickupEffect.Add(at => engine.Pools.Spawn(pickupFx, at, Quaternion.Identity));
 
         var camera = ChaseCameraBuilder.Build(engine, bank, vehicle.Controller);
-        return new PlayerScene(bank, hub, hud, vehicle, camera.Gameplay, sfx) { Cameras = camera.Controller };
+        return new PlayerScene(bank, hub, hud, vehicle, camera.Gameplay, sfx, palette) { Cameras = camera.Controller };
     }
 
     /// <summary>An amber burst where a fuel can or power-up is taken, its sparks pulled into the fuel intake.</summary>

@@ -1,3 +1,5 @@
+using Ravager.Game.Vehicle;
+
 namespace Ravager.Content.Vehicle;
 
 /// <summary>
@@ -17,6 +19,42 @@ public static class VehicleTuning
     public const float Drag = 3.5f;
 
     public const float Mass = 1200f;
+
+    /// <summary>Props no taller than this are low: the flying car hovers over them.</summary>
+    public const float LowPropHeight = 1.5f;
+
+    public const int LowPropLayer = 12;
+    public const int HoverLayer = 13;
+
+    public static readonly VehicleHandling Car = new()
+    {
+        driveSpeed = DriveSpeed,
+        accelerationSpeed = AccelerationSpeed,
+        smoothRotationSpeed = SmoothRotationSpeed,
+        rotationAccelerationSpeed = RotationAccelerationSpeed,
+        mass = Mass,
+    };
+
+    /// <summary>Light and nimble: a little faster, quick off the mark and quick to turn.</summary>
+    public static readonly VehicleHandling Motorbike = Car with
+    {
+        driveSpeed = DriveSpeed * 1.12f,
+        accelerationSpeed = AccelerationSpeed * 1.6f,
+        smoothRotationSpeed = SmoothRotationSpeed * 1.5f,
+        rotationAccelerationSpeed = RotationAccelerationSpeed * 1.6f,
+        mass = Mass * 0.45f,
+    };
+
+    /// <summary>Floaty: it eases into speed and into turns, and passes over low props.</summary>
+    public static readonly VehicleHandling Flying = Car with
+    {
+        driveSpeed = DriveSpeed * 1.05f,
+        accelerationSpeed = AccelerationSpeed * 0.7f,
+        smoothRotationSpeed = SmoothRotationSpeed * 0.8f,
+        rotationAccelerationSpeed = RotationAccelerationSpeed * 0.6f,
+        mass = Mass * 0.8f,
+        layer = HoverLayer,
+    };
 
     public const float ThresholdToConsumeGas = 0.5f;
 

@@ -40,6 +40,7 @@ public static class SawsBuilder
     public static SawParts Build(Engine engine, Entity mount, Entity vehicle, WeaponPalette palette, SawLevels levels, PlayerTopDownDrivingController driving)
     {
         var meshes = SawBladeMeshes.ByQuality(QualityLevels);
+        var variants = (Mace: BladeVariantMeshes.Mace(), Shuriken: BladeVariantMeshes.Shuriken());
         var sets = new List<Entity>();
         var blades = new List<SetSawMat>();
         var shapes = new List<SawBladeShape>();
@@ -54,7 +55,7 @@ public static class SawsBuilder
             });
             for (var i = 0; i < layout.Length; i++)
             {
-                var (mat, shape) = Blade(engine, set, palette, levels, driving, meshes, layout[i], i);
+                var (mat, shape) = Blade(engine, set, palette, levels, driving, meshes, variants, layout[i], i);
                 blades.Add(mat);
                 shapes.Add(shape);
             }
@@ -99,7 +100,7 @@ public static class SawsBuilder
         return new SawParts(controller, sets, blades);
     }
 
-    private static (SetSawMat Look, SawBladeShape Shape) Blade(Engine engine, Entity set, WeaponPalette palette, SawLevels levels, PlayerTopDownDrivingController driving, Mesh[] meshes, Vector2 at, int index)
+    private static (SetSawMat Look, SawBladeShape Shape) Blade(Engine engine, Entity set, WeaponPalette palette, SawLevels levels, PlayerTopDownDrivingController driving, Mesh[] meshes, (Mesh Mace, Mesh Shuriken) variants, Vector2 at, int index)
     {
         var blade = engine.CreateEntity("Blade " + (index + 1).ToString(CultureInfo.InvariantCulture), set.Transform);
         blade.Transform.LocalPosition = new Vector3(at.X, Lift(index), at.Y);
@@ -113,6 +114,9 @@ public static class SawsBuilder
             s.renderer = renderer;
             s.meshes = meshes;
             s.sawQualityLevel = levels.Quality;
+            s.maceMesh = variants.Mace;
+            s.shurikenMesh = variants.Shuriken;
+            s.weaponsType = levels.WeaponsType;
         });
         // Neighbours turn opposite ways, like meshing gears.
         blade.AddComponent<WeaponSpin>(w =>
@@ -191,4 +195,4 @@ public static class SawsBuilder
 }
 
 /// <summary>The data-bank values the saws follow.</summary>
-public sealed record SawLevels(IntScriptableData Quantity, IntScriptableData Quality, BoolScriptableData HittingToughZombie);
+public sealed record SawLevels(IntScriptableData Quantity, IntScriptableData Quality, BoolScriptableData HittingToughZombie, IntScriptableData? WeaponsType = null);

@@ -27,8 +27,9 @@ public sealed partial class AutoplayBot
     {
         var inHub = vehicle.inHubArea is { } hub && hub.Value;
         var open = Find("Upgrades Panel") is { ActiveSelf: true };
-        // A weapon the bank can pay for comes before any upgrade.
-        var card = inHub && vehicle.stackedCash.Count == 0 && WantedWeapon(Bank()) is null ? CheapestAffordable() : null;
+        // A weapon the bank can pay for comes before any upgrade, and so does saving for the garage.
+        var saving = GarageWish(vehicle, affordable: false) is not null;
+        var card = inHub && vehicle.stackedCash.Count == 0 && !saving && WantedWeapon(vehicle, Bank()) is null ? CheapestAffordable() : null;
         if (card is null)
         {
             if (open)

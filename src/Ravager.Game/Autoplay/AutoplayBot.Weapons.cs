@@ -12,16 +12,19 @@ public sealed partial class AutoplayBot
     private WeaponsShop? weaponsShop;
 
     /// <summary>
-    /// The card of the next weapon the bot wants and can pay for, in its order: the gun, the
-    /// rockets, then the roller, which it buys but swaps straight back for the saws it upgrades.
+    /// The card of the next weapon the bot wants and can pay for, in its one buying order: the gun,
+    /// then what it wants in the garage, then the rockets, then the roller, which it buys but swaps
+    /// straight back for the saws it upgrades.
     /// </summary>
-    private string? WantedWeapon(int cash)
+    private string? WantedWeapon(RavagerController vehicle, int cash)
     {
         if (Weapons() is not { } manager)
             return null;
         var saved = engine.Saved;
         if (!saved.UnlockedGun)
             return cash >= manager.priceToUnlockGun ? "GUN" : null;
+        if (GarageWish(vehicle, affordable: false) is not null)
+            return null;
         if (!saved.UnlockedRL)
             return cash >= manager.priceToUnlockRocketLauncher ? "ROCKETS" : null;
         if (!saved.UnlockedRoller)
@@ -32,14 +35,14 @@ public sealed partial class AutoplayBot
     /// <summary>The weapons shop's pad, once the stack is banked and the next weapon is affordable.</summary>
     private Vector3? WeaponsShopToVisit(RavagerController vehicle)
     {
-        if (vehicle.stackedCash.Count > 0 || Shop() is not { } shop || WantedWeapon(Bank()) is null)
+        if (vehicle.stackedCash.Count > 0 || Shop() is not { } shop || WantedWeapon(vehicle, Bank()) is null)
             return null;
         Goal = "buy weapon";
         return shop.Transform.Position;
     }
 
     /// <summary>With the weapons menu open: buy the wanted weapon, put the saws back on after trying the roller, close.</summary>
-    private bool WeaponsMenuStep(float dt)
+    private bool WeaponsMenuStep(RavagerController vehicle, float dt)
     {
         if (Find("Weapons Panel") is not { ActiveSelf: true } panel)
             return false;
@@ -48,7 +51,7 @@ public sealed partial class AutoplayBot
         if (tapTimer > 0f)
             return true;
         tapTimer = TapSeconds;
-        if (WantedWeapon(Bank()) is { } card && panel.Transform.Find("Frame")?.Find(card)?.Find("Buy Panel")?.Find("Buy") is { } buy)
+        if (WantedWeapon(vehicle, Bank()) is { } card && panel.Transform.Find("Frame")?.Find(card)?.Find("Buy Panel")?.Find("Buy") is { } buy)
         {
             Tap(buy.Entity);
             return true;

@@ -111,7 +111,7 @@ public sealed partial class AutoplayBot(Engine engine) : IInputSource
             unstickTimer -= dt;
             return unstickStick;
         }
-        if (WeaponsMenuStep(dt) || ShopStep(vehicle, dt) || NextWorldStep())
+        if (WeaponsMenuStep(vehicle, dt) || GarageMenuStep(vehicle, dt) || ShopStep(vehicle, dt) || NextWorldStep())
             return Vector2.Zero;
         var target = ChooseTarget(vehicle, position, dt);
         Target = target;
@@ -151,6 +151,8 @@ public sealed partial class AutoplayBot(Engine engine) : IInputSource
         }
         if (WeaponsShopToVisit(vehicle) is { } weaponsPad)
             return weaponsPad;
+        if (GarageTarget(vehicle) is { } garage)
+            return garage;
         if (BoardToBuy(position) is { } board)
             return board;
         if (SurvivorStep(vehicle, position, dt) is { } survivor)

@@ -2,6 +2,7 @@ using System.Globalization;
 using Ravager.Game.Economy;
 using Ravager.Game.Level;
 using Ravager.Game.Persistence;
+using Ravager.Game.Vehicle;
 using Ravager.Game.Zombies;
 using Ravager.Platform.Scenes;
 
@@ -62,7 +63,7 @@ public sealed partial class RunStats
     private string ProgressSummary()
     {
         var saved = engine.Saved;
-        return string.Create(CultureInfo.InvariantCulture, $"upgrades={Upgrades} boss={(BossDead ? "dead" : "alive")} unlocked={unlocked} survivors={saved.SurvivorsSaved} weapons={OwnedWeapons(saved)}");
+        return string.Create(CultureInfo.InvariantCulture, $"upgrades={Upgrades} boss={(BossDead ? "dead" : "alive")} unlocked={unlocked} survivors={saved.SurvivorsSaved} weapons={OwnedWeapons(saved)} vehicle={VehicleWord(vehicleType)}");
     }
 
     /// <summary>The weapons owned, saws first, then roller, gun and rockets: "saws+gun".</summary>
@@ -77,4 +78,12 @@ public sealed partial class RunStats
             list += "+rockets";
         return list;
     }
+
+    /// <summary>The vehicle driven at the end, in the summary's short words.</summary>
+    public static string VehicleWord(RavagerController.VehicleType? type) => type switch
+    {
+        RavagerController.VehicleType.Motorbike => "bike",
+        RavagerController.VehicleType.Flying => "flying",
+        _ => "car",
+    };
 }

@@ -22,6 +22,7 @@ public sealed partial class RunStats : EngineSystem
     private int lastKillCount;
     private int lastBank;
     private float fuel;
+    private RavagerController.VehicleType? vehicleType;
 
     public RunStats(Engine engine, IntScriptableData cashInBank, IntScriptableData currentLevel)
     {
@@ -56,15 +57,18 @@ public sealed partial class RunStats : EngineSystem
         CountBanked();
         WatchBoosts();
         if (engine.Singles.Get<RavagerController>() is { } vehicle)
+        {
             fuel = vehicle.gasFillAmount;
+            vehicleType = vehicle.currentVehicleType;
+        }
     }
 
-    /// <summary>"run world=W frames=N kills=K banked=B bank=C fuel=F upgrades=U boss=dead|alive unlocked=L survivors=S boosts=N"; call after the engine has shut down.</summary>
+    /// <summary>"run world=W frames=N kills=K banked=B bank=C fuel=F upgrades=U boss=dead|alive unlocked=L survivors=S weapons=W vehicle=car|bike|flying boosts=N"; call after the engine has shut down.</summary>
     public string Summary(int frames)
     {
         var stored = engine.Saved;
         if (progressScene is null)
-            return string.Create(CultureInfo.InvariantCulture, $"run world={stored.CurrentLevel} frames={frames} kills=0 banked=0 bank={stored.CashInBank} fuel={fuel:F2} upgrades=0 boss=alive unlocked={stored.LevelsUnlocked} survivors={stored.SurvivorsSaved} boosts=0");
+            return string.Create(CultureInfo.InvariantCulture, $"run world={stored.CurrentLevel} frames={frames} kills=0 banked=0 bank={stored.CashInBank} fuel={fuel:F2} upgrades=0 boss=alive unlocked={stored.LevelsUnlocked} survivors={stored.SurvivorsSaved} weapons={OwnedWeapons(stored)} vehicle={VehicleWord(stored.VehicleEquipped)} boosts=0");
         CountBanked();
         var world = currentLevel.TryGetValue(out var w) ? w : 0;
         return string.Create(CultureInfo.InvariantCulture, $"run world={world} frames={frames} kills={Kills} banked={Banked} bank={Bank} fuel={fuel:F2} {ProgressSummary()} boosts={Boosts}");

@@ -65,11 +65,25 @@ public sealed partial class RavagerController
         if (record is null)
             return;
         currentVehicle = record.Copy();
+        ApplyHandling(currentVehicle.handling);
         if (flyingCarAnimator is null)
             return;
         var flying = type == VehicleType.Flying;
         flyingCarAnimator.Enabled = flying;
         flyingCarAnimator.SetBool(FlyingParameter, flying);
+    }
+
+    private void ApplyHandling(VehicleHandling h)
+    {
+        driveSpeed = h.driveSpeed;
+        Entity.Layer = h.layer;
+        if (rb is not null)
+            rb.Mass = h.mass;
+        if (playerDrivingController is null)
+            return;
+        playerDrivingController.accelerationSpeed = h.accelerationSpeed;
+        playerDrivingController.smoothRotationSpeed = h.smoothRotationSpeed;
+        playerDrivingController.rotationAccelerationSpeed = h.rotationAccelerationSpeed;
     }
 
     /// <summary>Builds the model of the equipped type at its stored capacity level and fits the vehicle to it.</summary>

@@ -84,6 +84,7 @@ public sealed partial class RavagerController : Component
         SetRL();
         SetColor();
         SetDecal();
+        SetBlade();
         ApplyStoredWeaponChoice();
         // Data-bank values outlive scene loads: a new vehicle starts with a fresh warning state.
         if (lowOnGas is not null)

@@ -1,41 +1,52 @@
 using Ravager.Game.DataBank;
+using Ravager.Game.Vehicle;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 
 namespace Ravager.Game.Weapons;
 
 /// <summary>
-/// A saw blade's shape by saw quality: better blades have more teeth and reach further. The same
-/// mount can carry maces or shurikens instead, each with its own shape.
+/// A blade's shape: the saw by saw quality (better blades have more teeth and reach further), or
+/// the mace or shuriken the garage put on the mount.
 /// </summary>
 public sealed class SawBladeShape : Component
 {
     [Required] public MeshRenderer? renderer;
     public Mesh[] meshes = [];
+    public IntScriptableData? sawQualityLevel;
     public Mesh? maceMesh;
     public Mesh? shurikenMesh;
-    public IntScriptableData? sawQualityLevel;
-    [RuntimeState] public Vehicle.RavagerController.WeaponEquipped head;
 
-    /// <summary>Puts a saw, mace or shuriken on the mount; the roller is not a head of this mount.</summary>
-    public void SetHead(Vehicle.RavagerController.WeaponEquipped kind)
+    /// <summary>The blade kind on the mount, a <see cref="RavagerController.WeaponEquipped"/> value.</summary>
+    public IntScriptableData? weaponsType;
+
+    // A blade set switched off while the choice changed catches up when it is switched on again.
+    protected override void OnEnable()
     {
-        head = kind;
+        if (weaponsType is not null)
+            weaponsType.OnValueChange += OnBladeChanged;
         Apply();
     }
 
-    protected override void OnStart() => Apply();
+    protected override void OnDisable()
+    {
+        if (weaponsType is not null)
+            weaponsType.OnValueChange -= OnBladeChanged;
+    }
 
     public void Apply()
     {
         if (renderer is null || meshes.Length == 0)
             return;
+        var kind = weaponsType is not null && weaponsType.TryGetValue(out var k) ? (RavagerController.WeaponEquipped)k : RavagerController.WeaponEquipped.Saws;
         var q = sawQualityLevel is not null && sawQualityLevel.TryGetValue(out var v) ? v : 0;
-        renderer.Mesh = head switch
+        renderer.Mesh = kind switch
         {
-            Vehicle.RavagerController.WeaponEquipped.Maces when maceMesh is not null => maceMesh,
-            Vehicle.RavagerController.WeaponEquipped.Shurikens when shurikenMesh is not null => shurikenMesh,
+            RavagerController.WeaponEquipped.Maces when maceMesh is not null => maceMesh,
+            RavagerController.WeaponEquipped.Shurikens when shurikenMesh is not null => shurikenMesh,
             _ => meshes[Math.Clamp(q, 0, meshes.Length - 1)],
         };
     }
+
+    private void OnBladeChanged(int kind) => Apply();
 }

@@ -29,7 +29,7 @@ public sealed class RunSummaryTests
         run.Host.Run(2);
         run.Dispose();
 
-        Assert.Equal("run world=2 frames=2 kills=0 banked=0 bank=500 fuel=0.00 upgrades=0 boss=alive unlocked=2 survivors=0 boosts=0", stats.Summary(2));
+        Assert.Equal("run world=2 frames=2 kills=0 banked=0 bank=500 fuel=0.00 upgrades=0 boss=alive unlocked=2 survivors=0 weapons=saws vehicle=car boosts=0", stats.Summary(2));
     }
 
     [Theory]

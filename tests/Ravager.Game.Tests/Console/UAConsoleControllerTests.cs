@@ -161,15 +161,21 @@ public sealed class UAConsoleControllerTests
         Set(run, board, "Gameplay/WeaponsType/Weapons Type=maces");
         var shapes = new List<SawBladeShape>();
         run.Engine.FindComponents(shapes, includeInactive: true);
-        Assert.NotEmpty(shapes);
-        Assert.All(shapes, s => Assert.Equal("Mace", s.renderer!.Mesh!.Name));
+        Assert.Contains(shapes, s => !s.IsActiveAndEnabled);
+        Assert.All(shapes.Where(s => s.IsActiveAndEnabled), s => Assert.Equal("Mace Head", s.renderer!.Mesh!.Name));
         Reload(run, board);
         shapes.Clear();
         run.Engine.FindComponents(shapes, includeInactive: true);
-        Assert.All(shapes, s => Assert.Equal("Mace", s.renderer!.Mesh!.Name));
+        Assert.All(shapes.Where(s => s.IsActiveAndEnabled), s => Assert.Equal("Mace Head", s.renderer!.Mesh!.Name));
         Assert.Equal(WeaponsType.maces, UAConsoleController.Instance(run.Engine)!.weaponsType);
+        // A blade set switched off (a saw count not bought yet) shows maces too once it comes on.
+        var hidden = shapes.First(s => !s.IsActiveAndEnabled).Transform;
+        while (hidden.Entity.ActiveSelf)
+            hidden = hidden.Parent!;
+        hidden.Entity.SetActive(true);
+        Assert.All(shapes.Where(s => s.IsActiveAndEnabled), s => Assert.Equal("Mace Head", s.renderer!.Mesh!.Name));
         Set(run, board, "Gameplay/WeaponsType/Weapons Type=saw");
-        Assert.All(shapes, s => Assert.StartsWith("Saw Blade", s.renderer!.Mesh!.Name));
+        Assert.All(shapes.Where(s => s.IsActiveAndEnabled), s => Assert.StartsWith("Saw Blade", s.renderer!.Mesh!.Name));
     }
 
     [Fact]

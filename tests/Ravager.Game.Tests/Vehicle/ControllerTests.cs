@@ -65,10 +65,13 @@ public class ControllerTests
         Assert.Equal(48, v.Cash.PerColumn);
         Assert.Equal(3, v.Cash.Columns.Count);
         Assert.Equal(48 * 3, v.StackCapacity);
-        Assert.Equal(VehicleTuning.DriveSpeed + (3 * VehicleTuning.BoostPerSpeedLevel), w.Driving.targetSpeed, 4);
+        // The bike's own top speed, raised by its own speed level.
+        Assert.Equal(VehicleTuning.Motorbike.driveSpeed + (3 * VehicleTuning.BoostPerSpeedLevel), w.Driving.targetSpeed, 4);
 
-        // Each vehicle keeps its own levels.
+        // Each vehicle keeps its own levels, and drives its own way.
         v.EquipCar();
+        w.Frames(1);
+        Assert.Equal(VehicleTuning.DriveSpeed, w.Driving.targetSpeed, 4);
         Assert.Equal(4, w.Bank.ravagerCapacityLevel.Value);
         Assert.Equal(56, v.Cash.PerColumn);
         Assert.Equal(VehicleModels.ModelName(RavagerController.VehicleType.Car, 4), v.currentVehicleInstance!.Name);

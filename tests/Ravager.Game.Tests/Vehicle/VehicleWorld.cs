@@ -28,7 +28,7 @@ internal sealed class VehicleWorld : IDisposable
         var scene = new SceneDataBank(App.Registry);
         Bank = new VehicleDataBank(App, scene);
         var palette = new VehiclePalette();
-        VehicleModels.Register(Engine, palette, Bank.currentLevelSpeedUpgrade);
+        VehicleModels.Register(Engine, palette, Bank.currentLevelSpeedUpgrade, Bank.decalIndex);
         Hub = HubBuilder.Build(Engine, Bank, Vector3.Zero, new Vector2(20f, 20f), 1);
         Hud = HudBuilder.Build(Engine, Bank);
         if (withSound)

@@ -1,0 +1,31 @@
+using Ravager.Content.DataBank;
+using Ravager.Content.Vehicle;
+using Ravager.Game.DataBank;
+using Ravager.Game.Economy;
+using Ravager.Game.Garage;
+
+namespace Ravager.Content.Garage;
+
+/// <summary>The garage in the game scene: its menu, opened while the vehicle stands on the garage's pad.</summary>
+public static class GarageContent
+{
+    public static GarageScreen Build(Platform.Scenes.Engine engine, AppDataBank bank, PlayerScene player, BoolScriptableData adsAvailable, ShopScreen shop)
+    {
+        var screen = GarageScreenBuilder.Build(engine, new GarageWiring
+        {
+            CashInBank = bank.cashInBank,
+            CurrentLevel = bank.currentLevel,
+            AdsEnabled = bank.adsEnabled,
+            AdsAvailable = adsAvailable,
+            WatchingRV = bank.currentlyWatchingRV,
+            RvName = bank.rvName,
+            WeaponsType = player.Bank.weaponsType,
+            Vehicle = player.Vehicle.Controller,
+            Palette = player.Palette,
+            Shop = shop,
+        });
+        player.Hub.GaragePad.onVehicleEnter.Add(screen.Open);
+        player.Hub.GaragePad.onVehicleExit.Add(screen.Close);
+        return screen;
+    }
+}

@@ -1,0 +1,160 @@
+using Ravager.Game.Persistence;
+using System.Globalization;
+using Ravager.Game.DataBank;
+using Ravager.Game.Level;
+using Ravager.Game.Presentation;
+using Ravager.Game.Services;
+using Ravager.Game.Vehicle;
+using Ravager.Platform.Scenes;
+using Ravager.Platform.Ui;
+
+namespace Ravager.Game.Garage;
+
+/// <summary>
+/// One garage item — a vehicle, a body colour, a decal or a blade — bought once with banked cash
+/// or opened by a number of rewarded videos, then equipped and marked among its siblings with the
+/// vehicle's upgrade feedback. Ownership and the video count are stored per item.
+/// </summary>
+public sealed partial class SelectPurchaseButtonController : Component
+{
+    public enum PurchaseType
+    {
+        Vehicle = 0,
+        Skin = 1,
+        Decal = 2,
+        Blade = 3,
+    }
+
+    private readonly SingleRef<Ambrel> ambrel = new();
+    private readonly SingleRef<LevelManager> levelManager = new();
+    private readonly SingleRef<RavagerController> ravager = new();
+    private readonly SingleRef<SFXManager> soundManager = new();
+    private readonly SingleRef<SpawnParticleEffects> particleEffects = new();
+
+    public string itemSaveKey = "";
+    public CallbackList eventOnEquip = new();
+    public Entity? price;
+    public Entity? equipButton;
+    public Entity? equippedButton;
+    [RuntimeState] public bool unlocked;
+    public int priceToUnlock;
+    [Required] public IntScriptableData? cashInBank;
+    public bool overrideUnlocked;
+    public List<SelectPurchaseButtonController> selectPurchaseButtonControllers = [];
+    public UiText? priceText;
+    public PurchaseType purchaseType;
+    public RavagerController.VehicleType vehicleType;
+    public int materialIndexForColorSwap;
+    public int decalIndex;
+    public RavagerController.WeaponEquipped weaponBladeType;
+    [Required] public BoolScriptableData? adsEnabled;
+    [Required] public BoolScriptableData? currentlyWatchingRV;
+    [Required] public BoolScriptableData? adsAvailable;
+    [Required] public StringScriptableData? rvName;
+    [Required] public BoolScriptableData? watchingRV;
+
+    /// <summary>The blade shown on the saws mount; equipping a blade item sets it.</summary>
+    public IntScriptableData? weaponsType;
+
+    public Entity? rvButton;
+    public UiImage? priceImage;
+    public UiSprite? priceImageEnoughCash;
+    public UiSprite? priceImageNotEnoughCash;
+    [RuntimeState] public int timesWatchedRV;
+    public UiText? timesWatchedRVText;
+    public int amountOfRVsToUnlock = 3;
+    public Entity? amountOfRVsToUnlockGO;
+
+    private IAdsService? subscribedTo;
+
+    private int Bank => cashInBank?.Value ?? 0;
+
+    protected override void OnCreate()
+    {
+        if (priceText is not null)
+            priceText.Text = "$" + priceToUnlock.ToString(CultureInfo.InvariantCulture);
+        unlocked = overrideUnlocked || Engine.Saved.IsGarageItemUnlocked(itemSaveKey);
+        CheckEquipped();
+    }
+
+    protected override void OnEnable()
+    {
+        timesWatchedRV = Engine.Saved.GetTimesWatchedRV(itemSaveKey);
+        UpdateRVsWatchedText();
+        subscribedTo = ambrel.Get(Engine);
+        subscribedTo?.Events.onRewardedVideoAdRewardedEvent.Add(OnRewardedVideoAdRewardedEvent);
+        if (cashInBank is not null)
+            cashInBank.OnValueChange += OnCashChanged;
+        CheckRV();
+    }
+
+    protected override void OnDisable()
+    {
+        subscribedTo?.Events.onRewardedVideoAdRewardedEvent.Remove(OnRewardedVideoAdRewardedEvent);
+        subscribedTo = null;
+        if (cashInBank is not null)
+            cashInBank.OnValueChange -= OnCashChanged;
+    }
+
+    /// <summary>The item's main button: equip when owned, else try to buy.</summary>
+    public void Select()
+    {
+        if (unlocked)
+            Equip();
+        else
+            TryToPurchaseToUnlock();
+    }
+
+    public void TryToPurchaseToUnlock()
+    {
+        if (Bank < priceToUnlock && VideoCanBeShown())
+        {
+            RequestVideo();
+            return;
+        }
+        if (Bank >= priceToUnlock)
+            PurchaseAndUnlock();
+    }
+
+    public void PurchaseAndUnlock()
+    {
+        if (cashInBank is null)
+            return;
+        cashInBank.Value -= priceToUnlock;
+        // The spend is on record before the item is: a quit between the two never gives it free.
+        Engine.Saved.CashInBank = cashInBank.Value;
+        Unlock();
+    }
+
+    public void Unlock()
+    {
+        amountOfRVsToUnlockGO?.SetActive(false);
+        ambrel.Get(Engine)?.TrackDesignEvent(UnlockEventName(), 0f);
+        unlocked = true;
+        Engine.Saved.UnlockGarageItem(itemSaveKey);
+        Equip();
+    }
+
+    /// <summary>The design event of an unlock, named by the kind of item, with the world counted from 1.</summary>
+    public string UnlockEventName()
+    {
+        var world = (levelManager.Get(Engine)?.currentLevel.Value ?? 0) + 1;
+        var w = ":" + world.ToString(CultureInfo.InvariantCulture);
+        return purchaseType switch
+        {
+            PurchaseType.Vehicle => "Unlock" + vehicleType + w,
+            PurchaseType.Skin => "Unlock Skin " + itemSaveKey + w,
+            PurchaseType.Decal => "Unlock Decal " + itemSaveKey + w,
+            _ => "Unlock Blade" + BladeName(weaponBladeType) + w,
+        };
+    }
+
+    /// <summary>A blade's stored name, as "Weapon Equipped" holds it.</summary>
+    public static string BladeName(RavagerController.WeaponEquipped blade) => blade switch
+    {
+        RavagerController.WeaponEquipped.Maces => "maces",
+        RavagerController.WeaponEquipped.Shurikens => "shurikens",
+        RavagerController.WeaponEquipped.Roller => "roller",
+        _ => "saw",
+    };
+}

@@ -1,0 +1,147 @@
+using Ravager.Content.Hub;
+using Ravager.Game.Economy;
+using Ravager.Game.Garage;
+using Ravager.Game.Tests.Support;
+using Ravager.Game.Vehicle;
+using Ravager.Platform.Rendering;
+using Ravager.Platform.Scenes;
+using Ravager.Platform.Storage;
+
+namespace Ravager.Game.Tests.Garage;
+
+/// <summary>The garage in a real hub: driving in opens it, and what it sells goes on the vehicle and stays there.</summary>
+public sealed class GarageInPlayTests
+{
+    private static GameRun Start(MemoryStore store, int cash = 5000, int world = 2)
+    {
+        store.SetInt("CashInBank", cash);
+        store.SetInt("Levels Unlocked", world);
+        var run = new GameRun(store, adsEnabled: false, world: world);
+        run.RunUntilPlaying();
+        return run;
+    }
+
+    private static RavagerController Vehicle(GameRun run) => run.Engine.Singles.Get<RavagerController>()!;
+
+    private static GarageScreen Garage(GameRun run) => run.Engine.FindComponent<GarageScreen>()!;
+
+    private static SelectPurchaseButtonController Item(GameRun run, string title)
+    {
+        var items = new List<SelectPurchaseButtonController>();
+        run.Engine.FindComponents(items, includeInactive: true);
+        return items.Single(i => i.Entity.Name == title);
+    }
+
+    /// <summary>Drives onto the garage's pad and waits for the menu, then shows a tab.</summary>
+    private static void OpenTab(GameRun run, int tab)
+    {
+        var pad = run.Engine.Find(HubBuilder.GaragePadName)!;
+        var vehicle = Vehicle(run);
+        vehicle.rb!.Position = pad.Transform.Position;
+        vehicle.Transform.Position = pad.Transform.Position;
+        Assert.True(run.Host.RunUntil(() => Garage(run).IsOpen, 30), "driving onto the garage's pad opened no menu");
+        Garage(run).ShowTab(tab);
+        run.Host.Run(1);
+    }
+
+    private static Entity Model(GameRun run) => Vehicle(run).currentVehicleInstance!;
+
+    [Fact]
+    public void Buying_the_motorbike_rebuilds_the_model_and_keeps_the_bills_and_colour()
+    {
+        var store = new MemoryStore();
+        using var run = Start(store);
+        OpenTab(run, 2);
+        Item(run, "RED").Select();
+        for (var i = 0; i < 6; i++)
+            Vehicle(run).AddCashToStack();
+        var bills = Vehicle(run).stackedCash.Count;
+        OpenTab(run, 1);
+
+        Item(run, "MOTORBIKE").Select();
+        run.Host.Run(2);
+
+        Assert.Equal(RavagerController.VehicleType.Motorbike, Vehicle(run).currentVehicleType);
+        Assert.StartsWith("Motorbike Lvl", Model(run).Name, StringComparison.Ordinal);
+        Assert.Equal("Motorbike", store.GetString("Vehicle Equipped"));
+        Assert.Equal(bills, Vehicle(run).stackedCash.Count);
+        Assert.Equal(Vehicle(run).matsForSpeedChange[Item(run, "RED").materialIndexForColorSwap].Color, Model(run).GetComponent<MeshRenderer>()!.Material!.Color);
+        Assert.Equal(5000 - 150 - 500, store.GetInt("CashInBank"));
+        // The bike drives its own way.
+        Assert.True(Vehicle(run).playerDrivingController!.smoothRotationSpeed > 6f);
+    }
+
+    [Fact]
+    public void The_flying_car_passes_over_low_props_and_the_car_does_not()
+    {
+        var store = new MemoryStore();
+        using var run = Start(store, world: 0);
+        OpenTab(run, 1);
+        var physics = run.Engine.Physics;
+
+        Item(run, "FLYING CAR").Select();
+        var flying = Vehicle(run).Entity.Layer;
+        Item(run, "CAR").Select();
+
+        Assert.False(physics.GetLayerCollision(flying, Content.Vehicle.VehicleTuning.LowPropLayer));
+        Assert.True(physics.GetLayerCollision(Vehicle(run).Entity.Layer, Content.Vehicle.VehicleTuning.LowPropLayer));
+        var rocks = new List<Content.Level.LayoutPiece>();
+        run.Engine.FindComponents(rocks);
+        Assert.Contains(rocks, r => r.Entity.Name.StartsWith("Rock", StringComparison.Ordinal) && r.Entity.Layer == Content.Vehicle.VehicleTuning.LowPropLayer);
+    }
+
+    [Fact]
+    public void The_stack_and_engine_cards_take_the_equipped_vehicles_table_and_key()
+    {
+        var store = new MemoryStore();
+        using var run = Start(store);
+        OpenTab(run, 1);
+        Item(run, "MOTORBIKE").Select();
+        Garage(run).Close();
+        var shop = run.Engine.FindComponent<ShopScreen>()!;
+
+        shop.Open();
+        run.Host.Run(1);
+
+        var stack = shop.buttons.Single(b => b.Entity.Name == "CASH STACK");
+        var engine = shop.buttons.Single(b => b.Entity.Name == "ENGINE");
+        Assert.Equal(Content.Economy.UpgradeCatalogue.CapacityByVehicle.Bike, stack.prices);
+        Assert.Equal(Content.Economy.UpgradeCatalogue.SpeedByVehicle.Bike, engine.prices);
+        Assert.Equal("Motorbike CapacityLevel", stack.upgradeSaveKeyName);
+
+        stack.TryToPurchaseUpgrade();
+        Assert.Equal(1, store.GetInt("Motorbike CapacityLevel"));
+        Assert.Equal(0, store.GetInt("Car CapacityLevel"));
+    }
+
+    [Fact]
+    public void The_stored_choices_are_worn_again_at_the_next_start()
+    {
+        var store = new MemoryStore();
+        using (var first = Start(store))
+        {
+            OpenTab(first, 1);
+            Item(first, "FLYING CAR").Select();
+            OpenTab(first, 2);
+            Item(first, "TEAL").Select();
+            Item(first, "BOLT").Select();
+            Item(first, "SHURIKEN").Select();
+        }
+
+        using var run = Start(store, cash: 0);
+
+        Assert.Equal(RavagerController.VehicleType.Flying, Vehicle(run).currentVehicleType);
+        var model = Model(run);
+        Assert.Equal(Vehicle(run).matsForSpeedChange[Item(run, "TEAL").materialIndexForColorSwap].Color, model.GetComponent<MeshRenderer>()!.Material!.Color);
+        var decals = model.GetComponent<DecalController>()!.decals;
+        Assert.Equal(["Decal BOLT"], decals.Where(d => d.ActiveSelf).Select(d => d.Name));
+        Assert.Equal((int)RavagerController.WeaponEquipped.Shurikens, Vehicle(run).weaponsType!.Value);
+        OpenTab(run, 2);
+        Assert.True(Item(run, "SHURIKEN").equippedButton!.ActiveSelf);
+        Assert.False(Item(run, "SAW").equippedButton!.ActiveSelf);
+        // Owned stays owned: the flying car is equipped again without paying.
+        OpenTab(run, 1);
+        Assert.True(Item(run, "FLYING CAR").unlocked);
+        Assert.True(Item(run, "FLYING CAR").equippedButton!.ActiveSelf);
+    }
+}
