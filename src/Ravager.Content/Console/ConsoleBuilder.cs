@@ -1,5 +1,6 @@
 using Ravager.Content.DataBank;
 using Ravager.Content.Economy;
+using Ravager.Content.Presentation;
 using Ravager.Content.Vehicle;
 using Ravager.Content.Weapons;
 using Ravager.Content.Zombies;
@@ -114,7 +115,7 @@ public static class ConsoleBuilder
         // Interface switches for footage: the listeners sit on the console, which is never hidden.
         var hud = player.Hud;
         var levelHud = engine.Find("Level HUD");
-        Hide(console.Entity, own.turnOffUI, hud.Canvas, levelHud, engine.Find("Pause Menu"), engine.Find("Upgrade Shop"));
+        Hide(console.Entity, own.turnOffUI, hud.Canvas, levelHud, engine.Find("Pause Menu"), engine.Find(PauseScreenBuilder.ButtonCanvasName), engine.Find("Upgrade Shop"));
         Hide(console.Entity, own.turnOffCashUI, hud.BankedCash.Entity, hud.CashOnVehicle.Entity);
         Hide(console.Entity, own.hideJoystick, hud.Joystick.Entity);
         Hide(console.Entity, own.disableProgressUI, levelHud);

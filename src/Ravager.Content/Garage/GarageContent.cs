@@ -24,8 +24,8 @@ public static class GarageContent
             Palette = player.Palette,
             Shop = shop,
         });
-        player.Hub.GaragePad.onVehicleEnter.Add(screen.Open);
-        player.Hub.GaragePad.onVehicleExit.Add(screen.Close);
+        player.Hub.Garage.Pad.onVehicleEnter.Add(screen.Open);
+        player.Hub.Garage.Surround.onVehicleExit.Add(screen.Close);
         return screen;
     }
 }

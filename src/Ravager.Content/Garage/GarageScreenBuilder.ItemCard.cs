@@ -27,6 +27,8 @@ public static partial class GarageScreenBuilder
             var blurb = UiBuilder.Label(engine, "Blurb", swatch.Entity, item.Blurb, 24f);
             blurb.Color = UiColor.FromBytes(30, 40, 64);
             blurb.Bold = false;
+            // Dark text on the light swatch reads cleanly only without the labels' dark outline.
+            blurb.OutlineWidth = 0f;
             blurb.Rect!.Stretch(6f);
         }
 

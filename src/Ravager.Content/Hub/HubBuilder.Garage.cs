@@ -7,6 +7,9 @@ using Ravager.Platform.Scenes;
 
 namespace Ravager.Content.Hub;
 
+/// <summary>The garage's pad, which opens the menu, and the wider zone whose leaving closes it.</summary>
+public sealed record GaragePads(VehicleTrigger Pad, VehicleTrigger Surround);
+
 public static partial class HubBuilder
 {
     public const string GaragePadName = "Garage Pad";
@@ -15,7 +18,11 @@ public static partial class HubBuilder
     /// A wide grey workshop with a violet roof, a striped roll-up door and a "GARAGE" sign, the violet
     /// pad before its door opening the garage menu while the vehicle stands on it.
     /// </summary>
-    private static VehicleTrigger Garage(Engine engine, Entity garage, HubMaterials mats)
+    /// <remarks>
+    /// The menu closes only once the vehicle leaves a wider zone round the pad, so a smaller vehicle
+    /// bought while parked at the pad's edge does not shut the garage under the player.
+    /// </remarks>
+    private static GaragePads Garage(Engine engine, Entity garage, HubMaterials mats)
     {
         garage.AddComponent<GarageShop>();
         Solid(engine, garage, "Garage Walls", new Vector3(0, 2f, 2f), new Vector3(6.4f, 4f, 4f), mats.GarageWall);
@@ -35,6 +42,16 @@ public static partial class HubBuilder
             c.Size = new Vector3(PadSize, 3f, PadSize);
             c.Center = new Vector3(0, 1.5f, 0);
         });
-        return pad.AddComponent<VehicleTrigger>();
+        var enter = pad.AddComponent<VehicleTrigger>();
+        var surround = Part(engine, garage, "Garage Surround", padCentre);
+        surround.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = new Vector3(PadSize + SurroundMargin, 3f, PadSize + SurroundMargin);
+            c.Center = new Vector3(0, 1.5f, 0);
+        });
+        return new GaragePads(enter, surround.AddComponent<VehicleTrigger>());
     }
+
+    private const float SurroundMargin = 3f;
 }

@@ -11,7 +11,7 @@ using Ravager.Game.Economy;
 namespace Ravager.Content.Hub;
 
 /// <summary>What the hub holds: the area volume, the start, the bank's stash pad, the fuel depot, the bounty board, the weapons shop and the garage's pad.</summary>
-public sealed record HubParts(Entity HubArea, Entity StartPos, Entity BankBuilding, Transform CashStashPos, FuelDepot FuelDepot, DailyBoard DailyBoard, WeaponsShop WeaponsShop, VehicleTrigger GaragePad);
+public sealed record HubParts(Entity HubArea, Entity StartPos, Entity BankBuilding, Transform CashStashPos, FuelDepot FuelDepot, DailyBoard DailyBoard, WeaponsShop WeaponsShop, GaragePads Garage);
 
 /// <summary>
 /// The hub on the layout's hub pad: the area volume inside which no fuel burns; a bank with white

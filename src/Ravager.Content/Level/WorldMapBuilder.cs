@@ -29,9 +29,10 @@ public static class WorldMapBuilder
     public static Built Build(Engine engine, AppDataBank bank, BoolScriptableData inHubArea)
     {
         var canvas = UiBuilder.Canvas(engine, "World Map", SortOrder);
-        // The button first, so the open map covers it.
+        // The MAP button sits with the HUD, under the map and the shops that open over it.
+        var buttonCanvas = UiBuilder.Canvas(engine, "World Map Button", HudBuilder.SortOrder + 1);
         Entity? panel = null;
-        var open = UiBuilder.Button(engine, "Open Map", canvas, "MAP", UiColor.FromBytes(150, 100, 220), () => panel?.SetActive(true));
+        var open = UiBuilder.Button(engine, "Open Map", buttonCanvas, "MAP", UiColor.FromBytes(150, 100, 220), () => panel?.SetActive(true));
         panel = UiBuilder.Cover(engine, "World Map Panel", canvas, Sea).Entity;
         open.Entity.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(-150f, 250f), new Vector2(240f, 84f));
         UiBuilder.Label(engine, "Title", panel, "WORLD MAP", 54f).Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(600f, 70f));

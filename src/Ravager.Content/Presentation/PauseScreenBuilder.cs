@@ -17,6 +17,8 @@ public static class PauseScreenBuilder
 {
     public const int SortOrder = 60;
 
+    public const string ButtonCanvasName = "Pause Button";
+
     private static readonly Vector2 FrameSize = new(620f, 660f);
     private static readonly Vector2 WideButton = new(420f, 80f);
 
@@ -39,7 +41,9 @@ public static class PauseScreenBuilder
         menu.settingsPage = SettingsPage(engine, frame.Entity, menu, settings, hapticsOn);
         menu.controlsPage = ControlsPage(engine, frame.Entity, menu, settings);
 
-        var open = UiBuilder.Button(engine, "Menu Button", canvas, "MENU", UiBuilder.Panel, menu.Pause);
+        // The MENU button sits with the HUD, under the shop and the other menus that open over it.
+        var buttonCanvas = UiBuilder.Canvas(engine, ButtonCanvasName, HudBuilder.SortOrder + 1);
+        var open = UiBuilder.Button(engine, "Menu Button", buttonCanvas, "MENU", UiBuilder.Panel, menu.Pause);
         open.Entity.GetComponent<RectTransform>()!.Set(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-24f, -168f), new Vector2(230f, 60f));
         open.Entity.GetComponentInChildren<UiText>()!.FontSize = 24f;
         return menu;

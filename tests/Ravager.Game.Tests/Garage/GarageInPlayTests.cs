@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ravager.Content.Hub;
 using Ravager.Game.Economy;
 using Ravager.Game.Garage;
@@ -69,6 +70,33 @@ public sealed class GarageInPlayTests
         Assert.Equal(5000 - 150 - 500, store.GetInt("CashInBank"));
         // The bike drives its own way.
         Assert.True(Vehicle(run).playerDrivingController!.smoothRotationSpeed > 6f);
+    }
+
+    [Fact]
+    public void A_smaller_vehicle_bought_at_the_pads_edge_keeps_the_garage_open_until_the_vehicle_drives_off()
+    {
+        using var run = Start(new MemoryStore());
+        var pad = run.Engine.Find(HubBuilder.GaragePadName)!.Transform;
+        var vehicle = Vehicle(run);
+        // Nosing in from outside, the car's nose just over the pad's edge, the way a player stops on
+        // it: the shorter motorbike's body no longer reaches the pad.
+        var edge = pad.Position + (pad.Forward * 4.2f);
+        var facingPad = pad.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        vehicle.rb!.Position = edge;
+        vehicle.rb.Rotation = facingPad;
+        vehicle.Transform.SetPositionAndRotation(edge, facingPad);
+        Assert.True(run.Host.RunUntil(() => Garage(run).IsOpen, 30), "the car at the pad's edge opened no menu");
+        Garage(run).ShowTab(1);
+
+        Item(run, "MOTORBIKE").Select();
+        run.Host.Run(30);
+        Assert.Equal(RavagerController.VehicleType.Motorbike, vehicle.currentVehicleType);
+        Assert.True(Garage(run).IsOpen, "the garage closed under the new vehicle");
+
+        var away = pad.Position + (pad.Forward * 12f);
+        vehicle.rb.Position = away;
+        vehicle.Transform.Position = away;
+        Assert.True(run.Host.RunUntil(() => !Garage(run).IsOpen, 30), "driving off left the garage open");
     }
 
     [Fact]

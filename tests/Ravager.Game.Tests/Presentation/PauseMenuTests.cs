@@ -206,6 +206,29 @@ public class PauseMenuTests
         Assert.False(t.Run.Engine.Window.Fullscreen);
     }
 
+    [Theory]
+    [InlineData("Menu Button")]
+    [InlineData("Open Map")]
+    public void A_click_where_a_hub_button_sits_goes_to_the_open_shop_drawn_over_it(string button)
+    {
+        var store = new MemoryStore();
+        store.SetString("AmbrelConsent", "Declined");
+        using var t = new Playing(store);
+        var at = t.Run.Engine.Find(button)!.GetComponent<Ravager.Platform.Ui.RectTransform>()!.ScreenRect;
+        var ui = t.Run.Engine.GetSystem<Ravager.Platform.Ui.UiSystem>()!;
+        Assert.Equal(button, ui.HitTest(at.Center)?.Entity.Name);
+        var shop = t.Run.Engine.FindComponent<ShopScreen>()!;
+        shop.Open();
+        t.Run.Host.Run(2);
+
+        t.Input.Tap(at.Center);
+        t.Run.Host.Run(3);
+
+        Assert.True(shop.IsOpen);
+        Assert.False(t.Run.Engine.FindComponent<PauseMenu>()!.IsPaused);
+        Assert.False(t.Run.Engine.Find("World Map Panel", includeInactive: true)!.ActiveSelf);
+    }
+
     /// <summary>A whole game in play with scripted keys.</summary>
     private sealed class Playing : IDisposable
     {
