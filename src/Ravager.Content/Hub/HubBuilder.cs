@@ -190,7 +190,6 @@ public static partial class HubBuilder
         {
             r.Mesh = mesh;
             r.SharedMaterial = material;
-            r.CastBlobShadow = mesh != Pad;
         });
     }
 
@@ -198,6 +197,8 @@ public static partial class HubBuilder
     private static MeshRenderer Solid(Engine engine, Entity parent, string name, Vector3 local, Vector3 size, Material material)
     {
         var look = Look(engine, parent, name, Box, local, size, material);
+        // Only what stands on the ground casts: a roof, a sign or a door stripe would darken the pads.
+        look.CastBlobShadow = true;
         var e = Part(engine, parent, name + " Collider", local);
         e.AddComponent<BoxCollider>(c => c.Size = size);
         return look;

@@ -38,8 +38,8 @@ internal sealed class EffectsRenderer(EffectTextures textures)
         {
             var b = r.WorldBounds;
             var radius = MathF.Max(b.Extents.X, b.Extents.Z) * 1.15f;
-            var p = r.Transform.Position;
-            var center = new Vector3(b.Center.X, p.Y + 0.04f, b.Center.Z);
+            // At the caster's foot: a box placed by its centre would otherwise float its shadow in the air.
+            var center = new Vector3(b.Center.X, b.Min.Y + 0.04f, b.Center.Z);
             Quad(center, new Vector3(radius, 0, 0), new Vector3(0, 0, radius), c);
         }
         Rlgl.End();

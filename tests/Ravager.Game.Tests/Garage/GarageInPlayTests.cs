@@ -2,11 +2,14 @@ using System.Numerics;
 using Ravager.Content.Hub;
 using Ravager.Game.Economy;
 using Ravager.Game.Garage;
+using Ravager.Game.Presentation;
 using Ravager.Game.Tests.Support;
 using Ravager.Game.Vehicle;
+using Ravager.Platform.Input;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Storage;
+using Ravager.Platform.Ui;
 
 namespace Ravager.Game.Tests.Garage;
 
@@ -97,6 +100,35 @@ public sealed class GarageInPlayTests
         vehicle.rb.Position = away;
         vehicle.Transform.Position = away;
         Assert.True(run.Host.RunUntil(() => !Garage(run).IsOpen, 30), "driving off left the garage open");
+    }
+
+    [Theory]
+    [InlineData(InputKey.Escape)]
+    [InlineData(InputKey.Back)]
+    public void The_arrows_and_enter_buy_in_the_garage_and_escape_or_a_gamepads_b_closes_it(InputKey close)
+    {
+        var store = new MemoryStore();
+        store.SetString("AmbrelConsent", "Declined");
+        using var run = Start(store);
+        var input = new ScriptedInputSource();
+        run.Engine.Input.Source = input;
+        OpenTab(run, 1);
+
+        static bool OnBikePrice(UiButton? b) => b?.Entity.Name == "Buy" && b.Transform.Parent?.Entity.Name == "MOTORBIKE";
+        for (var i = 0; i < 12 && !OnBikePrice(run.Engine.Ui.FocusedButton); i++)
+        {
+            input.TapKey(i < 6 ? InputKey.Right : InputKey.Down);
+            run.Host.Run(2);
+        }
+        Assert.True(OnBikePrice(run.Engine.Ui.FocusedButton), $"the arrows never reached the motorbike's price: {run.Engine.Ui.FocusedButton?.Entity.Name}");
+        input.TapKey(InputKey.Enter);
+        run.Host.Run(2);
+        Assert.Equal("Motorbike", store.GetString("Vehicle Equipped"));
+
+        input.TapKey(close);
+        run.Host.Run(2);
+        Assert.False(Garage(run).IsOpen);
+        Assert.False(run.Engine.FindComponent<PauseMenu>()!.IsPaused);
     }
 
     [Fact]
