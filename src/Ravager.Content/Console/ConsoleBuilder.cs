@@ -2,13 +2,13 @@ using Ravager.Content.DataBank;
 using Ravager.Content.Economy;
 using Ravager.Content.Presentation;
 using Ravager.Content.Vehicle;
-using Ravager.Content.Weapons;
 using Ravager.Content.Zombies;
 using Ravager.Game.Console;
 using Ravager.Game.DataBank;
 using Ravager.Game.DataBank.Listeners;
+using Ravager.Game.Level.Themes;
 using Ravager.Game.Vehicle;
-using Ravager.Game.Weapons;
+using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 
 namespace Ravager.Content.Console;
@@ -110,6 +110,15 @@ public static class ConsoleBuilder
         {
             if (kind is not WeaponsType.roller)
                 v.weaponsType.Value = (int)kind;
+        });
+
+        // The dark outlines round every shape follow the console's switch.
+        var outlines = engine.CreateEntity("Outlines");
+        var outline = outlines.AddComponent<OutlineRenderer>();
+        outlines.AddComponent<CheckEnableOutlines>(c =>
+        {
+            c.outlinesEnabled = own.enableFancyOutlines;
+            c.outlineRenderer = outline;
         });
 
         // Interface switches for footage: the listeners sit on the console, which is never hidden.

@@ -1,6 +1,7 @@
 using Ravager.Game.Console;
 using Ravager.Game.Economy;
 using Ravager.Game.Level;
+using Ravager.Game.Level.Themes;
 using Ravager.Game.Presentation;
 using Ravager.Game.Services.Remote;
 using Ravager.Game.Vehicle;
@@ -22,6 +23,8 @@ public static class ConsoleMenu
         typeof(RavagerController),
         typeof(ZombieManager),
         typeof(SpawnParticleEffects),
+        typeof(UpdateGroundMaterial),
+        typeof(SetWater),
     ];
 
     public static IReadOnlyList<TuningEntry> Entries() => TuningCatalogue.Scan(Owners);

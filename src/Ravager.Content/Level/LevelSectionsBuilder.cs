@@ -24,6 +24,7 @@ public sealed class LevelSectionsBuilder
     private readonly int columns;
     private readonly int rows;
     private readonly Transform?[] containers;
+    private readonly List<Entity> chunks = [];
 
     public LevelSectionsBuilder(Engine engine, Entity root, Vector2 groundSize)
     {
@@ -44,11 +45,15 @@ public sealed class LevelSectionsBuilder
         return containers[(r * columns) + c] ??= Section(c, r);
     }
 
+    /// <summary>Lists the sections made so far on the level's root, for the tools that work by chunk; call once every section is made.</summary>
+    public void ListChunks() => root.AddComponent<LevelChunkCulling>(c => c.levelChunks = [.. chunks]);
+
     private Transform Section(int c, int r)
     {
         var cell = new Vector2(ground.X / columns, ground.Y / rows);
         var section = engine.CreateTemplate("Section " + (c + 1).ToString(CultureInfo.InvariantCulture) + "-" + (r + 1).ToString(CultureInfo.InvariantCulture), root.Transform);
         section.Transform.LocalPosition = new Vector3(((c + 0.5f) * cell.X) - (ground.X * 0.5f), 0f, ((r + 0.5f) * cell.Y) - (ground.Y * 0.5f));
+        chunks.Add(section);
         var container = engine.CreateTemplate("Character Container", section.Transform);
         section.AddComponent<LevelSection>(s =>
         {

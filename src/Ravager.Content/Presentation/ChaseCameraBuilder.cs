@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ravager.Content.Vehicle;
+using Ravager.Game.DataBank;
 using Ravager.Game.DataBank.Listeners;
 using Ravager.Game.Presentation;
 using Ravager.Game.Presentation.Cameras;
@@ -27,6 +28,7 @@ public static class ChaseCameraBuilder
     public const int ShopCameraCount = 5;
     public const int GameplayPriority = 10;
     public const int ShopPriority = 20;
+    public const int FakePriority = 30;
 
     public sealed record Built(VirtualCamera Gameplay, CameraController Controller);
 
@@ -61,7 +63,13 @@ public static class ChaseCameraBuilder
             c.bigUpgradeMenuShopCams = c.shopCamsPerLevel;
             c.currentCapacityLevel = bank.ravagerCapacityLevel;
             c.vehicleLoadLevel = bank.ravagerCapacityLevel;
-            c.fakeCamerasEnabled = Bool(r, "fakeCamerasEnabled");
+            // The tuning console's footage switch, loaded once with the console's bank: referenced here,
+            // not loaded again, so a new scene keeps what the console set.
+            c.fakeCamerasEnabled = new BoolScriptableData(r, "fakeCameraZoomInOutEnabled", false);
+            c.fakeCamInFieldNotUpgraded = FakeCamera(engine, "Fake Field Camera", target.Transform, 22f, 34f, 28f);
+            c.fakeCamInFieldFullyUpgraded = FakeCamera(engine, "Fake Field Camera Upgraded", target.Transform, 40f, 50f, -20f);
+            c.fakeCamInHub = FakeCamera(engine, "Fake Hub Camera", target.Transform, 28f, 42f, 35f);
+            c.fakeShoppingCam = FakeCamera(engine, "Fake Shop Camera", vehicle.Transform, 11f, 24f, 150f);
             c.usingBigUpgradesMenu = Bool(r, "usingBigUpgradesMenu");
             c.cameraDistance = Float(r, "cameraDistance", Distance);
             c.cameraTilt = Float(r, "cameraTilt", Pitch);
@@ -81,6 +89,23 @@ public static class ChaseCameraBuilder
             l.OnChanged.Add(_ => controller.UpdateCam());
         });
         return new Built(vcam, controller);
+    }
+
+    /// <summary>A fixed framing for footage, off until the footage switch puts it on: it outranks the game's own views.</summary>
+    private static Entity FakeCamera(Engine engine, string name, Transform follow, float distance, float pitch, float yaw)
+    {
+        var e = engine.CreateEntity(name);
+        e.Transform.EulerAngles = new Vector3(pitch, yaw, 0f);
+        e.AddComponent<VirtualCamera>(c =>
+        {
+            c.Follow = follow;
+            c.CameraDistance = distance;
+            c.TrackedObjectOffset = new Vector3(0f, 1.5f, 0f);
+            c.FieldOfView = 40f;
+            c.Priority = FakePriority;
+        });
+        e.SetActive(false);
+        return e;
     }
 
     /// <summary>Inactive until the shop opens: closer and lower with a bigger stack level, looking from the vehicle's right so it stands clear of the list.</summary>

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Ravager.Content.DataBank;
 using Ravager.Content.Hub;
-using Ravager.Content.Presentation;
 using Ravager.Content.Level;
+using Ravager.Content.Presentation;
+using Ravager.Game.Level.Sections;
 using Ravager.Game.Presentation;
 using Ravager.Platform.Audio;
 using Ravager.Platform.Cameras;
@@ -61,6 +62,10 @@ public static class VehicleSceneBuilder
         vehicle.Controller.spawnPickupEffect.Add(at => engine.Pools.Spawn(pickupFx, at, Quaternion.Identity));
 
         var camera = ChaseCameraBuilder.Build(engine, bank, vehicle.Controller);
+        if (level?.GetComponent<LevelChunkCulling>() is { } chunks)
+            chunks.camera = camera.Gameplay.Entity;
+        // Cash an older save kept under "Cash" comes back into the bank.
+        engine.CreateEntity("Idle Arcade Manager").AddComponent<IdleArcadeManager>(m => m.cashCollected = app.cashInBank);
         return new PlayerScene(bank, hub, hud, vehicle, camera.Gameplay, sfx, palette) { Cameras = camera.Controller };
     }
 

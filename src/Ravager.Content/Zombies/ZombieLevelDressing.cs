@@ -89,6 +89,7 @@ public static class ZombieLevelDressing
                 s.crowdFactor = crowd;
             });
         }
+        sections.ListChunks();
         Breakables(engine, root, layout);
         return root;
     }

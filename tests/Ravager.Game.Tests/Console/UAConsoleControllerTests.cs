@@ -1,12 +1,15 @@
+using System.Numerics;
 using System.Reflection;
 using Ravager.Content.Console;
 using Ravager.Game.Console;
 using Ravager.Game.DataBank;
+using Ravager.Game.Level.Themes;
 using Ravager.Game.Persistence;
 using Ravager.Game.Presentation;
 using Ravager.Game.Tests.Support;
 using Ravager.Game.Vehicle;
 using Ravager.Game.Weapons;
+using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Tuning;
 using Xunit;
@@ -187,6 +190,41 @@ public sealed class UAConsoleControllerTests
         Set(run, board, "Visuals/Money/Money Pickup Type=Bones");
         Assert.Same(console.bonePickup, run.Engine.Singles.Get<SpawnParticleEffects>()!.moneyPickup);
         Assert.Same(console.boneStacked, run.Engine.Singles.Get<RavagerController>()!.moneyInStackTemplate);
+    }
+
+    [Fact]
+    public void The_console_recolours_the_ground_and_the_water_and_switches_the_outlines()
+    {
+        var (run, board) = Playing();
+        using var _ = run;
+        var red = new Vector4(1f, 0f, 0f, 1f);
+        var blue = new Vector4(0f, 0.2f, 1f, 1f);
+        board.SetColor(board.Find("Visuals/Environment/Ground/Ground Color")!, red);
+        board.SetColor(board.Find("Visuals/Environment/Water/Water Color")!, blue);
+
+        var ground = run.Engine.FindComponent<UpdateGroundMaterial>()!;
+        Assert.NotEmpty(ground.groundMeshes);
+        Assert.All(ground.groundMeshes, m => Assert.Equal(red, m.Material!.GetColor(Material.BaseColor)));
+        Assert.Equal(blue, run.Engine.FindComponent<SetWater>()!.waterPlane!.Material!.GetColor(Material.BaseColor));
+
+        Assert.True(run.Engine.Rendering.Settings.OutlinesEnabled);
+        Set(run, board, "Visuals/VFX/Enable Fancy Outlines=false");
+        Assert.False(run.Engine.Rendering.Settings.OutlinesEnabled);
+        Set(run, board, "Visuals/VFX/Enable Fancy Outlines=true");
+        Assert.True(run.Engine.Rendering.Settings.OutlinesEnabled);
+    }
+
+    [Fact]
+    public void The_footage_camera_switch_puts_the_hub_on_a_fixed_camera_and_a_reloaded_scene_keeps_it()
+    {
+        var (run, board) = Playing();
+        using var _ = run;
+        Set(run, board, "Camera/Fake Camera Zoom In Out Enabled=true");
+        Assert.True(run.Engine.Find("Fake Hub Camera")?.ActiveSelf, "no fake hub camera came on");
+        Reload(run, board);
+        Assert.True(run.Engine.Find("Fake Hub Camera")?.ActiveSelf, "the reloaded hub lost the footage camera");
+        Set(run, board, "Camera/Fake Camera Zoom In Out Enabled=false");
+        Assert.Null(run.Engine.Find("Fake Hub Camera"));
     }
 
     [Fact]

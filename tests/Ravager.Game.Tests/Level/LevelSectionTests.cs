@@ -63,4 +63,19 @@ public class LevelSectionTests
         Assert.True(far.characterContainer.Entity.ActiveSelf);
         Assert.Same(far, run.Engine.FindComponent<LevelSections>()!.Closest(far.Transform.Position + new Vector3(1f, 0f, 1f)));
     }
+
+    [Fact]
+    public void The_level_lists_its_sections_as_chunks_seen_from_the_gameplay_camera_and_old_cash_comes_back()
+    {
+        var store = new MemoryStore();
+        store.SetString("AmbrelConsent", "Declined");
+        store.SetInt("Cash", 77);
+        using var run = new GameRun(store, adsEnabled: false, world: 3);
+        run.RunUntilPlaying();
+        var culling = run.Engine.FindComponent<LevelChunkCulling>()!;
+        var sections = run.Engine.FindComponent<LevelSections>()!.levelSections;
+        Assert.Equal(sections.Select(s => s.Entity).OrderBy(e => e.Name), culling.levelChunks.OrderBy(e => e.Name));
+        Assert.Equal("Gameplay Camera", culling.camera?.Name);
+        Assert.Equal(77, run.Engine.FindComponent<IdleArcadeManager>()!.cashCollected!.Value);
+    }
 }

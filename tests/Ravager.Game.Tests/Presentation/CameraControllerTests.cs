@@ -66,6 +66,37 @@ public class CameraControllerTests
         Assert.Equal((true, false, false), (t.FakeHub.ActiveSelf, t.FieldLow.ActiveSelf, t.FieldHigh.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData(true, false, false, "field")]
+    [InlineData(true, true, false, "hub")]
+    [InlineData(true, true, true, "shop")]
+    [InlineData(false, false, false, "none")]
+    [InlineData(false, true, true, "none")]
+    public void Switching_footage_mode_puts_on_the_fake_camera_for_where_the_vehicle_is(bool on, bool inHub, bool shopOpen, string expected)
+    {
+        using var t = new Rig();
+        if (shopOpen)
+            t.Cams.OpenShopCam();
+        t.Fake.Value = true;
+        t.Cams.FakeCamerasSwitched(inHub);
+        if (!on)
+        {
+            t.Fake.Value = false;
+            t.Cams.FakeCamerasSwitched(inHub);
+        }
+
+        var active = (t.FakeShop.ActiveSelf, t.FakeHub.ActiveSelf, t.FieldLow.ActiveSelf, t.FieldHigh.ActiveSelf);
+        Assert.Equal(expected switch
+        {
+            "field" => (false, false, true, false),
+            "hub" => (false, true, false, false),
+            "shop" => (true, false, false, false),
+            _ => (false, false, false, false),
+        }, active);
+        // The game's own shop camera is on only outside footage mode with the shop open.
+        Assert.Equal(!on && shopOpen, t.Active.Skip(1).Any(a => a));
+    }
+
     [Fact]
     public void Outside_footage_mode_the_zooms_do_nothing()
     {

@@ -3,6 +3,7 @@ using Ravager.Game.DataBank;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Scenes;
+using Ravager.Platform.Tuning;
 
 namespace Ravager.Game.Level.Themes;
 
@@ -24,6 +25,7 @@ public sealed class SetWater : Component
     public Vector4 waterColor;
     public Vector4 waterColorDepth;
 
+    [DebuggableField("Visuals/Environment/Water")]
     public Vector4 WaterColor
     {
         get => waterColor;
@@ -34,6 +36,7 @@ public sealed class SetWater : Component
         }
     }
 
+    [DebuggableField("Visuals/Environment/Water")]
     public Vector4 WaterDepthColor
     {
         get => waterColorDepth;
@@ -44,6 +47,7 @@ public sealed class SetWater : Component
         }
     }
 
+    [DebuggableField("Visuals/Environment/Water")]
     public int WaterType
     {
         get => waterIndex;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Scenes;
+using Ravager.Platform.Tuning;
 
 namespace Ravager.Game.Level.Themes;
 
@@ -22,6 +23,7 @@ public sealed class UpdateGroundMaterial : Component
 
     private readonly List<Entity> found = [];
 
+    [DebuggableField("Visuals/Environment/Ground")]
     public Vector4 GroundColor
     {
         get => groundColor;
@@ -32,6 +34,7 @@ public sealed class UpdateGroundMaterial : Component
         }
     }
 
+    [DebuggableField("Visuals/Environment/Ground")]
     public Vector4 GroundFogColor
     {
         get => groundFogColor;
@@ -42,6 +45,7 @@ public sealed class UpdateGroundMaterial : Component
         }
     }
 
+    [DebuggableField("Visuals/Environment/Ground")]
     public int GroundType
     {
         get => groundIndex;

@@ -119,6 +119,32 @@ public sealed class CameraController : Component
         fakeCamInFieldFullyUpgraded?.SetActive(false);
     }
 
+    /// <summary>
+    /// The footage switch changed: with it on, the fixed camera for where the vehicle is (the shop's
+    /// while it is open) takes over; with it off every fake camera goes and the game's own views return.
+    /// </summary>
+    public void FakeCamerasSwitched(bool inHub)
+    {
+        fakeShoppingCam?.SetActive(false);
+        fakeCamInHub?.SetActive(false);
+        fakeCamInFieldNotUpgraded?.SetActive(false);
+        fakeCamInFieldFullyUpgraded?.SetActive(false);
+        if (!Read(fakeCamerasEnabled))
+        {
+            if (inShopCam)
+                OpenShopCam();
+            return;
+        }
+        DeactivateShopCams();
+        gameplayCam?.Entity.SetActive(true);
+        if (inShopCam)
+            fakeShoppingCam?.SetActive(true);
+        else if (inHub)
+            CheckZoomOutHubCam();
+        else
+            CheckZoomInFieldCam();
+    }
+
     private Entity[] ShopCams => usingBigUpgradesMenu is not null && usingBigUpgradesMenu.Value ? bigUpgradeMenuShopCams : shopCamsPerLevel;
 
     /// <summary>The capacity level's shop camera; a level past the list takes the last one.</summary>
