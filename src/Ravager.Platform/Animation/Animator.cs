@@ -24,6 +24,13 @@ public sealed class Animator : Component
     private float lastRootTime;
     private bool initialised;
 
+    // The pose's targets and the fading-out clip's matching tracks, found once per pair of clips
+    // instead of by path every frame.
+    private TransformClip? posedClip;
+    private TransformClip? posedOld;
+    private Transform?[] targets = [];
+    private TransformTrack?[] oldTracks = [];
+
     public AnimatorController? Controller { get; set; }
 
     public float Speed { get; set; } = 1f;
@@ -247,6 +254,23 @@ public sealed class Animator : Component
     private TransformTrack? RootTrack(AnimatorState s) =>
         Array.Find(ClipOf(s)?.Tracks ?? [], t => t.Path.Length == 0 && t.Property == TrackProperty.LocalPosition);
 
+    private void ResolvePose(TransformClip clip, TransformClip? old)
+    {
+        if (ReferenceEquals(clip, posedClip) && ReferenceEquals(old, posedOld))
+            return;
+        posedClip = clip;
+        posedOld = old;
+        var tracks = clip.Tracks;
+        targets = new Transform?[tracks.Length];
+        oldTracks = new TransformTrack?[tracks.Length];
+        for (var i = 0; i < tracks.Length; i++)
+        {
+            var track = tracks[i];
+            targets[i] = TransformClip.Resolve(Transform, track.Path);
+            oldTracks[i] = old is null ? null : Array.Find(old.Tracks, o => o.Path == track.Path && o.Property == track.Property);
+        }
+    }
+
     private void ApplyPose()
     {
         var clip = ClipOf(state);
@@ -255,13 +279,16 @@ public sealed class Animator : Component
         var w = previous is null || fadeDuration <= 0 ? 1f : MathUtil.Clamp01(fadeElapsed / fadeDuration);
         var old = previous is null ? null : ClipOf(previous);
         var t = clip.LocalTime(stateTime);
-        foreach (var track in clip.Tracks)
+        ResolvePose(clip, old);
+        var tracks = clip.Tracks;
+        for (var i = 0; i < tracks.Length; i++)
         {
+            var track = tracks[i];
             var v = track.Evaluate(t);
-            var oldTrack = old is null ? null : Array.Find(old.Tracks, o => o.Path == track.Path && o.Property == track.Property);
+            var oldTrack = oldTracks[i];
             if (oldTrack is not null && w < 1f)
                 v = Vector3.Lerp(oldTrack.Evaluate(old!.LocalTime(previousTime)), v, w);
-            var target = TransformClip.Resolve(Transform, track.Path);
+            var target = targets[i];
             if (target is null)
                 continue;
             switch (track.Property)

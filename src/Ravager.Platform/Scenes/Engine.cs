@@ -199,11 +199,11 @@ public sealed class Engine : IDisposable
     /// <summary>Destroys at once; for hosts and tests that tear a scene down outside a frame.</summary>
     public void DestroyImmediate(Entity target) => Lifecycle.DestroyEntityNow(target);
 
-    public Entity? Find(string name, bool includeInactive = false) => Scenes.Find(e => e.Name == name, includeInactive);
+    public Entity? Find(string name, bool includeInactive = false) => Scenes.Find(name, null, includeInactive);
 
-    public Entity? FindWithTag(string tag) => Scenes.Find(e => e.Tag == tag, false);
+    public Entity? FindWithTag(string tag) => Scenes.Find(null, tag, false);
 
-    public void FindAllWithTag(string tag, List<Entity> results) => Scenes.FindAll(e => e.Tag == tag, results, false);
+    public void FindAllWithTag(string tag, List<Entity> results) => Scenes.FindAllWithTag(tag, results, false);
 
     public T? FindComponent<T>(bool includeInactive = false) where T : class => Scenes.FindComponent<T>(includeInactive);
 

@@ -116,46 +116,90 @@ public sealed class SceneManager
             Activate(def, mode);
     }
 
-    internal Entity? Find(Func<Entity, bool> match, bool includeInactive)
+    // The searches walk with struct visitors, so a search made every frame allocates nothing.
+    internal Entity? Find(string? name, string? tag, bool includeInactive)
     {
-        Entity? found = null;
-        Walk(includeInactive, e =>
-        {
-            if (!match(e))
-                return true;
-            found = e;
-            return false;
-        });
-        return found;
+        var v = new FindVisitor { Name = name, Tag = tag };
+        Walk(includeInactive, ref v);
+        return v.Found;
     }
 
-    internal void FindAll(Func<Entity, bool> match, List<Entity> results, bool includeInactive) =>
-        Walk(includeInactive, e =>
-        {
-            if (match(e))
-                results.Add(e);
-            return true;
-        });
+    internal void FindAllWithTag(string tag, List<Entity> results, bool includeInactive)
+    {
+        var v = new TagVisitor { Tag = tag, Results = results };
+        Walk(includeInactive, ref v);
+    }
 
     internal T? FindComponent<T>(bool includeInactive) where T : class
     {
-        T? found = null;
-        Walk(includeInactive, e =>
-        {
-            found = e.GetComponent<T>();
-            return found is null;
-        });
-        return found;
+        var v = new ComponentVisitor<T>();
+        Walk(includeInactive, ref v);
+        return v.Found;
     }
 
-    internal void FindComponents<T>(List<T> results, bool includeInactive) where T : class =>
-        Walk(includeInactive, e =>
-        {
-            e.GetComponents(results);
-            return true;
-        });
+    internal void FindComponents<T>(List<T> results, bool includeInactive) where T : class
+    {
+        var v = new ComponentsVisitor<T> { Results = results };
+        Walk(includeInactive, ref v);
+    }
 
-    private void Walk(bool includeInactive, Func<Entity, bool> visit)
+    private interface IVisitor
+    {
+        /// <summary>Looks at one entity; false ends the walk.</summary>
+        bool Visit(Entity e);
+    }
+
+    private struct FindVisitor : IVisitor
+    {
+        public string? Name;
+        public string? Tag;
+        public Entity? Found;
+
+        public bool Visit(Entity e)
+        {
+            if ((Name is not null && e.Name != Name) || (Tag is not null && e.Tag != Tag))
+                return true;
+            Found = e;
+            return false;
+        }
+    }
+
+    private struct TagVisitor : IVisitor
+    {
+        public string Tag;
+        public List<Entity> Results;
+
+        public readonly bool Visit(Entity e)
+        {
+            if (e.Tag == Tag)
+                Results.Add(e);
+            return true;
+        }
+    }
+
+    private struct ComponentVisitor<T> : IVisitor where T : class
+    {
+        public T? Found;
+
+        public bool Visit(Entity e)
+        {
+            Found = e.GetComponent<T>();
+            return Found is null;
+        }
+    }
+
+    private struct ComponentsVisitor<T> : IVisitor where T : class
+    {
+        public List<T> Results;
+
+        public readonly bool Visit(Entity e)
+        {
+            e.GetComponents(Results);
+            return true;
+        }
+    }
+
+    private void Walk<TVisitor>(bool includeInactive, ref TVisitor visitor) where TVisitor : struct, IVisitor
     {
         searchStack.Clear();
         AddRoots(Persistent);
@@ -168,7 +212,7 @@ public sealed class SceneManager
             searchStack.RemoveAt(searchStack.Count - 1);
             if (!e.IsAlive || (!includeInactive && !e.ActiveSelf))
                 continue;
-            if (!visit(e))
+            if (!visitor.Visit(e))
             {
                 searchStack.Clear();
                 return;
@@ -180,8 +224,9 @@ public sealed class SceneManager
 
     private void AddRoots(Scene s)
     {
-        foreach (var r in s.Roots)
-            searchStack.Add(r);
+        var roots = s.Roots;
+        for (var i = 0; i < roots.Count; i++)
+            searchStack.Add(roots[i]);
     }
 
     private SceneDefinition Definition(int buildIndex) =>

@@ -55,6 +55,28 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_playing_clip_and_a_cross_fade_pose_without_allocating_after_their_first_frame()
+    {
+        using var scene = new TestScene();
+        var a = Make(scene);
+        a.Play("Pop");
+        a.Update(0.01f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+            a.Update(0.01f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        a.CrossFade("Idle", 1f);
+        a.Update(0.01f);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+            a.Update(0.01f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // The fading clip still blends into the new one on the same arm.
+        Assert.NotEqual(Vector3.One, a.Transform.Find("Arm")!.LocalScale);
+    }
+
+    [Fact]
     public void Parameters_by_name_and_by_id_are_the_same()
     {
         using var scene = new TestScene();

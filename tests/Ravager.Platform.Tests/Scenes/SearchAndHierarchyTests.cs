@@ -23,6 +23,37 @@ public class SearchAndHierarchyTests
     }
 
     [Fact]
+    public void Searching_the_scenes_allocates_nothing()
+    {
+        using var w = new TestWorld();
+        var hub = w.Create("Hub");
+        hub.Tag = "Player";
+        for (var i = 0; i < 10; i++)
+            w.Create("Child", hub.Transform).AddComponent<Probe>();
+        var tagged = new List<Ravager.Platform.Scenes.Entity>(4);
+        var probes = new List<Probe>(16);
+        // The first round sizes the search's own stack.
+        var before = 0L;
+        for (var i = 0; i < 11; i++)
+        {
+            if (i == 1)
+                before = GC.GetAllocatedBytesForCurrentThread();
+            w.Engine.Find("Child");
+            w.Engine.Find("Nowhere", includeInactive: true);
+            w.Engine.FindWithTag("Player");
+            tagged.Clear();
+            w.Engine.FindAllWithTag("Player", tagged);
+            w.Engine.FindComponent<Probe>();
+            probes.Clear();
+            w.Engine.FindComponents(probes);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(10, probes.Count);
+    }
+
+    private sealed class Probe : Ravager.Platform.Scenes.Component;
+
+    [Fact]
     public void World_pose_follows_parent_translation_rotation_and_scale()
     {
         using var w = new TestWorld();
