@@ -1,11 +1,6 @@
-using Ravager.Content;
 using System.Numerics;
 using Ravager.Game.Vehicle;
 using Ravager.Game.Zombies;
-using Ravager.Platform.Hosting;
-using Ravager.Platform.Raylib.Ui;
-using Ravager.Platform.Scenes;
-using Ravager.Platform.Storage;
 using Raylib_cs;
 
 namespace Ravager.Platform.Raylib.Tests;
@@ -23,17 +18,8 @@ public class BossWindowTests
     public void The_released_boss_stands_beside_the_vehicle_under_its_health_bar()
     {
         Skip.IfNot(RaylibHost.DisplayAvailable(), DemoWindowRun.NoDisplay);
-        var path = Path.Combine(Path.GetTempPath(), $"ravager-boss-{Environment.ProcessId}.png");
-        var data = Path.Combine(Path.GetTempPath(), $"ravager-boss-data-{Environment.ProcessId}");
-        Directory.CreateDirectory(data);
-        try
+        var shot = GameShot.Take("boss", (engine, host) =>
         {
-            var store = new MemoryStore();
-            store.SetString("AmbrelConsent", "Declined");
-            using var engine = new Engine(new EngineOptions { Seed = 1, Store = store });
-            GameContent.Install(engine, new GameSetup(data, null) { AdsEnabled = false, SkipTutorial = true });
-            var host = new HeadlessHost(engine);
-            host.RunSeconds(3f);
             // Released and risen out in the field, then met head on: the vehicle a few lengths short
             // of it, facing it, so the chase view (which looks ahead) holds the whole giant.
             var vehicle = RavagerController.Instance(engine)!;
@@ -47,19 +33,11 @@ public class BossWindowTests
             vehicle.Transform.Position = vehicle.rb.Position;
             vehicle.Transform.Rotation = Quaternion.Identity;
             host.RunSeconds(1f);
+        });
 
-            new RaylibHost(engine, new HostOptions { Frames = 2, ScreenshotPath = path, Vsync = false, TargetFps = 0, FixedFrameTime = 1f / 60f, Layers = [new RaylibUiLayer()] }).Run();
-
-            var shot = Screenshot.Load(path);
-            var rags = shot.Count(0, 160, shot.Width, shot.Height, Rags);
-            var bar = shot.Count(360, 20, 920, 90, HealthRed);
-            Assert.True(rags > 800, $"{rags} rag-purple pixels: the boss is not on screen");
-            Assert.True(bar > 8000, $"{bar} red pixels in the health bar");
-        }
-        finally
-        {
-            File.Delete(path);
-            Directory.Delete(data, recursive: true);
-        }
+        var rags = shot.Count(0, 160, shot.Width, shot.Height, Rags);
+        var bar = shot.Count(360, 20, 920, 90, HealthRed);
+        Assert.True(rags > 800, $"{rags} rag-purple pixels: the boss is not on screen");
+        Assert.True(bar > 8000, $"{bar} red pixels in the health bar");
     }
 }

@@ -7,12 +7,13 @@ using Ravager.Platform.Storage;
 namespace Ravager.Platform.Raylib.Tests;
 
 /// <summary>
-/// The game installed headless in world 0 past its start (consent declined, no adverts), arranged
-/// by the test, then one frame of it drawn in the window. RAVAGER_KEEP_SHOT=PATH keeps the frame.
+/// The game installed headless in world 0 past its start (consent declined, no adverts, and what
+/// the test stores first), arranged by the test, then one frame of it drawn in the window.
+/// RAVAGER_KEEP_SHOT=PATH keeps the frame.
 /// </summary>
 internal static class GameShot
 {
-    public static Screenshot Take(string name, Action<Engine, HeadlessHost> arrange)
+    public static Screenshot Take(string name, Action<Engine, HeadlessHost> arrange, Action<MemoryStore>? stored = null)
     {
         var path = Path.Combine(Path.GetTempPath(), $"ravager-{name}-{Environment.ProcessId}.png");
         var data = Path.Combine(Path.GetTempPath(), $"ravager-{name}-data-{Environment.ProcessId}");
@@ -21,6 +22,7 @@ internal static class GameShot
         {
             var store = new MemoryStore();
             store.SetString("AmbrelConsent", "Declined");
+            stored?.Invoke(store);
             using var engine = new Engine(new EngineOptions { Seed = 1, Store = store });
             GameContent.Install(engine, new GameSetup(data, null) { AdsEnabled = false, SkipTutorial = true });
             var host = new HeadlessHost(engine);

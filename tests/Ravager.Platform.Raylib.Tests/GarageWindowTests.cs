@@ -1,10 +1,5 @@
-using Ravager.Content;
 using Ravager.Game.Persistence;
 using Ravager.Game.Vehicle;
-using Ravager.Platform.Hosting;
-using Ravager.Platform.Raylib.Ui;
-using Ravager.Platform.Scenes;
-using Ravager.Platform.Storage;
 using Raylib_cs;
 
 namespace Ravager.Platform.Raylib.Tests;
@@ -24,39 +19,22 @@ public class GarageWindowTests
     public void The_painted_motorbike_shows_its_colour_and_its_decal_in_the_hub(int decal, bool flames)
     {
         Skip.IfNot(RaylibHost.DisplayAvailable(), DemoWindowRun.NoDisplay);
-        var path = Path.Combine(Path.GetTempPath(), $"ravager-garage-{decal}-{Environment.ProcessId}.png");
-        var data = Path.Combine(Path.GetTempPath(), $"ravager-garage-data-{decal}-{Environment.ProcessId}");
-        Directory.CreateDirectory(data);
-        try
+        var shot = GameShot.Take($"garage-{decal}", (engine, _) =>
+            Assert.Equal(RavagerController.VehicleType.Motorbike, RavagerController.Instance(engine)!.currentVehicleType), store =>
         {
-            var store = new MemoryStore();
-            store.SetString("AmbrelConsent", "Declined");
             store.SetString(SaveKeys.VehicleEquipped, "Motorbike");
             store.SetInt(SaveKeys.UsingCustomColor, 1);
             // The last bought colour, cobalt.
             store.SetInt(SaveKeys.CustomColor, 10);
             store.SetInt(SaveKeys.DecalIndex, decal);
-            using var engine = new Engine(new EngineOptions { Seed = 1, Store = store });
-            GameContent.Install(engine, new GameSetup(data, null) { AdsEnabled = false, SkipTutorial = true });
-            var host = new HeadlessHost(engine);
-            host.RunSeconds(3f);
-            Assert.Equal(RavagerController.VehicleType.Motorbike, RavagerController.Instance(engine)!.currentVehicleType);
+        });
 
-            new RaylibHost(engine, new HostOptions { Frames = 2, ScreenshotPath = path, Vsync = false, TargetFps = 0, FixedFrameTime = 1f / 60f, Layers = [new RaylibUiLayer()] }).Run();
-
-            var shot = Screenshot.Load(path);
-            var body = shot.Count(0, 160, shot.Width, shot.Height, Cobalt);
-            var orange = shot.Count(0, 160, shot.Width, shot.Height, Flames);
-            Assert.True(body > 800, $"{body} cobalt pixels: the painted bike is not on screen");
-            if (flames)
-                Assert.True(orange > 150, $"{orange} flame-orange pixels: the decal does not read");
-            else
-                Assert.True(orange < 60, $"{orange} flame-orange pixels with no decal");
-        }
-        finally
-        {
-            File.Delete(path);
-            Directory.Delete(data, recursive: true);
-        }
+        var body = shot.Count(0, 160, shot.Width, shot.Height, Cobalt);
+        var orange = shot.Count(0, 160, shot.Width, shot.Height, Flames);
+        Assert.True(body > 800, $"{body} cobalt pixels: the painted bike is not on screen");
+        if (flames)
+            Assert.True(orange > 150, $"{orange} flame-orange pixels: the decal does not read");
+        else
+            Assert.True(orange < 60, $"{orange} flame-orange pixels with no decal");
     }
 }

@@ -1,10 +1,5 @@
-using Ravager.Content;
 using Ravager.Game.Persistence;
 using Ravager.Game.Vehicle;
-using Ravager.Platform.Hosting;
-using Ravager.Platform.Raylib.Ui;
-using Ravager.Platform.Scenes;
-using Ravager.Platform.Storage;
 using Raylib_cs;
 
 namespace Ravager.Platform.Raylib.Tests;
@@ -29,41 +24,26 @@ public class WeaponWindowTests
     public void The_bought_weapon_reads_in_its_colour_around_the_vehicle_from_the_chase_camera(string what, bool roller)
     {
         Skip.IfNot(RaylibHost.DisplayAvailable(), DemoWindowRun.NoDisplay);
-        var path = Path.Combine(Path.GetTempPath(), $"ravager-weapon-{roller}-{Environment.ProcessId}.png");
-        var data = Path.Combine(Path.GetTempPath(), $"ravager-weapon-data-{roller}-{Environment.ProcessId}");
-        Directory.CreateDirectory(data);
-        try
+        var shot = GameShot.Take($"weapon-{roller}", (engine, host) =>
         {
-            var store = new MemoryStore();
-            store.SetString("AmbrelConsent", "Declined");
+            // Past the loading screen and the level's start, the vehicle stands in the hub.
+            Assert.NotNull(RavagerController.Instance(engine));
+            if (roller)
+                RavagerController.Instance(engine)!.SetRoller();
+            host.RunSeconds(0.5f);
+        }, store =>
+        {
             store.SetInt(SaveKeys.SawQuantityLevel, 3);
             store.SetInt(SaveKeys.SawQualityLevel, 8);
             store.SetInt(SaveKeys.RollerQualityLevel, 4);
             store.SetInt(SaveKeys.RollerSizeLevel, 4);
             store.SetString(SaveKeys.UnlockedRoller, "True");
-            using var engine = new Engine(new EngineOptions { Seed = 1, Store = store });
-            GameContent.Install(engine, new GameSetup(data, null) { AdsEnabled = false, SkipTutorial = true });
-            var host = new HeadlessHost(engine);
-            // Past the loading screen and the level's start, the vehicle stands in the hub.
-            host.RunSeconds(3f);
-            Assert.NotNull(RavagerController.Instance(engine));
-            if (roller)
-                RavagerController.Instance(engine)!.SetRoller();
-            host.RunSeconds(0.5f);
+        });
 
-            new RaylibHost(engine, new HostOptions { Frames = 2, ScreenshotPath = path, Vsync = false, TargetFps = 0, FixedFrameTime = 1f / 60f, Layers = [new RaylibUiLayer()] }).Run();
-
-            var shot = Screenshot.Load(path);
-            var blades = shot.Count(0, 160, shot.Width, shot.Height, TopBlade);
-            var drum = shot.Count(0, 160, shot.Width, shot.Height, TopDrum);
-            var (shown, hidden) = roller ? (drum, blades) : (blades, drum);
-            Assert.True(shown > 1500, $"{what}: {shown} pixels of its colour");
-            Assert.True(hidden < 200, $"{what}: {hidden} pixels of the other weapon's colour");
-        }
-        finally
-        {
-            File.Delete(path);
-            Directory.Delete(data, recursive: true);
-        }
+        var blades = shot.Count(0, 160, shot.Width, shot.Height, TopBlade);
+        var drum = shot.Count(0, 160, shot.Width, shot.Height, TopDrum);
+        var (shown, hidden) = roller ? (drum, blades) : (blades, drum);
+        Assert.True(shown > 1500, $"{what}: {shown} pixels of its colour");
+        Assert.True(hidden < 200, $"{what}: {hidden} pixels of the other weapon's colour");
     }
 }
