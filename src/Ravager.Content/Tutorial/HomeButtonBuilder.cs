@@ -19,7 +19,8 @@ public static class HomeButtonBuilder
     {
         var home = player.Hud.Canvas.AddComponent<HomeButton>(h => h.vehicle = player.Vehicle.Controller);
         var button = UiBuilder.Button(engine, "Home Button", player.Hud.Canvas, "HOME", UiBuilder.Accent, home.GoHome);
-        button.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0f), new Vector2(130f, 70f), new Vector2(200f, 84f));
+        // Above the advert banner's strip, so the banner never covers it.
+        button.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0f), new Vector2(130f, Services.ServiceScreenBuilder.BannerHeight + 56f), new Vector2(200f, 84f));
         button.Entity.AddComponent<Animator>(a => a.Controller = Pulse());
         // A build without the home button takes it away as the HUD appears.
         button.Entity.AddComponent<EventOnCreateWithBoolCheck>(e =>
