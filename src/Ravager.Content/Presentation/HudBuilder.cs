@@ -30,9 +30,9 @@ public static class HudBuilder
         var canvas = UiBuilder.Canvas(engine, "HUD", SortOrder);
         var joystick = Joystick(engine, canvas);
 
-        var banked = Counter(engine, canvas, "Banked Cash", "$", new Vector2(24f, -24f), UiBuilder.Accent);
+        var banked = Counter(engine, canvas, "Banked Cash", "$", new Vector2(24f, -24f), UiBuilder.Accent, 0.2f);
         ShowNumber(banked, bank.App.cashInBank);
-        var onVehicle = Counter(engine, canvas, "Cash On Vehicle", "ON BOARD", new Vector2(24f, -104f), CashGreen);
+        var onVehicle = Counter(engine, canvas, "Cash On Vehicle", "ON BOARD", new Vector2(24f, -104f), CashGreen, 0.6f);
         ShowNumber(onVehicle, bank.Scene.cashInCart);
 
         var fill = FuelGaugeBar(engine, canvas, bank);
@@ -65,17 +65,20 @@ public static class HudBuilder
         });
     }
 
-    private static UiText Counter(Engine engine, Entity canvas, string name, string caption, Vector2 topLeft, Vector4 colour)
+    /// <summary>A caption on the left of <paramref name="captionShare"/> of the panel, the number right-aligned in the rest, on one line, shrinking to fit a big bank.</summary>
+    private static UiText Counter(Engine engine, Entity canvas, string name, string caption, Vector2 topLeft, Vector4 colour, float captionShare)
     {
         var panel = UiBuilder.Image(engine, name, canvas, UiBuilder.Panel, 20f);
         panel.OutlineWidth = 3f;
         panel.RaycastTarget = false;
         panel.Rect!.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), topLeft, new Vector2(300f, 68f));
         var label = UiBuilder.Label(engine, "Caption", panel.Entity, caption, 26f, UiAlignment.MiddleLeft);
-        label.Rect!.Set(new Vector2(0f, 0f), new Vector2(0.6f, 1f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(-16f, 0f));
+        label.Rect!.Set(new Vector2(0f, 0f), new Vector2(captionShare, 1f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(-16f, 0f));
         label.Color = colour;
         var value = UiBuilder.Label(engine, "Value", panel.Entity, "0", 40f, UiAlignment.MiddleRight);
-        value.Rect!.Set(new Vector2(0.6f, 0f), new Vector2(1f, 1f), new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(-16f, 0f));
+        value.Rect!.Set(new Vector2(captionShare, 0f), new Vector2(1f, 1f), new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(-16f, 0f));
+        value.Wrap = false;
+        value.MinFontSize = 20f;
         return value;
     }
 

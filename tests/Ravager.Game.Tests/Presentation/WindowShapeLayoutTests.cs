@@ -49,6 +49,25 @@ public class WindowShapeLayoutTests
         AssertInside(frame, width, height, "the shop's frame");
     }
 
+    [Theory]
+    [InlineData(7)]
+    [InlineData(123456)]
+    [InlineData(9999999)]
+    public void The_bank_shows_on_one_line_however_big(int bank)
+    {
+        using var run = Playing(1280, 720);
+        run.Game.DataBank.cashInBank.Value = bank;
+        run.Host.Run(2);
+        var texts = new List<UiText>();
+        run.Engine.FindComponents(texts);
+        var value = texts.Single(t => t.Entity.Name == "Value" && t.Transform.Parent?.Entity.Name == "Banked Cash");
+        var rect = value.GetComponent<RectTransform>()!.CanvasRect;
+        var lines = value.GetLines(run.Engine.Ui.TextMeasurer, rect.Width, rect.Height);
+        Assert.Equal(bank.ToString(System.Globalization.CultureInfo.InvariantCulture), value.Text);
+        Assert.Single(lines);
+        Assert.True(lines[0].Width <= rect.Width, $"{bank} is {lines[0].Width} wide in a {rect.Width} wide counter");
+    }
+
     private static GameRun Playing(int width, int height)
     {
         var run = new GameRun(adsEnabled: false);
