@@ -43,7 +43,7 @@ public sealed class LevelSections : Component
     {
         if (vehicle.Get(Engine) is not { } ravager)
             return;
-        var area = Area(ravager);
+        var area = Area(ravager.Transform.Position, ravager.rb?.Velocity ?? Vector3.Zero);
         foreach (var s in levelSections)
         {
             if (s.IsAlive)
@@ -51,11 +51,9 @@ public sealed class LevelSections : Component
         }
     }
 
-    /// <summary>What must be awake this frame for the vehicle, seen by the live camera if there is one.</summary>
-    public WakeArea Area(RavagerController ravager)
+    /// <summary>What must be awake this frame for a vehicle at <paramref name="at"/>, seen by the live camera if there is one.</summary>
+    public WakeArea Area(Vector3 at, Vector3 velocity)
     {
-        var at = ravager.Transform.Position;
-        var velocity = ravager.rb?.Velocity ?? Vector3.Zero;
         var travel = new Vector2(velocity.X, velocity.Z).Length() * Engine.Time.DeltaTime;
         var ground = Transform.Position.Y;
         var cameras = Engine.Cameras;
