@@ -57,6 +57,17 @@ public class LevelSectionTests
         public void Dispose() => t.Dispose();
     }
 
+    /// <summary>The largest world a second into play, the vehicle at the hub.</summary>
+    private static GameRun LargestWorld()
+    {
+        var store = new MemoryStore();
+        store.SetString("AmbrelConsent", "Declined");
+        var run = new GameRun(store, adsEnabled: false, world: 9);
+        run.RunUntilPlaying();
+        run.Host.RunSeconds(1f);
+        return run;
+    }
+
     [Theory]
     [InlineData(0, 0f, 0f, true)]
     [InlineData(0, 0f, 20f, true)]
@@ -146,11 +157,7 @@ public class LevelSectionTests
     [Fact]
     public void In_the_game_far_sections_sleep_and_wake_when_the_vehicle_comes_near()
     {
-        var store = new MemoryStore();
-        store.SetString("AmbrelConsent", "Declined");
-        using var run = new GameRun(store, adsEnabled: false, world: 9);
-        run.RunUntilPlaying();
-        run.Host.RunSeconds(1f);
+        using var run = LargestWorld();
         var sections = run.Engine.FindComponent<LevelSections>()!.levelSections;
         Assert.True(sections.Length >= 6, $"the largest world has {sections.Length} sections");
         var vehicle = RavagerController.Instance(run.Engine)!;
@@ -169,11 +176,7 @@ public class LevelSectionTests
     [Fact]
     public void A_woken_sections_zombies_carry_on_from_where_they_slept()
     {
-        var store = new MemoryStore();
-        store.SetString("AmbrelConsent", "Declined");
-        using var run = new GameRun(store, adsEnabled: false, world: 9);
-        run.RunUntilPlaying();
-        run.Host.RunSeconds(1f);
+        using var run = LargestWorld();
         var vehicle = RavagerController.Instance(run.Engine)!;
         var asleep = run.Engine.FindComponent<LevelSections>()!.levelSections
             .Where(s => s.cantSee)
