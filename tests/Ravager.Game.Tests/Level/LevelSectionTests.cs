@@ -6,6 +6,7 @@ using Ravager.Game.Tests.Support;
 using Ravager.Game.Vehicle;
 using Ravager.Game.Zombies;
 using Ravager.Platform.Cameras;
+using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Storage;
 
@@ -171,6 +172,38 @@ public class LevelSectionTests
         Assert.False(far.cantSee, "driving into the section wakes it");
         Assert.True(far.characterContainer.Entity.ActiveSelf);
         Assert.Same(far, run.Engine.FindComponent<LevelSections>()!.Closest(far.Transform.Position + new Vector3(1f, 0f, 1f)));
+    }
+
+    [Fact]
+    public void No_sleeping_zombie_is_ever_in_the_chase_view_while_the_vehicle_drives_about()
+    {
+        using var run = LargestWorld();
+        var vehicle = RavagerController.Instance(run.Engine)!;
+        var sections = run.Engine.FindComponent<LevelSections>()!.levelSections;
+        var screen = run.Engine.Screen;
+        var slept = 0;
+        var zombies = new List<ZombieController>();
+        for (var frame = 0; frame < 900; frame++)
+        {
+            // A loop of 45 m round the middle at 14 m/s, through the crowd and past the field's edges.
+            var angle = frame / 60f * 14f / 45f;
+            vehicle.Transform.Position = new Vector3(MathF.Cos(angle) * 45f, vehicle.Transform.Position.Y, MathF.Sin(angle) * 45f);
+            run.Host.Step();
+            var view = run.Engine.Cameras.Frustum(screen.Width / (float)screen.Height);
+            foreach (var s in sections.Where(s => s.cantSee))
+            {
+                zombies.Clear();
+                s.characterContainer!.Entity.GetComponentsInChildren(zombies, includeInactive: true);
+                foreach (var z in zombies)
+                {
+                    slept++;
+                    var p = z.Transform.Position;
+                    var body = Bounds.FromMinMax(p - new Vector3(LevelSection.FigureReach, 0f, LevelSection.FigureReach), p + new Vector3(LevelSection.FigureReach, WakeArea.FigureTop, LevelSection.FigureReach));
+                    Assert.False(view.Intersects(body), $"frame {frame}: a sleeping zombie of {s.Entity.Name} at {p} is in view");
+                }
+            }
+        }
+        Assert.True(slept > 0, "most of the crowd sleeps out of view");
     }
 
     [Fact]
