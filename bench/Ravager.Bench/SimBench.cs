@@ -1,14 +1,17 @@
 using System.Globalization;
 using System.Numerics;
 using Ravager.Content.Level;
+using Ravager.Content.Presentation;
 using Ravager.Content.Zombies;
 using Ravager.Game.Level.Sections;
 using Ravager.Game.DataBank;
 using Ravager.Game.Presentation;
+using Ravager.Game.Presentation.Cameras;
 using Ravager.Game.Vehicle;
 using Ravager.Game.Weapons;
 using Ravager.Game.Zombies;
 using Ravager.Platform;
+using Ravager.Platform.Cameras;
 using Ravager.Platform.Navigation;
 using Ravager.Platform.Physics;
 using Ravager.Platform.Scenes;
@@ -22,9 +25,11 @@ namespace Ravager.Bench;
 /// and the rocket pod firing and their blasts live (small blasts, so the crowd stays near N).
 /// Options: --zombies N, --frames N (measured), --warmup N, --ground M (spread them over an M-metre
 /// square, as a level does, instead of the game's density), --sections (the crowd split into the
-/// game's level sections, asleep while the vehicle is far), --saws-only (no turrets, the earlier
-/// figure), --trace (allocation samples by type). Prints
-/// "sim zombies=N turrets=on|off ms_per_frame=X alloc_bytes_per_frame=Y".
+/// game's level sections, asleep while out of the chase view and away from the vehicle),
+/// --view-level L (the chase view of cash-stack level L, 0 to 4: it pulls back 4 m a level; 0 unless
+/// told), --saws-only (no turrets, the earlier figure), --trace (allocation samples by type). Prints
+/// "sim zombies=N turrets=on|off ms_per_frame=X alloc_bytes_per_frame=Y", with sections
+/// " sections=on view_level=L" and, on the line before, how many sections and zombies were awake.
 /// </summary>
 public static class SimBench
 {
@@ -40,7 +45,10 @@ public static class SimBench
         engine.Scenes.LoadScene(0);
         var ground = a.Int("--ground", 0);
         var turrets = !a.Flag("--saws-only");
-        var vehicle = Build(engine, n, ground > 0 ? ground : Side(n), a.Flag("--sections"), turrets);
+        var (vehicle, sections) = Build(engine, n, ground > 0 ? ground : Side(n), a.Flag("--sections"), turrets);
+        var viewLevel = a.Int("--view-level", 0);
+        ChaseView(engine, vehicle.Transform, viewLevel);
+        var awake = new AwakeCount();
         using var trace = a.Flag("--trace") ? new AllocTrace() : null;
         var frame = 0;
         var radius = (ground > 0 ? ground : Side(n)) * 0.3f;
@@ -54,21 +62,40 @@ public static class SimBench
             if (frame == warmup && trace is not null)
                 trace.On = true;
             engine.Step(1f / 60f);
+            // Sampled now and then, so counting costs the measured frames next to nothing.
+            if (sections is not null && frame >= warmup && frame % 10 == 0)
+                awake.Add(sections);
             frame++;
         }, warmup, frames);
         foreach (var (type, samples) in trace?.Top(15) ?? [])
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"allocation samples={samples} type={type}"));
+        if (sections is not null)
+            Console.WriteLine(awake.Describe(sections));
         var alive = ZombieManager.Instance(engine)!.zombies.Count(z => z != null);
         var nav = engine.Navigation.AgentCount;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"zombies alive={alive} with navigation={nav}"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"sim zombies={n} turrets={(turrets ? "on" : "off")} ms_per_frame={ms:F3} alloc_bytes_per_frame={alloc:F0}{(a.Flag("--sections") ? " sections=on" : "")}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"sim zombies={n} turrets={(turrets ? "on" : "off")} ms_per_frame={ms:F3} alloc_bytes_per_frame={alloc:F0}{(sections is not null ? $" sections=on view_level={viewLevel}" : "")}"));
         return 0;
+    }
+
+    /// <summary>The game's chase camera over the vehicle, pulled back as it is at a cash-stack level.</summary>
+    private static void ChaseView(Engine engine, Transform vehicle, int level)
+    {
+        var cam = engine.CreateEntity("Gameplay Camera");
+        cam.Transform.EulerAngles = new Vector3(ChaseCameraBuilder.Pitch, 0f, 0f);
+        cam.AddComponent<VirtualCamera>(c =>
+        {
+            c.Follow = vehicle;
+            c.CameraDistance = CameraController.Distance(ChaseCameraBuilder.Distance, ChaseCameraBuilder.DistancePerCapacityLevel, level);
+            c.TrackedObjectOffset = new Vector3(0f, CameraController.BaseAimHeight, 4f);
+            c.FieldOfView = 40f;
+        });
     }
 
     /// <summary>Side of the square ground that holds <paramref name="n"/> zombies at the game's density.</summary>
     private static float Side(int n) => MathF.Sqrt(n / SpawnZombies.Density);
 
-    private static RavagerController Build(Engine engine, int n, float side, bool sections, bool turrets)
+    private static (RavagerController Vehicle, LevelSections? Sections) Build(Engine engine, int n, float side, bool sections, bool turrets)
     {
         var registry = new DataBankRegistry();
         var zombies = new ZombieBank(registry);
@@ -161,31 +188,33 @@ public static class SimBench
         manager.StartManager();
         // Gun hits that chip at the tough crowd.
         manager.fireDamageValueMultiplierValue = 3f;
-        return vehicle;
+        return (vehicle, containers?.Sections);
     }
 
-    /// <summary>The game's grid of sections over the ground, each with its character container.</summary>
+    /// <summary>The game's grid of sections over the ground, each with its character container, checked against the chase view.</summary>
     private static SectionGrid Sections(Engine engine, float side)
     {
         var count = Math.Max(1, (int)MathF.Round(side / LevelSectionsBuilder.CellSize));
         var cell = side / count;
         var grid = new SectionGrid(side, count);
+        var root = engine.CreateEntity("Sections");
         for (var r = 0; r < count; r++)
         {
             for (var c = 0; c < count; c++)
             {
-                var section = engine.CreateEntity("Section");
+                var section = engine.CreateEntity("Section", root.Transform);
                 section.Transform.Position = new Vector3(((c + 0.5f) * cell) - (side * 0.5f), 0f, ((r + 0.5f) * cell) - (side * 0.5f));
                 var container = engine.CreateEntity("Character Container", section.Transform);
                 section.AddComponent<LevelSection>(s =>
                 {
                     s.characterContainer = container.Transform;
-                    s.xDistanceToProcess = (cell * 0.5f) + LevelSectionsBuilder.WakeMargin;
-                    s.yDistanceToProcess = (cell * 0.5f) + LevelSectionsBuilder.WakeMargin;
+                    s.xDistanceToProcess = cell * 0.5f;
+                    s.yDistanceToProcess = cell * 0.5f;
                 });
                 grid.Containers[(r * count) + c] = container.Transform;
             }
         }
+        grid.Sections = root.AddComponent<LevelSections>();
         return grid;
     }
 
@@ -193,12 +222,37 @@ public static class SimBench
     {
         public Transform[] Containers { get; } = new Transform[count * count];
 
+        public LevelSections? Sections { get; set; }
+
         public Transform For(Vector3 at)
         {
             var c = Math.Clamp((int)((at.X + (side * 0.5f)) / side * count), 0, count - 1);
             var r = Math.Clamp((int)((at.Z + (side * 0.5f)) / side * count), 0, count - 1);
             return Containers[(r * count) + c];
         }
+    }
+
+    /// <summary>Awake sections and the zombies they hold, summed over the frames sampled.</summary>
+    private sealed class AwakeCount
+    {
+        private long samples;
+        private long sections;
+        private long zombies;
+
+        public void Add(LevelSections all)
+        {
+            samples++;
+            foreach (var s in all.levelSections)
+            {
+                if (s.cantSee)
+                    continue;
+                sections++;
+                zombies += s.characterContainer!.ChildCount;
+            }
+        }
+
+        public string Describe(LevelSections all) => string.Create(CultureInfo.InvariantCulture,
+            $"awake on average: sections={sections / (double)Math.Max(1, samples):F1} of {all.levelSections.Length} zombies={zombies / (double)Math.Max(1, samples):F0}");
     }
 
     /// <summary>The range volume, the gun and the rocket pod on the vehicle's roof.</summary>

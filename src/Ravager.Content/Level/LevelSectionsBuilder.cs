@@ -7,23 +7,19 @@ namespace Ravager.Content.Level;
 
 /// <summary>
 /// Cuts a layout's ground into sections of about <see cref="CellSize"/> metres. Each section's zombies
-/// live in its own character container and sleep while the vehicle is further than
-/// <see cref="WakeMargin"/> beyond the section's edge, so a big world simulates only the crowd
-/// round the player.
+/// live in its own character container and sleep while none of the section's ground is in view or
+/// near the vehicle, so a big world simulates only the crowd round the player.
 /// </summary>
 public sealed class LevelSectionsBuilder
 {
-    public const float CellSize = 45f;
-
-    /// <summary>Past the edge of the view from the chase camera, so a section is awake well before it comes into sight.</summary>
-    public const float WakeMargin = 32f;
+    public const float CellSize = 10f;
 
     private readonly Engine engine;
     private readonly Entity root;
     private readonly Vector2 ground;
     private readonly int columns;
     private readonly int rows;
-    private readonly Transform?[] containers;
+    private readonly LevelSection?[] sections;
     private readonly List<Entity> chunks = [];
 
     public LevelSectionsBuilder(Engine engine, Entity root, Vector2 groundSize)
@@ -33,34 +29,42 @@ public sealed class LevelSectionsBuilder
         ground = groundSize;
         columns = Math.Max(1, (int)MathF.Round(groundSize.X / CellSize));
         rows = Math.Max(1, (int)MathF.Round(groundSize.Y / CellSize));
-        containers = new Transform?[columns * rows];
+        sections = new LevelSection?[columns * rows];
         root.AddComponent<LevelSections>();
     }
 
-    /// <summary>The character container of the section holding <paramref name="at"/> (level space), made on first use.</summary>
-    public Transform ContainerFor(Vector3 at)
+    /// <summary>
+    /// The character container of the section holding the middle of the spawn area from
+    /// <paramref name="min"/> to <paramref name="max"/> (level space, x and z), made on first use; the
+    /// section's ground grows to cover the whole area.
+    /// </summary>
+    public Transform ContainerFor(Vector2 min, Vector2 max)
     {
+        var at = (min + max) * 0.5f;
         var c = Math.Clamp((int)((at.X + (ground.X * 0.5f)) / ground.X * columns), 0, columns - 1);
-        var r = Math.Clamp((int)((at.Z + (ground.Y * 0.5f)) / ground.Y * rows), 0, rows - 1);
-        return containers[(r * columns) + c] ??= Section(c, r);
+        var r = Math.Clamp((int)((at.Y + (ground.Y * 0.5f)) / ground.Y * rows), 0, rows - 1);
+        var section = sections[(r * columns) + c] ??= Section(c, r);
+        var centre = section.Transform.LocalPosition;
+        section.xDistanceToProcess = MathF.Max(section.xDistanceToProcess, MathF.Max(centre.X - min.X, max.X - centre.X));
+        section.yDistanceToProcess = MathF.Max(section.yDistanceToProcess, MathF.Max(centre.Z - min.Y, max.Y - centre.Z));
+        return section.characterContainer!;
     }
 
     /// <summary>Lists the sections made so far on the level's root, for the tools that work by chunk; call once every section is made.</summary>
     public void ListChunks() => root.AddComponent<LevelChunkCulling>(c => c.levelChunks = [.. chunks]);
 
-    private Transform Section(int c, int r)
+    private LevelSection Section(int c, int r)
     {
         var cell = new Vector2(ground.X / columns, ground.Y / rows);
         var section = engine.CreateTemplate("Section " + (c + 1).ToString(CultureInfo.InvariantCulture) + "-" + (r + 1).ToString(CultureInfo.InvariantCulture), root.Transform);
         section.Transform.LocalPosition = new Vector3(((c + 0.5f) * cell.X) - (ground.X * 0.5f), 0f, ((r + 0.5f) * cell.Y) - (ground.Y * 0.5f));
         chunks.Add(section);
         var container = engine.CreateTemplate("Character Container", section.Transform);
-        section.AddComponent<LevelSection>(s =>
+        return section.AddComponent<LevelSection>(s =>
         {
             s.characterContainer = container.Transform;
-            s.xDistanceToProcess = (cell.X * 0.5f) + WakeMargin;
-            s.yDistanceToProcess = (cell.Y * 0.5f) + WakeMargin;
+            s.xDistanceToProcess = cell.X * 0.5f;
+            s.yDistanceToProcess = cell.Y * 0.5f;
         });
-        return container.Transform;
     }
 }

@@ -64,7 +64,7 @@ public static class ZombieLevelDressing
             });
             // Mostly the world's level, one area in four a level tougher.
             var areaLevel = Math.Min(ZombieLook.Levels - 1, level + (variant % 4 == 3 ? 1 : 0));
-            var container = sections.ContainerFor(new Vector3(mid.X, 0f, mid.Y));
+            var container = sections.ContainerFor(min, max);
             var zombie = ZombieTemplate.Build(engine, look, areaLevel, variant++, container);
             zombie.Transform.LocalPosition = new Vector3(mid.X, 0f, mid.Y);
             if (!specials.TryGetValue(areaLevel, out var special))

@@ -25,6 +25,48 @@ public static class CameraMath
         return view;
     }
 
+    /// <summary>
+    /// The box on the ground plane (x, z) holding everything the view shows between heights
+    /// <paramref name="low"/> and <paramref name="high"/>: where the four corner rays of the view cross
+    /// those heights. False when a corner looks level or upward, so the view reaches the horizon and no
+    /// box holds it, or when the camera is below <paramref name="low"/>.
+    /// </summary>
+    public static bool GroundFootprint(in CameraPose pose, float aspect, float low, float high, out Vector2 min, out Vector2 max)
+    {
+        min = new Vector2(float.PositiveInfinity);
+        max = new Vector2(float.NegativeInfinity);
+        var eye = pose.Position;
+        if (eye.Y <= low)
+            return false;
+        if (eye.Y <= high)
+        {
+            // Inside the slab the view starts at the eye itself.
+            min = new Vector2(eye.X, eye.Z);
+            max = min;
+        }
+        var up = MathF.Tan(pose.FieldOfView * MathUtil.Deg2Rad * 0.5f);
+        var side = up * aspect;
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var local = new Vector3((corner & 1) == 0 ? -side : side, (corner & 2) == 0 ? -up : up, 1f);
+            var ray = Vector3.Transform(local, pose.Rotation);
+            if (ray.Y > -1e-4f)
+                return false;
+            Cross(eye, ray, low, ref min, ref max);
+            if (eye.Y > high)
+                Cross(eye, ray, high, ref min, ref max);
+        }
+        return true;
+    }
+
+    private static void Cross(Vector3 eye, Vector3 ray, float height, ref Vector2 min, ref Vector2 max)
+    {
+        var t = (height - eye.Y) / ray.Y;
+        var hit = new Vector2(eye.X + (ray.X * t), eye.Z + (ray.Z * t));
+        min = Vector2.Min(min, hit);
+        max = Vector2.Max(max, hit);
+    }
+
     /// <summary>Perspective with a vertical field of view in degrees.</summary>
     public static Matrix4x4 Projection(float fovDegrees, float aspect, float near, float far)
     {

@@ -8,6 +8,7 @@ public sealed partial class Entity : EngineObject
 {
     private readonly List<Component> components = [];
     private bool activeSelf = true;
+    private bool activeInHierarchy = true;
 
     internal Entity(string name, Engine engine, Scene? scene)
     {
@@ -37,8 +38,11 @@ public sealed partial class Entity : EngineObject
 
     public bool ActiveSelf => activeSelf;
 
-    /// <summary>Active itself and every ancestor active; only such entities run life events.</summary>
-    public bool ActiveInHierarchy => activeSelf && (Transform.Parent is null || Transform.Parent.Entity.ActiveInHierarchy);
+    /// <summary>
+    /// Active itself and every ancestor active; only such entities run life events. Kept up to date by
+    /// activation and reparenting, as every frame's updates ask it of every component, however deep.
+    /// </summary>
+    public bool ActiveInHierarchy => activeInHierarchy;
 
     /// <summary>The pool that spawned this entity, if any.</summary>
     internal object? Pool { get; set; }
@@ -54,11 +58,11 @@ public sealed partial class Entity : EngineObject
     {
         if (activeSelf == value || !IsAlive)
             return;
-        var wasActive = ActiveInHierarchy;
+        var wasActive = activeInHierarchy;
         activeSelf = value;
-        var isActive = ActiveInHierarchy;
-        if (wasActive != isActive && Scene is not null)
-            Engine.Lifecycle.HierarchyActivationChanged(this, isActive);
+        RefreshActiveInHierarchy();
+        if (wasActive != activeInHierarchy && Scene is not null)
+            Engine.Lifecycle.HierarchyActivationChanged(this, activeInHierarchy);
     }
 
     /// <summary>Adds a component; <paramref name="configure"/> runs before its created event, as an editor would set fields.</summary>
@@ -145,6 +149,7 @@ public sealed partial class Entity : EngineObject
 
     internal void OnParentChanged()
     {
+        RefreshActiveInHierarchy();
         var parentScene = Transform.Parent?.Entity.Scene;
         if (Transform.Parent is not null && parentScene != Scene)
             MoveToScene(parentScene);
@@ -173,7 +178,22 @@ public sealed partial class Entity : EngineObject
 
     internal void MarkDestroyPending() => IsDestroyPending = true;
 
-    internal void SetActiveSilently(bool value) => activeSelf = value;
+    internal void SetActiveSilently(bool value)
+    {
+        activeSelf = value;
+        RefreshActiveInHierarchy();
+    }
+
+    /// <summary>Works out <see cref="ActiveInHierarchy"/> again here and, where it changed, below.</summary>
+    internal void RefreshActiveInHierarchy()
+    {
+        var now = activeSelf && (Transform.Parent is null || Transform.Parent.Entity.activeInHierarchy);
+        if (now == activeInHierarchy)
+            return;
+        activeInHierarchy = now;
+        foreach (var child in Transform.Children)
+            child.Entity.RefreshActiveInHierarchy();
+    }
 
     /// <summary>Adds without life events; Instantiate delivers them once the whole copy exists.</summary>
     internal void AddComponentSilently(Component c)

@@ -15,6 +15,12 @@ public sealed class Transform
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 world = Matrix4x4.Identity;
     private bool worldDirty;
+    // A child's world pose is read and set through its parent's: the parent keeps its inverse and
+    // its world rotation until it next moves, so deep hierarchies cost no more per frame than roots.
+    private Matrix4x4 worldInverse = Matrix4x4.Identity;
+    private bool inverseDirty;
+    private Quaternion worldRotation = Quaternion.Identity;
+    private bool rotationDirty;
 
     internal Transform(Entity entity)
     {
@@ -81,14 +87,23 @@ public sealed class Transform
                 LocalPosition = value;
                 return;
             }
-            Matrix4x4.Invert(Parent.WorldMatrix, out var inv);
-            LocalPosition = Vector3.Transform(value, inv);
+            LocalPosition = Vector3.Transform(value, Parent.WorldInverse);
         }
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            if (Parent is null)
+                return localRotation;
+            if (rotationDirty)
+            {
+                worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
+                rotationDirty = false;
+            }
+            return worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -135,10 +150,19 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
 
-    public Vector3 InverseTransformPoint(Vector3 worldPoint)
+    public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, WorldInverse);
+
+    private Matrix4x4 WorldInverse
     {
-        Matrix4x4.Invert(WorldMatrix, out var inv);
-        return Vector3.Transform(worldPoint, inv);
+        get
+        {
+            if (inverseDirty)
+            {
+                Matrix4x4.Invert(WorldMatrix, out worldInverse);
+                inverseDirty = false;
+            }
+            return worldInverse;
+        }
     }
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
@@ -189,11 +213,17 @@ public sealed class Transform
 
     internal void DetachChildForDestroy(Transform child) => children?.Remove(child);
 
-    internal void ClearParentForDestroy() => Parent = null;
+    internal void ClearParentForDestroy()
+    {
+        Parent = null;
+        Entity.RefreshActiveInHierarchy();
+    }
 
     private void MarkDirty()
     {
         worldDirty = true;
+        inverseDirty = true;
+        rotationDirty = true;
         Version++;
         foreach (var child in Children)
             child.MarkDirty();

@@ -1,54 +1,164 @@
 using System.Numerics;
+using Ravager.Content.Presentation;
 using Ravager.Game.Level.Sections;
+using Ravager.Game.Presentation.Cameras;
 using Ravager.Game.Tests.Support;
 using Ravager.Game.Vehicle;
+using Ravager.Game.Zombies;
+using Ravager.Platform.Cameras;
+using Ravager.Platform.Rendering;
+using Ravager.Platform.Scenes;
 using Ravager.Platform.Storage;
 
 namespace Ravager.Game.Tests.Level;
 
-/// <summary>Sections put their zombies to sleep while the vehicle is far and wake them as it comes near.</summary>
+/// <summary>Sections put their zombies to sleep while none of them is in view or near the vehicle, and wake them before they come into sight.</summary>
 public class LevelSectionTests
 {
+    /// <summary>A 10 m section centred at (x, z), the vehicle at the origin under the chase view of a cash-stack level.</summary>
+    private sealed class Field : IDisposable
+    {
+        private readonly TestEngine t = new();
+
+        public Field(int viewLevel, float x, float z)
+        {
+            var vehicle = t.Create("Vehicle");
+            var cam = t.Create("Gameplay Camera");
+            cam.Transform.EulerAngles = new Vector3(ChaseCameraBuilder.Pitch, 0f, 0f);
+            cam.AddComponent<VirtualCamera>(c =>
+            {
+                c.Follow = vehicle.Transform;
+                c.CameraDistance = CameraController.Distance(ChaseCameraBuilder.Distance, ChaseCameraBuilder.DistancePerCapacityLevel, viewLevel);
+                c.TrackedObjectOffset = new Vector3(0f, CameraController.BaseAimHeight, 4f);
+                c.FieldOfView = 40f;
+            });
+            var section = t.Create("Section");
+            section.Transform.Position = new Vector3(x, 0f, z);
+            Container = t.Engine.CreateEntity("Character Container", section.Transform);
+            Section = section.AddComponent<LevelSection>(s =>
+            {
+                s.characterContainer = Container.Transform;
+                s.xDistanceToProcess = 5f;
+                s.yDistanceToProcess = 5f;
+            });
+            Sections = t.Create("Sections").AddComponent<LevelSections>();
+            t.Engine.Step(1f / 60f);
+        }
+
+        public Entity Container { get; }
+
+        public LevelSection Section { get; }
+
+        public LevelSections Sections { get; }
+
+        public Engine Engine => t.Engine;
+
+        public void Check() => Section.Check(Sections.Area(Vector3.Zero, Vector3.Zero));
+
+        public void Dispose() => t.Dispose();
+    }
+
+    /// <summary>The largest world a second into play, the vehicle at the hub.</summary>
+    private static GameRun LargestWorld()
+    {
+        var store = new MemoryStore();
+        store.SetString("AmbrelConsent", "Declined");
+        var run = new GameRun(store, adsEnabled: false, world: 9);
+        run.RunUntilPlaying();
+        run.Host.RunSeconds(1f);
+        return run;
+    }
+
     [Theory]
-    [InlineData(0f, 0f, true)]
-    [InlineData(49.9f, 0f, true)]
-    [InlineData(50f, 0f, false)]
-    [InlineData(0f, 40f, false)]
-    [InlineData(0f, 39.99f, true)]
-    [InlineData(-49.9f, -39.9f, true)]
-    public void A_vehicle_strictly_inside_the_box_is_near(float dx, float dz, bool near) =>
-        Assert.Equal(near, LevelSection.IsNear(Vector3.Zero, new Vector3(dx, 0f, dz), 50f, 40f));
+    [InlineData(0, 0f, 0f, true)]
+    [InlineData(0, 0f, 20f, true)]
+    [InlineData(0, 0f, 38f, false)]
+    [InlineData(4, 0f, 38f, true)]
+    [InlineData(0, 40f, 20f, false)]
+    [InlineData(4, 40f, 20f, true)]
+    [InlineData(4, 0f, 55f, false)]
+    [InlineData(0, 0f, -20f, false)]
+    public void The_wake_distance_follows_the_view_as_it_pulls_back(int viewLevel, float x, float z, bool awake)
+    {
+        using var f = new Field(viewLevel, x, z);
+        f.Check();
+        Assert.Equal(awake, !f.Section.cantSee);
+        Assert.Equal(awake, f.Container.ActiveSelf);
+    }
 
     [Fact]
-    public void The_container_is_switched_only_when_the_answer_changes()
+    public void Ground_near_the_vehicle_stays_awake_out_of_view_and_everything_within_the_far_reach_without_a_camera()
     {
+        using var f = new Field(0, 0f, -12f);
+        f.Check();
+        Assert.False(f.Section.cantSee, "a section just behind the vehicle, below the bottom of the screen, is within its reach");
+
         using var t = new TestEngine();
         var section = t.Create("Section");
+        section.Transform.Position = new Vector3(30f, 0f, 0f);
         var container = t.Engine.CreateEntity("Character Container", section.Transform);
         var s = section.AddComponent<LevelSection>(l =>
         {
             l.characterContainer = container.Transform;
-            l.xDistanceToProcess = 10f;
-            l.yDistanceToProcess = 10f;
+            l.xDistanceToProcess = 5f;
+            l.yDistanceToProcess = 5f;
         });
-        s.Check(new Vector3(30f, 0f, 0f));
+        var sections = t.Create("Sections").AddComponent<LevelSections>();
+        s.Check(sections.Area(Vector3.Zero, Vector3.Zero));
+        Assert.False(s.cantSee, "with no camera the ground within the far reach stays awake");
+        s.Check(sections.Area(new Vector3(-20f, 0f, 0f), Vector3.Zero));
         Assert.True(s.cantSee);
-        Assert.False(container.ActiveSelf);
-        container.SetActive(true);
-        s.Check(new Vector3(40f, 0f, 0f));
-        Assert.True(container.ActiveSelf, "a section already asleep does not touch its container again");
-        s.Check(new Vector3(5f, 0f, 0f));
-        Assert.False(s.cantSee);
+    }
+
+    [Fact]
+    public void A_section_between_the_wake_and_the_sleep_margin_keeps_its_state()
+    {
+        // The far edge of the level-0 view lies about 25 m ahead: this section's edge is 3.5 m past it.
+        using var f = new Field(0, 0f, 34f);
+        f.Check();
+        Assert.False(f.Section.cantSee, "an awake section sleeps only past the sleep margin");
+
+        f.Container.SetActive(false);
+        f.Section.cantSee = true;
+        f.Section.asleepMin = new Vector2(-5f, 29f);
+        f.Section.asleepMax = new Vector2(5f, 39f);
+        f.Check();
+        Assert.True(f.Section.cantSee, "a sleeping section wakes only within the wake margin");
+        Assert.False(f.Container.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_zombie_that_wandered_into_view_keeps_its_section_awake_until_it_leaves()
+    {
+        using var f = new Field(0, 0f, 60f);
+        var zombie = f.Engine.CreateEntity("Zombie", f.Container.Transform);
+        zombie.Transform.Position = new Vector3(0f, 0f, 15f);
+        f.Check();
+        Assert.False(f.Section.cantSee);
+
+        zombie.Transform.Position = new Vector3(0f, 0f, 58f);
+        f.Check();
+        Assert.True(f.Section.cantSee);
+        Assert.False(zombie.ActiveInHierarchy);
+        Assert.True(f.Section.asleepMin.Y <= 55f, "the sleeping bounds hold the section's ground and where its zombies stand");
+    }
+
+    [Fact]
+    public void The_container_is_switched_only_when_the_answer_changes()
+    {
+        using var f = new Field(0, 0f, 60f);
+        f.Check();
+        Assert.True(f.Section.cantSee);
+        Assert.False(f.Container.ActiveSelf);
+        f.Container.SetActive(true);
+        f.Check();
+        Assert.True(f.Container.ActiveSelf, "a section already asleep does not touch its container again");
     }
 
     [Fact]
     public void In_the_game_far_sections_sleep_and_wake_when_the_vehicle_comes_near()
     {
-        var store = new MemoryStore();
-        store.SetString("AmbrelConsent", "Declined");
-        using var run = new GameRun(store, adsEnabled: false, world: 9);
-        run.RunUntilPlaying();
-        run.Host.RunSeconds(1f);
+        using var run = LargestWorld();
         var sections = run.Engine.FindComponent<LevelSections>()!.levelSections;
         Assert.True(sections.Length >= 6, $"the largest world has {sections.Length} sections");
         var vehicle = RavagerController.Instance(run.Engine)!;
@@ -77,5 +187,66 @@ public class LevelSectionTests
         Assert.Equal(sections.Select(s => s.Entity).OrderBy(e => e.Name), culling.levelChunks.OrderBy(e => e.Name));
         Assert.Equal("Gameplay Camera", culling.camera?.Name);
         Assert.Equal(77, run.Engine.FindComponent<IdleArcadeManager>()!.cashCollected!.Value);
+    }
+
+    [Fact]
+    public void No_sleeping_zombie_is_ever_in_the_chase_view_while_the_vehicle_drives_about()
+    {
+        using var run = LargestWorld();
+        var vehicle = RavagerController.Instance(run.Engine)!;
+        var sections = run.Engine.FindComponent<LevelSections>()!.levelSections;
+        var screen = run.Engine.Screen;
+        var slept = 0;
+        var zombies = new List<ZombieController>();
+        for (var frame = 0; frame < 900; frame++)
+        {
+            // A loop of 45 m round the middle at 14 m/s, through the crowd and past the field's edges.
+            var angle = frame / 60f * 14f / 45f;
+            vehicle.Transform.Position = new Vector3(MathF.Cos(angle) * 45f, vehicle.Transform.Position.Y, MathF.Sin(angle) * 45f);
+            run.Host.Step();
+            var view = run.Engine.Cameras.Frustum(screen.Width / (float)screen.Height);
+            foreach (var s in sections.Where(s => s.cantSee))
+            {
+                zombies.Clear();
+                s.characterContainer!.Entity.GetComponentsInChildren(zombies, includeInactive: true);
+                foreach (var z in zombies)
+                {
+                    slept++;
+                    var p = z.Transform.Position;
+                    var body = Bounds.FromMinMax(p - new Vector3(LevelSection.FigureReach, 0f, LevelSection.FigureReach), p + new Vector3(LevelSection.FigureReach, WakeArea.FigureTop, LevelSection.FigureReach));
+                    Assert.False(view.Intersects(body), $"frame {frame}: a sleeping zombie of {s.Entity.Name} at {p} is in view");
+                }
+            }
+        }
+        Assert.True(slept > 0, "most of the crowd sleeps out of view");
+    }
+
+    [Fact]
+    public void A_woken_sections_zombies_carry_on_from_where_they_slept()
+    {
+        using var run = LargestWorld();
+        var vehicle = RavagerController.Instance(run.Engine)!;
+        var asleep = run.Engine.FindComponent<LevelSections>()!.levelSections
+            .Where(s => s.cantSee)
+            .OrderByDescending(s => Vector3.Distance(s.Transform.Position, vehicle.Transform.Position))
+            .First(s => s.characterContainer!.Entity.GetComponentInChildren<ZombieController>(includeInactive: true) is not null);
+        var zombie = asleep.characterContainer!.Entity.GetComponentInChildren<ZombieController>(includeInactive: true)!;
+        zombie.zombieHealth = 55f;
+        var slept = zombie.Transform.Position;
+        var clip = zombie.meshAnimationPlayer!.Time;
+        run.Host.RunSeconds(1f);
+        Assert.Equal(slept, zombie.Transform.Position);
+        Assert.Equal(clip, zombie.meshAnimationPlayer.Time);
+
+        // 20 m short of it, the zombie high in the view and out of an attack run's reach.
+        vehicle.Transform.Position = slept + new Vector3(0f, 0f, -20f);
+        run.Host.RunSeconds(1f / 60f);
+        Assert.True(zombie.Entity.ActiveInHierarchy, "the section woke");
+        Assert.Equal(55f, zombie.zombieHealth);
+        Assert.True(Vector3.Distance(slept, zombie.Transform.Position) < 0.5f, "it wakes where it slept");
+        var woke = zombie.meshAnimationPlayer.Time;
+        run.Host.RunSeconds(3f);
+        Assert.NotEqual(woke, zombie.meshAnimationPlayer.Time);
+        Assert.True(zombie.navEnabled, "near the vehicle it walks again");
     }
 }
