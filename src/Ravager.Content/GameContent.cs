@@ -36,7 +36,7 @@ public static class GameContent
 
         var layouts = new LevelLayoutBuilder(engine, new LevelMeshes());
         foreach (var (path, layout, city) in LevelLayouts.All())
-            engine.Resources.Register(path, () => SurvivorStandBuilder.Dress(engine, ZombieLevelDressing.Dress(engine, layouts.Build(layout, city), layout, bank, zombies, look, city, setup.Crowd), layout, bank));
+            engine.Resources.Register(path, () => SurvivorStandBuilder.Dress(engine, ZombieLevelDressing.Dress(engine, layouts.Build(layout, city), layout, bank, zombies, look, city, setup.Crowd, console.turnOffZombieCullingBool), layout, bank));
 
         if (setup.World is int world)
             engine.Saved.PlayWorldThisRun(world);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Ravager.Game.DataBank;
 using Ravager.Game.Level.Sections;
 using Ravager.Platform.Scenes;
 
@@ -22,9 +23,13 @@ public sealed class LevelSectionsBuilder
     private readonly LevelSection?[] sections;
     private readonly List<Entity> chunks = [];
 
-    public LevelSectionsBuilder(Engine engine, Entity root, Vector2 groundSize)
+    private readonly BoolScriptableData? cullingOff;
+
+    /// <param name="cullingOff">The tuning console's switch that holds every section as it is.</param>
+    public LevelSectionsBuilder(Engine engine, Entity root, Vector2 groundSize, BoolScriptableData? cullingOff = null)
     {
         this.engine = engine;
+        this.cullingOff = cullingOff;
         this.root = root;
         ground = groundSize;
         columns = Math.Max(1, (int)MathF.Round(groundSize.X / CellSize));
@@ -65,6 +70,7 @@ public sealed class LevelSectionsBuilder
             s.characterContainer = container.Transform;
             s.xDistanceToProcess = cell.X * 0.5f;
             s.yDistanceToProcess = cell.Y * 0.5f;
+            s.turnOffZombieCulling = cullingOff;
         });
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ravager.Content.DataBank;
 using Ravager.Content.Level;
+using Ravager.Game.DataBank;
 using Ravager.Game.Weapons;
 using Ravager.Game.Zombies;
 using Ravager.Platform.Navigation;
@@ -26,7 +27,7 @@ public static class ZombieLevelDressing
     private static readonly Vector4 WoodColor = Colors.Hex("#B5834A");
     private static readonly Vector4 SteelColor = Colors.Hex("#C0392B");
 
-    public static Entity Dress(Engine engine, Entity root, LevelLayout layout, AppDataBank bank, ZombieBank zombies, ZombieLook look, bool city, int crowd = 1)
+    public static Entity Dress(Engine engine, Entity root, LevelLayout layout, AppDataBank bank, ZombieBank zombies, ZombieLook look, bool city, int crowd = 1, BoolScriptableData? cullingOff = null)
     {
         var worldIndex = WorldOf(layout.Name);
         var half = layout.GroundSize * 0.5f;
@@ -38,7 +39,7 @@ public static class ZombieLevelDressing
             s.AgentRadius = 0.35f;
         });
         root.AddComponent<Game.Level.NavBakeOnCreate>(b => b.surface = surface);
-        var sections = new LevelSectionsBuilder(engine, root, layout.GroundSize);
+        var sections = new LevelSectionsBuilder(engine, root, layout.GroundSize, cullingOff);
         var level = Math.Clamp(worldIndex / 2, 0, ZombieLook.Levels - 1);
         var variant = 0;
         // Each level has its own, so recolouring one never reaches another level or engine.

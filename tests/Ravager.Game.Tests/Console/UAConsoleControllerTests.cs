@@ -3,6 +3,7 @@ using System.Reflection;
 using Ravager.Content.Console;
 using Ravager.Game.Console;
 using Ravager.Game.DataBank;
+using Ravager.Game.Level.Sections;
 using Ravager.Game.Level.Themes;
 using Ravager.Game.Persistence;
 using Ravager.Game.Presentation;
@@ -225,6 +226,25 @@ public sealed class UAConsoleControllerTests
         Assert.True(run.Engine.Find("Fake Hub Camera")?.ActiveSelf, "the reloaded hub lost the footage camera");
         Set(run, board, "Camera/Fake Camera Zoom In Out Enabled=false");
         Assert.Null(run.Engine.Find("Fake Hub Camera"));
+    }
+
+    [Fact]
+    public void With_culling_turned_off_no_section_wakes_or_sleeps_until_it_is_on_again()
+    {
+        var (run, board) = Playing();
+        using var _ = run;
+        var sections = run.Engine.FindComponent<LevelSections>()!.levelSections;
+        var vehicle = RavagerController.Instance(run.Engine)!;
+        var before = sections.Select(s => s.cantSee).ToArray();
+        Set(run, board, "Gameplay/Zombies/Turn Off Zombie Culling=true");
+        var far = sections.OrderByDescending(s => Vector3.Distance(s.Transform.Position, vehicle.Transform.Position)).First();
+        vehicle.Transform.Position = far.Transform.Position with { Y = vehicle.Transform.Position.Y };
+        run.Host.RunSeconds(0.5f);
+        Assert.Equal(before, sections.Select(s => s.cantSee).ToArray());
+
+        Set(run, board, "Gameplay/Zombies/Turn Off Zombie Culling=false");
+        run.Host.RunSeconds(0.5f);
+        Assert.False(far.cantSee, "the section under the vehicle woke once culling was back");
     }
 
     [Fact]
