@@ -51,6 +51,12 @@ public static class LevelHudBuilder
             p.lerpFillSpeed = 0.6f;
         });
 
+        root.Entity.AddComponent<ScriptableEventListener>(l =>
+        {
+            l.m_event = wiring.ActivateBossEvent;
+            l.OnInvoked.Add(progress.BossReleasedEarly);
+        });
+
         var kills = UiBuilder.Label(engine, "Kill Count", root.Entity, "0/0", 30f);
         kills.Rect!.Place(new Vector2(0.5f, 0f), new Vector2(150f, -26f), new Vector2(220f, 40f));
         var counter = kills.Entity.AddComponent<UpdateKillCount>(c => c.killCountText = kills);

@@ -71,6 +71,13 @@ public sealed class ProgressBarController : Component
         Engine.Tweens.Fill(imageFill, progressBarFill, lerpFillSpeed).SetSpeedBased();
     }
 
+    /// <summary>A boss called before the bar filled (from the tuning console) takes the bar away as a full bar does.</summary>
+    public void BossReleasedEarly()
+    {
+        if (!alreadyCompleted && progressBarFill < 1f)
+            ActivatedBoss();
+    }
+
     /// <summary>The completion feedback: a punch of the bar, which then goes away.</summary>
     public void ActivatedBoss()
     {

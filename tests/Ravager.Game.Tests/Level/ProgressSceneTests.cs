@@ -75,6 +75,21 @@ public class ProgressSceneTests
     }
 
     [Fact]
+    public void A_boss_called_before_the_bar_is_full_takes_the_kill_bar_away_under_its_health_bar()
+    {
+        using var run = new GameRun(adsEnabled: false);
+        run.RunUntilPlaying();
+        var bar = run.Engine.Find("Bar")!;
+        Assert.True(bar.ActiveInHierarchy);
+
+        run.Engine.FindComponent<BossRelease>()!.activateBossEvent!.Invoke();
+        run.Host.RunSeconds(0.5f);
+
+        Assert.False(bar.ActiveSelf, "the kill bar stayed under the boss's health bar");
+        Assert.True(run.Engine.Find("Boss Health")!.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_released_boss_rises_chases_and_its_slam_kills_a_vehicle_in_front_of_it()
     {
         using var run = new GameRun(adsEnabled: false);
