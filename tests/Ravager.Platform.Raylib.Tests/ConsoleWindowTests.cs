@@ -37,6 +37,9 @@ public class ConsoleWindowTests
             var plainPath = Path.Combine(dir, "plain.png");
             var consolePath = Path.Combine(dir, "console.png");
             new RaylibHost(engine, Options(2, plainPath)).Run();
+            // The software GL driver finishes taking the last window down on its own threads: a window
+            // opened the moment the previous one closed can crash inside the driver on a loaded machine.
+            Thread.Sleep(1500);
             new RaylibHost(engine, Options(2, consolePath, new ConsoleLayer(board, new FootageRecorder(Path.Combine(dir, "footage"), new Log())))).Run();
             var plain = Screenshot.Load(plainPath);
             var console = Screenshot.Load(consolePath);
