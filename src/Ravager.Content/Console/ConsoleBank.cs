@@ -26,7 +26,7 @@ public sealed class ConsoleBank
         disableProgressUI = Bool(r, "disableProgressUI");
         shopPanelsDisabled = Bool(r, "shopPanelsDisabled");
         dailyEventsPanelDisabled = Bool(r, "dailyEventsPanelDisabled");
-        fakeCameraZoomInOutEnabled = Bool(r, "fakeCameraZoomInOutEnabled");
+        fakeCameraZoomInOutEnabled = Bool(r, FakeCamerasName);
         // Shared by name with the chase camera's framing, so they start from its values.
         cameraDistance = Float(r, "cameraDistance", Presentation.ChaseCameraBuilder.Distance);
         cameraTilt = Float(r, "cameraTilt", Presentation.ChaseCameraBuilder.Pitch);
@@ -48,6 +48,9 @@ public sealed class ConsoleBank
     public readonly BoolScriptableData disableProgressUI;
     public readonly BoolScriptableData shopPanelsDisabled;
     public readonly BoolScriptableData dailyEventsPanelDisabled;
+    /// <summary>The footage switch's name in the data bank, which the chase camera's controller reads too.</summary>
+    public const string FakeCamerasName = "fakeCameraZoomInOutEnabled";
+
     public readonly BoolScriptableData fakeCameraZoomInOutEnabled;
     public readonly FloatScriptableData cameraDistance;
     public readonly FloatScriptableData cameraTilt;

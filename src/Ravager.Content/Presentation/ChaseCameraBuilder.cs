@@ -65,7 +65,7 @@ public static class ChaseCameraBuilder
             c.vehicleLoadLevel = bank.ravagerCapacityLevel;
             // The tuning console's footage switch, loaded once with the console's bank: referenced here,
             // not loaded again, so a new scene keeps what the console set.
-            c.fakeCamerasEnabled = new BoolScriptableData(r, "fakeCameraZoomInOutEnabled", false);
+            c.fakeCamerasEnabled = new BoolScriptableData(r, Console.ConsoleBank.FakeCamerasName, false);
             c.fakeCamInFieldNotUpgraded = FakeCamera(engine, "Fake Field Camera", target.Transform, 22f, 34f, 28f);
             c.fakeCamInFieldFullyUpgraded = FakeCamera(engine, "Fake Field Camera Upgraded", target.Transform, 40f, 50f, -20f);
             c.fakeCamInHub = FakeCamera(engine, "Fake Hub Camera", target.Transform, 28f, 42f, 35f);
@@ -92,21 +92,8 @@ public static class ChaseCameraBuilder
     }
 
     /// <summary>A fixed framing for footage, off until the footage switch puts it on: it outranks the game's own views.</summary>
-    private static Entity FakeCamera(Engine engine, string name, Transform follow, float distance, float pitch, float yaw)
-    {
-        var e = engine.CreateEntity(name);
-        e.Transform.EulerAngles = new Vector3(pitch, yaw, 0f);
-        e.AddComponent<VirtualCamera>(c =>
-        {
-            c.Follow = follow;
-            c.CameraDistance = distance;
-            c.TrackedObjectOffset = new Vector3(0f, 1.5f, 0f);
-            c.FieldOfView = 40f;
-            c.Priority = FakePriority;
-        });
-        e.SetActive(false);
-        return e;
-    }
+    private static Entity FakeCamera(Engine engine, string name, Transform follow, float distance, float pitch, float yaw) =>
+        InactiveCamera(engine, name, follow, distance, new Vector3(pitch, yaw, 0f), new Vector3(0f, 1.5f, 0f), FakePriority);
 
     /// <summary>Inactive until the shop opens: closer and lower with a bigger stack level, looking from the vehicle's right so it stands clear of the list.</summary>
     private static Entity[] ShopCameras(Engine engine, Transform vehicle)
@@ -114,20 +101,27 @@ public static class ChaseCameraBuilder
         var cams = new Entity[ShopCameraCount];
         for (var level = 0; level < ShopCameraCount; level++)
         {
-            var e = engine.CreateEntity("Shop Camera " + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            e.Transform.EulerAngles = new Vector3(38f, -25f, 0f);
             var distance = 15f + (2.5f * level);
-            e.AddComponent<VirtualCamera>(c =>
-            {
-                c.Follow = vehicle;
-                c.CameraDistance = distance;
-                c.TrackedObjectOffset = new Vector3(-distance * 0.22f, 1.5f, 0f);
-                c.FieldOfView = 40f;
-                c.Priority = ShopPriority;
-            });
-            e.SetActive(false);
-            cams[level] = e;
+            cams[level] = InactiveCamera(engine, "Shop Camera " + level.ToString(System.Globalization.CultureInfo.InvariantCulture), vehicle, distance,
+                new Vector3(38f, -25f, 0f), new Vector3(-distance * 0.22f, 1.5f, 0f), ShopPriority);
         }
         return cams;
+    }
+
+    /// <summary>A virtual camera at a fixed angle behind <paramref name="follow"/>, switched off until the controller puts it on.</summary>
+    private static Entity InactiveCamera(Engine engine, string name, Transform follow, float distance, Vector3 angles, Vector3 offset, int priority)
+    {
+        var e = engine.CreateEntity(name);
+        e.Transform.EulerAngles = angles;
+        e.AddComponent<VirtualCamera>(c =>
+        {
+            c.Follow = follow;
+            c.CameraDistance = distance;
+            c.TrackedObjectOffset = offset;
+            c.FieldOfView = 40f;
+            c.Priority = priority;
+        });
+        e.SetActive(false);
+        return e;
     }
 }
