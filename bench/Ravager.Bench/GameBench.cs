@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using Ravager.Content;
-using Ravager.Platform;
 using Ravager.Game.Autoplay;
 using Ravager.Game.Level;
 using Ravager.Game.Zombies;
+using Ravager.Platform;
 using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Raylib;
 using Ravager.Platform.Raylib.Audio;

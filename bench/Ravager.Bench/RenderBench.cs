@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Ravager.Content.Demo;
+using Ravager.Demo;
 using Ravager.Platform.Cameras;
 using Ravager.Platform.Raylib;
 using Ravager.Platform.Rendering;

@@ -1,6 +1,6 @@
 using Ravager.Content.Console;
 using Ravager.Content.DataBank;
-using Ravager.Content.Economy;
+using Ravager.Content.Economy.Survivors;
 using Ravager.Content.Level;
 using Ravager.Content.Scenes;
 using Ravager.Content.Services;

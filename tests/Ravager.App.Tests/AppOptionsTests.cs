@@ -1,5 +1,3 @@
-using Ravager.App;
-
 namespace Ravager.App.Tests;
 
 public class AppOptionsTests

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using Ravager.App;
 
 namespace Ravager.App.Tests;
 

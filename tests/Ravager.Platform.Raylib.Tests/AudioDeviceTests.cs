@@ -1,3 +1,4 @@
+using Ravager.Content.Presentation;
 using Ravager.Platform.Audio;
 using Ravager.Platform.Raylib.Audio;
 using Ravager.Platform.Scenes;

@@ -1,4 +1,4 @@
-using Ravager.Content.Demo;
+using Ravager.Demo;
 using Ravager.Platform.Raylib;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ravager.Content.Demo;
+using Ravager.Demo;
 using Ravager.Platform.Raylib.Rendering;
 using Ravager.Platform.Rendering;
 using Ravager.Content.Zombies;

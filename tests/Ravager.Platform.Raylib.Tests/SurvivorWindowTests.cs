@@ -1,6 +1,10 @@
 using System.Numerics;
 using Ravager.Content;
-using Ravager.Game.Economy;
+using Ravager.Game.Economy.DailyEvents;
+using Ravager.Game.Economy.Survivors;
+using Ravager.Game.Economy.RewardedPickups;
+using Ravager.Game.Economy.Upgrades;
+using Ravager.Game.Economy.Armory;
 using Ravager.Game.Persistence;
 using Ravager.Game.Vehicle;
 using Ravager.Platform.Hosting;

@@ -1,5 +1,5 @@
 using Ravager.Content.DataBank;
-using Ravager.Content.Economy;
+using Ravager.Content.Economy.Upgrades;
 using Ravager.Content.Presentation;
 using Ravager.Content.Vehicle;
 using Ravager.Content.Zombies;
@@ -7,7 +7,6 @@ using Ravager.Game.Console;
 using Ravager.Game.DataBank;
 using Ravager.Game.DataBank.Listeners;
 using Ravager.Game.Level.Themes;
-using Ravager.Game.Vehicle;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 

@@ -1,5 +1,5 @@
 using Ravager.Game.Console;
-using Ravager.Game.Economy;
+using Ravager.Game.Economy.Survivors;
 using Ravager.Game.Level;
 using Ravager.Game.Level.Themes;
 using Ravager.Game.Presentation;

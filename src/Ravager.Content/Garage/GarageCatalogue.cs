@@ -1,8 +1,8 @@
 using System.Numerics;
 using Ravager.Content.Vehicle;
+using Blade = Ravager.Game.Vehicle.RavagerController.WeaponEquipped;
 using Kind = Ravager.Game.Garage.SelectPurchaseButtonController.PurchaseType;
 using VehicleType = Ravager.Game.Vehicle.RavagerController.VehicleType;
-using Blade = Ravager.Game.Vehicle.RavagerController.WeaponEquipped;
 
 namespace Ravager.Content.Garage;
 

@@ -1,7 +1,7 @@
 using Ravager.Content.DataBank;
 using Ravager.Content.Vehicle;
 using Ravager.Game.DataBank;
-using Ravager.Game.Economy;
+using Ravager.Game.Economy.Upgrades;
 using Ravager.Game.Garage;
 
 namespace Ravager.Content.Garage;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ravager.Content.Economy;
+using Ravager.Content.Economy.Upgrades;
 using Ravager.Content.Presentation;
 using Ravager.Game.Garage;
 using Ravager.Platform.Scenes;

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Ravager.Content.Economy;
 using Ravager.Content.Presentation;
 using Ravager.Content.Vehicle;
 using Ravager.Game.DataBank;
-using Ravager.Game.Economy;
+using Ravager.Game.Economy.Upgrades;
 using Ravager.Game.Garage;
 using Ravager.Game.Tutorial;
 using Ravager.Game.Vehicle;

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Ravager.Content.DataBank;
+using Ravager.Content.Presentation;
 using Ravager.Content.Zombies;
-using Ravager.Game.Economy;
+using Ravager.Game.Economy.DailyEvents;
 using Ravager.Game.Level;
-using Ravager.Platform;
 using Ravager.Platform.Physics;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
-using Ravager.Content.Presentation;
 
 namespace Ravager.Content.Hub;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ravager.Content.DataBank;
 using Ravager.Game.DataBank;
-using Ravager.Game.Economy;
+using Ravager.Game.Economy.Armory;
 using Ravager.Platform.Physics;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Ravager.Content.Vehicle;
+using Ravager.Game.Economy.Armory;
+using Ravager.Game.Hub;
+using Ravager.Game.Level;
 using Ravager.Game.Vehicle;
 using Ravager.Platform.Physics;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
-using Ravager.Game.Hub;
-using Ravager.Game.Level;
-using Ravager.Game.Economy;
 
 namespace Ravager.Content.Hub;
 

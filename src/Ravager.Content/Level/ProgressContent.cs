@@ -1,19 +1,20 @@
 using System.Numerics;
 using Ravager.Content.DataBank;
+using Ravager.Content.Economy.Armory;
+using Ravager.Content.Economy.DailyEvents;
+using Ravager.Content.Economy.Upgrades;
 using Ravager.Content.Garage;
-using Ravager.Content.Economy;
 using Ravager.Content.Presentation;
 using Ravager.Content.Vehicle;
 using Ravager.Content.Zombies;
 using Ravager.Game.DataBank;
 using Ravager.Game.DataBank.Listeners;
-using Ravager.Game.Economy;
+using Ravager.Game.Economy.Upgrades;
 using Ravager.Game.Level;
 using Ravager.Game.Persistence;
 using Ravager.Game.Presentation;
 using Ravager.Game.Presentation.Pointers;
 using Ravager.Game.Services.Remote;
-using Ravager.Game.Vehicle;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
+using Ravager.Content.Level;
 using Ravager.Game.DataBank;
 using Ravager.Game.DataBank.Listeners;
 using Ravager.Game.Level;
 using Ravager.Game.Zombies;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
-using Ravager.Content.Level;
 
 namespace Ravager.Content.Presentation;
 

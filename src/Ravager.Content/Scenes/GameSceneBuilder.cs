@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ravager.Content.DataBank;
-using Ravager.Content.Economy;
+using Ravager.Content.Economy.RewardedPickups;
+using Ravager.Content.Economy.Survivors;
+using Ravager.Content.Economy.Upgrades;
 using Ravager.Content.Level;
 using Ravager.Content.Tutorial;
 using Ravager.Content.Vehicle;

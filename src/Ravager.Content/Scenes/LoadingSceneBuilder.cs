@@ -1,8 +1,8 @@
 using Ravager.Content.DataBank;
+using Ravager.Content.Presentation;
 using Ravager.Game.DataBank.Listeners;
 using Ravager.Game.Level;
 using Ravager.Platform.Scenes;
-using Ravager.Content.Presentation;
 
 namespace Ravager.Content.Scenes;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Ravager.Content.Presentation;
 using Ravager.Game.Services.StandIn;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
-using Ravager.Content.Presentation;
 
 namespace Ravager.Content.Services;
 

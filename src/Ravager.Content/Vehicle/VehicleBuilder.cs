@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ravager.Content.Weapons;
-using Ravager.Game.DataBank;
 using Ravager.Game.DataBank.Listeners;
 using Ravager.Game.Vehicle;
 using Ravager.Platform;

@@ -1,4 +1,3 @@
-using Ravager.Game.DataBank;
 using Ravager.Platform.Rendering;
 
 namespace Ravager.Content.Zombies;

@@ -1,4 +1,5 @@
 using Ravager.Content.DataBank;
+using Ravager.Content.Presentation;
 using Ravager.Content.Vehicle;
 using Ravager.Game.DataBank.Listeners;
 using Ravager.Game.Zombies;

@@ -1,7 +1,5 @@
-using System.Numerics;
 using Ravager.Content.DataBank;
-using Ravager.Content.Economy;
-using Ravager.Game.DataBank;
+using Ravager.Content.Economy.RewardedPickups;
 using Ravager.Game.DataBank.Listeners;
 using Ravager.Game.Presentation;
 using Ravager.Game.Services.Remote;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ravager.Game.Economy;
+using Ravager.Game.Economy.RewardedPickups;
 
 namespace Ravager.Game.Autoplay;
 

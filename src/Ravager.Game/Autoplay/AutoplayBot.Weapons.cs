@@ -1,8 +1,7 @@
 using System.Numerics;
-using Ravager.Game.Economy;
+using Ravager.Game.Economy.Armory;
 using Ravager.Game.Persistence;
 using Ravager.Game.Vehicle;
-using Ravager.Platform.Scenes;
 
 namespace Ravager.Game.Autoplay;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
+using Ravager.Game.Hub;
 using Ravager.Game.Vehicle;
 using Ravager.Game.Zombies;
 using Ravager.Platform;
 using Ravager.Platform.Input;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
-using Ravager.Game.Hub;
 
 namespace Ravager.Game.Autoplay;
 

@@ -1,4 +1,4 @@
-using Ravager.Game.Economy;
+using Ravager.Game.Economy.RewardedPickups;
 
 namespace Ravager.Game.Autoplay;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Ravager.Game.Economy;
+using Ravager.Game.Economy.Upgrades;
 using Ravager.Game.Level;
 using Ravager.Game.Persistence;
 using Ravager.Game.Vehicle;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ravager.Game.DataBank;
-using Ravager.Game.Vehicle;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Tuning;
 
@@ -132,7 +131,7 @@ public sealed partial class UAConsoleController
         set
         {
             Write(halfBlackHalfWhite, value);
-            zombieManager.Get(Engine)?.SetColorZombies();
+            zombieManager.Get(this)?.SetColorZombies();
         }
     }
 
@@ -184,7 +183,7 @@ public sealed partial class UAConsoleController
         set
         {
             vehicleColor = value;
-            ravager.Get(Engine)?.customColor?.SetColor(Material.BaseColor, value);
+            ravager.Get(this)?.customColor?.SetColor(Material.BaseColor, value);
             vehicleColors.Clear();
             Engine.FindComponents(vehicleColors, includeInactive: true);
             foreach (var c in vehicleColors)

@@ -1,5 +1,5 @@
-using Ravager.Game.Persistence;
 using Ravager.Game.DataBank;
+using Ravager.Game.Persistence;
 using Ravager.Platform.Input;
 using static Ravager.Game.Vehicle.RavagerController;
 
@@ -29,7 +29,7 @@ public sealed partial class UAConsoleController
         if (input.GetKeyDown(InputKey.Digit0) && amountOfFuel is not null)
             amountOfFuel.Value = 0f;
 
-        var blade = ravager.Get(Engine)?.weaponEquipped;
+        var blade = ravager.Get(this)?.weaponEquipped;
         if (input.GetKeyDown(InputKey.W))
             Step(blade == WeaponEquipped.Roller ? rollerSizeLevel : blade == WeaponEquipped.Saws ? sawQuantityLevel : null, 1);
         if (input.GetKeyDown(InputKey.S))
@@ -48,7 +48,7 @@ public sealed partial class UAConsoleController
             if (!Engine.Saved.UnlockedGun)
             {
                 Engine.Saved.UnlockedGun = true;
-                ravager.Get(Engine)?.SetGun();
+                ravager.Get(this)?.SetGun();
             }
             Step(gunDamageLevel, gunFireRateLevel, 1);
         }
@@ -61,7 +61,7 @@ public sealed partial class UAConsoleController
             if (!Engine.Saved.UnlockedRL)
             {
                 Engine.Saved.UnlockedRL = true;
-                ravager.Get(Engine)?.SetRL();
+                ravager.Get(this)?.SetRL();
             }
             Step(rocketLauncherBlastRadius, rocketLauncherDamageLevel, 1);
         }

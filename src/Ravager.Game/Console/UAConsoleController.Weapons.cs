@@ -1,5 +1,4 @@
 using Ravager.Game.Persistence;
-using Ravager.Game.Vehicle;
 using Ravager.Platform.Tuning;
 using static Ravager.Game.Vehicle.RavagerController;
 
@@ -19,7 +18,7 @@ public sealed partial class UAConsoleController
         set
         {
             weaponSelected = (int)value;
-            var vehicle = ravager.Get(Engine);
+            var vehicle = ravager.Get(this);
             switch (value)
             {
                 case WeaponsType.roller:
@@ -60,9 +59,9 @@ public sealed partial class UAConsoleController
             };
             if (drop is null || stacked is null)
                 return;
-            if (effects.Get(Engine) is { } fx)
+            if (effects.Get(this) is { } fx)
                 fx.moneyPickup = drop;
-            if (ravager.Get(Engine) is { } vehicle)
+            if (ravager.Get(this) is { } vehicle)
                 vehicle.moneyInStackTemplate = stacked;
         }
     }

@@ -6,7 +6,6 @@ using Ravager.Game.Vehicle;
 using Ravager.Game.Zombies;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
-using Ravager.Platform.Tuning;
 
 namespace Ravager.Game.Console;
 

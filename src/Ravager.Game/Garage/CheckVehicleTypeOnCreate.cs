@@ -1,5 +1,5 @@
 using Ravager.Game.DataBank;
-using Ravager.Game.Economy;
+using Ravager.Game.Economy.Upgrades;
 using Ravager.Game.Vehicle;
 using Ravager.Platform.Scenes;
 
@@ -28,7 +28,7 @@ public sealed class CheckVehicleTypeOnCreate : Component
     /// <summary>Applies the table of the vehicle's current type.</summary>
     public void Check()
     {
-        if (ravager.Get(Engine) is { } vehicle)
+        if (ravager.Get(this) is { } vehicle)
             CheckEquipped(vehicle.currentVehicleType);
     }
 

@@ -34,7 +34,7 @@ public sealed class GarageScreen : Component
         if (panel is null || IsOpen)
             return;
         if (adsAvailable is not null)
-            adsAvailable.Value = ads.Get(Engine)?.IsRewardedVideoAdAvailable() ?? false;
+            adsAvailable.Value = ads.Get(this)?.IsRewardedVideoAdAvailable() ?? false;
         ShowTab(0);
         panel.SetActive(true);
     }

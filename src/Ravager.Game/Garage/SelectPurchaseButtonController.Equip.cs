@@ -1,5 +1,5 @@
-using Ravager.Game.Persistence;
 using System.Numerics;
+using Ravager.Game.Persistence;
 using Ravager.Game.Vehicle;
 
 namespace Ravager.Game.Garage;
@@ -24,12 +24,12 @@ public sealed partial class SelectPurchaseButtonController
                     m.UpdateMaterialByIndex(materialIndexForColorSwap);
                 Engine.Saved.CustomColor = materialIndexForColorSwap;
                 // The vehicle keeps the index too, so a sibling list built later marks this colour.
-                if (ravager.Get(Engine) is { } painted)
+                if (ravager.Get(this) is { } painted)
                     painted.currentCarColorIndex = materialIndexForColorSwap;
                 break;
             case PurchaseType.Decal:
                 Engine.Saved.DecalIndex = decalIndex;
-                if (ravager.Get(Engine)?.decalIndex is { } shown)
+                if (ravager.Get(this)?.decalIndex is { } shown)
                     shown.Value = decalIndex;
                 break;
             case PurchaseType.Blade:
@@ -53,7 +53,7 @@ public sealed partial class SelectPurchaseButtonController
     /// <summary>Marks the item if it is what the vehicle wears now; a blade, if it is the blade on the mount.</summary>
     public void CheckEquipped()
     {
-        var vehicle = ravager.Get(Engine);
+        var vehicle = ravager.Get(this);
         bool? equipped = purchaseType switch
         {
             PurchaseType.Vehicle => vehicle is not null && vehicle.currentVehicleType == vehicleType,
@@ -89,9 +89,9 @@ public sealed partial class SelectPurchaseButtonController
     /// <summary>The vehicle answers: the upgrade burst, the upgrade sound and a punch of its scale.</summary>
     public void UpgradedCarFX()
     {
-        particleEffects.Get(Engine)?.SpawnUpgradeCarEffect();
-        soundManager.Get(Engine)?.PlayUpgradeSound();
-        if (ravager.Get(Engine) is not { } vehicle)
+        particleEffects.Get(this)?.SpawnUpgradeCarEffect();
+        soundManager.Get(this)?.PlayUpgradeSound();
+        if (ravager.Get(this) is not { } vehicle)
             return;
         var t = vehicle.Transform;
         Engine.Tweens.Complete(t);

@@ -1,5 +1,5 @@
-using Ravager.Game.Persistence;
 using System.Globalization;
+using Ravager.Game.Persistence;
 using Ravager.Game.Services;
 
 namespace Ravager.Game.Garage;
@@ -43,7 +43,7 @@ public sealed partial class SelectPurchaseButtonController
             var offered = adsEnabled is not null && adsEnabled.Value;
             rvButton?.SetActive(offered);
             if (offered)
-                ambrel.Get(Engine)?.DefaultAnalytics.SuggestedRewardedAd(itemSaveKey);
+                ambrel.Get(this)?.DefaultAnalytics.SuggestedRewardedAd(itemSaveKey);
         }
         SetColors();
     }
@@ -70,7 +70,7 @@ public sealed partial class SelectPurchaseButtonController
         if (rvName is null)
             return;
         rvName.Value = itemSaveKey;
-        ambrel.Get(Engine)?.ShowRewardedVideoAd(itemSaveKey);
+        ambrel.Get(this)?.ShowRewardedVideoAd(itemSaveKey);
     }
 
     private void OnCashChanged(int cash) => SetColors();

@@ -1,7 +1,7 @@
-using Ravager.Game.Persistence;
 using System.Globalization;
 using Ravager.Game.DataBank;
 using Ravager.Game.Level;
+using Ravager.Game.Persistence;
 using Ravager.Game.Presentation;
 using Ravager.Game.Services;
 using Ravager.Game.Vehicle;
@@ -81,7 +81,7 @@ public sealed partial class SelectPurchaseButtonController : Component
     {
         timesWatchedRV = Engine.Saved.GetTimesWatchedRV(itemSaveKey);
         UpdateRVsWatchedText();
-        subscribedTo = ambrel.Get(Engine);
+        subscribedTo = ambrel.Get(this);
         subscribedTo?.Events.onRewardedVideoAdRewardedEvent.Add(OnRewardedVideoAdRewardedEvent);
         if (cashInBank is not null)
             cashInBank.OnValueChange += OnCashChanged;
@@ -129,7 +129,7 @@ public sealed partial class SelectPurchaseButtonController : Component
     public void Unlock()
     {
         amountOfRVsToUnlockGO?.SetActive(false);
-        ambrel.Get(Engine)?.TrackDesignEvent(UnlockEventName(), 0f);
+        ambrel.Get(this)?.TrackDesignEvent(UnlockEventName(), 0f);
         unlocked = true;
         Engine.Saved.UnlockGarageItem(itemSaveKey);
         Equip();
@@ -138,7 +138,7 @@ public sealed partial class SelectPurchaseButtonController : Component
     /// <summary>The design event of an unlock, named by the kind of item, with the world counted from 1.</summary>
     public string UnlockEventName()
     {
-        var world = (levelManager.Get(Engine)?.currentLevel.Value ?? 0) + 1;
+        var world = (levelManager.Get(this)?.currentLevel.Value ?? 0) + 1;
         var w = ":" + world.ToString(CultureInfo.InvariantCulture);
         return purchaseType switch
         {

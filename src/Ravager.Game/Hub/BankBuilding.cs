@@ -1,9 +1,9 @@
 using System.Globalization;
 using Ravager.Game.DataBank;
 using Ravager.Game.Services;
+using Ravager.Game.Vehicle;
 using Ravager.Platform.Physics;
 using Ravager.Platform.Scenes;
-using Ravager.Game.Vehicle;
 
 namespace Ravager.Game.Hub;
 
@@ -54,7 +54,7 @@ public sealed class BankBuilding : Component
         if (moneyStashedThisSequence > 0)
         {
             var world = currentLevel is not null && currentLevel.TryGetValue(out var w) ? w : 0;
-            ambrel.Get(Engine)?.TrackDesignEvent("MoneyDeposit:" + (world + 1).ToString(CultureInfo.InvariantCulture), moneyStashedThisSequence);
+            ambrel.Get(this)?.TrackDesignEvent("MoneyDeposit:" + (world + 1).ToString(CultureInfo.InvariantCulture), moneyStashedThisSequence);
         }
         moneyStashedThisSequence = 0;
     }
@@ -83,7 +83,7 @@ public sealed class BankBuilding : Component
     {
         if (cashInCart is null || !cashInCart.TryGetValue(out var carried) || carried <= 0)
             return;
-        var vehicle = ravager.Get(Engine);
+        var vehicle = ravager.Get(this);
         if (vehicle is null || cashStashPos is null)
             return;
         vehicle.StashCash(cashStashPos.Position, addRandomness);

@@ -1,8 +1,8 @@
 using Ravager.Game.DataBank;
-using Ravager.Game.Economy;
+using Ravager.Game.Economy.DailyEvents;
+using Ravager.Game.Vehicle;
 using Ravager.Platform.Physics;
 using Ravager.Platform.Scenes;
-using Ravager.Game.Vehicle;
 
 namespace Ravager.Game.Hub;
 
@@ -35,11 +35,11 @@ public sealed class FuelDepot : Component
     {
         if (!other.Entity.CompareTag(PlayerTag) || fuelingUp is null)
             return;
-        var vehicle = ravager.Get(Engine);
+        var vehicle = ravager.Get(this);
         if (vehicle is not null && vehicle.gasFillAmount < 1f)
         {
             fuelingUp.Value = true;
-            dailyEvents.Get(Engine)?.IncreaseDailyEventAmountDone(DailyEvent.DailyEventType.RefuelXTimes);
+            dailyEvents.Get(this)?.IncreaseDailyEventAmountDone(DailyEvent.DailyEventType.RefuelXTimes);
         }
         else
         {
@@ -55,7 +55,7 @@ public sealed class FuelDepot : Component
         if (timerForTic < ticToFuelUp)
             return;
         timerForTic = 0f;
-        var vehicle = ravager.Get(Engine);
+        var vehicle = ravager.Get(this);
         if (vehicle is null)
             return;
         var a = AmountPerTic(amountToFuelPerTicPerCapacityLevel, fuelAmountLevel?.Value ?? 0, fuelRefillSpeedLevel?.Value ?? 0);
@@ -74,7 +74,7 @@ public sealed class FuelDepot : Component
         if (fuelingUp is not null)
             fuelingUp.Value = false;
         timerForTic = 0f;
-        var vehicle = ravager.Get(Engine);
+        var vehicle = ravager.Get(this);
         if (amountFueledUp > 0f && vehicle is not null)
         {
             var world = (vehicle.currentLevel?.Value ?? 0) + 1;

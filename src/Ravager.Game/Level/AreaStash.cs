@@ -19,7 +19,7 @@ public sealed class AreaStash : Component
 
     public void Release()
     {
-        if (released || effects.Get(Engine) is not { } fx)
+        if (released || effects.Get(this) is not { } fx)
             return;
         released = true;
         var at = Transform.Position;

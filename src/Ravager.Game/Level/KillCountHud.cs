@@ -20,7 +20,7 @@ public sealed class KillCountHud : Component
     {
         if (manager is null || !manager.IsAlive)
         {
-            manager = zombieManager.Get(Engine);
+            manager = zombieManager.Get(this);
             if (manager is null)
                 return;
             manager.KillCountChanged += OnKillCountChanged;
@@ -29,7 +29,7 @@ public sealed class KillCountHud : Component
         if (manager.totalZombies != countedZombies)
         {
             countedZombies = manager.totalZombies;
-            killCountText.Get(Engine)?.UpdateText();
+            killCountText.Get(this)?.UpdateText();
         }
     }
 
@@ -41,7 +41,7 @@ public sealed class KillCountHud : Component
 
     private void OnKillCountChanged(int killCount)
     {
-        progressBar.Get(Engine)?.UpdateProgress();
-        killCountText.Get(Engine)?.UpdateText();
+        progressBar.Get(this)?.UpdateProgress();
+        killCountText.Get(this)?.UpdateText();
     }
 }

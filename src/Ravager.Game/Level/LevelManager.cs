@@ -74,7 +74,7 @@ public sealed class LevelManager : Component
     public void UnlockedNewWorld()
     {
         levelJustUnlocked.Value = true;
-        var ads = ambrel.Get(Engine);
+        var ads = ambrel.Get(this);
         if (levelsUnlocked.Value < maxLevels)
         {
             levelsUnlocked.Add(1);
@@ -112,7 +112,7 @@ public sealed class LevelManager : Component
             Engine.Rendering.Settings.Skybox = sky;
         yield return Wait.Seconds(0.5f);
         loadingLevel.Value = false;
-        ambrel.Get(Engine)?.TrackProgressionEvent(ProgressionStatus.Start, "Level Start " + Num(currentLevel.Value), 0);
+        ambrel.Get(this)?.TrackProgressionEvent(ProgressionStatus.Start, "Level Start " + Num(currentLevel.Value), 0);
     }
 
     private IEnumerator Reload()

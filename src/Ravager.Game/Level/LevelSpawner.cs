@@ -1,6 +1,5 @@
 using System.Collections;
 using Ravager.Game.DataBank;
-using Ravager.Game.Persistence;
 using Ravager.Game.Services;
 using Ravager.Game.Services.Remote;
 using Ravager.Platform.Diagnostics;
@@ -105,7 +104,7 @@ public sealed class LevelSpawner : Component
             yield return Wait.EndOfFrame;
         }
         areas.Clear();
-        ambrel.Get(Engine)?.DefaultAnalytics.LevelStarted(currentLevel.Value + 1);
+        ambrel.Get(this)?.DefaultAnalytics.LevelStarted(currentLevel.Value + 1);
         levelSpawnEvent.Invoke();
     }
 }

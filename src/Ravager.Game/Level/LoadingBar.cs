@@ -39,7 +39,7 @@ public sealed class LoadingBar : Component
     protected override void OnCreate()
     {
         gameCurrentlyLoading.Value = true;
-        ambrel.Get(Engine)?.DefaultAnalytics.MainMenuLoaded();
+        ambrel.Get(this)?.DefaultAnalytics.MainMenuLoaded();
     }
 
     protected override void OnUpdate()
@@ -82,7 +82,7 @@ public sealed class LoadingBar : Component
         blackScreen?.SetActive(true);
         triggerUITransition.Invoke();
         gameCurrentlyLoading.Value = false;
-        ambrel.Get(Engine)?.DefaultAnalytics.GameplayStarted();
+        ambrel.Get(this)?.DefaultAnalytics.GameplayStarted();
         var first = Engine.Scenes.LoadedScenes.Count > 0 ? Engine.Scenes.LoadedScenes[0] : null;
         if (first is not null)
             Engine.Scenes.UnloadScene(first);

@@ -1,5 +1,4 @@
 using Ravager.Platform.Scenes;
-using Ravager.Platform.Tweens;
 using Ravager.Platform.Ui;
 
 namespace Ravager.Game.Level;

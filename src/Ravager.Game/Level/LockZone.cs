@@ -1,11 +1,11 @@
 using System.Collections;
 using Ravager.Game.DataBank;
+using Ravager.Game.Persistence;
 using Ravager.Game.Presentation;
 using Ravager.Game.Vehicle;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Routines;
 using Ravager.Platform.Scenes;
-using Ravager.Game.Persistence;
 
 namespace Ravager.Game.Level;
 
@@ -75,10 +75,10 @@ public sealed class LockZone : Component
     private IEnumerator Reveal()
     {
         yield return Wait.Seconds(1.5f);
-        var driving = ravager.Get(Engine)?.playerDrivingController;
+        var driving = ravager.Get(this)?.playerDrivingController;
         driving?.SetCantWalk();
         unlockedThisBuildingEvent?.Invoke();
-        soundManager.Get(Engine)?.PlayBeatLevelSFX();
+        soundManager.Get(this)?.PlayBeatLevelSFX();
         vcam?.SetActive(true);
         yield return Wait.Seconds(3f);
         vcam?.SetActive(false);

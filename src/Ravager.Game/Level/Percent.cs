@@ -1,5 +1,5 @@
 using System.Globalization;
-using Ravager.Game.Economy;
+using Ravager.Game.Economy.DailyEvents;
 using Ravager.Game.Services;
 using Ravager.Game.Zombies;
 using Ravager.Platform.Scenes;
@@ -37,7 +37,7 @@ public sealed class Percent : Component
 
     public void UpdateText()
     {
-        var zombies = zombieManager.Get(Engine);
+        var zombies = zombieManager.Get(this);
         if (zombies is not null)
             UpdateText(zombies.KillCount, zombies.totalZombies);
     }
@@ -54,9 +54,9 @@ public sealed class Percent : Component
         if (p == 100 && !mapClearedReported)
         {
             mapClearedReported = true;
-            dailyEvents.Get(Engine)?.IncreaseDailyEventAmountDone(DailyEvent.DailyEventType.ClearXWorlds);
-            var world = levelManager.Get(Engine)?.currentLevel.Value ?? 0;
-            ambrel.Get(Engine)?.TrackDesignEvent("ClearMap:" + (world + 1).ToString(CultureInfo.InvariantCulture), 0f);
+            dailyEvents.Get(this)?.IncreaseDailyEventAmountDone(DailyEvent.DailyEventType.ClearXWorlds);
+            var world = levelManager.Get(this)?.currentLevel.Value ?? 0;
+            ambrel.Get(this)?.TrackDesignEvent("ClearMap:" + (world + 1).ToString(CultureInfo.InvariantCulture), 0f);
         }
     }
 

@@ -36,7 +36,7 @@ public sealed class ProgressBarController : Component
     /// <summary>Recomputes the fill from the zombie manager's counts.</summary>
     public void UpdateProgress()
     {
-        var zombies = zombieManager.Get(Engine);
+        var zombies = zombieManager.Get(this);
         if (zombies is not null)
             UpdateProgress(zombies.KillCount, zombies.totalZombies);
     }
@@ -49,7 +49,7 @@ public sealed class ProgressBarController : Component
         progressBarFill = LevelProgress.Fill(killCount, totalZombies);
         if (progressBarFill >= 1f)
         {
-            ambrel.Get(Engine)?.TrackProgressionEvent(ProgressionStatus.Complete, "Completed Level: " + currentLevel.Value.ToString(CultureInfo.InvariantCulture), 0);
+            ambrel.Get(this)?.TrackProgressionEvent(ProgressionStatus.Complete, "Completed Level: " + currentLevel.Value.ToString(CultureInfo.InvariantCulture), 0);
             if (currentLevel.Value == levelsUnlocked.Value)
                 activateBossEvent.Invoke();
             ActivatedBoss();

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Ravager.Game.DataBank;
+using Ravager.Game.Persistence;
 using Ravager.Platform.Routines;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
-using Ravager.Game.Persistence;
 
 namespace Ravager.Game.Level;
 

@@ -20,7 +20,7 @@ public sealed class UpdateKillCount : Component
 
     public void UpdateText()
     {
-        var zombies = zombieManager.Get(Engine);
+        var zombies = zombieManager.Get(this);
         if (zombies is not null)
             UpdateText(zombies.KillCount, zombies.totalZombies);
     }

@@ -1,8 +1,7 @@
 using Ravager.Game.DataBank;
-using Ravager.Game.Vehicle;
+using Ravager.Game.Hub;
 using Ravager.Platform.Physics;
 using Ravager.Platform.Scenes;
-using Ravager.Game.Hub;
 
 namespace Ravager.Game.Level;
 

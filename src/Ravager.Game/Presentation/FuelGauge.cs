@@ -20,7 +20,7 @@ public sealed class FuelGauge : Component
 
     protected override void OnUpdate()
     {
-        var vehicle = ravager.Get(Engine);
+        var vehicle = ravager.Get(this);
         if (fill is null || vehicle is null)
             return;
         fill.FillAmount = MathUtil.Clamp01(vehicle.gasFillAmount);

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Ravager.Game.Vehicle;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Routines;
@@ -24,7 +23,7 @@ public sealed class MakeParticleTrackToObject : Component
     private IEnumerator FindTarget()
     {
         yield return Wait.Seconds(0.1f);
-        Target = ravager.Get(Engine) is { } v ? v.gasTargetPos : null;
+        Target = ravager.Get(this) is { } v ? v.gasTargetPos : null;
         p = GetComponent<ParticleSystem>();
         affectDistanceSquared = affectDistance * affectDistance;
     }

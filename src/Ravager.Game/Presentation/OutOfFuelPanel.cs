@@ -42,14 +42,14 @@ public sealed class OutOfFuelPanel : Component
 
     public void Caught()
     {
-        ravager.Get(Engine)?.DisableMovement();
+        ravager.Get(this)?.DisableMovement();
         Lose();
     }
 
     /// <summary>The revive button.</summary>
     public void Revive()
     {
-        var vehicle = ravager.Get(Engine);
+        var vehicle = ravager.Get(this);
         panel?.SetActive(false);
         if (vehicle is null)
             return;
@@ -60,7 +60,7 @@ public sealed class OutOfFuelPanel : Component
 
     private void Lose()
     {
-        ravager.Get(Engine)?.KillPlayerNow();
+        ravager.Get(this)?.KillPlayerNow();
         StartRoutine(ShowLater());
     }
 

@@ -155,7 +155,7 @@ public sealed class SFXManager : Component
             return;
         PlayAudioOneShot(clip);
         PlayAudioOneShot(moneyPaymentSound);
-        hapticsController.Get(Engine)?.PlayMediumHaptic();
+        hapticsController.Get(this)?.PlayMediumHaptic();
     }
 
     private void ShuffleSplats()

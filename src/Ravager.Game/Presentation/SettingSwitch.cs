@@ -1,6 +1,6 @@
 using Ravager.Game.DataBank;
-using Ravager.Platform.Scenes;
 using Ravager.Game.Persistence;
+using Ravager.Platform.Scenes;
 
 namespace Ravager.Game.Presentation;
 

@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Ravager.Game.Vehicle;
-using Ravager.Game.Zombies;
 using Ravager.Platform;
 using Ravager.Platform.Routines;
 using Ravager.Platform.Scenes;
@@ -46,7 +44,7 @@ public sealed partial class SpawnParticleEffects
         if (rocketExplosion is null)
             return null;
         var e = Spawn(rocketExplosion, pos, Quaternion.Identity);
-        zombieTracker.Get(Engine)?.bombs.Add(e);
+        zombieTracker.Get(this)?.bombs.Add(e);
         e.GetComponent<Weapons.SetSizeBasedOnBoomRadiusLevel>()?.SetSize();
         StartRoutine(DespawnExplosionAndRemoveFromList(e));
         return e;
@@ -55,7 +53,7 @@ public sealed partial class SpawnParticleEffects
     public IEnumerator DespawnExplosionAndRemoveFromList(Entity explosion)
     {
         yield return Wait.Seconds(3f);
-        zombieTracker.Get(Engine)?.bombs.Remove(explosion);
+        zombieTracker.Get(this)?.bombs.Remove(explosion);
         Engine.Pools.Despawn(explosion);
     }
 
@@ -75,7 +73,7 @@ public sealed partial class SpawnParticleEffects
 
     public void SpawnUpgradeCarEffect()
     {
-        if (ravager.Get(Engine) is { } v)
+        if (ravager.Get(this) is { } v)
             SpawnFor(upgradeCarFX, v.Transform.Position, Quaternion.Identity, 2f);
     }
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Ravager.Game.DataBank;
 using Ravager.Game.Vehicle;
 using Ravager.Game.Zombies;
-using Ravager.Platform;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Tuning;
@@ -102,7 +101,7 @@ public sealed partial class SpawnParticleEffects : Component
         {
             spawned = Spawn(directionalSplat, pos, Quaternion.Identity, scaleMultiplier);
             var levelColor = levelSplat?.GetComponentInChildren<ParticleSystem>(includeInactive: true)?.StartColor ?? Colors.White;
-            if (ravager.Get(Engine) is { } v)
+            if (ravager.Get(this) is { } v)
             {
                 var toVehicle = v.Transform.Position - pos;
                 if (toVehicle.LengthSquared() > 1e-8f)

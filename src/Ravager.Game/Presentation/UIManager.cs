@@ -1,8 +1,8 @@
 using System.Globalization;
+using Ravager.Game.Level;
 using Ravager.Game.Vehicle;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
-using Ravager.Game.Level;
 
 namespace Ravager.Game.Presentation;
 
@@ -19,7 +19,7 @@ public sealed class UIManager : Component
     protected override void OnDestroy() => Engine.Singles.Clear(this);
 
     /// <summary>Shows the bills a revival would take off the vehicle's stack.</summary>
-    public void UpdateLostCashCount() => UpdateLostCashCount(ravager.Get(Engine)?.stackedCash.Count ?? 0);
+    public void UpdateLostCashCount() => UpdateLostCashCount(ravager.Get(this)?.stackedCash.Count ?? 0);
 
     /// <summary>Shows the bills a revival would take off a stack of <paramref name="stacked"/>.</summary>
     public void UpdateLostCashCount(int stacked)

@@ -50,7 +50,7 @@ public sealed class InterstitialManager : Component
 
     protected override void OnEnable()
     {
-        subscribedTo = ambrel.Get(Engine);
+        subscribedTo = ambrel.Get(this);
         subscribedTo?.Events.onRewardedVideoAdRewardedEvent.Add(OnRewardedVideoAdRewardedEvent);
         subscribedTo?.Events.onBannerAdLoadedEvent.Add(OnBannerAdLoadedEvent);
         subscribedTo?.LoadBanner(BannerSize.BANNER, BannerPosition.BOTTOM, Vector4.Zero);
@@ -82,7 +82,7 @@ public sealed class InterstitialManager : Component
             return;
         timer = 0f;
         InterstitialsRequested++;
-        ambrel.Get(Engine)?.ShowInterstitial(PlacementPrefix + timeTillAd.ToString(CultureInfo.InvariantCulture));
+        ambrel.Get(this)?.ShowInterstitial(PlacementPrefix + timeTillAd.ToString(CultureInfo.InvariantCulture));
     }
 
     // The countdown outlives a world change within a run but not a restart.
@@ -103,18 +103,18 @@ public sealed class InterstitialManager : Component
     {
         if (!adsEnabled.Value)
             return;
-        ambrel.Get(Engine)?.ShowBanner();
+        ambrel.Get(this)?.ShowBanner();
         bannerUp = true;
     }
 
     public void HideBanner()
     {
-        ambrel.Get(Engine)?.HideBanner();
+        ambrel.Get(this)?.HideBanner();
         bannerUp = false;
     }
 
     /// <summary>A shop button or the pick-up screen offers a video: reported to analytics.</summary>
-    public void ShowSuggestedRV(string rvName) => ambrel.Get(Engine)?.DefaultAnalytics.SuggestedRewardedAd(rvName);
+    public void ShowSuggestedRV(string rvName) => ambrel.Get(this)?.DefaultAnalytics.SuggestedRewardedAd(rvName);
 
     /// <summary>Keeps the countdown for the next game scene of this run.</summary>
     public void SaveTimer() => Engine.Saved.Timer = timer;
@@ -125,7 +125,7 @@ public sealed class InterstitialManager : Component
     {
         if (adsEnabled.Value && !gameLoading.Value)
         {
-            ambrel.Get(Engine)?.ShowBanner();
+            ambrel.Get(this)?.ShowBanner();
             bannerUp = true;
         }
     }

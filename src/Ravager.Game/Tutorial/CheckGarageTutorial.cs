@@ -1,7 +1,7 @@
-using Ravager.Platform.Diagnostics;
-using Ravager.Game.Persistence;
 using System.Collections;
 using Ravager.Game.DataBank;
+using Ravager.Game.Persistence;
+using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Routines;
 using Ravager.Platform.Scenes;
 

@@ -1,5 +1,5 @@
-using Ravager.Game.Persistence;
 using System.Collections;
+using Ravager.Game.Persistence;
 using Ravager.Platform.Routines;
 using Ravager.Platform.Ui;
 

@@ -72,7 +72,7 @@ public sealed class FollowTargetWithEasing : Component
     {
         if (!canPickUp)
             return;
-        var vehicle = ravager.Get(Engine);
+        var vehicle = ravager.Get(this);
         if (vehicle is null)
             return;
         var dt = Engine.Time.DeltaTime;
@@ -88,7 +88,7 @@ public sealed class FollowTargetWithEasing : Component
             if (distCheckTimer > distCheckTimestep)
             {
                 distCheckTimer = 0f;
-                var vacuum = moneyVacuum.Get(Engine);
+                var vacuum = moneyVacuum.Get(this);
                 if (vacuum?.MoneyTarget is { } aim && Vector3.Distance(Transform.Position, vacuum.Transform.Position) < vehicle.currentCollectRadius)
                 {
                     beingPicked = true;

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Ravager.Game.DataBank;
 using Ravager.Game.Persistence;
-using Ravager.Game.Presentation;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Routines;
 using Ravager.Platform.Scenes;
@@ -55,7 +54,7 @@ public sealed partial class RavagerController
         if (Boosts.AutoBank.Active)
         {
             cashInBank?.Add(1);
-            soundManager.Get(Engine)?.PlayMoneySound();
+            soundManager.Get(this)?.PlayMoneySound();
             return;
         }
         if (!Cash.IsFull)
@@ -63,7 +62,7 @@ public sealed partial class RavagerController
             if (moneyInStackTemplate is null || moneyStacksContainer is null)
                 return;
             var bill = Engine.Pools.Spawn(moneyInStackTemplate, moneyStacksContainer.Position, moneyStacksContainer.Rotation);
-            soundManager.Get(Engine)?.PlayMoneySound();
+            soundManager.Get(this)?.PlayMoneySound();
             Cash.Push(bill, moneyStacksContainer, moneyStackOffset);
             if (cashInCart is not null)
                 cashInCart.Value = Cash.Count;
@@ -179,7 +178,7 @@ public sealed partial class RavagerController
             cashInBank.Add(1);
             Engine.Saved.CashInBank = cashInBank.Value;
         }
-        soundManager.Get(Engine)?.PlayMoneySound();
+        soundManager.Get(this)?.PlayMoneySound();
         if ((cashInCart?.Value ?? 0) == 0 && !Engine.Saved.UpgradeCarTutorial && filledUpCash)
             openUpgradeTutorialEvent?.Invoke();
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ravager.Game.DataBank;
-using Ravager.Game.Presentation;
 using Ravager.Platform.Animation;
 using Ravager.Platform.Physics;
 using Ravager.Platform.Scenes;
@@ -96,7 +95,7 @@ public sealed partial class RavagerController
         var at = pickup.Transform.Position;
         Engine.Pools.Despawn(whole);
         spawnPickupEffect.Invoke(at);
-        soundManager.Get(Engine)?.PlayGasCanCollectSound();
+        soundManager.Get(this)?.PlayGasCanCollectSound();
     }
 
     private void ReachSurvivorStand(Entity stand)

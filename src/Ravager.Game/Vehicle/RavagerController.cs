@@ -96,7 +96,7 @@ public sealed partial class RavagerController : Component
     {
         if (hittingToughZombie is not null)
             hittingToughZombie.Value = false;
-        if (frontSensor.Get(Engine) is { } front)
+        if (frontSensor.Get(this) is { } front)
             front.speedModifier = 0f;
     }
 
@@ -112,7 +112,7 @@ public sealed partial class RavagerController : Component
         {
             playerDrivingController.targetSpeed = SteeringMath.TargetSpeed(
                 driveSpeed,
-                frontSensor.Get(Engine)?.speedModifier ?? 0f,
+                frontSensor.Get(this)?.speedModifier ?? 0f,
                 boostPerSpeedLevel,
                 currentLevelSpeedUpgrade?.Value ?? 0,
                 Boosts.Speed.Active);

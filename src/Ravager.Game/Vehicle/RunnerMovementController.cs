@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Ravager.Platform;
-using Ravager.Platform.Input;
 using Ravager.Platform.Routines;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Splines;

@@ -18,7 +18,7 @@ public sealed class TireController : Component
 
     protected override void OnUpdate()
     {
-        var vehicle = ravager.Get(Engine)?.playerDrivingController;
+        var vehicle = ravager.Get(this)?.playerDrivingController;
         var steering = vehicle?.steeringAngle ?? 0f;
         var yaw = SteeringMath.FrontTireYaw(steering);
         var maxStep = turningRate * Engine.Time.DeltaTime;

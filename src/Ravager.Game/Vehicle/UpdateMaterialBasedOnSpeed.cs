@@ -1,5 +1,5 @@
-using Ravager.Game.Persistence;
 using Ravager.Game.DataBank;
+using Ravager.Game.Persistence;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 
@@ -24,7 +24,7 @@ public sealed class UpdateMaterialBasedOnSpeed : Component
     /// <summary>Back to the speed-level material; the next start uses it too.</summary>
     public void UpdateMaterial()
     {
-        var vehicle = ravager.Get(Engine);
+        var vehicle = ravager.Get(this);
         if (vehicle is null || carSpeedLevel is null)
             return;
         SetMaterial(At(vehicle.matsForSpeedChange, carSpeedLevel.Value));
@@ -33,7 +33,7 @@ public sealed class UpdateMaterialBasedOnSpeed : Component
 
     public void UpdateMaterialByIndex(int index)
     {
-        var vehicle = ravager.Get(Engine);
+        var vehicle = ravager.Get(this);
         if (vehicle is not null)
             SetMaterial(At(vehicle.matsForSpeedChange, index));
     }
@@ -41,7 +41,7 @@ public sealed class UpdateMaterialBasedOnSpeed : Component
     /// <summary>The console's free colour, with a darker outline of the same hue.</summary>
     public void UpdateCarColorUA()
     {
-        var vehicle = ravager.Get(Engine);
+        var vehicle = ravager.Get(this);
         var custom = vehicle?.customColor;
         if (custom is null)
             return;

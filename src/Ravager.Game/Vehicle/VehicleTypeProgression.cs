@@ -1,4 +1,3 @@
-using Ravager.Platform.Animation;
 using Ravager.Platform.Scenes;
 
 namespace Ravager.Game.Vehicle;

@@ -92,7 +92,7 @@ public sealed class DetectZombiesTouchingFront : Component
             if (int.TryParse(z.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) && level > toughest)
                 toughest = level;
         }
-        var vehicle = ravager.Get(Engine);
+        var vehicle = ravager.Get(this);
         var saws = vehicle != null && vehicle.weaponEquipped == RavagerController.WeaponEquipped.Saws;
         var quality = Read(saws ? sawQualityLevel : rollerQualityLevel);
         var raw = RawModifier(amountForSawQualityToAffectSpeed, quality, toughest);

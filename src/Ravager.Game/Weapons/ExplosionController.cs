@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ravager.Game.Economy;
+using Ravager.Game.Economy.DailyEvents;
 using Ravager.Game.Zombies;
 using Ravager.Platform.Physics;
 using Ravager.Platform.Scenes;
@@ -52,7 +52,7 @@ public sealed class ExplosionController : Component
         {
             if (e.GetComponent<ZombieController>() is not { dead: false } zombie)
                 return;
-            dailyEvents.Get(Engine)?.IncreaseDailyEventAmountDone(DailyEvent.DailyEventType.KillXZombiesWithRL);
+            dailyEvents.Get(this)?.IncreaseDailyEventAmountDone(DailyEvent.DailyEventType.KillXZombiesWithRL);
             zombie.KillByExplosion(Push(e.Transform.Position));
             return;
         }

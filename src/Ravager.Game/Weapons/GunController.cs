@@ -173,7 +173,7 @@ public class GunController : Component
         Launch(to, Vector3.Distance(Muzzle, to) / BulletSpeed, 0f);
     }
 
-    public virtual void PlayGunShotSound() => soundManager.Get(Engine)?.PlayGunFireSound();
+    public virtual void PlayGunShotSound() => soundManager.Get(this)?.PlayGunFireSound();
 
     /// <summary>The bullet has arrived: it goes back to the pool, the next cycle starts, and a target still there takes the hit.</summary>
     public virtual void HurtZombie(Entity? hit)
@@ -182,7 +182,7 @@ public class GunController : Component
         Shoot();
         if (hit is null || !hit.IsAlive)
             return;
-        particleEffects.Get(Engine)?.SpawnShootFX(hit.Transform.Position + shootOffset);
+        particleEffects.Get(this)?.SpawnShootFX(hit.Transform.Position + shootOffset);
         hit.GetComponentInChildren<ZombieController>()?.ShootZombie();
     }
 

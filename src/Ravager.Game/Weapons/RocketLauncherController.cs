@@ -48,11 +48,11 @@ public sealed class RocketLauncherController : GunController
             return;
         }
         PlayGunShotSound();
-        particleEffects.Get(Engine)?.SpawnRocketShootFX(Muzzle);
+        particleEffects.Get(this)?.SpawnRocketShootFX(Muzzle);
         Launch(chosen.Transform.Position + shootOffset, FlightSeconds, ArcHeight);
     }
 
-    public override void PlayGunShotSound() => soundManager.Get(Engine)?.PlayRocketLaunchSound();
+    public override void PlayGunShotSound() => soundManager.Get(this)?.PlayRocketLaunchSound();
 
     protected override void Arrived() => ExplodeMortar(flightTo);
 
@@ -61,6 +61,6 @@ public sealed class RocketLauncherController : GunController
         ReturnBullet();
         if (Entity.ActiveInHierarchy)
             Shoot();
-        particleEffects.Get(Engine)?.SpawnRocketExplosion(at);
+        particleEffects.Get(this)?.SpawnRocketExplosion(at);
     }
 }

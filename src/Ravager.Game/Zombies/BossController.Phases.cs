@@ -1,8 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Ravager.Game.Economy;
-using Ravager.Game.Presentation;
+using Ravager.Game.Economy.DailyEvents;
 using Ravager.Game.Services;
 using Ravager.Platform.Physics;
 using Ravager.Platform.Routines;
@@ -47,8 +46,8 @@ public sealed partial class BossController
         agent.IsStopped = true;
         // The bar shows the last phase's value while limbs go and is empty once the boss is dead.
         bossHealth.Value = 0f;
-        dailyEvents.Get(Engine)?.IncreaseDailyEventAmountDone(DailyEvent.DailyEventType.KillBossXTimes);
-        ambrel.Get(Engine)?.TrackProgressionEvent(ProgressionStatus.Complete, "Killed Boss Level" + currentLevel.Value.ToString(CultureInfo.InvariantCulture), 0);
+        dailyEvents.Get(this)?.IncreaseDailyEventAmountDone(DailyEvent.DailyEventType.KillBossXTimes);
+        ambrel.Get(this)?.TrackProgressionEvent(ProgressionStatus.Complete, "Killed Boss Level" + currentLevel.Value.ToString(CultureInfo.InvariantCulture), 0);
         if (currentLevel.Value >= maxLevelsUnlocked.Value)
             destroyedBossEvent.Invoke();
         StartRoutine(BloodSequence());
@@ -56,8 +55,8 @@ public sealed partial class BossController
 
     private IEnumerator BloodSequence()
     {
-        var effects = particleEffects.Get(Engine);
-        var sounds = soundManager.Get(Engine);
+        var effects = particleEffects.Get(this);
+        var sounds = soundManager.Get(this);
         var splatLevel = BossRules.ByLevel(zombieLevels, currentLevel.Value);
         var bursts = Engine.Random.Range(3, 7);
         for (var i = 0; i < bursts; i++)

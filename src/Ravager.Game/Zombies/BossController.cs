@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Ravager.Game.DataBank;
-using Ravager.Game.Economy;
+using Ravager.Game.Economy.DailyEvents;
 using Ravager.Game.Presentation;
 using Ravager.Game.Services;
 using Ravager.Game.Vehicle;
@@ -70,7 +70,7 @@ public sealed partial class BossController : Component
             Transform.Position = start.Transform.Position;
             agent.Warp(start.Transform.Position);
         }
-        target = ravager.Get(Engine)?.Transform;
+        target = ravager.Get(this)?.Transform;
         if (renderer is not null && materialByLevel.Length > 0)
         {
             var body = BossRules.ByLevel(materialByLevel, currentLevel.Value);

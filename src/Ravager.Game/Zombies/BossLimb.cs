@@ -74,7 +74,7 @@ public class BossLimb : Component
 
     private void HitLimb()
     {
-        soundManager.Get(Engine)?.PlaySplatSound();
+        soundManager.Get(this)?.PlaySplatSound();
         limbHealth -= BossRules.LimbHitDamage(sawDamageAmountPerLevel.Value, sawQualityLevel.Value);
         if (limbHealth <= 0f)
             DestroyLimb();
@@ -87,7 +87,7 @@ public class BossLimb : Component
         destroyed = true;
         hittingLimb = false;
         StopRoutine(hittingLimbCR);
-        soundManager.Get(Engine)?.PlayDestroyBossLimbSound();
+        soundManager.Get(this)?.PlayDestroyBossLimbSound();
         if (renderer is not null)
             Engine.Tweens.Kill(renderer.Entity);
         if (bossController.attackPhase < bossController.lastAttackPhase)
@@ -98,7 +98,7 @@ public class BossLimb : Component
             FlashRed();
         }
         SpawnKillFX();
-        hapticsController.Get(Engine)?.PlayLightHaptic();
+        hapticsController.Get(this)?.PlayLightHaptic();
         if (limbToShrink is not null)
         {
             FallenLimb.Drop(limbToShrink, Transform.Position);
@@ -109,7 +109,7 @@ public class BossLimb : Component
 
     public virtual void SpawnKillFX()
     {
-        var effects = particleEffects.Get(Engine);
+        var effects = particleEffects.Get(this);
         if (effects is null)
             return;
         var level = BossRules.ByLevel(bossController.zombieLevels, CurrentLevel);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ravager.Game.Economy;
+using Ravager.Game.Economy.DailyEvents;
 using Ravager.Platform;
 using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Navigation;
@@ -199,7 +199,7 @@ public sealed class ChargerZombieController : ZombieController
 
     public override void SpawnKillFX()
     {
-        if (particleEffects.Get(Engine) is not { } effects)
+        if (particleEffects.Get(this) is not { } effects)
             return;
         var position = Transform.Position;
         effects.SpawnBigSplatZombieGround(position, zombieLevel);

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Ravager.Platform;
+using Ravager.Platform.Physics;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
-using Ravager.Platform.Physics;
 
 namespace Ravager.Game.Zombies;
 

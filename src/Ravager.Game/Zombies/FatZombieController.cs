@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ravager.Game.Economy;
+using Ravager.Game.Economy.DailyEvents;
 using Ravager.Platform;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
@@ -26,9 +26,9 @@ public sealed class FatZombieController : ZombieController
         originalMats = zombieSkinnedMesh?.SharedMaterials ?? [];
     }
 
-    protected override void OnEnable() => zombieTracker.Get(Engine)?.fatZombies.Add(this);
+    protected override void OnEnable() => zombieTracker.Get(this)?.fatZombies.Add(this);
 
-    protected override void OnDisable() => zombieTracker.Get(Engine)?.fatZombies.Remove(this);
+    protected override void OnDisable() => zombieTracker.Get(this)?.fatZombies.Remove(this);
 
     // It bursts in its own blast; there is no body left to throw.
     protected override bool ThrownByBlasts => false;
@@ -37,7 +37,7 @@ public sealed class FatZombieController : ZombieController
     {
         if (!DieWithOneBill(burst: true))
             return;
-        zombieTracker.Get(Engine)?.fatZombies.Remove(this);
+        zombieTracker.Get(this)?.fatZombies.Remove(this);
         ReportDailyEvent(DailyEvent.DailyEventType.KillXZombies);
         ReportDailyEvent(DailyEvent.DailyEventType.KillXBoomers);
         RemoveFromLevel();
@@ -45,7 +45,7 @@ public sealed class FatZombieController : ZombieController
 
     public override void SpawnKillFX()
     {
-        if (particleEffects.Get(Engine) is not { } effects)
+        if (particleEffects.Get(this) is not { } effects)
             return;
         var position = Transform.Position;
         effects.SpawnFatZombieExplosion(position + new Vector3(0f, 2f, 0f));

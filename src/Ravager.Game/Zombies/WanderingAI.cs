@@ -38,7 +38,7 @@ public sealed class WanderingAI : Component
     protected override void OnEnable()
     {
         agent = GetComponent<NavAgent>();
-        var m = zombieManager.Get(Engine);
+        var m = zombieManager.Get(this);
         wanderTimer = m is null ? 0f : Engine.Random.Range(m.minTimeToWander, m.maxTimeToWander);
     }
 
@@ -50,11 +50,11 @@ public sealed class WanderingAI : Component
 
     protected override void OnUpdate()
     {
-        var m = zombieManager.Get(Engine);
+        var m = zombieManager.Get(this);
         if (m is null)
             return;
         timer += Engine.Time.DeltaTime;
-        var vehicle = ravager.Get(Engine);
+        var vehicle = ravager.Get(this);
         if (vehicle != null && m.zombieFleeingEnabled is { } flee && flee.TryGetValue(out var fleeOn) && fleeOn && !InHub(vehicle))
         {
             var d = Vector3.Distance(Transform.Position, vehicle.Transform.Position);
@@ -86,7 +86,7 @@ public sealed class WanderingAI : Component
     /// <summary>A new wander destination; a failed sample keeps the current one.</summary>
     public void ResetWander()
     {
-        var m = zombieManager.Get(Engine);
+        var m = zombieManager.Get(this);
         if (m is null)
             return;
         var found = RandomNavSphere(originalPos, m.wanderRadius, out var destination);

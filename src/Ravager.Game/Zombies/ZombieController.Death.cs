@@ -1,7 +1,5 @@
 using System.Numerics;
-using Ravager.Game.Economy;
-using Ravager.Game.Presentation;
-using Ravager.Game.Weapons;
+using Ravager.Game.Economy.DailyEvents;
 
 namespace Ravager.Game.Zombies;
 
@@ -24,7 +22,7 @@ public partial class ZombieController
         explosionImpulse = impulse;
         KillZombie();
         if (ThrownByBlasts)
-            ragdolls.Get(Engine)?.Throw(this, impulse);
+            ragdolls.Get(this)?.Throw(this, impulse);
     }
 
     protected virtual bool ThrownByBlasts => true;
@@ -39,7 +37,7 @@ public partial class ZombieController
             return;
         dead = true;
         hittingZombie = false;
-        soundManager.Get(Engine)?.PlaySplatSound();
+        soundManager.Get(this)?.PlaySplatSound();
         var manager = Manager;
         if (manager is not null)
             manager.KillCount++;
@@ -47,8 +45,8 @@ public partial class ZombieController
         DropCash(manager, position);
         Engine.Tweens.Kill(Entity);
         SpawnKillFX();
-        frontSensor.Get(Engine)?.RemoveZombie(Entity);
-        hapticsController.Get(Engine)?.PlayLightHaptic();
+        frontSensor.Get(this)?.RemoveZombie(Entity);
+        hapticsController.Get(this)?.PlayLightHaptic();
         RareDrops(position);
         ReportDailyEvent(DailyEvent.DailyEventType.KillXZombies);
         RemoveFromLevel();
@@ -64,24 +62,24 @@ public partial class ZombieController
             return false;
         dead = true;
         hittingZombie = false;
-        var sounds = soundManager.Get(Engine);
+        var sounds = soundManager.Get(this);
         if (burst)
             sounds?.PlayZombieFatExplosionSound();
         else
             sounds?.PlaySplatSound();
         if (Manager is { } manager)
             manager.KillCount++;
-        particleEffects.Get(Engine)?.SpawnMoney(Transform.Position + new Vector3(0f, 1.2f, 0f));
+        particleEffects.Get(this)?.SpawnMoney(Transform.Position + new Vector3(0f, 1.2f, 0f));
         Engine.Tweens.Kill(Entity);
         SpawnKillFX();
-        frontSensor.Get(Engine)?.RemoveZombie(Entity);
-        hapticsController.Get(Engine)?.PlayLightHaptic();
+        frontSensor.Get(this)?.RemoveZombie(Entity);
+        hapticsController.Get(this)?.PlayLightHaptic();
         return true;
     }
 
     public virtual void SpawnKillFX()
     {
-        var effects = particleEffects.Get(Engine);
+        var effects = particleEffects.Get(this);
         if (effects is null)
             return;
         var position = Transform.Position;
@@ -95,7 +93,7 @@ public partial class ZombieController
         var threshold = fleeing ? 0.2f : 0.3f;
         if (Engine.Random.Value() <= threshold)
             return;
-        var effects = particleEffects.Get(Engine);
+        var effects = particleEffects.Get(this);
         if (effects is null)
             return;
         var count = manager?.zombieCashSpawnAmount ?? 1;
@@ -106,7 +104,7 @@ public partial class ZombieController
     /// <summary>The one-in-a-thousand drops: a fuel can, a flamethrower, a rewarded-video pickup.</summary>
     protected void RareDrops(Vector3 position)
     {
-        var effects = particleEffects.Get(Engine);
+        var effects = particleEffects.Get(this);
         if (effects is null)
             return;
         var switches = Manager?.killDropSwitches ?? default;
@@ -122,7 +120,7 @@ public partial class ZombieController
     }
 
     protected void ReportDailyEvent(DailyEvent.DailyEventType type) =>
-        dailyEvents.Get(Engine)?.IncreaseDailyEventAmountDone(type);
+        dailyEvents.Get(this)?.IncreaseDailyEventAmountDone(type);
 
     /// <summary>Zombies are not pooled: the icon and the zombie go for good.</summary>
     protected void RemoveFromLevel()

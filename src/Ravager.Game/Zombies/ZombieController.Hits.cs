@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ravager.Game.Economy;
+using Ravager.Game.Economy.DailyEvents;
 
 namespace Ravager.Game.Zombies;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ravager.Game.Weapons;
 
 namespace Ravager.Game.Zombies;
 
@@ -23,7 +22,7 @@ public partial class ZombieController
             navCheckTimer = Engine.Random.Range(0f, navCheckTimeStep);
             CheckEnableNav(position, vehicle.Transform.Position, manager.distanceToEnableNav);
         }
-        var tracker = zombieTracker.Get(Engine);
+        var tracker = zombieTracker.Get(this);
         if (fatZombieChecktimer > ticToCheckIfCloseEnoughToFatZombies)
             CheckCloseEnoughToFatZombie(tracker, position, manager.distanceToEnableColl + 2f);
 
@@ -42,7 +41,7 @@ public partial class ZombieController
         if (collEnabled)
         {
             SwitchCollider(false);
-            frontSensor.Get(Engine)?.RemoveZombie(Entity);
+            frontSensor.Get(this)?.RemoveZombie(Entity);
         }
     }
 

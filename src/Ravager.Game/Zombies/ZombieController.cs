@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ravager.Game.Economy;
+using Ravager.Game.Economy.DailyEvents;
 using Ravager.Game.Presentation;
 using Ravager.Game.Vehicle;
 using Ravager.Game.Weapons;
@@ -8,7 +8,6 @@ using Ravager.Platform.Animation;
 using Ravager.Platform.Navigation;
 using Ravager.Platform.Physics;
 using Ravager.Platform.Rendering;
-using Ravager.Platform.Routines;
 using Ravager.Platform.Scenes;
 
 namespace Ravager.Game.Zombies;
@@ -62,7 +61,7 @@ public partial class ZombieController : Component
     /// <summary>Health of a fresh zombie of a level: 30, 100, 170, … (70 per level).</summary>
     public static float HealthForLevel(int level) => (level * 0.7f * 100f) + 30f;
 
-    protected ZombieManager? Manager => zombieManager.Get(Engine);
+    protected ZombieManager? Manager => zombieManager.Get(this);
 
     protected override void OnCreate()
     {
@@ -72,7 +71,7 @@ public partial class ZombieController : Component
         updateTimer = random.Range(0f, updateTimeStep);
     }
 
-    protected override void OnEnable() => animationTimes.Get(Engine)?.SetTimeToRandomReference(meshAnimationPlayer);
+    protected override void OnEnable() => animationTimes.Get(this)?.SetTimeToRandomReference(meshAnimationPlayer);
 
     protected override void OnUpdate()
     {
@@ -100,8 +99,8 @@ public partial class ZombieController : Component
         var manager = Manager;
         if (agent is not null && manager is not null)
             agent.Speed = random.Range(manager.minSpeed, manager.maxSpeed);
-        animationTimes.Get(Engine)?.SetTimeToRandomReference(meshAnimationPlayer);
+        animationTimes.Get(this)?.SetTimeToRandomReference(meshAnimationPlayer);
     }
 
-    protected RavagerController? Vehicle => ravager.Get(Engine);
+    protected RavagerController? Vehicle => ravager.Get(this);
 }

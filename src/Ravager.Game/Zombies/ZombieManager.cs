@@ -119,7 +119,7 @@ public sealed partial class ZombieManager : Component
         totalZombies = zombies.Length;
         sawDamageAmountPerLevelValue = Read(sawDamageAmountPerLevel);
         UpdateFireDamageValue();
-        var vehicle = ravager.Get(Engine);
+        var vehicle = ravager.Get(this);
         if (vehicle == null)
             return;
         if (vehicle.weaponEquipped == RavagerController.WeaponEquipped.Saws)
@@ -130,13 +130,13 @@ public sealed partial class ZombieManager : Component
 
     public void UpdateSawQualityValue()
     {
-        if (ravager.Get(Engine) is { } v && v.weaponEquipped == RavagerController.WeaponEquipped.Saws)
+        if (ravager.Get(this) is { } v && v.weaponEquipped == RavagerController.WeaponEquipped.Saws)
             currentWeaponQualityValue = Read(sawQualityLevel);
     }
 
     public void UpdateRollerQualityValue()
     {
-        if (ravager.Get(Engine) is { } v && v.weaponEquipped == RavagerController.WeaponEquipped.Roller)
+        if (ravager.Get(this) is { } v && v.weaponEquipped == RavagerController.WeaponEquipped.Roller)
             currentWeaponQualityValue = Read(rollerQualityLevel);
     }
 

@@ -5,14 +5,29 @@ namespace Ravager.Platform.Scenes;
 /// dependency shows in the class. It looks the instance up on first use and again only after a
 /// single instance was set or forgotten, so it always answers what
 /// <see cref="SingleInstances.Get{T}"/> would, without a dictionary look-up on every call.
+/// A reference made with <c>new()</c> is required; one made with <see cref="Optional"/> belongs to a
+/// component that works without the single.
 /// </summary>
 public sealed class SingleRef<T> where T : EngineObject
 {
+    private readonly bool optional;
     private T? held;
     private int seen = -1;
 
-    public T? Get(Engine engine)
+    public SingleRef()
     {
+    }
+
+    private SingleRef(bool optional) => this.optional = optional;
+
+    /// <summary>A reference to a single the requester works without: its absence is not reported.</summary>
+    public static SingleRef<T> Optional() => new(optional: true);
+
+    public bool IsOptional => optional;
+
+    public T? Get(Component requester)
+    {
+        var engine = requester.Engine;
         var singles = engine.Singles;
         if (seen != singles.Version)
         {

@@ -19,7 +19,7 @@ public sealed class Wires
 
     internal Wires(ILog log) => this.log = log;
 
-    /// <summary>Every missing wire reported so far, as "entity.Component.field".</summary>
+    /// <summary>Every missing wire reported so far, as "entity.Component.field" or "entity.Component needs Type" for a single.</summary>
     public IReadOnlyCollection<string> Missing => missing;
 
     /// <summary>The names of the required fields of <paramref name="component"/> that hold nothing.</summary>
@@ -46,6 +46,17 @@ public sealed class Wires
             if (missing.Add(wire))
                 log.Error("Missing wire: " + wire);
         }
+    }
+
+    /// <summary>
+    /// Logs, once per engine, that <paramref name="requester"/> asked for a required single instance
+    /// of <paramref name="type"/> and none was there, as "Missing single: entity.Component needs Type".
+    /// </summary>
+    public void ReportMissingSingle(Component requester, Type type)
+    {
+        var wire = requester.Entity.Name + "." + requester.GetType().Name + " needs " + type.Name;
+        if (missing.Add(wire))
+            log.Error("Missing single: " + wire);
     }
 
     private static object? ValueOf(MemberInfo m, Component c) => m is FieldInfo f ? f.GetValue(c) : ((PropertyInfo)m).GetValue(c);

@@ -27,7 +27,7 @@ public class AutoplayWorldTests
         Assert.True(saved >= 1, "the bot rescued nobody");
         // The new world's hub holds everyone the bot rescued.
         run.RunUntilPlaying();
-        Assert.Equal(saved, run.Engine.FindComponent<Game.Economy.SpawnSurvivors>()!.survivors.Count);
+        Assert.Equal(saved, run.Engine.FindComponent<Game.Economy.Survivors.SpawnSurvivors>()!.survivors.Count);
         var summary = stats.Summary(run.Host.FramesRun);
         Assert.Contains($"upgrades={stats.Upgrades} boss=dead unlocked=1 survivors={saved}", summary);
     }

@@ -13,7 +13,6 @@ using Ravager.Game.Weapons;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Tuning;
-using Xunit;
 
 namespace Ravager.Game.Tests.Console;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ravager.Content.Hub;
-using Ravager.Game.Economy;
+using Ravager.Game.Economy.Upgrades;
 using Ravager.Game.Garage;
 using Ravager.Game.Presentation;
 using Ravager.Game.Tests.Support;
@@ -165,8 +165,8 @@ public sealed class GarageInPlayTests
 
         var stack = shop.buttons.Single(b => b.Entity.Name == "CASH STACK");
         var engine = shop.buttons.Single(b => b.Entity.Name == "ENGINE");
-        Assert.Equal(Content.Economy.UpgradeCatalogue.CapacityByVehicle.Bike, stack.prices);
-        Assert.Equal(Content.Economy.UpgradeCatalogue.SpeedByVehicle.Bike, engine.prices);
+        Assert.Equal(Content.Economy.Upgrades.UpgradeCatalogue.CapacityByVehicle.Bike, stack.prices);
+        Assert.Equal(Content.Economy.Upgrades.UpgradeCatalogue.SpeedByVehicle.Bike, engine.prices);
         Assert.Equal("Motorbike CapacityLevel", stack.upgradeSaveKeyName);
 
         stack.TryToPurchaseUpgrade();

@@ -1,7 +1,7 @@
 using Ravager.Game.Level;
+using Ravager.Game.Presentation;
 using Ravager.Game.Tests.Support;
 using Ravager.Platform.Ui;
-using Ravager.Game.Presentation;
 
 namespace Ravager.Game.Tests.Level;
 

@@ -3,7 +3,6 @@ using Ravager.Content.Level;
 using Ravager.Game.Level;
 using Ravager.Game.Tests.Support;
 using Ravager.Game.Vehicle;
-using Ravager.Platform.Scenes;
 using Ravager.Platform.Storage;
 
 namespace Ravager.Game.Tests.Level;

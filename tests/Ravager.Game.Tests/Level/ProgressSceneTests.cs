@@ -1,7 +1,4 @@
-using Ravager.Content.Economy;
-using Ravager.Content.Level;
-using Ravager.Content.Zombies;
-using Ravager.Game.Economy;
+using Ravager.Game.Economy.Upgrades;
 using Ravager.Game.Persistence;
 using Ravager.Game.Presentation;
 using Ravager.Game.Tests.Support;

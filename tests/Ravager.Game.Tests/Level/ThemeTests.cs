@@ -4,7 +4,6 @@ using Ravager.Game.DataBank;
 using Ravager.Game.Level.Themes;
 using Ravager.Game.Tests.Support;
 using Ravager.Platform.Rendering;
-using Ravager.Platform.Scenes;
 
 namespace Ravager.Game.Tests.Level;
 

@@ -1,10 +1,10 @@
 using Ravager.Content;
 using Ravager.Content.Level;
-using Ravager.Platform.Rendering;
 using Ravager.Game.DataBank;
 using Ravager.Game.Level;
 using Ravager.Game.Persistence;
 using Ravager.Game.Tests.Support;
+using Ravager.Platform.Rendering;
 using Ravager.Platform.Storage;
 
 namespace Ravager.Game.Tests.Level;

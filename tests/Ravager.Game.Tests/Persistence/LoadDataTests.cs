@@ -64,7 +64,7 @@ public sealed class LoadDataTests : IDisposable
     {
         t.Engine.Store.SetInt(key, stored);
 
-        Loader(Content.Economy.UpgradeCatalogue.LevelCounts);
+        Loader(Content.Economy.Upgrades.UpgradeCatalogue.LevelCounts);
 
         Assert.Equal(read, levels[Array.IndexOf(SaveKeys.UpgradeLevels, key)].Value);
         Assert.Equal(stored, t.Engine.Store.GetInt(key));

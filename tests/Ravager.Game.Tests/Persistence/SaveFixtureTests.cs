@@ -117,7 +117,7 @@ public sealed class SaveFixtureTests : IDisposable
         Assert.Equal(12345, bank.cashInBank.Value);
         Assert.Equal(5, bank.sawQualityLevel.Value);
         // Stored as 7, past the refill table's last level.
-        Assert.Equal(Content.Economy.UpgradeCatalogue.FuelRefill.Length - 1, bank.fuelRefillLevel.Value);
+        Assert.Equal(Content.Economy.Upgrades.UpgradeCatalogue.FuelRefill.Length - 1, bank.fuelRefillLevel.Value);
         Assert.Contains("Level Start 2", run.AnalyticsNames);
     }
 

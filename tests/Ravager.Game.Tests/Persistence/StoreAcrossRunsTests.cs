@@ -55,7 +55,7 @@ public sealed class StoreAcrossRunsTests : IDisposable
             Assert.Equal(1, bank.levelsUnlocked.Value);
             Assert.Equal(4, bank.gunDamageLevel.Value);
             // Stored as 10, past the big-roller table's last level.
-            Assert.Equal(Content.Economy.UpgradeCatalogue.RollerSize.Length - 1, bank.rollerSizeLevel.Value);
+            Assert.Equal(Content.Economy.Upgrades.UpgradeCatalogue.RollerSize.Length - 1, bank.rollerSizeLevel.Value);
             Assert.Equal("Level 2", second.Engine.FindComponent<LevelSpawner>()!.SpawnedLevel!.Name);
             Assert.Contains("Level Start 1", second.AnalyticsNames);
         }

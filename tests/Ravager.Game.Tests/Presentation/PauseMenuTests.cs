@@ -1,6 +1,5 @@
 using System.Numerics;
-using Ravager.Content.Economy;
-using Ravager.Game.Economy;
+using Ravager.Game.Economy.Upgrades;
 using Ravager.Game.Persistence;
 using Ravager.Game.Presentation;
 using Ravager.Game.Tests.Support;

@@ -43,7 +43,7 @@ public class WindowShapeLayoutTests
     public void The_open_shop_fits_the_window(int width, int height)
     {
         using var run = Playing(width, height);
-        run.Engine.FindComponent<Ravager.Game.Economy.ShopScreen>()!.Open();
+        run.Engine.FindComponent<Ravager.Game.Economy.Upgrades.ShopScreen>()!.Open();
         run.Host.Run(2);
         var frame = run.Engine.Find("Upgrades Panel")!.Transform.GetChild(0).Entity.GetComponent<RectTransform>()!.ScreenRect;
         AssertInside(frame, width, height, "the shop's frame");

@@ -5,7 +5,6 @@ using Ravager.Game.Services.Analytics;
 using Ravager.Game.Services.Remote;
 using Ravager.Game.Services.StandIn;
 using Ravager.Game.Tests.Support;
-using Ravager.Platform.Scenes;
 using Ravager.Platform.Storage;
 
 namespace Ravager.Game.Tests.Services;

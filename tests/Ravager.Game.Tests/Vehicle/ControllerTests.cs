@@ -3,7 +3,6 @@ using Ravager.Content.Vehicle;
 using Ravager.Game.Persistence;
 using Ravager.Game.Vehicle;
 using Ravager.Game.Weapons;
-using Ravager.Platform.Animation;
 using Ravager.Platform.Input;
 using Ravager.Platform.Physics;
 using Ravager.Platform.Rendering;

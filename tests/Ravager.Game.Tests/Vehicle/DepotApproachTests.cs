@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ravager.Platform.Input;
 
 namespace Ravager.Game.Tests.Vehicle;
 

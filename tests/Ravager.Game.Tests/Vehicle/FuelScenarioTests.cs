@@ -1,8 +1,8 @@
 using System.Numerics;
+using Ravager.Game.Hub;
 using Ravager.Game.Vehicle;
 using Ravager.Platform.Input;
 using Ravager.Platform.Storage;
-using Ravager.Game.Hub;
 
 namespace Ravager.Game.Tests.Vehicle;
 

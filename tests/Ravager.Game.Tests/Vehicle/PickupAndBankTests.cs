@@ -1,9 +1,9 @@
 using System.Numerics;
+using Ravager.Game.Hub;
 using Ravager.Game.Persistence;
 using Ravager.Game.Presentation;
 using Ravager.Game.Tests.Support;
 using Ravager.Game.Vehicle;
-using Ravager.Game.Hub;
 
 namespace Ravager.Game.Tests.Vehicle;
 

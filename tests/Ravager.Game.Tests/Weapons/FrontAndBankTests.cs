@@ -1,6 +1,5 @@
-using Ravager.Game.Vehicle;
-using Ravager.Game.Weapons;
 using Ravager.Game.Hub;
+using Ravager.Game.Weapons;
 
 namespace Ravager.Game.Tests.Weapons;
 

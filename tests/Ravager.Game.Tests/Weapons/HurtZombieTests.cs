@@ -3,7 +3,6 @@ using Ravager.Game.Tests.Zombies;
 using Ravager.Game.Weapons;
 using Ravager.Game.Zombies;
 using Ravager.Platform.Physics;
-using Ravager.Platform.Scenes;
 
 namespace Ravager.Game.Tests.Weapons;
 

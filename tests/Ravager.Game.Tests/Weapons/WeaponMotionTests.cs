@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ravager.Content.Weapons;
 using Ravager.Game.Persistence;
 using Ravager.Game.Tests.Vehicle;
 using Ravager.Game.Weapons;

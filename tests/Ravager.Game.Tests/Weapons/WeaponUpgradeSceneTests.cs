@@ -1,7 +1,7 @@
 using System.Numerics;
-using Ravager.Content.Economy;
+using Ravager.Content.Economy.Upgrades;
 using Ravager.Content.Weapons;
-using Ravager.Game.Economy;
+using Ravager.Game.Economy.Upgrades;
 using Ravager.Game.Persistence;
 using Ravager.Game.Tests.Support;
 using Ravager.Game.Vehicle;

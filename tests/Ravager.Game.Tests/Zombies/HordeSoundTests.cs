@@ -1,3 +1,4 @@
+using Ravager.Content.Presentation;
 using Ravager.Game.DataBank;
 using Ravager.Game.Tests.Support;
 using Ravager.Game.Zombies;

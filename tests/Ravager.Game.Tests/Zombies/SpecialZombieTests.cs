@@ -1,10 +1,9 @@
 using System.Numerics;
-using Ravager.Game.Economy;
+using Ravager.Game.Economy.DailyEvents;
 using Ravager.Game.Zombies;
 using Ravager.Platform.Navigation;
 using Ravager.Platform.Physics;
 using Ravager.Platform.Rendering;
-using Ravager.Platform.Scenes;
 
 namespace Ravager.Game.Tests.Zombies;
 

@@ -79,24 +79,24 @@ public sealed class ZombieFixture : IDisposable
     }
 
     /// <summary>Unlocked daily events in world 1 whose three rows hold kill tasks of <paramref name="kills"/> each.</summary>
-    public Ravager.Game.Economy.DailyEvent[] DailyKills(int kills) =>
-        DailyTasks(kills, Ravager.Game.Economy.DailyEvent.DailyEventType.KillXZombies, Ravager.Game.Economy.DailyEvent.DailyEventType.KillXZombies, Ravager.Game.Economy.DailyEvent.DailyEventType.KillXZombies);
+    public Ravager.Game.Economy.DailyEvents.DailyEvent[] DailyKills(int kills) =>
+        DailyTasks(kills, Ravager.Game.Economy.DailyEvents.DailyEvent.DailyEventType.KillXZombies, Ravager.Game.Economy.DailyEvents.DailyEvent.DailyEventType.KillXZombies, Ravager.Game.Economy.DailyEvents.DailyEvent.DailyEventType.KillXZombies);
 
     /// <summary>Unlocked daily events in world 1 whose three rows hold tasks of these kinds, of <paramref name="amount"/> each.</summary>
-    public Ravager.Game.Economy.DailyEvent[] DailyTasks(int amount, params Ravager.Game.Economy.DailyEvent.DailyEventType[] types)
+    public Ravager.Game.Economy.DailyEvents.DailyEvent[] DailyTasks(int amount, params Ravager.Game.Economy.DailyEvents.DailyEvent.DailyEventType[] types)
     {
-        Engine.Store.SetString(Ravager.Game.Economy.DailyEventsController.UnlockedKey, "Unlocked");
+        Engine.Store.SetString(Ravager.Game.Economy.DailyEvents.DailyEventsController.UnlockedKey, "Unlocked");
         var registry = new DataBankRegistry();
         var world = new IntScriptableData(registry, "currentLevel", 1);
         world.Load();
         var tasks = Enumerable.Range(0, 3)
-            .Select(i => new Ravager.Game.Economy.DailyEvent("Task " + i, types[i], amount, 10))
+            .Select(i => new Ravager.Game.Economy.DailyEvents.DailyEvent("Task " + i, types[i], amount, 10))
             .ToArray();
         var panel = Engine.CreateEntity("Daily Events");
-        var slots = new Ravager.Game.Economy.DailyEventSlot?[3];
+        var slots = new Ravager.Game.Economy.DailyEvents.DailyEventSlot?[3];
         for (var i = 0; i < 3; i++)
-            slots[i] = Engine.CreateEntity("Slot", panel.Transform).AddComponent<Ravager.Game.Economy.DailyEventSlot>();
-        panel.AddComponent<Ravager.Game.Economy.DailyEventsController>(c =>
+            slots[i] = Engine.CreateEntity("Slot", panel.Transform).AddComponent<Ravager.Game.Economy.DailyEvents.DailyEventSlot>();
+        panel.AddComponent<Ravager.Game.Economy.DailyEvents.DailyEventsController>(c =>
         {
             c.slots = slots;
             c.allDailyEvents = [.. tasks];

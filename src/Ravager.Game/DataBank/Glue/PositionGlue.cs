@@ -22,7 +22,7 @@ public sealed class ChangePositionBasedOnFloatScriptable : Component
 
     protected override void OnUpdate()
     {
-        var vehicle = ravager.Get(Engine);
+        var vehicle = ravager.Get(this);
         if (vehicle is null || topPos is null || emptyPos is null)
             return;
         var t = MathUtil.Clamp01(vehicle.gasFillAmount);

@@ -67,6 +67,6 @@ public sealed class LevelMapController : Component
     public void GoToLevel()
     {
         if (IsShown)
-            levels.Get(Engine)?.GoToWorld(levelNum);
+            levels.Get(this)?.GoToWorld(levelNum);
     }
 }

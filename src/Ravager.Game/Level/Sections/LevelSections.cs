@@ -41,7 +41,7 @@ public sealed class LevelSections : Component
 
     protected override void OnUpdate()
     {
-        if (vehicle.Get(Engine) is not { } ravager)
+        if (vehicle.Get(this) is not { } ravager)
             return;
         var area = Area(ravager.Transform.Position, ravager.rb?.Velocity ?? Vector3.Zero);
         foreach (var s in levelSections)

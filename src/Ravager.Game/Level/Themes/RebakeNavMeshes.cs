@@ -27,7 +27,7 @@ public sealed class RebakeNavMeshes : Component
 
     public void RebakeNavMeshNow()
     {
-        if (navMeshSurface is null || vehicle.Get(Engine) is not { } ravager)
+        if (navMeshSurface is null || vehicle.Get(this) is not { } ravager)
             return;
         var at = ravager.Transform.Position;
         Transform.Position = at;

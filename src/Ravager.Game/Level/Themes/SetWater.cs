@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ravager.Game.DataBank;
-using Ravager.Platform.Rendering;
 using Ravager.Platform.Diagnostics;
+using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Tuning;
 

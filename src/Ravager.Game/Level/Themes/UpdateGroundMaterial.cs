@@ -1,6 +1,6 @@
 using System.Numerics;
-using Ravager.Platform.Rendering;
 using Ravager.Platform.Diagnostics;
+using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Tuning;
 

@@ -50,7 +50,7 @@ public sealed class CameraController : Component
 
     public void UpdateCam()
     {
-        if (vehicle.Get(Engine) is not { } ravager || gameplayCam is null)
+        if (vehicle.Get(this) is not { } ravager || gameplayCam is null)
             return;
         gameplayCam.CameraDistance = Distance(Read(cameraDistance), additionalDistancePerLevel, Read(vehicleLoadLevel));
         gameplayCam.TrackedObjectOffset = gameplayCam.TrackedObjectOffset with { Y = AimHeight(cameraGoUpAmountPerCash, ravager.Cash.InFirstColumn) };

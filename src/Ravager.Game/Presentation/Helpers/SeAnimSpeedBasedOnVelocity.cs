@@ -17,7 +17,7 @@ public sealed class SeAnimSpeedBasedOnVelocity : Component
     {
         if (anim is null)
             return;
-        var body = vehicle.Get(Engine)?.rb;
+        var body = vehicle.Get(this)?.rb;
         anim.Speed = SpeedFor(body is null ? 0f : body.Velocity.Length());
     }
 

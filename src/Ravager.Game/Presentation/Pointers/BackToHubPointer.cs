@@ -53,7 +53,7 @@ public sealed class BackToHubPointer : Component
         if (arrow is not null)
             arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, ScreenEdge.AngleFromCentre(p, screen.Width, screen.Height));
         pointerRectTransform.Entity.SetActive(true);
-        var place = ScreenEdge.Clamp(p, screen.Width, screen.Height, ads.Get(Engine)?.BannerVisible == true);
+        var place = ScreenEdge.Clamp(p, screen.Width, screen.Height, ads.Get(this)?.BannerVisible == true);
         pointerRectTransform.SetScreenPosition(new Vector2(place.X, screen.Height - place.Y));
         if (!arrowEnabled)
             Show();

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Ravager.Game.Economy;
+using Ravager.Game.Economy.Upgrades;
 
 namespace Ravager.Game.Services.Remote;
 

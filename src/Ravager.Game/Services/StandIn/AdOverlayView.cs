@@ -1,4 +1,3 @@
-using Ravager.Game.Services.StandIn;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
 

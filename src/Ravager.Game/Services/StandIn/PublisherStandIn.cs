@@ -1,7 +1,7 @@
 using System.Numerics;
+using Ravager.Game.Persistence;
 using Ravager.Game.Services.Analytics;
 using Ravager.Platform.Diagnostics;
-using Ravager.Game.Persistence;
 
 namespace Ravager.Game.Services.StandIn;
 

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Ravager.Content.DataBank;
+using Ravager.Content.Presentation;
+using Ravager.Game.Economy.Survivors;
+using Ravager.Platform.Scenes;
+using Ravager.Platform.Ui;
+
+namespace Ravager.Content.Economy.Survivors;
+
+/// <summary>
+/// The "while you were away" screen: a dimmed backdrop, a card with the survivors' earnings in
+/// large green figures and a COLLECT button; and the controller that pays them.
+/// </summary>
+public static class OfflineEarningsScreenBuilder
+{
+    public const int SortOrder = 40;
+    public const string CollectButtonName = "Collect Earnings";
+
+    /// <summary>Cash each saved survivor earns per minute the game is closed.</summary>
+    public const float CashPerSurvivorPerMinute = 1f;
+
+    /// <summary>What the console's forced earnings screen shows and adds.</summary>
+    public const int ForcedAmount = 500;
+
+    public static OfflineRewardsController Build(Engine engine, AppDataBank bank)
+    {
+        var canvas = UiBuilder.Canvas(engine, "Offline Earnings", SortOrder);
+        var screen = UiBuilder.Cover(engine, "Earnings Screen", canvas, UiColor.FromBytes(8, 10, 20, 170)).Entity;
+        var card = UiBuilder.Image(engine, "Card", screen, UiBuilder.Panel, 28f);
+        card.OutlineWidth = 4f;
+        card.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680f, 440f));
+        var title = UiBuilder.Label(engine, "Title", card.Entity, "WHILE YOU WERE AWAY", 46f);
+        title.Color = UiBuilder.Accent;
+        title.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -52f), new Vector2(640f, 64f));
+        var caption = UiBuilder.Label(engine, "Caption", card.Entity, "your survivors earned", 28f);
+        caption.Bold = false;
+        caption.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(640f, 40f));
+        var amount = UiBuilder.Label(engine, "Amount", card.Entity, "+0", 96f);
+        amount.Color = UiBuilder.Go;
+        amount.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(640f, 120f));
+
+        var controller = canvas.AddComponent<OfflineRewardsController>(c =>
+        {
+            c.cashPerSurvivorPerMinuteOffline = CashPerSurvivorPerMinute;
+            c.cashInBank = bank.cashInBank;
+            c.offlineEarningsScreen = screen;
+            c.offlineEarningsNumber = amount;
+            c.amountToForceAdd = LoadedAssets.Int(bank.Registry, "amountToForceAdd", ForcedAmount);
+        });
+        var collect = UiBuilder.Button(engine, CollectButtonName, card.Entity, "COLLECT", UiBuilder.Go, controller.CloseEarningsScreen);
+        collect.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(320f, 96f));
+        collect.Entity.GetComponentInChildren<UiText>()!.FontSize = 42f;
+        screen.SetActive(false);
+        return controller;
+    }
+}

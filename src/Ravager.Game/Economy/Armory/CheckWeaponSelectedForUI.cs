@@ -1,0 +1,25 @@
+using Ravager.Game.Persistence;
+using Ravager.Game.Vehicle;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Game.Economy.Armory;
+
+/// <summary>Shows the saws/roller toggle that fits the equipped front weapon, once the roller is owned.</summary>
+public sealed class CheckWeaponSelectedForUI : Component
+{
+    private readonly SingleRef<RavagerController> ravager = new();
+
+    public Entity?[] disableIfSaws = [];
+    public Entity?[] enableIfSaws = [];
+
+    protected override void OnEnable()
+    {
+        if (!Engine.Saved.UnlockedRoller || ravager.Get(this) is not { } vehicle)
+            return;
+        var roller = vehicle.weaponEquipped == RavagerController.WeaponEquipped.Roller;
+        foreach (var e in enableIfSaws)
+            e?.SetActive(!roller);
+        foreach (var e in disableIfSaws)
+            e?.SetActive(roller);
+    }
+}

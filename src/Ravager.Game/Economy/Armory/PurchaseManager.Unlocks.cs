@@ -1,0 +1,109 @@
+using System.Globalization;
+using System.Numerics;
+using Ravager.Game.Economy.DailyEvents;
+using Ravager.Game.Persistence;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Game.Economy.Armory;
+
+/// <summary>Granting a weapon (bought, watched for, or from the console), the page states and the suggested videos.</summary>
+public sealed partial class PurchaseManager
+{
+    /// <summary>The key is stored first: the vehicle reads it to mount the gun.</summary>
+    public void UnlockGun()
+    {
+        Engine.Saved.UnlockedGun = true;
+        var vehicle = ravager.Get(this);
+        vehicle?.SetGun();
+        Show(buyGunPanel, false);
+        Show(gunUpgradePanel, true);
+        Upgraded(vehicle?.gun, weaponSound: true);
+        TrackUnlock("UnlockGun:");
+    }
+
+    public void UnlockRoller()
+    {
+        Engine.Saved.UnlockedRoller = true;
+        var vehicle = ravager.Get(this);
+        vehicle?.SetRoller();
+        Show(buyRollerPanel, false);
+        Show(rollerUpgradePanel, true);
+        Upgraded(vehicle?.roller, weaponSound: false);
+        TrackUnlock("UnlockRoller:");
+        EquipRollers();
+    }
+
+    public void UnlockRocketLauncher()
+    {
+        Show(buyRLPanel, false);
+        Show(upgradeRLPanel, true);
+        Engine.Saved.UnlockedRL = true;
+        var vehicle = ravager.Get(this);
+        vehicle?.SetRL();
+        Upgraded(vehicle?.rocketLauncher, weaponSound: true);
+        TrackUnlock("UnlockRocket:");
+    }
+
+    /// <summary>The roller page: its upgrades and the way back to saws; the saws' upgrades hide.</summary>
+    public void EquipRollers()
+    {
+        Show(rollerUpgradePanel, true);
+        Show(buyRollerPanel, false);
+        Show(equipSawsPanel, true);
+        Show(equipRollerPanel, false);
+        Show(sawsUpgradePanel, false);
+    }
+
+    public void EquipSaws()
+    {
+        Show(equipSawsPanel, false);
+        Show(sawsUpgradePanel, true);
+        if (Engine.Saved.UnlockedRoller)
+        {
+            Show(rollerUpgradePanel, false);
+            Show(equipRollerPanel, true);
+        }
+        else
+        {
+            Show(buyRollerPanel, true);
+        }
+    }
+
+    public void OpenUnlockGunPage() => SuggestVideo(Engine.Saved.HasUnlockedGunKey, GunRewardName);
+
+    public void OpenUnlockRLPage() => SuggestVideo(Engine.Saved.HasUnlockedRLKey, RocketLauncherRewardName);
+
+    public void OpenUnlockRollerPage() => SuggestVideo(Engine.Saved.HasUnlockedRollerKey, RollerRewardName);
+
+    private void SuggestVideo(bool keyExists, string rewardName)
+    {
+        if (!keyExists)
+            ambrel.Get(this)?.DefaultAnalytics.SuggestedRewardedAd(rewardName);
+    }
+
+    /// <summary>The new weapon kicks, the vehicle follows, sparkles and a sound; it counts as a bought upgrade.</summary>
+    private void Upgraded(Entity? weapon, bool weaponSound)
+    {
+        var vehicle = ravager.Get(this);
+        if (weapon is not null && vehicle is not null)
+        {
+            var scale = weapon.Transform.LocalScale.X;
+            Engine.Tweens.Complete(weapon.Transform);
+            Engine.Tweens.PunchScale(weapon.Transform, Vector3.One * scale * 0.5f, 0.4f, 10, 1f);
+            Engine.Tweens.PunchScale(vehicle.Transform, Vector3.One * scale * 0.05f, 0.4f, 10, 1f);
+            particleEffects.Get(this)?.SpawnUpgradePartEffect(weapon.Transform);
+        }
+        var sounds = soundManager.Get(this);
+        if (weaponSound)
+            sounds?.PlayUpgradeWeaponSound();
+        else
+            sounds?.PlayUpgradeSound();
+        dailyEvents.Get(this)?.IncreaseDailyEventAmountDone(DailyEvent.DailyEventType.BuyXUpgrades);
+    }
+
+    private void TrackUnlock(string prefix)
+    {
+        var world = levelManager.Get(this)?.currentLevel.Value ?? 0;
+        ambrel.Get(this)?.TrackDesignEvent(prefix + (world + 1).ToString(CultureInfo.InvariantCulture), 0f);
+    }
+}

@@ -1,0 +1,76 @@
+using Ravager.Game.DataBank;
+using Ravager.Game.Vehicle;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Game.Economy.Armory;
+
+/// <summary>
+/// Shows the weapons menu when the shop's pad asks for it and lets the vehicle drive again when it
+/// closes; a pad entered with cash aboard flashes the "bank first" notice instead.
+/// </summary>
+public sealed class WeaponsScreen : Component
+{
+    public const float NoticeSeconds = 2.5f;
+
+    private readonly SingleRef<RavagerController> ravager = new();
+
+    [Required] public Entity? panel;
+    [Required] public ScriptableEvent? openPanelEvent;
+    public ScriptableEvent? stashCashFirst;
+    public Entity? stashCashNotice;
+    public BoolScriptableData? inHubArea;
+    [RuntimeState] public float noticeTimer;
+
+    public bool IsOpen => panel is not null && panel.ActiveSelf;
+
+    protected override void OnEnable()
+    {
+        if (openPanelEvent is not null)
+            openPanelEvent.OnInvoked += Open;
+        if (stashCashFirst is not null)
+            stashCashFirst.OnInvoked += ShowNotice;
+        if (inHubArea is not null)
+            inHubArea.OnValueChange += OnHubChanged;
+    }
+
+    protected override void OnDisable()
+    {
+        if (openPanelEvent is not null)
+            openPanelEvent.OnInvoked -= Open;
+        if (stashCashFirst is not null)
+            stashCashFirst.OnInvoked -= ShowNotice;
+        if (inHubArea is not null)
+            inHubArea.OnValueChange -= OnHubChanged;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (noticeTimer <= 0f)
+            return;
+        noticeTimer -= Engine.Time.DeltaTime;
+        if (noticeTimer <= 0f)
+            stashCashNotice?.SetActive(false);
+    }
+
+    public void Open() => panel?.SetActive(true);
+
+    public void Close()
+    {
+        if (!IsOpen)
+            return;
+        panel!.SetActive(false);
+        ravager.Get(this)?.playerDrivingController?.SetCanWalk();
+    }
+
+    public void ShowNotice()
+    {
+        stashCashNotice?.SetActive(true);
+        noticeTimer = NoticeSeconds;
+    }
+
+    private void OnHubChanged(bool inHub)
+    {
+        if (!inHub)
+            Close();
+    }
+}

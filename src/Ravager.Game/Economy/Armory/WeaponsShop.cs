@@ -1,0 +1,41 @@
+using Ravager.Game.DataBank;
+using Ravager.Game.Hub;
+using Ravager.Game.Vehicle;
+using Ravager.Platform.Physics;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Game.Economy.Armory;
+
+/// <summary>
+/// The weapons shop's pad: driving onto it with an empty stack stops the vehicle and opens the
+/// weapons menu; with cash aboard it only asks to bank first.
+/// </summary>
+public sealed class WeaponsShop : Component
+{
+    private readonly SingleRef<RavagerController> ravager = new();
+
+    public Transform? upgradePlayerPos;
+    [Required] public ScriptableEvent? openPanelEvent;
+    public ScriptableEvent? openFakePanelEvent;
+    [Required] public ScriptableEvent? stashCashFirst;
+    public bool moveToUpgradePos;
+    public BoolScriptableData? fakeUIEnabled;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.Entity.CompareTag(BankBuilding.PlayerTag) || ravager.Get(this) is not { } vehicle)
+            return;
+        if (vehicle.stackedCash.Count > 0)
+        {
+            stashCashFirst?.Invoke();
+            return;
+        }
+        if (fakeUIEnabled is not null && fakeUIEnabled.TryGetValue(out var fake) && fake && openFakePanelEvent is not null)
+            openFakePanelEvent.Invoke();
+        else
+            openPanelEvent?.Invoke();
+        vehicle.DisableMovement();
+        if (moveToUpgradePos && upgradePlayerPos is not null)
+            vehicle.MoveToPosUI(upgradePlayerPos);
+    }
+}

@@ -1,0 +1,23 @@
+using Ravager.Platform.Scenes;
+using Ravager.Platform.Ui;
+
+namespace Ravager.Game.Economy.DailyEvents;
+
+/// <summary>Counts down to local midnight, when the daily tasks reset.</summary>
+public sealed class DailyTimer : Component
+{
+    private long shownSecond = -1;
+
+    public UiText? timeTillReset;
+
+    protected override void OnUpdate()
+    {
+        var now = Engine.Clock.Now;
+        var second = now.Ticks / TimeSpan.TicksPerSecond;
+        if (second == shownSecond)
+            return;
+        shownSecond = second;
+        if (timeTillReset is not null)
+            timeTillReset.Text = DailyCalendar.ResetText(now);
+    }
+}

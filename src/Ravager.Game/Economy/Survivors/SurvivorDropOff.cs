@@ -1,0 +1,33 @@
+using Ravager.Game.DataBank;
+using Ravager.Game.Vehicle;
+using Ravager.Platform.Physics;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Game.Economy.Survivors;
+
+/// <summary>Puts every survivor riding on the vehicle down in the hub as soon as the vehicle drives into it.</summary>
+public sealed class SurvivorDropOff : Component
+{
+    public BoolScriptableData inHubArea = null!;
+    public RavagerController vehicle = null!;
+
+    /// <summary>The part of the hub where dropped-off survivors walk about.</summary>
+    public BoxCollider hubYard = null!;
+
+    private readonly List<SurvivorController> riding = [];
+
+    protected override void OnEnable() => inHubArea.OnValueChange += HubChanged;
+
+    protected override void OnDisable() => inHubArea.OnValueChange -= HubChanged;
+
+    private void HubChanged(bool inHub)
+    {
+        if (!inHub || vehicle == null || vehicle.survivorsCarried <= 0)
+            return;
+        riding.Clear();
+        vehicle.Entity.GetComponentsInChildren(riding);
+        foreach (var s in riding)
+            s.DropOffInHub(hubYard.Bounds);
+        riding.Clear();
+    }
+}

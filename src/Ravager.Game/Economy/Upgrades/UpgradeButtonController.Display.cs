@@ -1,0 +1,63 @@
+using System.Globalization;
+using Ravager.Platform.Ui;
+
+namespace Ravager.Game.Economy.Upgrades;
+
+public sealed partial class UpgradeButtonController
+{
+    /// <summary>Greys the price when the bank cannot pay and offers the video when adverts are on.</summary>
+    public void CheckRV()
+    {
+        RefreshPriceBackground();
+        if (!adsEnabled.Value)
+        {
+            rvButton?.SetActive(false);
+            return;
+        }
+        if (maxedOut is null || !maxedOut.ActiveSelf)
+            rvButton?.SetActive(true);
+        interstitials.Get(this)?.ShowSuggestedRV(uniqueRVName);
+    }
+
+    public void SetUpgradeButtonText()
+    {
+        SetText(upgradeLevelText, (Level + 1).ToString(CultureInfo.InvariantCulture));
+        if (Level < LastLevel)
+            SetText(priceText, "$" + CurrentPrice.ToString(CultureInfo.InvariantCulture));
+        else
+            SetMaxedOut();
+    }
+
+    public void UpdateMeter()
+    {
+        if (upgradeButtonMeterFill is null)
+            return;
+        var fill = LastLevel > 0 ? (float)Level / LastLevel : 1f;
+        upgradeButtonMeterFill.FillAmount = fill;
+        if (fill >= 1f)
+            upgradeButtonMeterFill.Entity.Transform.Parent?.Entity.SetActive(false);
+    }
+
+    public void SetMaxedOut()
+    {
+        maxedOut?.SetActive(true);
+        rvButton?.SetActive(false);
+        priceImage?.Entity.SetActive(false);
+    }
+
+    // The bank changes while the shop is open (a stash, a reward); the price follows it at once.
+    private void OnCashChanged(int cash) => RefreshPriceBackground();
+
+    private void RefreshPriceBackground()
+    {
+        if (priceImage is null)
+            return;
+        priceImage.Sprite = cashInBank.Value < CurrentPrice ? priceImageNotEnoughCash : priceImageEnoughCash;
+    }
+
+    private static void SetText(UiText? label, string text)
+    {
+        if (label is not null)
+            label.Text = text;
+    }
+}

@@ -1,0 +1,104 @@
+using Ravager.Game.DataBank;
+using Ravager.Game.Economy.DailyEvents;
+using Ravager.Game.Level;
+using Ravager.Game.Presentation;
+using Ravager.Game.Services;
+using Ravager.Game.Services.Remote;
+using Ravager.Game.Vehicle;
+using Ravager.Platform.Scenes;
+using Ravager.Platform.Ui;
+
+namespace Ravager.Game.Economy.Upgrades;
+
+/// <summary>
+/// One card of the upgrade shop: bound to one upgrade level, its stored key and its price table.
+/// Shows the next level and price, buys it with banked cash or, when short and videos are on,
+/// offers it for a rewarded video.
+/// </summary>
+public sealed partial class UpgradeButtonController : Component
+{
+    private readonly SingleRef<Ambrel> ambrel = new();
+    private readonly SingleRef<InterstitialManager> interstitials = new();
+    private readonly SingleRef<DailyEventsController> dailyEvents = new();
+    private readonly SingleRef<LevelManager> levelManager = new();
+    private readonly SingleRef<RavagerController> ravager = new();
+    private readonly SingleRef<SFXManager> soundManager = new();
+    private readonly SingleRef<SpawnParticleEffects> particleEffects = new();
+
+    /// <summary>Which part of the vehicle answers a purchase.</summary>
+    public enum UpgradeType
+    {
+        Saws = 0,
+        Gun = 1,
+        RocketLauncher = 2,
+        Vehicle = 3,
+    }
+
+    public IntScriptableData cashInBank = null!;
+    public int[] prices = [];
+    public IntScriptableData upgradeLevel = null!;
+    public Entity? rvButton;
+    public BoolScriptableData watchingRV = null!;
+    public ScriptableEvent upgradeEvent = null!;
+    public StringScriptableData rvName = null!;
+    public BoolScriptableData adsEnabled = null!;
+    public BoolScriptableData currentlyWatchingRV = null!;
+    public UiText? upgradeLevelText;
+    public UiText? priceText;
+    public string upgradeSaveKeyName = "";
+    public Entity? maxedOut;
+    public UiImage? priceImage;
+    public UiSprite? priceImageEnoughCash;
+    public UiSprite? priceImageNotEnoughCash;
+    public BoolScriptableData adsAvailable = null!;
+    public UiImage? upgradeButtonMeterFill;
+    public UpgradeType upgradeType;
+    [RuntimeState] public string uniqueRVName = "";
+
+    /// <summary>The remote tuning of this run; its price multiplier scales every price (1 without it).</summary>
+    public DVR? dvr;
+
+    private IAdsService? subscribedTo;
+
+    /// <summary>The price of the next level, as shown and charged.</summary>
+    public int NextPrice => CurrentPrice;
+
+    /// <summary>True once the last level of the table has been bought.</summary>
+    public bool IsMaxedOut => Level >= LastLevel;
+
+    private int Level => upgradeLevel.Value;
+
+    private int LastLevel => UpgradePricing.LastLevel(prices);
+
+    private int CurrentPrice => UpgradePricing.Price(prices, Level, dvr?.UPGRADE_PRICE_MULTIPLIER ?? 1d);
+
+    protected override void OnCreate() => uniqueRVName = BuildRVName(Level + 1);
+
+    protected override void OnEnable()
+    {
+        CheckRV();
+        SetUpgradeButtonText();
+        UpdateMeter();
+        subscribedTo = ambrel.Get(this);
+        subscribedTo?.Events.onRewardedVideoAdRewardedEvent.Add(OnRewardedVideoAdRewardedEvent);
+        cashInBank.OnValueChange += OnCashChanged;
+    }
+
+    protected override void OnDisable()
+    {
+        subscribedTo?.Events.onRewardedVideoAdRewardedEvent.Remove(OnRewardedVideoAdRewardedEvent);
+        subscribedTo = null;
+        cashInBank.OnValueChange -= OnCashChanged;
+    }
+
+    public void ChangeUpgradeSaveKey(string newName) => upgradeSaveKeyName = newName;
+
+    public void ChangePrices(int[] newPrices) => prices = newPrices;
+
+    private string BuildRVName(int levelField)
+    {
+        var world = levelManager.Get(this)?.currentLevel.Value ?? 0;
+        var vehicle = (ravager.Get(this)?.currentVehicleType ?? RavagerController.VehicleType.Car).ToString();
+        return UpgradeAnalyticsName.Build(upgradeLevel.KeyName, world, levelField, vehicle);
+    }
+}
