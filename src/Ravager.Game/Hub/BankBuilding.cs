@@ -19,15 +19,15 @@ public sealed class BankBuilding : Component
     public const string PlayerTag = "Player";
 
     [RuntimeState] public bool stashingCash;
-    public Transform? cashStashPos;
+    [Required] public Transform cashStashPos = null!;
     public float ticToStashCash = 0.12f;
     [RuntimeState] public float timerForTic;
     [RuntimeState] public float timeStashingCash;
     public float speedUpFactorForTimeStashing = 0.02f;
     public int maxMultipleCount = 6;
     [RuntimeState] public int moneyStashedThisSequence;
-    public IntScriptableData? cashInCart;
-    public IntScriptableData? currentLevel;
+    [Required] public IntScriptableData cashInCart = null!;
+    [Required] public IntScriptableData currentLevel = null!;
 
     /// <summary>Bills sent in one tick after <paramref name="timeStashing"/> seconds inside: rounded to even, at most <paramref name="max"/>.</summary>
     public static int BillsPerTick(float timeStashing, float speedUp, float tickTimer, int max)
@@ -53,7 +53,7 @@ public sealed class BankBuilding : Component
         timeStashingCash = 0f;
         if (moneyStashedThisSequence > 0)
         {
-            var world = currentLevel is not null && currentLevel.TryGetValue(out var w) ? w : 0;
+            var world = currentLevel.TryGetValue(out var w) ? w : 0;
             ambrel.Get(this)?.TrackDesignEvent("MoneyDeposit:" + (world + 1).ToString(CultureInfo.InvariantCulture), moneyStashedThisSequence);
         }
         moneyStashedThisSequence = 0;
@@ -81,10 +81,10 @@ public sealed class BankBuilding : Component
 
     private void SendOne(bool addRandomness)
     {
-        if (cashInCart is null || !cashInCart.TryGetValue(out var carried) || carried <= 0)
+        if (!cashInCart.TryGetValue(out var carried) || carried <= 0)
             return;
         var vehicle = ravager.Get(this);
-        if (vehicle is null || cashStashPos is null)
+        if (vehicle is null)
             return;
         vehicle.StashCash(cashStashPos.Position, addRandomness);
         moneyStashedThisSequence++;

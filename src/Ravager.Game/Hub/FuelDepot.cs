@@ -17,11 +17,11 @@ public sealed class FuelDepot : Component
     public float ticToFuelUp = 0.1f;
     [RuntimeState] public float timerForTic;
     public List<float> amountToFuelPerTicPerCapacityLevel = [];
-    public BoolScriptableData? fuelingUp;
-    public FloatScriptableData? gasLowThreshold;
-    public BoolScriptableData? lowOnGas;
-    public IntScriptableData? fuelAmountLevel;
-    public IntScriptableData? fuelRefillSpeedLevel;
+    [Required] public BoolScriptableData fuelingUp = null!;
+    [Required] public FloatScriptableData gasLowThreshold = null!;
+    [Required] public BoolScriptableData lowOnGas = null!;
+    [Required] public IntScriptableData fuelAmountLevel = null!;
+    [Required] public IntScriptableData fuelRefillSpeedLevel = null!;
     [RuntimeState] public float amountFueledUp;
 
     /// <summary>Fuel added per tick: the tank upgrade's base amount and a bonus per refill upgrade.</summary>
@@ -33,7 +33,7 @@ public sealed class FuelDepot : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.Entity.CompareTag(PlayerTag) || fuelingUp is null)
+        if (!other.Entity.CompareTag(PlayerTag))
             return;
         var vehicle = ravager.Get(this);
         if (vehicle is not null && vehicle.gasFillAmount < 1f)
@@ -49,7 +49,7 @@ public sealed class FuelDepot : Component
 
     protected override void OnUpdate()
     {
-        if (fuelingUp is null || !fuelingUp.Value)
+        if (!fuelingUp.Value)
             return;
         timerForTic += Engine.Time.DeltaTime;
         if (timerForTic < ticToFuelUp)
@@ -58,12 +58,12 @@ public sealed class FuelDepot : Component
         var vehicle = ravager.Get(this);
         if (vehicle is null)
             return;
-        var a = AmountPerTic(amountToFuelPerTicPerCapacityLevel, fuelAmountLevel?.Value ?? 0, fuelRefillSpeedLevel?.Value ?? 0);
+        var a = AmountPerTic(amountToFuelPerTicPerCapacityLevel, fuelAmountLevel.Value, fuelRefillSpeedLevel.Value);
         var level = vehicle.AddFuel(a);
         amountFueledUp += a;
         if (level >= 1f)
             fuelingUp.Value = false;
-        if (gasLowThreshold is not null && level >= gasLowThreshold.Value && lowOnGas is not null)
+        if (level >= gasLowThreshold.Value)
             lowOnGas.Value = false;
     }
 
@@ -71,8 +71,7 @@ public sealed class FuelDepot : Component
     {
         if (!other.Entity.CompareTag(PlayerTag))
             return;
-        if (fuelingUp is not null)
-            fuelingUp.Value = false;
+        fuelingUp.Value = false;
         timerForTic = 0f;
         var vehicle = ravager.Get(this);
         if (amountFueledUp > 0f && vehicle is not null)
