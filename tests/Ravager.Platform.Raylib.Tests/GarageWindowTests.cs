@@ -20,7 +20,7 @@ public class GarageWindowTests
     {
         Skip.IfNot(RaylibHost.DisplayAvailable(), DemoWindowRun.NoDisplay);
         var shot = GameShot.Take($"garage-{decal}", (engine, _) =>
-            Assert.Equal(RavagerController.VehicleType.Motorbike, RavagerController.Instance(engine)!.currentVehicleType), store =>
+            Assert.Equal(VehicleType.Motorbike, RavagerController.Instance(engine)!.currentVehicleType), store =>
         {
             store.SetString(SaveKeys.VehicleEquipped, "Motorbike");
             store.SetInt(SaveKeys.UsingCustomColor, 1);

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Ravager.Content.Vehicle;
-using Blade = Ravager.Game.Vehicle.RavagerController.WeaponEquipped;
+using Ravager.Game.Vehicle;
+using Blade = Ravager.Game.Vehicle.WeaponEquipped;
 using Kind = Ravager.Game.Garage.SelectPurchaseButtonController.PurchaseType;
-using VehicleType = Ravager.Game.Vehicle.RavagerController.VehicleType;
 
 namespace Ravager.Content.Garage;
 

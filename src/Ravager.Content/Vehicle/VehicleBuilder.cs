@@ -84,9 +84,9 @@ public static class VehicleBuilder
 
         var controller = v.AddComponent<RavagerController>(c =>
         {
-            c.carVehicleProgression = VehicleModels.Progression(RavagerController.VehicleType.Car, seats);
-            c.motorcycleVehicleProgression = VehicleModels.Progression(RavagerController.VehicleType.Motorbike, seats);
-            c.flyingVehicleProgression = VehicleModels.Progression(RavagerController.VehicleType.Flying, seats);
+            c.carVehicleProgression = VehicleModels.Progression(VehicleType.Car, seats);
+            c.motorcycleVehicleProgression = VehicleModels.Progression(VehicleType.Motorbike, seats);
+            c.flyingVehicleProgression = VehicleModels.Progression(VehicleType.Flying, seats);
             c.playerDrivingController = driving;
             c.driveSpeed = VehicleTuning.DriveSpeed;
             c.vehicleContainer = container.Transform;

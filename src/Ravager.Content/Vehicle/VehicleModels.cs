@@ -22,16 +22,16 @@ public static class VehicleModels
 {
     public const int CapacityLevels = 5;
 
-    public static string ModelName(RavagerController.VehicleType type, int level) =>
+    public static string ModelName(VehicleType type, int level) =>
         type.ToString() + " Lvl " + (level + 1).ToString(CultureInfo.InvariantCulture);
 
-    public static string ResourcePath(RavagerController.VehicleType type, int level) =>
+    public static string ResourcePath(VehicleType type, int level) =>
         RavagerController.VehiclesResourceFolder + type.ToString() + "/" + ModelName(type, level);
 
     public static void Register(Engine engine, VehiclePalette palette, IntScriptableData speedLevel, IntScriptableData decalIndex)
     {
         var meshes = new VehicleMeshes();
-        foreach (var type in Enum.GetValues<RavagerController.VehicleType>())
+        foreach (var type in Enum.GetValues<VehicleType>())
         {
             for (var level = 0; level < CapacityLevels; level++)
             {
@@ -42,12 +42,12 @@ public static class VehicleModels
     }
 
     /// <summary>The record of one type: its model names by level, all as registered.</summary>
-    public static VehicleTypeProgression Progression(RavagerController.VehicleType type, List<Transform?> seats) => new()
+    public static VehicleTypeProgression Progression(VehicleType type, List<Transform?> seats) => new()
     {
         handling = type switch
         {
-            RavagerController.VehicleType.Motorbike => VehicleTuning.Motorbike,
-            RavagerController.VehicleType.Flying => VehicleTuning.Flying,
+            VehicleType.Motorbike => VehicleTuning.Motorbike,
+            VehicleType.Flying => VehicleTuning.Flying,
             _ => VehicleTuning.Car,
         },
         vehicleTypeName = type.ToString(),
@@ -56,19 +56,19 @@ public static class VehicleModels
         animatorOverrides = [.. Enumerable.Range(0, CapacityLevels).Select(_ => (AnimatorOverrideSet?)null)],
     };
 
-    private static Entity Build(Engine engine, VehicleMeshes meshes, VehiclePalette palette, IntScriptableData speedLevel, IntScriptableData decalIndex, RavagerController.VehicleType type, int level)
+    private static Entity Build(Engine engine, VehicleMeshes meshes, VehiclePalette palette, IntScriptableData speedLevel, IntScriptableData decalIndex, VehicleType type, int level)
     {
         var root = engine.CreateTemplate(ModelName(type, level));
         var shape = Shape.Of(type, level);
-        if (type == RavagerController.VehicleType.Flying)
+        if (type == VehicleType.Flying)
             root.Transform.LocalPosition = new Vector3(0, shape.Hover, 0);
 
         root.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = type switch
             {
-                RavagerController.VehicleType.Motorbike => VehicleMeshes.Motorbike(level),
-                RavagerController.VehicleType.Flying => VehicleMeshes.Flying(level),
+                VehicleType.Motorbike => VehicleMeshes.Motorbike(level),
+                VehicleType.Flying => VehicleMeshes.Flying(level),
                 _ => VehicleMeshes.Car(level),
             };
             r.SharedMaterials = [palette.BodyBySpeedAndColour[0], palette.Trim, palette.Armour, palette.Glass];
@@ -80,7 +80,7 @@ public static class VehicleModels
         var box = root.AddComponent<BoxCollider>(c =>
         {
             c.Size = shape.ColliderSize;
-            c.Center = new Vector3(0, shape.ColliderSize.Y * 0.5f + 0.3f - (type == RavagerController.VehicleType.Flying ? shape.Hover : 0f), 0);
+            c.Center = new Vector3(0, shape.ColliderSize.Y * 0.5f + 0.3f - (type == VehicleType.Flying ? shape.Hover : 0f), 0);
         });
         box.Enabled = false;
 
@@ -93,7 +93,7 @@ public static class VehicleModels
         Decals(engine, palette, root, decalIndex, type, level);
 
         var tires = root.AddComponent<TireController>();
-        if (type == RavagerController.VehicleType.Flying)
+        if (type == VehicleType.Flying)
             Thrusters(engine, meshes, palette, root, shape);
         else
             Wheels(engine, meshes, palette, root, tires, type, shape);
@@ -108,12 +108,12 @@ public static class VehicleModels
     }
 
     /// <summary>Every decal on the hood (the bike's on its sidecar's nose), the chosen one shown.</summary>
-    private static void Decals(Engine engine, VehiclePalette palette, Entity root, IntScriptableData decalIndex, RavagerController.VehicleType type, int level)
+    private static void Decals(Engine engine, VehiclePalette palette, Entity root, IntScriptableData decalIndex, VehicleType type, int level)
     {
         var (at, size) = type switch
         {
-            RavagerController.VehicleType.Motorbike => (new Vector3(1.25f, 0.91f, 0.35f + (0.15f * level)), 1.15f),
-            RavagerController.VehicleType.Flying => (new Vector3(0, 1.16f, (3.8f + (0.25f * level)) * 0.33f), 1.05f),
+            VehicleType.Motorbike => (new Vector3(1.25f, 0.91f, 0.35f + (0.15f * level)), 1.15f),
+            VehicleType.Flying => (new Vector3(0, 1.16f, (3.8f + (0.25f * level)) * 0.33f), 1.05f),
             _ => (new Vector3(0, 1.41f, (4f + (0.25f * level)) * 0.3f), 1.3f),
         };
         var decals = new List<Entity>();
@@ -167,9 +167,9 @@ public static class VehicleModels
         return new Vector3((col - ((perRow - 1) * 0.5f)) * Shape.ColumnSpacing, 0, ((rows - 1) * 0.5f - row) * Shape.ColumnSpacing);
     }
 
-    private static void Wheels(Engine engine, VehicleMeshes meshes, VehiclePalette palette, Entity root, TireController tires, RavagerController.VehicleType type, Shape shape)
+    private static void Wheels(Engine engine, VehicleMeshes meshes, VehiclePalette palette, Entity root, TireController tires, VehicleType type, Shape shape)
     {
-        var bike = type == RavagerController.VehicleType.Motorbike;
+        var bike = type == VehicleType.Motorbike;
         var mesh = bike ? meshes.BikeWheel : meshes.Wheel;
         var axles = bike
             ? new[] { (new Vector3(0, 0.45f, shape.Length * 0.36f), true), (new Vector3(0, 0.45f, -shape.Length * 0.36f), false), (new Vector3(1.25f, 0.4f, -0.1f), false) }
@@ -232,10 +232,10 @@ public static class VehicleModels
     {
         public const float ColumnSpacing = 0.62f;
 
-        public static Shape Of(RavagerController.VehicleType type, int level) => type switch
+        public static Shape Of(VehicleType type, int level) => type switch
         {
-            RavagerController.VehicleType.Motorbike => new Shape(2.8f, 1.7f, new Vector3(2.6f, 1.3f, 2.8f + (0.3f * level)), new Vector3(1.25f, 0.9f, -0.1f), 0f),
-            RavagerController.VehicleType.Flying => new Shape(3.8f + (0.25f * level), 2.0f, new Vector3(2.6f, 1.3f, 3.8f + (0.25f * level)), new Vector3(0, 1.15f, -1.1f - (0.12f * level)), 0.9f),
+            VehicleType.Motorbike => new Shape(2.8f, 1.7f, new Vector3(2.6f, 1.3f, 2.8f + (0.3f * level)), new Vector3(1.25f, 0.9f, -0.1f), 0f),
+            VehicleType.Flying => new Shape(3.8f + (0.25f * level), 2.0f, new Vector3(2.6f, 1.3f, 3.8f + (0.25f * level)), new Vector3(0, 1.15f, -1.1f - (0.12f * level)), 0.9f),
             _ => new Shape(4f + (0.25f * level), 2.0f, new Vector3(2.3f, 1.3f, 4.2f + (0.25f * level)), new Vector3(0, 1.22f, -0.95f - (0.12f * level)), 0f),
         };
     }

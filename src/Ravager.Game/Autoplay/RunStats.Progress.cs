@@ -80,10 +80,10 @@ public sealed partial class RunStats
     }
 
     /// <summary>The vehicle driven at the end, in the summary's short words.</summary>
-    public static string VehicleWord(RavagerController.VehicleType? type) => type switch
+    public static string VehicleWord(VehicleType? type) => type switch
     {
-        RavagerController.VehicleType.Motorbike => "bike",
-        RavagerController.VehicleType.Flying => "flying",
+        VehicleType.Motorbike => "bike",
+        VehicleType.Flying => "flying",
         _ => "car",
     };
 }

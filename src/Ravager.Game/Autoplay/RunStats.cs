@@ -22,7 +22,7 @@ public sealed partial class RunStats : EngineSystem
     private int lastKillCount;
     private int lastBank;
     private float fuel;
-    private RavagerController.VehicleType? vehicleType;
+    private VehicleType? vehicleType;
 
     public RunStats(Engine engine, IntScriptableData cashInBank, IntScriptableData currentLevel)
     {

@@ -1,7 +1,7 @@
 using Ravager.Game.DataBank;
 using Ravager.Game.Persistence;
+using Ravager.Game.Vehicle;
 using Ravager.Platform.Input;
-using static Ravager.Game.Vehicle.RavagerController;
 
 namespace Ravager.Game.Console;
 

@@ -1,6 +1,6 @@
 using Ravager.Game.Persistence;
+using Ravager.Game.Vehicle;
 using Ravager.Platform.Tuning;
-using static Ravager.Game.Vehicle.RavagerController;
 
 namespace Ravager.Game.Console;
 

@@ -140,7 +140,7 @@ public sealed partial class UAConsoleController : Component
     /// <summary>A stored mace or shuriken choice comes back with the scene; the vehicle itself knows only saws and roller.</summary>
     protected override void OnStart()
     {
-        if (Engine.Saved.WeaponEquipped is { } stored and (RavagerController.WeaponEquipped.Maces or RavagerController.WeaponEquipped.Shurikens))
+        if (Engine.Saved.WeaponEquipped is { } stored and (WeaponEquipped.Maces or WeaponEquipped.Shurikens))
             weaponsType = (WeaponsType)stored;
     }
 

@@ -32,17 +32,17 @@ public sealed class CheckVehicleTypeOnCreate : Component
             CheckEquipped(vehicle.currentVehicleType);
     }
 
-    public void CheckEquipped(RavagerController.VehicleType type)
+    public void CheckEquipped(VehicleType type)
     {
         if (upgradeButton is null)
             return;
         switch (type)
         {
-            case RavagerController.VehicleType.Flying:
+            case VehicleType.Flying:
                 eventOnCreateIfFlying.Invoke();
                 upgradeButton.prices = pricesFlying;
                 break;
-            case RavagerController.VehicleType.Motorbike:
+            case VehicleType.Motorbike:
                 eventOnCreateIfBike.Invoke();
                 upgradeButton.prices = pricesBike;
                 break;

@@ -43,10 +43,10 @@ public sealed partial class SelectPurchaseButtonController : Component
     public List<SelectPurchaseButtonController> selectPurchaseButtonControllers = [];
     public UiText? priceText;
     public PurchaseType purchaseType;
-    public RavagerController.VehicleType vehicleType;
+    public VehicleType vehicleType;
     public int materialIndexForColorSwap;
     public int decalIndex;
-    public RavagerController.WeaponEquipped weaponBladeType;
+    public WeaponEquipped weaponBladeType;
     [Required] public BoolScriptableData? adsEnabled;
     [Required] public BoolScriptableData? currentlyWatchingRV;
     [Required] public BoolScriptableData? adsAvailable;
@@ -150,11 +150,11 @@ public sealed partial class SelectPurchaseButtonController : Component
     }
 
     /// <summary>A blade's stored name, as "Weapon Equipped" holds it.</summary>
-    public static string BladeName(RavagerController.WeaponEquipped blade) => blade switch
+    public static string BladeName(WeaponEquipped blade) => blade switch
     {
-        RavagerController.WeaponEquipped.Maces => "maces",
-        RavagerController.WeaponEquipped.Shurikens => "shurikens",
-        RavagerController.WeaponEquipped.Roller => "roller",
+        WeaponEquipped.Maces => "maces",
+        WeaponEquipped.Shurikens => "shurikens",
+        WeaponEquipped.Roller => "roller",
         _ => "saw",
     };
 }

@@ -60,37 +60,37 @@ public sealed partial class SavedProgress(IKeyValueStore store)
     public void SetSpeedLevel(string vehicleTypeName, int level) => Store.SetInt(SaveKeys.CarSpeedLevel(vehicleTypeName), level);
 
     /// <summary>Stored as "Car", "Motorbike" or "Flying"; anything else stored selects the car.</summary>
-    public RavagerController.VehicleType VehicleEquipped
+    public VehicleType VehicleEquipped
     {
         get => ParseVehicleType(Store.GetString(SaveKeys.VehicleEquipped));
         set => Store.SetString(SaveKeys.VehicleEquipped, value.ToString());
     }
 
     /// <summary>The vehicle a stored text names, exactly as spelled; anything else is the car.</summary>
-    public static RavagerController.VehicleType ParseVehicleType(string stored) => stored switch
+    public static VehicleType ParseVehicleType(string stored) => stored switch
     {
-        "Motorbike" => RavagerController.VehicleType.Motorbike,
-        "Flying" => RavagerController.VehicleType.Flying,
-        _ => RavagerController.VehicleType.Car,
+        "Motorbike" => VehicleType.Motorbike,
+        "Flying" => VehicleType.Flying,
+        _ => VehicleType.Car,
     };
 
     /// <summary>Stored as "saw", "roller", "maces" or "shurikens"; null (apply nothing) for anything else.</summary>
-    public RavagerController.WeaponEquipped? WeaponEquipped
+    public WeaponEquipped? WeaponEquipped
     {
         get => Store.GetString(SaveKeys.WeaponEquipped) switch
         {
-            "saw" => RavagerController.WeaponEquipped.Saws,
-            "roller" => RavagerController.WeaponEquipped.Roller,
-            "maces" => RavagerController.WeaponEquipped.Maces,
-            "shurikens" => RavagerController.WeaponEquipped.Shurikens,
+            "saw" => Vehicle.WeaponEquipped.Saws,
+            "roller" => Vehicle.WeaponEquipped.Roller,
+            "maces" => Vehicle.WeaponEquipped.Maces,
+            "shurikens" => Vehicle.WeaponEquipped.Shurikens,
             _ => null,
         };
         set => Store.SetString(SaveKeys.WeaponEquipped, value switch
         {
-            RavagerController.WeaponEquipped.Saws => "saw",
-            RavagerController.WeaponEquipped.Roller => "roller",
-            RavagerController.WeaponEquipped.Maces => "maces",
-            RavagerController.WeaponEquipped.Shurikens => "shurikens",
+            Vehicle.WeaponEquipped.Saws => "saw",
+            Vehicle.WeaponEquipped.Roller => "roller",
+            Vehicle.WeaponEquipped.Maces => "maces",
+            Vehicle.WeaponEquipped.Shurikens => "shurikens",
             _ => string.Empty,
         });
     }

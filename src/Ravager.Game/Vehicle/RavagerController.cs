@@ -19,21 +19,6 @@ namespace Ravager.Game.Vehicle;
 /// </summary>
 public sealed partial class RavagerController : Component
 {
-    public enum VehicleType
-    {
-        Car = 0,
-        Motorbike = 1,
-        Flying = 2,
-    }
-
-    public enum WeaponEquipped
-    {
-        Saws = 0,
-        Roller = 1,
-        Maces = 2,
-        Shurikens = 3,
-    }
-
     [RuntimeState] public VehicleType currentVehicleType;
     public PlayerTopDownDrivingController? playerDrivingController;
     public float driveSpeed = 9f;

@@ -93,7 +93,7 @@ public sealed class DetectZombiesTouchingFront : Component
                 toughest = level;
         }
         var vehicle = ravager.Get(this);
-        var saws = vehicle != null && vehicle.weaponEquipped == RavagerController.WeaponEquipped.Saws;
+        var saws = vehicle != null && vehicle.weaponEquipped == WeaponEquipped.Saws;
         var quality = Read(saws ? sawQualityLevel : rollerQualityLevel);
         var raw = RawModifier(amountForSawQualityToAffectSpeed, quality, toughest);
         speedModifier = raw;

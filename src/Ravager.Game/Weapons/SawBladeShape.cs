@@ -17,7 +17,7 @@ public sealed class SawBladeShape : Component
     public Mesh? maceMesh;
     public Mesh? shurikenMesh;
 
-    /// <summary>The blade kind on the mount, a <see cref="RavagerController.WeaponEquipped"/> value.</summary>
+    /// <summary>The blade kind on the mount, a <see cref="WeaponEquipped"/> value.</summary>
     public IntScriptableData? weaponsType;
 
     // A blade set switched off while the choice changed catches up when it is switched on again.
@@ -38,12 +38,12 @@ public sealed class SawBladeShape : Component
     {
         if (renderer is null || meshes.Length == 0)
             return;
-        var kind = weaponsType is not null && weaponsType.TryGetValue(out var k) ? (RavagerController.WeaponEquipped)k : RavagerController.WeaponEquipped.Saws;
+        var kind = weaponsType is not null && weaponsType.TryGetValue(out var k) ? (WeaponEquipped)k : WeaponEquipped.Saws;
         var q = sawQualityLevel is not null && sawQualityLevel.TryGetValue(out var v) ? v : 0;
         renderer.Mesh = kind switch
         {
-            RavagerController.WeaponEquipped.Maces when maceMesh is not null => maceMesh,
-            RavagerController.WeaponEquipped.Shurikens when shurikenMesh is not null => shurikenMesh,
+            WeaponEquipped.Maces when maceMesh is not null => maceMesh,
+            WeaponEquipped.Shurikens when shurikenMesh is not null => shurikenMesh,
             _ => meshes[Math.Clamp(q, 0, meshes.Length - 1)],
         };
     }

@@ -122,21 +122,21 @@ public sealed partial class ZombieManager : Component
         var vehicle = ravager.Get(this);
         if (vehicle == null)
             return;
-        if (vehicle.weaponEquipped == RavagerController.WeaponEquipped.Saws)
+        if (vehicle.weaponEquipped == WeaponEquipped.Saws)
             currentWeaponQualityValue = Read(sawQualityLevel);
-        else if (vehicle.weaponEquipped == RavagerController.WeaponEquipped.Roller)
+        else if (vehicle.weaponEquipped == WeaponEquipped.Roller)
             currentWeaponQualityValue = Read(rollerQualityLevel);
     }
 
     public void UpdateSawQualityValue()
     {
-        if (ravager.Get(this) is { } v && v.weaponEquipped == RavagerController.WeaponEquipped.Saws)
+        if (ravager.Get(this) is { } v && v.weaponEquipped == WeaponEquipped.Saws)
             currentWeaponQualityValue = Read(sawQualityLevel);
     }
 
     public void UpdateRollerQualityValue()
     {
-        if (ravager.Get(this) is { } v && v.weaponEquipped == RavagerController.WeaponEquipped.Roller)
+        if (ravager.Get(this) is { } v && v.weaponEquipped == WeaponEquipped.Roller)
             currentWeaponQualityValue = Read(rollerQualityLevel);
     }
 

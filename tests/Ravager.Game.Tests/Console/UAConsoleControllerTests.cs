@@ -139,10 +139,10 @@ public sealed class UAConsoleControllerTests
     }
 
     [Theory]
-    [InlineData("maces", RavagerController.WeaponEquipped.Maces)]
-    [InlineData("shurikens", RavagerController.WeaponEquipped.Shurikens)]
-    [InlineData("saw", RavagerController.WeaponEquipped.Saws)]
-    public void A_blade_on_the_saws_mount_is_stored_and_equipped_as_itself(string blade, RavagerController.WeaponEquipped expected)
+    [InlineData("maces", WeaponEquipped.Maces)]
+    [InlineData("shurikens", WeaponEquipped.Shurikens)]
+    [InlineData("saw", WeaponEquipped.Saws)]
+    public void A_blade_on_the_saws_mount_is_stored_and_equipped_as_itself(string blade, WeaponEquipped expected)
     {
         var (run, board) = Playing();
         using var _ = run;

@@ -35,10 +35,10 @@ public sealed class DecalControllerTests
     }
 
     [Theory]
-    [InlineData(RavagerController.VehicleType.Car)]
-    [InlineData(RavagerController.VehicleType.Motorbike)]
-    [InlineData(RavagerController.VehicleType.Flying)]
-    public void Every_model_of_every_type_wears_every_decal_on_top(RavagerController.VehicleType type)
+    [InlineData(VehicleType.Car)]
+    [InlineData(VehicleType.Motorbike)]
+    [InlineData(VehicleType.Flying)]
+    public void Every_model_of_every_type_wears_every_decal_on_top(VehicleType type)
     {
         using var t = new TestEngine();
         var r = new DataBankRegistry();

@@ -65,7 +65,7 @@ public sealed class GarageInPlayTests
         Item(run, "MOTORBIKE").Select();
         run.Host.Run(2);
 
-        Assert.Equal(RavagerController.VehicleType.Motorbike, Vehicle(run).currentVehicleType);
+        Assert.Equal(VehicleType.Motorbike, Vehicle(run).currentVehicleType);
         Assert.StartsWith("Motorbike Lvl", Model(run).Name, StringComparison.Ordinal);
         Assert.Equal("Motorbike", store.GetString("Vehicle Equipped"));
         Assert.Equal(bills, Vehicle(run).stackedCash.Count);
@@ -93,7 +93,7 @@ public sealed class GarageInPlayTests
 
         Item(run, "MOTORBIKE").Select();
         run.Host.Run(30);
-        Assert.Equal(RavagerController.VehicleType.Motorbike, vehicle.currentVehicleType);
+        Assert.Equal(VehicleType.Motorbike, vehicle.currentVehicleType);
         Assert.True(Garage(run).IsOpen, "the garage closed under the new vehicle");
 
         var away = pad.Position + (pad.Forward * 12f);
@@ -190,12 +190,12 @@ public sealed class GarageInPlayTests
 
         using var run = Start(store, cash: 0);
 
-        Assert.Equal(RavagerController.VehicleType.Flying, Vehicle(run).currentVehicleType);
+        Assert.Equal(VehicleType.Flying, Vehicle(run).currentVehicleType);
         var model = Model(run);
         Assert.Equal(Vehicle(run).matsForSpeedChange[Item(run, "TEAL").materialIndexForColorSwap].Color, model.GetComponent<MeshRenderer>()!.Material!.Color);
         var decals = model.GetComponent<DecalController>()!.decals;
         Assert.Equal(["Decal BOLT"], decals.Where(d => d.ActiveSelf).Select(d => d.Name));
-        Assert.Equal((int)RavagerController.WeaponEquipped.Shurikens, Vehicle(run).weaponsType!.Value);
+        Assert.Equal((int)WeaponEquipped.Shurikens, Vehicle(run).weaponsType!.Value);
         OpenTab(run, 2);
         Assert.True(Item(run, "SHURIKEN").equippedButton!.ActiveSelf);
         Assert.False(Item(run, "SAW").equippedButton!.ActiveSelf);

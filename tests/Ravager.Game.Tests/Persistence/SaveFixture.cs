@@ -53,8 +53,8 @@ internal static class SaveFixture
             p.SetCapacityLevel(vehicle, capacity);
             p.SetSpeedLevel(vehicle, speed);
         }
-        p.VehicleEquipped = RavagerController.VehicleType.Motorbike;
-        p.WeaponEquipped = RavagerController.WeaponEquipped.Roller;
+        p.VehicleEquipped = VehicleType.Motorbike;
+        p.WeaponEquipped = WeaponEquipped.Roller;
         p.UnlockedGun = true;
         p.UnlockedRL = true;
         p.UnlockedRoller = true;

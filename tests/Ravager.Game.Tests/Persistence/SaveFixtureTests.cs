@@ -40,8 +40,8 @@ public sealed class SaveFixtureTests : IDisposable
             Assert.True(capacity == p.GetCapacityLevel(vehicle), $"{vehicle} capacity: {p.GetCapacityLevel(vehicle)}, wrote {capacity}");
             Assert.True(speed == p.GetSpeedLevel(vehicle), $"{vehicle} speed: {p.GetSpeedLevel(vehicle)}, wrote {speed}");
         }
-        Assert.Equal(RavagerController.VehicleType.Motorbike, p.VehicleEquipped);
-        Assert.Equal(RavagerController.WeaponEquipped.Roller, p.WeaponEquipped);
+        Assert.Equal(VehicleType.Motorbike, p.VehicleEquipped);
+        Assert.Equal(WeaponEquipped.Roller, p.WeaponEquipped);
         Assert.True(p.UnlockedGun);
         Assert.True(p.UnlockedRL);
         Assert.True(p.UnlockedRoller);

@@ -1,7 +1,6 @@
 using Ravager.Game.Persistence;
+using Ravager.Game.Vehicle;
 using Ravager.Platform.Storage;
-using VehicleType = Ravager.Game.Vehicle.RavagerController.VehicleType;
-using WeaponEquipped = Ravager.Game.Vehicle.RavagerController.WeaponEquipped;
 
 namespace Ravager.Game.Tests.Persistence;
 

@@ -80,8 +80,8 @@ public sealed class StoreAcrossRunsTests : IDisposable
             s.SetUpgradeLevel(SaveKeys.UpgradeLevels[i], i + 1);
         s.SetCapacityLevel("Car", 2);
         s.SetSpeedLevel("Motorbike", 3);
-        s.VehicleEquipped = Ravager.Game.Vehicle.RavagerController.VehicleType.Flying;
-        s.WeaponEquipped = Ravager.Game.Vehicle.RavagerController.WeaponEquipped.Roller;
+        s.VehicleEquipped = Ravager.Game.Vehicle.VehicleType.Flying;
+        s.WeaponEquipped = Ravager.Game.Vehicle.WeaponEquipped.Roller;
         s.UnlockedGun = true;
         s.UnlockedRL = true;
         s.UnlockedRoller = true;

@@ -17,7 +17,7 @@ public class ControllerTests
     {
         using var w = new VehicleWorld();
         var v = w.Vehicle;
-        Assert.Equal(RavagerController.VehicleType.Car, v.CurrentVehicleType);
+        Assert.Equal(VehicleType.Car, v.CurrentVehicleType);
         Assert.Equal(0, w.Bank.ravagerCapacityLevel.Value);
         Assert.Equal(0, w.Bank.currentLevelSpeedUpgrade.Value);
         Assert.Equal(40, v.Cash.PerColumn);
@@ -25,18 +25,18 @@ public class ControllerTests
         Assert.False(v.gun!.ActiveSelf);
         Assert.False(v.rocketLauncher!.ActiveSelf);
         Assert.True(v.saws!.ActiveSelf);
-        Assert.Equal(RavagerController.WeaponEquipped.Saws, v.weaponEquipped);
-        Assert.Equal(VehicleModels.ModelName(RavagerController.VehicleType.Car, 0), v.currentVehicleInstance!.Name);
+        Assert.Equal(WeaponEquipped.Saws, v.weaponEquipped);
+        Assert.Equal(VehicleModels.ModelName(VehicleType.Car, 0), v.currentVehicleInstance!.Name);
         Assert.NotNull(v.survivorPos);
         Assert.Equal(VehicleTuning.MoneyVacuumRadiuses[0], v.currentCollectRadius);
     }
 
     [Theory]
-    [InlineData("Flying", RavagerController.VehicleType.Flying, true)]
-    [InlineData("Motorbike", RavagerController.VehicleType.Motorbike, false)]
-    [InlineData("Car", RavagerController.VehicleType.Car, false)]
-    [InlineData("Tank", RavagerController.VehicleType.Car, false)]
-    public void The_stored_vehicle_is_built_and_only_the_flying_one_hovers(string stored, RavagerController.VehicleType expected, bool flying)
+    [InlineData("Flying", VehicleType.Flying, true)]
+    [InlineData("Motorbike", VehicleType.Motorbike, false)]
+    [InlineData("Car", VehicleType.Car, false)]
+    [InlineData("Tank", VehicleType.Car, false)]
+    public void The_stored_vehicle_is_built_and_only_the_flying_one_hovers(string stored, VehicleType expected, bool flying)
     {
         var store = new MemoryStore();
         store.SetString(SaveKeys.VehicleEquipped, stored);
@@ -73,7 +73,7 @@ public class ControllerTests
         Assert.Equal(VehicleTuning.DriveSpeed, w.Driving.targetSpeed, 4);
         Assert.Equal(4, w.Bank.ravagerCapacityLevel.Value);
         Assert.Equal(56, v.Cash.PerColumn);
-        Assert.Equal(VehicleModels.ModelName(RavagerController.VehicleType.Car, 4), v.currentVehicleInstance!.Name);
+        Assert.Equal(VehicleModels.ModelName(VehicleType.Car, 4), v.currentVehicleInstance!.Name);
     }
 
     [Fact]
@@ -97,10 +97,10 @@ public class ControllerTests
         var store = new MemoryStore();
         store.SetInt(SaveKeys.CapacityLevel("Flying"), 3);
         using var w = new VehicleWorld(store);
-        w.Vehicle.CurrentVehicleType = RavagerController.VehicleType.Flying;
+        w.Vehicle.CurrentVehicleType = VehicleType.Flying;
         Assert.Equal("Flying", w.Engine.Store.GetString(SaveKeys.VehicleEquipped));
         Assert.Equal(3, w.Bank.ravagerCapacityLevel.Value);
-        Assert.Equal(VehicleModels.ModelName(RavagerController.VehicleType.Flying, 3), w.Vehicle.currentVehicleInstance!.Name);
+        Assert.Equal(VehicleModels.ModelName(VehicleType.Flying, 3), w.Vehicle.currentVehicleInstance!.Name);
     }
 
     [Fact]
@@ -321,7 +321,7 @@ public class ControllerTests
         Assert.False(w.Vehicle.saws!.ActiveSelf);
         Assert.Equal("roller", w.Engine.Store.GetString(SaveKeys.WeaponEquipped));
         w.Vehicle.SetSaw();
-        Assert.Equal(RavagerController.WeaponEquipped.Saws, w.Vehicle.weaponEquipped);
+        Assert.Equal(WeaponEquipped.Saws, w.Vehicle.weaponEquipped);
         Assert.Equal("saw", w.Engine.Store.GetString(SaveKeys.WeaponEquipped));
         var sawPos = w.Vehicle.currentVehicleInstance!.Transform.Find("Saw Pos")!;
         Assert.True(Vector3.Distance(sawPos.Position, w.Vehicle.saws.Transform.Position) < 0.01f);
@@ -386,13 +386,13 @@ public class ControllerTests
     }
 
     [Theory]
-    [InlineData("roller", true, RavagerController.WeaponEquipped.Roller, 1, 0)]
-    [InlineData("maces", true, RavagerController.WeaponEquipped.Maces, 0, 1)]
-    [InlineData("shurikens", true, RavagerController.WeaponEquipped.Shurikens, 0, 1)]
-    [InlineData("saw", true, RavagerController.WeaponEquipped.Saws, 0, 1)]
-    [InlineData("axe", true, RavagerController.WeaponEquipped.Saws, 0, 0)]
-    [InlineData("roller", false, RavagerController.WeaponEquipped.Saws, 0, 0)]
-    public void The_stored_blade_is_applied_only_with_the_tuning_console_in_the_scene(string stored, bool console, RavagerController.WeaponEquipped expected, int rollerEvents, int sawEvents)
+    [InlineData("roller", true, WeaponEquipped.Roller, 1, 0)]
+    [InlineData("maces", true, WeaponEquipped.Maces, 0, 1)]
+    [InlineData("shurikens", true, WeaponEquipped.Shurikens, 0, 1)]
+    [InlineData("saw", true, WeaponEquipped.Saws, 0, 1)]
+    [InlineData("axe", true, WeaponEquipped.Saws, 0, 0)]
+    [InlineData("roller", false, WeaponEquipped.Saws, 0, 0)]
+    public void The_stored_blade_is_applied_only_with_the_tuning_console_in_the_scene(string stored, bool console, WeaponEquipped expected, int rollerEvents, int sawEvents)
     {
         var store = new MemoryStore();
         store.SetString(SaveKeys.WeaponEquipped, stored);
@@ -401,7 +401,7 @@ public class ControllerTests
         var sawsRaised = 0;
         w.Bank.equipRoller.OnInvoked += () => rollers++;
         w.Bank.equipSaws.OnInvoked += () => sawsRaised++;
-        var shown = new List<RavagerController.WeaponEquipped>();
+        var shown = new List<WeaponEquipped>();
         var consoleEntity = console ? w.Engine.CreateEntity("Creative Console") : null;
         var v = w.Engine.CreateEntity("Display Vehicle").AddComponent<RavagerController>(c =>
         {

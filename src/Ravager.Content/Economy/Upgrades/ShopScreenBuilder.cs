@@ -184,9 +184,9 @@ public static class ShopScreenBuilder
         check.pricesCar = tables.Car;
         check.pricesBike = tables.Bike;
         check.pricesFlying = tables.Flying;
-        check.eventOnCreateIfCar.Add(() => button.ChangeUpgradeSaveKey(tables.Key(nameof(RavagerController.VehicleType.Car))));
-        check.eventOnCreateIfBike.Add(() => button.ChangeUpgradeSaveKey(tables.Key(nameof(RavagerController.VehicleType.Motorbike))));
-        check.eventOnCreateIfFlying.Add(() => button.ChangeUpgradeSaveKey(tables.Key(nameof(RavagerController.VehicleType.Flying))));
+        check.eventOnCreateIfCar.Add(() => button.ChangeUpgradeSaveKey(tables.Key(nameof(VehicleType.Car))));
+        check.eventOnCreateIfBike.Add(() => button.ChangeUpgradeSaveKey(tables.Key(nameof(VehicleType.Motorbike))));
+        check.eventOnCreateIfFlying.Add(() => button.ChangeUpgradeSaveKey(tables.Key(nameof(VehicleType.Flying))));
     }
 
     private static UiSprite Solid(string name, Vector4 color) => UiSprite.Generate(name, 4, 4, (_, _) => color);

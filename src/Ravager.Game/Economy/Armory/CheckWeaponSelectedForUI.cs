@@ -16,7 +16,7 @@ public sealed class CheckWeaponSelectedForUI : Component
     {
         if (!Engine.Saved.UnlockedRoller || ravager.Get(this) is not { } vehicle)
             return;
-        var roller = vehicle.weaponEquipped == RavagerController.WeaponEquipped.Roller;
+        var roller = vehicle.weaponEquipped == WeaponEquipped.Roller;
         foreach (var e in enableIfSaws)
             e?.SetActive(!roller);
         foreach (var e in disableIfSaws)

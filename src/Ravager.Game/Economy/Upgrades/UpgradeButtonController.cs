@@ -98,7 +98,7 @@ public sealed partial class UpgradeButtonController : Component
     private string BuildRVName(int levelField)
     {
         var world = levelManager.Get(this)?.currentLevel.Value ?? 0;
-        var vehicle = (ravager.Get(this)?.currentVehicleType ?? RavagerController.VehicleType.Car).ToString();
+        var vehicle = (ravager.Get(this)?.currentVehicleType ?? VehicleType.Car).ToString();
         return UpgradeAnalyticsName.Build(upgradeLevel.KeyName, world, levelField, vehicle);
     }
 }

@@ -134,7 +134,7 @@ public sealed class WeaponsShopInPlayTests
         Assert.True(manager.equipSawsPanel!.ActiveInHierarchy, "no way back to the saws");
         Assert.False(manager.sawsUpgradePanel!.ActiveInHierarchy);
         Assert.False(manager.buyRollerPanel!.ActiveInHierarchy);
-        Assert.Equal(RavagerController.WeaponEquipped.Roller, Vehicle(run).weaponEquipped);
+        Assert.Equal(WeaponEquipped.Roller, Vehicle(run).weaponEquipped);
         Assert.False(run.Game.DataBank.currentlyWatchingRV.Value);
     }
 
