@@ -66,15 +66,11 @@ public static class ZombieSceneBuilder
             l.OnInvoked.Add(manager.StartManager);
         });
         // Gun hits read the gun-damage level through the manager's cache.
-        zombies.fireDamageLevel.Value = bank.gunDamageLevel.Value;
-        services.AddComponent<IntScriptableDataListener>(l =>
+        services.AddComponent<GunDamageFeed>(f =>
         {
-            l.m_data = bank.gunDamageLevel;
-            l.OnChanged.Add(level =>
-            {
-                zombies.fireDamageLevel.Value = level;
-                manager.UpdateFireDamageValue();
-            });
+            f.m_data = bank.gunDamageLevel;
+            f.manager = manager;
+            f.fireDamageLevel = zombies.fireDamageLevel;
         });
         services.AddComponent<ScriptableEventListener>(l =>
         {
