@@ -2,6 +2,7 @@ using System.Numerics;
 using Ravager.Game.DataBank;
 using Ravager.Game.DataBank.Listeners;
 using Ravager.Game.Tests.Support;
+using Ravager.Platform.Scenes;
 
 namespace Ravager.Game.Tests.DataBank;
 
@@ -39,12 +40,14 @@ public sealed class ListenerTests : IDisposable
     }
 
     [Fact]
-    public void A_listener_with_no_asset_does_nothing()
+    public void A_listener_declares_its_asset_a_required_wire()
     {
-        var listener = t.Create().AddComponent<BoolScriptableDataListener>();
-        listener.Enabled = false;
-        t.Engine.Destroy(listener.Entity);
-        t.Host.Step();
+        var lonely = t.Create("Lonely");
+        lonely.SetActive(false);
+
+        Assert.Equal(["m_data"], Wires.MissingIn(lonely.AddComponent<BoolScriptableDataListener>()));
+        Assert.Equal(["m_event"], Wires.MissingIn(lonely.AddComponent<ScriptableEventListener>()));
+        Assert.Equal(["m_event"], Wires.MissingIn(lonely.AddComponent<IntScriptableEventListener>()));
     }
 
     [Theory]
@@ -111,12 +114,6 @@ public sealed class ListenerTests : IDisposable
         Assert.Single(calls);
         t.Host.RunSeconds(0.1f);
         Assert.Equal(["true 7", "false 3"], calls);
-    }
-
-    [Fact]
-    public void The_event_listener_needs_its_event()
-    {
-        Assert.Throws<InvalidOperationException>(() => t.Create().AddComponent<ScriptableEventListener>());
     }
 
     [Fact]
@@ -264,7 +261,7 @@ public sealed class ListenerTests : IDisposable
     }
 
     /// <summary>Does one thing during its first update.</summary>
-    private sealed class Flipper : Ravager.Platform.Scenes.Component
+    private sealed class Flipper : Component
     {
         public Action Act = () => { };
         private bool done;

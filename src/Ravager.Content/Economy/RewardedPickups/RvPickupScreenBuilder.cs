@@ -73,7 +73,7 @@ public static class RvPickupScreenBuilder
         screen.onBoostGranted.Add(player.Sfx.PlayUpgradeSound);
         canvas.AddComponent<ScriptableEventListener>(l =>
         {
-            l.m_event = vehicle.pickedUpRVPickup;
+            l.m_event = player.Bank.pickedUpRVPickup;
             l.OnInvoked.Add(player.Sfx.PlayGasCanCollectSound);
         });
         canvas.AddComponent<ScriptableEventListener>(l =>

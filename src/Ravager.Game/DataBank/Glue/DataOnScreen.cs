@@ -10,8 +10,8 @@ namespace Ravager.Game.DataBank.Glue;
 /// <summary>Shows an int as its decimal number: on the first frame (after a delay when asked), and whenever wiring calls <see cref="UpdateText"/>.</summary>
 public sealed class UpdateTextBasedOnScriptableData : Component
 {
-    [Required] public UiText? text;
-    [Required] public IntScriptableData? data;
+    [Required] public UiText text = null!;
+    [Required] public IntScriptableData data = null!;
     public bool addDelay;
     public float delayAmount;
 
@@ -23,11 +23,7 @@ public sealed class UpdateTextBasedOnScriptableData : Component
             UpdateText();
     }
 
-    public void UpdateText()
-    {
-        if (text is not null && data is not null)
-            text.Text = data.Value.ToString(CultureInfo.InvariantCulture);
-    }
+    public void UpdateText() => text.Text = data.Value.ToString(CultureInfo.InvariantCulture);
 
     private IEnumerator UpdateAfterDelay()
     {
@@ -42,21 +38,15 @@ public sealed class UpdateTextBasedOnScriptableData : Component
 /// </summary>
 public sealed class UpdateFillBasedOnFloatData : Component
 {
-    [Required] public FloatScriptableData? fill;
-    [Required] public UiImage? imageFill;
+    [Required] public FloatScriptableData fill = null!;
+    [Required] public UiImage imageFill = null!;
     public bool lerpFill;
     public float lerpFillSpeed = 1f;
 
-    protected override void OnCreate()
-    {
-        if (fill is not null)
-            fill.Value = 0f;
-    }
+    protected override void OnCreate() => fill.Value = 0f;
 
     public void UpdateFill()
     {
-        if (fill is null || imageFill is null)
-            return;
         if (!lerpFill)
         {
             imageFill.FillAmount = fill.Value;

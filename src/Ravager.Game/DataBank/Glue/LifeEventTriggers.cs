@@ -7,7 +7,7 @@ namespace Ravager.Game.DataBank.Glue;
 /// <summary>Calls its wiring when created.</summary>
 public sealed class EventOnCreate : Component
 {
-    public CallbackList action = new();
+    [Optional] public CallbackList action = new();
 
     protected override void OnCreate() => action.Invoke();
 }
@@ -15,13 +15,13 @@ public sealed class EventOnCreate : Component
 /// <summary>Calls its wiring when created, if a bool is true then (false when inverted).</summary>
 public sealed class EventOnCreateWithBoolCheck : Component
 {
-    public CallbackList action = new();
-    [Required] public BoolScriptableData? boolToCheck;
+    [Optional] public CallbackList action = new();
+    [Required] public BoolScriptableData boolToCheck = null!;
     public bool inverseBoolCheck;
 
     protected override void OnCreate()
     {
-        if (boolToCheck is not null && boolToCheck.Value != inverseBoolCheck)
+        if (boolToCheck.Value != inverseBoolCheck)
             action.Invoke();
     }
 }
@@ -29,7 +29,7 @@ public sealed class EventOnCreateWithBoolCheck : Component
 /// <summary>Calls its wiring when created and every time it is disabled.</summary>
 public sealed class EventWhenDisabled : Component
 {
-    public CallbackList action = new();
+    [Optional] public CallbackList action = new();
 
     protected override void OnCreate() => action.Invoke();
 
@@ -39,7 +39,7 @@ public sealed class EventWhenDisabled : Component
 /// <summary>Calls its wiring when created and every time it is enabled: an entity that starts active calls twice as it appears.</summary>
 public sealed class EventWhenEnabled : Component
 {
-    public CallbackList action = new();
+    [Optional] public CallbackList action = new();
 
     protected override void OnCreate() => action.Invoke();
 
@@ -49,7 +49,7 @@ public sealed class EventWhenEnabled : Component
 /// <summary>Each <see cref="TriggerEvent"/> calls its wiring once, <see cref="time"/> seconds later.</summary>
 public sealed class EventTriggerWithDelay : Component
 {
-    public CallbackList action = new();
+    [Optional] public CallbackList action = new();
     public float time;
 
     public void TriggerEvent() => StartRoutine(AfterDelay());

@@ -15,15 +15,15 @@ public sealed class ChangePositionBasedOnFloatScriptable : Component
 {
     private readonly SingleRef<RavagerController> ravager = new();
 
-    [Required] public Transform? topPos;
-    [Required] public Transform? emptyPos;
+    [Required] public Transform topPos = null!;
+    [Required] public Transform emptyPos = null!;
     public bool lerpPos;
     public float lerpMoveSpeed = 1f;
 
     protected override void OnUpdate()
     {
         var vehicle = ravager.Get(this);
-        if (vehicle is null || topPos is null || emptyPos is null)
+        if (vehicle is null)
             return;
         var t = MathUtil.Clamp01(vehicle.gasFillAmount);
         var target = topPos.LocalPosition + ((emptyPos.LocalPosition - topPos.LocalPosition) * t);
@@ -40,14 +40,9 @@ public sealed class ChangePositionBasedOnFloatScriptable : Component
 /// <summary>Wiring calls <see cref="UpdatePos"/>: the entity goes to one mark while a bool is true and to the other while it is false.</summary>
 public sealed class MovePositionBasedOnBoolDisabled : Component
 {
-    [Required] public BoolScriptableData? boolToCheck;
-    [Required] public Transform? posOnEnabled;
-    [Required] public Transform? posOnDisabled;
+    [Required] public BoolScriptableData boolToCheck = null!;
+    [Required] public Transform posOnEnabled = null!;
+    [Required] public Transform posOnDisabled = null!;
 
-    public void UpdatePos()
-    {
-        if (boolToCheck is null || posOnEnabled is null || posOnDisabled is null)
-            return;
-        Transform.Position = boolToCheck.Value ? posOnEnabled.Position : posOnDisabled.Position;
-    }
+    public void UpdatePos() => Transform.Position = boolToCheck.Value ? posOnEnabled.Position : posOnDisabled.Position;
 }

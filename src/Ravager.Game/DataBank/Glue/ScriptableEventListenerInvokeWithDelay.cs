@@ -10,26 +10,22 @@ namespace Ravager.Game.DataBank.Glue;
 /// </summary>
 public class ScriptableEventListenerInvokeWithDelay : Component
 {
-    [Required] public ScriptableEvent? m_event;
-    public CallbackList OnInvoked = new();
+    [Required] public ScriptableEvent m_event = null!;
+    [Optional] public CallbackList OnInvoked = new();
     public float delay;
 
-    protected override void OnEnable()
-    {
-        if (m_event is not null)
-            m_event.OnInvoked += Raised;
-    }
+    protected override void OnEnable() => m_event.OnInvoked += Raised;
 
-    protected override void OnDisable() => Unsubscribe();
+    protected override void OnDisable() => m_event.OnInvoked -= Raised;
 
-    protected override void OnDestroy() => Unsubscribe();
+    protected override void OnDestroy() => m_event.OnInvoked -= Raised;
 
     /// <summary>Whether this invocation starts a delayed call.</summary>
     protected virtual bool ShouldInvoke() => true;
 
     private void Raised()
     {
-        if (m_event is not null && ShouldInvoke())
+        if (ShouldInvoke())
             StartRoutine(InvokeAfterDelay());
     }
 
@@ -39,19 +35,13 @@ public class ScriptableEventListenerInvokeWithDelay : Component
         if (Entity.ActiveInHierarchy)
             OnInvoked.Invoke();
     }
-
-    private void Unsubscribe()
-    {
-        if (m_event is not null)
-            m_event.OnInvoked -= Raised;
-    }
 }
 
 /// <summary>As its base, but an invocation counts only while a bool is true (false when inverted), tested as it arrives.</summary>
 public sealed class ScriptableEventListenerInvokeWithDelayWithBoolCheck : ScriptableEventListenerInvokeWithDelay
 {
-    [Required] public BoolScriptableData? boolToCheck;
+    [Required] public BoolScriptableData boolToCheck = null!;
     public bool inverseCheck;
 
-    protected override bool ShouldInvoke() => boolToCheck is not null && boolToCheck.Value != inverseCheck;
+    protected override bool ShouldInvoke() => boolToCheck.Value != inverseCheck;
 }

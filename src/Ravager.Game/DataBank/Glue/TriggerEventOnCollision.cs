@@ -7,7 +7,7 @@ namespace Ravager.Game.DataBank.Glue;
 public sealed class TriggerEventOnCollision : Component
 {
     public bool onTrigger;
-    [Required] public ScriptableEvent? eventToInvoke;
+    [Required] public ScriptableEvent eventToInvoke = null!;
     public string tag = "";
 
     protected override void OnTriggerEnter(Collider other)
@@ -25,6 +25,6 @@ public sealed class TriggerEventOnCollision : Component
     private void Raise(Entity other)
     {
         if (other.CompareTag(tag))
-            eventToInvoke?.Invoke();
+            eventToInvoke.Invoke();
     }
 }

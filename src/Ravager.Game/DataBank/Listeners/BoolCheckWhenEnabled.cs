@@ -7,9 +7,9 @@ namespace Ravager.Game.DataBank.Listeners;
 /// <summary>Branches once on a bool each time it is enabled (optionally at the end of that frame); it does not follow later changes.</summary>
 public sealed class BoolCheckWhenEnabled : Component
 {
-    public CallbackList actionOnTrue = new();
-    public CallbackList actionOnFalse = new();
-    public BoolScriptableData? boolToCheck;
+    [Optional] public CallbackList actionOnTrue = new();
+    [Optional] public CallbackList actionOnFalse = new();
+    [Required] public BoolScriptableData boolToCheck = null!;
     public bool waitFrameBeforeChecking;
 
     protected override void OnEnable()
@@ -28,7 +28,7 @@ public sealed class BoolCheckWhenEnabled : Component
 
     private void Check()
     {
-        if (boolToCheck is not null && boolToCheck.Value)
+        if (boolToCheck.Value)
             actionOnTrue.Invoke();
         else
             actionOnFalse.Invoke();

@@ -1,20 +1,21 @@
 using System.Collections;
 using Ravager.Platform.Routines;
+using Ravager.Platform.Scenes;
 
 namespace Ravager.Game.DataBank.Listeners;
 
 /// <summary>On each change of the listened value, branches on whether another int holds an expected value.</summary>
 public sealed class IntScriptableDataListenerWithCheck : ScriptableDataListener<int, IntScriptableData>
 {
-    public CallbackList<int> OnTrue = new();
-    public CallbackList<int> OnFalse = new();
-    public IntScriptableData? intToCheck;
+    [Optional] public CallbackList<int> OnTrue = new();
+    [Optional] public CallbackList<int> OnFalse = new();
+    [Required] public IntScriptableData intToCheck = null!;
     public int valueToCompare;
 
     /// <summary>Passes the listened value on, whichever branch is taken.</summary>
     public override void OnRaiseEvents(int value)
     {
-        if (intToCheck is not null && intToCheck.Value == valueToCompare)
+        if (intToCheck.Value == valueToCompare)
             OnTrue.Invoke(value);
         else
             OnFalse.Invoke(value);
@@ -26,8 +27,6 @@ public sealed class IntScriptableDataListenerWithCheck : ScriptableDataListener<
     private IEnumerator WaitAndCheck()
     {
         yield return Wait.Seconds(0.1f);
-        if (intToCheck is null)
-            yield break;
         var v = intToCheck.Value;
         if (v == valueToCompare)
             OnTrue.Invoke(v);

@@ -7,22 +7,16 @@ namespace Ravager.Game.DataBank.Listeners;
 public sealed class TextDataLink : Component
 {
     public string format = "{0}";
-    [Required] public ScriptableData? data;
-    public CallbackList<string> onDataChanged = new();
+    [Required] public ScriptableData data = null!;
+    [Optional] public CallbackList<string> onDataChanged = new();
 
     protected override void OnEnable()
     {
-        if (data is null)
-            return;
         data.OnRawValueChange += Changed;
         Send(data.RawValue);
     }
 
-    protected override void OnDisable()
-    {
-        if (data is not null)
-            data.OnRawValueChange -= Changed;
-    }
+    protected override void OnDisable() => data.OnRawValueChange -= Changed;
 
     private void Changed(object value) => Send(value);
 

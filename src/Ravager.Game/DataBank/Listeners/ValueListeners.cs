@@ -1,40 +1,41 @@
 using System.Numerics;
+using Ravager.Platform.Scenes;
 
 namespace Ravager.Game.DataBank.Listeners;
 
 public sealed class IntScriptableDataListener : ScriptableDataListener<int, IntScriptableData>
 {
-    public CallbackList<int> OnChanged = new();
+    [Optional] public CallbackList<int> OnChanged = new();
 
     public override void OnRaiseEvents(int value) => OnChanged.Invoke(value);
 }
 
 public sealed class FloatScriptableDataListener : ScriptableDataListener<float, FloatScriptableData>
 {
-    public CallbackList<float> OnChanged = new();
+    [Optional] public CallbackList<float> OnChanged = new();
 
     public override void OnRaiseEvents(float value) => OnChanged.Invoke(value);
 }
 
 public sealed class StringScriptableDataListener : ScriptableDataListener<string, StringScriptableData>
 {
-    public CallbackList<string> OnChanged = new();
+    [Optional] public CallbackList<string> OnChanged = new();
 
     public override void OnRaiseEvents(string value) => OnChanged.Invoke(value);
 }
 
 public sealed class QuaternionScriptableDataListener : ScriptableDataListener<Quaternion, QuaternionScriptableData>
 {
-    public CallbackList<Quaternion> OnChanged = new();
+    [Optional] public CallbackList<Quaternion> OnChanged = new();
 
     public override void OnRaiseEvents(Quaternion value) => OnChanged.Invoke(value);
 }
 
 public sealed class BoolScriptableDataListener : ScriptableDataListener<bool, BoolScriptableData>
 {
-    public CallbackList<bool> OnChanged = new();
-    public CallbackList OnTrue = new();
-    public CallbackList OnFalse = new();
+    [Optional] public CallbackList<bool> OnChanged = new();
+    [Optional] public CallbackList OnTrue = new();
+    [Optional] public CallbackList OnFalse = new();
 
     public override void OnRaiseEvents(bool value)
     {
@@ -48,9 +49,9 @@ public sealed class BoolScriptableDataListener : ScriptableDataListener<bool, Bo
 
 public sealed class Vector2ScriptableDataListener : ScriptableDataListener<Vector2, Vector2ScriptableData>
 {
-    public CallbackList<Vector2> OnChanged = new();
-    public CallbackList<float> OnXChanged = new();
-    public CallbackList<float> OnYChanged = new();
+    [Optional] public CallbackList<Vector2> OnChanged = new();
+    [Optional] public CallbackList<float> OnXChanged = new();
+    [Optional] public CallbackList<float> OnYChanged = new();
 
     public override void OnRaiseEvents(Vector2 value)
     {
@@ -62,10 +63,10 @@ public sealed class Vector2ScriptableDataListener : ScriptableDataListener<Vecto
 
 public sealed class Vector3ScriptableDataListener : ScriptableDataListener<Vector3, Vector3ScriptableData>
 {
-    public CallbackList<Vector3> OnChanged = new();
-    public CallbackList<float> OnXChanged = new();
-    public CallbackList<float> OnYChanged = new();
-    public CallbackList<float> OnZChanged = new();
+    [Optional] public CallbackList<Vector3> OnChanged = new();
+    [Optional] public CallbackList<float> OnXChanged = new();
+    [Optional] public CallbackList<float> OnYChanged = new();
+    [Optional] public CallbackList<float> OnZChanged = new();
 
     public override void OnRaiseEvents(Vector3 value)
     {
