@@ -18,7 +18,7 @@ internal static class GameProcess
         if (!p.WaitForExit(300_000))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not exit");
+            throw new TimeoutException($"the game did not exit within 300 s: ravager {string.Join(' ', args)}");
         }
         return (p.ExitCode, stdout.Result, stderr.Result);
     }

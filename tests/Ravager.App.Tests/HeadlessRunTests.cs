@@ -9,6 +9,7 @@ namespace Ravager.App.Tests;
 public sealed class HeadlessRunTests : IDisposable
 {
     private const string SummaryStart = "run world=";
+    private const string StartedLine = "Start-up took ";
 
     private readonly string dataDir = Directory.CreateTempSubdirectory("ravager-app-").FullName;
 
@@ -100,18 +101,34 @@ public sealed class HeadlessRunTests : IDisposable
         {
             lock (stderr)
                 stderr.AppendLine(e.Data);
-            if (e.Data?.Contains("Ravager starting", StringComparison.Ordinal) == true)
+            if (e.Data?.Contains(StartedLine, StringComparison.Ordinal) == true)
                 playing.Set();
         };
         p.BeginErrorReadLine();
-        // Let the game load and play a little before the signal.
-        playing.Wait(TimeSpan.FromSeconds(60));
-        await Task.Delay(3000);
+        // The start-up line comes once the loading screen lets go, after the signal handlers are set
+        // and after the bot has answered the consent prompt: the game is playing.
+        if (!playing.Wait(TimeSpan.FromSeconds(120)))
+        {
+            p.Kill(entireProcessTree: true);
+            lock (stderr)
+                Assert.Fail($"the game never logged '{StartedLine}' within 120 s; it logged:\n{stderr}");
+        }
 
         using (var kill = Process.Start("kill", ["-s", signal, p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
             kill.WaitForExit();
         using (var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60)))
-            await p.WaitForExitAsync(timeout.Token);
+        {
+            try
+            {
+                await p.WaitForExitAsync(timeout.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                p.Kill(entireProcessTree: true);
+                lock (stderr)
+                    Assert.Fail($"the game was still running 60 s after SIG{signal}; it logged:\n{stderr}");
+            }
+        }
 
         string err;
         lock (stderr)
@@ -149,7 +166,7 @@ public sealed class HeadlessRunTests : IDisposable
         if (!p.WaitForExit(120_000))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not exit");
+            throw new TimeoutException($"the game did not exit within 120 s: ravager {string.Join(' ', args)}");
         }
         return (p.ExitCode, stdout.Result, stderr.Result);
     }
