@@ -101,12 +101,18 @@ public static class HudBuilder
     {
         var gauge = UiBuilder.Rect(engine, "Fuel Gauge", canvas);
         gauge.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(36f, -30f), new Vector2(64f, 300f));
-        gauge.Entity.AddComponent<FuelMeterSize>(m =>
+        var size = gauge.Entity.AddComponent<FuelMeterSize>(m =>
         {
             m.minScaleY = VehicleTuning.FuelGaugeMinScale;
             m.maxScaleY = VehicleTuning.FuelGaugeMaxScale;
             m.fuelCapacityLevel = bank.App.fuelAmountLevel;
             m.totalUpgradeCount = VehicleTuning.FuelUpgradeCount;
+        });
+        // A bigger tank bought mid-level shows on the gauge at once.
+        gauge.Entity.AddComponent<IntScriptableDataListener>(l =>
+        {
+            l.m_data = bank.App.fuelAmountLevel;
+            l.OnChanged.Add(_ => size.UpdateSize());
         });
         var back = UiBuilder.Image(engine, "Fuel Back", gauge.Entity, UiColor.FromBytes(20, 24, 34, 220), 18f);
         back.OutlineWidth = 4f;

@@ -72,6 +72,17 @@ public static class ZombieSceneBuilder
             f.manager = manager;
             f.fireDamageLevel = zombies.fireDamageLevel;
         });
+        // A quality level bought mid-level counts from the next contact hit.
+        services.AddComponent<IntScriptableDataListener>(l =>
+        {
+            l.m_data = bank.sawQualityLevel;
+            l.OnChanged.Add(_ => manager.UpdateSawQualityValue());
+        });
+        services.AddComponent<IntScriptableDataListener>(l =>
+        {
+            l.m_data = bank.rollerQualityLevel;
+            l.OnChanged.Add(_ => manager.UpdateRollerQualityValue());
+        });
         services.AddComponent<ScriptableEventListener>(l =>
         {
             l.m_event = zombies.cashArrived;

@@ -42,6 +42,22 @@ public class GameSceneTests
         Assert.Equal(0, run.Engine.ComponentExceptionCount);
     }
 
+    [Fact]
+    public void The_fuel_gauge_grows_with_each_tank_bought_mid_level()
+    {
+        using var run = new GameRun(adsEnabled: false);
+        run.RunUntilPlaying();
+        var gauge = run.Engine.Find("Fuel Gauge")!.Transform;
+        var width = gauge.LocalScale.X;
+        Assert.Equal(0.68f, gauge.LocalScale.Y, 4);
+
+        run.Buy(SaveKeys.FuelAmountLevel);
+        Assert.Equal(0.76f, gauge.LocalScale.Y, 4);
+        run.Buy(SaveKeys.FuelAmountLevel);
+        Assert.Equal(0.84f, gauge.LocalScale.Y, 4);
+        Assert.Equal(width, gauge.LocalScale.X);
+    }
+
     [Theory]
     [InlineData("True", true)]
     [InlineData("False", false)]

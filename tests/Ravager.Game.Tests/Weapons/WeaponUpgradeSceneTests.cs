@@ -26,21 +26,6 @@ public sealed class WeaponUpgradeSceneTests
         return run;
     }
 
-    /// <summary>Opens the shop in the hub and clicks the card's buy button with plenty of cash in the bank.</summary>
-    private static void Buy(GameRun run, string saveKey)
-    {
-        var shop = run.Engine.FindComponent<ShopScreen>()!;
-        run.Game.DataBank.cashInBank.Value = 100_000;
-        shop.inHubArea!.Value = true;
-        if (!shop.IsOpen)
-            shop.openButton!.GetComponent<UiButton>()!.Click();
-        var cards = new List<UpgradeButtonController>();
-        run.Engine.FindComponents(cards);
-        var card = cards.First(c => c.upgradeSaveKeyName == saveKey);
-        card.Entity.Transform.Find("Buy")!.Entity.GetComponent<UiButton>()!.Click();
-        run.Host.Run(2);
-    }
-
     private static Entity Saws(GameRun run) => RavagerController.Instance(run.Engine)!.saws!;
 
     private static List<SetSawMat> VisibleBlades(GameRun run)
@@ -70,7 +55,7 @@ public sealed class WeaponUpgradeSceneTests
 
         for (var level = 1; level < UpgradeCatalogue.SawQuantity.Length; level++)
         {
-            Buy(run, SaveKeys.SawQuantityLevel);
+            run.Buy(SaveKeys.SawQuantityLevel);
 
             Assert.Equal(level, run.Game.DataBank.sawQuantityLevel.Value);
             Assert.Equal(level + 1, VisibleBlades(run).Count);
@@ -90,14 +75,14 @@ public sealed class WeaponUpgradeSceneTests
         Assert.Equal(Palette.BladeByQuality[0].Color, BladeColour(blade));
         var before = blade.renderer!.Mesh!;
 
-        Buy(run, SaveKeys.SawQualityLevel);
-        Buy(run, SaveKeys.SawQualityLevel);
+        run.Buy(SaveKeys.SawQualityLevel);
+        run.Buy(SaveKeys.SawQualityLevel);
 
         Assert.Equal(Palette.BladeByQuality[2].Color, BladeColour(blade));
         Assert.NotEqual(before, blade.renderer.Mesh);
         Assert.True(blade.renderer.Mesh!.Bounds.Size.X > before.Bounds.Size.X);
         // Sets not yet shown were dressed too, so the next saws bought arrive at the bought quality.
-        Buy(run, SaveKeys.SawQuantityLevel);
+        run.Buy(SaveKeys.SawQuantityLevel);
         Assert.All(VisibleBlades(run), b => Assert.Equal(Palette.BladeByQuality[2].Color, BladeColour(b)));
     }
 
@@ -114,11 +99,11 @@ public sealed class WeaponUpgradeSceneTests
         var width = drum.Mesh!.Bounds.Size.X;
         var volume = look.volume!.Size.X;
 
-        Buy(run, SaveKeys.RollerQualityLevel);
+        run.Buy(SaveKeys.RollerQualityLevel);
         Assert.Equal(Palette.DrumByQuality[1].Color, drum.GetDrawMaterial(0)!.Color);
 
         for (var i = 0; i < 3; i++)
-            Buy(run, SaveKeys.RollerSizeLevel);
+            run.Buy(SaveKeys.RollerSizeLevel);
         Assert.True(drum.Mesh!.Bounds.Size.X > width + 1f);
         Assert.True(look.volume.Size.X > volume);
         Assert.True(look.volume.Size.X >= RollerMeshes.Length(3));
@@ -135,13 +120,50 @@ public sealed class WeaponUpgradeSceneTests
         var v = RavagerController.Instance(run.Engine)!;
         if (roller)
             v.SetRoller();
-        var weapon = roller ? v.roller! : v.saws!;
-        var zombies = new List<ZombieController>();
-        run.Engine.FindComponents(zombies);
-        var z = zombies.Where(z => !z.dead).MinBy(z => Vector3.Distance(z.Transform.Position, v.Transform.Position))!;
+        var z = NearestZombie(run, v);
         var health = z.zombieHealth;
 
-        // Park the vehicle just short of the zombie, facing it: its collider wakes and the drum sits on it.
+        var volume = DriveInto(run, v, z, roller);
+        var touched = false;
+        Assert.True(run.Host.RunUntil(() => (touched |= volume.TouchingCount > 0) && (z.dead || z.zombieHealth < health), 120), "the weapon never hurt the zombie");
+    }
+
+    /// <summary>Each quality level adds 25 to the 50 of a contact hit, from the next hit on, without waiting for the next level.</summary>
+    [Theory]
+    [InlineData(false, 1, 75f)]
+    [InlineData(false, 3, 125f)]
+    [InlineData(true, 1, 75f)]
+    [InlineData(true, 2, 100f)]
+    public void A_quality_level_bought_mid_level_makes_the_next_hit_deal_more(bool roller, int levels, float damage)
+    {
+        var store = new MemoryStore();
+        store.SetString(SaveKeys.UnlockedRoller, "True");
+        using var run = Playing(store);
+        var v = RavagerController.Instance(run.Engine)!;
+        if (roller)
+            v.SetRoller();
+        for (var i = 0; i < levels; i++)
+            run.Buy(roller ? SaveKeys.RollerQualityLevel : SaveKeys.SawQualityLevel);
+        var z = NearestZombie(run, v);
+        // Tough enough to outlive the first hit, so the hit's whole damage shows.
+        z.zombieHealth = 1000f;
+
+        DriveInto(run, v, z, roller);
+
+        Assert.True(run.Host.RunUntil(() => z.zombieHealth < 1000f, 120), "the weapon never hurt the zombie");
+        Assert.Equal(damage, 1000f - z.zombieHealth);
+    }
+
+    private static ZombieController NearestZombie(GameRun run, RavagerController v)
+    {
+        var zombies = new List<ZombieController>();
+        run.Engine.FindComponents(zombies);
+        return zombies.Where(z => !z.dead).MinBy(z => Vector3.Distance(z.Transform.Position, v.Transform.Position))!;
+    }
+
+    /// <summary>Parks the vehicle just short of the zombie, facing it: its collider wakes and the weapon sits on it.</summary>
+    private static HurtZombie DriveInto(GameRun run, RavagerController v, ZombieController z, bool roller)
+    {
         var to = z.Transform.Position with { Y = 0f };
         var from = v.Transform.Position with { Y = 0f };
         var heading = Vector3.Normalize(to - from);
@@ -149,9 +171,6 @@ public sealed class WeaponUpgradeSceneTests
         body.Velocity = Vector3.Zero;
         body.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(heading.X, heading.Z));
         body.Position = to - (heading * 3.2f);
-
-        var volume = weapon.GetComponentInChildren<HurtZombie>()!;
-        var touched = false;
-        Assert.True(run.Host.RunUntil(() => (touched |= volume.TouchingCount > 0) && (z.dead || z.zombieHealth < health), 120), "the weapon never hurt the zombie");
+        return (roller ? v.roller! : v.saws!).GetComponentInChildren<HurtZombie>()!;
     }
 }
