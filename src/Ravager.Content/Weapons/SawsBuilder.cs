@@ -74,28 +74,12 @@ public static class SawsBuilder
             l.m_data = levels.Quantity;
             l.OnChanged.Add(_ => controller.SetSawLevel());
         });
-        vehicle.AddComponent<IntScriptableDataListener>(l =>
+        vehicle.AddComponent<SawBlades>(b =>
         {
-            l.m_data = levels.Quality;
-            l.OnChanged.Add(_ =>
-            {
-                foreach (var shape in shapes)
-                    shape.Apply();
-                foreach (var blade in blades)
-                    blade.SetSawMaterial();
-            });
-        });
-        vehicle.AddComponent<BoolScriptableDataListener>(l =>
-        {
-            l.m_data = levels.HittingToughZombie;
-            l.OnTrue.Add(() =>
-            {
-                foreach (var blade in blades)
-                {
-                    if (blade.IsActiveAndEnabled)
-                        blade.FlashRed();
-                }
-            });
+            b.sawQualityLevel = levels.Quality;
+            b.hittingToughZombie = levels.HittingToughZombie;
+            b.shapes = [.. shapes];
+            b.blades = [.. blades];
         });
         return new SawParts(controller, sets, blades);
     }
