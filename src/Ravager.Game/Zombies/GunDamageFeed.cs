@@ -14,11 +14,7 @@ public sealed class GunDamageFeed : ScriptableDataListener<int, IntScriptableDat
     [Required] public ZombieManager manager = null!;
     [Required] public FloatScriptableData fireDamageLevel = null!;
 
-    protected override void OnCreate()
-    {
-        if (m_data is not null)
-            fireDamageLevel.Value = m_data.Value;
-    }
+    protected override void OnCreate() => fireDamageLevel.Value = m_data.Value;
 
     public override void OnRaiseEvents(int level)
     {
