@@ -10,7 +10,7 @@ namespace Ravager.Game.Persistence;
 /// </summary>
 public sealed class BankedCashKeeper : Component
 {
-    public IntScriptableData cashInBank = null!;
+    [Required] public IntScriptableData cashInBank = null!;
 
     protected override void OnCreate() => cashInBank.Value = Engine.Saved.CashInBank;
 

@@ -10,19 +10,19 @@ namespace Ravager.Game.Persistence;
 /// </summary>
 public sealed class LoadData : Component
 {
-    public IntScriptableData currentLevelSawUpgradeQuantity = null!;
-    public IntScriptableData currentLevelSawUpgradeQuality = null!;
-    public IntScriptableData currentLevelGunUpgradeFireRate = null!;
-    public IntScriptableData currentLevelGunUpgradeDamage = null!;
-    public IntScriptableData currentLevelRLDamage = null!;
-    public IntScriptableData currentLevelRLBoomArea = null!;
-    public IntScriptableData fuelAmountLevel = null!;
-    public IntScriptableData fuelRefillLevel = null!;
-    public IntScriptableData currentLevelRollerDamage = null!;
-    public IntScriptableData currentLevelRollerSize = null!;
+    [Required] public IntScriptableData currentLevelSawUpgradeQuantity = null!;
+    [Required] public IntScriptableData currentLevelSawUpgradeQuality = null!;
+    [Required] public IntScriptableData currentLevelGunUpgradeFireRate = null!;
+    [Required] public IntScriptableData currentLevelGunUpgradeDamage = null!;
+    [Required] public IntScriptableData currentLevelRLDamage = null!;
+    [Required] public IntScriptableData currentLevelRLBoomArea = null!;
+    [Required] public IntScriptableData fuelAmountLevel = null!;
+    [Required] public IntScriptableData fuelRefillLevel = null!;
+    [Required] public IntScriptableData currentLevelRollerDamage = null!;
+    [Required] public IntScriptableData currentLevelRollerSize = null!;
 
     /// <summary>How many levels each upgrade has, by its stored key (its price table's length); a stored level is held to 0..count−1.</summary>
-    [Required] public IReadOnlyDictionary<string, int>? levelCounts;
+    [Required] public IReadOnlyDictionary<string, int> levelCounts = null!;
 
     public static LoadData? Instance(Engine engine) => engine.Singles.Get<LoadData>();
 
@@ -46,11 +46,11 @@ public sealed class LoadData : Component
         Restore(currentLevelRollerSize, SaveKeys.RollerSizeLevel);
     }
 
-    /// <summary>A level without a wired count is only kept from going negative.</summary>
+    /// <summary>A level without a count is only kept from going negative.</summary>
     private void Restore(IntScriptableData level, string key)
     {
         var stored = Engine.Saved.GetUpgradeLevel(key);
-        level.Value = levelCounts is not null && levelCounts.TryGetValue(key, out var count)
+        level.Value = levelCounts.TryGetValue(key, out var count)
             ? SavedProgress.HoldLevel(stored, count)
             : Math.Max(0, stored);
     }
