@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Ravager.Content.Level;
 using Ravager.Content.Presentation;
+using Ravager.Content.Vehicle;
 using Ravager.Content.Zombies;
 using Ravager.Game.DataBank;
 using Ravager.Game.Level.Sections;
@@ -152,8 +153,7 @@ public static class SimBench
             b.IsKinematic = true;
             b.UseGravity = false;
         });
-        var vehicle = vehicleEntity.AddComponent<RavagerController>();
-        vehicle.detectionTarget = vehicleEntity.Transform;
+        var vehicle = BareVehicleBuilder.Build(engine, vehicleEntity, new DataBankRegistry());
         var saw = engine.CreateEntity("Saw Volume", vehicleEntity.Transform);
         saw.Transform.LocalPosition = new Vector3(0f, 0f, 2.3f);
         saw.AddComponent<BoxCollider>(c =>

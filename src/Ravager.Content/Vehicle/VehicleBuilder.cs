@@ -12,7 +12,7 @@ using Ravager.Platform.Scenes;
 namespace Ravager.Content.Vehicle;
 
 /// <summary>What the vehicle's set-up made, for the HUD, the camera and tests.</summary>
-public sealed record VehicleParts(RavagerController Controller, PlayerTopDownDrivingController Driving, Entity BillTemplate, WeaponParts Weapons);
+public sealed record VehicleParts(RavagerController Controller, PlayerTopDownDrivingController Driving, Entity BillTemplate, WeaponParts Weapons, VehicleFuel Fuel);
 
 /// <summary>
 /// Builds the player's vehicle in the game scene: body and collider, driving, the controller with
@@ -82,6 +82,26 @@ public static class VehicleBuilder
             new WeaponLevels(app.sawQuantityLevel, app.sawQualityLevel, app.rollerQualityLevel, app.rollerSizeLevel, bank.hittingToughZombie, bank.weaponsType),
             driving);
 
+        var fuel = v.AddComponent<VehicleFuel>(f =>
+        {
+            f.playerDrivingController = driving;
+            f.rb = rb;
+            f.inHubArea = bank.Scene.inHubArea;
+            f.currentLevel = app.currentLevel;
+            f.gasEnabledInGameBool = app.fuelEnabled;
+            f.thresholdToConsumeGas = VehicleTuning.ThresholdToConsumeGas;
+            f.gasFillAmountSO = bank.Scene.gasAmount;
+            f.gasFillAmount = 1f;
+            f.gasFillDecreaseRateByLevel = [.. VehicleTuning.GasFillDecreaseRateByLevel];
+            f.gasLowThreshold = bank.gasLowThreshold;
+            f.lowOnGas = bank.lowOnGas;
+            f.ranOutOfGas = bank.ranOutOfGas;
+            f.outOfFuel = bank.Scene.outOfFuel;
+            f.gasTargetPos = gasTarget.Transform;
+            f.gasFillAmountLevel = app.fuelAmountLevel;
+            f.lowFuelTrail = trail.Transform;
+        });
+
         var controller = v.AddComponent<RavagerController>(c =>
         {
             c.carVehicleProgression = VehicleModels.Progression(VehicleType.Car, seats);
@@ -116,18 +136,7 @@ public static class VehicleBuilder
             c.fakeUIEnabled = bank.fakeUIEnabled;
             c.matsForSpeedChange = palette.BodyBySpeedAndColour;
             c.customColor = palette.Custom;
-            c.gasEnabledInGameBool = app.fuelEnabled;
-            c.thresholdToConsumeGas = VehicleTuning.ThresholdToConsumeGas;
-            c.gasFillAmountSO = bank.Scene.gasAmount;
-            c.gasFillAmount = 1f;
-            c.gasFillDecreaseRateByLevel = [.. VehicleTuning.GasFillDecreaseRateByLevel];
-            c.gasLowThreshold = bank.gasLowThreshold;
-            c.lowOnGas = bank.lowOnGas;
-            c.ranOutOfGas = bank.ranOutOfGas;
-            c.outOfFuel = bank.Scene.outOfFuel;
-            c.gasTargetPos = gasTarget.Transform;
-            c.gasFillAmountLevel = app.fuelAmountLevel;
-            c.lowFuelTrail = trail.Transform;
+            c.fuel = fuel;
             c.killPlayer = bank.killPlayer;
             c.diedByBoss = bank.diedByBoss;
             c.hittingToughZombie = bank.hittingToughZombie;
@@ -156,7 +165,7 @@ public static class VehicleBuilder
             l.m_data = bank.hittingToughZombie;
             l.OnChanged.Add(shake.CheckShake);
         });
-        return new VehicleParts(controller, driving, bill, weapons);
+        return new VehicleParts(controller, driving, bill, weapons, fuel);
     }
 
     private static Entity Child(Engine engine, Entity parent, string name, Vector3 at)

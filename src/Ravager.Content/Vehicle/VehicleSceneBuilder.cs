@@ -58,7 +58,7 @@ public static class VehicleSceneBuilder
             s.driving = vehicle.Driving;
         });
 
-        var pickupFx = PickupEffect(engine, vehicle.Controller.gasTargetPos);
+        var pickupFx = PickupEffect(engine, vehicle.Fuel.gasTargetPos);
         vehicle.Controller.spawnPickupEffect.Add(at => engine.Pools.Spawn(pickupFx, at, Quaternion.Identity));
 
         var camera = ChaseCameraBuilder.Build(engine, bank, vehicle.Controller);

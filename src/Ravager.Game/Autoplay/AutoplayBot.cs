@@ -128,8 +128,8 @@ public sealed partial class AutoplayBot(Engine engine) : IInputSource
 
     private Vector3? ChooseTarget(RavagerController vehicle, Vector3 position, float dt)
     {
-        var fuel = vehicle.gasFillAmount;
-        refuelling = refuelling ? fuel < 0.98f : fuel < LowFuel && vehicle.gasEnabledInGameBool is { } on && on.Value;
+        var fuel = vehicle.fuel.gasFillAmount;
+        refuelling = refuelling ? fuel < 0.98f : fuel < LowFuel && vehicle.fuel.gasEnabledInGameBool.Value;
         if (refuelling && Find<FuelDepot>() is { } depot)
         {
             Goal = "refuel";

@@ -58,7 +58,7 @@ public sealed partial class RunStats : EngineSystem
         WatchBoosts();
         if (engine.Singles.Get<RavagerController>() is { } vehicle)
         {
-            fuel = vehicle.gasFillAmount;
+            fuel = vehicle.fuel.gasFillAmount;
             vehicleType = vehicle.currentVehicleType;
         }
     }

@@ -10,7 +10,7 @@ namespace Ravager.Game.Hub;
 public sealed class FuelDepot : Component
 {
     private readonly SingleRef<DailyEventsController> dailyEvents = new();
-    private readonly SingleRef<RavagerController> ravager = new();
+    private readonly SingleRef<VehicleFuel> fuel = new();
 
     public const string PlayerTag = "Player";
 
@@ -35,8 +35,8 @@ public sealed class FuelDepot : Component
     {
         if (!other.Entity.CompareTag(PlayerTag))
             return;
-        var vehicle = ravager.Get(this);
-        if (vehicle is not null && vehicle.gasFillAmount < 1f)
+        var tank = fuel.Get(this);
+        if (tank is not null && tank.gasFillAmount < 1f)
         {
             fuelingUp.Value = true;
             dailyEvents.Get(this)?.IncreaseDailyEventAmountDone(DailyEvent.DailyEventType.RefuelXTimes);
@@ -55,11 +55,11 @@ public sealed class FuelDepot : Component
         if (timerForTic < ticToFuelUp)
             return;
         timerForTic = 0f;
-        var vehicle = ravager.Get(this);
-        if (vehicle is null)
+        var tank = fuel.Get(this);
+        if (tank is null)
             return;
         var a = AmountPerTic(amountToFuelPerTicPerCapacityLevel, fuelAmountLevel.Value, fuelRefillSpeedLevel.Value);
-        var level = vehicle.AddFuel(a);
+        var level = tank.AddFuel(a);
         amountFueledUp += a;
         if (level >= 1f)
             fuelingUp.Value = false;
@@ -73,11 +73,11 @@ public sealed class FuelDepot : Component
             return;
         fuelingUp.Value = false;
         timerForTic = 0f;
-        var vehicle = ravager.Get(this);
-        if (amountFueledUp > 0f && vehicle is not null)
+        var tank = fuel.Get(this);
+        if (amountFueledUp > 0f && tank is not null)
         {
-            var world = (vehicle.currentLevel?.Value ?? 0) + 1;
-            VehicleAnalytics.Design(Engine, "RefillVehicle:" + world.ToString(System.Globalization.CultureInfo.InvariantCulture), vehicle.gasFillAmount);
+            var world = tank.currentLevel.Value + 1;
+            VehicleAnalytics.Design(Engine, "RefillVehicle:" + world.ToString(System.Globalization.CultureInfo.InvariantCulture), tank.gasFillAmount);
         }
         amountFueledUp = 0f;
     }

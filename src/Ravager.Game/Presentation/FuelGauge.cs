@@ -10,7 +10,7 @@ namespace Ravager.Game.Presentation;
 /// <summary>The on-screen fuel gauge: its fill follows the vehicle's tank, and it turns red and pulses while low.</summary>
 public sealed class FuelGauge : Component
 {
-    private readonly SingleRef<RavagerController> ravager = new();
+    private readonly SingleRef<VehicleFuel> fuel = new();
 
     [Required] public UiImage? fill;
     public BoolScriptableData? lowOnGas;
@@ -20,10 +20,10 @@ public sealed class FuelGauge : Component
 
     protected override void OnUpdate()
     {
-        var vehicle = ravager.Get(this);
-        if (fill is null || vehicle is null)
+        var tank = fuel.Get(this);
+        if (fill is null || tank is null)
             return;
-        fill.FillAmount = MathUtil.Clamp01(vehicle.gasFillAmount);
+        fill.FillAmount = MathUtil.Clamp01(tank.gasFillAmount);
         var low = lowOnGas is not null && lowOnGas.Value;
         var pulse = low ? 0.65f + (0.35f * MathF.Sin(Engine.Time.Time * pulseSpeed)) : 1f;
         var c = low ? lowColor : fullColor;

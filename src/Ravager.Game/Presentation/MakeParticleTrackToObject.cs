@@ -9,7 +9,7 @@ namespace Ravager.Game.Presentation;
 /// <summary>Pulls an effect's particles into the vehicle's fuel intake; older, farther ones harder.</summary>
 public sealed class MakeParticleTrackToObject : Component
 {
-    private readonly SingleRef<RavagerController> ravager = new();
+    private readonly SingleRef<VehicleFuel> fuel = new();
 
     [RuntimeState] public ParticleSystem? p;
     [RuntimeState] public Particle[] particles = [];
@@ -23,7 +23,7 @@ public sealed class MakeParticleTrackToObject : Component
     private IEnumerator FindTarget()
     {
         yield return Wait.Seconds(0.1f);
-        Target = ravager.Get(this) is { } v ? v.gasTargetPos : null;
+        Target = fuel.Get(this)?.gasTargetPos;
         p = GetComponent<ParticleSystem>();
         affectDistanceSquared = affectDistance * affectDistance;
     }

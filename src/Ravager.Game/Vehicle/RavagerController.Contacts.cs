@@ -52,7 +52,10 @@ public sealed partial class RavagerController
         if (e.CompareTag(KillPlayerTag) && CanDrive)
             EnterKillZone();
         if (e.CompareTag(FuelPickupTag))
-            CollectFuelCan(e);
+        {
+            CollectPickup(e);
+            fuel.FillUp();
+        }
         if (e.CompareTag(RVPickupTag) && rvCollectibleInScreen is null)
         {
             CollectRVPickup(e);

@@ -20,9 +20,8 @@ public sealed partial class RavagerController
         if (!playerDead)
             return;
         StopColorRedLerp();
-        if (lowOnGas is not null)
-            lowOnGas.Value = false;
-        SetFuel(1f);
+        fuel.lowOnGas.Value = false;
+        fuel.SetFuel(1f);
         if (stackedCash.Count / 2 < 1)
             return;
         var kept = CashStack.KeptOnRevival(stackedCash.Count);
@@ -58,8 +57,7 @@ public sealed partial class RavagerController
                 rb.Rotation = start.Transform.Rotation;
             }
         }
-        if (gasFillAmount > EmptyFuelLevel && outOfFuel is not null)
-            outOfFuel.Value = false;
+        fuel.ClearOutOfFuelAboveReserve();
         playerDead = false;
     }
 }

@@ -131,8 +131,7 @@ public sealed partial class RavagerController
         Cash.Restack(moneyStacksContainer, moneyStackOffset);
         if (playerDrivingController is not null)
             playerDrivingController.vehicleAnimator = model.GetComponent<Animator>();
-        if (lowFuelTrail is not null && model.Transform.Find("Low Fuel Trail Pos") is { } trailPos)
-            lowFuelTrail.Position = trailPos.Position;
+        fuel.PlaceTrail(model.Transform);
         survivorPos = model.Transform.Find("Survivor Pos");
         FitCollider(model.Transform);
         KeepBoughtColour(model);

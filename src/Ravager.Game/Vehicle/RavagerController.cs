@@ -2,7 +2,6 @@ using System.Numerics;
 using Ravager.Game.DataBank;
 using Ravager.Game.Persistence;
 using Ravager.Game.Weapons;
-using Ravager.Platform.Input;
 using Ravager.Platform.Physics;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Tuning;
@@ -22,7 +21,6 @@ public sealed partial class RavagerController : Component
     [RuntimeState] public VehicleType currentVehicleType;
     public PlayerTopDownDrivingController? playerDrivingController;
     public float driveSpeed = 9f;
-    [RuntimeState] public Joystick? joystick;
     public IntScriptableData? currentLevel;
 
     public IntScriptableData? currentLevelSpeedUpgrade;
@@ -34,6 +32,9 @@ public sealed partial class RavagerController : Component
     public BoolScriptableData? fakeUIEnabled;
     public BoolScriptableData? hittingToughZombie;
     public FloatScriptableData? playerScale;
+
+    /// <summary>The tank, burnt in this update after the target speed is set.</summary>
+    [Required] public VehicleFuel fuel = null!;
 
     private readonly SingleRef<DetectZombiesTouchingFront> frontSensor = new();
     private readonly SingleRef<Presentation.SFXManager> soundManager = new();
@@ -61,7 +62,6 @@ public sealed partial class RavagerController : Component
     protected override void OnCreate()
     {
         Engine.Singles.Set(this);
-        joystick = Engine.FindComponent<Joystick>();
         currentVehicleType = Engine.Saved.VehicleEquipped;
         ApplyVehicleType(currentVehicleType);
         SetCapacityLevel();
@@ -71,10 +71,6 @@ public sealed partial class RavagerController : Component
         SetDecal();
         SetBlade();
         ApplyStoredWeaponChoice();
-        // Data-bank values outlive scene loads: a new vehicle starts with a fresh warning state.
-        if (lowOnGas is not null)
-            lowOnGas.Value = false;
-        SetFuel(gasFillAmount);
     }
 
     protected override void OnEnable()
@@ -102,7 +98,7 @@ public sealed partial class RavagerController : Component
                 currentLevelSpeedUpgrade?.Value ?? 0,
                 Boosts.Speed.Active);
         }
-        CheckFuel();
+        fuel.CheckFuel();
         TickBoosts(Engine.Time.DeltaTime);
         TickFlamethrower(Engine.Time.DeltaTime);
     }

@@ -128,8 +128,7 @@ public sealed class GlueComponentTests
         top.LocalPosition = new Vector3(0f, 2f, 0f);
         var empty = g.Engine.CreateEntity("Empty").Transform;
         empty.LocalPosition = new Vector3(0f, 10f, 0f);
-        var vehicle = g.Engine.CreateEntity("Vehicle").AddComponent<RavagerController>();
-        vehicle.gasFillAmount = fuel;
+        TankFixture.Create(g.Engine, fuel);
         g.Holder.AddComponent<ChangePositionBasedOnFloatScriptable>(c =>
         {
             c.topPos = top;
@@ -146,7 +145,7 @@ public sealed class GlueComponentTests
         var top = g.Engine.CreateEntity("Top").Transform;
         var empty = g.Engine.CreateEntity("Empty").Transform;
         empty.LocalPosition = new Vector3(0f, 10f, 0f);
-        g.Engine.CreateEntity("Vehicle").AddComponent<RavagerController>().gasFillAmount = 1f;
+        TankFixture.Create(g.Engine, 1f);
         g.Holder.AddComponent<ChangePositionBasedOnFloatScriptable>(c =>
         {
             c.topPos = top;

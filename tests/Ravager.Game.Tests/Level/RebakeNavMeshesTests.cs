@@ -1,4 +1,6 @@
 using System.Numerics;
+using Ravager.Content.Vehicle;
+using Ravager.Game.DataBank;
 using Ravager.Game.Level.Themes;
 using Ravager.Game.Tests.Support;
 using Ravager.Game.Vehicle;
@@ -16,7 +18,7 @@ public class RebakeNavMeshesTests
         using var t = new TestEngine();
         var car = t.Create("Vehicle");
         car.AddComponent<Rigidbody>(b => b.IsKinematic = true);
-        car.AddComponent<RavagerController>();
+        BareVehicleBuilder.Build(t.Engine, car, new DataBankRegistry());
         car.Transform.Position = new Vector3(5f, 0f, 5f);
         var near = Surface(t, "Near Area", new Vector3(10f, 0f, 0f));
         var far = Surface(t, "Far Area", new Vector3(200f, 0f, 0f));

@@ -152,9 +152,9 @@ public class ControllerTests
     public void Revival_does_nothing_to_a_living_vehicle()
     {
         using var w = new VehicleWorld();
-        w.Vehicle.gasFillAmount = 0.4f;
+        w.Fuel.gasFillAmount = 0.4f;
         w.Vehicle.RevivePlayerFromDeath();
-        Assert.Equal(0.4f, w.Vehicle.gasFillAmount);
+        Assert.Equal(0.4f, w.Fuel.gasFillAmount);
     }
 
     [Fact]

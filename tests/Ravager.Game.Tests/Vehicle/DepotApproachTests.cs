@@ -13,7 +13,7 @@ public class DepotApproachTests
     {
         using var w = new VehicleWorld();
         var pad = w.DepotPad;
-        w.Vehicle.gasFillAmount = 0.5f;
+        w.Fuel.gasFillAmount = 0.5f;
         var from = pad + new Vector3(dx, 0f, dz);
         var toward = Vector3.Normalize(pad - from);
         w.Teleport(from, MathF.Atan2(toward.X, toward.Z) * Platform.MathUtil.Rad2Deg);

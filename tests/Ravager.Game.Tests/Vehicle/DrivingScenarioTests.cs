@@ -16,14 +16,14 @@ public class DrivingScenarioTests
 
         for (var frames = 0; w.InHub; frames++)
         {
-            Assert.Equal(1f, w.Vehicle.gasFillAmount);
+            Assert.Equal(1f, w.Fuel.gasFillAmount);
             Assert.True(frames < 240, "the vehicle never left the hub");
             w.Frames(1);
         }
-        var leftAt = w.Vehicle.gasFillAmount;
+        var leftAt = w.Fuel.gasFillAmount;
 
         w.Seconds(1.5f);
-        Assert.True(w.Vehicle.gasFillAmount < leftAt, "no fuel burnt outside the hub");
+        Assert.True(w.Fuel.gasFillAmount < leftAt, "no fuel burnt outside the hub");
         Assert.True(w.Position.Z - start.Z > 15f, $"moved only {w.Position.Z - start.Z} m forward");
         Assert.InRange(w.Position.X - start.X, -0.5f, 0.5f);
         // Full speed, less what the body's drag takes in each step.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ravager.Game.Hub;
+using Ravager.Game.Tests.Support;
 using Ravager.Game.Vehicle;
 using Ravager.Platform.Input;
 using Ravager.Platform.Storage;
@@ -13,7 +14,7 @@ public class FuelScenarioTests
     {
         using var w = new VehicleWorld();
         w.Teleport(VehicleWorld.Field);
-        w.Vehicle.gasFillAmount = 0.13f;
+        w.Fuel.gasFillAmount = 0.13f;
         w.Hold(InputKey.W);
         Assert.True(w.RunUntil(() => w.RanOutCount > 0, 5f), "the tank never ran dry");
         w.Frames(1);
@@ -23,7 +24,7 @@ public class FuelScenarioTests
         w.Seconds(2f);
         Assert.Equal(1, w.RanOutCount);
         Assert.True(Vector3.Distance(stoppedAt, w.Position) < 0.05f, "the vehicle kept driving");
-        Assert.InRange(w.Vehicle.gasFillAmount, 0f, 0.1f);
+        Assert.InRange(w.Fuel.gasFillAmount, 0f, 0.1f);
     }
 
     [Theory]
@@ -36,7 +37,7 @@ public class FuelScenarioTests
         using var w = new VehicleWorld();
         w.Teleport(inHub ? w.Hub.StartPos.Transform.Position : VehicleWorld.Field);
         w.Frames(2);
-        w.Vehicle.gasFillAmount = fuel;
+        w.Fuel.gasFillAmount = fuel;
         w.Frames(1);
         Assert.Equal(inHub, w.InHub);
         Assert.Equal(runsOut, w.RanOutCount == 1);
@@ -46,7 +47,7 @@ public class FuelScenarioTests
     public void A_nearly_empty_tank_lasts_in_the_hub_and_runs_dry_on_leaving()
     {
         using var w = new VehicleWorld();
-        w.Vehicle.gasFillAmount = 0.05f;
+        w.Fuel.gasFillAmount = 0.05f;
         w.Seconds(1f);
         Assert.Equal(0, w.RanOutCount);
         w.Hold(InputKey.W);
@@ -61,7 +62,7 @@ public class FuelScenarioTests
         using var still = new VehicleWorld();
         still.Teleport(VehicleWorld.Field);
         still.Seconds(1f);
-        Assert.Equal(1f, still.Vehicle.gasFillAmount);
+        Assert.Equal(1f, still.Fuel.gasFillAmount);
 
         using var full = new VehicleWorld();
         using var half = new VehicleWorld();
@@ -82,8 +83,8 @@ public class FuelScenarioTests
             full.Frames(1);
             half.Frames(1);
         }
-        var burntFull = 1f - full.Vehicle.gasFillAmount;
-        var burntHalf = 1f - half.Vehicle.gasFillAmount;
+        var burntFull = 1f - full.Fuel.gasFillAmount;
+        var burntHalf = 1f - half.Fuel.gasFillAmount;
         Assert.True(burntFull > 0.01f);
         Assert.Equal(burntFull * 0.5f, burntHalf, 4);
     }
@@ -95,15 +96,15 @@ public class FuelScenarioTests
         w.Teleport(VehicleWorld.Field);
         w.Frames(1);
         w.Vehicle.DisableMovement();
-        w.Vehicle.gasFillAmount = 0.002f;
+        w.Fuel.gasFillAmount = 0.002f;
         w.Hold(InputKey.W);
         for (var i = 0; i < 60; i++)
         {
             w.Body.Velocity = new Vector3(0f, 0f, 8f);
             w.Frames(1);
-            Assert.True(w.Vehicle.gasFillAmount >= 0f, $"gauge at {w.Vehicle.gasFillAmount}");
+            Assert.True(w.Fuel.gasFillAmount >= 0f, $"gauge at {w.Fuel.gasFillAmount}");
         }
-        Assert.Equal(0f, w.Vehicle.gasFillAmount);
+        Assert.Equal(0f, w.Fuel.gasFillAmount);
         Assert.Equal(0, w.RanOutCount);
     }
 
@@ -113,9 +114,9 @@ public class FuelScenarioTests
         using var w = new VehicleWorld();
         w.Teleport(VehicleWorld.Field);
         w.Frames(1);
-        var smoke = w.Vehicle.lowFuelTrail!.Entity;
+        var smoke = w.Fuel.lowFuelTrail.Entity;
         Assert.False(smoke.ActiveSelf);
-        w.Vehicle.gasFillAmount = 0.29f;
+        w.Fuel.gasFillAmount = 0.29f;
         w.Frames(1);
         Assert.True(w.Bank.lowOnGas.Value);
         Assert.True(smoke.ActiveSelf);
@@ -125,17 +126,17 @@ public class FuelScenarioTests
     public void The_depot_fills_the_tank_while_the_vehicle_stands_on_it_and_clears_the_warnings()
     {
         using var w = new VehicleWorld();
-        w.Vehicle.gasFillAmount = 0.3f;
+        w.Fuel.gasFillAmount = 0.3f;
         w.Bank.lowOnGas.Value = true;
         w.Bank.Scene.outOfFuel.Value = true;
         w.Teleport(w.DepotPad);
         w.Frames(2);
         Assert.True(w.Bank.fuelingUp.Value);
         w.Seconds(0.5f);
-        var partly = w.Vehicle.gasFillAmount;
+        var partly = w.Fuel.gasFillAmount;
         Assert.InRange(partly, 0.31f, 0.99f);
-        Assert.True(w.RunUntil(() => w.Vehicle.gasFillAmount >= 1f, 20f), "the tank never filled");
-        Assert.Equal(1f, w.Vehicle.gasFillAmount);
+        Assert.True(w.RunUntil(() => w.Fuel.gasFillAmount >= 1f, 20f), "the tank never filled");
+        Assert.Equal(1f, w.Fuel.gasFillAmount);
         Assert.False(w.Bank.fuelingUp.Value);
         Assert.False(w.Bank.lowOnGas.Value);
         Assert.False(w.Bank.Scene.outOfFuel.Value);
@@ -147,7 +148,7 @@ public class FuelScenarioTests
     public void Entering_the_depot_refuels_only_a_tank_that_is_not_full(float fuel, bool refuels)
     {
         using var w = new VehicleWorld();
-        w.Vehicle.gasFillAmount = fuel;
+        w.Fuel.gasFillAmount = fuel;
         w.Teleport(w.DepotPad);
         w.Frames(2);
         Assert.Equal(refuels, w.Bank.fuelingUp.Value);
@@ -157,16 +158,16 @@ public class FuelScenarioTests
     public void Leaving_the_depot_stops_the_refill()
     {
         using var w = new VehicleWorld();
-        w.Vehicle.gasFillAmount = 0.2f;
+        w.Fuel.gasFillAmount = 0.2f;
         w.Teleport(w.DepotPad);
         w.Seconds(0.3f);
         w.Teleport(VehicleWorld.Field);
         w.Frames(2);
-        var left = w.Vehicle.gasFillAmount;
+        var left = w.Fuel.gasFillAmount;
         Assert.False(w.Bank.fuelingUp.Value);
         Assert.Equal(0f, w.Hub.FuelDepot.amountFueledUp);
         w.Seconds(0.5f);
-        Assert.Equal(left, w.Vehicle.gasFillAmount);
+        Assert.Equal(left, w.Fuel.gasFillAmount);
     }
 
     [Theory]
@@ -185,14 +186,14 @@ public class FuelScenarioTests
     {
         using var w = new VehicleWorld();
         w.Teleport(VehicleWorld.Field);
-        w.Vehicle.gasFillAmount = 0.25f;
+        w.Fuel.gasFillAmount = 0.25f;
         w.Bank.lowOnGas.Value = true;
         var can = w.Engine.CreateEntity("Fuel Can");
         var pickup = w.Volume("Can Volume", RavagerController.FuelPickupTag, VehicleWorld.Field + new Vector3(0f, 0f, 6f), Vector3.One);
         pickup.Transform.SetParent(can.Transform, keepWorldPose: true);
         w.Hold(InputKey.W);
         Assert.True(w.RunUntil(() => !can.ActiveSelf || !can.IsAlive, 3f), "the can was never collected");
-        Assert.True(w.Vehicle.gasFillAmount > 0.99f);
+        Assert.True(w.Fuel.gasFillAmount > 0.99f);
         Assert.False(w.Bank.lowOnGas.Value);
     }
 
@@ -201,7 +202,7 @@ public class FuelScenarioTests
     {
         using var w = new VehicleWorld();
         w.Teleport(VehicleWorld.Field);
-        w.Vehicle.gasFillAmount = 0.11f;
+        w.Fuel.gasFillAmount = 0.11f;
         w.Hold(InputKey.W);
         Assert.True(w.RunUntil(() => w.RanOutCount > 0, 5f));
         w.ReleaseKeys();
@@ -218,7 +219,7 @@ public class FuelScenarioTests
         Assert.False(w.Vehicle.playerDead);
         Assert.False(w.Bank.Scene.outOfFuel.Value);
         Assert.False(w.Bank.lowOnGas.Value);
-        Assert.Equal(1f, w.Vehicle.gasFillAmount);
+        Assert.Equal(1f, w.Fuel.gasFillAmount);
         var start = w.Hub.StartPos.Transform.Position;
         Assert.True(Vector2.Distance(new Vector2(start.X, start.Z), new Vector2(w.Position.X, w.Position.Z)) < 0.1f);
 
@@ -234,13 +235,8 @@ public class FuelScenarioTests
         using var w = new VehicleWorld(store);
         w.Bank.lowOnGas.Value = true;
         w.Bank.Scene.outOfFuel.Value = true;
-        var again = w.Engine.CreateEntity("Second Vehicle").AddComponent<RavagerController>(c =>
-        {
-            c.lowOnGas = w.Bank.lowOnGas;
-            c.outOfFuel = w.Bank.Scene.outOfFuel;
-            c.gasFillAmount = 1f;
-        });
-        Assert.Same(again, RavagerController.Instance(w.Engine));
+        var again = TankFixture.Create(w.Engine, 1f, w.Bank.lowOnGas, w.Bank.Scene.outOfFuel);
+        Assert.Same(again, w.Engine.Singles.Get<VehicleFuel>());
         Assert.False(w.Bank.lowOnGas.Value);
         Assert.False(w.Bank.Scene.outOfFuel.Value);
     }

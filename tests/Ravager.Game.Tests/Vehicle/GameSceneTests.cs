@@ -38,7 +38,7 @@ public class GameSceneTests
         Assert.True(run.Host.RunUntil(() => !vehicle.inHubArea!.Value, 60 * 4), "the vehicle never left the hub");
         run.Host.RunSeconds(1f);
         Assert.True(vehicle.Transform.Position.Z - from.Z > 12f);
-        Assert.True(vehicle.gasFillAmount < 1f);
+        Assert.True(vehicle.fuel.gasFillAmount < 1f);
         Assert.Equal(0, run.Engine.ComponentExceptionCount);
     }
 
@@ -78,14 +78,14 @@ public class GameSceneTests
         run.RunUntilPlaying();
         var vehicle = RavagerController.Instance(run.Engine)!;
         var depot = run.Engine.Find("Fuel Depot")!.Transform.Position;
-        vehicle.gasFillAmount = 0.4f;
+        vehicle.fuel.gasFillAmount = 0.4f;
         vehicle.rb!.Position = depot with { Y = vehicle.rb.Position.Y };
         run.Host.RunSeconds(0.5f);
         var start = run.Engine.Find(RavagerController.StartPosName)!.Transform.Position;
         vehicle.rb.Position = start with { Y = vehicle.rb.Position.Y };
         run.Host.Run(3);
         var refill = run.Analytics.Events.Single(e => e.Name == "RefillVehicle:1");
-        Assert.Equal(vehicle.gasFillAmount, (float)refill.Field("value")!, 3);
+        Assert.Equal(vehicle.fuel.gasFillAmount, (float)refill.Field("value")!, 3);
 
         vehicle.OutOfGas();
         Assert.Contains("Level_1:RanOutOfGas", run.AnalyticsNames);

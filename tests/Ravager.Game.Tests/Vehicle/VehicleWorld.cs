@@ -60,6 +60,8 @@ internal sealed class VehicleWorld : IDisposable
 
     public RavagerController Vehicle => Parts.Controller;
 
+    public VehicleFuel Fuel => Parts.Fuel;
+
     public PlayerTopDownDrivingController Driving => Parts.Driving;
 
     public Rigidbody Body => Vehicle.rb!;

@@ -34,11 +34,11 @@ public sealed class FlamethrowerInPlayTests
         using var run = new GameRun();
         run.RunUntilPlaying();
         var vehicle = run.Engine.Singles.Get<RavagerController>()!;
-        vehicle.gasFillAmount = 0.3f;
+        vehicle.fuel.gasFillAmount = 0.3f;
 
         run.Engine.FindComponent<SpawnParticleEffects>()!.SpawnGasCan(vehicle.Transform.Position);
         run.Host.Run(5);
 
-        Assert.Equal(1f, vehicle.gasFillAmount, 2);
+        Assert.Equal(1f, vehicle.fuel.gasFillAmount, 2);
     }
 }

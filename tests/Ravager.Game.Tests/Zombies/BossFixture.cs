@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ravager.Content.Vehicle;
 using Ravager.Game.DataBank;
 using Ravager.Game.Tests.Support;
 using Ravager.Game.Vehicle;
@@ -26,7 +27,7 @@ internal sealed class BossFixture : IDisposable
         e.CreateEntity("Boss Pos").Transform.Position = BossPos;
         Vehicle = e.CreateEntity("Vehicle");
         Vehicle.Tag = "Player";
-        Vehicle.AddComponent<RavagerController>();
+        BareVehicleBuilder.Build(e, Vehicle, new DataBankRegistry());
         InHubArea = W.Bool("inHubArea");
         BossHealth = W.Float("bossHealth");
         DestroyedLimbEvent = new ScriptableEvent(W.Registry, "destroyedLimb");

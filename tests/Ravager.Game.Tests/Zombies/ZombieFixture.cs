@@ -115,9 +115,7 @@ public sealed class ZombieFixture : IDisposable
         var registry = new DataBankRegistry();
         InHub = new BoolScriptableData(registry, "inHubArea");
         InHub.Load();
-        var v = e.AddComponent<Ravager.Game.Vehicle.RavagerController>(v => v.inHubArea = InHub);
-        v.detectionTarget = e.Transform;
-        return v;
+        return Ravager.Content.Vehicle.BareVehicleBuilder.Build(Engine, e, registry, InHub);
     }
 
     public BoolScriptableData? InHub { get; private set; }

@@ -13,7 +13,7 @@ namespace Ravager.Game.DataBank.Glue;
 /// </summary>
 public sealed class ChangePositionBasedOnFloatScriptable : Component
 {
-    private readonly SingleRef<RavagerController> ravager = new();
+    private readonly SingleRef<VehicleFuel> fuel = new();
 
     [Required] public Transform topPos = null!;
     [Required] public Transform emptyPos = null!;
@@ -22,10 +22,10 @@ public sealed class ChangePositionBasedOnFloatScriptable : Component
 
     protected override void OnUpdate()
     {
-        var vehicle = ravager.Get(this);
-        if (vehicle is null)
+        var tank = fuel.Get(this);
+        if (tank is null)
             return;
-        var t = MathUtil.Clamp01(vehicle.gasFillAmount);
+        var t = MathUtil.Clamp01(tank.gasFillAmount);
         var target = topPos.LocalPosition + ((emptyPos.LocalPosition - topPos.LocalPosition) * t);
         if (!lerpPos)
         {

@@ -1,0 +1,49 @@
+using Ravager.Game.DataBank;
+using static Ravager.Content.DataBank.LoadedAssets;
+using Ravager.Game.Vehicle;
+using Ravager.Platform.Physics;
+using Ravager.Platform.Scenes;
+
+namespace Ravager.Content.Vehicle;
+
+/// <summary>
+/// The vehicle without model, weapons or HUD: a body, its tank and a controller with every wire set
+/// to values of its own. It is what the zombies chase in the headless benchmarks and the zombie
+/// scenarios, where the real vehicle's saws would cut down the crowd under test.
+/// </summary>
+public static class BareVehicleBuilder
+{
+    /// <summary>Makes <paramref name="vehicle"/> the vehicle; a body it already has is kept. Its values load into <paramref name="registry"/>, so give it one of its own.</summary>
+    public static RavagerController Build(Engine engine, Entity vehicle, DataBankRegistry registry, BoolScriptableData? inHubArea = null)
+    {
+        var hub = inHubArea ?? Bool(registry, "inHubArea");
+        var rb = vehicle.GetComponent<Rigidbody>() ?? vehicle.AddComponent<Rigidbody>(b => b.UseGravity = false);
+        var driving = vehicle.AddComponent<PlayerTopDownDrivingController>(d => d.rb = rb);
+        var level = Int(registry, "currentLevel");
+        var fuel = vehicle.AddComponent<VehicleFuel>(f =>
+        {
+            f.playerDrivingController = driving;
+            f.rb = rb;
+            f.inHubArea = hub;
+            f.currentLevel = level;
+            f.gasEnabledInGameBool = Bool(registry, "fuelEnabled");
+            f.gasFillAmountSO = Float(registry, "gasAmount");
+            f.gasLowThreshold = Float(registry, "gasLowThreshold");
+            f.lowOnGas = Bool(registry, "lowOnGas");
+            f.ranOutOfGas = new ScriptableEvent(registry, "ranOutOfGas");
+            f.outOfFuel = Bool(registry, "outOfFuel");
+            f.gasTargetPos = vehicle.Transform;
+            f.gasFillAmountLevel = Int(registry, "fuelAmountLevel");
+            f.lowFuelTrail = engine.CreateEntity("Low Fuel Trail", vehicle.Transform).Transform;
+        });
+        return vehicle.AddComponent<RavagerController>(c =>
+        {
+            c.playerDrivingController = driving;
+            c.rb = rb;
+            c.inHubArea = hub;
+            c.currentLevel = level;
+            c.detectionTarget = vehicle.Transform;
+            c.fuel = fuel;
+        });
+    }
+}
