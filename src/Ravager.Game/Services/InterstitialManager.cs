@@ -21,15 +21,15 @@ public sealed class InterstitialManager : Component
 
     [Required] public BoolScriptableData adsEnabled = null!;
     [RuntimeState] public float timer;
-    public float timeTillAd = 120f;
+    [RuntimeState] public float timeTillAd;
     [Required] public BoolScriptableData currentlyWatchingRV = null!;
     [RuntimeState] public bool currentlyWatchingRVValue;
     [RuntimeState] public bool adsEnabledValue;
     [RuntimeState] public bool bannerUp;
     [Required] public BoolScriptableData gameLoading = null!;
 
-    /// <summary>The remote tuning of this run; its interval replaces the default.</summary>
-    public DVR? dvr;
+    /// <summary>The remote tuning of this run: the interval between interstitials.</summary>
+    [Required] public DVR dvr = null!;
 
     private IAdsService? subscribedTo;
 
@@ -41,8 +41,7 @@ public sealed class InterstitialManager : Component
     protected override void OnCreate()
     {
         Engine.Singles.Set(this);
-        if (dvr is not null)
-            timeTillAd = (float)dvr.IS_TIMER;
+        timeTillAd = (float)dvr.IS_TIMER;
         timer = Engine.Saved.Timer;
         ChangeCurrentlyWatchingRV();
         ChangeAdsEnabled();

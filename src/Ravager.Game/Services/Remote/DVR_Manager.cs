@@ -7,12 +7,12 @@ namespace Ravager.Game.Services.Remote;
 /// <summary>Copies the switch-like remote values into data-bank values when the game scene starts.</summary>
 public sealed class DVR_Manager : Component
 {
-    public BoolScriptableData fuelEnabled = null!;
-    public BoolScriptableData homeButtonEnabled = null!;
-    public BoolScriptableData fleeMechanicsEnabled = null!;
-    public BoolScriptableData overrideFleeMechanics = null!;
-    public BoolScriptableData turnOffFuelUI = null!;
-    public DVR dvr = null!;
+    [Required] public BoolScriptableData fuelEnabled = null!;
+    [Required] public BoolScriptableData homeButtonEnabled = null!;
+    [Required] public BoolScriptableData fleeMechanicsEnabled = null!;
+    [Required] public BoolScriptableData overrideFleeMechanics = null!;
+    [Required] public BoolScriptableData turnOffFuelUI = null!;
+    [Required] public DVR dvr = null!;
 
     /// <summary>The fleeing game mode; setting it also decides the override, so the choice survives a reload.</summary>
     [DebuggableField("Gameplay")]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ravager.Game.Persistence;
 using Ravager.Game.Services.Analytics;
 using Ravager.Platform.Diagnostics;
+using Ravager.Platform.Scenes;
 
 namespace Ravager.Game.Services.StandIn;
 
@@ -20,7 +21,7 @@ public sealed class PublisherStandIn : Ambrel
     public bool adsEnabled = true;
     public float rewardedVideoSeconds = 5f;
     public float bannerLoadSeconds = 0.5f;
-    public AnalyticsRecorder recorder = null!;
+    [Required] public AnalyticsRecorder recorder = null!;
 
     private readonly AdEvents events = new();
     private DefaultAnalytics? defaultAnalytics;

@@ -30,14 +30,15 @@ internal sealed class ShopFixture : IDisposable
             p.rewardedVideoSeconds = 1f;
         });
         Services.AnswerConsent(true);
+        var dvr = new DVR(RemoteConfig.Parse("remote-config.json", $"{{\"F_UPGRADE_PRICE_MULTIPLIER\": {multiplier.ToString(System.Globalization.CultureInfo.InvariantCulture)}}}", T.Log));
         // The cards report their video offers through the advert pacing, as in the game scene.
         T.Create("Interstitial Manager").AddComponent<InterstitialManager>(m =>
         {
             m.adsEnabled = AdsEnabled;
             m.currentlyWatchingRV = Watching;
             m.gameLoading = Load(new BoolScriptableData(r, "gameCurrentlyLoading"));
+            m.dvr = dvr;
         });
-        var dvr = new DVR(RemoteConfig.Parse("remote-config.json", $"{{\"F_UPGRADE_PRICE_MULTIPLIER\": {multiplier.ToString(System.Globalization.CultureInfo.InvariantCulture)}}}", T.Log));
 
         var card = T.Create("Card");
         LevelText = Label(card, "Level");
