@@ -5,7 +5,6 @@ using Ravager.Content.Vehicle;
 using Ravager.Content.Zombies;
 using Ravager.Game.Console;
 using Ravager.Game.DataBank;
-using Ravager.Game.DataBank.Listeners;
 using Ravager.Game.Level.Themes;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
@@ -76,6 +75,7 @@ public static class ConsoleBuilder
             c.autoRescueSurvivor = v.autoPickupSurvivors;
             c.flameThrowerActive = v.flamethrowerActive;
             c.currentLevel = app.currentLevel;
+            c.bladeOnMount = v.weaponsType;
 
             c.cashPickup = CashTemplates.GroundBill(engine, arrived);
             c.coinPickup = MoneyLooks.Ground(engine, arrived, MoneyLooks.Coin(), MoneyLooks.CoinGold);
@@ -104,13 +104,6 @@ public static class ConsoleBuilder
             c.shortcutsEnabled = shortcuts;
         });
 
-        // Maces and shurikens ride on the saws' mount: the blades follow the same value the garage sets.
-        console.changedWeaponTypeEvent.Add(kind =>
-        {
-            if (kind is not WeaponsType.roller)
-                v.weaponsType.Value = (int)kind;
-        });
-
         // The dark outlines round every shape follow the console's switch.
         var outlines = engine.CreateEntity("Outlines");
         var outline = outlines.AddComponent<OutlineRenderer>();
@@ -137,23 +130,12 @@ public static class ConsoleBuilder
         return console;
     }
 
-    private static void Hide(Entity holder, BoolScriptableData flag, params Entity?[] targets)
-    {
-        holder.AddComponent<BoolScriptableDataListener>(l =>
+    private static void Hide(Entity holder, BoolScriptableData flag, params Entity?[] targets) =>
+        holder.AddComponent<HideWhileOn>(h =>
         {
-            l.m_data = flag;
-            l.OnChanged.Add(off =>
-            {
-                foreach (var t in targets)
-                    t?.SetActive(!off);
-            });
+            h.hide = flag;
+            h.targets = [.. targets.OfType<Entity>()];
         });
-        if (flag.Value)
-        {
-            foreach (var t in targets)
-                t?.SetActive(false);
-        }
-    }
 
     /// <summary>A price table of n entries has levels 0..n−1.</summary>
     private static int Top(int[] prices) => prices.Length - 1;

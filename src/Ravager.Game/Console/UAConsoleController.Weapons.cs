@@ -37,6 +37,8 @@ public sealed partial class UAConsoleController
                     vehicle?.roller?.SetActive(false);
                     break;
             }
+            if (value is not WeaponsType.roller)
+                bladeOnMount.Value = (int)value;
             changedWeaponTypeEvent.Invoke(value);
         }
     }

@@ -105,6 +105,9 @@ public sealed partial class UAConsoleController : Component
     [Required] public Entity? boneStacked;
     [Required] public Entity? skullStacked;
 
+    /// <summary>The blade kind the saws' mount shows; maces and shurikens ride there, so the roller leaves it as it is.</summary>
+    [Required] public IntScriptableData bladeOnMount = null!;
+
     /// <summary>Told after every weapon switch (the weapon purchases listen).</summary>
     public CallbackList<WeaponsType> changedWeaponTypeEvent = new();
 

@@ -12,6 +12,7 @@ using Ravager.Game.Vehicle;
 using Ravager.Game.Weapons;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
+using Ravager.Platform.Storage;
 using Ravager.Platform.Tuning;
 
 namespace Ravager.Game.Tests.Console;
@@ -75,16 +76,34 @@ public sealed class UAConsoleControllerTests
         Assert.Equal(expected, new IntScriptableData(run.Game.DataBank.Registry, value).Value);
     }
 
-    [Fact]
-    public void Turning_the_interface_off_hides_every_game_screen_and_turning_it_on_brings_them_back()
+    /// <summary>A screen by name; "Canvas/Panel/Child" walks down from a canvas.</summary>
+    private static Entity Screen(GameRun run, string path)
+    {
+        var parts = path.Split('/');
+        var e = run.Engine.Find(parts[0], includeInactive: true);
+        Assert.NotNull(e);
+        foreach (var child in parts.Skip(1))
+            e = e.Transform.Find(child)!.Entity;
+        return e;
+    }
+
+    [Theory]
+    [InlineData("UI/Turn Off UI", new[] { "HUD", "Level HUD", "Pause Menu", "Pause Button", "Upgrade Shop" })]
+    [InlineData("UI/Turn Off Cash UI", new[] { "HUD/Banked Cash/Value", "HUD/Cash On Vehicle/Value" })]
+    [InlineData("UI/Hide Joystick", new[] { "Joystick" })]
+    [InlineData("UI/Disable Progress UI", new[] { "Level HUD" })]
+    public void An_interface_switch_hides_its_screens_in_a_reloaded_scene_from_the_start_until_it_goes_off(string path, string[] names)
     {
         var (run, board) = Playing();
         using var _ = run;
-        Entity[] screens = [.. new[] { "HUD", "Level HUD", "Pause Menu", "Upgrade Shop" }.Select(n => run.Engine.Find(n)!)];
-        Set(run, board, "UI/Turn Off UI=true");
-        Assert.All(screens, s => Assert.False(s.ActiveSelf, s.Name));
-        Set(run, board, "UI/Turn Off UI=false");
-        Assert.All(screens, s => Assert.True(s.ActiveSelf, s.Name));
+        Set(run, board, path + "=true");
+        Assert.All(names, n => Assert.False(Screen(run, n).ActiveSelf, n + " still shows"));
+
+        Reload(run, board);
+        Assert.All(names, n => Assert.False(Screen(run, n).ActiveSelf, n + " shows in the reloaded scene"));
+
+        Set(run, board, path + "=false");
+        Assert.All(names, n => Assert.True(Screen(run, n).ActiveSelf, n + " did not come back"));
     }
 
     [Fact]
@@ -179,6 +198,28 @@ public sealed class UAConsoleControllerTests
         Assert.All(shapes.Where(s => s.IsActiveAndEnabled), s => Assert.Equal("Mace Head", s.renderer!.Mesh!.Name));
         Set(run, board, "Gameplay/WeaponsType/Weapons Type=saw");
         Assert.All(shapes.Where(s => s.IsActiveAndEnabled), s => Assert.StartsWith("Saw Blade", s.renderer!.Mesh!.Name));
+    }
+
+    [Fact]
+    public void The_roller_leaves_the_blade_choice_so_the_saws_come_back_as_maces()
+    {
+        var store = new MemoryStore();
+        store.SetString(SaveKeys.UnlockedRoller, "True");
+        using var run = new GameRun(store);
+        run.RunUntilPlaying();
+        var board = run.Engine.GetSystem<TuningBoard>()!;
+        Set(run, board, "Gameplay/WeaponsType/Weapons Type=maces");
+        Set(run, board, "Gameplay/WeaponsType/Weapons Type=roller");
+        var vehicle = run.Engine.Singles.Get<RavagerController>()!;
+        Assert.False(vehicle.saws!.ActiveSelf);
+
+        vehicle.SetSaw();
+        run.Host.Run(1);
+
+        var shapes = new List<SawBladeShape>();
+        vehicle.saws.GetComponentsInChildren(shapes);
+        Assert.NotEmpty(shapes);
+        Assert.All(shapes, s => Assert.Equal("Mace Head", s.renderer!.Mesh!.Name));
     }
 
     [Fact]
