@@ -24,14 +24,9 @@ public static class LevelProgress
     }
 
     /// <summary>
-    /// Bills a revival takes off a stack of <paramref name="stackedCash"/>: the stack keeps half of
-    /// them plus the one it restarts from, so n − n/2 − 1 go, and none when half is less than one.
+    /// The cash the lose screen says a revival costs: half the bills on the stack, rounded down
+    /// (9 show 4, 10 show 5). The revival itself keeps the middle bill too, so it takes one fewer
+    /// from an even stack than the screen says.
     /// </summary>
-    public static int CashLostOnRevival(int stackedCash)
-    {
-        var kept = stackedCash / 2;
-        if (kept < 1)
-            return 0;
-        return stackedCash - kept - 1;
-    }
+    public static int CashShownLost(int stackedCash) => stackedCash / 2;
 }

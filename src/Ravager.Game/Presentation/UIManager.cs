@@ -18,14 +18,14 @@ public sealed class UIManager : Component
 
     protected override void OnDestroy() => Engine.Singles.Clear(this);
 
-    /// <summary>Shows the bills a revival would take off the vehicle's stack.</summary>
+    /// <summary>Shows the cash a revival costs for the vehicle's stack.</summary>
     public void UpdateLostCashCount() => UpdateLostCashCount(ravager.Get(this)?.stackedCash.Count ?? 0);
 
-    /// <summary>Shows the bills a revival would take off a stack of <paramref name="stacked"/>.</summary>
+    /// <summary>Shows the cash a revival costs for a stack of <paramref name="stacked"/>: half of it.</summary>
     public void UpdateLostCashCount(int stacked)
     {
         if (lostCashCount is not null)
-            lostCashCount.Text = "-" + LevelProgress.CashLostOnRevival(stacked).ToString(CultureInfo.InvariantCulture);
+            lostCashCount.Text = "-" + LevelProgress.CashShownLost(stacked).ToString(CultureInfo.InvariantCulture);
     }
 
     public void SetLoseTextToKilledByBoss() => SetLoseText("You Died!");

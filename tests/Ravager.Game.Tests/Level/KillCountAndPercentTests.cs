@@ -48,8 +48,9 @@ public class KillCountAndPercentTests
     [InlineData(0, "-0")]
     [InlineData(1, "-0")]
     [InlineData(9, "-4")]
-    [InlineData(10, "-4")]
-    public void The_lose_screen_shows_the_bills_a_revival_removes(int stacked, string shown)
+    [InlineData(10, "-5")]
+    [InlineData(11, "-5")]
+    public void The_lose_screen_shows_half_the_stack_as_lost(int stacked, string shown)
     {
         using var t = new TestEngine();
         var e = t.Create("Lose Screen");

@@ -33,9 +33,10 @@ public class LevelProgressTests
     [Theory]
     [InlineData(0, 0)]
     [InlineData(1, 0)]
-    [InlineData(2, 0)]
+    [InlineData(2, 1)]
     [InlineData(3, 1)]
     [InlineData(9, 4)]
-    [InlineData(10, 4)]
-    public void Lost_cash_is_what_a_revival_removes(int stacked, int lost) => Assert.Equal(lost, LevelProgress.CashLostOnRevival(stacked));
+    [InlineData(10, 5)]
+    [InlineData(11, 5)]
+    public void Lost_cash_shown_is_half_the_stack_rounded_down(int stacked, int lost) => Assert.Equal(lost, LevelProgress.CashShownLost(stacked));
 }

@@ -45,6 +45,29 @@ public class ProgressSceneTests
         Assert.Equal("-0", ui.lostCashCount!.Text);
     }
 
+    /// <summary>The lose screen counts half the carried bills, rounded down, as the cash a revival costs.</summary>
+    [Theory]
+    [InlineData(0, "-0")]
+    [InlineData(1, "-0")]
+    [InlineData(9, "-4")]
+    [InlineData(10, "-5")]
+    [InlineData(11, "-5")]
+    public void Running_dry_with_bills_on_the_stack_shows_half_of_them_lost(int bills, string shown)
+    {
+        using var run = new GameRun(adsEnabled: false);
+        run.RunUntilPlaying();
+        var vehicle = RavagerController.Instance(run.Engine)!;
+        for (var i = 0; i < bills; i++)
+            vehicle.AddCashToStack();
+        Assert.Equal(bills, vehicle.stackedCash.Count);
+        var lose = run.Engine.FindComponent<LoseScreenTexts>()!;
+
+        lose.ranOutOfGas!.Invoke();
+
+        Assert.Equal("Ran Out Of Gas!", lose.ui!.loseText!.Text);
+        Assert.Equal(shown, lose.ui.lostCashCount!.Text);
+    }
+
     [Fact]
     public void The_shop_opens_in_the_hub_and_its_card_buys_with_banked_cash()
     {
