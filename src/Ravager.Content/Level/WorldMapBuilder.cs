@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Ravager.Content.DataBank;
+using Ravager.Content.Hub;
 using Ravager.Content.Presentation;
 using Ravager.Game.DataBank;
-using Ravager.Game.DataBank.Listeners;
 using Ravager.Game.Level.Map;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
@@ -74,17 +74,7 @@ public static class WorldMapBuilder
         });
         panel.SetActive(false);
 
-        // Offered in the hub only; driving out puts the map away.
-        canvas.AddComponent<BoolScriptableDataListener>(l =>
-        {
-            l.m_data = inHubArea;
-            l.OnTrue.Add(() => open.Entity.SetActive(true));
-            l.OnFalse.Add(() =>
-            {
-                open.Entity.SetActive(false);
-                panel.SetActive(false);
-            });
-        });
+        ClosesWhenLeavingHubBuilder.Add(canvas, inHubArea, panel, open.Entity);
         return new Built(panel, open, map);
     }
 

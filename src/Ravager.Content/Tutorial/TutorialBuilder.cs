@@ -54,7 +54,7 @@ public static class TutorialBuilder
         var bankPointer = UiBuilder.Rect(engine, "Bank Pointer", canvas).Entity;
         Pointer(engine, bankPointer, TutorialSprites.Down, null, player.Hub.BankBuilding.Transform, new Vector2(0f, -120f));
         var upgradePointer = UiBuilder.Rect(engine, "Upgrade Car Pointer", canvas).Entity;
-        Pointer(engine, upgradePointer, TutorialSprites.Down, progress.Shop.openButton?.GetComponent<RectTransform>(), null, new Vector2(0f, -100f));
+        Pointer(engine, upgradePointer, TutorialSprites.Down, progress.Shop.hubOnly.openButton?.GetComponent<RectTransform>(), null, new Vector2(0f, -100f));
 
         foreach (var hidden in new[] { fuel, bar, home, stash, upgrade, bankPointer, upgradePointer })
             hidden.SetActive(false);
@@ -80,7 +80,7 @@ public static class TutorialBuilder
         Bind(canvas, player.Bank.openStashCashTutorail, manager.OpenStashCashTutorial);
         Bind(canvas, player.Bank.openUpgradeTutorialEvent, manager.OpenUpgradeTutorial);
         homeButton.GetComponent<UiButton>()?.OnClick.Add(manager.CheckCloseHomeTutorial);
-        progress.Shop.openButton?.GetComponent<UiButton>()?.OnClick.Add(manager.FinishUpgradeTutorial);
+        progress.Shop.hubOnly.openButton?.GetComponent<UiButton>()?.OnClick.Add(manager.FinishUpgradeTutorial);
         return manager;
     }
 

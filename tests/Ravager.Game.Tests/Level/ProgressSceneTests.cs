@@ -25,7 +25,7 @@ public class ProgressSceneTests
         Assert.NotNull(shop);
         Assert.False(shop.IsOpen);
         Assert.True(run.Game.DataBank.Registry is not null);
-        Assert.Equal(shop.inHubArea!.Value, shop.openButton!.ActiveSelf);
+        Assert.Equal(shop.hubOnly.inHubArea.Value, shop.hubOnly.openButton!.ActiveSelf);
     }
 
     [Fact]
@@ -75,9 +75,9 @@ public class ProgressSceneTests
         run.RunUntilPlaying();
         var shop = run.Engine.FindComponent<ShopScreen>()!;
         run.Game.DataBank.cashInBank.Value = 100;
-        shop.inHubArea!.Value = true;
+        shop.hubOnly.inHubArea.Value = true;
 
-        shop.openButton!.GetComponent<UiButton>()!.Click();
+        shop.hubOnly.openButton!.GetComponent<UiButton>()!.Click();
         Assert.True(shop.IsOpen);
         var cards = new List<UpgradeButtonController>();
         run.Engine.FindComponents(cards);
@@ -89,9 +89,9 @@ public class ProgressSceneTests
         Assert.Equal(100 - price, run.Game.DataBank.cashInBank.Value);
         Assert.Equal(1, run.Engine.Store.GetInt(SaveKeys.SawQualityLevel));
 
-        shop.inHubArea.Value = false;
+        shop.hubOnly.inHubArea.Value = false;
         Assert.False(shop.IsOpen);
-        Assert.False(shop.openButton.ActiveSelf);
+        Assert.False(shop.hubOnly.openButton!.ActiveSelf);
     }
 
     [Fact]

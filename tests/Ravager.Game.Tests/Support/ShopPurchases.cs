@@ -11,9 +11,9 @@ internal static class ShopPurchases
     {
         var shop = run.Engine.FindComponent<ShopScreen>()!;
         run.Game.DataBank.cashInBank.Value = 100_000;
-        shop.inHubArea!.Value = true;
+        shop.hubOnly.inHubArea.Value = true;
         if (!shop.IsOpen)
-            shop.openButton!.GetComponent<UiButton>()!.Click();
+            shop.hubOnly.openButton!.GetComponent<UiButton>()!.Click();
         var cards = new List<UpgradeButtonController>();
         run.Engine.FindComponents(cards);
         var card = cards.First(c => c.upgradeSaveKeyName == saveKey);

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Ravager.Content.DataBank;
 using Ravager.Content.Economy.Upgrades;
+using Ravager.Content.Hub;
 using Ravager.Content.Presentation;
 using Ravager.Game.DataBank;
 using Ravager.Game.DataBank.Listeners;
@@ -120,8 +121,8 @@ public static class WeaponsScreenBuilder
             s.openPanelEvent = shop.openPanelEvent;
             s.stashCashFirst = shop.stashCashFirst;
             s.stashCashNotice = notice.Entity;
-            s.inHubArea = inHubArea;
         });
+        ClosesWhenLeavingHubBuilder.Add(canvas, inHubArea, panel).onLeftHub.Add(screen.Close);
         var close = UiBuilder.Button(engine, "Close Weapons", frame.Entity, "X", UiBuilder.Stop, screen.Close);
         close.Entity.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-50f, -50f), new Vector2(72f, 72f));
         return screen;

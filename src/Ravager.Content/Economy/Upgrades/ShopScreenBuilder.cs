@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ravager.Content.Hub;
 using Ravager.Content.Presentation;
 using Ravager.Game.DataBank;
 using Ravager.Game.DataBank.Listeners;
@@ -53,14 +54,15 @@ public static class ShopScreenBuilder
         foreach (var card in UpgradeCatalogue.Cards(wiring.Levels))
             buttons.Add(Card(engine, grid.Entity, card, wiring));
 
+        var hubOnly = ClosesWhenLeavingHubBuilder.Add(canvas, wiring.InHubArea, panel, open.Entity);
         var shop = canvas.AddComponent<ShopScreen>(s =>
         {
             s.panel = panel;
-            s.openButton = open.Entity;
-            s.inHubArea = wiring.InHubArea;
+            s.hubOnly = hubOnly;
             s.adsAvailable = wiring.AdsAvailable;
             s.buttons = buttons;
         });
+        hubOnly.onLeftHub.Add(shop.Close);
         var close = UiBuilder.Button(engine, "Close", frame, "X", UiBuilder.Stop, shop.Close);
         close.Entity.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-50f, -50f), new Vector2(72f, 72f));
         open.OnClick.Clear();

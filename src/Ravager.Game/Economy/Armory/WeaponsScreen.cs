@@ -1,4 +1,5 @@
 using Ravager.Game.DataBank;
+using Ravager.Game.Hub;
 using Ravager.Game.Vehicle;
 using Ravager.Platform.Scenes;
 
@@ -6,7 +7,8 @@ namespace Ravager.Game.Economy.Armory;
 
 /// <summary>
 /// Shows the weapons menu when the shop's pad asks for it and lets the vehicle drive again when it
-/// closes; a pad entered with cash aboard flashes the "bank first" notice instead.
+/// closes; a pad entered with cash aboard flashes the "bank first" notice instead. Driving out of
+/// the hub closes it through <see cref="ClosesWhenLeavingHub"/>.
 /// </summary>
 public sealed class WeaponsScreen : Component
 {
@@ -18,7 +20,6 @@ public sealed class WeaponsScreen : Component
     [Required] public ScriptableEvent? openPanelEvent;
     public ScriptableEvent? stashCashFirst;
     public Entity? stashCashNotice;
-    public BoolScriptableData? inHubArea;
     [RuntimeState] public float noticeTimer;
 
     public bool IsOpen => panel is not null && panel.ActiveSelf;
@@ -29,8 +30,6 @@ public sealed class WeaponsScreen : Component
             openPanelEvent.OnInvoked += Open;
         if (stashCashFirst is not null)
             stashCashFirst.OnInvoked += ShowNotice;
-        if (inHubArea is not null)
-            inHubArea.OnValueChange += OnHubChanged;
     }
 
     protected override void OnDisable()
@@ -39,8 +38,6 @@ public sealed class WeaponsScreen : Component
             openPanelEvent.OnInvoked -= Open;
         if (stashCashFirst is not null)
             stashCashFirst.OnInvoked -= ShowNotice;
-        if (inHubArea is not null)
-            inHubArea.OnValueChange -= OnHubChanged;
     }
 
     protected override void OnUpdate()
@@ -66,11 +63,5 @@ public sealed class WeaponsScreen : Component
     {
         stashCashNotice?.SetActive(true);
         noticeTimer = NoticeSeconds;
-    }
-
-    private void OnHubChanged(bool inHub)
-    {
-        if (!inHub)
-            Close();
     }
 }

@@ -1,4 +1,5 @@
 using Ravager.Game.DataBank;
+using Ravager.Game.Hub;
 using Ravager.Game.Services;
 using Ravager.Platform.Scenes;
 
@@ -6,13 +7,16 @@ namespace Ravager.Game.Economy.Upgrades;
 
 /// <summary>
 /// Opens and closes the hub's upgrade menu. The menu is offered only inside the hub; leaving the
-/// hub closes it. Opening it asks the advertising service whether a video can be offered now.
+/// hub closes it (<see cref="hubOnly"/>). Opening it asks the advertising service whether a video
+/// can be offered now.
 /// </summary>
 public sealed class ShopScreen : Component
 {
     [Required] public Entity? panel;
-    [Required] public Entity? openButton;
-    [Required] public BoolScriptableData? inHubArea;
+
+    /// <summary>Offers the menu's open button in the hub and closes the menu when the vehicle drives out.</summary>
+    [Required] public ClosesWhenLeavingHub hubOnly = null!;
+
     public BoolScriptableData? adsAvailable;
 
     /// <summary>The menu's upgrade cards, one per upgrade.</summary>
@@ -25,20 +29,6 @@ public sealed class ShopScreen : Component
 
     public bool IsOpen => panel is not null && panel.ActiveSelf;
 
-    protected override void OnEnable()
-    {
-        if (inHubArea is null)
-            return;
-        inHubArea.OnValueChange += OnHubChanged;
-        OnHubChanged(inHubArea.TryGetValue(out var inHub) && inHub);
-    }
-
-    protected override void OnDisable()
-    {
-        if (inHubArea is not null)
-            inHubArea.OnValueChange -= OnHubChanged;
-    }
-
     public void Open()
     {
         if (panel is null)
@@ -47,29 +37,17 @@ public sealed class ShopScreen : Component
             adsAvailable.Value = ads.Get(this)?.IsRewardedVideoAdAvailable() ?? false;
         var wasOpen = IsOpen;
         panel.SetActive(true);
-        openButton?.SetActive(false);
+        hubOnly.RefreshOpenButton();
         if (!wasOpen)
             onOpened.Invoke();
     }
 
     public void Close()
     {
-        HidePanel();
-        openButton?.SetActive(inHubArea is not null && inHubArea.TryGetValue(out var inHub) && inHub);
-    }
-
-    private void OnHubChanged(bool inHub)
-    {
-        if (!inHub)
-            HidePanel();
-        openButton?.SetActive(inHub && !IsOpen);
-    }
-
-    private void HidePanel()
-    {
         var wasOpen = IsOpen;
         panel?.SetActive(false);
         if (wasOpen)
             onClosed.Invoke();
+        hubOnly.RefreshOpenButton();
     }
 }
