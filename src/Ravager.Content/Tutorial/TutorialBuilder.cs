@@ -68,7 +68,7 @@ public static class TutorialBuilder
             m.stashCashTutorial = stash;
             m.upgradeCarTutorial = upgrade;
             m.progressBar = progressBar;
-            m.homeButtonAnimator = homeButton.GetComponent<Platform.Animation.Animator>();
+            m.homeButtonAnimator = homeButton.GetComponent<Platform.Animation.Animator>()!;
             m.homeButton = homeButton;
             m.usingHomeButton = bank.homeButtonEnabled;
             m.disableTutorial = bank.disableTutorial;

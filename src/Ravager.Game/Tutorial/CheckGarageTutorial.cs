@@ -21,32 +21,32 @@ public sealed class CheckGarageTutorial : Component
 
     public const float PresentationDelaySeconds = 1f;
 
-    [Required] public IntScriptableData? currentLevel;
-    [Required] public Entity? vehiclesTabTutorial;
-    [Required] public Entity? customsTabTutorial;
-    public List<Entity> exitButtons = [];
+    [Required] public IntScriptableData currentLevel = null!;
+    [Required] public Entity vehiclesTabTutorial = null!;
+    [Required] public Entity customsTabTutorial = null!;
+    [Optional] public List<Entity> exitButtons = [];
     [RuntimeState] public bool inTutorial;
-    [Required] public Entity? upgradeButtonTab;
-    [Required] public Entity? vehiclesTab;
-    [Required] public Entity? customsTab;
+    [Required] public Entity upgradeButtonTab = null!;
+    [Required] public Entity vehiclesTab = null!;
+    [Required] public Entity customsTab = null!;
 
     /// <summary>A presentation panel is up and the game is frozen on it.</summary>
-    public bool Presenting => (vehiclesTabTutorial is { ActiveSelf: true }) || (customsTabTutorial is { ActiveSelf: true });
+    public bool Presenting => vehiclesTabTutorial.ActiveSelf || customsTabTutorial.ActiveSelf;
 
     /// <summary>A presentation is on its way (or up): a tab still hidden may be the one it brings.</summary>
     public bool PresentationPending => pending is not null || Presenting;
 
-    private (Entity? Tab, Entity? Panel, Action Store)? pending;
+    private (Entity Tab, Entity Panel, Action Store)? pending;
     private Routine? presentation;
 
-    private int Level => currentLevel is not null && currentLevel.TryGetValue(out var v) ? v : 0;
+    private int Level => currentLevel.TryGetValue(out var v) ? v : 0;
 
     protected override void OnCreate()
     {
         // Unlocked tabs show whatever world is played; only a tab not yet unlocked waits for its world.
         if (Engine.Saved.VehiclesTabAvailable)
         {
-            vehiclesTab?.SetActive(true);
+            vehiclesTab.SetActive(true);
         }
         else if (Level > 0)
         {
@@ -55,7 +55,7 @@ public sealed class CheckGarageTutorial : Component
         }
         if (Engine.Saved.CustomsTabAvailable)
         {
-            customsTab?.SetActive(true);
+            customsTab.SetActive(true);
             return;
         }
         if (Level <= 1)
@@ -88,41 +88,41 @@ public sealed class CheckGarageTutorial : Component
     {
         if (!inTutorial)
             return;
-        vehiclesTabTutorial?.SetActive(false);
-        customsTabTutorial?.SetActive(false);
+        vehiclesTabTutorial.SetActive(false);
+        customsTabTutorial.SetActive(false);
         Engine.Time.TimeScale = 1f;
         SetExits(true);
     }
 
     public void SelectUpgradesTab()
     {
-        upgradeButtonTab?.SetActive(false);
-        vehiclesTab?.SetActive(Engine.Saved.VehiclesTabAvailable);
-        customsTab?.SetActive(Engine.Saved.CustomsTabAvailable);
+        upgradeButtonTab.SetActive(false);
+        vehiclesTab.SetActive(Engine.Saved.VehiclesTabAvailable);
+        customsTab.SetActive(Engine.Saved.CustomsTabAvailable);
     }
 
     public void SelectVehiclesTab()
     {
-        upgradeButtonTab?.SetActive(true);
-        vehiclesTab?.SetActive(false);
-        customsTab?.SetActive(Engine.Saved.CustomsTabAvailable);
+        upgradeButtonTab.SetActive(true);
+        vehiclesTab.SetActive(false);
+        customsTab.SetActive(Engine.Saved.CustomsTabAvailable);
     }
 
     public void SelectCustomsTab()
     {
-        upgradeButtonTab?.SetActive(true);
-        vehiclesTab?.SetActive(Engine.Saved.VehiclesTabAvailable);
-        customsTab?.SetActive(false);
+        upgradeButtonTab.SetActive(true);
+        vehiclesTab.SetActive(Engine.Saved.VehiclesTabAvailable);
+        customsTab.SetActive(false);
     }
 
-    private void Present(Entity? tab, Entity? panel, Action store)
+    private void Present(Entity tab, Entity panel, Action store)
     {
         pending = (tab, panel, store);
         SetExits(false);
         presentation = StartRoutine(Presentation(tab, panel, store));
     }
 
-    private IEnumerator Presentation(Entity? tab, Entity? panel, Action store)
+    private IEnumerator Presentation(Entity tab, Entity panel, Action store)
     {
         yield return Wait.EndOfFrame;
         SetExits(false);
@@ -130,9 +130,9 @@ public sealed class CheckGarageTutorial : Component
         pending = null;
         presentation = null;
         inTutorial = true;
-        tab?.SetActive(true);
+        tab.SetActive(true);
         Engine.Time.TimeScale = FrozenTimeScale;
-        panel?.SetActive(true);
+        panel.SetActive(true);
         // Stored as it is shown, so a quit during the presentation does not bring it back.
         store();
     }

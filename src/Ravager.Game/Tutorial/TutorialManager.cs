@@ -29,7 +29,7 @@ public sealed partial class TutorialManager : Component
     [Required] public Entity stashCashTutorial = null!;
     [Required] public Entity upgradeCarTutorial = null!;
     [Required] public Entity progressBar = null!;
-    public Animator? homeButtonAnimator;
+    [Required] public Animator homeButtonAnimator = null!;
     [Required] public Entity homeButton = null!;
     [Required] public BoolScriptableData usingHomeButton = null!;
     [Required] public BoolScriptableData disableTutorial = null!;
@@ -123,9 +123,5 @@ public sealed partial class TutorialManager : Component
 
     private void Unfreeze() => Engine.Time.TimeScale = 1f;
 
-    private void SetHomeAnimatorSpeed(float speed)
-    {
-        if (homeButtonAnimator is not null)
-            homeButtonAnimator.Speed = speed;
-    }
+    private void SetHomeAnimatorSpeed(float speed) => homeButtonAnimator.Speed = speed;
 }

@@ -11,8 +11,8 @@ namespace Ravager.Game.Tutorial;
 public sealed class TutorialPointer : Component
 {
     [Required] public RectTransform arrow = null!;
-    public RectTransform? uiTarget;
-    public Transform? worldTarget;
+    [Optional] public RectTransform? uiTarget;
+    [Optional] public Transform? worldTarget;
 
     /// <summary>Screen pixels from the target to the arrow's centre (y down); the arrow bobs along it.</summary>
     public Vector2 offset = new(0f, -90f);

@@ -40,7 +40,7 @@ public class TutorialFlowTests
         Assert.Equal(TutorialState.HomeButtonTutorial, m.tutorialState);
         Assert.True(t.Shows(m.homeButtonTutorial));
         Assert.True(m.homeButton.ActiveSelf);
-        Assert.Equal(TutorialManager.HomeButtonAnimatorSpeed, m.homeButtonAnimator!.Speed);
+        Assert.Equal(TutorialManager.HomeButtonAnimatorSpeed, m.homeButtonAnimator.Speed);
         Assert.True(t.Engine.Saved.ShownHomeTutorialBefore);
 
         // A tap elsewhere does not close the home step: the home button does.
