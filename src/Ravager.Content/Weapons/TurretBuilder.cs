@@ -50,6 +50,7 @@ public static class TurretBuilder
             });
             engine.CreateEntity(GunController.BulletSpawnPosName, look.Transform).Transform.LocalPosition = new Vector3(0f, 0.34f, 1.3f);
             look.SetActive(i == 0);
+            visuals[i] = look;
         }
         var gun = gunMount.AddComponent<GunController>(g =>
         {
