@@ -170,7 +170,16 @@ public static class SimBench
             c.IsTrigger = true;
             c.Size = new Vector3(3.2f, 1.6f, 1.4f);
         });
-        front.AddComponent<DetectZombiesTouchingFront>(d => d.sawQualityLevel = quality);
+        var rollerQuality = new IntScriptableData(registry, "rollerQualityLevel");
+        rollerQuality.Load();
+        var tough = new BoolScriptableData(registry, "hittingToughZombie");
+        tough.Load();
+        front.AddComponent<DetectZombiesTouchingFront>(d =>
+        {
+            d.sawQualityLevel = quality;
+            d.rollerQualityLevel = rollerQuality;
+            d.hittingToughZombie = tough;
+        });
         if (turrets)
             Turrets(engine, vehicleEntity, registry);
 
@@ -263,6 +272,8 @@ public static class SimBench
         engine.Pools.Prewarm(SpawnParticleEffects.Instance(engine)!.moneyPickup!, 400);
         var level = new IntScriptableData(registry, "turretLevel");
         level.Load();
+        var outOfFuel = new BoolScriptableData(registry, "outOfFuel");
+        outOfFuel.Load();
         var rangeEntity = engine.CreateEntity("Gun Range", vehicle.Transform);
         rangeEntity.AddComponent<SphereCollider>(c =>
         {
@@ -280,6 +291,7 @@ public static class SimBench
             g.gun = gun.Transform;
             g.bullet = engine.CreateTemplate("Bullet");
             g.muzzleFlash = engine.CreateTemplate("Muzzle Flash");
+            g.outOfFuel = outOfFuel;
         });
         var pod = engine.CreateEntity("Rocket Launcher", vehicle.Transform);
         pod.Transform.LocalPosition = new Vector3(0f, 2f, -0.8f);
@@ -291,6 +303,7 @@ public static class SimBench
             g.detectZombiesWithinGunRange = range;
             g.gun = pod.Transform;
             g.bullet = engine.CreateTemplate("Rocket");
+            g.outOfFuel = outOfFuel;
         });
     }
 }

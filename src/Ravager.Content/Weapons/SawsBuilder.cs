@@ -179,4 +179,4 @@ public static class SawsBuilder
 }
 
 /// <summary>The data-bank values the saws follow.</summary>
-public sealed record SawLevels(IntScriptableData Quantity, IntScriptableData Quality, BoolScriptableData HittingToughZombie, IntScriptableData? WeaponsType = null);
+public sealed record SawLevels(IntScriptableData Quantity, IntScriptableData Quality, BoolScriptableData HittingToughZombie, IntScriptableData WeaponsType);

@@ -35,7 +35,7 @@ public static class TurretBuilder
     {
         var range = RangeVolume(engine, vehicle);
         var palette = new WeaponPalette();
-        var visuals = new Entity?[GunBodyByDamage.Length];
+        var visuals = new Entity[GunBodyByDamage.Length];
         var mesh = TurretMeshes.Gun();
         for (var i = 0; i < visuals.Length; i++)
         {
@@ -73,7 +73,7 @@ public static class TurretBuilder
         return new TurretParts(gun, RocketPod(engine, launcherMount, range, app, outOfFuel), range);
     }
 
-    /// <summary>The pod fires from between its tubes; its look is the mount's own model.</summary>
+    /// <summary>The pod fires from between its tubes (its muzzle, found by name); its look is the mount's own model.</summary>
     private static RocketLauncherController RocketPod(Engine engine, Entity mount, DetectZombiesWithinGunRange range, AppDataBank app, BoolScriptableData outOfFuel)
     {
         var muzzle = engine.CreateEntity(GunController.BulletSpawnPosName, mount.Transform);
@@ -86,7 +86,6 @@ public static class TurretBuilder
             g.detectZombiesWithinGunRange = range;
             g.gun = mount.Transform;
             g.bullet = ExplosionTemplates.Rocket(engine);
-            g.spawnPos = muzzle.Transform;
             g.outOfFuel = outOfFuel;
         });
     }

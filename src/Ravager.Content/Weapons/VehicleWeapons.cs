@@ -10,7 +10,7 @@ namespace Ravager.Content.Weapons;
 public sealed record WeaponMounts(Entity Saws, Entity Roller, Entity Gun, Entity RocketLauncher);
 
 /// <summary>The upgrade levels and flag the weapons' looks follow.</summary>
-public sealed record WeaponLevels(IntScriptableData SawQuantity, IntScriptableData SawQuality, IntScriptableData RollerQuality, IntScriptableData RollerSize, BoolScriptableData HittingToughZombie, IntScriptableData? WeaponsType = null);
+public sealed record WeaponLevels(IntScriptableData SawQuantity, IntScriptableData SawQuality, IntScriptableData RollerQuality, IntScriptableData RollerSize, BoolScriptableData HittingToughZombie, IntScriptableData WeaponsType);
 
 /// <summary>What the weapons' set-up made, for tests and tools.</summary>
 public sealed record WeaponParts(SawParts Saws, RollerLook Roller);

@@ -9,7 +9,7 @@ public sealed class DetectZombieEntered : Component
 {
     public const string MoneyTag = "Money";
 
-    public Transform? characterContainer;
+    [Required] public Transform characterContainer = null!;
 
     protected override void OnTriggerEnter(Collider other)
     {

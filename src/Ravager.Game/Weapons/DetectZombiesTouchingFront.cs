@@ -20,10 +20,10 @@ public sealed class DetectZombiesTouchingFront : Component
     [RuntimeState] public float timer;
     [RuntimeState] public bool counting;
     [RuntimeState] public float speedModifier;
-    public IntScriptableData? sawQualityLevel;
-    public IntScriptableData? rollerQualityLevel;
+    [Required] public IntScriptableData sawQualityLevel = null!;
+    [Required] public IntScriptableData rollerQualityLevel = null!;
     public int amountForSawQualityToAffectSpeed = 3;
-    public BoolScriptableData? hittingToughZombie;
+    [Required] public BoolScriptableData hittingToughZombie = null!;
     public float speedToHitToughZombie = 2f;
 
     public static DetectZombiesTouchingFront? Instance(Engine engine) => engine.Singles.Get<DetectZombiesTouchingFront>();
@@ -38,8 +38,7 @@ public sealed class DetectZombiesTouchingFront : Component
     {
         Transform.SetParent(null, keepWorldPose: true);
         Engine.Singles.Set(this);
-        if (hittingToughZombie is not null)
-            hittingToughZombie.Value = false;
+        hittingToughZombie.Value = false;
     }
 
     protected override void OnDestroy() => Engine.Singles.Clear(this);
@@ -63,8 +62,7 @@ public sealed class DetectZombiesTouchingFront : Component
     {
         zombies.Clear();
         speedModifier = 0f;
-        if (hittingToughZombie is not null)
-            hittingToughZombie.Value = false;
+        hittingToughZombie.Value = false;
     }
 
     protected override void OnUpdate()
@@ -97,13 +95,12 @@ public sealed class DetectZombiesTouchingFront : Component
         var quality = Read(saws ? sawQualityLevel : rollerQualityLevel);
         var raw = RawModifier(amountForSawQualityToAffectSpeed, quality, toughest);
         speedModifier = raw;
-        if (hittingToughZombie is not null)
-            hittingToughZombie.Value = IsTough(amountForSawQualityToAffectSpeed, quality, toughest, speedToHitToughZombie);
+        hittingToughZombie.Value = IsTough(amountForSawQualityToAffectSpeed, quality, toughest, speedToHitToughZombie);
         if (speedModifier > 0f)
             speedModifier = 0f;
     }
 
     private static float RawModifier(int amountPerQuality, int quality, int level) => (amountPerQuality * quality) - (4 * level);
 
-    private static int Read(IntScriptableData? d) => d is not null && d.TryGetValue(out var v) ? v : 0;
+    private static int Read(IntScriptableData d) => d.TryGetValue(out var v) ? v : 0;
 }

@@ -11,7 +11,7 @@ namespace Ravager.Game.Weapons;
 /// </summary>
 public sealed class DetectZombiesWithinGunRange : Component
 {
-    public List<Entity> zombies = [];
+    [RuntimeState] public List<Entity> zombies = [];
     public float ticToCleanList = 0.2f;
     [RuntimeState] public float timerForCleanList;
 

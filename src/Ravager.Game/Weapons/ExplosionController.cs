@@ -18,7 +18,7 @@ public sealed class ExplosionController : Component
 
     private readonly SingleRef<DailyEventsController> dailyEvents = new();
 
-    [Required] public Collider? coll;
+    [Required] public Collider coll = null!;
 
     /// <summary>The push at the blast's centre, falling to a third at its edge.</summary>
     public float impulse = 14f;
@@ -30,8 +30,7 @@ public sealed class ExplosionController : Component
     protected override void OnEnable()
     {
         armedTimer = ArmedSeconds;
-        if (coll is not null)
-            coll.Enabled = true;
+        coll.Enabled = true;
     }
 
     protected override void OnUpdate()
@@ -39,7 +38,7 @@ public sealed class ExplosionController : Component
         if (armedTimer <= 0f)
             return;
         armedTimer -= Engine.Time.DeltaTime;
-        if (armedTimer <= 0f && coll is not null)
+        if (armedTimer <= 0f)
             coll.Enabled = false;
     }
 

@@ -26,21 +26,26 @@ public class GunController : Component
     protected readonly SingleRef<SFXManager> soundManager = new();
     protected readonly SingleRef<SpawnParticleEffects> particleEffects = new();
 
-    [Required] public IntScriptableData? fireRateLevel;
-    public IntScriptableData? fireDamageLevel;
+    [Required] public IntScriptableData fireRateLevel = null!;
+
+    /// <summary>Picks the look among <see cref="gunVisuals"/>; a mount with one look of its own has none.</summary>
+    [Optional] public IntScriptableData? fireDamageLevel;
     public float[] timeToShootPerLevel = [1.2f];
-    [Required] public DetectZombiesWithinGunRange? detectZombiesWithinGunRange;
-    [Required] public Transform? gun;
-    [Required] public Entity? bullet;
-    [RuntimeState] public Transform? spawnPos;
-    public Transform? pivotRestPos;
+    [Required] public DetectZombiesWithinGunRange detectZombiesWithinGunRange = null!;
+    [Required] public Transform gun = null!;
+    [Required] public Entity bullet = null!;
+    [Optional] public Transform? pivotRestPos;
     public Vector3 shootOffset;
-    public Entity?[] gunVisuals = [];
-    public BoolScriptableData? outOfFuel;
-    public FloatScriptableData? gunScale;
+
+    /// <summary>The gun's looks by damage level, each with its muzzle; empty for a mount that is its own look.</summary>
+    [Optional] public Entity[] gunVisuals = [];
+    [Required] public BoolScriptableData outOfFuel = null!;
+
+    /// <summary>The console's gun size; the gun shoots at its built size without it.</summary>
+    [Optional] public FloatScriptableData? gunScale;
 
     /// <summary>The flash at the muzzle as a shot leaves.</summary>
-    public Entity? muzzleFlash;
+    [Optional] public Entity? muzzleFlash;
 
     protected enum Phase
     {
@@ -57,6 +62,7 @@ public class GunController : Component
     [RuntimeState] protected Vector3 flightFrom;
     [RuntimeState] protected Vector3 flightTo;
     [RuntimeState] protected float flightArc;
+    private Transform? spawnPos;
     private Quaternion turnFrom;
     private Quaternion turnTo;
     private float restTimer;
@@ -67,7 +73,7 @@ public class GunController : Component
 
     protected virtual int CycleLevel => Read(fireRateLevel);
 
-    protected List<Entity> Targets => detectZombiesWithinGunRange!.zombies;
+    protected List<Entity> Targets => detectZombiesWithinGunRange.zombies;
 
     protected override void OnStart() => UpdateGunVisuals();
 
@@ -79,8 +85,7 @@ public class GunController : Component
 
     protected override void OnDisable()
     {
-        if (gun is not null)
-            Engine.Tweens.Kill(gun);
+        Engine.Tweens.Kill(gun);
         ReturnBullet();
         target = null;
     }
@@ -105,7 +110,7 @@ public class GunController : Component
                 TurnToRest(dt);
                 if (phaseTimer < phaseDuration)
                     return;
-                if (detectZombiesWithinGunRange is null || Targets.Count == 0)
+                if (Targets.Count == 0)
                 {
                     NothingInRange();
                     Shoot();
@@ -114,8 +119,7 @@ public class GunController : Component
                 AimAndShoot();
                 break;
             case Phase.Turning:
-                if (gun is not null)
-                    gun.Rotation = Quaternion.Slerp(turnFrom, turnTo, MathUtil.Clamp01(phaseTimer / phaseDuration));
+                gun.Rotation = Quaternion.Slerp(turnFrom, turnTo, MathUtil.Clamp01(phaseTimer / phaseDuration));
                 if (phaseTimer >= phaseDuration)
                     ShootAndHurt(target);
                 break;
@@ -128,8 +132,6 @@ public class GunController : Component
     /// <summary>No target: the barrel swings back to its rest pose over 0.2 s while the next wait runs.</summary>
     protected virtual void NothingInRange()
     {
-        if (gun is null)
-            return;
         restTimer = RestTurnSeconds;
         restFrom = gun.LocalRotation;
     }
@@ -142,11 +144,10 @@ public class GunController : Component
             return;
         }
         var i = Engine.Random.Range(0, Targets.Count);
-        if (gun is not null)
-            Engine.Tweens.Kill(gun);
+        Engine.Tweens.Kill(gun);
         restTimer = 0f;
         var chosen = Targets[i];
-        if (!chosen.IsAlive || gun is null)
+        if (!chosen.IsAlive)
         {
             Shoot();
             return;
@@ -189,16 +190,17 @@ public class GunController : Component
     /// <summary>What the flight's end does; the rocket launcher explodes instead.</summary>
     protected virtual void Arrived() => HurtZombie(target);
 
-    /// <summary>Shows the look of the damage level and takes its muzzle.</summary>
+    /// <summary>Shows the look of the damage level and takes its muzzle; a mount without looks fires from its own.</summary>
     public void UpdateGunVisuals()
     {
         if (gunVisuals.Length == 0)
+        {
+            spawnPos = Transform.Find(BulletSpawnPosName);
             return;
+        }
         foreach (var v in gunVisuals)
-            v?.SetActive(false);
+            v.SetActive(false);
         var shown = gunVisuals[Math.Clamp(Read(fireDamageLevel), 0, gunVisuals.Length - 1)];
-        if (shown is null)
-            return;
         shown.SetActive(true);
         spawnPos = shown.Transform.Find(BulletSpawnPosName) ?? spawnPos;
     }
@@ -218,11 +220,6 @@ public class GunController : Component
         var rotation = spawnPos?.Rotation ?? Transform.Rotation;
         if (muzzleFlash is not null)
             Engine.Pools.Despawn(Engine.Pools.Spawn(muzzleFlash, from, rotation), 0.15f);
-        if (bullet is null)
-        {
-            Arrived();
-            return;
-        }
         flying = Engine.Pools.Spawn(bullet, from, rotation);
         flightFrom = from;
         flightTo = to;
@@ -267,7 +264,7 @@ public class GunController : Component
 
     private void TurnToRest(float dt)
     {
-        if (restTimer <= 0f || gun is null)
+        if (restTimer <= 0f)
             return;
         restTimer -= dt;
         var rest = pivotRestPos?.LocalRotation ?? Quaternion.Identity;
@@ -279,5 +276,5 @@ public class GunController : Component
 
     protected static int Read(IntScriptableData? d) => d is not null && d.TryGetValue(out var v) ? v : 0;
 
-    protected static bool IsOn(BoolScriptableData? b) => b is not null && b.TryGetValue(out var v) && v;
+    protected static bool IsOn(BoolScriptableData b) => b.TryGetValue(out var v) && v;
 }

@@ -14,7 +14,7 @@ public sealed class RocketLauncherController : GunController
     public const float FlightSeconds = 0.5f;
     public const float ArcHeight = 10f;
 
-    [Required] public IntScriptableData? rocketDamageLevel;
+    [Required] public IntScriptableData rocketDamageLevel = null!;
 
     protected override int CycleLevel => Read(rocketDamageLevel);
 
@@ -28,8 +28,7 @@ public sealed class RocketLauncherController : GunController
     public override void AimAndShoot()
     {
         var i = Engine.Random.Range(0, Targets.Count);
-        if (gun is not null)
-            Engine.Tweens.Kill(gun);
+        Engine.Tweens.Kill(gun);
         var chosen = Targets[i];
         if (!chosen.IsAlive || IsOn(outOfFuel))
         {

@@ -15,18 +15,18 @@ public sealed class RollerLook : Component
     /// <summary>The crushing volume is never narrower than the vehicle's front.</summary>
     public const float MinVolumeWidth = 3.6f;
 
-    [Required] public MeshRenderer? renderer;
-    public WeaponSpin? spin;
-    public BoxCollider? volume;
+    [Required] public MeshRenderer renderer = null!;
+    [Required] public WeaponSpin spin = null!;
+    [Required] public BoxCollider volume = null!;
     /// <summary>Drums indexed size × the number of quality materials + quality.</summary>
-    public Mesh[] meshes = [];
+    [Required] public Mesh[] meshes = null!;
 
     /// <summary>Each size's drum radius and length, for the spin and the crushing volume.</summary>
     public float[] drumRadii = [];
     public float[] drumLengths = [];
-    public Material[] drumMaterials = [];
-    public IntScriptableData? rollerQualityLevel;
-    public IntScriptableData? rollerSizeLevel;
+    [Required] public Material[] drumMaterials = null!;
+    [Required] public IntScriptableData rollerQualityLevel = null!;
+    [Required] public IntScriptableData rollerSizeLevel = null!;
 
     public int Quality => Level(rollerQualityLevel, drumMaterials.Length);
 
@@ -36,20 +36,20 @@ public sealed class RollerLook : Component
 
     public void Apply()
     {
-        if (renderer is null || drumMaterials.Length == 0 || meshes.Length < drumMaterials.Length)
+        if (drumMaterials.Length == 0 || meshes.Length < drumMaterials.Length)
             return;
         var (size, quality) = (Size, Quality);
         renderer.Mesh = meshes[(size * drumMaterials.Length) + quality];
         renderer.SetSharedMaterial(0, drumMaterials[quality]);
-        if (spin is not null && size < drumRadii.Length)
+        if (size < drumRadii.Length)
             spin.degreesPerMetre = 180f / (MathF.PI * drumRadii[size]);
-        if (volume is not null && size < drumLengths.Length)
+        if (size < drumLengths.Length)
             volume.Size = new Vector3(MathF.Max(MinVolumeWidth, drumLengths[size] + 0.4f), volume.Size.Y, volume.Size.Z);
     }
 
-    private static int Level(IntScriptableData? level, int count)
+    private static int Level(IntScriptableData level, int count)
     {
-        var v = level is not null && level.TryGetValue(out var l) ? l : 0;
+        var v = level.TryGetValue(out var l) ? l : 0;
         return Math.Clamp(v, 0, Math.Max(0, count - 1));
     }
 }

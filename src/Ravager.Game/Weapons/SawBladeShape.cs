@@ -11,39 +11,34 @@ namespace Ravager.Game.Weapons;
 /// </summary>
 public sealed class SawBladeShape : Component
 {
-    [Required] public MeshRenderer? renderer;
-    public Mesh[] meshes = [];
-    public IntScriptableData? sawQualityLevel;
-    public Mesh? maceMesh;
-    public Mesh? shurikenMesh;
+    [Required] public MeshRenderer renderer = null!;
+    [Required] public Mesh[] meshes = null!;
+    [Required] public IntScriptableData sawQualityLevel = null!;
+    [Required] public Mesh maceMesh = null!;
+    [Required] public Mesh shurikenMesh = null!;
 
     /// <summary>The blade kind on the mount, a <see cref="WeaponEquipped"/> value.</summary>
-    public IntScriptableData? weaponsType;
+    [Required] public IntScriptableData weaponsType = null!;
 
     // A blade set switched off while the choice changed catches up when it is switched on again.
     protected override void OnEnable()
     {
-        if (weaponsType is not null)
-            weaponsType.OnValueChange += OnBladeChanged;
+        weaponsType.OnValueChange += OnBladeChanged;
         Apply();
     }
 
-    protected override void OnDisable()
-    {
-        if (weaponsType is not null)
-            weaponsType.OnValueChange -= OnBladeChanged;
-    }
+    protected override void OnDisable() => weaponsType.OnValueChange -= OnBladeChanged;
 
     public void Apply()
     {
-        if (renderer is null || meshes.Length == 0)
+        if (meshes.Length == 0)
             return;
-        var kind = weaponsType is not null && weaponsType.TryGetValue(out var k) ? (WeaponEquipped)k : WeaponEquipped.Saws;
-        var q = sawQualityLevel is not null && sawQualityLevel.TryGetValue(out var v) ? v : 0;
+        var kind = weaponsType.TryGetValue(out var k) ? (WeaponEquipped)k : WeaponEquipped.Saws;
+        var q = sawQualityLevel.TryGetValue(out var v) ? v : 0;
         renderer.Mesh = kind switch
         {
-            WeaponEquipped.Maces when maceMesh is not null => maceMesh,
-            WeaponEquipped.Shurikens when shurikenMesh is not null => shurikenMesh,
+            WeaponEquipped.Maces => maceMesh,
+            WeaponEquipped.Shurikens => shurikenMesh,
             _ => meshes[Math.Clamp(q, 0, meshes.Length - 1)],
         };
     }

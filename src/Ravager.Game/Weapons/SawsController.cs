@@ -7,9 +7,11 @@ namespace Ravager.Game.Weapons;
 /// <summary>Shows the saw set of the current quantity level and applies the saw scale.</summary>
 public sealed class SawsController : Component
 {
-    public IntScriptableData? sawsLevel;
-    public Entity?[] levels = [];
-    public FloatScriptableData? sawScale;
+    [Required] public IntScriptableData sawsLevel = null!;
+    [Required] public Entity[] levels = null!;
+
+    /// <summary>The console's saw size; the saws work at their built size without it.</summary>
+    [Optional] public FloatScriptableData? sawScale;
 
     protected override void OnStart()
     {
@@ -21,10 +23,10 @@ public sealed class SawsController : Component
     public void SetSawLevel()
     {
         foreach (var l in levels)
-            l?.SetActive(false);
-        var level = sawsLevel is not null && sawsLevel.TryGetValue(out var v) ? v : 0;
+            l.SetActive(false);
+        var level = sawsLevel.TryGetValue(out var v) ? v : 0;
         if (levels.Length > 0)
-            levels[Math.Clamp(level, 0, levels.Length - 1)]?.SetActive(true);
+            levels[Math.Clamp(level, 0, levels.Length - 1)].SetActive(true);
     }
 
     public void SetSawScale()

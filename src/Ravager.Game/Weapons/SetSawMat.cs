@@ -22,11 +22,11 @@ public sealed class SetSawMat : Component
     private WaitSeconds? hold;
     private TweenHandle bladeTween;
 
-    public MeshRenderer? renderer;
-    public Material?[] sawMaterials = [];
-    public IntScriptableData? sawQualityLevel;
-    public Entity? sawSpin;
-    public BoolScriptableData? touchingHardZombie;
+    [Required] public MeshRenderer renderer = null!;
+    [Required] public Material[] sawMaterials = null!;
+    [Required] public IntScriptableData sawQualityLevel = null!;
+    [Required] public Entity sawSpin = null!;
+    [Required] public BoolScriptableData touchingHardZombie = null!;
     public Vector4 redColor = new(1f, 0.1f, 0.1f, 1f);
     public Vector4 halfRedColor = new(1f, 0.55f, 0.5f, 1f);
     public int materialIndex;
@@ -38,7 +38,7 @@ public sealed class SetSawMat : Component
     /// <summary>The blade material of the current quality, with spin sparks and outline to match.</summary>
     public void SetSawMaterial()
     {
-        if (renderer is null || QualityMaterial() is not { } quality)
+        if (QualityMaterial() is not { } quality)
             return;
         // The blade gets its own copy, so its flashes never recolour the other saws.
         var m = quality.Clone();
@@ -57,15 +57,14 @@ public sealed class SetSawMat : Component
             renderer.Materials = mats;
         }
         var c = m.Color;
-        if (sawSpin is not null)
-            SetSawSpinColor(c);
+        SetSawSpinColor(c);
         SetOutlineColor(c);
     }
 
     public void SetSawSpinColor(Vector4 c)
     {
         spinSystems.Clear();
-        sawSpin?.GetComponentsInChildren(spinSystems);
+        sawSpin.GetComponentsInChildren(spinSystems);
         foreach (var ps in spinSystems)
             ps.StartColor = new Vector4(c.X, c.Y, c.Z, ps.StartColor.W);
     }
@@ -112,7 +111,7 @@ public sealed class SetSawMat : Component
             bladeTween.Complete();
             TweenBlade(halfRedColor, Ease.Linear);
             yield return hold;
-            if (touchingHardZombie is not null && touchingHardZombie.TryGetValue(out var tough) && tough)
+            if (touchingHardZombie.TryGetValue(out var tough) && tough)
                 continue;
             flashingRed = false;
             TweenBlade(back, Ease.Linear);
@@ -138,8 +137,6 @@ public sealed class SetSawMat : Component
 
     private void HideSpin()
     {
-        if (sawSpin is null)
-            return;
         spinSystems.Clear();
         sawSpin.GetComponentsInChildren(spinSystems, includeInactive: true);
         foreach (var ps in spinSystems)
@@ -154,13 +151,10 @@ public sealed class SetSawMat : Component
     /// <summary>Every spark entity under the spin on again.</summary>
     private void ShowSpin()
     {
-        if (sawSpin is not null)
-        {
-            spinSystems.Clear();
-            sawSpin.GetComponentsInChildren(spinSystems, includeInactive: true);
-            foreach (var ps in spinSystems)
-                ps.Entity.SetActive(true);
-        }
+        spinSystems.Clear();
+        sawSpin.GetComponentsInChildren(spinSystems, includeInactive: true);
+        foreach (var ps in spinSystems)
+            ps.Entity.SetActive(true);
         hiddenSpin.Clear();
     }
 
@@ -168,12 +162,12 @@ public sealed class SetSawMat : Component
     {
         if (sawMaterials.Length == 0)
             return null;
-        var q = sawQualityLevel is not null && sawQualityLevel.TryGetValue(out var v) ? v : 0;
+        var q = sawQualityLevel.TryGetValue(out var v) ? v : 0;
         return sawMaterials[Math.Clamp(q, 0, sawMaterials.Length - 1)];
     }
 
     /// <summary>The renderer's blade slot (its single material when the index is 0 or less).</summary>
-    private Material? Blade() => renderer?.GetDrawMaterial(Math.Max(0, materialIndex));
+    private Material? Blade() => renderer.GetDrawMaterial(Math.Max(0, materialIndex));
 
     private static (float H, float S, float V) Hsv(Vector4 c)
     {

@@ -10,9 +10,9 @@ public sealed class Smash_On_Hit : Component
 {
     public const string PlayerTag = "Player";
 
-    public Entity? brokenVersion;
-    public Entity? combinedVersion;
-    public Entity? particles;
+    [Required] public Entity brokenVersion = null!;
+    [Required] public Entity combinedVersion = null!;
+    [Required] public Entity particles = null!;
     public Vector3 particleOffset;
     public bool spawnParticleAtCollisionSpot;
     public bool enemyCanHit;
@@ -45,10 +45,8 @@ public sealed class Smash_On_Hit : Component
     private void Smash(Vector3 contact, bool forceOffset = false)
     {
         smashedAlready = true;
-        brokenVersion?.SetActive(true);
-        combinedVersion?.SetActive(false);
-        if (particles is null)
-            return;
+        brokenVersion.SetActive(true);
+        combinedVersion.SetActive(false);
         var at = spawnParticleAtCollisionSpot && !forceOffset ? contact : Transform.Position + particleOffset;
         Engine.Pools.Spawn(particles, at, Quaternion.Identity);
     }

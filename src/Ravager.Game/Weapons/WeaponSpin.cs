@@ -8,7 +8,7 @@ namespace Ravager.Game.Weapons;
 /// <summary>Turns a weapon part about a local axis: an idle rate plus a rate per metre the vehicle drives.</summary>
 public sealed class WeaponSpin : Component
 {
-    public PlayerTopDownDrivingController? driving;
+    [Required] public PlayerTopDownDrivingController driving = null!;
     public Vector3 axis = Vector3.UnitY;
     public float idleDegreesPerSecond;
     public float degreesPerMetre;
@@ -16,8 +16,7 @@ public sealed class WeaponSpin : Component
 
     protected override void OnUpdate()
     {
-        var speed = driving is not null ? driving.forwardVelocity : 0f;
-        angle += (idleDegreesPerSecond + (degreesPerMetre * speed)) * Engine.Time.DeltaTime;
+        angle += (idleDegreesPerSecond + (degreesPerMetre * driving.forwardVelocity)) * Engine.Time.DeltaTime;
         angle %= 360f;
         Transform.LocalRotation = Quaternion.CreateFromAxisAngle(axis, angle * MathUtil.Deg2Rad);
     }

@@ -161,7 +161,12 @@ public class ControllerTests
     public void A_front_held_by_tough_zombies_still_drives_at_one()
     {
         using var w = new VehicleWorld();
-        var front = w.Engine.CreateEntity("Front").AddComponent<DetectZombiesTouchingFront>();
+        var front = w.Engine.CreateEntity("Front").AddComponent<DetectZombiesTouchingFront>(d =>
+        {
+            d.sawQualityLevel = w.App.sawQualityLevel;
+            d.rollerQualityLevel = w.App.rollerQualityLevel;
+            d.hittingToughZombie = w.Bank.hittingToughZombie;
+        });
         front.speedModifier = -(VehicleTuning.DriveSpeed + 0.5f);
         w.Frames(1);
         Assert.Equal(1f, w.Driving.targetSpeed);

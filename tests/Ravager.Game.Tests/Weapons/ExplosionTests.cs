@@ -140,6 +140,8 @@ public sealed class ExplosionTests
         var registry = new DataBankRegistry();
         var level = new IntScriptableData(registry, "rlDamageLevel");
         level.Load();
+        var outOfFuel = new BoolScriptableData(registry, "outOfFuel");
+        outOfFuel.Load();
         var range = f.Engine.CreateEntity("Range").AddComponent<DetectZombiesWithinGunRange>();
         var rocket = f.Engine.CreateTemplate("Rocket");
         var pod = f.Engine.CreateEntity("Pod");
@@ -151,6 +153,7 @@ public sealed class ExplosionTests
             g.detectZombiesWithinGunRange = range;
             g.gun = pod.Transform;
             g.bullet = rocket;
+            g.outOfFuel = outOfFuel;
         });
         // A target the blasts never reach, so it stays in range for every shot.
         var target = f.Engine.CreateEntity("Target");

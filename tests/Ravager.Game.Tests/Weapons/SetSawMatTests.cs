@@ -28,6 +28,7 @@ public sealed class SetSawMatTests
             s.sawQualityLevel = level;
             s.materialIndex = materialIndex;
             s.touchingHardZombie = tough;
+            s.sawSpin = test.Create("Saw Spin");
         });
         test.Host.Step();
         return (test, r, saw, tough);

@@ -116,7 +116,7 @@ public sealed class WeaponUpgradeSceneTests
         store.SetString(SaveKeys.UnlockedGun, "True");
         using var run = Playing(store);
         var gun = RavagerController.Instance(run.Engine)!.gun!.GetComponent<GunController>()!;
-        int[] Shown() => [.. gun.gunVisuals.Select((look, i) => (look, i)).Where(p => p.look!.ActiveSelf).Select(p => p.i)];
+        int[] Shown() => [.. gun.gunVisuals.Select((look, i) => (look, i)).Where(p => p.look.ActiveSelf).Select(p => p.i)];
         Assert.Equal([0], Shown());
 
         run.Buy(SaveKeys.GunDamageLevel);
@@ -124,10 +124,10 @@ public sealed class WeaponUpgradeSceneTests
         Assert.Equal([1], Shown());
         var target = run.Engine.CreateEntity("Target");
         target.Transform.Position = gun.Transform.Position + new Vector3(0f, 0f, 6f);
-        gun.detectZombiesWithinGunRange!.zombies.Add(target);
+        gun.detectZombiesWithinGunRange.zombies.Add(target);
         Entity? flash = null;
         Assert.True(run.Host.RunUntil(() => (flash = run.Engine.Find("Gun Muzzle Flash")) is not null, 300), "the gun never fired");
-        var muzzle = gun.gunVisuals[1]!.Transform.Find(GunController.BulletSpawnPosName)!;
+        var muzzle = gun.gunVisuals[1].Transform.Find(GunController.BulletSpawnPosName)!;
         Assert.True(Vector3.Distance(muzzle.Position, flash!.Transform.Position) < 0.01f, $"the shot left from {flash.Transform.Position}, the muzzle is at {muzzle.Position}");
     }
 
