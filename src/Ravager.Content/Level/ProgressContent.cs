@@ -96,7 +96,7 @@ public static class ProgressContent
             },
             Dvr = dvr,
         });
-        var weapons = player is null ? null : WeaponsScreenBuilder.Build(engine, bank, assets.adsAvailable, scene.inHubArea, player.Hub.WeaponsShop, vehicle);
+        var weapons = player is null ? null : WeaponsScreenBuilder.Build(engine, bank, assets.adsAvailable, scene.inHubArea, player.Hub.WeaponsShop);
         var dailies = DailyEventsScreenBuilder.Build(engine, bank, player?.Hub.DailyBoard);
         var map = WorldMapBuilder.Build(engine, bank, scene.inHubArea);
         var garage = player is null ? null : GarageContent.Build(engine, bank, player, assets.adsAvailable, shop);

@@ -8,7 +8,6 @@ using Ravager.Game.DataBank;
 using Ravager.Game.DataBank.Listeners;
 using Ravager.Game.Economy.Armory;
 using Ravager.Game.Persistence;
-using Ravager.Game.Vehicle;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
 
@@ -27,7 +26,7 @@ public static class WeaponsScreenBuilder
 
     public static readonly Vector2 CardSize = new(330f, 400f);
 
-    public static WeaponsScreen Build(Engine engine, AppDataBank bank, BoolScriptableData adsAvailable, BoolScriptableData inHubArea, WeaponsShop shop, RavagerController? vehicle)
+    public static WeaponsScreen Build(Engine engine, AppDataBank bank, BoolScriptableData adsAvailable, BoolScriptableData inHubArea, WeaponsShop shop)
     {
         var canvas = UiBuilder.Canvas(engine, "Weapons Shop Screen", ShopScreenBuilder.SortOrder + 1);
         var notice = UiBuilder.Image(engine, "Bank First", canvas, UiBuilder.Panel, 20f);
@@ -95,24 +94,15 @@ public static class WeaponsScreenBuilder
         Wire(gun, manager.TryToPurchaseGun);
         Wire(roller, manager.TryToPurchaseRoller);
         Wire(rockets, manager.TryToPurchaseRL);
-        // Before the roller is owned its card only sells it; once owned the toggle shows what is on.
-        roller.Buy.SetActive(!engine.Saved.UnlockedRoller);
+        Wire(useRoller, manager.UseRoller);
+        Wire(useSaws, manager.UseSaws);
+        // The toggle starts hidden: before the roller is owned its card only sells it, and once owned it shows the side that is on.
         foreach (var e in new[] { useRoller.Entity, useSaws.Entity, sawsOn })
             e.SetActive(false);
         roller.Root.AddComponent<CheckWeaponSelectedForUI>(c =>
         {
             c.enableIfSaws = [useRoller.Entity, sawsOn];
             c.disableIfSaws = [useSaws.Entity, roller.Owned];
-        });
-        useRoller.OnClick.Add(() =>
-        {
-            vehicle?.SetRoller();
-            manager.EquipRollers();
-        });
-        useSaws.OnClick.Add(() =>
-        {
-            vehicle?.SetSaw();
-            manager.EquipSaws();
         });
 
         var screen = canvas.AddComponent<WeaponsScreen>(s =>
@@ -174,7 +164,12 @@ public static class WeaponsScreenBuilder
     private static void Wire(WeaponCard card, Action buy)
     {
         card.BuyButton.OnClick.Add(buy);
-        card.VideoButton.OnClick.Clear();
-        card.VideoButton.OnClick.Add(buy);
+        Wire(card.VideoButton, buy);
+    }
+
+    private static void Wire(UiButton button, Action click)
+    {
+        button.OnClick.Clear();
+        button.OnClick.Add(click);
     }
 }

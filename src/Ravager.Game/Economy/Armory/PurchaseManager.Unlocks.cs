@@ -44,6 +44,20 @@ public sealed partial class PurchaseManager
         TrackUnlock("UnlockRocket:");
     }
 
+    /// <summary>The roller card's USE ROLLER: the drum goes on the vehicle and the card turns to its roller side.</summary>
+    public void UseRoller()
+    {
+        ravager.Get(this)?.SetRoller();
+        EquipRollers();
+    }
+
+    /// <summary>The roller card's USE SAWS: the saws go back on and the card offers the roller again.</summary>
+    public void UseSaws()
+    {
+        ravager.Get(this)?.SetSaw();
+        EquipSaws();
+    }
+
     /// <summary>The roller page: its upgrades and the way back to saws; the saws' upgrades hide.</summary>
     public void EquipRollers()
     {
