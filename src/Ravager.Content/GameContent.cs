@@ -44,9 +44,9 @@ public static class GameContent
         engine.Scenes.Register(new SceneDefinition(LoadingSceneIndex, "Loading", _ => LoadingSceneBuilder.Build(engine, bank, setup.StartupNotice)));
         engine.Scenes.Register(new SceneDefinition(GameSceneIndex, "Game", _ =>
         {
-            var player = GameSceneBuilder.Build(engine, bank, dvr);
-            var manager = ZombieSceneBuilder.Build(engine, bank, zombies, dvr, player.Vehicle.Controller);
-            HordeSoundBuilder.Build(engine, bank, player.Bank, manager);
+            var (player, crowd) = GameSceneBuilder.Build(engine, bank, zombies, dvr);
+            ZombieSceneBuilder.Build(engine, bank, zombies, crowd, player.Vehicle.Controller);
+            HordeSoundBuilder.Build(engine, bank, player.Bank, crowd);
             ConsoleBuilder.Build(engine, bank, console, zombies, player, setup.Console);
         }));
         engine.Scenes.LoadScene(LoadingSceneIndex);

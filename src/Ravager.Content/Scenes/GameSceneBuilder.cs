@@ -6,18 +6,20 @@ using Ravager.Content.Economy.Upgrades;
 using Ravager.Content.Level;
 using Ravager.Content.Tutorial;
 using Ravager.Content.Vehicle;
+using Ravager.Content.Zombies;
 using Ravager.Game.Level;
 using Ravager.Game.Persistence;
 using Ravager.Game.Services.Remote;
+using Ravager.Game.Zombies;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 
 namespace Ravager.Content.Scenes;
 
-/// <summary>The game scene: the saved-progress loader, remote switches, the sun, the level manager with the skies, the level spawner, and the player's side with its first-run tutorial.</summary>
+/// <summary>The game scene: the saved-progress loader, remote switches, the sun, the level manager with the skies, the crowd's services, the level spawner, and the player's side with its first-run tutorial.</summary>
 public static class GameSceneBuilder
 {
-    public static PlayerScene Build(Engine engine, AppDataBank bank, DVR dvr)
+    public static (PlayerScene Player, ZombieManager Crowd) Build(Engine engine, AppDataBank bank, ZombieBank zombies, DVR dvr)
     {
         var scene = new SceneDataBank(bank.Registry);
 
@@ -67,6 +69,9 @@ public static class GameSceneBuilder
             m.changeWorldEvent = bank.changeWorldEvent;
         });
 
+        // The level's zombies come alive with the level and read the crowd's tuning and walk references as they are set up.
+        var crowd = ZombieSceneBuilder.BuildCrowd(engine, bank, zombies, dvr);
+
         var spawner = engine.CreateEntity("Level Spawner").AddComponent<LevelSpawner>(s =>
         {
             s.levels = [.. bank.levels];
@@ -84,6 +89,6 @@ public static class GameSceneBuilder
         RewardsContent.Build(engine, bank, progress.Assets, dvr, player);
         TutorialBuilder.Build(engine, bank, player, progress, HomeButtonBuilder.Build(engine, bank, player));
         SurvivorSceneBuilder.Build(engine, bank, player);
-        return player;
+        return (player, crowd);
     }
 }

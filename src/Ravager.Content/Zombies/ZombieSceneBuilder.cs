@@ -12,16 +12,18 @@ using Ravager.Platform.Scenes;
 namespace Ravager.Content.Zombies;
 
 /// <summary>
-/// The game scene's zombie services: the manager with the crowd's tuning, the tracker, the walk
-/// references, every pooled effect and drop, and the wiring to the vehicle.
-/// Build it after the level spawner and the vehicle, so the effect pools warm for the level's zombies
-/// and the attack runs and the cash stack know their vehicle.
+/// The game scene's zombie services. The manager with the crowd's tuning and the walk references
+/// come before the level, whose zombies read them as they are set up; the rest (the tracker, ragdolls,
+/// attack runs, every pooled effect and drop, and the wiring to the vehicle) after the level spawner
+/// and the vehicle, so the effect pools warm for the level's zombies and the attack runs and the cash
+/// stack know their vehicle.
 /// </summary>
 public static class ZombieSceneBuilder
 {
     public const int AnimationReferences = 6;
 
-    public static ZombieManager Build(Engine engine, AppDataBank bank, ZombieBank zombies, DVR dvr, RavagerController vehicle)
+    /// <summary>The crowd's services, on the "Zombie Manager" entity; build them before the level spawner.</summary>
+    public static ZombieManager BuildCrowd(Engine engine, AppDataBank bank, ZombieBank zombies, DVR dvr)
     {
         var services = engine.CreateEntity("Zombie Manager");
         var manager = services.AddComponent<ZombieManager>(m =>
@@ -52,6 +54,15 @@ public static class ZombieSceneBuilder
             m.speedBoostPerLevel = 0.6f;
             m.zombieCashSpawnAmount = (int)dvr.ZOMBIE_CASH_SPAWN_AMOUNT;
         });
+        services.AddComponent<AdjustFPSForZombies>(a => a.animReferences = References(engine, services.Transform));
+        return manager;
+    }
+
+    /// <summary>The rest of the services, once the level and the vehicle exist.</summary>
+    public static void Build(Engine engine, AppDataBank bank, ZombieBank zombies, ZombieManager manager, RavagerController vehicle)
+    {
+        // Built after the level, so it outlives the level as a scene is unloaded: fat zombies drop out of the tracker then.
+        var services = engine.CreateEntity("Zombie Services");
         services.AddComponent<ZombieTracker>();
         ZombieRagdollBuilder.Build(engine, services);
         services.AddComponent<AttackRuns>(a =>
@@ -59,7 +70,6 @@ public static class ZombieSceneBuilder
             a.manager = manager;
             a.vehicle = vehicle.Transform;
         });
-        services.AddComponent<AdjustFPSForZombies>(a => a.animReferences = References(engine, services.Transform));
         services.AddComponent<ScriptableEventListener>(l =>
         {
             l.m_event = bank.levelSpawnEvent;
@@ -111,7 +121,6 @@ public static class ZombieSceneBuilder
             e.usingCityLevel = bank.useCityCreativeLevel;
         });
         vehicle.spawnStashEffect.Add(effects.SpawnStashPoof);
-        return manager;
     }
 
     /// <summary>Walk players a few tenths of a second apart; each zombie borrows the time of one.</summary>

@@ -77,7 +77,9 @@ public sealed partial class RavagerController : Component
     {
         if (hittingToughZombie is not null)
             hittingToughZombie.Value = false;
-        if (frontSensor.Get(this) is { } front)
+        // A vehicle being created comes before its front sensor, which starts at rest; one enabled
+        // again lets go of whatever pressed on its front before.
+        if (IsStarted && frontSensor.Get(this) is { } front)
             front.speedModifier = 0f;
     }
 

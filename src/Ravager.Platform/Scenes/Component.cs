@@ -50,7 +50,8 @@ public abstract class Component : EngineObject
 
     internal bool IsCreated { get; set; }
 
-    internal bool IsStarted { get; set; }
+    /// <summary>Whether the first-frame event has run: false in the events of the component's creation.</summary>
+    public bool IsStarted { get; internal set; }
 
     /// <summary>Whether OnEnable ran without a matching OnDisable yet.</summary>
     internal bool IsEnabledNotified { get; set; }

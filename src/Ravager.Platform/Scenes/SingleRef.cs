@@ -5,7 +5,9 @@ namespace Ravager.Platform.Scenes;
 /// dependency shows in the class. It looks the instance up on first use and again only after a
 /// single instance was set or forgotten, so it always answers what
 /// <see cref="SingleInstances.Get{T}"/> would, without a dictionary look-up on every call.
-/// A reference made with <c>new()</c> is required; one made with <see cref="Optional"/> belongs to a
+/// A reference made with <c>new()</c> is required: finding no single when it looks is logged once per
+/// engine as "Missing single: entity.Component needs Type" (see <see cref="Wires"/>), and an absent
+/// single costs nothing more until one is set. One made with <see cref="Optional"/> belongs to a
 /// component that works without the single.
 /// </summary>
 public sealed class SingleRef<T> where T : EngineObject
@@ -33,6 +35,8 @@ public sealed class SingleRef<T> where T : EngineObject
         {
             held = singles.Get<T>();
             seen = singles.Version;
+            if (held is null && !optional)
+                engine.Wires.ReportMissingSingle(requester, typeof(T));
         }
         return held is not null && held.IsAlive ? held : null;
     }
