@@ -9,8 +9,7 @@ public sealed partial class UAConsoleController
     [DebuggableAction("Levels")]
     public void LoadNewLevel()
     {
-        if (currentLevel is not null)
-            currentLevel.Value = newLevelToLoad;
+        currentLevel.Value = newLevelToLoad;
         // Footage may need a world the player has not reached: it is played, not stored.
         var saved = Engine.Saved;
         if (newLevelToLoad <= saved.LevelsUnlocked)
@@ -21,7 +20,7 @@ public sealed partial class UAConsoleController
     }
 
     [DebuggableAction("Gameplay/Boss")]
-    public void SpawnBoss() => spawnBoss?.Invoke();
+    public void SpawnBoss() => spawnBoss.Invoke();
 
     [DebuggableAction("Gameplay/Boss")]
     public void SpawnBossAfterFiveSeconds() => StartRoutine(SpawnBossLater());

@@ -210,18 +210,10 @@ public sealed partial class UAConsoleController
         set => Engine.Rendering.Settings.Skybox.SetColor(Material.SkyTint, value);
     }
 
-    private static bool Read(BoolScriptableData? d) => d is not null && d.Value;
+    private static T Read<T>(ScriptableData<T> d) => d.Value;
 
-    private static int Read(IntScriptableData? d) => d?.Value ?? 0;
-
-    private static float Read(FloatScriptableData? d) => d?.Value ?? 0f;
-
-    private static void Write<T>(ScriptableData<T>? d, T value)
-    {
-        if (d is not null)
-            d.Value = value;
-    }
+    private static void Write<T>(ScriptableData<T> d, T value) => d.Value = value;
 
     /// <summary>Upgrade levels stay within what their consumers have entries for.</summary>
-    private static void Level(IntScriptableData? d, int value, int cap) => Write(d, Math.Clamp(value, 0, Math.Max(0, cap)));
+    private static void Level(IntScriptableData d, int value, int cap) => Write(d, Math.Clamp(value, 0, Math.Max(0, cap)));
 }

@@ -24,20 +24,22 @@ public sealed partial class UAConsoleController
             Step(vehicleSpeedLevel, 1);
         if (input.GetKeyDown(InputKey.K))
             Step(vehicleSpeedLevel, -1);
-        if (input.GetKeyDown(InputKey.F) && flameThrowerActive is not null)
+        if (input.GetKeyDown(InputKey.F))
             flameThrowerActive.Value = !flameThrowerActive.Value;
-        if (input.GetKeyDown(InputKey.Digit0) && amountOfFuel is not null)
+        if (input.GetKeyDown(InputKey.Digit0))
             amountOfFuel.Value = 0f;
 
-        var blade = ravager.Get(this)?.weaponEquipped;
-        if (input.GetKeyDown(InputKey.W))
-            Step(blade == WeaponEquipped.Roller ? rollerSizeLevel : blade == WeaponEquipped.Saws ? sawQuantityLevel : null, 1);
-        if (input.GetKeyDown(InputKey.S))
-            Step(blade == WeaponEquipped.Roller ? rollerSizeLevel : blade == WeaponEquipped.Saws ? sawQuantityLevel : null, -1);
-        if (input.GetKeyDown(InputKey.A))
-            Step(blade == WeaponEquipped.Roller ? rollerQualityLevel : blade == WeaponEquipped.Saws ? sawQualityLevel : null, -1);
-        if (input.GetKeyDown(InputKey.D))
-            Step(blade == WeaponEquipped.Roller ? rollerQualityLevel : blade == WeaponEquipped.Saws ? sawQualityLevel : null, 1);
+        if (BladeLevels(ravager.Get(this)?.weaponEquipped) is { } blade)
+        {
+            if (input.GetKeyDown(InputKey.W))
+                Step(blade.Size, 1);
+            if (input.GetKeyDown(InputKey.S))
+                Step(blade.Size, -1);
+            if (input.GetKeyDown(InputKey.A))
+                Step(blade.Quality, -1);
+            if (input.GetKeyDown(InputKey.D))
+                Step(blade.Quality, 1);
+        }
         if (input.GetKeyDown(InputKey.O))
             Step(sawQuantityLevel, sawQualityLevel, 1);
         if (input.GetKeyDown(InputKey.L))
@@ -69,13 +71,17 @@ public sealed partial class UAConsoleController
             Step(rocketLauncherBlastRadius, rocketLauncherDamageLevel, -1);
     }
 
-    private static void Step(IntScriptableData? level, int by)
+    /// <summary>The size and quality levels of the blade on the vehicle; maces and shurikens have none of their own.</summary>
+    private (IntScriptableData Size, IntScriptableData Quality)? BladeLevels(WeaponEquipped? blade) => blade switch
     {
-        if (level is not null)
-            level.Value += by;
-    }
+        WeaponEquipped.Roller => (rollerSizeLevel, rollerQualityLevel),
+        WeaponEquipped.Saws => (sawQuantityLevel, sawQualityLevel),
+        _ => null,
+    };
 
-    private static void Step(IntScriptableData? a, IntScriptableData? b, int by)
+    private static void Step(IntScriptableData level, int by) => level.Value += by;
+
+    private static void Step(IntScriptableData a, IntScriptableData b, int by)
     {
         Step(a, by);
         Step(b, by);

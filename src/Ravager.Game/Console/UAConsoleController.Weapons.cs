@@ -1,5 +1,6 @@
 using Ravager.Game.Persistence;
 using Ravager.Game.Vehicle;
+using Ravager.Platform.Scenes;
 using Ravager.Platform.Tuning;
 
 namespace Ravager.Game.Console;
@@ -51,20 +52,20 @@ public sealed partial class UAConsoleController
         set
         {
             moneyPickupType = (int)value;
-            var (drop, stacked) = value switch
+            (Entity Drop, Entity Stacked)? looks = value switch
             {
                 MoneyPickupVariants.Cash => (cashPickup, cashStacked),
                 MoneyPickupVariants.Coin => (coinPickup, coinStacked),
                 MoneyPickupVariants.Bones => (bonePickup, boneStacked),
                 MoneyPickupVariants.Skull => (skullPickup, skullStacked),
-                _ => (null, null),
+                _ => null,
             };
-            if (drop is null || stacked is null)
+            if (looks is not { } l)
                 return;
             if (effects.Get(this) is { } fx)
-                fx.moneyPickup = drop;
+                fx.moneyPickup = l.Drop;
             if (ravager.Get(this) is { } vehicle)
-                vehicle.moneyInStackTemplate = stacked;
+                vehicle.moneyInStackTemplate = l.Stacked;
         }
     }
 }

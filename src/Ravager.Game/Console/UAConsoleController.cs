@@ -18,98 +18,98 @@ namespace Ravager.Game.Console;
 public sealed partial class UAConsoleController : Component
 {
     // Sizes.
-    [Required] public FloatScriptableData? zombieScale;
-    [Required] public FloatScriptableData? playerScale;
-    [Required] public FloatScriptableData? sawScale;
-    [Required] public FloatScriptableData? gunScale;
-    [Required] public FloatScriptableData? rocketLauncherScale;
+    [Required] public FloatScriptableData zombieScale = null!;
+    [Required] public FloatScriptableData playerScale = null!;
+    [Required] public FloatScriptableData sawScale = null!;
+    [Required] public FloatScriptableData gunScale = null!;
+    [Required] public FloatScriptableData rocketLauncherScale = null!;
 
-    [Required] public BoolScriptableData? enableFancyOutlines;
+    [Required] public BoolScriptableData enableFancyOutlines = null!;
     public bool spawnPlusOneOnDeath;
 
-    [Required] public BoolScriptableData? toggleWaterOn;
-    [Required] public BoolScriptableData? fatZombiesEnabled;
-    [Required] public BoolScriptableData? turnOffZombieCullingBool;
+    [Required] public BoolScriptableData toggleWaterOn = null!;
+    [Required] public BoolScriptableData fatZombiesEnabled = null!;
+    [Required] public BoolScriptableData turnOffZombieCullingBool = null!;
     public bool turnOffZombieCulling;
-    [Required] public BoolScriptableData? hideJoystick;
+    [Required] public BoolScriptableData hideJoystick = null!;
 
-    [Required] public IntScriptableData? refillRateLevel;
-    [Required] public IntScriptableData? fuelAmountLevel;
-    [Required] public FloatScriptableData? amountOfFuel;
+    [Required] public IntScriptableData refillRateLevel = null!;
+    [Required] public IntScriptableData fuelAmountLevel = null!;
+    [Required] public FloatScriptableData amountOfFuel = null!;
 
     [RuntimeState] public int weaponSelected;
 
     // Upgrade levels.
-    [Required] public IntScriptableData? sawQualityLevel;
-    [Required] public IntScriptableData? sawQuantityLevel;
-    [Required] public IntScriptableData? rollerQualityLevel;
-    [Required] public IntScriptableData? rollerSizeLevel;
-    [Required] public IntScriptableData? gunDamageLevel;
-    [Required] public IntScriptableData? gunFireRateLevel;
-    [Required] public IntScriptableData? vehicleLoadLevel;
-    [Required] public IntScriptableData? vehicleSpeedLevel;
-    [Required] public IntScriptableData? rocketLauncherDamageLevel;
-    [Required] public IntScriptableData? rocketLauncherBlastRadius;
-    [Required] public IntScriptableData? cashInBank;
-    [Required] public FloatScriptableData? gasAmount;
+    [Required] public IntScriptableData sawQualityLevel = null!;
+    [Required] public IntScriptableData sawQuantityLevel = null!;
+    [Required] public IntScriptableData rollerQualityLevel = null!;
+    [Required] public IntScriptableData rollerSizeLevel = null!;
+    [Required] public IntScriptableData gunDamageLevel = null!;
+    [Required] public IntScriptableData gunFireRateLevel = null!;
+    [Required] public IntScriptableData vehicleLoadLevel = null!;
+    [Required] public IntScriptableData vehicleSpeedLevel = null!;
+    [Required] public IntScriptableData rocketLauncherDamageLevel = null!;
+    [Required] public IntScriptableData rocketLauncherBlastRadius = null!;
+    [Required] public IntScriptableData cashInBank = null!;
+    [Required] public FloatScriptableData gasAmount = null!;
 
     // Interface switches.
-    [Required] public BoolScriptableData? turnOffCashUI;
-    [Required] public BoolScriptableData? turnOffFuelMeter;
-    [Required] public BoolScriptableData? fakeUpgradePanelEnabled;
-    [Required] public BoolScriptableData? turnOffUI;
-    [Required] public BoolScriptableData? disableTutorial;
-    [Required] public BoolScriptableData? disableFailScreen;
-    [Required] public BoolScriptableData? forceEnableIdleEarnings;
-    [Required] public BoolScriptableData? disableSettingsUI;
-    [Required] public BoolScriptableData? disableProgressUI;
-    [Required] public BoolScriptableData? shopPanelsDisabled;
-    [Required] public BoolScriptableData? dailyEventsPanelDisabled;
+    [Required] public BoolScriptableData turnOffCashUI = null!;
+    [Required] public BoolScriptableData turnOffFuelMeter = null!;
+    [Required] public BoolScriptableData fakeUpgradePanelEnabled = null!;
+    [Required] public BoolScriptableData turnOffUI = null!;
+    [Required] public BoolScriptableData disableTutorial = null!;
+    [Required] public BoolScriptableData disableFailScreen = null!;
+    [Required] public BoolScriptableData forceEnableIdleEarnings = null!;
+    [Required] public BoolScriptableData disableSettingsUI = null!;
+    [Required] public BoolScriptableData disableProgressUI = null!;
+    [Required] public BoolScriptableData shopPanelsDisabled = null!;
+    [Required] public BoolScriptableData dailyEventsPanelDisabled = null!;
 
-    [Required] public ScriptableEvent? spawnBoss;
-    [Required] public BoolScriptableData? fakeCameraZoomInOutEnabled;
-    [Required] public FloatScriptableData? cameraDistance;
-    [Required] public FloatScriptableData? cameraTilt;
-    [Required] public FloatScriptableData? cameraSideTilt;
+    [Required] public ScriptableEvent spawnBoss = null!;
+    [Required] public BoolScriptableData fakeCameraZoomInOutEnabled = null!;
+    [Required] public FloatScriptableData cameraDistance = null!;
+    [Required] public FloatScriptableData cameraTilt = null!;
+    [Required] public FloatScriptableData cameraSideTilt = null!;
 
     /// <summary>An extra camera the C key toggles; none is built yet.</summary>
-    public Entity? gloryCam;
+    [Optional] public Entity? gloryCam;
 
-    [Required] public BoolScriptableData? collectMoneyAutomatically;
-    [Required] public BoolScriptableData? doubleZombiesEnabled;
-    [Required] public BoolScriptableData? warpHomeButtonEnabled;
-    [Required] public BoolScriptableData? halfBlackHalfWhite;
-    [Required] public BoolScriptableData? adsEnabled;
-    [Required] public BoolScriptableData? chargerZombieEnabled;
-    [Required] public BoolScriptableData? autoRescueSurvivor;
-    [Required] public BoolScriptableData? flameThrowerActive;
-    [Required] public IntScriptableData? currentLevel;
+    [Required] public BoolScriptableData collectMoneyAutomatically = null!;
+    [Required] public BoolScriptableData doubleZombiesEnabled = null!;
+    [Required] public BoolScriptableData warpHomeButtonEnabled = null!;
+    [Required] public BoolScriptableData halfBlackHalfWhite = null!;
+    [Required] public BoolScriptableData adsEnabled = null!;
+    [Required] public BoolScriptableData chargerZombieEnabled = null!;
+    [Required] public BoolScriptableData autoRescueSurvivor = null!;
+    [Required] public BoolScriptableData flameThrowerActive = null!;
+    [Required] public IntScriptableData currentLevel = null!;
 
     public bool turnOffGasCans;
     public bool turnOnFlamethrowerPickup;
     public bool turnOffRVPickups;
 
     /// <summary>Materials of special zombies in the black-and-white look.</summary>
-    public Material? blackMat;
-    public Material? whiteMat;
+    [Optional] public Material? blackMat;
+    [Optional] public Material? whiteMat;
 
     [RuntimeState] public Vector4 originalSkyboxColor;
 
     [RuntimeState] public int moneyPickupType;
-    [Required] public Entity? cashPickup;
-    [Required] public Entity? coinPickup;
-    [Required] public Entity? bonePickup;
-    [Required] public Entity? skullPickup;
-    [Required] public Entity? cashStacked;
-    [Required] public Entity? coinStacked;
-    [Required] public Entity? boneStacked;
-    [Required] public Entity? skullStacked;
+    [Required] public Entity cashPickup = null!;
+    [Required] public Entity coinPickup = null!;
+    [Required] public Entity bonePickup = null!;
+    [Required] public Entity skullPickup = null!;
+    [Required] public Entity cashStacked = null!;
+    [Required] public Entity coinStacked = null!;
+    [Required] public Entity boneStacked = null!;
+    [Required] public Entity skullStacked = null!;
 
     /// <summary>The blade kind the saws' mount shows; maces and shurikens ride there, so the roller leaves it as it is.</summary>
     [Required] public IntScriptableData bladeOnMount = null!;
 
     /// <summary>Told after every weapon switch (the weapon purchases listen).</summary>
-    public CallbackList<WeaponsType> changedWeaponTypeEvent = new();
+    [Optional] public CallbackList<WeaponsType> changedWeaponTypeEvent = new();
 
     [RuntimeState] public int newLevelToLoad;
     [RuntimeState] public Vector4 vehicleColor;
@@ -137,7 +137,7 @@ public sealed partial class UAConsoleController : Component
         }
         Engine.Singles.Set(this);
         originalSkyboxColor = Engine.Rendering.Settings.Skybox.GetColor(Material.SkyTint);
-        newLevelToLoad = currentLevel?.Value ?? 0;
+        newLevelToLoad = currentLevel.Value;
     }
 
     /// <summary>A stored mace or shuriken choice comes back with the scene; the vehicle itself knows only saws and roller.</summary>

@@ -135,7 +135,8 @@ public sealed class UAConsoleControllerTests
         var (run, board) = Playing();
         using var _ = run;
         var first = UAConsoleController.Instance(run.Engine)!;
-        var second = run.Engine.CreateEntity("Second Console").AddComponent<UAConsoleController>();
+        // A copy of the first, as the next scene's console is built with the same wires.
+        var second = run.Engine.Instantiate(first.Entity).GetComponent<UAConsoleController>()!;
         run.Host.Run(1);
         Assert.False(second.Entity.IsAlive);
         Assert.Same(first, UAConsoleController.Instance(run.Engine));
