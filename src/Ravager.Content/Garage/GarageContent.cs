@@ -1,6 +1,6 @@
 using Ravager.Content.DataBank;
+using Ravager.Content.Services;
 using Ravager.Content.Vehicle;
-using Ravager.Game.DataBank;
 using Ravager.Game.Economy.Upgrades;
 using Ravager.Game.Garage;
 
@@ -9,16 +9,13 @@ namespace Ravager.Content.Garage;
 /// <summary>The garage in the game scene: its menu, opened while the vehicle stands on the garage's pad.</summary>
 public static class GarageContent
 {
-    public static GarageScreen Build(Platform.Scenes.Engine engine, AppDataBank bank, PlayerScene player, BoolScriptableData adsAvailable, ShopScreen shop)
+    public static GarageScreen Build(Platform.Scenes.Engine engine, AppDataBank bank, PlayerScene player, VideoOfferWiring offers, ShopScreen shop)
     {
         var screen = GarageScreenBuilder.Build(engine, new GarageWiring
         {
             CashInBank = bank.cashInBank,
             CurrentLevel = bank.currentLevel,
-            AdsEnabled = bank.adsEnabled,
-            AdsAvailable = adsAvailable,
-            WatchingRV = bank.currentlyWatchingRV,
-            RvName = bank.rvName,
+            Offers = offers,
             WeaponsType = player.Bank.weaponsType,
             Vehicle = player.Vehicle.Controller,
             Palette = player.Palette,

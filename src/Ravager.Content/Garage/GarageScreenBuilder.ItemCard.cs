@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ravager.Content.Economy.Upgrades;
 using Ravager.Content.Presentation;
+using Ravager.Content.Services;
 using Ravager.Game.Garage;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
@@ -56,6 +57,7 @@ public static partial class GarageScreenBuilder
         var count = video.Entity.GetComponentInChildren<UiText>(includeInactive: true)!;
         count.FontSize = big ? 30f : 20f;
 
+        var offer = RewardedVideoOfferBuilder.Add(e, wiring.Offers, item.SaveKey);
         var controller = e.AddComponent<SelectPurchaseButtonController>(c =>
         {
             c.itemSaveKey = item.SaveKey;
@@ -71,11 +73,7 @@ public static partial class GarageScreenBuilder
             c.materialIndexForColorSwap = item.Colour;
             c.decalIndex = item.Decal;
             c.weaponBladeType = item.Blade;
-            c.adsEnabled = wiring.AdsEnabled;
-            c.currentlyWatchingRV = wiring.WatchingRV;
-            c.adsAvailable = wiring.AdsAvailable;
-            c.rvName = wiring.RvName;
-            c.watchingRV = wiring.WatchingRV;
+            c.videoOffer = offer;
             c.weaponsType = wiring.WeaponsType;
             c.rvButton = video.Entity;
             c.priceImage = price;
@@ -83,6 +81,7 @@ public static partial class GarageScreenBuilder
             c.priceImageNotEnoughCash = ShopScreenBuilder.Unaffordable;
             c.timesWatchedRVText = count;
         });
+        offer.onRewarded.Add(controller.WatchedAnRv);
         buy.OnClick.Add(controller.Select);
         equip.OnClick.Add(controller.Select);
         video.OnClick.Add(controller.TryToPurchaseUpgradeWithRV);

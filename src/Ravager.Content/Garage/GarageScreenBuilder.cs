@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ravager.Content.Presentation;
+using Ravager.Content.Services;
 using Ravager.Content.Vehicle;
 using Ravager.Game.DataBank;
 using Ravager.Game.Economy.Upgrades;
@@ -36,7 +37,7 @@ public static partial class GarageScreenBuilder
         var screen = canvas.AddComponent<GarageScreen>(s =>
         {
             s.panel = panel;
-            s.adsAvailable = wiring.AdsAvailable;
+            s.adsAvailable = wiring.Offers.AdsAvailable;
         });
         var close = UiBuilder.Button(engine, CloseName, frame, "X", UiBuilder.Stop, screen.Close);
         close.Entity.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-50f, -50f), new Vector2(72f, 72f));
@@ -170,13 +171,7 @@ public sealed class GarageWiring
 
     public required IntScriptableData CurrentLevel { get; init; }
 
-    public required BoolScriptableData AdsEnabled { get; init; }
-
-    public required BoolScriptableData AdsAvailable { get; init; }
-
-    public required BoolScriptableData WatchingRV { get; init; }
-
-    public required StringScriptableData RvName { get; init; }
+    public required VideoOfferWiring Offers { get; init; }
 
     public required IntScriptableData WeaponsType { get; init; }
 

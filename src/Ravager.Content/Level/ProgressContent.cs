@@ -5,6 +5,7 @@ using Ravager.Content.Economy.DailyEvents;
 using Ravager.Content.Economy.Upgrades;
 using Ravager.Content.Garage;
 using Ravager.Content.Presentation;
+using Ravager.Content.Services;
 using Ravager.Content.Vehicle;
 using Ravager.Content.Zombies;
 using Ravager.Game.DataBank;
@@ -31,6 +32,7 @@ public static class ProgressContent
     public static Built Build(Engine engine, AppDataBank bank, SceneDataBank scene, DVR dvr, PlayerScene? player = null)
     {
         var assets = new ProgressAssets(bank.Registry, bank.adsEnabled.Value);
+        var offers = VideoOfferWiring.Of(bank, assets);
         var levels = LevelManager.Instance(engine);
         var vehicle = player?.Vehicle.Controller;
         // The capacity and speed cards follow the equipped vehicle's own keys.
@@ -71,10 +73,7 @@ public static class ProgressContent
             Registry = bank.Registry,
             CashInBank = bank.cashInBank,
             InHubArea = scene.inHubArea,
-            AdsEnabled = bank.adsEnabled,
-            AdsAvailable = assets.adsAvailable,
-            WatchingRV = bank.currentlyWatchingRV,
-            RvName = bank.rvName,
+            Offers = offers,
             Levels = new UpgradeLevels
             {
                 SawQuantity = bank.sawQuantityLevel,
@@ -96,10 +95,10 @@ public static class ProgressContent
             },
             Dvr = dvr,
         });
-        var weapons = player is null ? null : WeaponsScreenBuilder.Build(engine, bank, assets.adsAvailable, scene.inHubArea, player.Hub.WeaponsShop);
+        var weapons = player is null ? null : WeaponsScreenBuilder.Build(engine, bank, offers, scene.inHubArea, player.Hub.WeaponsShop);
         var dailies = DailyEventsScreenBuilder.Build(engine, bank, player?.Hub.DailyBoard);
         var map = WorldMapBuilder.Build(engine, bank, scene.inHubArea);
-        var garage = player is null ? null : GarageContent.Build(engine, bank, player, assets.adsAvailable, shop);
+        var garage = player is null ? null : GarageContent.Build(engine, bank, player, offers, shop);
         PauseScreenBuilder.Build(engine, [CloseIfOpen(() => shop.IsOpen, shop.Close), CloseIfOpen(() => weapons?.IsOpen ?? false, () => weapons?.Close()), CloseIfOpen(() => dailies.IsOpen, dailies.Close), CloseIfOpen(() => map.Panel.ActiveSelf, () => map.Panel.SetActive(false)), () => garage?.Back() ?? false], player?.Bank.hapticsOn);
         if (player is not null)
         {

@@ -80,7 +80,7 @@ public sealed partial class SelectPurchaseButtonController
     public void SetUIUnequipped()
     {
         price?.SetActive(!unlocked);
-        rvButton?.SetActive(!unlocked && adsEnabled is not null && adsEnabled.Value);
+        rvButton?.SetActive(!unlocked && videoOffer.AdsEnabled);
         amountOfRVsToUnlockGO?.SetActive(!unlocked);
         equipButton?.SetActive(unlocked);
         equippedButton?.SetActive(false);

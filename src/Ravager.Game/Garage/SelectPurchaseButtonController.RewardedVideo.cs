@@ -1,29 +1,12 @@
 using System.Globalization;
 using Ravager.Game.Persistence;
-using Ravager.Game.Services;
 
 namespace Ravager.Game.Garage;
 
 public sealed partial class SelectPurchaseButtonController
 {
     /// <summary>The video button.</summary>
-    public void TryToPurchaseUpgradeWithRV()
-    {
-        if (VideoCanBeShown())
-            RequestVideo();
-    }
-
-    /// <summary>Every item hears every reward; only the one whose name is pending counts it.</summary>
-    public void OnRewardedVideoAdRewardedEvent(VideoAdReward reward)
-    {
-        if (rvName is null || !string.Equals(rvName.Value, itemSaveKey, StringComparison.Ordinal))
-            return;
-        if (watchingRV is not null)
-            watchingRV.Value = true;
-        WatchedAnRv();
-        if (watchingRV is not null)
-            watchingRV.Value = false;
-    }
+    public void TryToPurchaseUpgradeWithRV() => videoOffer.TryShow();
 
     /// <summary>One video more for this item; the last one needed opens it. A video never pays cash.</summary>
     public void WatchedAnRv()
@@ -40,7 +23,7 @@ public sealed partial class SelectPurchaseButtonController
     {
         if (!unlocked)
         {
-            var offered = adsEnabled is not null && adsEnabled.Value;
+            var offered = videoOffer.AdsEnabled;
             rvButton?.SetActive(offered);
             if (offered)
                 ambrel.Get(this)?.DefaultAnalytics.SuggestedRewardedAd(itemSaveKey);
@@ -58,19 +41,6 @@ public sealed partial class SelectPurchaseButtonController
     {
         if (timesWatchedRVText is not null)
             timesWatchedRVText.Text = timesWatchedRV.ToString(CultureInfo.InvariantCulture) + "/" + amountOfRVsToUnlock.ToString(CultureInfo.InvariantCulture);
-    }
-
-    private bool VideoCanBeShown() =>
-        adsEnabled is not null && adsEnabled.Value
-        && currentlyWatchingRV is not null && !currentlyWatchingRV.Value
-        && adsAvailable is not null && adsAvailable.Value;
-
-    private void RequestVideo()
-    {
-        if (rvName is null)
-            return;
-        rvName.Value = itemSaveKey;
-        ambrel.Get(this)?.ShowRewardedVideoAd(itemSaveKey);
     }
 
     private void OnCashChanged(int cash) => SetColors();

@@ -47,11 +47,9 @@ public sealed partial class SelectPurchaseButtonController : Component
     public int materialIndexForColorSwap;
     public int decalIndex;
     public WeaponEquipped weaponBladeType;
-    [Required] public BoolScriptableData? adsEnabled;
-    [Required] public BoolScriptableData? currentlyWatchingRV;
-    [Required] public BoolScriptableData? adsAvailable;
-    [Required] public StringScriptableData? rvName;
-    [Required] public BoolScriptableData? watchingRV;
+
+    /// <summary>The item offered for rewarded videos, under its save key; each watched one counts toward opening it.</summary>
+    [Required] public RewardedVideoOffer videoOffer = null!;
 
     /// <summary>The blade shown on the saws mount; equipping a blade item sets it.</summary>
     public IntScriptableData? weaponsType;
@@ -64,8 +62,6 @@ public sealed partial class SelectPurchaseButtonController : Component
     public UiText? timesWatchedRVText;
     public int amountOfRVsToUnlock = 3;
     public Entity? amountOfRVsToUnlockGO;
-
-    private IAdsService? subscribedTo;
 
     private int Bank => cashInBank?.Value ?? 0;
 
@@ -81,8 +77,6 @@ public sealed partial class SelectPurchaseButtonController : Component
     {
         timesWatchedRV = Engine.Saved.GetTimesWatchedRV(itemSaveKey);
         UpdateRVsWatchedText();
-        subscribedTo = ambrel.Get(this);
-        subscribedTo?.Events.onRewardedVideoAdRewardedEvent.Add(OnRewardedVideoAdRewardedEvent);
         if (cashInBank is not null)
             cashInBank.OnValueChange += OnCashChanged;
         CheckRV();
@@ -90,8 +84,6 @@ public sealed partial class SelectPurchaseButtonController : Component
 
     protected override void OnDisable()
     {
-        subscribedTo?.Events.onRewardedVideoAdRewardedEvent.Remove(OnRewardedVideoAdRewardedEvent);
-        subscribedTo = null;
         if (cashInBank is not null)
             cashInBank.OnValueChange -= OnCashChanged;
     }
@@ -107,11 +99,8 @@ public sealed partial class SelectPurchaseButtonController : Component
 
     public void TryToPurchaseToUnlock()
     {
-        if (Bank < priceToUnlock && VideoCanBeShown())
-        {
-            RequestVideo();
+        if (Bank < priceToUnlock && videoOffer.TryShow())
             return;
-        }
         if (Bank >= priceToUnlock)
             PurchaseAndUnlock();
     }

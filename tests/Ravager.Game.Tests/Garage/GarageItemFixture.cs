@@ -1,3 +1,4 @@
+using Ravager.Content.Services;
 using Ravager.Game.DataBank;
 using Ravager.Game.Garage;
 using Ravager.Game.Services.Analytics;
@@ -80,6 +81,7 @@ internal sealed class GarageItemFixture : IDisposable
     {
         var card = T.Create(key);
         Entity Child(string name) => T.Engine.CreateEntity(name, card.Transform);
+        var offer = RewardedVideoOfferBuilder.Add(card, new VideoOfferWiring(AdsEnabled, AdsAvailable, Watching, RvName), key);
         var item = card.AddComponent<SelectPurchaseButtonController>(c =>
         {
             c.itemSaveKey = key;
@@ -92,11 +94,7 @@ internal sealed class GarageItemFixture : IDisposable
             c.priceText = Child("Price Text").AddComponent<UiText>();
             c.purchaseType = Kind.Decal;
             c.decalIndex = decal;
-            c.adsEnabled = AdsEnabled;
-            c.currentlyWatchingRV = Watching;
-            c.adsAvailable = AdsAvailable;
-            c.rvName = RvName;
-            c.watchingRV = Watching;
+            c.videoOffer = offer;
             c.weaponsType = WeaponsType;
             c.rvButton = Child("Video");
             c.priceImage = Child("Price Image").AddComponent<UiImage>();
@@ -106,6 +104,7 @@ internal sealed class GarageItemFixture : IDisposable
             c.amountOfRVsToUnlockGO = Child("Count Display");
             c.selectPurchaseButtonControllers = siblings;
         });
+        offer.onRewarded.Add(item.WatchedAnRv);
         siblings.Add(item);
         return item;
     }

@@ -4,6 +4,7 @@ using Ravager.Content.DataBank;
 using Ravager.Content.Economy.Upgrades;
 using Ravager.Content.Hub;
 using Ravager.Content.Presentation;
+using Ravager.Content.Services;
 using Ravager.Game.DataBank;
 using Ravager.Game.DataBank.Listeners;
 using Ravager.Game.Economy.Armory;
@@ -26,7 +27,7 @@ public static class WeaponsScreenBuilder
 
     public static readonly Vector2 CardSize = new(330f, 400f);
 
-    public static WeaponsScreen Build(Engine engine, AppDataBank bank, BoolScriptableData adsAvailable, BoolScriptableData inHubArea, WeaponsShop shop)
+    public static WeaponsScreen Build(Engine engine, AppDataBank bank, VideoOfferWiring offers, BoolScriptableData inHubArea, WeaponsShop shop)
     {
         var canvas = UiBuilder.Canvas(engine, "Weapons Shop Screen", ShopScreenBuilder.SortOrder + 1);
         var notice = UiBuilder.Image(engine, "Bank First", canvas, UiBuilder.Panel, 20f);
@@ -63,11 +64,12 @@ public static class WeaponsScreenBuilder
         var sawsOn = State(engine, roller.Root, "Saws On", "SAWS ON");
         State(engine, roller.Owned, "Roller On", "ROLLER ON");
 
+        var gunOffer = RewardedVideoOfferBuilder.Add(frame.Entity, offers, PurchaseManager.GunRewardName);
+        var rollerOffer = RewardedVideoOfferBuilder.Add(frame.Entity, offers, PurchaseManager.RollerRewardName);
+        var rocketsOffer = RewardedVideoOfferBuilder.Add(frame.Entity, offers, PurchaseManager.RocketLauncherRewardName);
         var manager = frame.Entity.AddComponent<PurchaseManager>(m =>
         {
             m.cashInBank = bank.cashInBank;
-            m.currentlyWatchingRV = bank.currentlyWatchingRV;
-            m.rvName = bank.rvName;
             m.enoughCashForUpgrade = ShopScreenBuilder.Affordable;
             m.notEnoughCashForUpgrade = ShopScreenBuilder.Unaffordable;
             m.equipSawsPanel = useSaws.Entity;
@@ -85,12 +87,18 @@ public static class WeaponsScreenBuilder
             m.buyRLPanel = rockets.Buy;
             m.upgradeRLPanel = rockets.Owned;
             m.purchaseRLCost = rockets.Price;
-            m.adsEnabled = bank.adsEnabled;
-            m.adsAvailable = adsAvailable;
+            m.adsEnabled = offers.AdsEnabled;
+            m.adsAvailable = offers.AdsAvailable;
             m.rvButtonGun = gun.Video;
             m.rvButtonRoller = roller.Video;
             m.rvButtonRL = rockets.Video;
+            m.gunOffer = gunOffer;
+            m.rollerOffer = rollerOffer;
+            m.rocketLauncherOffer = rocketsOffer;
         });
+        gunOffer.onRewarded.Add(manager.UnlockGun);
+        rollerOffer.onRewarded.Add(manager.UnlockRoller);
+        rocketsOffer.onRewarded.Add(manager.UnlockRocketLauncher);
         Wire(gun, manager.TryToPurchaseGun);
         Wire(roller, manager.TryToPurchaseRoller);
         Wire(rockets, manager.TryToPurchaseRL);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ravager.Content.DataBank;
 using Ravager.Content.Level;
 using Ravager.Content.Presentation;
+using Ravager.Content.Services;
 using Ravager.Content.Vehicle;
 using Ravager.Game.DataBank;
 using Ravager.Game.DataBank.Listeners;
@@ -51,12 +52,13 @@ public static class RvPickupScreenBuilder
         var free = Button(engine, card.Entity, FreeButtonName, "TAKE IT FREE", UiBuilder.Go, () => screen?.CollectForFree(), new Vector2(0f, 75f), 380f);
         var video = Button(engine, card.Entity, VideoButtonName, "WATCH VIDEO", UiBuilder.Accent, () => screen?.WatchRVForPickup(), new Vector2(-150f, 75f), 320f);
         var decline = Button(engine, card.Entity, DeclineButtonName, "NO THANKS", UiBuilder.Stop, () => screen?.Decline(), new Vector2(190f, 75f), 240f);
+        var offers = VideoOfferWiring.Of(bank, assets);
+        var offer = RewardedVideoOfferBuilder.Add(canvas, offers, RVCollectibleController.DefaultRewardName);
         screen = canvas.AddComponent<RVCollectibleController>(c =>
         {
-            c.adsEnabled = bank.adsEnabled;
-            c.currentlyWatchingRV = bank.currentlyWatchingRV;
-            c.adsAvailable = assets.adsAvailable;
-            c.rvName = bank.rvName;
+            c.adsEnabled = offers.AdsEnabled;
+            c.adsAvailable = offers.AdsAvailable;
+            c.videoOffer = offer;
             c.initiateRVPickupBoost = initiate;
             c.closeRVPickupScreen = close;
             c.description = description;
@@ -69,6 +71,9 @@ public static class RvPickupScreenBuilder
             c.dvr = dvr;
         });
 
+        offer.onRewarded.Add(screen.OnVideoWatched);
+        // Any other video keeps the shared "a video can be shown" flag current.
+        offer.onOtherRewarded.Add(screen.CheckRV);
         vehicle.showRVPickup.Add(screen.ShowPickup);
         screen.onBoostGranted.Add(player.Sfx.PlayUpgradeSound);
         canvas.AddComponent<ScriptableEventListener>(l =>

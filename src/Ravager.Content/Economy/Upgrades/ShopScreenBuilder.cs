@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ravager.Content.Hub;
 using Ravager.Content.Presentation;
+using Ravager.Content.Services;
 using Ravager.Game.DataBank;
 using Ravager.Game.DataBank.Listeners;
 using Ravager.Game.Economy.Upgrades;
@@ -59,7 +60,7 @@ public static class ShopScreenBuilder
         {
             s.panel = panel;
             s.hubOnly = hubOnly;
-            s.adsAvailable = wiring.AdsAvailable;
+            s.adsAvailable = wiring.Offers.AdsAvailable;
             s.buttons = buttons;
         });
         hubOnly.onLeftHub.Add(shop.Close);
@@ -112,17 +113,15 @@ public static class ShopScreenBuilder
         var upgradeEvent = new ScriptableEvent(wiring.Registry, "upgradeEvent " + card.SaveKey);
         // Before the card, so the card wakes with the equipped vehicle's table and key.
         var byVehicle = card.ByVehicle is null ? null : e.AddComponent<CheckVehicleTypeOnCreate>();
+        var offer = RewardedVideoOfferBuilder.Add(e, wiring.Offers, card.Level.KeyName);
         var button = e.AddComponent<UpgradeButtonController>(b =>
         {
             b.cashInBank = wiring.CashInBank;
             b.prices = card.Prices;
             b.upgradeLevel = card.Level;
             b.rvButton = video.Entity;
-            b.watchingRV = wiring.WatchingRV;
             b.upgradeEvent = upgradeEvent;
-            b.rvName = wiring.RvName;
-            b.adsEnabled = wiring.AdsEnabled;
-            b.currentlyWatchingRV = wiring.WatchingRV;
+            b.videoOffer = offer;
             b.upgradeLevelText = level;
             b.priceText = priceText;
             b.upgradeSaveKeyName = card.SaveKey;
@@ -130,11 +129,11 @@ public static class ShopScreenBuilder
             b.priceImage = price;
             b.priceImageEnoughCash = Affordable;
             b.priceImageNotEnoughCash = Unaffordable;
-            b.adsAvailable = wiring.AdsAvailable;
             b.upgradeButtonMeterFill = meter;
             b.upgradeType = card.Kind;
             b.dvr = wiring.Dvr;
         });
+        offer.onRewarded.Add(button.OnVideoWatched);
         if (byVehicle is not null && card.ByVehicle is { } tables)
             ByVehicle(byVehicle, button, tables);
         void Purchase()
@@ -203,13 +202,7 @@ public sealed class ShopWiring
 
     public required BoolScriptableData InHubArea { get; init; }
 
-    public required BoolScriptableData AdsEnabled { get; init; }
-
-    public required BoolScriptableData AdsAvailable { get; init; }
-
-    public required BoolScriptableData WatchingRV { get; init; }
-
-    public required StringScriptableData RvName { get; init; }
+    public required VideoOfferWiring Offers { get; init; }
 
     public required UpgradeLevels Levels { get; init; }
 

@@ -29,11 +29,8 @@ public sealed partial class PurchaseManager : Component
     private readonly SingleRef<RavagerController> ravager = new();
     private readonly SingleRef<SFXManager> soundManager = new();
     private readonly SingleRef<SpawnParticleEffects> particleEffects = new();
-    private IAdsService? subscribedTo;
 
     [Required] public IntScriptableData? cashInBank;
-    [Required] public BoolScriptableData? currentlyWatchingRV;
-    [Required] public StringScriptableData? rvName;
     public UiSprite? enoughCashForUpgrade;
     public UiSprite? notEnoughCashForUpgrade;
     public Entity? equipSawsPanel;
@@ -57,6 +54,11 @@ public sealed partial class PurchaseManager : Component
     public Entity? rvButtonRL;
     public Entity? rvButtonRoller;
 
+    /// <summary>Each weapon offered for a rewarded video, under its reward name; a watched one unlocks it free.</summary>
+    [Required] public RewardedVideoOffer gunOffer = null!;
+    [Required] public RewardedVideoOffer rollerOffer = null!;
+    [Required] public RewardedVideoOffer rocketLauncherOffer = null!;
+
     protected override void OnCreate()
     {
         var saved = Engine.Saved;
@@ -72,8 +74,6 @@ public sealed partial class PurchaseManager : Component
 
     protected override void OnEnable()
     {
-        subscribedTo = ambrel.Get(this);
-        subscribedTo?.Events.onRewardedVideoAdRewardedEvent.Add(OnRewardedVideoAdRewardedEvent);
         if (cashInBank is not null)
             cashInBank.OnValueChange += OnCashChanged;
         CheckAdsAvailable();
@@ -82,17 +82,15 @@ public sealed partial class PurchaseManager : Component
 
     protected override void OnDisable()
     {
-        subscribedTo?.Events.onRewardedVideoAdRewardedEvent.Remove(OnRewardedVideoAdRewardedEvent);
-        subscribedTo = null;
         if (cashInBank is not null)
             cashInBank.OnValueChange -= OnCashChanged;
     }
 
-    public void TryToPurchaseGun() => TryToPurchase(priceToUnlockGun, GunRewardName, UnlockGun);
+    public void TryToPurchaseGun() => TryToPurchase(priceToUnlockGun, gunOffer, UnlockGun);
 
-    public void TryToPurchaseRoller() => TryToPurchase(priceToUnlockRoller, RollerRewardName, UnlockRoller);
+    public void TryToPurchaseRoller() => TryToPurchase(priceToUnlockRoller, rollerOffer, UnlockRoller);
 
-    public void TryToPurchaseRL() => TryToPurchase(priceToUnlockRocketLauncher, RocketLauncherRewardName, UnlockRocketLauncher);
+    public void TryToPurchaseRL() => TryToPurchase(priceToUnlockRocketLauncher, rocketLauncherOffer, UnlockRocketLauncher);
 
     public void CheckAdsAvailable()
     {
@@ -112,25 +110,8 @@ public sealed partial class PurchaseManager : Component
         PriceLook(purchaseRLCost, priceToUnlockRocketLauncher);
     }
 
-    /// <summary>Only the request whose name is pending takes the reward, as a free unlock.</summary>
-    public void OnRewardedVideoAdRewardedEvent(VideoAdReward reward)
-    {
-        Action? unlock = rvName?.Value switch
-        {
-            GunRewardName => UnlockGun,
-            RocketLauncherRewardName => UnlockRocketLauncher,
-            RollerRewardName => UnlockRoller,
-            _ => null,
-        };
-        if (unlock is null || currentlyWatchingRV is null)
-            return;
-        currentlyWatchingRV.Value = true;
-        unlock();
-        currentlyWatchingRV.Value = false;
-    }
-
     /// <summary>Pays when the bank can; otherwise offers the weapon's video when one can be shown; otherwise only a sound.</summary>
-    private void TryToPurchase(int price, string rewardName, Action unlock)
+    private void TryToPurchase(int price, RewardedVideoOffer offer, Action unlock)
     {
         if (cashInBank is null)
             return;
@@ -140,13 +121,8 @@ public sealed partial class PurchaseManager : Component
             unlock();
             return;
         }
-        if (IsOn(adsEnabled) && !IsOn(currentlyWatchingRV) && IsOn(adsAvailable))
-        {
-            if (rvName is not null)
-                rvName.Value = rewardName;
-            ambrel.Get(this)?.ShowRewardedVideoAd(rewardName);
+        if (offer.TryShow())
             return;
-        }
         Engine.Log.Info("Not enough cash");
         soundManager.Get(this)?.PlayNotEnoughCashSound();
     }

@@ -37,10 +37,11 @@ public sealed class RVCollectibleController : Component
     private readonly SingleRef<InterstitialManager> interstitials = new();
 
     [Required] public BoolScriptableData adsEnabled = null!;
-    [Required] public BoolScriptableData currentlyWatchingRV = null!;
     [Required] public BoolScriptableData adsAvailable = null!;
-    [Required] public StringScriptableData rvName = null!;
-    [RuntimeState] public string rvNameString = DefaultRewardName;
+
+    /// <summary>The boost on show offered for a rewarded video; its reward name follows the boost.</summary>
+    [Required] public RewardedVideoOffer videoOffer = null!;
+
     [Required] public ScriptableEvent initiateRVPickupBoost = null!;
     [Required] public ScriptableEvent closeRVPickupScreen = null!;
     [RuntimeState] public BoostType currentBoostType;
@@ -67,8 +68,6 @@ public sealed class RVCollectibleController : Component
     /// <summary>Boosts granted by this screen, free or for a video.</summary>
     [RuntimeState] public int boostsGranted;
 
-    private IAdsService? subscribedTo;
-
     public static RVCollectibleController? Instance(Engine engine) => engine.Singles.Get<RVCollectibleController>();
 
     public bool IsOpen => panel.ActiveSelf;
@@ -84,16 +83,12 @@ public sealed class RVCollectibleController : Component
 
     protected override void OnEnable()
     {
-        subscribedTo = ambrel.Get(this);
-        subscribedTo?.Events.onRewardedVideoAdRewardedEvent.Add(OnRewardedVideoAdRewardedEvent);
         adsEnabled.OnValueChange += OnAdsEnabledChanged;
         CheckRV();
     }
 
     protected override void OnDisable()
     {
-        subscribedTo?.Events.onRewardedVideoAdRewardedEvent.Remove(OnRewardedVideoAdRewardedEvent);
-        subscribedTo = null;
         adsEnabled.OnValueChange -= OnAdsEnabledChanged;
     }
 
@@ -126,18 +121,14 @@ public sealed class RVCollectibleController : Component
         noVideoNotice.SetActive(false);
         if (paid)
             CheckRV();
-        rvNameString = BoostOffer.RewardName(currentBoostType);
+        videoOffer.rewardName = BoostOffer.RewardName(currentBoostType);
     }
 
     /// <summary>Asks at the end of this frame whether a video can be shown, for this screen and every shop button.</summary>
     public void CheckRV() => StartRoutine(CheckAvailability());
 
     /// <summary>The video button.</summary>
-    public void WatchRVForPickup()
-    {
-        rvName.Value = rvNameString;
-        ambrel.Get(this)?.ShowRewardedVideoAd(rvNameString);
-    }
+    public void WatchRVForPickup() => videoOffer.Show();
 
     /// <summary>The free button.</summary>
     public void CollectForFree()
@@ -150,17 +141,16 @@ public sealed class RVCollectibleController : Component
     /// <summary>The "No thanks" button: no boost, the vehicle drives on.</summary>
     public void Decline() => Close();
 
-    public void OnRewardedVideoAdRewardedEvent(VideoAdReward reward)
+    /// <summary>The boost's video was watched to the end: the boost is granted and the vehicle drives on.</summary>
+    public void OnVideoWatched()
     {
-        // Another requester's reward, or a video finishing after the screen has gone, grants nothing here.
-        if (!IsOpen || !string.Equals(rvName.Value, rvNameString, StringComparison.Ordinal))
+        // A video finishing after the screen has gone grants nothing here.
+        if (!IsOpen)
         {
             CheckRV();
             return;
         }
-        currentlyWatchingRV.Value = true;
         initiateRVPickupBoost.Invoke();
-        currentlyWatchingRV.Value = false;
         Close();
         Grant();
     }
@@ -175,7 +165,7 @@ public sealed class RVCollectibleController : Component
         rvEnabledButton.SetActive(available);
         noVideoNotice.SetActive(!available);
         if (available)
-            interstitials.Get(this)?.ShowSuggestedRV(rvNameString);
+            interstitials.Get(this)?.ShowSuggestedRV(videoOffer.rewardName);
     }
 
     private void Close()

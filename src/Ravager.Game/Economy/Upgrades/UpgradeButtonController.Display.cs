@@ -9,7 +9,7 @@ public sealed partial class UpgradeButtonController
     public void CheckRV()
     {
         RefreshPriceBackground();
-        if (!adsEnabled.Value)
+        if (!videoOffer.AdsEnabled)
         {
             rvButton?.SetActive(false);
             return;

@@ -15,13 +15,10 @@ public sealed partial class UpgradeButtonController
         var price = CurrentPrice;
         if (Level >= LastLevel)
             return;
-        var watching = currentlyWatchingRV.Value;
+        var watching = videoOffer.Watching;
         var shortOfCash = cashInBank.Value < price;
-        if (adsEnabled.Value && shortOfCash && !watching && adsAvailable.Value)
-        {
-            RequestVideo();
+        if (shortOfCash && videoOffer.TryShow())
             return;
-        }
         if (shortOfCash && !watching)
         {
             Engine.Log.Info("Not enough cash");

@@ -1,44 +1,26 @@
-using Ravager.Game.Services;
-
 namespace Ravager.Game.Economy.Upgrades;
 
 public sealed partial class UpgradeButtonController
 {
-    public void TryToPurchaseUpgradeWithRV()
-    {
-        if (adsEnabled.Value && !currentlyWatchingRV.Value && adsAvailable.Value)
-            RequestVideo();
-    }
+    public void TryToPurchaseUpgradeWithRV() => videoOffer.TryShow();
 
+    /// <summary>The video button: a video known to be unavailable only refreshes the card.</summary>
     public void UpgradeWithRV()
     {
         if (rvButton is null || !rvButton.ActiveInHierarchy)
             return;
-        if (!adsAvailable.Value)
+        if (!videoOffer.AdsAvailable)
         {
             CheckRV();
             return;
         }
-        rvName.Value = upgradeLevel.KeyName;
-        var ads = ambrel.Get(this);
-        if (ads is not null && ads.IsRewardedVideoAdAvailable())
-            ads.ShowRewardedVideoAd(upgradeLevel.KeyName);
+        videoOffer.Show();
     }
 
-    /// <summary>Every card hears every reward; only the one whose name is pending takes it, as a free level.</summary>
-    public void OnRewardedVideoAdRewardedEvent(VideoAdReward videoReward)
+    /// <summary>This card's video was watched to the end: the level is bought free, under the offer's watching flag.</summary>
+    public void OnVideoWatched()
     {
-        if (!string.Equals(rvName.Value, upgradeLevel.KeyName, StringComparison.Ordinal))
-            return;
-        watchingRV.Value = true;
         upgradeEvent.Invoke();
-        watchingRV.Value = false;
         CheckRV();
-    }
-
-    private void RequestVideo()
-    {
-        rvName.Value = upgradeLevel.KeyName;
-        ambrel.Get(this)?.ShowRewardedVideoAd(rvName.Value);
     }
 }

@@ -38,11 +38,11 @@ public sealed partial class UpgradeButtonController : Component
     public int[] prices = [];
     public IntScriptableData upgradeLevel = null!;
     public Entity? rvButton;
-    public BoolScriptableData watchingRV = null!;
     public ScriptableEvent upgradeEvent = null!;
-    public StringScriptableData rvName = null!;
-    public BoolScriptableData adsEnabled = null!;
-    public BoolScriptableData currentlyWatchingRV = null!;
+
+    /// <summary>The level offered for a rewarded video, under the upgrade level's name.</summary>
+    [Required] public RewardedVideoOffer videoOffer = null!;
+
     public UiText? upgradeLevelText;
     public UiText? priceText;
     public string upgradeSaveKeyName = "";
@@ -50,15 +50,12 @@ public sealed partial class UpgradeButtonController : Component
     public UiImage? priceImage;
     public UiSprite? priceImageEnoughCash;
     public UiSprite? priceImageNotEnoughCash;
-    public BoolScriptableData adsAvailable = null!;
     public UiImage? upgradeButtonMeterFill;
     public UpgradeType upgradeType;
     [RuntimeState] public string uniqueRVName = "";
 
     /// <summary>The remote tuning of this run; its price multiplier scales every price (1 without it).</summary>
     public DVR? dvr;
-
-    private IAdsService? subscribedTo;
 
     /// <summary>The price of the next level, as shown and charged.</summary>
     public int NextPrice => CurrentPrice;
@@ -79,15 +76,11 @@ public sealed partial class UpgradeButtonController : Component
         CheckRV();
         SetUpgradeButtonText();
         UpdateMeter();
-        subscribedTo = ambrel.Get(this);
-        subscribedTo?.Events.onRewardedVideoAdRewardedEvent.Add(OnRewardedVideoAdRewardedEvent);
         cashInBank.OnValueChange += OnCashChanged;
     }
 
     protected override void OnDisable()
     {
-        subscribedTo?.Events.onRewardedVideoAdRewardedEvent.Remove(OnRewardedVideoAdRewardedEvent);
-        subscribedTo = null;
         cashInBank.OnValueChange -= OnCashChanged;
     }
 

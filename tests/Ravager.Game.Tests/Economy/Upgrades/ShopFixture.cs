@@ -1,3 +1,4 @@
+using Ravager.Content.Services;
 using Ravager.Game.DataBank;
 using Ravager.Game.Economy.Upgrades;
 using Ravager.Game.Services;
@@ -49,17 +50,15 @@ internal sealed class ShopFixture : IDisposable
         RvButton = T.Engine.CreateEntity("Video", card.Transform);
         MaxedOut = T.Engine.CreateEntity("Maxed Out", card.Transform);
         MaxedOut.SetActive(false);
+        Offer = RewardedVideoOfferBuilder.Add(card, new VideoOfferWiring(AdsEnabled, AdsAvailable, Watching, RvName), Level.KeyName);
         Button = card.AddComponent<UpgradeButtonController>(b =>
         {
             b.cashInBank = CashInBank;
             b.prices = prices;
             b.upgradeLevel = Level;
             b.rvButton = RvButton;
-            b.watchingRV = Watching;
             b.upgradeEvent = UpgradeEvent;
-            b.rvName = RvName;
-            b.adsEnabled = AdsEnabled;
-            b.currentlyWatchingRV = Watching;
+            b.videoOffer = Offer;
             b.upgradeLevelText = LevelText;
             b.priceText = PriceText;
             b.upgradeSaveKeyName = "SawQualityLevel";
@@ -67,11 +66,11 @@ internal sealed class ShopFixture : IDisposable
             b.priceImage = PriceImage;
             b.priceImageEnoughCash = Enough;
             b.priceImageNotEnoughCash = NotEnough;
-            b.adsAvailable = AdsAvailable;
             b.upgradeButtonMeterFill = Meter;
             b.upgradeType = UpgradeButtonController.UpgradeType.Saws;
             b.dvr = dvr;
         });
+        Offer.onRewarded.Add(Button.OnVideoWatched);
         // The upgrade event buys the level on the same card, before the raise returns.
         UpgradeEvent.OnInvoked += Button.TryToPurchaseUpgrade;
     }
@@ -113,6 +112,8 @@ internal sealed class ShopFixture : IDisposable
     public Entity MaxedOut { get; }
 
     public UpgradeButtonController Button { get; }
+
+    public RewardedVideoOffer Offer { get; }
 
     public IEnumerable<string> DesignEvents => Analytics.Events.Where(e => e.Kind == AnalyticsKinds.Design).Select(e => e.Name);
 
