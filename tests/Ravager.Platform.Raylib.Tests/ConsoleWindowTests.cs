@@ -6,6 +6,7 @@ using Ravager.Platform.Raylib.Ui;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Storage;
 using Ravager.Platform.Tuning;
+using Raylib_cs;
 
 namespace Ravager.Platform.Raylib.Tests;
 
@@ -23,7 +24,7 @@ public class ConsoleWindowTests
     }
 
     private static HostOptions Options(int frames, string shot, params IHostLayer[] extra) =>
-        new() { Frames = frames, ScreenshotPath = shot, Vsync = false, TargetFps = 0, FixedFrameTime = 1f / 60f, Layers = [new RaylibUiLayer(), .. extra] };
+        TestHostOptions.For(frames, shot, [new RaylibUiLayer(), .. extra]);
 
     [SkippableFact]
     public void The_console_opens_over_the_game_and_the_frame_differs_from_the_plain_one()
@@ -34,16 +35,26 @@ public class ConsoleWindowTests
         {
             using var engine = Start(dir);
             var board = engine.GetSystem<TuningBoard>()!;
-            var plainPath = Path.Combine(dir, "plain.png");
             var consolePath = Path.Combine(dir, "console.png");
-            new RaylibHost(engine, Options(2, plainPath)).Run();
-            // The software GL driver finishes taking the last window down on its own threads: a window
-            // opened the moment the previous one closed can crash inside the driver on a loaded machine.
-            Thread.Sleep(1500);
-            new RaylibHost(engine, Options(2, consolePath, new ConsoleLayer(board, new FootageRecorder(Path.Combine(dir, "footage"), new Log())))).Run();
+            var plainPath = Path.Combine(dir, "plain.png");
+            // One window: the console's frame is kept at the second frame, then it is closed and the
+            // last frame is the plain game.
+            var host = new RaylibHost(engine, Options(4, plainPath, new ConsoleLayer(board, new FootageRecorder(Path.Combine(dir, "footage"), new Log()))))
+            {
+                AfterFrame = h =>
+                {
+                    if (h.FramesRun != 2)
+                        return;
+                    Rlgl.DrawRenderBatchActive();
+                    var image = Raylib_cs.Raylib.LoadImageFromScreen();
+                    Raylib_cs.Raylib.ExportImage(image, consolePath);
+                    Raylib_cs.Raylib.UnloadImage(image);
+                    board.Open = false;
+                },
+            };
+            host.Run();
             var plain = Screenshot.Load(plainPath);
             var console = Screenshot.Load(consolePath);
-            Assert.True(board.Open);
             // The console's dark panel covers the top-left corner.
             var changed = 0;
             for (var y = 40; y < 400; y += 4)

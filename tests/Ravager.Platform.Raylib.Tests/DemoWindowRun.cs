@@ -25,7 +25,7 @@ public sealed class DemoWindowRun : IDisposable
             engine.CreateEntity("Quit Probe").AddComponent<QuitProbe>();
         }));
         engine.Scenes.LoadScene(0);
-        var host = new RaylibHost(engine, new HostOptions { Frames = 60, ScreenshotPath = ScreenshotPath, Vsync = false, TargetFps = 0, FixedFrameTime = 1f / 60f })
+        var host = new RaylibHost(engine, TestHostOptions.For(60, ScreenshotPath))
         {
             AfterFrame = h =>
             {

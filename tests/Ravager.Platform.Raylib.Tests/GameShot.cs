@@ -23,12 +23,12 @@ internal static class GameShot
             var store = new MemoryStore();
             store.SetString("AmbrelConsent", "Declined");
             stored?.Invoke(store);
-            using var engine = new Engine(new EngineOptions { Seed = 1, Store = store });
+            using var engine = new Engine(new EngineOptions { Seed = 1, Store = store, Clock = new ManualClock(new DateTime(2026, 5, 4, 10, 0, 0)) });
             GameContent.Install(engine, new GameSetup(data, null) { AdsEnabled = false, SkipTutorial = true });
             var host = new HeadlessHost(engine);
             host.RunSeconds(3f);
             arrange(engine, host);
-            new RaylibHost(engine, new HostOptions { Frames = 2, ScreenshotPath = path, Vsync = false, TargetFps = 0, FixedFrameTime = 1f / 60f, Layers = [new RaylibUiLayer()] }).Run();
+            new RaylibHost(engine, TestHostOptions.For(2, path, new RaylibUiLayer())).Run();
             if (Environment.GetEnvironmentVariable("RAVAGER_KEEP_SHOT") is { } keep)
                 File.Copy(path, keep, overwrite: true);
             return Screenshot.Load(path);

@@ -61,7 +61,7 @@ public sealed class HostEndingTests : IDisposable
         var (engine, log) = Blank();
         using (engine)
         {
-            var host = new RaylibHost(engine, new HostOptions { Frames = 3, ScreenshotPath = "/proc/ravager-nowhere/shot.png", Vsync = false, TargetFps = 0 });
+            var host = new RaylibHost(engine, TestHostOptions.For(3, "/proc/ravager-nowhere/shot.png"));
 
             host.Run();
 
@@ -79,7 +79,7 @@ public sealed class HostEndingTests : IDisposable
         using (engine)
         {
             store.SetInt("CashInBank", 10);
-            new RaylibHost(engine, new HostOptions { Frames = 5, ScreenshotPath = shot, Vsync = false, TargetFps = 0 }).Run();
+            new RaylibHost(engine, TestHostOptions.For(5, shot)).Run();
 
             Assert.Equal("progress is not being saved: the disk is full", engine.Saving.Notice);
         }

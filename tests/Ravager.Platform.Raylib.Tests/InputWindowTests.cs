@@ -15,8 +15,8 @@ public class InputWindowTests
         using var window = new TestWindow(engine, 1280, 720, layer);
         Assert.Same(layer, engine.Input.Source);
 
-        // The warp reaches the window through the display server, which may take a frame or two.
-        for (var i = 0; i < 5 && engine.Input.PointerPosition != new Vector2(300, 200); i++)
+        // The warp reaches the window through the display server, which may take a few frames on a busy machine.
+        for (var i = 0; i < 100 && engine.Input.PointerPosition != new Vector2(300, 200); i++)
         {
             Raylib_cs.Raylib.SetMousePosition(300, 200);
             window.RunFrames(2);

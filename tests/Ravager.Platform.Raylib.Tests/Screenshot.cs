@@ -25,7 +25,7 @@ public sealed class Screenshot
     /// <summary>Draws two frames of the engine's scenes with the UI in a window, saves the last to <paramref name="path"/> and reads it back.</summary>
     public static Screenshot OfGame(Engine engine, string path)
     {
-        new RaylibHost(engine, new HostOptions { Frames = 2, ScreenshotPath = path, Vsync = false, TargetFps = 0, FixedFrameTime = 1f / 60f, Layers = [new RaylibUiLayer()] }).Run();
+        new RaylibHost(engine, TestHostOptions.For(2, path, new RaylibUiLayer())).Run();
         return Load(path);
     }
 
