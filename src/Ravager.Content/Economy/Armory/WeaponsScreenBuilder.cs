@@ -104,6 +104,7 @@ public static class WeaponsScreenBuilder
         Wire(rockets, manager.TryToPurchaseRL);
         Wire(useRoller, manager.UseRoller);
         Wire(useSaws, manager.UseSaws);
+        canvas.AddComponent<RollerOnSale>(r => r.buyPanel = roller.Buy);
         // The toggle starts hidden: before the roller is owned its card only sells it, and once owned it shows the side that is on.
         foreach (var e in new[] { useRoller.Entity, useSaws.Entity, sawsOn })
             e.SetActive(false);

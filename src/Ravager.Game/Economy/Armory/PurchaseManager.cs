@@ -66,8 +66,6 @@ public sealed partial class PurchaseManager : Component
         Show(gunUpgradePanel, saved.UnlockedGun);
         Show(buyRLPanel, !saved.UnlockedRL);
         Show(upgradeRLPanel, saved.UnlockedRL);
-        // The roller's own panel shows only while it is on; the toggle on its card says which is.
-        Show(buyRollerPanel, !saved.UnlockedRoller);
         if (cashInBank is not null)
             cashInBank.Value = saved.CashInBank;
     }
