@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Ravager.Content.DataBank;
 using Ravager.Content.Level;
 using Ravager.Content.Presentation;
 using Ravager.Content.Vehicle;
@@ -100,6 +101,7 @@ public static class SimBench
     {
         var registry = new DataBankRegistry();
         var zombies = new ZombieBank(registry);
+        var scene = new SceneDataBank(registry);
         var quality = new IntScriptableData(registry, "sawQualityLevel");
         quality.Load();
         var ground = engine.CreateEntity("Ground");
@@ -121,6 +123,12 @@ public static class SimBench
             m.distanceToEnableColl = 10f;
             m.distanceToEnableNav = 32f;
             m.distanceToAttackPlayer = 7f;
+            m.whiteMat = ZombieLook.ThemeWhite();
+            m.blackMat = ZombieLook.ThemeBlack();
+            m.spawnPlusOneOnDeath = scene.spawnPlusOneOnDeath;
+            m.turnOffGasCans = scene.turnOffGasCans;
+            m.turnOnFlamethrowerPickup = scene.turnOnFlamethrowerPickup;
+            m.turnOffRVPickups = scene.turnOffRVPickups;
         });
         services.AddComponent<ZombieTracker>();
         var blast = engine.CreateTemplate("Blast");

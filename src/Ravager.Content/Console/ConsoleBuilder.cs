@@ -26,6 +26,7 @@ public static class ConsoleBuilder
             c.gunScale = own.gunScale;
             c.rocketLauncherScale = own.rocketLauncherScale;
             c.enableFancyOutlines = own.enableFancyOutlines;
+            c.spawnPlusOneOnDeath = v.Scene.spawnPlusOneOnDeath;
             c.toggleWaterOn = own.toggleWaterOn;
             c.fatZombiesEnabled = zombies.spawnFatZombie;
             c.turnOffZombieCullingBool = own.turnOffZombieCullingBool;
@@ -74,6 +75,9 @@ public static class ConsoleBuilder
             c.chargerZombieEnabled = zombies.spawnChargerZombie;
             c.autoRescueSurvivor = v.autoPickupSurvivors;
             c.flameThrowerActive = v.flamethrowerActive;
+            c.turnOffGasCans = v.Scene.turnOffGasCans;
+            c.turnOnFlamethrowerPickup = v.Scene.turnOnFlamethrowerPickup;
+            c.turnOffRVPickups = v.Scene.turnOffRVPickups;
             c.currentLevel = app.currentLevel;
             c.bladeOnMount = v.weaponsType;
 

@@ -18,6 +18,10 @@ public sealed class SceneDataBank
         gasAmount = Float(registry, "gasAmount", 1f);
         inHubArea = Bool(registry, "inHubArea", true);
         outOfFuel = Bool(registry, "outOfFuel");
+        spawnPlusOneOnDeath = Bool(registry, "spawnPlusOneOnDeath");
+        turnOffGasCans = Bool(registry, "turnOffGasCans");
+        turnOnFlamethrowerPickup = Bool(registry, "turnOnFlamethrowerPickup");
+        turnOffRVPickups = Bool(registry, "turnOffRVPickups");
     }
 
     public readonly IntScriptableData totalAmountOfZombiesInLevel;
@@ -35,4 +39,11 @@ public sealed class SceneDataBank
     public readonly BoolScriptableData inHubArea;
 
     public readonly BoolScriptableData outOfFuel;
+
+    // The tuning console's switches of what a kill leaves behind, written by the console and read by
+    // the zombie manager; off again in every new scene.
+    public readonly BoolScriptableData spawnPlusOneOnDeath;
+    public readonly BoolScriptableData turnOffGasCans;
+    public readonly BoolScriptableData turnOnFlamethrowerPickup;
+    public readonly BoolScriptableData turnOffRVPickups;
 }

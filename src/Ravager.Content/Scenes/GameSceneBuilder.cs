@@ -70,7 +70,7 @@ public static class GameSceneBuilder
         });
 
         // The level's zombies come alive with the level and read the crowd's tuning and walk references as they are set up.
-        var crowd = ZombieSceneBuilder.BuildCrowd(engine, bank, zombies, dvr);
+        var crowd = ZombieSceneBuilder.BuildCrowd(engine, bank, scene, zombies, dvr);
 
         var spawner = engine.CreateEntity("Level Spawner").AddComponent<LevelSpawner>(s =>
         {

@@ -49,6 +49,11 @@ public sealed class ZombieLook
     /// <summary>The trousers an outfit picks from.</summary>
     public Material[] OutfitTrousers => sets[0][(1 + Shirts.Length)..];
 
+    /// <summary>The two plain looks of the console's black-and-white theme, made for each scene.</summary>
+    public static Material ThemeWhite() => new("Zombie Theme White", Colors.Hex("#F2F2F2"));
+
+    public static Material ThemeBlack() => new("Zombie Theme Black", Colors.Hex("#1F1F24"));
+
     public static Vector4 SkinOf(int level) => Skins[Math.Clamp(level, 0, Levels - 1)];
 
     public static Vector4 BloodOf(int level) => level switch

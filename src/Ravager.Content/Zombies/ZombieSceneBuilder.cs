@@ -23,7 +23,7 @@ public static class ZombieSceneBuilder
     public const int AnimationReferences = 6;
 
     /// <summary>The crowd's services, on the "Zombie Manager" entity; build them before the level spawner.</summary>
-    public static ZombieManager BuildCrowd(Engine engine, AppDataBank bank, ZombieBank zombies, DVR dvr)
+    public static ZombieManager BuildCrowd(Engine engine, AppDataBank bank, SceneDataBank scene, ZombieBank zombies, DVR dvr)
     {
         var services = engine.CreateEntity("Zombie Manager");
         var manager = services.AddComponent<ZombieManager>(m =>
@@ -53,6 +53,12 @@ public static class ZombieSceneBuilder
             m.speedWhenIdle = 1.6f;
             m.speedBoostPerLevel = 0.6f;
             m.zombieCashSpawnAmount = (int)dvr.ZOMBIE_CASH_SPAWN_AMOUNT;
+            m.whiteMat = ZombieLook.ThemeWhite();
+            m.blackMat = ZombieLook.ThemeBlack();
+            m.spawnPlusOneOnDeath = scene.spawnPlusOneOnDeath;
+            m.turnOffGasCans = scene.turnOffGasCans;
+            m.turnOnFlamethrowerPickup = scene.turnOnFlamethrowerPickup;
+            m.turnOffRVPickups = scene.turnOffRVPickups;
         });
         services.AddComponent<AdjustFPSForZombies>(a => a.animReferences = References(engine, services.Transform));
         return manager;

@@ -53,7 +53,7 @@ public sealed partial class UAConsoleController
     public bool EnableFancyOutlines { get => Read(enableFancyOutlines); set => Write(enableFancyOutlines, value); }
 
     [DebuggableField("Visuals/VFX")]
-    public bool SpawnPlusOneOnDeath { get => spawnPlusOneOnDeath; set => spawnPlusOneOnDeath = value; }
+    public bool SpawnPlusOneOnDeath { get => Read(spawnPlusOneOnDeath); set => Write(spawnPlusOneOnDeath, value); }
 
     [DebuggableField("Visuals/Environment")]
     public bool ToggleWaterOn { get => Read(toggleWaterOn); set => Write(toggleWaterOn, value); }
@@ -142,17 +142,17 @@ public sealed partial class UAConsoleController
     public bool TurnOffFailScreen { get => Read(disableFailScreen); set => Write(disableFailScreen, value); }
 
     [DebuggableField("Gameplay/Pickups")]
-    public bool TurnOffRVPickups { get => turnOffRVPickups; set => turnOffRVPickups = value; }
+    public bool TurnOffRVPickups { get => Read(turnOffRVPickups); set => Write(turnOffRVPickups, value); }
 
     [DebuggableField("Gameplay/Pickups")]
-    public bool TurnOffGasCans { get => turnOffGasCans; set => turnOffGasCans = value; }
+    public bool TurnOffGasCans { get => Read(turnOffGasCans); set => Write(turnOffGasCans, value); }
 
     /// <summary>True means the flamethrower is burning, whatever the name says.</summary>
     [DebuggableField("Gameplay/Pickups")]
     public bool TurnOffFlameThrower { get => Read(flameThrowerActive); set => Write(flameThrowerActive, value); }
 
     [DebuggableField("Gameplay/Pickups")]
-    public bool TurnOnFlamethrowerPickup { get => turnOnFlamethrowerPickup; set => turnOnFlamethrowerPickup = value; }
+    public bool TurnOnFlamethrowerPickup { get => Read(turnOnFlamethrowerPickup); set => Write(turnOnFlamethrowerPickup, value); }
 
     [DebuggableField("UI")]
     public bool HideJoystick { get => Read(hideJoystick); set => Write(hideJoystick, value); }

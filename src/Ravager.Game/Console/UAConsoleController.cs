@@ -25,7 +25,7 @@ public sealed partial class UAConsoleController : Component
     [Required] public FloatScriptableData rocketLauncherScale = null!;
 
     [Required] public BoolScriptableData enableFancyOutlines = null!;
-    public bool spawnPlusOneOnDeath;
+    [Required] public BoolScriptableData spawnPlusOneOnDeath = null!;
 
     [Required] public BoolScriptableData toggleWaterOn = null!;
     [Required] public BoolScriptableData fatZombiesEnabled = null!;
@@ -85,9 +85,10 @@ public sealed partial class UAConsoleController : Component
     [Required] public BoolScriptableData flameThrowerActive = null!;
     [Required] public IntScriptableData currentLevel = null!;
 
-    public bool turnOffGasCans;
-    public bool turnOnFlamethrowerPickup;
-    public bool turnOffRVPickups;
+    // What a kill leaves behind; the zombie manager reads the same values.
+    [Required] public BoolScriptableData turnOffGasCans = null!;
+    [Required] public BoolScriptableData turnOnFlamethrowerPickup = null!;
+    [Required] public BoolScriptableData turnOffRVPickups = null!;
 
     /// <summary>Materials of special zombies in the black-and-white look.</summary>
     [Optional] public Material? blackMat;

@@ -105,17 +105,17 @@ public partial class ZombieController
     protected void RareDrops(Vector3 position)
     {
         var effects = particleEffects.Get(this);
-        if (effects is null)
+        var manager = Manager;
+        if (effects is null || manager is null)
             return;
-        var switches = Manager?.killDropSwitches ?? default;
         var random = Engine.Random;
-        if (switches.spawnPlusOneOnDeath)
+        if (manager.spawnPlusOneOnDeath.Value)
             effects.SpawnPlusOnePopUp(position + new Vector3(0f, 5f, 0f));
-        if (!switches.turnOffGasCans && random.Range(0, RareDropRoll) == RareDropRoll - 1)
+        if (!manager.turnOffGasCans.Value && random.Range(0, RareDropRoll) == RareDropRoll - 1)
             effects.SpawnGasCan(position);
-        if (!switches.turnOnFlamethrowerPickup && random.Range(0, RareDropRoll) == RareDropRoll - 1)
+        if (!manager.turnOnFlamethrowerPickup.Value && random.Range(0, RareDropRoll) == RareDropRoll - 1)
             effects.SpawnFlamethrowerCollectible(position);
-        if (!switches.turnOffRVPickups && random.Range(0, RareDropRoll) == RareDropRoll - 1)
+        if (!manager.turnOffRVPickups.Value && random.Range(0, RareDropRoll) == RareDropRoll - 1)
             effects.SpawnCollectible(position);
     }
 

@@ -12,8 +12,7 @@ public partial class ZombieController
         if (renderer is null)
             return;
         var manager = Manager;
-        var themed = manager?.blackAndWhiteTheme is { } b && b.TryGetValue(out var on) && on;
-        if (themed && manager!.whiteMat is not null && manager.blackMat is not null)
+        if (manager?.blackAndWhiteTheme is { } b && b.TryGetValue(out var on) && on)
         {
             renderer.SharedMaterial = Engine.Random.Range(0, 10) < 6 ? manager.whiteMat : manager.blackMat;
             return;

@@ -56,11 +56,15 @@ public sealed partial class ZombieManager : Component
     public int zombieCashSpawnAmount = 1;
 
     /// <summary>The tuning console's materials for the black-and-white theme.</summary>
-    public Material? whiteMat;
-    public Material? blackMat;
+    [Required] public Material whiteMat = null!;
+    [Required] public Material blackMat = null!;
 
-    /// <summary>The tuning console's drop switches.</summary>
-    public KillDropSwitches killDropSwitches;
+    /// <summary>The tuning console's switches of what a kill leaves behind; all off in normal play.</summary>
+    [Required] public BoolScriptableData spawnPlusOneOnDeath = null!;
+    [Required] public BoolScriptableData turnOffGasCans = null!;
+    /// <summary>Set, it keeps the flamethrower pickup from dropping, whatever its name says.</summary>
+    [Required] public BoolScriptableData turnOnFlamethrowerPickup = null!;
+    [Required] public BoolScriptableData turnOffRVPickups = null!;
 
     /// <summary>Called after each change of the kill count (the progress bar and the kill counter).</summary>
     public event Action<int>? KillCountChanged;

@@ -10,6 +10,7 @@ using Ravager.Game.Presentation;
 using Ravager.Game.Tests.Support;
 using Ravager.Game.Vehicle;
 using Ravager.Game.Weapons;
+using Ravager.Game.Zombies;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Storage;
@@ -59,6 +60,78 @@ public sealed class UAConsoleControllerTests
         using var _ = run;
         Set(run, board, assignment);
         Assert.Equal(expected, new BoolScriptableData(run.Game.DataBank.Registry, value).Value);
+    }
+
+    /// <summary>A live zombie of an awake section, nearest the vehicle.</summary>
+    private static ZombieController NearestZombie(GameRun run)
+    {
+        var at = RavagerController.Instance(run.Engine)!.Transform.Position;
+        var zombies = new List<ZombieController>();
+        run.Engine.FindComponents(zombies);
+        return zombies.Where(z => !z.dead).MinBy(z => Vector3.Distance(z.Transform.Position, at))!;
+    }
+
+    [Fact]
+    public void With_plus_one_on_death_every_kill_pops_a_plus_one_until_the_switch_goes_off()
+    {
+        var (run, board) = Playing();
+        using var _ = run;
+        var popUp = run.Engine.Singles.Get<SpawnParticleEffects>()!.plusOnePopUp!;
+        NearestZombie(run).KillZombie();
+        Assert.Equal(0, run.Engine.Pools.CreatedCount(popUp));
+
+        Set(run, board, "Visuals/VFX/Spawn Plus One On Death=true");
+        NearestZombie(run).KillZombie();
+        NearestZombie(run).KillZombie();
+        Assert.Equal(2, run.Engine.Pools.CreatedCount(popUp) - run.Engine.Pools.FreeCount(popUp));
+
+        Set(run, board, "Visuals/VFX/Spawn Plus One On Death=false");
+        run.Host.RunSeconds(2.5f);
+        NearestZombie(run).KillZombie();
+        Assert.Equal(0, run.Engine.Pools.CreatedCount(popUp) - run.Engine.Pools.FreeCount(popUp));
+    }
+
+    /// <summary>The rare drops' switches reach the zombie manager, whose values every kill reads; like the console's other plain switches they are off again in a new scene.</summary>
+    [Theory]
+    [InlineData("Visuals/VFX/Spawn Plus One On Death", nameof(ZombieManager.spawnPlusOneOnDeath))]
+    [InlineData("Gameplay/Pickups/Turn Off Gas Cans", nameof(ZombieManager.turnOffGasCans))]
+    [InlineData("Gameplay/Pickups/Turn On Flamethrower Pickup", nameof(ZombieManager.turnOnFlamethrowerPickup))]
+    [InlineData("Gameplay/Pickups/Turn Off RV Pickups", nameof(ZombieManager.turnOffRVPickups))]
+    public void A_drop_switch_reaches_the_zombie_manager_and_is_off_again_in_a_new_scene(string path, string field)
+    {
+        var (run, board) = Playing();
+        using var _ = run;
+        var read = typeof(ZombieManager).GetField(field)!;
+        bool Seen() => ((BoolScriptableData)read.GetValue(ZombieManager.Instance(run.Engine))!).Value;
+        Assert.False(Seen());
+
+        Set(run, board, path + "=true");
+        Assert.True(Seen(), field + " did not reach the zombie manager");
+
+        Reload(run, board);
+        Assert.False(Seen(), field + " outlived the scene");
+        Set(run, board, path + "=true");
+        Assert.True(Seen(), field + " did not reach the new scene's zombie manager");
+    }
+
+    [Fact]
+    public void Half_black_half_white_dresses_the_common_zombies_in_white_and_black_and_off_gives_each_its_own_look_back()
+    {
+        var (run, board) = Playing();
+        using var _ = run;
+        var found = new List<ZombieController>();
+        run.Engine.FindComponents(found, includeInactive: true);
+        // The fat and charger zombies' own black-and-white look is theirs to build.
+        var zombies = found.Where(z => z.GetType() == typeof(ZombieController)).ToList();
+        var own = zombies.ToDictionary(z => z, z => z.renderer!.SharedMaterial);
+
+        Set(run, board, "Visuals/Colors/Zombies/Half Black Half White=true");
+        var looks = zombies.Where(z => !z.dead).GroupBy(z => z.renderer!.SharedMaterial!.Name).ToDictionary(g => g.Key, g => g.Count());
+        Assert.Equal(["Zombie Theme Black", "Zombie Theme White"], looks.Keys.Order());
+        Assert.InRange(looks["Zombie Theme White"] / (float)looks.Values.Sum(), 0.5f, 0.7f);
+
+        Set(run, board, "Visuals/Colors/Zombies/Half Black Half White=false");
+        Assert.All(zombies.Where(z => !z.dead), z => Assert.Same(own[z], z.renderer!.SharedMaterial));
     }
 
     [Theory]

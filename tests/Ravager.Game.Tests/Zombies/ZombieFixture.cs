@@ -26,6 +26,12 @@ public sealed class ZombieFixture : IDisposable
             m.timeToHitZombie = 0.25f;
             m.sawDamageAmountPerLevel = SawDamage;
             m.zombieFleeingEnabled = FleeMode;
+            m.whiteMat = new Material("Theme White", new Vector4(1f, 1f, 1f, 1f));
+            m.blackMat = new Material("Theme Black", new Vector4(0f, 0f, 0f, 1f));
+            m.spawnPlusOneOnDeath = Bool(registry, "spawnPlusOneOnDeath");
+            m.turnOffGasCans = Bool(registry, "turnOffGasCans");
+            m.turnOnFlamethrowerPickup = Bool(registry, "turnOnFlamethrowerPickup");
+            m.turnOffRVPickups = Bool(registry, "turnOffRVPickups");
         });
         Tracker = services.AddComponent<ZombieTracker>();
         Money = Template("Money");
@@ -157,6 +163,13 @@ public sealed class ZombieFixture : IDisposable
     private static FloatScriptableData Float(DataBankRegistry r, string name, float value)
     {
         var a = new FloatScriptableData(r, name, value);
+        a.Load();
+        return a;
+    }
+
+    private static BoolScriptableData Bool(DataBankRegistry r, string name)
+    {
+        var a = new BoolScriptableData(r, name);
         a.Load();
         return a;
     }
