@@ -36,6 +36,16 @@ public static class BareVehicleBuilder
             f.gasFillAmountLevel = Int(registry, "fuelAmountLevel");
             f.lowFuelTrail = engine.CreateEntity("Low Fuel Trail", vehicle.Transform).Transform;
         });
+        var weapons = vehicle.AddComponent<VehicleWeapons>(w =>
+        {
+            w.saws = Mount(engine, vehicle, "Saws");
+            w.roller = Mount(engine, vehicle, "Roller");
+            w.gun = Mount(engine, vehicle, "Gun");
+            w.rocketLauncher = Mount(engine, vehicle, "Rocket Launcher");
+            w.equipRoller = new ScriptableEvent(registry, "equipRoller");
+            w.equipSaws = new ScriptableEvent(registry, "equipSaws");
+            w.weaponsType = Int(registry, "weaponsType");
+        });
         return vehicle.AddComponent<RavagerController>(c =>
         {
             c.playerDrivingController = driving;
@@ -44,6 +54,15 @@ public static class BareVehicleBuilder
             c.currentLevel = level;
             c.detectionTarget = vehicle.Transform;
             c.fuel = fuel;
+            c.weapons = weapons;
         });
+    }
+
+    /// <summary>An empty mount, switched off as a vehicle fresh from the garage has it.</summary>
+    private static Entity Mount(Engine engine, Entity vehicle, string name)
+    {
+        var mount = engine.CreateEntity(name, vehicle.Transform);
+        mount.SetActive(false);
+        return mount;
     }
 }

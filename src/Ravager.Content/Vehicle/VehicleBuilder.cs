@@ -12,7 +12,7 @@ using Ravager.Platform.Scenes;
 namespace Ravager.Content.Vehicle;
 
 /// <summary>What the vehicle's set-up made, for the HUD, the camera and tests.</summary>
-public sealed record VehicleParts(RavagerController Controller, PlayerTopDownDrivingController Driving, Entity BillTemplate, WeaponParts Weapons, VehicleFuel Fuel);
+public sealed record VehicleParts(RavagerController Controller, PlayerTopDownDrivingController Driving, Entity BillTemplate, WeaponParts WeaponDressing, VehicleFuel Fuel, VehicleWeapons Weapons);
 
 /// <summary>
 /// Builds the player's vehicle in the game scene: body and collider, driving, the controller with
@@ -75,12 +75,29 @@ public static class VehicleBuilder
             d.smoothRotationSpeed = VehicleTuning.SmoothRotationSpeed;
             d.rotationAccelerationSpeed = VehicleTuning.RotationAccelerationSpeed;
         });
-        var weapons = VehicleWeapons.Build(
+        var dressing = WeaponMountsBuilder.Build(
             engine,
             v,
             new WeaponMounts(saws, roller, gun, launcher),
             new WeaponLevels(app.sawQuantityLevel, app.sawQualityLevel, app.rollerQualityLevel, app.rollerSizeLevel, bank.hittingToughZombie, bank.weaponsType),
             driving);
+
+        var weapons = v.AddComponent<VehicleWeapons>(w =>
+        {
+            w.saws = saws;
+            w.roller = roller;
+            w.gun = gun;
+            w.rocketLauncher = launcher;
+            w.equipRoller = bank.equipRoller;
+            w.equipSaws = bank.equipSaws;
+            w.weaponsType = bank.weaponsType;
+        });
+        // A stored roller comes back on: the mounts raise the event, the roller goes on if it is owned.
+        v.AddComponent<ScriptableEventListener>(l =>
+        {
+            l.m_event = bank.equipRoller;
+            l.OnInvoked.Add(weapons.SetRoller);
+        });
 
         var fuel = v.AddComponent<VehicleFuel>(f =>
         {
@@ -119,12 +136,6 @@ public static class VehicleBuilder
             c.stickMan = driver.Transform;
             c.stickmanAnim = driver.GetComponent<Animator>();
             c.ravagerCapacityLevel = bank.ravagerCapacityLevel;
-            c.saws = saws;
-            c.roller = roller;
-            c.gun = gun;
-            c.rocketLauncher = launcher;
-            c.equipRoller = bank.equipRoller;
-            c.equipSaws = bank.equipSaws;
             c.moneyVacuumRadiuses = [.. VehicleTuning.MoneyVacuumRadiuses];
             c.moneyFull = bank.moneyFull;
             c.cashInBank = app.cashInBank;
@@ -137,6 +148,7 @@ public static class VehicleBuilder
             c.matsForSpeedChange = palette.BodyBySpeedAndColour;
             c.customColor = palette.Custom;
             c.fuel = fuel;
+            c.weapons = weapons;
             c.killPlayer = bank.killPlayer;
             c.diedByBoss = bank.diedByBoss;
             c.hittingToughZombie = bank.hittingToughZombie;
@@ -148,7 +160,6 @@ public static class VehicleBuilder
             c.maxedOutOnSurvivors = bank.maxedOutOnSurvivors;
             c.flamethrowerActive = bank.flamethrowerActive;
             c.decalIndex = bank.decalIndex;
-            c.weaponsType = bank.weaponsType;
         });
 
         VehicleSensorsBuilder.Build(engine, controller, bank);
@@ -165,7 +176,7 @@ public static class VehicleBuilder
             l.m_data = bank.hittingToughZombie;
             l.OnChanged.Add(shake.CheckShake);
         });
-        return new VehicleParts(controller, driving, bill, weapons, fuel);
+        return new VehicleParts(controller, driving, bill, dressing, fuel, weapons);
     }
 
     private static Entity Child(Engine engine, Entity parent, string name, Vector3 at)

@@ -30,7 +30,7 @@ public sealed partial class AutoplayBot
     /// <summary>The next item the bot wants and whose tab its world has opened; with <paramref name="affordable"/>, only one the bank can pay.</summary>
     private SelectPurchaseButtonController? GarageWish(RavagerController vehicle, bool affordable)
     {
-        var hasGun = vehicle.gun is { ActiveSelf: true };
+        var hasGun = vehicle.weapons.gun.ActiveSelf;
         if (!hasGun && UpgradesBought < UpgradesBeforeGarageWithoutGun)
             return null;
         RefreshGarageItems();

@@ -29,7 +29,7 @@ public sealed partial class UAConsoleController
         if (input.GetKeyDown(InputKey.Digit0))
             amountOfFuel.Value = 0f;
 
-        if (BladeLevels(ravager.Get(this)?.weaponEquipped) is { } blade)
+        if (BladeLevels(weapons.Get(this)?.weaponEquipped) is { } blade)
         {
             if (input.GetKeyDown(InputKey.W))
                 Step(blade.Size, 1);

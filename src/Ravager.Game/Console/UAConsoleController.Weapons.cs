@@ -19,23 +19,21 @@ public sealed partial class UAConsoleController
         set
         {
             weaponSelected = (int)value;
-            var vehicle = ravager.Get(this);
+            var mounts = weapons.Get(this);
             switch (value)
             {
-                case WeaponsType.roller:
-                    vehicle?.SetRoller();
-                    vehicle?.saws?.SetActive(false);
-                    vehicle?.roller?.SetActive(true);
+                case WeaponsType.roller when mounts is not null:
+                    mounts.SetRoller();
+                    mounts.saws.SetActive(false);
+                    mounts.roller.SetActive(true);
                     break;
-                case WeaponsType.saw or WeaponsType.maces or WeaponsType.shurikens:
-                    vehicle?.SetSaw();
-                    if (vehicle is not null && value != WeaponsType.saw)
+                case WeaponsType.saw or WeaponsType.maces or WeaponsType.shurikens when mounts is not null:
+                    mounts.SetSaw();
+                    if (value != WeaponsType.saw)
                     {
-                        vehicle.weaponEquipped = (WeaponEquipped)value;
+                        mounts.weaponEquipped = (WeaponEquipped)value;
                         Engine.Saved.WeaponEquipped = (WeaponEquipped)value;
                     }
-                    vehicle?.saws?.SetActive(true);
-                    vehicle?.roller?.SetActive(false);
                     break;
             }
             if (value is not WeaponsType.roller)

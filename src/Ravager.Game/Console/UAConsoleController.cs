@@ -123,6 +123,7 @@ public sealed partial class UAConsoleController : Component
 
     private readonly SingleRef<RavagerController> ravager = new();
     private readonly SingleRef<SpawnParticleEffects> effects = new();
+    private readonly SingleRef<VehicleWeapons> weapons = new();
     private readonly SingleRef<ZombieManager> zombieManager = new();
     private readonly List<UpdateMaterialBasedOnSpeed> vehicleColors = [];
 
@@ -139,13 +140,6 @@ public sealed partial class UAConsoleController : Component
         Engine.Singles.Set(this);
         originalSkyboxColor = Engine.Rendering.Settings.Skybox.GetColor(Material.SkyTint);
         newLevelToLoad = currentLevel.Value;
-    }
-
-    /// <summary>A stored mace or shuriken choice comes back with the scene; the vehicle itself knows only saws and roller.</summary>
-    protected override void OnStart()
-    {
-        if (Engine.Saved.WeaponEquipped is { } stored and (WeaponEquipped.Maces or WeaponEquipped.Shurikens))
-            weaponsType = (WeaponsType)stored;
     }
 
     protected override void OnDestroy() => Engine.Singles.Clear(this);

@@ -13,9 +13,6 @@ public sealed partial class RavagerController
     public Material? customColor;
     [RuntimeState] public int currentCarColorIndex;
     public IntScriptableData? decalIndex;
-
-    /// <summary>The blade shown on the saws mount.</summary>
-    public IntScriptableData? weaponsType;
     public Vector4 goldColor = new(1f, 0.84f, 0.2f, 1f);
 
     /// <summary>The gold pulse of the model.</summary>
@@ -36,17 +33,6 @@ public sealed partial class RavagerController
     {
         if (decalIndex is not null)
             decalIndex.Value = Engine.Saved.DecalIndex;
-    }
-
-    /// <summary>
-    /// The blade bought in the garage shows from the start, console or not (a stored roller or no
-    /// choice leaves the saw).
-    /// </summary>
-    private void SetBlade()
-    {
-        if (weaponsType is null)
-            return;
-        weaponsType.Value = Engine.Saved.WeaponEquipped is { } blade and not WeaponEquipped.Roller ? (int)blade : (int)WeaponEquipped.Saws;
     }
 
     /// <summary>Pulses every material of the model toward gold, back and forth, until stopped.</summary>

@@ -112,7 +112,7 @@ public sealed partial class RavagerController
         model.Transform.LocalPosition = template.Transform.LocalPosition;
         currentVehicleInstance = model;
 
-        MountWeapons(model.Transform);
+        weapons.Mount(model.Transform);
         if (stickmanAnim is not null && level < currentVehicle.animatorOverrides.Count)
             currentVehicle.animatorOverrides[level]?.ApplyTo(stickmanAnim);
         moneyStacksContainer = model.Transform.Find("Money Stacks");
@@ -135,21 +135,6 @@ public sealed partial class RavagerController
         survivorPos = model.Transform.Find("Survivor Pos");
         FitCollider(model.Transform);
         KeepBoughtColour(model);
-    }
-
-    private void MountWeapons(Transform model)
-    {
-        var sawPos = model.Find("Saw Pos");
-        Mount(saws, sawPos);
-        Mount(roller, sawPos);
-        Mount(gun, model.Find("Gun Pos"));
-        Mount(rocketLauncher, model.Find("RL Pos"));
-    }
-
-    private static void Mount(Entity? weapon, Transform? point)
-    {
-        if (weapon is not null && point is not null)
-            weapon.Transform.SetPositionAndRotation(point.Position, point.Rotation);
     }
 
     /// <summary>The vehicle's own box takes the model's box, so the body collides with what is drawn.</summary>

@@ -36,6 +36,9 @@ public sealed partial class RavagerController : Component
     /// <summary>The tank, burnt in this update after the target speed is set.</summary>
     [Required] public VehicleFuel fuel = null!;
 
+    /// <summary>The weapon mounts, placed on every model the vehicle builds.</summary>
+    [Required] public VehicleWeapons weapons = null!;
+
     private readonly SingleRef<DetectZombiesTouchingFront> frontSensor = new();
     private readonly SingleRef<Presentation.SFXManager> soundManager = new();
 
@@ -65,12 +68,11 @@ public sealed partial class RavagerController : Component
         currentVehicleType = Engine.Saved.VehicleEquipped;
         ApplyVehicleType(currentVehicleType);
         SetCapacityLevel();
-        SetGun();
-        SetRL();
+        weapons.SetGun();
+        weapons.SetRL();
         SetColor();
         SetDecal();
-        SetBlade();
-        ApplyStoredWeaponChoice();
+        weapons.SetBlade();
     }
 
     protected override void OnEnable()

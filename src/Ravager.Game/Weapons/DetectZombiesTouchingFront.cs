@@ -13,7 +13,7 @@ namespace Ravager.Game.Weapons;
 /// </summary>
 public sealed class DetectZombiesTouchingFront : Component
 {
-    private readonly SingleRef<RavagerController> ravager = new();
+    private readonly SingleRef<VehicleWeapons> weapons = new();
 
     [RuntimeState] public List<Entity> zombies = [];
     public float tic = 0.1f;
@@ -90,8 +90,8 @@ public sealed class DetectZombiesTouchingFront : Component
             if (int.TryParse(z.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) && level > toughest)
                 toughest = level;
         }
-        var vehicle = ravager.Get(this);
-        var saws = vehicle != null && vehicle.weaponEquipped == WeaponEquipped.Saws;
+        var mounts = weapons.Get(this);
+        var saws = mounts != null && mounts.weaponEquipped == WeaponEquipped.Saws;
         var quality = Read(saws ? sawQualityLevel : rollerQualityLevel);
         var raw = RawModifier(amountForSawQualityToAffectSpeed, quality, toughest);
         speedModifier = raw;

@@ -13,7 +13,7 @@ namespace Ravager.Game.Zombies;
 /// </summary>
 public sealed partial class ZombieManager : Component
 {
-    private readonly SingleRef<RavagerController> ravager = new();
+    private readonly SingleRef<VehicleWeapons> weapons = new();
 
     private readonly List<ZombieController> found = [];
 
@@ -123,24 +123,24 @@ public sealed partial class ZombieManager : Component
         totalZombies = zombies.Length;
         sawDamageAmountPerLevelValue = Read(sawDamageAmountPerLevel);
         UpdateFireDamageValue();
-        var vehicle = ravager.Get(this);
-        if (vehicle == null)
+        var mounts = weapons.Get(this);
+        if (mounts == null)
             return;
-        if (vehicle.weaponEquipped == WeaponEquipped.Saws)
+        if (mounts.weaponEquipped == WeaponEquipped.Saws)
             currentWeaponQualityValue = Read(sawQualityLevel);
-        else if (vehicle.weaponEquipped == WeaponEquipped.Roller)
+        else if (mounts.weaponEquipped == WeaponEquipped.Roller)
             currentWeaponQualityValue = Read(rollerQualityLevel);
     }
 
     public void UpdateSawQualityValue()
     {
-        if (ravager.Get(this) is { } v && v.weaponEquipped == WeaponEquipped.Saws)
+        if (weapons.Get(this) is { } v && v.weaponEquipped == WeaponEquipped.Saws)
             currentWeaponQualityValue = Read(sawQualityLevel);
     }
 
     public void UpdateRollerQualityValue()
     {
-        if (ravager.Get(this) is { } v && v.weaponEquipped == WeaponEquipped.Roller)
+        if (weapons.Get(this) is { } v && v.weaponEquipped == WeaponEquipped.Roller)
             currentWeaponQualityValue = Read(rollerQualityLevel);
     }
 

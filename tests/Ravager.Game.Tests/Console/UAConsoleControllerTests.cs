@@ -243,9 +243,9 @@ public sealed class UAConsoleControllerTests
         UAConsoleController.Instance(run.Engine)!.changedWeaponTypeEvent.Add(notified.Add);
         Set(run, board, "Gameplay/WeaponsType/Weapons Type=" + blade);
         var vehicle = run.Engine.Singles.Get<RavagerController>()!;
-        Assert.Equal(expected, vehicle.weaponEquipped);
+        Assert.Equal(expected, vehicle.weapons.weaponEquipped);
         Assert.Equal(expected, run.Engine.Saved.WeaponEquipped);
-        Assert.True(vehicle.saws!.ActiveSelf);
+        Assert.True(vehicle.weapons.saws.ActiveSelf);
         Assert.Single(notified);
     }
 
@@ -285,13 +285,13 @@ public sealed class UAConsoleControllerTests
         Set(run, board, "Gameplay/WeaponsType/Weapons Type=maces");
         Set(run, board, "Gameplay/WeaponsType/Weapons Type=roller");
         var vehicle = run.Engine.Singles.Get<RavagerController>()!;
-        Assert.False(vehicle.saws!.ActiveSelf);
+        Assert.False(vehicle.weapons.saws.ActiveSelf);
 
         vehicle.SetSaw();
         run.Host.Run(1);
 
         var shapes = new List<SawBladeShape>();
-        vehicle.saws.GetComponentsInChildren(shapes);
+        vehicle.weapons.saws.GetComponentsInChildren(shapes);
         Assert.NotEmpty(shapes);
         Assert.All(shapes, s => Assert.Equal("Mace Head", s.renderer!.Mesh!.Name));
     }

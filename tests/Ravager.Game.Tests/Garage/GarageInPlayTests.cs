@@ -195,7 +195,7 @@ public sealed class GarageInPlayTests
         Assert.Equal(Vehicle(run).matsForSpeedChange[Item(run, "TEAL").materialIndexForColorSwap].Color, model.GetComponent<MeshRenderer>()!.Material!.Color);
         var decals = model.GetComponent<DecalController>()!.decals;
         Assert.Equal(["Decal BOLT"], decals.Where(d => d.ActiveSelf).Select(d => d.Name));
-        Assert.Equal((int)WeaponEquipped.Shurikens, Vehicle(run).weaponsType!.Value);
+        Assert.Equal((int)WeaponEquipped.Shurikens, Vehicle(run).weapons.weaponsType.Value);
         OpenTab(run, 2);
         Assert.True(Item(run, "SHURIKEN").equippedButton!.ActiveSelf);
         Assert.False(Item(run, "SAW").equippedButton!.ActiveSelf);

@@ -22,10 +22,10 @@ public class ControllerTests
         Assert.Equal(0, w.Bank.currentLevelSpeedUpgrade.Value);
         Assert.Equal(40, v.Cash.PerColumn);
         Assert.Single(v.Cash.Columns);
-        Assert.False(v.gun!.ActiveSelf);
-        Assert.False(v.rocketLauncher!.ActiveSelf);
-        Assert.True(v.saws!.ActiveSelf);
-        Assert.Equal(WeaponEquipped.Saws, v.weaponEquipped);
+        Assert.False(v.weapons.gun.ActiveSelf);
+        Assert.False(v.weapons.rocketLauncher.ActiveSelf);
+        Assert.True(v.weapons.saws.ActiveSelf);
+        Assert.Equal(WeaponEquipped.Saws, v.weapons.weaponEquipped);
         Assert.Equal(VehicleModels.ModelName(VehicleType.Car, 0), v.currentVehicleInstance!.Name);
         Assert.NotNull(v.survivorPos);
         Assert.Equal(VehicleTuning.MoneyVacuumRadiuses[0], v.currentCollectRadius);
@@ -319,17 +319,17 @@ public class ControllerTests
         store.SetString(SaveKeys.UnlockedGun, "True");
         store.SetString(SaveKeys.UnlockedRoller, "True");
         using var w = new VehicleWorld(store);
-        Assert.True(w.Vehicle.gun!.ActiveSelf);
-        Assert.False(w.Vehicle.rocketLauncher!.ActiveSelf);
+        Assert.True(w.Vehicle.weapons.gun.ActiveSelf);
+        Assert.False(w.Vehicle.weapons.rocketLauncher.ActiveSelf);
         w.Vehicle.SetRoller();
-        Assert.True(w.Vehicle.roller!.ActiveSelf);
-        Assert.False(w.Vehicle.saws!.ActiveSelf);
+        Assert.True(w.Vehicle.weapons.roller.ActiveSelf);
+        Assert.False(w.Vehicle.weapons.saws.ActiveSelf);
         Assert.Equal("roller", w.Engine.Store.GetString(SaveKeys.WeaponEquipped));
         w.Vehicle.SetSaw();
-        Assert.Equal(WeaponEquipped.Saws, w.Vehicle.weaponEquipped);
+        Assert.Equal(WeaponEquipped.Saws, w.Vehicle.weapons.weaponEquipped);
         Assert.Equal("saw", w.Engine.Store.GetString(SaveKeys.WeaponEquipped));
         var sawPos = w.Vehicle.currentVehicleInstance!.Transform.Find("Saw Pos")!;
-        Assert.True(Vector3.Distance(sawPos.Position, w.Vehicle.saws.Transform.Position) < 0.01f);
+        Assert.True(Vector3.Distance(sawPos.Position, w.Vehicle.weapons.saws.Transform.Position) < 0.01f);
     }
 
     [Fact]
@@ -388,36 +388,5 @@ public class ControllerTests
             click();
         Assert.True(w.Driving.canWalk);
         Assert.False(w.Vehicle.playerDead);
-    }
-
-    [Theory]
-    [InlineData("roller", true, WeaponEquipped.Roller, 1, 0)]
-    [InlineData("maces", true, WeaponEquipped.Maces, 0, 1)]
-    [InlineData("shurikens", true, WeaponEquipped.Shurikens, 0, 1)]
-    [InlineData("saw", true, WeaponEquipped.Saws, 0, 1)]
-    [InlineData("axe", true, WeaponEquipped.Saws, 0, 0)]
-    [InlineData("roller", false, WeaponEquipped.Saws, 0, 0)]
-    public void The_stored_blade_is_applied_only_with_the_tuning_console_in_the_scene(string stored, bool console, WeaponEquipped expected, int rollerEvents, int sawEvents)
-    {
-        var store = new MemoryStore();
-        store.SetString(SaveKeys.WeaponEquipped, stored);
-        using var w = new VehicleWorld(store);
-        var rollers = 0;
-        var sawsRaised = 0;
-        w.Bank.equipRoller.OnInvoked += () => rollers++;
-        w.Bank.equipSaws.OnInvoked += () => sawsRaised++;
-        var shown = new List<WeaponEquipped>();
-        var consoleEntity = console ? w.Engine.CreateEntity("Creative Console") : null;
-        var v = w.Engine.CreateEntity("Display Vehicle").AddComponent<RavagerController>(c =>
-        {
-            c.creativeConsole = consoleEntity;
-            c.equipRoller = w.Bank.equipRoller;
-            c.equipSaws = w.Bank.equipSaws;
-            c.weaponChoiceRestored.Add(shown.Add);
-        });
-        Assert.Equal(expected, v.weaponEquipped);
-        Assert.Equal(rollerEvents, rollers);
-        Assert.Equal(sawEvents, sawsRaised);
-        Assert.Equal(sawEvents, shown.Count);
     }
 }

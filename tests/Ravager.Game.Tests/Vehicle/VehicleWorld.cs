@@ -62,6 +62,8 @@ internal sealed class VehicleWorld : IDisposable
 
     public VehicleFuel Fuel => Parts.Fuel;
 
+    public VehicleWeapons Weapons => Parts.Weapons;
+
     public PlayerTopDownDrivingController Driving => Parts.Driving;
 
     public Rigidbody Body => Vehicle.rb!;

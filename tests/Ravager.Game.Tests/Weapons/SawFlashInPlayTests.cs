@@ -30,7 +30,7 @@ public sealed class SawFlashInPlayTests
             vehicle.SetRoller();
         run.Host.Run(2);
         var blades = new List<SetSawMat>();
-        vehicle.saws!.GetComponentsInChildren(blades, includeInactive: true);
+        vehicle.weapons.saws.GetComponentsInChildren(blades, includeInactive: true);
         var shown = blades.Where(b => b.Entity.ActiveInHierarchy).ToList();
         Assert.True(blades.Count > shown.Count, "every saw set is on show, so none can be seen staying dark");
 
@@ -68,7 +68,7 @@ public sealed class SawFlashInPlayTests
         run.Host.Run(20);
 
         var blades = new List<SetSawMat>();
-        vehicle.saws!.GetComponentsInChildren(blades);
+        vehicle.weapons.saws.GetComponentsInChildren(blades);
         Assert.NotEmpty(blades);
         Assert.All(blades, b => Assert.False(b.flashingRed, $"{b.Entity.Name} flashed as the flag fell"));
     }

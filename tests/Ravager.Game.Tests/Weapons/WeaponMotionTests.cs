@@ -17,7 +17,7 @@ public sealed class WeaponMotionTests
     public void The_blades_turn_standing_still_and_faster_while_driving()
     {
         using var w = new VehicleWorld();
-        var blade = w.Parts.Weapons.Saws.Blades[0].Entity.GetComponent<WeaponSpin>()!;
+        var blade = w.Parts.WeaponDressing.Saws.Blades[0].Entity.GetComponent<WeaponSpin>()!;
         var a0 = blade.angle;
         w.Frames(6);
         var idle = MathF.Abs(blade.angle - a0);
@@ -39,7 +39,7 @@ public sealed class WeaponMotionTests
         store.SetString(SaveKeys.UnlockedRoller, "True");
         using var w = new VehicleWorld(store);
         w.Vehicle.SetRoller();
-        var drum = w.Parts.Weapons.Roller.renderer!.Transform;
+        var drum = w.Parts.WeaponDressing.Roller.renderer!.Transform;
         w.Frames(3);
         var still = drum.LocalRotation;
         w.Frames(10);
@@ -55,7 +55,7 @@ public sealed class WeaponMotionTests
     public void A_tough_zombie_at_the_front_flashes_the_shown_blades_only()
     {
         using var w = new VehicleWorld();
-        var blades = w.Parts.Weapons.Saws.Blades;
+        var blades = w.Parts.WeaponDressing.Saws.Blades;
         w.Bank.hittingToughZombie.Value = true;
         w.Frames(2);
         Assert.All(blades.Where(b => b.Entity.ActiveInHierarchy), b => Assert.True(b.flashingRed));

@@ -26,7 +26,7 @@ public sealed class WeaponUpgradeSceneTests
         return run;
     }
 
-    private static Entity Saws(GameRun run) => RavagerController.Instance(run.Engine)!.saws!;
+    private static Entity Saws(GameRun run) => RavagerController.Instance(run.Engine)!.weapons.saws;
 
     private static List<SetSawMat> VisibleBlades(GameRun run)
     {
@@ -94,7 +94,7 @@ public sealed class WeaponUpgradeSceneTests
         using var run = Playing(store);
         RavagerController.Instance(run.Engine)!.SetRoller();
         run.Host.Run(2);
-        var look = RavagerController.Instance(run.Engine)!.roller!.GetComponent<RollerLook>()!;
+        var look = RavagerController.Instance(run.Engine)!.weapons.roller.GetComponent<RollerLook>()!;
         var drum = look.renderer!;
         var width = drum.Mesh!.Bounds.Size.X;
         var volume = look.volume!.Size.X;
@@ -115,7 +115,7 @@ public sealed class WeaponUpgradeSceneTests
         var store = new MemoryStore();
         store.SetString(SaveKeys.UnlockedGun, "True");
         using var run = Playing(store);
-        var gun = RavagerController.Instance(run.Engine)!.gun!.GetComponent<GunController>()!;
+        var gun = RavagerController.Instance(run.Engine)!.weapons.gun.GetComponent<GunController>()!;
         int[] Shown() => [.. gun.gunVisuals.Select((look, i) => (look, i)).Where(p => p.look.ActiveSelf).Select(p => p.i)];
         Assert.Equal([0], Shown());
 
@@ -193,6 +193,6 @@ public sealed class WeaponUpgradeSceneTests
         body.Velocity = Vector3.Zero;
         body.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(heading.X, heading.Z));
         body.Position = to - (heading * 3.2f);
-        return (roller ? v.roller! : v.saws!).GetComponentInChildren<HurtZombie>()!;
+        return (roller ? v.weapons.roller : v.weapons.saws).GetComponentInChildren<HurtZombie>()!;
     }
 }

@@ -7,16 +7,16 @@ namespace Ravager.Game.Economy.Armory;
 /// <summary>Shows the saws/roller toggle that fits the equipped front weapon, once the roller is owned.</summary>
 public sealed class CheckWeaponSelectedForUI : Component
 {
-    private readonly SingleRef<RavagerController> ravager = new();
+    private readonly SingleRef<VehicleWeapons> weapons = new();
 
     public Entity?[] disableIfSaws = [];
     public Entity?[] enableIfSaws = [];
 
     protected override void OnEnable()
     {
-        if (!Engine.Saved.UnlockedRoller || ravager.Get(this) is not { } vehicle)
+        if (!Engine.Saved.UnlockedRoller || weapons.Get(this) is not { } mounts)
             return;
-        var roller = vehicle.weaponEquipped == WeaponEquipped.Roller;
+        var roller = mounts.weaponEquipped == WeaponEquipped.Roller;
         foreach (var e in enableIfSaws)
             e?.SetActive(!roller);
         foreach (var e in disableIfSaws)

@@ -17,7 +17,7 @@ public sealed partial class PurchaseManager
         vehicle?.SetGun();
         Show(buyGunPanel, false);
         Show(gunUpgradePanel, true);
-        Upgraded(vehicle?.gun, weaponSound: true);
+        Upgraded(weapons.Get(this)?.gun, weaponSound: true);
         TrackUnlock("UnlockGun:");
     }
 
@@ -28,7 +28,7 @@ public sealed partial class PurchaseManager
         vehicle?.SetRoller();
         Show(buyRollerPanel, false);
         Show(rollerUpgradePanel, true);
-        Upgraded(vehicle?.roller, weaponSound: false);
+        Upgraded(weapons.Get(this)?.roller, weaponSound: false);
         TrackUnlock("UnlockRoller:");
         EquipRollers();
     }
@@ -40,7 +40,7 @@ public sealed partial class PurchaseManager
         Engine.Saved.UnlockedRL = true;
         var vehicle = ravager.Get(this);
         vehicle?.SetRL();
-        Upgraded(vehicle?.rocketLauncher, weaponSound: true);
+        Upgraded(weapons.Get(this)?.rocketLauncher, weaponSound: true);
         TrackUnlock("UnlockRocket:");
     }
 

@@ -28,6 +28,7 @@ public sealed partial class PurchaseManager : Component
     private readonly SingleRef<LevelManager> levelManager = new();
     private readonly SingleRef<RavagerController> ravager = new();
     private readonly SingleRef<SFXManager> soundManager = new();
+    private readonly SingleRef<VehicleWeapons> weapons = new();
     private readonly SingleRef<SpawnParticleEffects> particleEffects = new();
 
     [Required] public IntScriptableData? cashInBank;

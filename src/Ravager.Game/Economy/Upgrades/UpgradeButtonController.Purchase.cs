@@ -62,14 +62,14 @@ public sealed partial class UpgradeButtonController
             Punch(vehicle.Transform, vehicle.Transform.LocalScale.X * 0.1f);
             return;
         }
+        if (weapons.Get(this) is not { } mounts)
+            return;
         var part = upgradeType switch
         {
-            UpgradeType.Saws => vehicle.saws,
-            UpgradeType.Gun => vehicle.gun,
-            _ => vehicle.rocketLauncher,
+            UpgradeType.Saws => mounts.saws,
+            UpgradeType.Gun => mounts.gun,
+            _ => mounts.rocketLauncher,
         };
-        if (part is null)
-            return;
         var partScale = part.Transform.LocalScale.X;
         Punch(part.Transform, partScale * (upgradeType == UpgradeType.Saws ? 0.2f : 0.5f));
         Punch(vehicle.Transform, partScale * 0.05f);

@@ -23,6 +23,7 @@ public sealed partial class UpgradeButtonController : Component
     private readonly SingleRef<LevelManager> levelManager = new();
     private readonly SingleRef<RavagerController> ravager = new();
     private readonly SingleRef<SFXManager> soundManager = new();
+    private readonly SingleRef<VehicleWeapons> weapons = new();
     private readonly SingleRef<SpawnParticleEffects> particleEffects = new();
 
     /// <summary>Which part of the vehicle answers a purchase.</summary>

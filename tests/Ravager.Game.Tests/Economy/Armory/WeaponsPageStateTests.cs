@@ -67,10 +67,10 @@ public sealed class WeaponsPageStateTests
             Assert.Equal("01 01 01 0 1 0", Page(run));
         }
 
-        // The next run starts on the saws, with everything still owned and the roller one click away.
+        // The purchase put the roller on, so the next run starts on it, everything still owned and the saws one click away.
         using var again = Open(store);
-        Assert.Equal(WeaponEquipped.Saws, again.Engine.Singles.Get<RavagerController>()!.weaponEquipped);
-        Assert.Equal("01 01 00 1 0 1", Page(again));
+        Assert.Equal(WeaponEquipped.Roller, again.Engine.Singles.Get<VehicleWeapons>()!.weaponEquipped);
+        Assert.Equal("01 01 01 0 1 0", Page(again));
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public sealed class WeaponsPageStateTests
         var store = new MemoryStore();
         store.SetString(SaveKeys.UnlockedRoller, "True");
         using var run = Open(store);
-        Assert.Equal(WeaponEquipped.Saws, run.Engine.Singles.Get<RavagerController>()!.weaponEquipped);
+        Assert.Equal(WeaponEquipped.Saws, run.Engine.Singles.Get<VehicleWeapons>()!.weaponEquipped);
         Assert.Equal("10 10 00 1 0 1", Page(run));
     }
 
@@ -89,16 +89,16 @@ public sealed class WeaponsPageStateTests
         var store = new MemoryStore();
         store.SetString(SaveKeys.UnlockedRoller, "True");
         using var run = Open(store);
-        var vehicle = run.Engine.Singles.Get<RavagerController>()!;
+        var weapons = run.Engine.Singles.Get<VehicleWeapons>()!;
 
         Click(run, "ROLLER", "Use Roller");
-        Assert.Equal(WeaponEquipped.Roller, vehicle.weaponEquipped);
-        Assert.True(vehicle.roller!.ActiveSelf && !vehicle.saws!.ActiveSelf, "the roller is not the one mounted");
+        Assert.Equal(WeaponEquipped.Roller, weapons.weaponEquipped);
+        Assert.True(weapons.roller.ActiveSelf && !weapons.saws.ActiveSelf, "the roller is not the one mounted");
         Assert.Equal("10 10 01 0 1 0", Page(run));
 
         Click(run, "ROLLER", "Use Saws");
-        Assert.Equal(WeaponEquipped.Saws, vehicle.weaponEquipped);
-        Assert.True(vehicle.saws!.ActiveSelf && !vehicle.roller.ActiveSelf, "the saws are not the ones mounted");
+        Assert.Equal(WeaponEquipped.Saws, weapons.weaponEquipped);
+        Assert.True(weapons.saws.ActiveSelf && !weapons.roller.ActiveSelf, "the saws are not the ones mounted");
         Assert.Equal("10 10 00 1 0 1", Page(run));
     }
 }

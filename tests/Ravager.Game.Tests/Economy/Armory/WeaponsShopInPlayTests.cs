@@ -77,7 +77,7 @@ public sealed class WeaponsShopInPlayTests
         Assert.Equal(0, run.Game.DataBank.cashInBank.Value);
         Assert.Equal(0, run.Engine.Store.GetInt(SaveKeys.CashInBank));
         var vehicle = Vehicle(run);
-        var mount = weapon switch { "gun" => vehicle.gun, "roller" => vehicle.roller, _ => vehicle.rocketLauncher };
+        var mount = weapon switch { "gun" => vehicle.weapons.gun, "roller" => vehicle.weapons.roller, _ => vehicle.weapons.rocketLauncher };
         Assert.True(mount!.ActiveSelf, weapon + " is not on the vehicle");
     }
 
@@ -134,7 +134,7 @@ public sealed class WeaponsShopInPlayTests
         Assert.True(manager.equipSawsPanel!.ActiveInHierarchy, "no way back to the saws");
         Assert.False(manager.sawsUpgradePanel!.ActiveInHierarchy);
         Assert.False(manager.buyRollerPanel!.ActiveInHierarchy);
-        Assert.Equal(WeaponEquipped.Roller, Vehicle(run).weaponEquipped);
+        Assert.Equal(WeaponEquipped.Roller, Vehicle(run).weapons.weaponEquipped);
         Assert.False(run.Game.DataBank.currentlyWatchingRV.Value);
     }
 

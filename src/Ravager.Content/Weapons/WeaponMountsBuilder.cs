@@ -16,7 +16,7 @@ public sealed record WeaponLevels(IntScriptableData SawQuantity, IntScriptableDa
 public sealed record WeaponParts(SawParts Saws, RollerLook Roller);
 
 /// <summary>Dresses the vehicle's weapon mounts: saws and roller at the front, the rocket pod on the roof (the gun is the turrets').</summary>
-public static class VehicleWeapons
+public static class WeaponMountsBuilder
 {
     public static WeaponParts Build(Engine engine, Entity vehicle, WeaponMounts mounts, WeaponLevels levels, PlayerTopDownDrivingController driving)
     {
