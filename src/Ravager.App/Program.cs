@@ -71,6 +71,14 @@ if (DataFolder.Prepare(dataDir) is { } folderProblem)
     Console.Error.WriteLine($"ravager: cannot use data folder '{dataDir}': {folderProblem}");
     return 2;
 }
+foreach (var (what, path) in new[] { ("record to", options.RecordPath), ("save the screenshot as", options.ScreenshotPath) })
+{
+    if (path is not null && OutputPaths.Problem(path, dataDir) is { } pathProblem)
+    {
+        Console.Error.WriteLine($"ravager: cannot {what} '{path}': it {pathProblem}");
+        return 2;
+    }
+}
 
 try
 {

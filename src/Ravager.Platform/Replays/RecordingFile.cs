@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
+using Ravager.Platform.Files;
 using Ravager.Platform.Storage;
 
 namespace Ravager.Platform.Replays;
@@ -45,9 +46,16 @@ public static class RecordingFile
         byte[] bytes;
         try
         {
+            switch (FileKinds.Of(path))
+            {
+                case FileKind.Missing:
+                    throw new RecordingRefusedException($"there is no recording at '{path}'");
+                case FileKind.Folder:
+                    throw new RecordingRefusedException($"'{path}' is a folder, not a recording");
+                case FileKind.Special:
+                    throw new RecordingRefusedException($"'{path}' is not a regular file");
+            }
             var info = new FileInfo(path);
-            if (!info.Exists)
-                throw new RecordingRefusedException($"there is no recording at '{path}'");
             if (info.Length > MaxFileBytes)
                 throw new RecordingRefusedException($"'{path}' is {info.Length} bytes, too large to be a recording");
             bytes = File.ReadAllBytes(path);
