@@ -40,4 +40,19 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
 
         Assert.True(log.Contains(LogLevel.Warning, "analytics are not recorded"));
     }
+
+    [Fact]
+    public void A_full_disk_is_reported_once_and_closing_the_file_never_throws()
+    {
+        // Every write to /dev/full fails as a full disk does.
+        var log = new Log();
+        var sink = new JsonLinesAnalyticsSink("/dev/full", log);
+
+        sink.Write(new AnalyticsEvent(DateTime.UnixEpoch, "default", "MainMenuLoaded", []));
+        sink.Write(new AnalyticsEvent(DateTime.UnixEpoch, "default", "MainMenuLoaded", []));
+        var close = Record.Exception(sink.Dispose);
+
+        Assert.Null(close);
+        Assert.Equal(1, log.Recent.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("write failed", StringComparison.Ordinal)));
+    }
 }

@@ -76,5 +76,17 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
         }
     }
 
-    public void Dispose() => writer?.Dispose();
+    /// <summary>Closes the file; what a full disk kept in the buffer is given up, never thrown at the game's close.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (IOException ex)
+        {
+            if (!failing)
+                log.Warn($"Analytics file '{Path}' could not be closed: {ex.Message}; the last events are not recorded.");
+        }
+    }
 }
