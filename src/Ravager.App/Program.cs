@@ -71,6 +71,12 @@ if (DataFolder.Prepare(dataDir) is { } folderProblem)
     Console.Error.WriteLine($"ravager: cannot use data folder '{dataDir}': {folderProblem}");
     return 2;
 }
+var folderLock = DataFolderLock.TryTake(dataDir);
+if (folderLock is null)
+{
+    Console.Error.WriteLine($"ravager: the data folder '{dataDir}' is in use by another running game; close it first, or give this one another folder with --data-dir");
+    return 2;
+}
 foreach (var (what, path) in new[] { ("record to", options.RecordPath), ("save the screenshot as", options.ScreenshotPath) })
 {
     if (path is not null && OutputPaths.Problem(path, dataDir) is { } pathProblem)
@@ -86,6 +92,7 @@ try
 }
 finally
 {
+    folderLock.Dispose();
     if (replay is not null)
         Directory.Delete(dataDir, recursive: true);
 }
