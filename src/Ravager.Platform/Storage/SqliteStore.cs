@@ -161,7 +161,7 @@ public sealed class SqliteStore : CachedStore
                 var hasTable = StoreLayout.Verify(conn);
                 var store = new SqliteStore(path, conn, hasTable) { snapshot = true };
                 if (hasTable)
-                    store.LoadAll();
+                    store.LoadAll(log);
                 var why = StoreErrors.DiskIsFull(path) ? "the disk is full: " + StoreErrors.Describe(cause) : StoreErrors.Describe(cause);
                 log.Warn($"Saved progress at '{path}' cannot be opened for writing ({why}); it was read as it stands and is written again once the disk allows.");
                 return store;
@@ -246,7 +246,7 @@ public sealed class SqliteStore : CachedStore
             }
             var store = new SqliteStore(path, conn, hasTable);
             if (hasTable)
-                store.LoadAll();
+                store.LoadAll(log);
             return store;
         }
         catch
@@ -256,7 +256,12 @@ public sealed class SqliteStore : CachedStore
         }
     }
 
-    private void LoadAll()
+    /// <summary>
+    /// Loads every row. A row this version cannot read (no kind, an unknown kind, no value, a number
+    /// stored as text that does not parse) costs only its key, which falls back to its default with
+    /// a line in the log; the rest of the save loads.
+    /// </summary>
+    private void LoadAll(ILog log)
     {
         using var cmd = connection.CreateCommand();
         cmd.CommandText = "SELECT key, kind, ival, fval, tval FROM kv";
@@ -264,16 +269,54 @@ public sealed class SqliteStore : CachedStore
         while (r.Read())
         {
             var key = r.GetString(0);
-            var kind = (StoredKind)r.GetInt32(1);
-            var value = kind switch
-            {
-                StoredKind.Int when !r.IsDBNull(2) => new StoredValue(StoredKind.Int, r.GetInt64(2), 0, null),
-                StoredKind.Float when !r.IsDBNull(3) => new StoredValue(StoredKind.Float, 0, r.GetDouble(3), null),
-                StoredKind.Text when !r.IsDBNull(4) => StoredValue.Of(r.GetString(4)),
-                _ => throw new InvalidDataException($"key '{key}' holds a value of unknown kind {(int)kind}"),
-            };
-            LoadValue(key, value);
+            if (Read(r, out var problem) is { } value)
+                LoadValue(key, value);
+            else
+                log.Warn($"Stored key '{key}' {problem}; it falls back to its default.");
         }
+    }
+
+    private static StoredValue? Read(SqliteDataReader r, out string problem)
+    {
+        problem = "";
+        if (r.IsDBNull(1))
+        {
+            problem = "has no kind";
+            return null;
+        }
+        var kind = (StoredKind)r.GetInt64(1);
+        var column = kind switch
+        {
+            StoredKind.Int => 2,
+            StoredKind.Float => 3,
+            StoredKind.Text => 4,
+            _ => -1,
+        };
+        if (column < 0)
+        {
+            problem = $"holds a value of unknown kind {(long)kind}";
+            return null;
+        }
+        if (r.IsDBNull(column))
+        {
+            problem = "holds no value";
+            return null;
+        }
+        if (kind == StoredKind.Text)
+            return StoredValue.Of(r.GetString(column));
+        if (r.GetValue(column) is string text)
+        {
+            // A number kept as text is read when it is one.
+            if (kind == StoredKind.Int && long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var whole))
+                return new StoredValue(StoredKind.Int, whole, 0, null);
+            if (kind == StoredKind.Float && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var real))
+                return new StoredValue(StoredKind.Float, 0, real, null);
+            problem = $"holds '{text}' where a number should be";
+            return null;
+        }
+        return kind == StoredKind.Int
+            ? new StoredValue(StoredKind.Int, r.GetInt64(column), 0, null)
+            : new StoredValue(StoredKind.Float, 0, r.GetDouble(column), null);
     }
 
     private void PrepareCommands()
@@ -303,7 +346,17 @@ public sealed class SqliteStore : CachedStore
         var aside = $"{path}.broken-{stamp}";
         for (var n = 2; File.Exists(aside); n++)
             aside = $"{path}.broken-{stamp}-{n}";
-        File.Move(path, aside);
+        try
+        {
+            File.Move(path, aside);
+        }
+        catch
+        {
+            // A move the system could only make as a copy leaves the copy when the original cannot go.
+            if (File.Exists(path) && File.Exists(aside))
+                File.Delete(aside);
+            throw;
+        }
         foreach (var suffix in new[] { "-wal", "-shm" })
         {
             if (File.Exists(path + suffix))

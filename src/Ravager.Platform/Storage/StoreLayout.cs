@@ -4,7 +4,7 @@ namespace Ravager.Platform.Storage;
 
 /// <summary>
 /// Checks that the file's "kv" is the table our writes need: a real table (not a view), exactly
-/// our columns, the key as its primary key (the upsert relies on it) and no triggers of its own.
+/// our columns, the key as its primary key (the upsert relies on it) and no triggers or constraints of its own.
 /// Anything else cannot take our writes and counts as damage.
 /// </summary>
 internal static class StoreLayout
@@ -38,6 +38,9 @@ internal static class StoreLayout
         }
         if (Scalar(conn, "SELECT count(*) FROM sqlite_master WHERE type = 'trigger' AND tbl_name = 'kv'") is long n && n > 0)
             throw new InvalidDataException("the table has triggers of its own");
+        // A constraint of its own (a CHECK) can refuse every write we make.
+        if (Scalar(conn, "SELECT sql FROM sqlite_master WHERE name = 'kv'") is string sql && sql.Contains("CHECK", StringComparison.OrdinalIgnoreCase))
+            throw new InvalidDataException("the table has constraints of its own");
         return true;
     }
 

@@ -78,6 +78,7 @@ public sealed class StoreTests : IDisposable
     [InlineData("no-primary-key")]
     [InlineData("view")]
     [InlineData("trigger")]
+    [InlineData("check")]
     public void An_unreadable_file_or_one_whose_table_cannot_take_writes_is_moved_aside_and_a_fresh_store_works(string damage)
     {
         switch (damage)
@@ -91,6 +92,9 @@ public sealed class StoreTests : IDisposable
             case "trigger":
                 Sql("CREATE TABLE kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ival INTEGER, fval REAL, tval TEXT) WITHOUT ROWID",
                     "CREATE TRIGGER no_writes BEFORE INSERT ON kv BEGIN SELECT RAISE(ABORT, 'no'); END");
+                break;
+            case "check":
+                Sql("CREATE TABLE kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL CHECK (kind < 0), ival INTEGER, fval REAL, tval TEXT) WITHOUT ROWID");
                 break;
             case "garbage":
                 File.WriteAllBytes(DbPath, Enumerable.Range(0, 4096).Select(i => (byte)(i * 37)).ToArray());
@@ -241,6 +245,44 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(read, store.GetInt("Big"));
         Assert.Equal(read, Assert.Single(store.Entries()).Value);
         Assert.Null(store.Notice);
+    }
+
+    [Theory]
+    [InlineData("0, NULL, NULL, NULL", null, "holds no value")]
+    [InlineData("7, 5, NULL, NULL", null, "holds a value of unknown kind 7")]
+    [InlineData("0, '42', NULL, NULL", 42, null)]
+    [InlineData("0, ' 42 ', NULL, NULL", 42, null)]
+    [InlineData("0, 'lots', NULL, NULL", null, "holds 'lots' where a number should be")]
+    [InlineData("1, NULL, '2.5', NULL", 2.5, null)]
+    [InlineData("1, NULL, 'x', NULL", null, "holds 'x' where a number should be")]
+    public void One_bad_row_costs_its_key_and_the_rest_of_the_save_loads(string row, object? read, string? problem)
+    {
+        using (var s = SqliteStore.Open(DbPath, log, clock))
+        {
+            s.SetInt("CashInBank", 500);
+            s.SetString("SoundOn", "True");
+        }
+        Sql($"INSERT INTO kv (key, kind, ival, fval, tval) VALUES ('Odd', {row})");
+
+        using var store = SqliteStore.Open(DbPath, log, clock);
+
+        Assert.Null(store.Notice);
+        Assert.Null(store.MovedAsidePath);
+        Assert.Equal(500, store.GetInt("CashInBank"));
+        Assert.Equal("True", store.GetString("SoundOn"));
+        switch (read)
+        {
+            case int i:
+                Assert.Equal(i, store.GetInt("Odd"));
+                break;
+            case double d:
+                Assert.Equal((float)d, store.GetFloat("Odd"));
+                break;
+            default:
+                Assert.False(store.HasKey("Odd"));
+                Assert.True(log.Contains(LogLevel.Warning, $"Stored key 'Odd' {problem}; it falls back to its default"), $"no warning '{problem}'");
+                break;
+        }
     }
 
     private void Sql(params string[] statements)
