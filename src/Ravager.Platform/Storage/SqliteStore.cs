@@ -17,6 +17,8 @@ public sealed class SqliteStore : CachedStore
 {
     private const int SqliteIoError = 10;
     private const int SqliteCannotOpen = 14;
+    private const int CheckpointPages = 16;
+    public const int JournalLimitBytes = 128 * 1024;
 
     private const string Schema = "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ival INTEGER, fval REAL, tval TEXT) WITHOUT ROWID";
 
@@ -26,6 +28,7 @@ public sealed class SqliteStore : CachedStore
     private bool tableReady;
     private bool disposed;
     private bool snapshot;
+    private bool lastWriteFailed;
 
     private SqliteStore(string path, SqliteConnection connection, bool tableReady)
     {
@@ -103,11 +106,18 @@ public sealed class SqliteStore : CachedStore
         try
         {
             Write(clearFirst, changes);
+            lastWriteFailed = false;
         }
         catch (SqliteException ex) when (ex.SqliteErrorCode is SqliteIoError or SqliteCannotOpen && StoreErrors.DiskIsFull(Path))
         {
+            lastWriteFailed = true;
             // SQLite reports a full disk as an I/O error when its journal files cannot grow; say what it is.
             throw new IOException($"No space left on device ({ex.Message})", ex);
+        }
+        catch
+        {
+            lastWriteFailed = true;
+            throw;
         }
     }
 
@@ -115,6 +125,8 @@ public sealed class SqliteStore : CachedStore
     {
         if (snapshot)
             Reconnect();
+        else if (lastWriteFailed)
+            FoldJournal();
         using var tx = connection.BeginTransaction();
         if (!tableReady)
             Exec(connection, Schema, tx);
@@ -178,14 +190,29 @@ public sealed class SqliteStore : CachedStore
         }
     }
 
+    /// <summary>
+    /// After a failed write, folds the log back into the file and cuts it to nothing, so the space it
+    /// held is free for the retry; a checkpoint the disk still refuses is left for the next try.
+    /// </summary>
+    private void FoldJournal()
+    {
+        try
+        {
+            Exec(connection, "PRAGMA wal_checkpoint(TRUNCATE)");
+        }
+        catch (SqliteException)
+        {
+            // The write that follows reports what is wrong.
+        }
+    }
+
     /// <summary>Leaves the read-only snapshot for a writable connection; throws (and stays on the snapshot) while the disk still refuses.</summary>
     private void Reconnect()
     {
         var conn = OpenWritable(Path);
         try
         {
-            Exec(conn, "PRAGMA journal_mode=WAL");
-            Exec(conn, "PRAGMA synchronous=NORMAL");
+            PrepareJournal(conn);
             Exec(conn, Schema);
         }
         catch
@@ -234,8 +261,7 @@ public sealed class SqliteStore : CachedStore
             var hasTable = StoreLayout.Verify(conn);
             try
             {
-                Exec(conn, "PRAGMA journal_mode=WAL");
-                Exec(conn, "PRAGMA synchronous=NORMAL");
+                PrepareJournal(conn);
                 Exec(conn, Schema);
                 hasTable = true;
             }
@@ -329,6 +355,19 @@ public sealed class SqliteStore : CachedStore
         delete = connection.CreateCommand();
         delete.CommandText = "DELETE FROM kv WHERE key = $key";
         delete.Parameters.Add(new SqliteParameter("$key", null));
+    }
+
+    /// <summary>
+    /// Write-ahead log with normal sync, folded back into the file every few pages and cut back to a
+    /// small size after, so a save of a few kilobytes keeps a log of a few hundred at most (by
+    /// default it would grow to 4 MB, enough to fill a small disk on its own).
+    /// </summary>
+    private static void PrepareJournal(SqliteConnection conn)
+    {
+        Exec(conn, "PRAGMA journal_mode=WAL");
+        Exec(conn, "PRAGMA synchronous=NORMAL");
+        Exec(conn, $"PRAGMA wal_autocheckpoint={CheckpointPages.ToString(CultureInfo.InvariantCulture)}");
+        Exec(conn, $"PRAGMA journal_size_limit={JournalLimitBytes.ToString(CultureInfo.InvariantCulture)}");
     }
 
     private static void Exec(SqliteConnection conn, string sql, SqliteTransaction? tx = null)

@@ -285,6 +285,85 @@ public sealed class StoreTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_write_ahead_log_stays_small_however_long_the_game_plays()
+    {
+        using var store = SqliteStore.Open(DbPath, log, clock);
+        long largest = 0;
+        for (var frame = 0; frame < 3000; frame++)
+        {
+            for (var k = 0; k < 20; k++)
+                store.SetInt($"Key{k}", frame * 20 + k);
+            store.SetString("Note", new string('n', 200 + (frame % 50)));
+            store.Save();
+            largest = Math.Max(largest, new FileInfo(DbPath + "-wal").Length);
+        }
+
+        Assert.True(largest <= SqliteStore.JournalLimitBytes + 64 * 1024, $"the log grew to {largest} bytes");
+    }
+
+    [SkippableFact]
+    public void After_a_full_disk_writes_come_back_once_there_is_room_again()
+    {
+        Skip.IfNot(Environment.UserName == "root", "mounting a small disk needs root");
+        var disk = Path.Combine(dir, "small-disk");
+        Directory.CreateDirectory(disk);
+        using (var mount = System.Diagnostics.Process.Start("mount", ["-t", "tmpfs", "-o", "size=1m", "tmpfs", disk]))
+        {
+            mount.WaitForExit();
+            Skip.IfNot(mount.ExitCode == 0, "no tmpfs mount here");
+        }
+        try
+        {
+            var path = Path.Combine(disk, "progress.db");
+            using var store = SqliteStore.Open(path, log, clock);
+            store.SetInt("CashInBank", 1);
+            store.Save();
+            var filler = Path.Combine(disk, "filler");
+            using (var fill = File.Create(filler))
+            {
+                var block = new byte[4096];
+                try
+                {
+                    while (true)
+                        fill.Write(block);
+                }
+                catch (IOException)
+                {
+                }
+            }
+            var failed = false;
+            for (var i = 0; i < 200 && !failed; i++)
+            {
+                store.SetString($"Key{i}", new string('x', 2000));
+                try
+                {
+                    store.Save();
+                }
+                catch (Exception ex) when (ex is IOException or Microsoft.Data.Sqlite.SqliteException)
+                {
+                    failed = true;
+                }
+            }
+            Assert.True(failed, "the disk never filled");
+
+            File.Delete(filler);
+            store.SetInt("CashInBank", 2);
+            store.Save();
+
+            store.Dispose();
+            using var reopened = SqliteStore.Open(path, log, clock);
+            Assert.Equal(2, reopened.GetInt("CashInBank"));
+            Assert.True(reopened.HasKey("Key0"), "a change made while the disk was full was lost");
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            using var umount = System.Diagnostics.Process.Start("umount", ["-l", disk]);
+            umount.WaitForExit();
+        }
+    }
+
     private void Sql(params string[] statements)
     {
         using var conn = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={DbPath};Pooling=False");
