@@ -17,7 +17,10 @@ public sealed class SqliteStore : CachedStore
 {
     private const int SqliteIoError = 10;
     private const int SqliteCannotOpen = 14;
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
     private const int CheckpointPages = 16;
+    public const int LockWaitMilliseconds = 5;
     public const int JournalLimitBytes = 128 * 1024;
 
     private const string Schema = "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ival INTEGER, fval REAL, tval TEXT) WITHOUT ROWID";
@@ -127,30 +130,60 @@ public sealed class SqliteStore : CachedStore
             Reconnect();
         else if (lastWriteFailed)
             FoldJournal();
-        using var tx = connection.BeginTransaction();
-        if (!tableReady)
-            Exec(connection, Schema, tx);
-        upsert.Transaction = tx;
-        delete.Transaction = tx;
-        if (clearFirst)
-            Exec(connection, "DELETE FROM kv", tx);
-        foreach (var (key, value) in changes)
+        BeginWriting();
+        try
         {
-            if (value is not { } v)
+            if (!tableReady)
+                Exec(connection, Schema);
+            if (clearFirst)
+                Exec(connection, "DELETE FROM kv");
+            foreach (var (key, value) in changes)
             {
-                delete.Parameters["$key"].Value = key;
-                delete.ExecuteNonQuery();
-                continue;
+                if (value is not { } v)
+                {
+                    delete.Parameters["$key"].Value = key;
+                    delete.ExecuteNonQuery();
+                    continue;
+                }
+                upsert.Parameters["$key"].Value = key;
+                upsert.Parameters["$kind"].Value = (int)v.Kind;
+                upsert.Parameters["$i"].Value = v.Kind == StoredKind.Int ? v.Int : DBNull.Value;
+                upsert.Parameters["$f"].Value = v.Kind == StoredKind.Float ? v.Float : DBNull.Value;
+                upsert.Parameters["$t"].Value = v.Kind == StoredKind.Text ? v.Text ?? string.Empty : DBNull.Value;
+                upsert.ExecuteNonQuery();
             }
-            upsert.Parameters["$key"].Value = key;
-            upsert.Parameters["$kind"].Value = (int)v.Kind;
-            upsert.Parameters["$i"].Value = v.Kind == StoredKind.Int ? v.Int : DBNull.Value;
-            upsert.Parameters["$f"].Value = v.Kind == StoredKind.Float ? v.Float : DBNull.Value;
-            upsert.Parameters["$t"].Value = v.Kind == StoredKind.Text ? v.Text ?? string.Empty : DBNull.Value;
-            upsert.ExecuteNonQuery();
+            Native("COMMIT");
         }
-        tx.Commit();
+        catch
+        {
+            if (SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) == 0)
+                Native("ROLLBACK");
+            throw;
+        }
         tableReady = true;
+    }
+
+    /// <summary>
+    /// Takes the file's write lock for this frame's transaction, or gives up after
+    /// <see cref="LockWaitMilliseconds"/>: another program holding the file (an open transaction in a
+    /// database tool) must never stall the frame loop. The flush system tries again later. The
+    /// transaction is begun on SQLite itself because the data provider retries a busy file for whole
+    /// seconds on its own.
+    /// </summary>
+    private void BeginWriting()
+    {
+        var rc = SQLitePCL.raw.sqlite3_exec(connection.Handle, "BEGIN IMMEDIATE");
+        if (rc is SqliteBusy or SqliteLocked)
+            throw new IOException("the saved-progress file is locked by another program");
+        if (rc != 0)
+            throw new SqliteException(SQLitePCL.raw.sqlite3_errmsg(connection.Handle).utf8_to_string(), rc);
+    }
+
+    private void Native(string sql)
+    {
+        var rc = SQLitePCL.raw.sqlite3_exec(connection.Handle, sql);
+        if (rc != 0)
+            throw new SqliteException(SQLitePCL.raw.sqlite3_errmsg(connection.Handle).utf8_to_string(), rc);
     }
 
     /// <summary>
@@ -231,11 +264,13 @@ public sealed class SqliteStore : CachedStore
 
     private static SqliteConnection OpenWritable(string path)
     {
-        var cs = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString();
+        // Commands at start-up wait at most a second on a file another program holds, not the provider's 30.
+        var cs = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false, DefaultTimeout = 1 }.ToString();
         var conn = new SqliteConnection(cs);
         try
         {
             conn.Open();
+            Exec(conn, $"PRAGMA busy_timeout={LockWaitMilliseconds.ToString(CultureInfo.InvariantCulture)}");
             return conn;
         }
         catch
@@ -370,10 +405,9 @@ public sealed class SqliteStore : CachedStore
         Exec(conn, $"PRAGMA journal_size_limit={JournalLimitBytes.ToString(CultureInfo.InvariantCulture)}");
     }
 
-    private static void Exec(SqliteConnection conn, string sql, SqliteTransaction? tx = null)
+    private static void Exec(SqliteConnection conn, string sql)
     {
         using var cmd = conn.CreateCommand();
-        cmd.Transaction = tx;
         cmd.CommandText = sql;
         cmd.ExecuteNonQuery();
     }

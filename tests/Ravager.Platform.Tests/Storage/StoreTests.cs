@@ -286,6 +286,34 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_another_program_holds_refuses_the_write_at_once_and_takes_it_once_let_go()
+    {
+        using var store = SqliteStore.Open(DbPath, log, clock);
+        store.SetInt("CashInBank", 1);
+        store.Save();
+        using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            other.Open();
+            using (var begin = other.CreateCommand())
+            {
+                begin.CommandText = "BEGIN EXCLUSIVE; INSERT INTO kv (key, kind, ival) VALUES ('Other', 0, 9)";
+                begin.ExecuteNonQuery();
+            }
+            store.SetInt("CashInBank", 2);
+
+            var refused = Assert.Throws<IOException>(store.Save);
+
+            Assert.Contains("locked by another program", refused.Message);
+            Assert.Equal(2, store.GetInt("CashInBank"));
+        }
+        store.Save();
+        store.Dispose();
+        using var reopened = SqliteStore.Open(DbPath, log, clock);
+        Assert.Equal(2, reopened.GetInt("CashInBank"));
+        Assert.False(reopened.HasKey("Other"));
+    }
+
+    [Fact]
     public void The_write_ahead_log_stays_small_however_long_the_game_plays()
     {
         using var store = SqliteStore.Open(DbPath, log, clock);
