@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ravager.Content.Level;
 
 namespace Ravager.App;
 
@@ -92,7 +93,7 @@ public sealed record AppOptions
                     "--frames" => o with { Frames = PositiveInt(a, Next()) },
                     "--screenshot" => o with { ScreenshotPath = NonEmptyPath(a, Next()) },
                     "--seed" => o with { Seed = ParseSeed(a, Next()), SeedGiven = true },
-                    "--world" => o with { World = NonNegativeInt(a, Next()) },
+                    "--world" => o with { World = WorldIndex(a, Next()) },
                     "--data-dir" => o with { DataDir = NonEmptyPath(a, Next()) },
                     "--remote-config" => o with { RemoteConfigPath = NonEmptyPath(a, Next()) },
                     "--autoplay" => o with { Autoplay = true },
@@ -176,6 +177,14 @@ public sealed record AppOptions
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0.25f && v <= 1f
             ? v
             : throw new FormatException($"{name} wants a number from 0.25 to 1, not '{text}'");
+
+    /// <summary>The highest world index any tuning of the game has: the last of the alternative count, past which the final world stands.</summary>
+    public const int HighestWorld = LevelLayouts.CityLayoutCount - 1;
+
+    private static int WorldIndex(string name, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v <= HighestWorld
+            ? v
+            : throw new FormatException($"{name} wants a world from 0 to {HighestWorld}, not '{text}'");
 
     private static int NonNegativeInt(string name, string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v)

@@ -38,6 +38,8 @@ public class AppOptionsTests
     [InlineData("--frames wants a whole number above 0, not '0'", "--frames", "0")]
     [InlineData("--frames wants a whole number above 0, not 'ten'", "--frames", "ten")]
     [InlineData("--seed wants a whole number from 0, not '-1'", "--seed", "-1")]
+    [InlineData("--world wants a world from 0 to 20, not '999'", "--world", "999")]
+    [InlineData("--world wants a world from 0 to 20, not '-1'", "--world", "-1")]
     [InlineData("--data-dir needs a value", "--data-dir", "--headless")]
     [InlineData("--data-dir wants a folder or file path, not an empty one", "--data-dir", "")]
     [InlineData("--data-dir wants a folder or file path, not an empty one", "--data-dir", "  ")]

@@ -98,6 +98,8 @@ public sealed class LevelManager : Component
         // The world is read here, with the world count known, before the spawner picks its layout.
         levelsUnlocked.Value = Engine.Saved.LevelsUnlockedWithin(maxLevels);
         currentLevel.Value = Engine.Saved.CurrentLevelWithin(maxLevels);
+        if (Engine.Saved.WorldThisRun is int chosen && chosen != currentLevel.Value)
+            Engine.Log.Warn($"World {chosen} does not exist with this tuning; playing world {currentLevel.Value}, the last.");
         Engine.Singles.Set(this);
     }
 

@@ -16,6 +16,9 @@ public sealed partial class SavedProgress
     /// </summary>
     public void PlayWorldThisRun(int world) => worldThisRun = world;
 
+    /// <summary>The world chosen for this run by a start option, if one was.</summary>
+    public int? WorldThisRun => worldThisRun;
+
     /// <summary>The unlocked count held to 0..<paramref name="lastWorld"/>.</summary>
     public int LevelsUnlockedWithin(int lastWorld) => Math.Clamp(LevelsUnlocked, 0, Math.Max(0, lastWorld));
 

@@ -148,7 +148,8 @@ public sealed partial class SavedProgress(IKeyValueStore store)
 
     public int SurvivorsSaved
     {
-        get => Store.GetInt(SaveKeys.SurvivorsSaved);
+        // A count edited below zero reads as none saved.
+        get => Math.Max(0, Store.GetInt(SaveKeys.SurvivorsSaved));
         set => Store.SetInt(SaveKeys.SurvivorsSaved, value);
     }
 

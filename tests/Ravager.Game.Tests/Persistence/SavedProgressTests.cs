@@ -80,6 +80,17 @@ public class SavedProgressTests
     }
 
     [Theory]
+    [InlineData(-20, 0)]
+    [InlineData(0, 0)]
+    [InlineData(6, 6)]
+    public void A_negative_survivor_count_reads_as_none_saved(int stored, int read)
+    {
+        store.SetInt(SaveKeys.SurvivorsSaved, stored);
+
+        Assert.Equal(read, saved.SurvivorsSaved);
+    }
+
+    [Theory]
     [InlineData("true", true)]
     [InlineData("TRUE", true)]
     [InlineData("True", true)]

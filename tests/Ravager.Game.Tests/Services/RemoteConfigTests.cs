@@ -218,6 +218,15 @@ public sealed class RemoteConfigTests
         Assert.True(warning.Length < 250, warning);
     }
 
+    [Fact]
+    public void A_file_that_begins_with_a_byte_order_mark_is_read()
+    {
+        var dvr = Read("\uFEFF{ \"F_IS_TIMER\": 90 }");
+
+        Assert.Equal(90, dvr.IS_TIMER);
+        Assert.DoesNotContain(log.Recent, e => e.Message.Contains("not JSON", StringComparison.Ordinal));
+    }
+
     private DVR Read(string json) => new(RemoteConfig.Parse(File, json, log));
 
     /// <summary>A file holding every key at its default, with one key replaced (or left out when null).</summary>

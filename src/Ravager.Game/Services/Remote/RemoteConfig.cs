@@ -60,7 +60,8 @@ public sealed class RemoteConfig
     {
         try
         {
-            using var doc = JsonDocument.Parse(json);
+            // Editors on some systems begin a UTF-8 file with a byte-order mark; it is not part of the JSON.
+            using var doc = JsonDocument.Parse(json.TrimStart('\uFEFF'));
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 return new RemoteConfig(filePath, "it is not a JSON object", log);
             var config = new RemoteConfig(filePath, null, log);
