@@ -72,10 +72,17 @@ public sealed class OfflineRewardsController : Component
         saved.FirstLevelOfSession = 1;
     }
 
+    /// <summary>
+    /// Stores the moment as the one the next start measures from, but never an earlier one than
+    /// is stored: a clock set back and then forward again would otherwise pay the same hours twice.
+    /// </summary>
     public void SaveTimeInGame()
     {
+        var now = Engine.Clock.UtcNow;
+        if (saved.LastTimeSavedUtc is { } latest && latest > now)
+            return;
         saved.LastTimeSaved = SavedProgress.SecondsSinceMidnight(Engine.Clock.Now);
-        saved.LastTimeSavedUtc = Engine.Clock.UtcNow;
+        saved.LastTimeSavedUtc = now;
     }
 
     public void LoadOfflineEarningsData()

@@ -47,6 +47,21 @@ public sealed class OfflineRewardsControllerTests
     }
 
     [Fact]
+    public void Setting_the_clock_back_and_forward_again_pays_only_the_real_time_away()
+    {
+        var store = OfflineRewardsFixture.LeftBy(Quit, survivors: 3);
+        using (var first = new OfflineRewardsFixture(store, Quit.AddMinutes(10)))
+            Assert.Equal(160, first.CashInBank.Value);
+
+        // The player sets the clock back a day, plays and quits, then sets it right again.
+        using (var back = new OfflineRewardsFixture(store, Quit.AddDays(-1)))
+            Assert.Equal(160, back.CashInBank.Value);
+        using var forward = new OfflineRewardsFixture(store, Quit.AddMinutes(12));
+
+        Assert.Equal(160 + 12, forward.CashInBank.Value);
+    }
+
+    [Fact]
     public void Earnings_are_paid_once_per_quit()
     {
         var store = OfflineRewardsFixture.LeftBy(Quit, survivors: 3);
