@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Ravager.Game.DataBank;
+using Ravager.Game.Level.Sections;
 using Ravager.Platform;
 using Ravager.Platform.Animation;
 using Ravager.Platform.Rendering;
@@ -18,6 +19,7 @@ public sealed class FollowTargetWithEasing : Component
 {
     private readonly SingleRef<MoneyVacuum> moneyVacuum = new();
     private readonly SingleRef<RavagerController> ravager = new();
+    private readonly SingleRef<LevelSections> sections = SingleRef<LevelSections>.Optional();
 
     [RuntimeState] public Transform? target;
     public bool raiseEventOnArrive = true;
@@ -66,6 +68,10 @@ public sealed class FollowTargetWithEasing : Component
         yield return Wait.Seconds(1f);
         if (anim is not null)
             anim.Enabled = false;
+        // Under the nearest section the bill sleeps and wakes with the zombies round it.
+        var bill = Bill.Transform;
+        if (sections.Get(this)?.Closest(bill.Position)?.characterContainer is { } container)
+            bill.SetParent(container, keepWorldPose: true);
     }
 
     protected override void OnUpdate()

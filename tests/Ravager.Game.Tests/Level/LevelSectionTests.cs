@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ravager.Content.Presentation;
 using Ravager.Game.Level.Sections;
+using Ravager.Game.Presentation;
 using Ravager.Game.Presentation.Cameras;
 using Ravager.Game.Tests.Support;
 using Ravager.Game.Vehicle;
@@ -172,6 +173,37 @@ public class LevelSectionTests
         Assert.False(far.cantSee, "driving into the section wakes it");
         Assert.True(far.characterContainer.Entity.ActiveSelf);
         Assert.Same(far, run.Engine.FindComponent<LevelSections>()!.Closest(far.Transform.Position + new Vector3(1f, 0f, 1f)));
+    }
+
+    [Fact]
+    public void A_dropped_bill_settles_under_the_section_it_lies_in_after_a_second_and_sleeps_and_wakes_with_it()
+    {
+        using var run = LargestWorld();
+        var vehicle = RavagerController.Instance(run.Engine)!;
+        var home = vehicle.Transform.Position;
+        var sections = run.Engine.FindComponent<LevelSections>()!;
+        // An awake section out of the vehicle's pick-up reach, a bill dropped beside its centre.
+        var section = sections.levelSections
+            .Where(s => !s.cantSee)
+            .OrderBy(s => Vector3.Distance(s.Transform.Position, home))
+            .First(s => Vector3.Distance(s.Transform.Position, home) > vehicle.currentCollectRadius + 6f);
+        var bill = run.Engine.Singles.Get<SpawnParticleEffects>()!.SpawnMoney(section.Transform.Position + new Vector3(1f, 1.2f, -1f))!;
+        Assert.Same(section, sections.Closest(bill.Transform.Position));
+
+        run.Host.RunSeconds(0.9f);
+        Assert.Null(bill.Transform.Parent);
+        run.Host.RunSeconds(0.2f);
+        Assert.Same(section.characterContainer, bill.Transform.Parent);
+
+        var far = sections.levelSections.MaxBy(s => Vector3.Distance(s.Transform.Position, section.Transform.Position))!;
+        vehicle.Transform.Position = far.Transform.Position with { Y = home.Y };
+        run.Host.RunSeconds(0.5f);
+        Assert.True(section.cantSee, "the bill's section did not sleep");
+        Assert.False(bill.ActiveInHierarchy, "the bill stayed awake in a sleeping section");
+
+        vehicle.Transform.Position = bill.Transform.Position with { Y = home.Y };
+        var carried = vehicle.stackedCash.Count;
+        Assert.True(run.Host.RunUntil(() => vehicle.stackedCash.Count > carried, 180), "the woken bill was never picked up");
     }
 
     [Fact]
