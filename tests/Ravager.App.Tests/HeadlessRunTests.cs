@@ -92,7 +92,7 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData("HUP")]
     public async Task A_signal_closes_like_the_close_button_storing_progress_printing_the_summary_and_exiting_zero(string signal)
     {
-        var psi = Start(["--headless", "--autoplay", "--frames", "10000000", "--data-dir", dataDir], display: null);
+        var psi = Start(["--headless", "--autoplay", "--frames", "10000000", "--data-dir", dataDir], display: null, defaultSignals: true);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = new System.Text.StringBuilder();
@@ -143,10 +143,19 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal("Granted", store.GetString("AmbrelConsent"));
     }
 
-    private static ProcessStartInfo Start(IEnumerable<string> args, string? display)
+    /// <param name="defaultSignals">
+    /// Starts the game with every signal at its default handling: a test run started in the background
+    /// of a script passes SIGINT on ignored, and the game rightly keeps an ignored SIGINT ignored.
+    /// </param>
+    private static ProcessStartInfo Start(IEnumerable<string> args, string? display, bool defaultSignals = false)
     {
         var app = Path.Combine(AppContext.BaseDirectory, "Ravager.dll");
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        var psi = new ProcessStartInfo(defaultSignals ? "env" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (defaultSignals)
+        {
+            psi.ArgumentList.Add("--default-signal");
+            psi.ArgumentList.Add("dotnet");
+        }
         psi.ArgumentList.Add(app);
         foreach (var a in args)
             psi.ArgumentList.Add(a);
