@@ -34,14 +34,12 @@ public static partial class GarageScreenBuilder
         var canvas = UiBuilder.Canvas(engine, "Garage", SortOrder);
         var (panel, frame) = MenuPanelBuilder.Build(engine, canvas, PanelName, "GARAGE", 50f, wiring.CashInBank);
 
-        var screen = canvas.AddComponent<GarageScreen>(s =>
-        {
-            s.panel = panel;
-            s.adsAvailable = wiring.Offers.AdsAvailable;
-        });
-        var close = UiBuilder.Button(engine, CloseName, frame, "X", UiBuilder.Stop, screen.Close);
+        // The buttons call into the screen, which is made once the tutorial that steers its tabs exists.
+        GarageScreen? screen = null;
+        var close = UiBuilder.Button(engine, CloseName, frame, "X", UiBuilder.Stop, () => screen?.Close());
         close.Entity.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-50f, -50f), new Vector2(72f, 72f));
 
+        var plates = new List<Entity>();
         var tabButtons = new List<Entity>();
         for (var i = 0; i < TabTitles.Length; i++)
         {
@@ -52,8 +50,8 @@ public static partial class GarageScreenBuilder
             plate.Rect!.Place(new Vector2(0.5f, 1f), at, new Vector2(270f, 64f));
             var plateText = UiBuilder.Label(engine, "Label", plate.Entity, TabTitles[i], 32f);
             plateText.Rect!.Stretch(6f);
-            screen.selectedPlates.Add(plate.Entity);
-            var button = UiBuilder.Button(engine, TabTitles[i] + " Tab", frame, TabTitles[i], TabColor, () => screen.ShowTab(tab));
+            plates.Add(plate.Entity);
+            var button = UiBuilder.Button(engine, TabTitles[i] + " Tab", frame, TabTitles[i], TabColor, () => screen?.ShowTab(tab));
             button.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), at, new Vector2(270f, 64f));
             tabButtons.Add(button.Entity);
         }
@@ -61,8 +59,7 @@ public static partial class GarageScreenBuilder
         tabButtons[1].SetActive(false);
         tabButtons[2].SetActive(false);
 
-        var pages = new[] { UpgradesPage(engine, frame, screen, wiring), VehiclesPage(engine, frame, wiring), CustomsPage(engine, frame, wiring) };
-        screen.pages.AddRange(pages);
+        var pages = new[] { UpgradesPage(engine, frame, () => screen?.Close(), wiring), VehiclesPage(engine, frame, wiring), CustomsPage(engine, frame, wiring) };
 
         var vehiclesTutorial = Presentation(engine, canvas, "VEHICLES", "New tab! Buy a motorbike or a flying car here, with cash or videos.");
         var customsTutorial = Presentation(engine, canvas, "CUSTOMS", "New tab! Paint your vehicle, add a decal and change your blades.");
@@ -78,7 +75,15 @@ public static partial class GarageScreenBuilder
         });
         vehiclesTutorial.OnClick.Add(tutorial.ExitTutorial);
         customsTutorial.OnClick.Add(tutorial.ExitTutorial);
-        screen.tutorial = tutorial;
+
+        screen = canvas.AddComponent<GarageScreen>(s =>
+        {
+            s.panel = panel;
+            s.adsAvailable = wiring.Offers.AdsAvailable;
+            s.pages = [.. pages];
+            s.selectedPlates = plates;
+            s.tutorial = tutorial;
+        });
         return screen;
     }
 
@@ -90,7 +95,7 @@ public static partial class GarageScreenBuilder
         return page.Entity;
     }
 
-    private static Entity UpgradesPage(Engine engine, Entity frame, GarageScreen screen, GarageWiring wiring)
+    private static Entity UpgradesPage(Engine engine, Entity frame, Action closeGarage, GarageWiring wiring)
     {
         var page = Page(engine, frame, "Upgrades Page");
         var hint = UiBuilder.Label(engine, "Hint", page, "Saws, fuel and weapons, and the cash stack and engine of the vehicle you drive.", 24f);
@@ -98,7 +103,7 @@ public static partial class GarageScreenBuilder
         hint.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(1100f, 60f));
         var open = UiBuilder.Button(engine, "Open Upgrade Shop", page, "OPEN UPGRADES", UiBuilder.Go, () =>
         {
-            screen.Close();
+            closeGarage();
             wiring.Shop.Open();
         });
         open.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(440f, 96f));

@@ -15,10 +15,10 @@ public sealed class CheckVehicleTypeOnCreate : Component
 {
     private readonly SingleRef<RavagerController> ravager = new();
 
-    [Required] public UpgradeButtonController? upgradeButton;
-    public CallbackList eventOnCreateIfBike = new();
-    public CallbackList eventOnCreateIfCar = new();
-    public CallbackList eventOnCreateIfFlying = new();
+    [Required] public UpgradeButtonController upgradeButton = null!;
+    [Optional] public CallbackList eventOnCreateIfBike = new();
+    [Optional] public CallbackList eventOnCreateIfCar = new();
+    [Optional] public CallbackList eventOnCreateIfFlying = new();
     public int[] pricesCar = [];
     public int[] pricesBike = [];
     public int[] pricesFlying = [];
@@ -34,8 +34,6 @@ public sealed class CheckVehicleTypeOnCreate : Component
 
     public void CheckEquipped(VehicleType type)
     {
-        if (upgradeButton is null)
-            return;
         switch (type)
         {
             case VehicleType.Flying:

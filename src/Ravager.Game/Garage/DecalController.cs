@@ -9,28 +9,22 @@ namespace Ravager.Game.Garage;
 /// </summary>
 public sealed class DecalController : Component
 {
-    [Required] public IntScriptableData? decalIndex;
-    public List<Entity> decals = [];
+    [Required] public IntScriptableData decalIndex = null!;
+    [Optional] public List<Entity> decals = [];
 
     protected override void OnEnable()
     {
-        if (decalIndex is null)
-            return;
         decalIndex.OnValueChange += OnDecalChanged;
         UpdateDecal();
     }
 
-    protected override void OnDisable()
-    {
-        if (decalIndex is not null)
-            decalIndex.OnValueChange -= OnDecalChanged;
-    }
+    protected override void OnDisable() => decalIndex.OnValueChange -= OnDecalChanged;
 
     public void UpdateDecal()
     {
         foreach (var d in decals)
             d.SetActive(false);
-        var i = decalIndex is not null && decalIndex.TryGetValue(out var v) ? v : 0;
+        var i = decalIndex.TryGetValue(out var v) ? v : 0;
         if (i >= 0 && i < decals.Count)
             decals[i].SetActive(true);
     }

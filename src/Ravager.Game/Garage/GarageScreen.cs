@@ -15,38 +15,38 @@ public sealed class GarageScreen : Component
 {
     private readonly SingleRef<Ambrel> ads = new();
 
-    [Required] public Entity? panel;
-    public BoolScriptableData? adsAvailable;
+    [Required] public Entity panel = null!;
+    [Required] public BoolScriptableData adsAvailable = null!;
 
     /// <summary>The tab pages in tab order (upgrades, vehicles, customs), with their lit plates.</summary>
-    public List<Entity> pages = [];
-    public List<Entity> selectedPlates = [];
+    [Optional] public List<Entity> pages = [];
+    [Optional] public List<Entity> selectedPlates = [];
 
-    public CheckGarageTutorial? tutorial;
+    /// <summary>Shows the tabs the player has and presents the new ones.</summary>
+    [Required] public CheckGarageTutorial tutorial = null!;
 
-    public bool IsOpen => panel is not null && panel.ActiveSelf;
+    public bool IsOpen => panel.ActiveSelf;
 
     /// <summary>The shown tab, by its place in <see cref="pages"/>.</summary>
     [RuntimeState] public int Tab { get; private set; }
 
     public void Open()
     {
-        if (panel is null || IsOpen)
+        if (IsOpen)
             return;
-        if (adsAvailable is not null)
-            adsAvailable.Value = ads.Get(this)?.IsRewardedVideoAdAvailable() ?? false;
+        adsAvailable.Value = ads.Get(this)?.IsRewardedVideoAdAvailable() ?? false;
         ShowTab(0);
         panel.SetActive(true);
     }
 
-    public void Close() => panel?.SetActive(false);
+    public void Close() => panel.SetActive(false);
 
     /// <summary>Back from the keys or the gamepad; says whether it did anything.</summary>
     public bool Back()
     {
         if (!IsOpen)
             return false;
-        if (tutorial is not null && tutorial.Presenting)
+        if (tutorial.Presenting)
             tutorial.ExitTutorial();
         else
             Close();
@@ -63,13 +63,13 @@ public sealed class GarageScreen : Component
         switch (tab)
         {
             case 0:
-                tutorial?.SelectUpgradesTab();
+                tutorial.SelectUpgradesTab();
                 break;
             case 1:
-                tutorial?.SelectVehiclesTab();
+                tutorial.SelectVehiclesTab();
                 break;
             default:
-                tutorial?.SelectCustomsTab();
+                tutorial.SelectCustomsTab();
                 break;
         }
     }

@@ -34,8 +34,7 @@ public sealed partial class SelectPurchaseButtonController
                 break;
             case PurchaseType.Blade:
                 Engine.Saved.WeaponEquipped = weaponBladeType;
-                if (weaponsType is not null)
-                    weaponsType.Value = (int)weaponBladeType;
+                weaponsType.Value = (int)weaponBladeType;
                 break;
         }
         foreach (var sibling in selectPurchaseButtonControllers)
@@ -60,7 +59,7 @@ public sealed partial class SelectPurchaseButtonController
             PurchaseType.Skin => vehicle is not null && vehicle.currentCarColorIndex == materialIndexForColorSwap,
             PurchaseType.Decal => vehicle?.decalIndex is { } d && d.Value == decalIndex,
             // The blade shown, so a restart marks the bought blade too.
-            _ => weaponsType is not null && weaponsType.TryGetValue(out var blade) ? blade == (int)weaponBladeType : null,
+            _ => weaponsType.TryGetValue(out var blade) ? blade == (int)weaponBladeType : null,
         };
         if (equipped is true)
             SetUIEquipped();
@@ -70,20 +69,20 @@ public sealed partial class SelectPurchaseButtonController
 
     public void SetUIEquipped()
     {
-        price?.SetActive(false);
-        equipButton?.SetActive(false);
-        rvButton?.SetActive(false);
-        equippedButton?.SetActive(true);
+        price.SetActive(false);
+        equipButton.SetActive(false);
+        rvButton.SetActive(false);
+        equippedButton.SetActive(true);
         amountOfRVsToUnlockGO?.SetActive(false);
     }
 
     public void SetUIUnequipped()
     {
-        price?.SetActive(!unlocked);
-        rvButton?.SetActive(!unlocked && videoOffer.AdsEnabled);
+        price.SetActive(!unlocked);
+        rvButton.SetActive(!unlocked && videoOffer.AdsEnabled);
         amountOfRVsToUnlockGO?.SetActive(!unlocked);
-        equipButton?.SetActive(unlocked);
-        equippedButton?.SetActive(false);
+        equipButton.SetActive(unlocked);
+        equippedButton.SetActive(false);
     }
 
     /// <summary>The vehicle answers: the upgrade burst, the upgrade sound and a punch of its scale.</summary>

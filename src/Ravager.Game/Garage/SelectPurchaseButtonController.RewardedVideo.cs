@@ -24,24 +24,17 @@ public sealed partial class SelectPurchaseButtonController
         if (!unlocked)
         {
             var offered = videoOffer.AdsEnabled;
-            rvButton?.SetActive(offered);
+            rvButton.SetActive(offered);
             if (offered)
                 ambrel.Get(this)?.DefaultAnalytics.SuggestedRewardedAd(itemSaveKey);
         }
         SetColors();
     }
 
-    public void SetColors()
-    {
-        if (priceImage is not null)
-            priceImage.Sprite = Bank < priceToUnlock ? priceImageNotEnoughCash : priceImageEnoughCash;
-    }
+    public void SetColors() => priceImage.Sprite = Bank < priceToUnlock ? priceImageNotEnoughCash : priceImageEnoughCash;
 
-    public void UpdateRVsWatchedText()
-    {
-        if (timesWatchedRVText is not null)
-            timesWatchedRVText.Text = timesWatchedRV.ToString(CultureInfo.InvariantCulture) + "/" + amountOfRVsToUnlock.ToString(CultureInfo.InvariantCulture);
-    }
+    public void UpdateRVsWatchedText() =>
+        timesWatchedRVText.Text = timesWatchedRV.ToString(CultureInfo.InvariantCulture) + "/" + amountOfRVsToUnlock.ToString(CultureInfo.InvariantCulture);
 
     private void OnCashChanged(int cash) => SetColors();
 }

@@ -32,16 +32,16 @@ public sealed partial class SelectPurchaseButtonController : Component
     private readonly SingleRef<SpawnParticleEffects> particleEffects = new();
 
     public string itemSaveKey = "";
-    public CallbackList eventOnEquip = new();
-    public Entity? price;
-    public Entity? equipButton;
-    public Entity? equippedButton;
+    [Optional] public CallbackList eventOnEquip = new();
+    [Required] public Entity price = null!;
+    [Required] public Entity equipButton = null!;
+    [Required] public Entity equippedButton = null!;
     [RuntimeState] public bool unlocked;
     public int priceToUnlock;
-    [Required] public IntScriptableData? cashInBank;
+    [Required] public IntScriptableData cashInBank = null!;
     public bool overrideUnlocked;
-    public List<SelectPurchaseButtonController> selectPurchaseButtonControllers = [];
-    public UiText? priceText;
+    [Optional] public List<SelectPurchaseButtonController> selectPurchaseButtonControllers = [];
+    [Required] public UiText priceText = null!;
     public PurchaseType purchaseType;
     public VehicleType vehicleType;
     public int materialIndexForColorSwap;
@@ -52,23 +52,24 @@ public sealed partial class SelectPurchaseButtonController : Component
     [Required] public RewardedVideoOffer videoOffer = null!;
 
     /// <summary>The blade shown on the saws mount; equipping a blade item sets it.</summary>
-    public IntScriptableData? weaponsType;
+    [Required] public IntScriptableData weaponsType = null!;
 
-    public Entity? rvButton;
-    public UiImage? priceImage;
-    public UiSprite? priceImageEnoughCash;
-    public UiSprite? priceImageNotEnoughCash;
+    [Required] public Entity rvButton = null!;
+    [Required] public UiImage priceImage = null!;
+    [Required] public UiSprite priceImageEnoughCash = null!;
+    [Required] public UiSprite priceImageNotEnoughCash = null!;
     [RuntimeState] public int timesWatchedRV;
-    public UiText? timesWatchedRVText;
+    [Required] public UiText timesWatchedRVText = null!;
     public int amountOfRVsToUnlock = 3;
-    public Entity? amountOfRVsToUnlockGO;
 
-    private int Bank => cashInBank?.Value ?? 0;
+    /// <summary>A separate holder of the video count, hidden once the item is owned; the count on the video button needs none.</summary>
+    [Optional] public Entity? amountOfRVsToUnlockGO;
+
+    private int Bank => cashInBank.Value;
 
     protected override void OnCreate()
     {
-        if (priceText is not null)
-            priceText.Text = "$" + priceToUnlock.ToString(CultureInfo.InvariantCulture);
+        priceText.Text = "$" + priceToUnlock.ToString(CultureInfo.InvariantCulture);
         unlocked = overrideUnlocked || Engine.Saved.IsGarageItemUnlocked(itemSaveKey);
         CheckEquipped();
     }
@@ -77,16 +78,11 @@ public sealed partial class SelectPurchaseButtonController : Component
     {
         timesWatchedRV = Engine.Saved.GetTimesWatchedRV(itemSaveKey);
         UpdateRVsWatchedText();
-        if (cashInBank is not null)
-            cashInBank.OnValueChange += OnCashChanged;
+        cashInBank.OnValueChange += OnCashChanged;
         CheckRV();
     }
 
-    protected override void OnDisable()
-    {
-        if (cashInBank is not null)
-            cashInBank.OnValueChange -= OnCashChanged;
-    }
+    protected override void OnDisable() => cashInBank.OnValueChange -= OnCashChanged;
 
     /// <summary>The item's main button: equip when owned, else try to buy.</summary>
     public void Select()
@@ -107,8 +103,6 @@ public sealed partial class SelectPurchaseButtonController : Component
 
     public void PurchaseAndUnlock()
     {
-        if (cashInBank is null)
-            return;
         cashInBank.Value -= priceToUnlock;
         // The spend is on record before the item is: a quit between the two never gives it free.
         Engine.Saved.CashInBank = cashInBank.Value;
