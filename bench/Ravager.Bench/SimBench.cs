@@ -104,6 +104,10 @@ public static class SimBench
         var scene = new SceneDataBank(registry);
         var quality = new IntScriptableData(registry, "sawQualityLevel");
         quality.Load();
+        var rollerQuality = new IntScriptableData(registry, "rollerQualityLevel");
+        rollerQuality.Load();
+        var flee = new BoolScriptableData(registry, "fleeMechanicsEnabled");
+        flee.Load();
         var ground = engine.CreateEntity("Ground");
         var surface = ground.AddComponent<NavSurface>(s =>
         {
@@ -118,8 +122,14 @@ public static class SimBench
         var manager = services.AddComponent<ZombieManager>(m =>
         {
             m.timeToHitZombie = 0.22f;
+            m.fireDamageLevel = zombies.fireDamageLevel;
+            m.fireDamageValueMultiplier = zombies.fireDamageValueMultiplier;
+            m.blackAndWhiteTheme = zombies.blackAndWhiteTheme;
             m.sawQualityLevel = quality;
+            m.rollerQualityLevel = rollerQuality;
             m.sawDamageAmountPerLevel = zombies.sawDamageAmountPerLevel;
+            m.zombieScale = zombies.zombieScale;
+            m.zombieFleeingEnabled = flee;
             m.distanceToEnableColl = 10f;
             m.distanceToEnableNav = 32f;
             m.distanceToAttackPlayer = 7f;
@@ -178,8 +188,6 @@ public static class SimBench
             c.IsTrigger = true;
             c.Size = new Vector3(3.2f, 1.6f, 1.4f);
         });
-        var rollerQuality = new IntScriptableData(registry, "rollerQualityLevel");
-        rollerQuality.Load();
         var tough = new BoolScriptableData(registry, "hittingToughZombie");
         tough.Load();
         front.AddComponent<DetectZombiesTouchingFront>(d =>

@@ -77,7 +77,7 @@ public sealed class BossWiring
 
     public required FloatScriptableData TimeToHitZombie { get; init; }
 
-    public Entity? HealthBar { get; init; }
+    public required Entity HealthBar { get; init; }
 
     /// <summary>The level's hub pad, if the level has one: the boss rises on the far side from it.</summary>
     public Transform? Hub { get; init; }

@@ -23,7 +23,7 @@ public static class SpecialZombieTemplates
     public static Entity Fat(Engine engine, ZombieLook look, int level, int variant, Transform? parent, Material tumour)
     {
         var fat = ZombieTemplate.Build<FatZombieController>(engine, "Fat Zombie", look, level, variant, parent);
-        fat.zombieSkinnedMesh = fat.renderer as SkinnedMeshRenderer;
+        fat.zombieSkinnedMesh = (SkinnedMeshRenderer)fat.renderer;
         var e = fat.Entity;
         e.Transform.LocalScale = new Vector3(1.55f, 1.15f, 1.55f);
         (Vector3 At, float Size)[] lumps = [(new(0.18f, 1.15f, 0.2f), 0.38f), (new(-0.2f, 1.3f, 0.12f), 0.3f), (new(0.05f, 1.05f, -0.24f), 0.42f), (new(-0.3f, 1.5f, -0.05f), 0.26f), (new(0.28f, 1.45f, -0.1f), 0.24f)];
@@ -66,10 +66,10 @@ public static class SpecialZombieTemplates
             o.Enabled = false;
         });
         // A charger watches for the vehicle itself, so its body and agent are always on.
-        charger.coll!.Enabled = true;
-        charger.agent!.Enabled = true;
+        charger.coll.Enabled = true;
+        charger.agent.Enabled = true;
         charger.GetComponent<WanderingAI>()!.Enabled = true;
-        charger.zombieSkinnedMesh = charger.renderer as SkinnedMeshRenderer;
+        charger.zombieSkinnedMesh = (SkinnedMeshRenderer)charger.renderer;
         charger.distanceToStartCharging = ChargeDistance;
         charger.warningSign = sign;
         charger.killVolume = kill;

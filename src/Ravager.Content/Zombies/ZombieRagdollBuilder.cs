@@ -24,7 +24,7 @@ public static class ZombieRagdollBuilder
         var bones = new Entity[skeleton.Count];
         var parts = new List<MeshRenderer>();
         var slots = new List<int>();
-        Rigidbody? hips = null;
+        var bodies = new List<Rigidbody>();
         for (var i = 0; i < skeleton.Count; i++)
         {
             var bone = skeleton.Bones[i];
@@ -39,12 +39,12 @@ public static class ZombieRagdollBuilder
                 m.CastBlobShadow = i == 0;
             }));
             slots.Add(bodyPart.Slot);
-            var rb = RagdollBones.Add(e, centre, bodyPart.Size, BoneMass);
-            hips ??= rb;
+            bodies.Add(RagdollBones.Add(e, centre, bodyPart.Size, BoneMass));
         }
         var ragdoll = root.AddComponent<ActivateRagdoll>(r =>
         {
-            r.rbToAddForce = hips;
+            // The hips, the first bone, carry the throw.
+            r.rbToAddForce = bodies[0];
             r.maxVelocity = MaxVelocity;
             r.rbMass = BoneMass;
         });

@@ -130,9 +130,9 @@ public static class ZombieSceneBuilder
     }
 
     /// <summary>Walk players a few tenths of a second apart; each zombie borrows the time of one.</summary>
-    private static BakedAnimationPlayer?[] References(Engine engine, Transform parent)
+    private static BakedAnimationPlayer[] References(Engine engine, Transform parent)
     {
-        var refs = new BakedAnimationPlayer?[AnimationReferences];
+        var refs = new BakedAnimationPlayer[AnimationReferences];
         for (var i = 0; i < refs.Length; i++)
         {
             var e = engine.CreateEntity("Walk Reference " + i.ToString(System.Globalization.CultureInfo.InvariantCulture), parent);
@@ -143,7 +143,7 @@ public static class ZombieSceneBuilder
                 p.DefaultClip = ZombieController.WalkClip;
                 p.Speed = 0.9f + (i * 0.04f);
             });
-            refs[i]!.Time = phase;
+            refs[i].Time = phase;
         }
         return refs;
     }

@@ -29,13 +29,13 @@ public sealed partial class ActivateRagdoll : Component
     [RuntimeState] public Animator? anim;
     [RuntimeState] public bool activated;
     public Vector3 forceToGive;
-    public Rigidbody? rbToAddForce;
+    [Required] public Rigidbody rbToAddForce = null!;
     public float maxVelocity = 20f;
     public float rbMass = 1f;
     [RuntimeState] public Transform? makeForceRelativeToThisTransform;
     [RuntimeState] public Transform? originalParent;
-    public PhysicsMaterial? physicsMat;
-    public FloatScriptableData? throwPowerMultiplier;
+    [Optional] public PhysicsMaterial? physicsMat;
+    [Optional] public FloatScriptableData? throwPowerMultiplier;
 
     /// <summary>Height of the ground the bones land on.</summary>
     public float groundHeight;
@@ -51,7 +51,6 @@ public sealed partial class ActivateRagdoll : Component
         anim = GetComponent<Animator>();
         makeForceRelativeToThisTransform = Engine.FindWithTag(EndingTag)?.Transform;
         originalParent = Transform.Parent;
-        rbToAddForce ??= rigidbodies.Length > 0 ? rigidbodies[0] : null;
         RecordRestPose();
     }
 
@@ -99,8 +98,6 @@ public sealed partial class ActivateRagdoll : Component
     /// <summary>Forward and up along the figure's own axes, scaled by the throw power.</summary>
     public void ApplyForceToRagdoll()
     {
-        if (rbToAddForce is null)
-            return;
         var m = throwPowerMultiplier?.Value ?? 1f;
         rbToAddForce.AddImpulse(Transform.Forward * forceToGive.Z * m);
         rbToAddForce.AddImpulse(Transform.Up * forceToGive.Y * m);
@@ -154,7 +151,7 @@ public sealed partial class ActivateRagdoll : Component
         if (!activated)
             return;
         HoldJoints(Engine.Time.FixedDeltaTime);
-        rbToAddForce?.ClampVelocity(maxVelocity);
+        rbToAddForce.ClampVelocity(maxVelocity);
     }
 
     private IEnumerator Throw()
@@ -170,8 +167,6 @@ public sealed partial class ActivateRagdoll : Component
         }
         Transform.Rotation = ending.Rotation;
         yield return Wait.Seconds(0.05f);
-        if (rbToAddForce is null)
-            yield break;
         rbToAddForce.AddImpulse(ending.Right * forceToGive.X);
         rbToAddForce.AddImpulse(ending.Forward * forceToGive.Z);
         rbToAddForce.AddImpulse(ending.Up * forceToGive.Y);

@@ -9,7 +9,7 @@ namespace Ravager.Game.Zombies;
 /// </summary>
 public sealed class AdjustFPSForZombies : Component
 {
-    public BakedAnimationPlayer?[] animReferences = [];
+    [Required] public BakedAnimationPlayer[] animReferences = null!;
 
     public static AdjustFPSForZombies? Instance(Engine engine) => engine.Singles.Get<AdjustFPSForZombies>();
 
@@ -18,13 +18,11 @@ public sealed class AdjustFPSForZombies : Component
     protected override void OnDestroy() => Engine.Singles.Clear(this);
 
     /// <summary>Copies a reference's clip time and speed; the last reference is never picked. Without references nothing changes.</summary>
-    public void SetTimeToRandomReference(BakedAnimationPlayer? animator)
+    public void SetTimeToRandomReference(BakedAnimationPlayer animator)
     {
         if (animReferences.Length == 0)
             return;
-        var i = Engine.Random.Range(0, animReferences.Length - 1);
-        if (animator is null || animReferences[i] is not { } reference)
-            return;
+        var reference = animReferences[Engine.Random.Range(0, animReferences.Length - 1)];
         animator.Time = reference.Time;
         animator.Speed = reference.Speed;
     }

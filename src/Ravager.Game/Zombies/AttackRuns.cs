@@ -10,8 +10,8 @@ namespace Ravager.Game.Zombies;
 /// </summary>
 public sealed class AttackRuns : Component
 {
-    [Required] public ZombieManager? manager;
-    [Required] public Transform? vehicle;
+    [Required] public ZombieManager manager = null!;
+    [Required] public Transform vehicle = null!;
 
     public float checkEvery = 0.3f;
 
@@ -26,8 +26,6 @@ public sealed class AttackRuns : Component
         if (timer < checkEvery)
             return;
         timer = 0f;
-        if (vehicle is null || manager is null)
-            return;
         var at = vehicle.Position;
         var attack = manager.distanceToAttackPlayer * manager.distanceToAttackPlayer;
         var home = homeDistance * homeDistance;

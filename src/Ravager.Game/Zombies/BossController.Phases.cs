@@ -19,9 +19,9 @@ public sealed partial class BossController
         bossHealth.Value = BossRules.HealthAfterLimb(lastAttackPhase, attackPhase);
         destroyedLimb.Invoke();
         currentlyAttacking = false;
-        slam?.Cancel();
-        bossAnim?.SetTrigger("LostArm");
-        bossAnim?.SetInteger("AttackPhase", attackPhase);
+        slam.Cancel();
+        bossAnim.SetTrigger("LostArm");
+        bossAnim.SetInteger("AttackPhase", attackPhase);
         losingArm = true;
         if (attackPhase >= lastAttackPhase)
         {
@@ -62,7 +62,7 @@ public sealed partial class BossController
         for (var i = 0; i < bursts; i++)
         {
             yield return Wait.Seconds(Engine.Random.Range(0f, 0.5f));
-            var p = bodyCollider is null ? Transform.Position : GetRandomPointInsideCollider(bodyCollider);
+            var p = GetRandomPointInsideCollider(bodyCollider);
             effects?.SpawnBossZombieSplat(p, splatLevel);
             effects?.SpawnBossSplatZombieGround(p, splatLevel);
             sounds?.PlaySplatSound();

@@ -27,37 +27,37 @@ public sealed partial class BossController : Component
     private readonly SingleRef<SFXManager> soundManager = new();
     private readonly SingleRef<SpawnParticleEffects> particleEffects = new();
 
-    public NavAgent agent = null!;
+    [Required] public NavAgent agent = null!;
     [RuntimeState] public Transform? target;
-    public BoolScriptableData inHubArea = null!;
+    [Required] public BoolScriptableData inHubArea = null!;
     public float walkRadius = 20f;
     [RuntimeState] public bool chasingPlayer;
     public float distanceFromPlayerToAttack = 9f;
-    public Animator? bossAnim;
+    [Required] public Animator bossAnim = null!;
     public float ticToChasePlayer = 0.5f;
     [RuntimeState] public float timerToChasePlayer;
     [RuntimeState] public int attackPhase;
     [RuntimeState] public bool currentlyAttacking;
     [RuntimeState] public bool losingArm;
     public int lastAttackPhase = 3;
-    public ScriptableEvent destroyedBossEvent = null!;
-    public Material[] materialByLevel = [];
-    public MeshRenderer? renderer;
-    public IntScriptableData currentLevel = null!;
-    public BoxCollider? bodyCollider;
+    [Required] public ScriptableEvent destroyedBossEvent = null!;
+    [Required] public Material[] materialByLevel = null!;
+    [Required] public MeshRenderer renderer = null!;
+    [Required] public IntScriptableData currentLevel = null!;
+    [Required] public BoxCollider bodyCollider = null!;
     public int[] zombieLevels = [0];
-    public IntScriptableData maxLevelsUnlocked = null!;
-    public FloatScriptableData bossHealth = null!;
-    public ScriptableEvent destroyedLimb = null!;
+    [Required] public IntScriptableData maxLevelsUnlocked = null!;
+    [Required] public FloatScriptableData bossHealth = null!;
+    [Required] public ScriptableEvent destroyedLimb = null!;
     public Vector4[] limbColorFlashByLevel = [new(1f, 0.15f, 0.1f, 1f)];
     [RuntimeState] public int triesToGetRandomPos;
 
     /// <summary>Scene binding of the slam: presents the "KillPlayer" volume while the attack lands.</summary>
-    public BossSlam? slam;
+    [Required] public BossSlam slam = null!;
 
     [RuntimeState] public bool dead;
 
-    private bool Present => agent is not null && agent.Entity.ActiveInHierarchy;
+    private bool Present => agent.Entity.ActiveInHierarchy;
 
     protected override void OnStart() => StartRoutine(PlaceBoss());
 
@@ -71,7 +71,7 @@ public sealed partial class BossController : Component
             agent.Warp(start.Transform.Position);
         }
         target = ravager.Get(this)?.Transform;
-        if (renderer is not null && materialByLevel.Length > 0)
+        if (materialByLevel.Length > 0)
         {
             var body = BossRules.ByLevel(materialByLevel, currentLevel.Value);
             var materials = renderer.SharedMaterials;
@@ -92,7 +92,7 @@ public sealed partial class BossController : Component
         if (!Present || dead)
             return;
         if (!currentlyAttacking)
-            bossAnim?.SetBool("Walking", agent.Velocity.Length() > 0.01f);
+            bossAnim.SetBool("Walking", agent.Velocity.Length() > 0.01f);
         if (!chasingPlayer)
             return;
         timerToChasePlayer += Engine.Time.DeltaTime;
@@ -110,9 +110,9 @@ public sealed partial class BossController : Component
     {
         currentlyAttacking = true;
         agent.IsStopped = true;
-        bossAnim?.SetBool("Walking", false);
-        bossAnim?.SetTrigger("Attack");
-        slam?.Begin(this);
+        bossAnim.SetBool("Walking", false);
+        bossAnim.SetTrigger("Attack");
+        slam.Begin(this);
         StartRoutine(EndAttack());
     }
 
@@ -127,7 +127,7 @@ public sealed partial class BossController : Component
     {
         currentlyAttacking = false;
         chasingPlayer = false;
-        bossAnim?.SetTrigger("ResetFromFlop");
+        bossAnim.SetTrigger("ResetFromFlop");
     }
 
     public void StartChasingPlayerAfterIntro() => StartRoutine(AfterIntro());

@@ -7,16 +7,14 @@ namespace Ravager.Game.Zombies;
 /// <summary>The boss's health bar: slides to the boss's health at a steady speed.</summary>
 public sealed class BossHealthBarController : Component
 {
-    public FloatScriptableData bossHealth = null!;
-    public UiImage? bossHealthBar;
+    [Required] public FloatScriptableData bossHealth = null!;
+    [Required] public UiImage bossHealthBar = null!;
     [RuntimeState] public float fillvalue;
     public float lerpFillSpeed = 1f;
 
     public void UpdateProgress()
     {
         fillvalue = bossHealth.Value;
-        if (bossHealthBar is null)
-            return;
         Engine.Tweens.Kill(bossHealthBar);
         Engine.Tweens.Fill(bossHealthBar, fillvalue, lerpFillSpeed).SetSpeedBased();
     }

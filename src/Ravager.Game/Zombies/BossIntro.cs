@@ -10,7 +10,7 @@ namespace Ravager.Game.Zombies;
 /// </summary>
 public sealed class BossIntro : Component
 {
-    public BossController? boss;
+    [Required] public BossController boss = null!;
     public float introLength = 4f;
 
     /// <summary>The boss is placed 0.1 s after it first runs; the intro plays from there.</summary>
@@ -21,6 +21,6 @@ public sealed class BossIntro : Component
     private IEnumerator PlayIntro()
     {
         yield return Wait.Seconds(PlacementDelay + introLength);
-        boss?.StartChasingPlayerAfterIntro();
+        boss.StartChasingPlayerAfterIntro();
     }
 }

@@ -23,19 +23,19 @@ public class BossLimb : Component
     /// <summary>Tag of a limb's hit target, the collider a contact weapon must touch.</summary>
     public const string HitMarkerTag = "HitMarker";
 
-    public BossController bossController = null!;
+    [Required] public BossController bossController = null!;
     public float limbHealth = 100f;
-    public IntScriptableData sawQualityLevel = null!;
-    public FloatScriptableData sawDamageAmountPerLevel = null!;
+    [Required] public IntScriptableData sawQualityLevel = null!;
+    [Required] public FloatScriptableData sawDamageAmountPerLevel = null!;
     [RuntimeState] public bool flashingRed;
-    public MeshRenderer? renderer;
+    [Required] public MeshRenderer renderer = null!;
     [RuntimeState] public Vector4 flashRedColor;
     [RuntimeState] public Vector4 originalColor;
     public int materialId;
-    public FloatScriptableData timeToHitZombie = null!;
+    [Required] public FloatScriptableData timeToHitZombie = null!;
     [RuntimeState] public Routine? hittingLimbCR;
     [RuntimeState] public bool hittingLimb;
-    public Entity? limbToShrink;
+    [Required] public Entity limbToShrink = null!;
     [RuntimeState] public bool loopingFlash;
 
     /// <summary>Set when the limb falls off; it then counts as lost once and ignores later hits.</summary>
@@ -45,8 +45,7 @@ public class BossLimb : Component
 
     protected override void OnStart()
     {
-        if (renderer is not null)
-            originalColor = renderer.GetDrawMaterial(materialId)?.Color ?? originalColor;
+        originalColor = renderer.GetDrawMaterial(materialId)?.Color ?? originalColor;
         limbHealth = BossRules.LimbHealth(limbHealth, CurrentLevel);
         flashRedColor = BossRules.ByLevel(bossController.limbColorFlashByLevel, CurrentLevel);
     }
@@ -88,8 +87,7 @@ public class BossLimb : Component
         hittingLimb = false;
         StopRoutine(hittingLimbCR);
         soundManager.Get(this)?.PlayDestroyBossLimbSound();
-        if (renderer is not null)
-            Engine.Tweens.Kill(renderer.Entity);
+        Engine.Tweens.Kill(renderer.Entity);
         if (bossController.attackPhase < bossController.lastAttackPhase)
             SetLimbColor(originalColor);
         else
@@ -99,11 +97,8 @@ public class BossLimb : Component
         }
         SpawnKillFX();
         hapticsController.Get(this)?.PlayLightHaptic();
-        if (limbToShrink is not null)
-        {
-            FallenLimb.Drop(limbToShrink, Transform.Position);
-            limbToShrink.Transform.LocalScale = Vector3.Zero;
-        }
+        FallenLimb.Drop(limbToShrink, Transform.Position);
+        limbToShrink.Transform.LocalScale = Vector3.Zero;
         bossController.DestroyedLimb();
     }
 
@@ -119,7 +114,7 @@ public class BossLimb : Component
 
     public virtual void FlashRed()
     {
-        if (flashingRed || renderer is null)
+        if (flashingRed)
             return;
         flashingRed = true;
         TweenLimbColor(flashRedColor, BackToGreen);
@@ -147,7 +142,7 @@ public class BossLimb : Component
             flashingRed = false;
             return;
         }
-        Engine.Tweens.Vector(renderer, () => material.Color, v => material.Color = v, to, timeToHitZombie.Value * 0.5f, renderer!.Entity)
+        Engine.Tweens.Vector(renderer, () => material.Color, v => material.Color = v, to, timeToHitZombie.Value * 0.5f, renderer.Entity)
             .SetEase(Ease.Linear)
             .OnComplete(then);
     }
@@ -162,7 +157,7 @@ public class BossLimb : Component
     // The limb's own copy of its slot, so one limb's flash never tints the others.
     private Material? LimbMaterial()
     {
-        if (renderer is null || materialId >= renderer.MaterialCount)
+        if (materialId >= renderer.MaterialCount)
             return null;
         return renderer.Materials[materialId];
     }

@@ -12,40 +12,31 @@ namespace Ravager.Game.Zombies;
 /// </summary>
 public sealed class BossRelease : Component
 {
-    [Required] public ScriptableEvent? activateBossEvent;
-    [Required] public BossController? boss;
-    [Required] public Entity? bossPos;
+    [Required] public ScriptableEvent activateBossEvent = null!;
+    [Required] public BossController boss = null!;
+    [Required] public Entity bossPos = null!;
 
     /// <summary>The level's hub pad; without one the boss rises where its start point stands.</summary>
-    public Transform? hub;
+    [Optional] public Transform? hub;
 
-    public Entity? healthBar;
-    [Required] public SetNavMeshesForBoss? navMeshes;
-    public Material[] skinByLevel = [];
-    public List<MeshRenderer> limbRenderers = [];
+    [Required] public Entity healthBar = null!;
+    [Required] public SetNavMeshesForBoss navMeshes = null!;
+    [Required] public Material[] skinByLevel = null!;
+    [Required] public List<MeshRenderer> limbRenderers = null!;
 
     [RuntimeState] public bool Released { get; private set; }
 
-    protected override void OnEnable()
-    {
-        if (activateBossEvent is not null)
-            activateBossEvent.OnInvoked += Release;
-    }
+    protected override void OnEnable() => activateBossEvent.OnInvoked += Release;
 
-    protected override void OnDisable()
-    {
-        if (activateBossEvent is not null)
-            activateBossEvent.OnInvoked -= Release;
-    }
+    protected override void OnDisable() => activateBossEvent.OnInvoked -= Release;
 
     public void Release()
     {
-        if (Released || boss is null)
+        if (Released)
             return;
         Released = true;
-        if (bossPos is not null)
-            bossPos.Transform.Position = FarSideFromHub();
-        navMeshes?.SetNavMeshForBoss();
+        bossPos.Transform.Position = FarSideFromHub();
+        navMeshes.SetNavMeshForBoss();
         if (skinByLevel.Length > 0)
         {
             var skin = BossRules.ByLevel(skinByLevel, boss.currentLevel.Value);
@@ -53,19 +44,19 @@ public sealed class BossRelease : Component
                 r.SetSharedMaterial(0, skin);
         }
         boss.Entity.SetActive(true);
-        healthBar?.SetActive(true);
+        healthBar.SetActive(true);
     }
 
     protected override void OnUpdate()
     {
-        if (Released && boss is not null && !boss.IsAlive && healthBar is not null && healthBar.ActiveSelf)
+        if (Released && !boss.IsAlive && healthBar.ActiveSelf)
             healthBar.SetActive(false);
     }
 
     private Vector3 FarSideFromHub()
     {
         if (hub is null)
-            return bossPos!.Transform.Position;
+            return bossPos.Transform.Position;
         var p = -hub.Position * 0.6f;
         return new Vector3(p.X, 0f, p.Z);
     }

@@ -12,7 +12,7 @@ namespace Ravager.Game.Zombies;
 /// </summary>
 public sealed class BossSlam : Component
 {
-    public Entity? killVolume;
+    [Required] public Entity killVolume = null!;
     public float windUp = 1.1f;
     public float impact = 0.35f;
     public float flop = 4f;
@@ -26,7 +26,7 @@ public sealed class BossSlam : Component
     /// <summary>True while the wind-up runs: the moment to get out of the way.</summary>
     [RuntimeState] public bool WindingUp { get; private set; }
 
-    protected override void OnCreate() => killVolume?.SetActive(false);
+    protected override void OnCreate() => killVolume.SetActive(false);
 
     public void Begin(BossController boss)
     {
@@ -39,7 +39,7 @@ public sealed class BossSlam : Component
     {
         StopRoutine(running);
         running = null;
-        killVolume?.SetActive(false);
+        killVolume.SetActive(false);
         InProgress = false;
         WindingUp = false;
     }
@@ -50,9 +50,9 @@ public sealed class BossSlam : Component
         WindingUp = true;
         yield return Wait.Seconds(windUp);
         WindingUp = false;
-        killVolume?.SetActive(true);
+        killVolume.SetActive(true);
         yield return Wait.Seconds(impact);
-        killVolume?.SetActive(false);
+        killVolume.SetActive(false);
         yield return Wait.Seconds(flop);
         boss.ResetFromFlop();
         yield return Wait.Seconds(getUp);

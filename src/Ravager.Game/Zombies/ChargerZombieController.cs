@@ -31,14 +31,14 @@ public sealed class ChargerZombieController : ZombieController
         Recovering,
     }
 
-    public SkinnedMeshRenderer? zombieSkinnedMesh;
+    [Required] public SkinnedMeshRenderer zombieSkinnedMesh = null!;
     [RuntimeState] public bool chargerAttacking;
     public float distanceToStartCharging = 16f;
-    public Entity? warningSign;
-    public NavObstacle? obstacle;
+    [Required] public Entity warningSign = null!;
+    [Required] public NavObstacle obstacle = null!;
 
     /// <summary>The "KillPlayer" volume that is on only during the rush.</summary>
-    public Entity? killVolume;
+    [Required] public Entity killVolume = null!;
 
     [RuntimeState] public Vector3 targetPos;
     [RuntimeState] public Material[] originalMats = [];
@@ -50,11 +50,10 @@ public sealed class ChargerZombieController : ZombieController
 
     public override void SetUpZombie()
     {
-        renderer ??= zombieSkinnedMesh;
-        originalMats = zombieSkinnedMesh?.SharedMaterials ?? [];
+        originalMats = zombieSkinnedMesh.SharedMaterials;
         wanderingAI = GetComponent<WanderingAI>();
         Transform.Rotation = MathUtil.Yaw(Engine.Random.Range(0, 360));
-        if (zombieSkinnedMesh?.SharedMaterial is { } m)
+        if (zombieSkinnedMesh.SharedMaterial is { } m)
             originalColor = m.GetColor(Material.BaseColor);
         Entity.Name = zombieLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
         zombieHealth = HealthForLevel(zombieLevel);
@@ -107,17 +106,17 @@ public sealed class ChargerZombieController : ZombieController
         if (Vector3.DistanceSquared(Transform.Position, vehicle.Transform.Position) >= distanceToStartCharging * distanceToStartCharging)
             return;
         wanderingAI?.Enabled = false;
-        agent?.Enabled = false;
+        agent.Enabled = false;
         chargerAttacking = true;
-        obstacle?.Enabled = true;
+        obstacle.Enabled = true;
         BeginTurn(vehicle.Transform.Position);
         Enter(ChargeState.Turning);
     }
 
     public bool OnScreen()
     {
-        var body = zombieSkinnedMesh ?? renderer;
-        if (body is null || !body.Visible)
+        var body = zombieSkinnedMesh;
+        if (!body.Visible)
             return false;
         var screen = Engine.Screen;
         var aspect = screen.Height > 0 ? screen.Width / (float)screen.Height : 16f / 9f;
@@ -130,16 +129,16 @@ public sealed class ChargerZombieController : ZombieController
         targetPos = vehicle?.Transform.Position ?? Transform.Position;
         targetPos.Y = Transform.Position.Y;
         BeginTurn(targetPos);
-        warningSign?.SetActive(true);
+        warningSign.SetActive(true);
         Enter(ChargeState.Warning);
     }
 
     private void StartRush()
     {
-        warningSign?.SetActive(false);
-        agent?.Enabled = false;
-        meshAnimationPlayer?.CrossFade(RunClip, 0.1f);
-        killVolume?.SetActive(true);
+        warningSign.SetActive(false);
+        agent.Enabled = false;
+        meshAnimationPlayer.CrossFade(RunClip, 0.1f);
+        killVolume.SetActive(true);
         Engine.Log.Info("Attack");
         Enter(ChargeState.Rushing);
     }
@@ -150,20 +149,20 @@ public sealed class ChargerZombieController : ZombieController
         Transform.Position = next;
         if (Vector3.DistanceSquared(next, targetPos) > 1e-6f)
             return;
-        meshAnimationPlayer?.CrossFade(WalkClip, 0.2f);
-        killVolume?.SetActive(false);
+        meshAnimationPlayer.CrossFade(WalkClip, 0.2f);
+        killVolume.SetActive(false);
         Enter(ChargeState.Recovering);
     }
 
     private void Recover()
     {
         chargerAttacking = false;
-        obstacle?.Enabled = false;
-        warningSign?.SetActive(false);
-        killVolume?.SetActive(false);
+        obstacle.Enabled = false;
+        warningSign.SetActive(false);
+        killVolume.SetActive(false);
         wanderingAI?.Enabled = true;
-        agent?.Enabled = true;
-        meshAnimationPlayer?.CrossFade(WalkClip, 0.2f);
+        agent.Enabled = true;
+        meshAnimationPlayer.CrossFade(WalkClip, 0.2f);
         Enter(ChargeState.Roaming);
     }
 

@@ -12,18 +12,17 @@ namespace Ravager.Game.Zombies;
 /// </summary>
 public sealed class FatZombieController : ZombieController
 {
-    public SkinnedMeshRenderer? zombieSkinnedMesh;
+    [Required] public SkinnedMeshRenderer zombieSkinnedMesh = null!;
     [RuntimeState] public Material[] originalMats = [];
 
     public override void SetUpZombie()
     {
         Transform.Rotation = MathUtil.Yaw(Engine.Random.Range(0, 360));
-        renderer ??= zombieSkinnedMesh;
-        if (zombieSkinnedMesh?.SharedMaterial is { } m)
+        if (zombieSkinnedMesh.SharedMaterial is { } m)
             originalColor = m.GetColor(Material.BaseColor);
         Entity.Name = zombieLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
         zombieHealth = HealthForLevel(zombieLevel);
-        originalMats = zombieSkinnedMesh?.SharedMaterials ?? [];
+        originalMats = zombieSkinnedMesh.SharedMaterials;
     }
 
     protected override void OnEnable() => zombieTracker.Get(this)?.fatZombies.Add(this);

@@ -17,20 +17,22 @@ public sealed class SpawnZombies : Component, ISpawnArea
     public const float CityDensity = 0.1f;
     public const int SpecialChance = 96;
 
-    [Required] public Entity? zombie;
-    [Required] public BoxCollider? boxColl;
+    [Required] public Entity zombie = null!;
+    [Required] public BoxCollider boxColl = null!;
     [RuntimeState] public int amountToSpawn;
     [RuntimeState] public float populationDensity;
     [RuntimeState] public float volume;
-    public Transform? zombieContainer;
-    public BoolScriptableData? spawnDoubleZombie;
-    public IntScriptableData? currentLevel;
-    public Entity? bigZombie;
-    public BoolScriptableData? spawnFatZombie;
-    public Entity? chargerZombie;
-    public BoolScriptableData? spawnChargerZombie;
-    public BoolScriptableData? useFleeMechanics;
-    public BoolScriptableData? useCityLevel;
+    [Required] public Transform zombieContainer = null!;
+    [Required] public BoolScriptableData spawnDoubleZombie = null!;
+    [Required] public IntScriptableData currentLevel = null!;
+    [Required] public Entity bigZombie = null!;
+    [Required] public BoolScriptableData spawnFatZombie = null!;
+    [Required] public Entity chargerZombie = null!;
+    [Required] public BoolScriptableData spawnChargerZombie = null!;
+    [Required] public BoolScriptableData useFleeMechanics = null!;
+
+    /// <summary>The city layouts' density switch; the other layouts leave it empty and keep the common density.</summary>
+    [Optional] public BoolScriptableData? useCityLevel;
 
     /// <summary>Multiplies the area's count (1 in the game; benchmarks raise it to test bigger crowds).</summary>
     public int crowdFactor = 1;
@@ -59,8 +61,6 @@ public sealed class SpawnZombies : Component, ISpawnArea
 
     public void SpawnZombiesNow()
     {
-        if (zombie is null || boxColl is null)
-            return;
         var random = Engine.Random;
         var city = Is(useCityLevel);
         populationDensity = city ? CityDensity : Density;
@@ -77,10 +77,10 @@ public sealed class SpawnZombies : Component, ISpawnArea
             copy.Transform.SetParent(zombieContainer, keepWorldPose: true);
             copy.GetComponent<ZombieController>()?.SpawnMiniMapIcon();
         }
-        if (c >= SpecialChance && Is(spawnFatZombie) && bigZombie is not null)
+        if (c >= SpecialChance && Is(spawnFatZombie))
             SpawnSpecial(bigZombie, bounds, level, shareMaterial: true);
-        var world = currentLevel is not null && currentLevel.TryGetValue(out var w) ? w : 0;
-        if (d >= SpecialChance && Is(spawnChargerZombie) && world >= 2 && chargerZombie is not null)
+        var world = currentLevel.TryGetValue(out var w) ? w : 0;
+        if (d >= SpecialChance && Is(spawnChargerZombie) && world >= 2)
             SpawnSpecial(chargerZombie, bounds, level, shareMaterial: false);
     }
 
@@ -90,7 +90,7 @@ public sealed class SpawnZombies : Component, ISpawnArea
         var controller = special.GetComponent<ZombieController>();
         if (controller is not null)
             controller.zombieLevel = level;
-        if (shareMaterial && zombie!.GetComponentInChildren<Ravager.Platform.Rendering.MeshRenderer>() is { } source
+        if (shareMaterial && zombie.GetComponentInChildren<Ravager.Platform.Rendering.MeshRenderer>() is { } source
             && special.GetComponentInChildren<Ravager.Platform.Rendering.MeshRenderer>() is { } target)
             target.SharedMaterial = source.SharedMaterial;
         controller?.SpawnMiniMapIcon();

@@ -24,7 +24,7 @@ public sealed class WanderingAI : Component
     [RuntimeState] public Vector3 originalPos;
     public bool navigateAroundOriginalPosition;
     public int areaType;
-    public BakedAnimationPlayer? meshAnimationPlayer;
+    [Required] public BakedAnimationPlayer meshAnimationPlayer = null!;
     [RuntimeState] public int zombieLevel;
     [RuntimeState] public bool attackingPlayer;
     [RuntimeState] public bool fleeing;
@@ -55,7 +55,7 @@ public sealed class WanderingAI : Component
             return;
         timer += Engine.Time.DeltaTime;
         var vehicle = ravager.Get(this);
-        if (vehicle != null && m.zombieFleeingEnabled is { } flee && flee.TryGetValue(out var fleeOn) && fleeOn && !InHub(vehicle))
+        if (vehicle != null && m.zombieFleeingEnabled.TryGetValue(out var fleeOn) && fleeOn && !InHub(vehicle))
         {
             var d = Vector3.Distance(Transform.Position, vehicle.Transform.Position);
             if (d < m.distanceToFlee)
@@ -118,8 +118,7 @@ public sealed class WanderingAI : Component
 
     private void SetAnimationSpeed(float speed)
     {
-        if (meshAnimationPlayer is not null)
-            meshAnimationPlayer.Speed = speed;
+        meshAnimationPlayer.Speed = speed;
     }
 
     private static bool InHub(RavagerController vehicle) => vehicle.inHubArea is { } hub && hub.TryGetValue(out var inHub) && inHub;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Ravager.Platform;
-using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Routines;
 
 namespace Ravager.Game.Zombies;
@@ -37,16 +36,13 @@ public partial class ZombieController
             wanderingAI.attackingPlayer = true;
             wanderingAI.Enabled = false;
         }
-        if (agent is not null)
-        {
-            if (agent.IsOnNavMesh)
-                agent.SetDestination(target);
-            agent.Speed = manager.moveSpeedWhileAttacking;
-            agent.Acceleration = AttackAcceleration;
-        }
+        if (agent.IsOnNavMesh)
+            agent.SetDestination(target);
+        agent.Speed = manager.moveSpeedWhileAttacking;
+        agent.Acceleration = AttackAcceleration;
         InstantlyTurn(target);
         yield return Wait.Seconds(Engine.Random.Range(0.2f, 1f));
-        meshAnimationPlayer?.CrossFade(AttackClip, 0.2f);
+        meshAnimationPlayer.CrossFade(AttackClip, 0.2f);
     }
 
     /// <summary>One step of the turn toward a point.</summary>
@@ -63,18 +59,14 @@ public partial class ZombieController
     public void ResetZombie()
     {
         var manager = Manager;
-        if (agent is not null && wanderingAI is not null)
-            agent.Warp(wanderingAI.originalPos);
         if (wanderingAI is not null)
         {
+            agent.Warp(wanderingAI.originalPos);
             wanderingAI.Enabled = true;
             wanderingAI.attackingPlayer = false;
         }
-        if (meshAnimationPlayer is not null)
-            meshAnimationPlayer.CrossFade(WalkClip, 0.2f);
-        else
-            Engine.Log.Info("Snapshot mesh is null" + Entity.Name);
-        if (agent is not null && manager is not null)
+        meshAnimationPlayer.CrossFade(WalkClip, 0.2f);
+        if (manager is not null)
         {
             agent.Speed = manager.moveSpeedNotAttacking;
             agent.Acceleration = HomeAcceleration;

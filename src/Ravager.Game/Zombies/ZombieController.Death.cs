@@ -89,7 +89,7 @@ public partial class ZombieController
 
     protected void DropCash(ZombieManager? manager, Vector3 position)
     {
-        var fleeing = manager?.zombieFleeingEnabled is { } f && f.TryGetValue(out var on) && on;
+        var fleeing = manager is not null && manager.zombieFleeingEnabled.TryGetValue(out var on) && on;
         var threshold = fleeing ? 0.2f : 0.3f;
         if (Engine.Random.Value() <= threshold)
             return;

@@ -73,7 +73,7 @@ public partial class ZombieController
     /// <summary>Starts the return half of the flash.</summary>
     public virtual void BackToGreen()
     {
-        if (!flashingRed || !IsAlive || renderer?.Material is not { } material)
+        if (!flashingRed || !IsAlive || renderer.Material is not { } material)
             return;
         flashReturning = true;
         flashElapsed = 0f;
@@ -85,7 +85,7 @@ public partial class ZombieController
 
     private void Flash(Vector4 color)
     {
-        if (flashingRed || renderer?.Material is not { } material)
+        if (flashingRed || renderer.Material is not { } material)
             return;
         flashingRed = true;
         flashReturning = false;
@@ -113,7 +113,7 @@ public partial class ZombieController
             if (hitTimer <= 0f)
                 ContactHit();
         }
-        if (!flashingRed || renderer?.Material is not { } material)
+        if (!flashingRed || renderer.Material is not { } material)
             return;
         var half = TimeToHit * 0.5f;
         flashElapsed += dt;

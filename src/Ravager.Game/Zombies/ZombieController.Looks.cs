@@ -9,10 +9,8 @@ public partial class ZombieController
     /// <summary>Black-and-white theme (60 % white, 40 % black) or the zombie's own material.</summary>
     public virtual void SetColor()
     {
-        if (renderer is null)
-            return;
         var manager = Manager;
-        if (manager?.blackAndWhiteTheme is { } b && b.TryGetValue(out var on) && on)
+        if (manager is not null && manager.blackAndWhiteTheme.TryGetValue(out var themed) && themed)
         {
             renderer.SharedMaterial = Engine.Random.Range(0, 10) < 6 ? manager.whiteMat : manager.blackMat;
             return;
@@ -23,7 +21,7 @@ public partial class ZombieController
 
     public void SetScale()
     {
-        var scale = Manager?.zombieScale is { } s && s.TryGetValue(out var v) ? v : 1f;
+        var scale = Manager is { } manager && manager.zombieScale.TryGetValue(out var v) ? v : 1f;
         Transform.LocalScale = Vector3.One * scale;
     }
 
@@ -33,7 +31,7 @@ public partial class ZombieController
         if (miniMapIcon is null)
             return;
         var sprite = miniMapIcon.GetComponent<Billboard>();
-        if (sprite is not null && renderer?.SharedMaterial is { } m)
+        if (sprite is not null && renderer.SharedMaterial is { } m)
             sprite.Color = m.Color;
         var t = miniMapIcon.Transform;
         t.Position += new Vector3(0f, 0.5f, 0f);

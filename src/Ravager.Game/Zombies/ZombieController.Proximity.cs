@@ -55,8 +55,7 @@ public partial class ZombieController
 
     public void EnableNav()
     {
-        if (agent is not null)
-            agent.Enabled = true;
+        agent.Enabled = true;
         if (wanderingAI is not null)
             wanderingAI.Enabled = true;
         navEnabled = true;
@@ -64,8 +63,7 @@ public partial class ZombieController
 
     public void DisableNav()
     {
-        if (agent is not null)
-            agent.Enabled = false;
+        agent.Enabled = false;
         if (wanderingAI is not null)
             wanderingAI.Enabled = false;
         navEnabled = false;
@@ -81,8 +79,7 @@ public partial class ZombieController
     {
         if (collEnabled == on)
             return;
-        if (coll is not null)
-            coll.Enabled = on;
+        coll.Enabled = on;
         collEnabled = on;
     }
 }

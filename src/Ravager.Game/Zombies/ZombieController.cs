@@ -38,12 +38,12 @@ public partial class ZombieController : Component
     [RuntimeState] public bool hittingZombie;
     public int zombieLevel;
     [RuntimeState] public int hurtObjectsTouching;
-    public BakedAnimationPlayer? meshAnimationPlayer;
-    public MeshRenderer? renderer;
+    [Required] public BakedAnimationPlayer meshAnimationPlayer = null!;
+    [Required] public MeshRenderer renderer = null!;
     [RuntimeState] public Vector4 originalColor;
     [RuntimeState] public bool flashingRed;
-    public Collider? coll;
-    public NavAgent? agent;
+    [Required] public Collider coll = null!;
+    [Required] public NavAgent agent = null!;
     [RuntimeState] public float fatZombieChecktimer;
     public float ticToCheckIfCloseEnoughToFatZombies = 0.2f;
     [RuntimeState] public bool closeToFatZombie;
@@ -52,7 +52,10 @@ public partial class ZombieController : Component
     [RuntimeState] public float updateTimer;
     public float updateTimeStep = 0.2f;
     [RuntimeState] public bool navEnabled;
-    public Entity? miniMapIcon;
+
+    /// <summary>The zombie's mark on a mini-map; a level without one leaves it empty.</summary>
+    [Optional] public Entity? miniMapIcon;
+
     [RuntimeState] public bool collEnabled;
     public float navCheckTimeStep = 0.2f;
     [RuntimeState] public float navCheckTimer;
@@ -89,15 +92,12 @@ public partial class ZombieController : Component
         var random = Engine.Random;
         wanderingAI = GetComponent<WanderingAI>();
         Transform.Rotation = MathUtil.Yaw(random.Range(0, 360));
-        if (renderer is not null)
-        {
-            originalColor = renderer.SharedMaterial?.GetColor(Material.BaseColor) ?? default;
-            originalMat = renderer.Material!;
-        }
+        originalColor = renderer.SharedMaterial?.GetColor(Material.BaseColor) ?? default;
+        originalMat = renderer.Material!;
         Entity.Name = zombieLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
         zombieHealth = HealthForLevel(zombieLevel);
         var manager = Manager;
-        if (agent is not null && manager is not null)
+        if (manager is not null)
             agent.Speed = random.Range(manager.minSpeed, manager.maxSpeed);
         animationTimes.Get(this)?.SetTimeToRandomReference(meshAnimationPlayer);
     }

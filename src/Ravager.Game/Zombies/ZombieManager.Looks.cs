@@ -34,7 +34,7 @@ public sealed partial class ZombieManager
         {
             if (z == null)
                 continue;
-            z.renderer?.Material?.SetColor(property, color);
+            z.renderer.Material?.SetColor(property, color);
         }
     }
 }

@@ -18,18 +18,18 @@ public sealed partial class ZombieManager : Component
     private readonly List<ZombieController> found = [];
 
     public float timeToHitZombie = 0.25f;
-    public FloatScriptableData? fireDamageLevel;
+    [Required] public FloatScriptableData fireDamageLevel = null!;
     [RuntimeState] public float fireDamageLevelValue;
-    public FloatScriptableData? fireDamageValueMultiplier;
+    [Required] public FloatScriptableData fireDamageValueMultiplier = null!;
     [RuntimeState] public float fireDamageValueMultiplierValue;
     [RuntimeState] public int killCount;
-    public BoolScriptableData? blackAndWhiteTheme;
+    [Required] public BoolScriptableData blackAndWhiteTheme = null!;
     public Vector4 flashRedColor = new(1f, 0.1f, 0.1f, 1f);
     public float distanceToEnableColl = 9f;
-    public IntScriptableData? sawQualityLevel;
-    public IntScriptableData? rollerQualityLevel;
+    [Required] public IntScriptableData sawQualityLevel = null!;
+    [Required] public IntScriptableData rollerQualityLevel = null!;
     [RuntimeState] public int currentWeaponQualityValue;
-    public FloatScriptableData? sawDamageAmountPerLevel;
+    [Required] public FloatScriptableData sawDamageAmountPerLevel = null!;
     [RuntimeState] public float sawDamageAmountPerLevelValue;
     public float minSpeed = 1.2f;
     public float maxSpeed = 2.2f;
@@ -38,15 +38,14 @@ public sealed partial class ZombieManager : Component
     public float moveSpeedNotAttacking = 1.6f;
     public float distanceToAttackPlayer = 6f;
     public float distanceToEnableNav = 30f;
-    public FloatScriptableData? zombieScale;
+    [Required] public FloatScriptableData zombieScale = null!;
     public Vector4 zombieColor = new(0.45f, 0.75f, 0.3f, 1f);
     public Vector4 zombieOutline = new(0.05f, 0.1f, 0.05f, 1f);
     [RuntimeState] public ZombieController?[] zombies = [];
     public float wanderRadius = 6f;
     public float minTimeToWander = 2f;
     public float maxTimeToWander = 6f;
-    public Material? fatZombieTumorMat;
-    public BoolScriptableData? zombieFleeingEnabled;
+    [Required] public BoolScriptableData zombieFleeingEnabled = null!;
     public float distanceToFlee = 10f;
     public float speedWhenFleeing = 5f;
     public float speedWhenIdle = 1.6f;
@@ -151,7 +150,7 @@ public sealed partial class ZombieManager : Component
         fireDamageValueMultiplierValue = Read(fireDamageValueMultiplier);
     }
 
-    private static float Read(FloatScriptableData? d) => d is not null && d.TryGetValue(out var v) ? v : 0f;
+    private static float Read(FloatScriptableData d) => d.TryGetValue(out var v) ? v : 0f;
 
-    private static int Read(IntScriptableData? d) => d is not null && d.TryGetValue(out var v) ? v : 0;
+    private static int Read(IntScriptableData d) => d.TryGetValue(out var v) ? v : 0;
 }

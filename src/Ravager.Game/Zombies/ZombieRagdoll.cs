@@ -10,19 +10,16 @@ public sealed class ZombieRagdoll : Component
     [Required] public ActivateRagdoll ragdoll = null!;
 
     /// <summary>One renderer per bone, and which of the zombie's material slots (skin, shirt, trousers) each wears.</summary>
-    public MeshRenderer[] parts = [];
+    [Required] public MeshRenderer[] parts = null!;
     public int[] partSlots = [];
 
-    public void Throw(Transform from, MeshRenderer? look, Vector3 impulse)
+    public void Throw(Transform from, MeshRenderer look, Vector3 impulse)
     {
         if (ragdoll.activated)
             ragdoll.Deactivate();
         Transform.SetPositionAndRotation(from.Position, from.Rotation);
-        if (look is not null)
-        {
-            for (var i = 0; i < parts.Length; i++)
-                parts[i].SetSharedMaterial(0, look.GetDrawMaterial(partSlots[i]));
-        }
+        for (var i = 0; i < parts.Length; i++)
+            parts[i].SetSharedMaterial(0, look.GetDrawMaterial(partSlots[i]));
         ragdoll.ApplyImpulse(impulse);
     }
 }

@@ -38,11 +38,7 @@ public sealed class ExplosionTests
     private static ZombieController Zombie(ZombieFixture f, int level, Vector3 at)
     {
         var z = f.Zombie(level, at);
-        z.coll = z.Entity.AddComponent<SphereCollider>(c =>
-        {
-            c.IsTrigger = true;
-            c.Radius = 0.5f;
-        });
+        z.coll.Enabled = true;
         return z;
     }
 

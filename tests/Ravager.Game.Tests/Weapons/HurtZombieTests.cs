@@ -25,11 +25,7 @@ public sealed class HurtZombieTests
         });
         var hurt = saw.AddComponent<HurtZombie>();
         var z = f.Zombie(4, zombieAt);
-        z.coll = z.Entity.AddComponent<SphereCollider>(c =>
-        {
-            c.IsTrigger = true;
-            c.Radius = 0.5f;
-        });
+        z.coll.Enabled = true;
         f.Start();
         return (hurt, z);
     }

@@ -4,7 +4,9 @@ using Ravager.Game.DataBank;
 using Ravager.Game.Tests.Support;
 using Ravager.Game.Vehicle;
 using Ravager.Game.Zombies;
+using Ravager.Platform.Animation;
 using Ravager.Platform.Navigation;
+using Ravager.Platform.Physics;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 
@@ -48,9 +50,21 @@ internal sealed class BossFixture : IDisposable
         zone.Tag = "KillPlayer";
         KillVolume = zone;
         Slam = root.AddComponent<BossSlam>(s => s.killVolume = zone);
+        var skin = new Material("Boss Body", Skin);
+        var body = e.CreateEntity("Body", root.Transform).AddComponent<MeshRenderer>(r => r.SharedMaterials = [skin]);
+        var bodyCollider = root.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = new Vector3(5f, 8f, 3.5f);
+        });
+        var animator = root.AddComponent<Animator>();
         Boss = root.AddComponent<BossController>(b =>
         {
             b.agent = agent;
+            b.bossAnim = animator;
+            b.materialByLevel = [skin];
+            b.renderer = body;
+            b.bodyCollider = bodyCollider;
             b.inHubArea = InHubArea;
             b.walkRadius = 15f;
             b.distanceFromPlayerToAttack = 8f;

@@ -26,8 +26,14 @@ public sealed class SpawnZombiesTests
     {
         using var f = new ZombieFixture();
         var registry = new DataBankRegistry();
-        var cityLevel = new BoolScriptableData(registry, "useCityLevel", city);
-        cityLevel.Load();
+        BoolScriptableData Switch(string name, bool on)
+        {
+            var b = new BoolScriptableData(registry, name, on);
+            b.Load();
+            return b;
+        }
+        var world = new IntScriptableData(registry, "currentLevel");
+        world.Load();
         var area = f.Engine.CreateEntity("Spawn Area");
         area.Transform.Position = new Vector3(20f, 3f, -10f);
         var box = area.AddComponent<BoxCollider>(b =>
@@ -42,7 +48,14 @@ public sealed class SpawnZombiesTests
             s.zombie = original.Entity;
             s.boxColl = box;
             s.zombieContainer = container.Transform;
-            s.useCityLevel = cityLevel;
+            s.spawnDoubleZombie = Switch("spawnDoubleZombie", false);
+            s.currentLevel = world;
+            s.bigZombie = f.Engine.CreateTemplate("Fat Zombie");
+            s.spawnFatZombie = Switch("spawnFatZombie", false);
+            s.chargerZombie = f.Engine.CreateTemplate("Charger Zombie");
+            s.spawnChargerZombie = Switch("spawnChargerZombie", false);
+            s.useFleeMechanics = Switch("useFleeMechanics", false);
+            s.useCityLevel = Switch("useCityLevel", city);
             s.crowdFactor = crowd;
         });
         spawner.SpawnZombiesNow();

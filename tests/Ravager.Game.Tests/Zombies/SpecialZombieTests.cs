@@ -1,9 +1,11 @@
 using System.Numerics;
 using Ravager.Game.Economy.DailyEvents;
 using Ravager.Game.Zombies;
+using Ravager.Platform.Animation;
 using Ravager.Platform.Navigation;
 using Ravager.Platform.Physics;
 using Ravager.Platform.Rendering;
+using Ravager.Platform.Scenes;
 
 namespace Ravager.Game.Tests.Zombies;
 
@@ -12,7 +14,8 @@ public sealed class SpecialZombieTests
 {
     private static readonly Mesh Body = new MeshBuilder().AddBox(new Vector3(0f, 0.9f, 0f), new Vector3(0.6f, 1.8f, 0.4f)).Build("Body");
 
-    private static T Special<T>(ZombieFixture f, Vector3 at)
+    /// <summary>A special zombie with a skinned body, a clip player without clips and a switched-off trigger; <paramref name="wire"/> adds what its kind needs.</summary>
+    private static T Special<T>(ZombieFixture f, Vector3 at, bool agentOn = false, Action<Entity, T>? wire = null)
         where T : ZombieController, new()
     {
         var e = f.Engine.CreateEntity("Special");
@@ -23,27 +26,40 @@ public sealed class SpecialZombieTests
             r.Mesh = Body;
             r.SharedMaterial = new Material("Skin", new Vector4(0.4f, 0.8f, 0.3f, 1f));
         });
+        var player = e.AddComponent<BakedAnimationPlayer>();
+        var coll = e.AddComponent<SphereCollider>(c => c.Enabled = false);
+        var agent = e.AddComponent<NavAgent>(a => a.Enabled = agentOn);
         return e.AddComponent<T>(z =>
         {
             z.zombieLevel = 1;
             z.renderer = body;
+            z.meshAnimationPlayer = player;
+            z.coll = coll;
+            z.agent = agent;
+            switch (z)
+            {
+                case FatZombieController fat:
+                    fat.zombieSkinnedMesh = body;
+                    break;
+                case ChargerZombieController charger:
+                    charger.zombieSkinnedMesh = body;
+                    break;
+            }
+            wire?.Invoke(e, z);
         });
     }
 
-    private static ChargerZombieController Charger(ZombieFixture f, Vector3 at, float reach = 16f)
-    {
-        var c = Special<ChargerZombieController>(f, at);
-        c.zombieSkinnedMesh = (SkinnedMeshRenderer)c.renderer!;
-        c.distanceToStartCharging = reach;
-        c.agent = c.Entity.AddComponent<NavAgent>();
-        c.wanderingAI = c.Entity.AddComponent<WanderingAI>();
-        c.obstacle = c.Entity.AddComponent<NavObstacle>(o => o.Enabled = false);
-        c.warningSign = f.Engine.CreateEntity("Warning Sign", c.Transform);
-        c.warningSign.SetActive(false);
-        c.killVolume = f.Engine.CreateEntity("Charge Volume", c.Transform);
-        c.killVolume.SetActive(false);
-        return c;
-    }
+    private static ChargerZombieController Charger(ZombieFixture f, Vector3 at, float reach = 16f) =>
+        Special<ChargerZombieController>(f, at, agentOn: true, (e, c) =>
+        {
+            e.AddComponent<WanderingAI>(w => w.meshAnimationPlayer = c.meshAnimationPlayer);
+            c.distanceToStartCharging = reach;
+            c.obstacle = e.AddComponent<NavObstacle>(o => o.Enabled = false);
+            c.warningSign = f.Engine.CreateEntity("Warning Sign", e.Transform);
+            c.warningSign.SetActive(false);
+            c.killVolume = f.Engine.CreateEntity("Charge Volume", e.Transform);
+            c.killVolume.SetActive(false);
+        });
 
     [Theory]
     [InlineData(false, false, true)]
@@ -160,9 +176,7 @@ public sealed class SpecialZombieTests
         f.Vehicle(new Vector3(200f, 0f, 0f));
         Special<FatZombieController>(f, Vector3.Zero);
         var near = f.Zombie(1, new Vector3(5f, 0f, 0f));
-        near.coll = near.Entity.AddComponent<SphereCollider>(c => c.Enabled = false);
         var far = f.Zombie(1, new Vector3(60f, 0f, 0f));
-        far.coll = far.Entity.AddComponent<SphereCollider>(c => c.Enabled = false);
         f.Manager.distanceToEnableColl = 10f;
         f.Start();
 

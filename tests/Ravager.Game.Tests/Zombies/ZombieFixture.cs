@@ -3,6 +3,9 @@ using Ravager.Game.DataBank;
 using Ravager.Game.Presentation;
 using Ravager.Game.Tests.Support;
 using Ravager.Game.Zombies;
+using Ravager.Platform.Animation;
+using Ravager.Platform.Navigation;
+using Ravager.Platform.Physics;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 
@@ -24,7 +27,13 @@ public sealed class ZombieFixture : IDisposable
         Manager = services.AddComponent<ZombieManager>(m =>
         {
             m.timeToHitZombie = 0.25f;
+            m.fireDamageLevel = Float(registry, "fireDamageLevel", 0f);
+            m.fireDamageValueMultiplier = Float(registry, "fireDamageValueMultiplier", 0f);
+            m.blackAndWhiteTheme = Bool(registry, "blackAndWhiteTheme");
+            m.sawQualityLevel = Int(registry, "sawQualityLevel");
+            m.rollerQualityLevel = Int(registry, "rollerQualityLevel");
             m.sawDamageAmountPerLevel = SawDamage;
+            m.zombieScale = Float(registry, "zombieScale", 1f);
             m.zombieFleeingEnabled = FleeMode;
             m.whiteMat = new Material("Theme White", new Vector4(1f, 1f, 1f, 1f));
             m.blackMat = new Material("Theme Black", new Vector4(0f, 0f, 0f, 1f));
@@ -70,17 +79,31 @@ public sealed class ZombieFixture : IDisposable
 
     public Entity Splat { get; }
 
-    /// <summary>A zombie of a level with a body material, standing at <paramref name="at"/>.</summary>
+    /// <summary>
+    /// A zombie of a level with a body material, standing at <paramref name="at"/>; its clip player has
+    /// no clips, and its trigger collider and agent start switched off, as the game's zombies do.
+    /// </summary>
     public ZombieController Zombie(int level = 1, Vector3 at = default)
     {
         var e = Engine.CreateEntity("Zombie");
         e.Tag = ZombieController.Tag;
         e.Transform.Position = at;
         var body = e.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material("Skin", new Vector4(0.4f, 0.8f, 0.3f, 1f)));
+        var player = e.AddComponent<BakedAnimationPlayer>();
+        var coll = e.AddComponent<SphereCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Radius = 0.5f;
+            c.Enabled = false;
+        });
+        var agent = e.AddComponent<NavAgent>(a => a.Enabled = false);
         return e.AddComponent<ZombieController>(z =>
         {
             z.zombieLevel = level;
             z.renderer = body;
+            z.meshAnimationPlayer = player;
+            z.coll = coll;
+            z.agent = agent;
         });
     }
 
@@ -143,8 +166,9 @@ public sealed class ZombieFixture : IDisposable
     public WanderingAI Wanderer(int level, Vector3 at)
     {
         var z = Zombie(level, at);
-        z.agent = z.Entity.AddComponent<Ravager.Platform.Navigation.NavAgent>(a => a.Speed = 2f);
-        var w = z.Entity.AddComponent<WanderingAI>();
+        z.agent.Speed = 2f;
+        z.agent.Enabled = true;
+        var w = z.Entity.AddComponent<WanderingAI>(w => w.meshAnimationPlayer = z.meshAnimationPlayer);
         z.wanderingAI = w;
         w.zombieLevel = level;
         return w;
@@ -160,16 +184,23 @@ public sealed class ZombieFixture : IDisposable
 
     private Entity Template(string name) => Engine.CreateTemplate(name);
 
-    private static FloatScriptableData Float(DataBankRegistry r, string name, float value)
+    private static BoolScriptableData Bool(DataBankRegistry r, string name)
     {
-        var a = new FloatScriptableData(r, name, value);
+        var a = new BoolScriptableData(r, name);
         a.Load();
         return a;
     }
 
-    private static BoolScriptableData Bool(DataBankRegistry r, string name)
+    private static IntScriptableData Int(DataBankRegistry r, string name)
     {
-        var a = new BoolScriptableData(r, name);
+        var a = new IntScriptableData(r, name);
+        a.Load();
+        return a;
+    }
+
+    private static FloatScriptableData Float(DataBankRegistry r, string name, float value)
+    {
+        var a = new FloatScriptableData(r, name, value);
         a.Load();
         return a;
     }

@@ -33,7 +33,7 @@ internal static class SurvivorFigure
         var hips = Pivot(engine, model, "Hips", new Vector3(0f, 0.9f, 0f));
         var torso = Pivot(engine, hips, "Torso", Vector3.Zero);
         // The hips carry the torso's bone body, so the legs and the upper body hang from one bone.
-        Bone(hips, new Vector3(0f, 0.3f, 0f), new Vector3(0.46f, 0.58f, 0.28f));
+        var hipsBody = Bone(hips, new Vector3(0f, 0.3f, 0f), new Vector3(0.46f, 0.58f, 0.28f));
         Look(engine, torso, new Vector3(0f, 0.3f, 0f), new Vector3(0.46f, 0.58f, 0.28f), mats.Shirt, castsShadow: true);
         var head = Pivot(engine, torso, "Head", new Vector3(0f, 0.62f, 0f));
         Bone(head, new Vector3(0f, 0.15f, 0f), new Vector3(0.32f, 0.32f, 0.32f));
@@ -75,7 +75,7 @@ internal static class SurvivorFigure
         });
         var ragdoll = root.AddComponent<ActivateRagdoll>(r =>
         {
-            r.rbToAddForce = hips.Entity.GetComponent<Rigidbody>();
+            r.rbToAddForce = hipsBody;
             r.maxVelocity = 12f;
             r.rbMass = BoneMass;
         });
@@ -100,7 +100,7 @@ internal static class SurvivorFigure
         return e.Transform;
     }
 
-    private static void Bone(Transform pivot, Vector3 centre, Vector3 size) => RagdollBones.Add(pivot.Entity, centre, size, BoneMass);
+    private static Rigidbody Bone(Transform pivot, Vector3 centre, Vector3 size) => RagdollBones.Add(pivot.Entity, centre, size, BoneMass);
 
     private static void Look(Engine engine, Transform pivot, Vector3 local, Vector3 size, Material material, bool castsShadow = false)
     {
