@@ -33,7 +33,6 @@ public static class ProgressContent
     {
         var assets = new ProgressAssets(bank.Registry, bank.adsEnabled.Value);
         var offers = VideoOfferWiring.Of(bank, assets);
-        var levels = LevelManager.Instance(engine);
         var vehicle = player?.Vehicle.Controller;
         // The capacity and speed cards follow the equipped vehicle's own keys.
         var vehicleName = engine.Saved.VehicleEquipped.ToString();
@@ -45,7 +44,6 @@ public static class ProgressContent
             LevelSpawnEvent = bank.levelSpawnEvent,
             LevelJustUnlocked = bank.levelJustUnlocked,
             BossHealth = assets.bossHealth,
-            GoToLatestWorld = () => levels?.GoToLatestWorld(),
         });
         var boss = BossContent.Build(engine, new BossWiring
         {
@@ -63,11 +61,7 @@ public static class ProgressContent
             Hub = engine.FindWithTag(LevelLayoutBuilder.HubTag)?.Transform,
         });
         // The newest world's boss is dead: the next world opens.
-        engine.CreateEntity("World Unlock").AddComponent<ScriptableEventListener>(l =>
-        {
-            l.m_event = assets.destroyedBossEvent;
-            l.OnInvoked.Add(() => levels?.UnlockedNewWorld());
-        });
+        engine.CreateEntity("World Unlock").AddComponent<UnlockWorldOnBossDeath>(u => u.destroyedBossEvent = assets.destroyedBossEvent);
         var shop = ShopScreenBuilder.Build(engine, new ShopWiring
         {
             Registry = bank.Registry,
@@ -99,7 +93,7 @@ public static class ProgressContent
         var dailies = DailyEventsScreenBuilder.Build(engine, bank, player?.Hub.DailyBoard);
         var map = WorldMapBuilder.Build(engine, bank, scene.inHubArea);
         var garage = player is null ? null : GarageContent.Build(engine, bank, player, offers, shop);
-        PauseScreenBuilder.Build(engine, [CloseIfOpen(() => shop.IsOpen, shop.Close), CloseIfOpen(() => weapons?.IsOpen ?? false, () => weapons?.Close()), CloseIfOpen(() => dailies.IsOpen, dailies.Close), CloseIfOpen(() => map.Panel.ActiveSelf, () => map.Panel.SetActive(false)), () => garage?.Back() ?? false], player?.Bank.hapticsOn);
+        PauseScreenBuilder.Build(engine, new PauseScreenBuilder.Menus(shop, weapons, dailies, map.Panel, garage), player?.Bank.hapticsOn);
         if (player is not null)
         {
             BuildLoseTexts(engine, player);
@@ -108,14 +102,6 @@ public static class ProgressContent
         }
         return new Built(assets, hud, boss, shop);
     }
-
-    private static Func<bool> CloseIfOpen(Func<bool> isOpen, Action close) => () =>
-    {
-        if (!isOpen())
-            return false;
-        close();
-        return true;
-    };
 
     /// <summary>The shop's camera while it is open; in footage mode the hub and field cameras follow the vehicle in and out.</summary>
     private static void WireCameras(PlayerScene player, ShopScreen shop, BoolScriptableData inHubArea)

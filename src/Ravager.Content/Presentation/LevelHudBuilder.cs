@@ -112,15 +112,15 @@ public static class LevelHudBuilder
     private static Entity BuildNextWorld(Engine engine, Entity canvas, HudWiring wiring)
     {
         var holder = UiBuilder.Rect(engine, "Next World Holder", canvas).Entity;
-        var button = UiBuilder.Button(engine, "Next World", holder, "NEXT WORLD >", UiBuilder.Go, () => wiring.GoToLatestWorld());
+        var button = UiBuilder.Button(engine, "Next World", holder, "NEXT WORLD >", UiBuilder.Go, () => { });
         button.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(380f, 96f));
-        holder.AddComponent<BoolScriptableDataListener>(l =>
+        var next = holder.AddComponent<NextWorldButton>(n =>
         {
-            l.m_data = wiring.LevelJustUnlocked;
-            l.OnTrue.Add(() => button.Entity.SetActive(true));
-            l.OnFalse.Add(() => button.Entity.SetActive(false));
+            n.levelJustUnlocked = wiring.LevelJustUnlocked;
+            n.button = button.Entity;
         });
-        button.Entity.SetActive(wiring.LevelJustUnlocked.TryGetValue(out var unlocked) && unlocked);
+        button.OnClick.Clear();
+        button.OnClick.Add(next.GoToLatestWorld);
         return button.Entity;
     }
 }
@@ -139,6 +139,4 @@ public sealed class HudWiring
     public required BoolScriptableData LevelJustUnlocked { get; init; }
 
     public required FloatScriptableData BossHealth { get; init; }
-
-    public required Action GoToLatestWorld { get; init; }
 }

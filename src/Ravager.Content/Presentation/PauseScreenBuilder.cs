@@ -1,5 +1,10 @@
 using System.Numerics;
 using Ravager.Game.DataBank;
+using Ravager.Game.Economy.Armory;
+using Ravager.Game.Economy.DailyEvents;
+using Ravager.Game.Economy.Upgrades;
+using Ravager.Game.Garage;
+using Ravager.Game.Hub;
 using Ravager.Game.Persistence;
 using Ravager.Game.Presentation;
 using Ravager.Platform.Input;
@@ -22,9 +27,20 @@ public static class PauseScreenBuilder
     private static readonly Vector2 FrameSize = new(620f, 660f);
     private static readonly Vector2 WideButton = new(420f, 80f);
 
-    public static PauseMenu Build(Engine engine, IEnumerable<Func<bool>> closeOpenMenus, BoolScriptableData? hapticsOn = null)
+    /// <summary>The menus Escape closes before it pauses.</summary>
+    public sealed record Menus(ShopScreen Shop, WeaponsScreen? Weapons, DailyEventsScreen Dailies, Entity MapPanel, GarageScreen? Garage);
+
+    public static PauseMenu Build(Engine engine, Menus menus, BoolScriptableData? hapticsOn = null)
     {
         var canvas = UiBuilder.Canvas(engine, "Pause Menu", SortOrder);
+        var hub = canvas.AddComponent<HubMenus>(h =>
+        {
+            h.shop = menus.Shop;
+            h.weapons = menus.Weapons;
+            h.dailies = menus.Dailies;
+            h.mapPanel = menus.MapPanel;
+            h.garage = menus.Garage;
+        });
         var screen = UiBuilder.Cover(engine, "Pause Screen", canvas, UiColor.FromBytes(8, 10, 20, 190)).Entity;
         screen.AddComponent<UiNavigationScope>();
         var frame = UiBuilder.Image(engine, "Frame", screen, UiBuilder.Panel, 28f);
@@ -35,7 +51,7 @@ public static class PauseScreenBuilder
         var menu = canvas.AddComponent<PauseMenu>(m =>
         {
             m.screen = screen;
-            m.closeOpenMenu.AddRange(closeOpenMenus);
+            m.closeOpenMenu.Add(hub.CloseOpenMenu);
         });
         menu.mainPage = MainPage(engine, frame.Entity, menu);
         menu.settingsPage = SettingsPage(engine, frame.Entity, menu, settings, hapticsOn);
