@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Ravager.Game.DataBank;
 using Ravager.Game.Presentation;
@@ -147,7 +148,7 @@ public class GunController : Component
         Engine.Tweens.Kill(gun);
         restTimer = 0f;
         var chosen = Targets[i];
-        if (!chosen.IsAlive)
+        if (!IsAwake(chosen))
         {
             Shoot();
             return;
@@ -164,7 +165,7 @@ public class GunController : Component
     /// <summary>Fires at the chosen zombie: the shot sound, the muzzle flash and the bullet on its way.</summary>
     public virtual void ShootAndHurt(Entity? chosen)
     {
-        if (chosen is null || !chosen.IsAlive)
+        if (!IsAwake(chosen))
         {
             Shoot();
             return;
@@ -181,7 +182,7 @@ public class GunController : Component
     {
         ReturnBullet();
         Shoot();
-        if (hit is null || !hit.IsAlive)
+        if (!IsAwake(hit))
             return;
         particleEffects.Get(this)?.SpawnShootFX(hit.Transform.Position + shootOffset);
         hit.GetComponentInChildren<ZombieController>()?.ShootZombie();
@@ -270,6 +271,9 @@ public class GunController : Component
         var rest = pivotRestPos?.LocalRotation ?? Quaternion.Identity;
         gun.LocalRotation = Quaternion.Slerp(restFrom, rest, MathUtil.Clamp01(1f - (restTimer / RestTurnSeconds)));
     }
+
+    /// <summary>A zombie the gun may aim at or hit: alive and not asleep in its level section.</summary>
+    protected static bool IsAwake([NotNullWhen(true)] Entity? zombie) => zombie is not null && zombie.IsAlive && zombie.ActiveInHierarchy;
 
     protected static float ByLevel(float[] values, int level) =>
         values.Length == 0 ? 1f : values[Math.Clamp(level, 0, values.Length - 1)];

@@ -30,7 +30,7 @@ public sealed class RocketLauncherController : GunController
         var i = Engine.Random.Range(0, Targets.Count);
         Engine.Tweens.Kill(gun);
         var chosen = Targets[i];
-        if (!chosen.IsAlive || IsOn(outOfFuel))
+        if (!IsAwake(chosen) || IsOn(outOfFuel))
         {
             Shoot();
             return;
