@@ -1,12 +1,18 @@
+using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using Ravager.Content.Console;
+using Ravager.Content.Presentation;
 using Ravager.Game.Console;
 using Ravager.Game.DataBank;
+using Ravager.Game.Economy.Survivors;
 using Ravager.Game.Level.Sections;
 using Ravager.Game.Level.Themes;
 using Ravager.Game.Persistence;
 using Ravager.Game.Presentation;
+using Ravager.Game.Presentation.Cameras;
+using Ravager.Game.Services;
+using Ravager.Game.Services.StandIn;
 using Ravager.Game.Tests.Support;
 using Ravager.Game.Vehicle;
 using Ravager.Game.Weapons;
@@ -15,6 +21,7 @@ using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Storage;
 using Ravager.Platform.Tuning;
+using Ravager.Platform.Ui;
 
 namespace Ravager.Game.Tests.Console;
 
@@ -41,25 +48,122 @@ public sealed class UAConsoleControllerTests
         run.RunUntilPlaying();
     }
 
+    // The game does nothing with these yet: the vehicle holds the fake-panel switch unused and the
+    // weapons shop's is never wired; the fuel meter never looks at its switch; the home button reads
+    // its switch only as it is made, and the remote tuning sets it again as every scene starts.
     [Theory]
-    [InlineData("Gameplay/Zombies/Double Zombies Enabled=true", "spawnDoubleZombie", true)]
-    [InlineData("Gameplay/Zombies/Fat Zombies Enabled=false", "spawnFatZombie", false)]
-    [InlineData("Gameplay/Zombies/Charger Zombie Enabled=false", "spawnChargerZombie", false)]
-    [InlineData("Gameplay/Survivors/Auto Rescue Survivor=true", "autoPickupSurvivors", true)]
     [InlineData("Camera/Fake Upgrade Panel Enabled=true", "fakeUIEnabled", true)]
-    [InlineData("UI/Turn Off UI=true", "turnOffUI", true)]
     [InlineData("UI/Turn Off Fuel Meter=true", "turnOffFuelUI", true)]
     [InlineData("UI/Warp Home Button Enabled=false", "homeButtonEnabled", false)]
-    [InlineData("Ads/Ads Enabled=false", "adsEnabled", false)]
-    [InlineData("Gameplay/Pickups/Turn Off Flame Thrower=true", "flamethrowerActive", true)]
-    [InlineData("Visuals/Colors/Zombies/Half Black Half White=true", "blackAndWhiteTheme", true)]
-    [InlineData("Gameplay/Zombies/Turn Off Zombie Culling=true", "turnOffZombieCullingBool", true)]
     public void A_switch_writes_the_value_its_consumer_reads(string assignment, string value, bool expected)
     {
         var (run, board) = Playing();
         using var _ = run;
         Set(run, board, assignment);
         Assert.Equal(expected, new BoolScriptableData(run.Game.DataBank.Registry, value).Value);
+    }
+
+    /// <summary>Zombies the level's spawn areas add when they all fill again, by kind.</summary>
+    private static (int Plain, int Fat, int Chargers) Refill(GameRun run, int rounds)
+    {
+        var areas = new List<SpawnZombies>();
+        run.Engine.FindComponents(areas, includeInactive: true);
+        Assert.NotEmpty(areas);
+        var before = Zombies(run);
+        for (var i = 0; i < rounds; i++)
+        {
+            foreach (var area in areas)
+                area.SpawnZombiesNow();
+        }
+        var after = Zombies(run);
+        return (after.Plain - before.Plain, after.Fat - before.Fat, after.Chargers - before.Chargers);
+    }
+
+    private static (int Plain, int Fat, int Chargers) Zombies(GameRun run)
+    {
+        var all = new List<ZombieController>();
+        run.Engine.FindComponents(all, includeInactive: true);
+        return (all.Count(z => z.GetType() == typeof(ZombieController)), all.OfType<FatZombieController>().Count(), all.OfType<ChargerZombieController>().Count());
+    }
+
+    [Fact]
+    public void Double_zombies_make_every_spawn_area_fill_with_twice_its_crowd()
+    {
+        var (run, board) = Playing();
+        using var _ = run;
+        var areas = new List<SpawnZombies>();
+        run.Engine.FindComponents(areas, includeInactive: true);
+        var single = Refill(run, 1).Plain;
+        Set(run, board, "Gameplay/Zombies/Double Zombies Enabled=true");
+        var doubled = Refill(run, 1).Plain;
+        // An area adds its count less the zombie it was made from.
+        Assert.True(single > 0, "the spawn areas added no zombie");
+        Assert.Equal((2 * (single + areas.Count)) - areas.Count, doubled);
+    }
+
+    [Theory]
+    [InlineData("Gameplay/Zombies/Fat Zombies Enabled", 0)]
+    [InlineData("Gameplay/Zombies/Charger Zombie Enabled", 2)]
+    public void A_special_zombie_switched_off_is_no_longer_added_to_the_crowds(string path, int world)
+    {
+        using var run = new GameRun(world: world);
+        run.RunUntilPlaying();
+        var board = run.Engine.GetSystem<TuningBoard>()!;
+        int Specials((int Plain, int Fat, int Chargers) added) => path.Contains("Fat", StringComparison.Ordinal) ? added.Fat : added.Chargers;
+
+        Assert.True(Specials(Refill(run, 8)) > 0, "no special zombie came while the switch was on");
+        Set(run, board, path + "=false");
+        Assert.Equal(0, Specials(Refill(run, 8)));
+    }
+
+    [Fact]
+    public void Auto_rescue_takes_the_survivor_aboard_without_asking()
+    {
+        var (run, board) = Playing();
+        using var _ = run;
+        Set(run, board, "Gameplay/Survivors/Auto Rescue Survivor=true");
+        var stands = new List<SurvivorStandController>();
+        run.Engine.FindComponents(stands);
+        var stand = stands.OrderBy(s => s.survivorIndex).First();
+        var vehicle = RavagerController.Instance(run.Engine)!;
+        var at = stand.Transform.Position + new Vector3(0f, 0f, -2.5f);
+        vehicle.rb!.Position = at;
+        vehicle.Transform.Position = at;
+
+        Assert.True(run.Host.RunUntil(() => stand.survivor!.beingCarried, 120), "the survivor was not taken aboard");
+        Assert.False(run.Engine.FindComponent<SurvivorChoiceScreen>()!.IsOpen, "the choice was asked all the same");
+        Assert.Equal(1, vehicle.survivorsCarried);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_ads_switch_puts_up_or_takes_down_the_banner_and_the_interstitials(bool on)
+    {
+        var (run, board) = Playing();
+        using var _ = run;
+        var ads = run.Engine.FindComponent<PublisherStandIn>()!;
+        var interstitials = InterstitialManager.Instance(run.Engine)!;
+        Assert.True(ads.BannerVisible, "no banner with advertising on");
+
+        Set(run, board, "Ads/Ads Enabled=" + (on ? "true" : "false"));
+        // Just short of the interval, so one comes within the next second while advertising is on.
+        interstitials.timer = interstitials.timeTillAd - 0.5f;
+        run.Host.RunSeconds(1f);
+
+        Assert.Equal(on, ads.BannerVisible);
+        Assert.Equal(on ? 1 : 0, interstitials.InterstitialsRequested);
+    }
+
+    [Fact]
+    public void The_flame_thrower_switch_lights_the_flames_in_front_of_the_vehicle()
+    {
+        var (run, board) = Playing();
+        using var _ = run;
+        var flames = run.Engine.Find("Flamethrower", includeInactive: true)!;
+        Assert.False(flames.ActiveSelf);
+        Set(run, board, "Gameplay/Pickups/Turn Off Flame Thrower=true");
+        Assert.True(flames.ActiveSelf, "the flames did not light");
     }
 
     /// <summary>A live zombie of an awake section, nearest the vehicle.</summary>
@@ -134,19 +238,38 @@ public sealed class UAConsoleControllerTests
         Assert.All(zombies.Where(z => !z.dead), z => Assert.Same(own[z], z.renderer!.SharedMaterial));
     }
 
+    /// <summary>What a level's consumer does with it: the zombies' cached saw quality and gun damage, the chase view's distance, a rocket blast's size, the HUD's bank.</summary>
+    private static float Effect(GameRun run, string what)
+    {
+        var manager = run.Engine.Singles.Get<ZombieManager>()!;
+        return what switch
+        {
+            "saw quality" => manager.currentWeaponQualityValue,
+            "gun damage" => manager.fireDamageLevelValue,
+            "chase distance" => run.Engine.Singles.Get<CameraController>()!.gameplayCam!.CameraDistance,
+            "blast size" => SpawnParticleEffects.Instance(run.Engine)!.SpawnRocketExplosion(Vector3.Zero)!.Transform.LocalScale.X,
+            "bank shown" => float.Parse(Screen(run, "HUD/Banked Cash/Value").GetComponent<UiText>()!.Text, CultureInfo.InvariantCulture),
+            _ => throw new ArgumentException(what),
+        };
+    }
+
     [Theory]
-    [InlineData("Gameplay/Upgrades/Saws/Saw Quality Level=3", "sawQualityLevel", 3)]
-    [InlineData("Gameplay/Upgrades/Saws/Saw Quality Level=99", "sawQualityLevel", 8)]
-    [InlineData("Gameplay/Upgrades/Gun/Gun Damage Level=-4", "gunDamageLevel", 0)]
-    [InlineData("Gameplay/Upgrades/Vehicle/Vehicle Load Level=40", "ravagerCapacityLevel", 4)]
-    [InlineData("Gameplay/Upgrades/Rocket Launcher/Rocket Launcher Blast Radius=2", "rlBoomAreaLevel", 2)]
-    [InlineData("Gameplay/Cash In Bank=500", "cashInBank", 500)]
-    public void Levels_set_from_the_console_stay_in_the_range_their_consumers_accept(string assignment, string value, int expected)
+    [InlineData("Gameplay/Upgrades/Saws/Saw Quality Level=3", "saw quality", 3f)]
+    [InlineData("Gameplay/Upgrades/Saws/Saw Quality Level=99", "saw quality", 8f)]
+    [InlineData("Gameplay/Upgrades/Gun/Gun Damage Level=-4", "gun damage", 0f)]
+    [InlineData("Gameplay/Upgrades/Vehicle/Vehicle Load Level=40", "chase distance", ChaseCameraBuilder.Distance + (4 * ChaseCameraBuilder.DistancePerCapacityLevel))]
+    [InlineData("Gameplay/Upgrades/Rocket Launcher/Rocket Launcher Blast Radius=2", "blast size", 5f)]
+    [InlineData("Gameplay/Cash In Bank=500", "bank shown", 500f)]
+    public void Levels_set_from_the_console_reach_their_consumers_within_the_range_they_accept(string assignment, string what, float expected)
     {
         var (run, board) = Playing();
         using var _ = run;
+        // From a level other than the one expected, so a value that never arrived cannot pass.
+        var key = assignment[..assignment.IndexOf('=')];
+        Set(run, board, key + "=1");
+        Assert.NotEqual(expected, Effect(run, what));
         Set(run, board, assignment);
-        Assert.Equal(expected, new IntScriptableData(run.Game.DataBank.Registry, value).Value);
+        Assert.Equal(expected, Effect(run, what), 3);
     }
 
     /// <summary>A screen by name; "Canvas/Panel/Child" walks down from a canvas.</summary>
@@ -186,7 +309,10 @@ public sealed class UAConsoleControllerTests
         using var _ = run;
         Set(run, board, "General/Time Scale=0.25");
         Set(run, board, "Visuals/Sizes/Zombie Scale=2.5");
-        Assert.Equal(0.25f, run.Engine.Time.TimeScale);
+        var before = run.Engine.Time.Time;
+        run.Host.Run(60);
+        Assert.Equal(0.25f, run.Engine.Time.Time - before, 3);
+        // Nothing resizes the zombies from this value yet.
         Assert.Equal(2.5f, new FloatScriptableData(run.Game.DataBank.Registry, "zombieScale").Value);
     }
 
@@ -195,10 +321,17 @@ public sealed class UAConsoleControllerTests
     {
         var (run, board) = Playing();
         using var _ = run;
+        string Sky() => run.Engine.Rendering.Settings.Skybox.Name;
         Set(run, board, "Levels/Current Level=12");
+        run.Host.RunSeconds(1f);
         Assert.Equal(0, run.Game.DataBank.currentLevel.Value);
+        Assert.StartsWith("Sky 0 ", Sky(), StringComparison.Ordinal);
         Set(run, board, "Levels/Load New Level");
         Assert.Equal(9, run.Game.DataBank.currentLevel.Value);
+        run.Host.RunSeconds(1f);
+        run.RunUntilPlaying();
+        Assert.StartsWith("Sky 9 ", Sky(), StringComparison.Ordinal);
+        Assert.Contains("Level Start 9", run.AnalyticsNames);
         Assert.Equal(0, new Ravager.Game.Persistence.SavedProgress(run.Engine.Store).CurrentLevel);
     }
 
@@ -214,7 +347,7 @@ public sealed class UAConsoleControllerTests
         Assert.False(second.Entity.IsAlive);
         Assert.Same(first, UAConsoleController.Instance(run.Engine));
         Set(run, board, "Gameplay/Cash In Bank=77");
-        Assert.Equal(77, run.Game.DataBank.cashInBank.Value);
+        Assert.Equal(77f, Effect(run, "bank shown"));
     }
 
     [Fact]
@@ -228,7 +361,7 @@ public sealed class UAConsoleControllerTests
         Assert.NotNull(next);
         Assert.NotSame(first, next);
         Set(run, board, "Gameplay/Cash In Bank=12");
-        Assert.Equal(12, run.Game.DataBank.cashInBank.Value);
+        Assert.Equal(12f, Effect(run, "bank shown"));
     }
 
     [Theory]
