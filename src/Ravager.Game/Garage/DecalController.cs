@@ -10,7 +10,7 @@ namespace Ravager.Game.Garage;
 public sealed class DecalController : Component
 {
     [Required] public IntScriptableData decalIndex = null!;
-    [Optional] public List<Entity> decals = [];
+    [Required] public List<Entity> decals = null!;
 
     protected override void OnEnable()
     {

@@ -19,8 +19,8 @@ public sealed class GarageScreen : Component
     [Required] public BoolScriptableData adsAvailable = null!;
 
     /// <summary>The tab pages in tab order (upgrades, vehicles, customs), with their lit plates.</summary>
-    [Optional] public List<Entity> pages = [];
-    [Optional] public List<Entity> selectedPlates = [];
+    [Required] public List<Entity> pages = null!;
+    [Required] public List<Entity> selectedPlates = null!;
 
     /// <summary>Shows the tabs the player has and presents the new ones.</summary>
     [Required] public CheckGarageTutorial tutorial = null!;

@@ -122,14 +122,25 @@ public sealed class ZombieFixture : IDisposable
             .Select(i => new Ravager.Game.Economy.DailyEvents.DailyEvent("Task " + i, types[i], amount, 10))
             .ToArray();
         var panel = Engine.CreateEntity("Daily Events");
-        var slots = new Ravager.Game.Economy.DailyEvents.DailyEventSlot?[3];
+        var cash = new IntScriptableData(registry, "cashInBank");
+        cash.Load();
+        var fuel = new BoolScriptableData(registry, "fuelEnabled", true);
+        fuel.Load();
+        var banner = Engine.CreateEntity("Daily Complete", panel.Transform);
+        var bannerText = banner.AddComponent<Ravager.Platform.Ui.UiText>();
+        banner.SetActive(false);
+        var slots = new Ravager.Game.Economy.DailyEvents.DailyEventSlot[3];
         for (var i = 0; i < 3; i++)
-            slots[i] = Engine.CreateEntity("Slot", panel.Transform).AddComponent<Ravager.Game.Economy.DailyEvents.DailyEventSlot>();
+            slots[i] = Economy.DailyEvents.DailyEventsFixture.Row(Engine, panel);
         panel.AddComponent<Ravager.Game.Economy.DailyEvents.DailyEventsController>(c =>
         {
             c.slots = slots;
             c.allDailyEvents = [.. tasks];
             c.currentLevel = world;
+            c.cashInBank = cash;
+            c.fuelEnabledInGame = fuel;
+            c.dailyCompleteGO = banner;
+            c.dailyCompleteText = bannerText;
         });
         Test.Host.Step();
         return tasks;

@@ -63,7 +63,7 @@ public static class DailyEventsScreenBuilder
         timerText.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(640f, 32f));
         frame.Entity.AddComponent<DailyTimer>(t => t.timeTillReset = timerText);
 
-        var slots = new DailyEventSlot?[DailyEventDraw.SlotCount];
+        var slots = new DailyEventSlot[DailyEventDraw.SlotCount];
         for (var i = 0; i < slots.Length; i++)
             slots[i] = Row(engine, frame.Entity, i);
 

@@ -7,15 +7,15 @@ namespace Ravager.Game.Economy.DailyEvents;
 /// <summary>One row of the daily-events panel: the objective, its reward or a check mark once done.</summary>
 public sealed class DailyEventSlot : Component
 {
-    public UiText? objectiveText;
-    public Entity? checkMark;
-    public Entity? rewardAmountGO;
-    public UiText? rewardAmount;
-    public UiText? progressText;
-    public UiImage? progressFill;
+    [Required] public UiText objectiveText = null!;
+    [Required] public Entity checkMark = null!;
+    [Required] public Entity rewardAmountGO = null!;
+    [Required] public UiText rewardAmount = null!;
+    [Required] public UiText progressText = null!;
+    [Required] public UiImage progressFill = null!;
     [RuntimeState] public DailyEvent? dailyEventMission;
 
-    public string ObjectiveText => objectiveText?.Text ?? string.Empty;
+    public string ObjectiveText => objectiveText.Text;
 
     protected override void OnEnable() => LoadDataIntoUI();
 
@@ -24,21 +24,17 @@ public sealed class DailyEventSlot : Component
     {
         if (dailyEventMission is null)
             return;
-        if (objectiveText is not null)
-            objectiveText.Text = dailyEventMission.Name;
-        if (rewardAmount is not null)
-            rewardAmount.Text = dailyEventMission.rewardAmount.ToString(CultureInfo.InvariantCulture);
+        objectiveText.Text = dailyEventMission.Name;
+        rewardAmount.Text = dailyEventMission.rewardAmount.ToString(CultureInfo.InvariantCulture);
         var task = dailyEventMission;
         var total = Math.Max(1, task.amountToComplete);
         var doneCount = Math.Clamp(task.amountToComplete - task.amountToCompleteRuntime, 0, total);
         if (task.dailyEventCompleted)
             doneCount = total;
-        if (progressText is not null)
-            progressText.Text = doneCount.ToString(CultureInfo.InvariantCulture) + " / " + total.ToString(CultureInfo.InvariantCulture);
-        if (progressFill is not null)
-            progressFill.FillAmount = doneCount / (float)total;
+        progressText.Text = doneCount.ToString(CultureInfo.InvariantCulture) + " / " + total.ToString(CultureInfo.InvariantCulture);
+        progressFill.FillAmount = doneCount / (float)total;
         var done = task.dailyEventCompleted;
-        checkMark?.SetActive(done);
-        rewardAmountGO?.SetActive(!done);
+        checkMark.SetActive(done);
+        rewardAmountGO.SetActive(!done);
     }
 }

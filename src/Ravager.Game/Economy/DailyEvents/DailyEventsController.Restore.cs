@@ -58,7 +58,7 @@ public sealed partial class DailyEventsController
     {
         for (var i = 0; i < slot; i++)
         {
-            if (ReferenceEquals(slots[i]?.dailyEventMission, task))
+            if (ReferenceEquals(slots[i].dailyEventMission, task))
                 return true;
         }
         return false;
@@ -66,8 +66,8 @@ public sealed partial class DailyEventsController
 
     private void AssignSlot(int i, DailyEvent task)
     {
-        if (i < slots.Length && slots[i] is { } slot && slot != null)
-            slot.dailyEventMission = task;
+        if (i < slots.Length)
+            slots[i].dailyEventMission = task;
     }
 
     /// <summary>Stores the count still needed in every slot holding the task, so a restart resumes it.</summary>
@@ -75,7 +75,7 @@ public sealed partial class DailyEventsController
     {
         for (var i = 0; i < slots.Length; i++)
         {
-            if (ReferenceEquals(slots[i]?.dailyEventMission, task))
+            if (ReferenceEquals(slots[i].dailyEventMission, task))
                 Engine.Saved.SetDailyEventAmountToComplete(i, task.amountToCompleteRuntime);
         }
     }
@@ -84,7 +84,7 @@ public sealed partial class DailyEventsController
     {
         for (var i = 0; i < slots.Length; i++)
         {
-            if (ReferenceEquals(slots[i]?.dailyEventMission, task))
+            if (ReferenceEquals(slots[i].dailyEventMission, task))
                 Engine.Saved.SetDailyEventCompleted(i, true);
         }
     }

@@ -20,15 +20,18 @@ public sealed partial class DailyEventsController : Component
 
     private readonly List<DailyEvent> candidates = [];
 
-    public DailyEventSlot?[] slots = new DailyEventSlot?[DailyEventDraw.SlotCount];
-    public List<DailyEvent> allDailyEvents = [];
+    /// <summary>The panel's rows, one per drawn task.</summary>
+    [Required] public DailyEventSlot[] slots = null!;
+
+    /// <summary>Every task a day can draw from.</summary>
+    [Required] public List<DailyEvent> allDailyEvents = null!;
     public bool dailyEventsLoadedInAlreadyToday;
-    public IntScriptableData? cashInBank;
-    public UiText? dailyCompleteText;
-    public Entity? dailyCompleteGO;
-    public IntScriptableData? currentLevel;
-    public BoolScriptableData? fuelEnabledInGame;
-    public DailyEvent[] eventsToRemoveIfFuelDisabled = [];
+    [Required] public IntScriptableData cashInBank = null!;
+    [Required] public UiText dailyCompleteText = null!;
+    [Required] public Entity dailyCompleteGO = null!;
+    [Required] public IntScriptableData currentLevel = null!;
+    [Required] public BoolScriptableData fuelEnabledInGame = null!;
+    [Optional] public DailyEvent[] eventsToRemoveIfFuelDisabled = [];
 
     /// <summary>The task list the stored slot indexes refer to (fuel tasks left out when fuel is off).</summary>
     public IReadOnlyList<DailyEvent> Candidates => candidates;
@@ -110,7 +113,7 @@ public sealed partial class DailyEventsController : Component
     {
         candidates.Clear();
         candidates.AddRange(allDailyEvents);
-        if (fuelEnabledInGame is not null && fuelEnabledInGame.TryGetValue(out var fuelOn) && !fuelOn)
+        if (fuelEnabledInGame.TryGetValue(out var fuelOn) && !fuelOn)
         {
             foreach (var e in eventsToRemoveIfFuelDisabled)
                 candidates.Remove(e);
@@ -120,19 +123,16 @@ public sealed partial class DailyEventsController : Component
     public void LoadDataIntoUI()
     {
         foreach (var slot in slots)
-        {
-            if (slot != null)
-                slot.LoadDataIntoUI();
-        }
+            slot.LoadDataIntoUI();
     }
 
     public void IncreaseDailyEventAmountDone(DailyEventType dailyEventType)
     {
-        if (!IsActiveAndEnabled || currentLevel is null || !currentLevel.TryGetValue(out var world) || world == 0)
+        if (!IsActiveAndEnabled || !currentLevel.TryGetValue(out var world) || world == 0)
             return;
         for (var i = 0; i < slots.Length; i++)
         {
-            var task = slots[i]?.dailyEventMission;
+            var task = slots[i].dailyEventMission;
             // With two candidates two slots can hold one task: it counts once per report, not once per slot.
             if (task is null || task.dailyEventType != dailyEventType || task.dailyEventCompleted || HeldByEarlierSlot(i, task))
                 continue;
@@ -143,8 +143,8 @@ public sealed partial class DailyEventsController : Component
                 MarkCompleted(task);
                 CompletedDailyEvent(task);
             }
-            else if (slots[i] is { } row && row.Entity.ActiveInHierarchy)
-                row.LoadDataIntoUI();
+            else if (slots[i].Entity.ActiveInHierarchy)
+                slots[i].LoadDataIntoUI();
         }
     }
 
@@ -152,15 +152,11 @@ public sealed partial class DailyEventsController : Component
     {
         if (!Entity.ActiveInHierarchy)
             return;
-        if (cashInBank is not null)
-        {
-            cashInBank.Value += task.rewardAmount;
-            Engine.Saved.CashInBank = cashInBank.Value;
-        }
+        cashInBank.Value += task.rewardAmount;
+        Engine.Saved.CashInBank = cashInBank.Value;
         task.dailyEventCompleted = true;
-        if (dailyCompleteText is not null)
-            dailyCompleteText.Text = task.Name;
-        dailyCompleteGO?.SetActive(true);
+        dailyCompleteText.Text = task.Name;
+        dailyCompleteGO.SetActive(true);
         StartRoutine(DisableDailyEvent());
         LoadDataIntoUI();
     }
@@ -168,6 +164,6 @@ public sealed partial class DailyEventsController : Component
     public IEnumerator DisableDailyEvent()
     {
         yield return Wait.Seconds(3f);
-        dailyCompleteGO?.SetActive(false);
+        dailyCompleteGO.SetActive(false);
     }
 }

@@ -10,29 +10,30 @@ namespace Ravager.Game.Economy.DailyEvents;
 /// </summary>
 public sealed class DailyEventsScreen : Component
 {
-    [Required] public Entity? panel;
-    [Required] public Entity? openButton;
-    public Unlock_Tile? board;
-    public IntScriptableData? currentLevel;
+    [Required] public Entity panel = null!;
+    [Required] public Entity openButton = null!;
+
+    /// <summary>The hub's bounty board, whose pad opens the panel once bought; a scene without one opens it from the button only.</summary>
+    [Optional] public Unlock_Tile? board;
+
+    [Required] public IntScriptableData currentLevel = null!;
 
     /// <summary>Shown in the first world, where the bounties do not count yet.</summary>
-    public Entity? firstWorldNote;
+    [Required] public Entity firstWorldNote = null!;
 
-    public bool IsOpen => panel is not null && panel.ActiveSelf;
+    public bool IsOpen => panel.ActiveSelf;
 
     public void Open()
     {
-        if (panel is null)
-            return;
-        firstWorldNote?.SetActive(currentLevel is not null && currentLevel.TryGetValue(out var world) && world == 0);
+        firstWorldNote.SetActive(currentLevel.TryGetValue(out var world) && world == 0);
         panel.SetActive(true);
-        openButton?.SetActive(false);
+        openButton.SetActive(false);
     }
 
     public void Close()
     {
-        panel?.SetActive(false);
-        openButton?.SetActive(true);
+        panel.SetActive(false);
+        openButton.SetActive(true);
     }
 
     /// <summary>The vehicle drove onto the board's pad: the panel opens if the board is bought (else the pad is taking the price).</summary>

@@ -8,7 +8,7 @@ public sealed class DailyTimer : Component
 {
     private long shownSecond = -1;
 
-    public UiText? timeTillReset;
+    [Required] public UiText timeTillReset = null!;
 
     protected override void OnUpdate()
     {
@@ -17,7 +17,6 @@ public sealed class DailyTimer : Component
         if (second == shownSecond)
             return;
         shownSecond = second;
-        if (timeTillReset is not null)
-            timeTillReset.Text = DailyCalendar.ResetText(now);
+        timeTillReset.Text = DailyCalendar.ResetText(now);
     }
 }

@@ -30,20 +30,7 @@ public sealed class DailyEventsFixture : IDisposable
         Banner.SetActive(false);
         var slots = new DailyEventSlot[DailyEventDraw.SlotCount];
         for (var i = 0; i < slots.Length; i++)
-        {
-            var row = Test.Engine.CreateEntity("Slot", panel.Transform);
-            var objective = Test.Engine.CreateEntity("Objective", row.Transform).AddComponent<UiText>();
-            var check = Test.Engine.CreateEntity("Check", row.Transform);
-            var reward = Test.Engine.CreateEntity("Reward", row.Transform);
-            var rewardText = reward.AddComponent<UiText>();
-            slots[i] = row.AddComponent<DailyEventSlot>(s =>
-            {
-                s.objectiveText = objective;
-                s.checkMark = check;
-                s.rewardAmountGO = reward;
-                s.rewardAmount = rewardText;
-            });
-        }
+            slots[i] = Row(Test.Engine, panel);
         Slots = slots;
         Controller = panel.AddComponent<DailyEventsController>(c =>
         {
@@ -72,6 +59,27 @@ public sealed class DailyEventsFixture : IDisposable
     public DailyEventsController Controller { get; }
 
     public DailyEvent?[] Drawn => [.. Slots.Select(s => s.dailyEventMission)];
+
+    /// <summary>One row of the panel with everything it shows.</summary>
+    public static DailyEventSlot Row(Engine engine, Entity panel)
+    {
+        var row = engine.CreateEntity("Slot", panel.Transform);
+        var objective = engine.CreateEntity("Objective", row.Transform).AddComponent<UiText>();
+        var check = engine.CreateEntity("Check", row.Transform);
+        var reward = engine.CreateEntity("Reward", row.Transform);
+        var rewardText = reward.AddComponent<UiText>();
+        var progress = engine.CreateEntity("Progress", row.Transform).AddComponent<UiText>();
+        var fill = engine.CreateEntity("Progress Fill", row.Transform).AddComponent<UiImage>();
+        return row.AddComponent<DailyEventSlot>(s =>
+        {
+            s.objectiveText = objective;
+            s.checkMark = check;
+            s.rewardAmountGO = reward;
+            s.rewardAmount = rewardText;
+            s.progressText = progress;
+            s.progressFill = fill;
+        });
+    }
 
     /// <summary>A task list of distinct kinds: kills (3), boss, refuel, upgrades, rescues.</summary>
     public static List<DailyEvent> Tasks() =>
