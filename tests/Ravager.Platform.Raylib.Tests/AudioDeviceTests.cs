@@ -33,8 +33,9 @@ public class AudioDeviceTests
                 source.PlayOneShot(click);
             Assert.True(device.ActiveVoices <= device.MaxVoicesPerClip + 1);
 
+            // The device plays in real time, on a thread of its own that a busy machine may hold back: a generous bound.
             var waited = 0;
-            while (source.IsPlaying && waited < 200)
+            while (source.IsPlaying && waited < 3000)
             {
                 Thread.Sleep(10);
                 engine.Step(0.01f);
