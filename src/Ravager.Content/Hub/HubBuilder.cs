@@ -45,7 +45,7 @@ public static partial class HubBuilder
         hub.Transform.Position = centre with { Y = 0f };
 
         var area = Part(engine, hub, "Hub Area Volume", new Vector3(0, 1.5f, 0));
-        area.Tag = RavagerController.HubAreaTag;
+        area.Tag = VehicleContacts.HubAreaTag;
         area.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;

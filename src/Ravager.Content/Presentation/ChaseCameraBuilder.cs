@@ -30,6 +30,9 @@ public static class ChaseCameraBuilder
     public const int ShopPriority = 20;
     public const int FakePriority = 30;
 
+    /// <summary>Where a collected rewarded pick-up hovers while its offer is open, from the chase view's target.</summary>
+    public static readonly Vector3 RvPickupViewPoint = new(0f, 5f, 3f);
+
     public sealed record Built(VirtualCamera Gameplay, CameraController Controller);
 
     public static Built Build(Engine engine, VehicleDataBank bank, RavagerController vehicle)
@@ -55,6 +58,9 @@ public static class ChaseCameraBuilder
         });
         cam.AddComponent<CameraShakeFromHaptics>(s => s.cam = vcam);
 
+        var viewPoint = engine.CreateEntity("RV Pickup View Point", target.Transform);
+        viewPoint.Transform.LocalPosition = RvPickupViewPoint;
+
         var r = bank.App.Registry;
         var controller = engine.CreateEntity("Camera Controller").AddComponent<CameraController>(c =>
         {
@@ -76,6 +82,7 @@ public static class ChaseCameraBuilder
             c.cameraSideTilt = Float(r, "cameraSideTilt");
             c.additionalDistancePerLevel = DistancePerCapacityLevel;
             c.cameraGoUpAmountPerCash = RisePerBill;
+            c.rvCollectibleCameraTarget = viewPoint.Transform;
         });
         // A bigger stack (or another vehicle) reframes the view; so does each bill that lands.
         controller.Entity.AddComponent<IntScriptableDataListener>(l =>

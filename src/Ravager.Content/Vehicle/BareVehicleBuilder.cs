@@ -18,6 +18,8 @@ public static class BareVehicleBuilder
     {
         var hub = inHubArea ?? Bool(registry, "inHubArea");
         var rb = vehicle.GetComponent<Rigidbody>() ?? vehicle.AddComponent<Rigidbody>(b => b.UseGravity = false);
+        // The body's box stays off: zombies under test reach the vehicle's point instead of bumping into it.
+        var coll = vehicle.AddComponent<BoxCollider>(c => c.Enabled = false);
         var driving = vehicle.AddComponent<PlayerTopDownDrivingController>(d => d.rb = rb);
         var level = Int(registry, "currentLevel");
         var fuel = vehicle.AddComponent<VehicleFuel>(f =>
@@ -46,6 +48,21 @@ public static class BareVehicleBuilder
             w.equipSaws = new ScriptableEvent(registry, "equipSaws");
             w.weaponsType = Int(registry, "weaponsType");
         });
+        var contacts = vehicle.AddComponent<VehicleContacts>(k =>
+        {
+            k.playerDrivingController = driving;
+            k.rb = rb;
+            k.coll = coll;
+            k.fuel = fuel;
+            k.currentLevel = level;
+            k.inHubArea = hub;
+            k.flamethrowerActive = Bool(registry, "flamethrowerActive");
+            k.killPlayer = new ScriptableEvent(registry, "killPlayer");
+            k.diedByBoss = new ScriptableEvent(registry, "diedByBoss");
+            k.pickedUpRVPickup = new ScriptableEvent(registry, "pickedUpRVPickup");
+            k.autoPickupSurvivors = Bool(registry, "autoPickupSurvivors");
+            k.maxedOutOnSurvivors = new ScriptableEvent(registry, "maxedOutOnSurvivors");
+        });
         return vehicle.AddComponent<RavagerController>(c =>
         {
             c.playerDrivingController = driving;
@@ -55,6 +72,7 @@ public static class BareVehicleBuilder
             c.detectionTarget = vehicle.Transform;
             c.fuel = fuel;
             c.weapons = weapons;
+            c.contacts = contacts;
         });
     }
 

@@ -12,7 +12,7 @@ using Ravager.Platform.Scenes;
 namespace Ravager.Content.Vehicle;
 
 /// <summary>What the vehicle's set-up made, for the HUD, the camera and tests.</summary>
-public sealed record VehicleParts(RavagerController Controller, PlayerTopDownDrivingController Driving, Entity BillTemplate, WeaponParts WeaponDressing, VehicleFuel Fuel, VehicleWeapons Weapons);
+public sealed record VehicleParts(RavagerController Controller, PlayerTopDownDrivingController Driving, Entity BillTemplate, WeaponParts WeaponDressing, VehicleFuel Fuel, VehicleWeapons Weapons, VehicleContacts Contacts);
 
 /// <summary>
 /// Builds the player's vehicle in the game scene: body and collider, driving, the controller with
@@ -119,6 +119,22 @@ public static class VehicleBuilder
             f.lowFuelTrail = trail.Transform;
         });
 
+        var contacts = v.AddComponent<VehicleContacts>(k =>
+        {
+            k.playerDrivingController = driving;
+            k.rb = rb;
+            k.coll = coll;
+            k.fuel = fuel;
+            k.currentLevel = app.currentLevel;
+            k.inHubArea = bank.Scene.inHubArea;
+            k.flamethrowerActive = bank.flamethrowerActive;
+            k.killPlayer = bank.killPlayer;
+            k.diedByBoss = bank.diedByBoss;
+            k.pickedUpRVPickup = bank.pickedUpRVPickup;
+            k.autoPickupSurvivors = bank.autoPickupSurvivors;
+            k.maxedOutOnSurvivors = bank.maxedOutOnSurvivors;
+        });
+
         var controller = v.AddComponent<RavagerController>(c =>
         {
             c.carVehicleProgression = VehicleModels.Progression(VehicleType.Car, seats);
@@ -149,15 +165,11 @@ public static class VehicleBuilder
             c.customColor = palette.Custom;
             c.fuel = fuel;
             c.weapons = weapons;
-            c.killPlayer = bank.killPlayer;
-            c.diedByBoss = bank.diedByBoss;
+            c.contacts = contacts;
             c.hittingToughZombie = bank.hittingToughZombie;
             c.openStashCashTutorail = bank.openStashCashTutorail;
             c.openUpgradeTutorialEvent = bank.openUpgradeTutorialEvent;
             c.playerScale = bank.playerScale;
-            c.pickedUpRVPickup = bank.pickedUpRVPickup;
-            c.autoPickupSurvivors = bank.autoPickupSurvivors;
-            c.maxedOutOnSurvivors = bank.maxedOutOnSurvivors;
             c.flamethrowerActive = bank.flamethrowerActive;
             c.decalIndex = bank.decalIndex;
         });
@@ -176,7 +188,7 @@ public static class VehicleBuilder
             l.m_data = bank.hittingToughZombie;
             l.OnChanged.Add(shake.CheckShake);
         });
-        return new VehicleParts(controller, driving, bill, dressing, fuel, weapons);
+        return new VehicleParts(controller, driving, bill, dressing, fuel, weapons, contacts);
     }
 
     private static Entity Child(Engine engine, Entity parent, string name, Vector3 at)

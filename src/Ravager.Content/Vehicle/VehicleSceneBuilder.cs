@@ -59,7 +59,7 @@ public static class VehicleSceneBuilder
         });
 
         var pickupFx = PickupEffect(engine, vehicle.Fuel.gasTargetPos);
-        vehicle.Controller.spawnPickupEffect.Add(at => engine.Pools.Spawn(pickupFx, at, Quaternion.Identity));
+        vehicle.Contacts.spawnPickupEffect.Add(at => engine.Pools.Spawn(pickupFx, at, Quaternion.Identity));
 
         var camera = ChaseCameraBuilder.Build(engine, bank, vehicle.Controller);
         if (level?.GetComponent<LevelChunkCulling>() is { } chunks)

@@ -28,13 +28,13 @@ public static class PickupTemplates
         .Build("Flame"));
 
     public static Entity GasCan(Engine engine) =>
-        Pickup(engine, "Gas Can", RavagerController.FuelPickupTag, (Can.Value, new Material("Gas Can", Colors.Hex("#E53935")), Vector3.Zero));
+        Pickup(engine, "Gas Can", VehicleContacts.FuelPickupTag, (Can.Value, new Material("Gas Can", Colors.Hex("#E53935")), Vector3.Zero));
 
     public static Entity FlamethrowerPickup(Engine engine) =>
         Pickup(
             engine,
             "Flamethrower Pickup",
-            RavagerController.PowerupPickupTag,
+            VehicleContacts.PowerupPickupTag,
             (Tank.Value, new Material("Flame Tank", Colors.Hex("#FF8A1A")), Vector3.Zero),
             (Flame.Value, new Material("Flame", Colors.Hex("#FFE066"), ShadingMode.Unlit), new Vector3(0f, 1.45f, 0f)));
 

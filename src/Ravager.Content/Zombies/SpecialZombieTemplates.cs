@@ -52,7 +52,7 @@ public static class SpecialZombieTemplates
         });
         sign.SetActive(false);
         var kill = engine.CreateTemplate("Charge Volume", e.Transform);
-        kill.Tag = RavagerController.KillPlayerTag;
+        kill.Tag = VehicleContacts.KillPlayerTag;
         kill.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;

@@ -21,12 +21,12 @@ public sealed partial class AutoplayBot
     /// </summary>
     private Vector3? SurvivorStep(RavagerController vehicle, Vector3 position, float dt)
     {
-        if (vehicle.survivorsCarried > 0)
+        if (vehicle.contacts.survivorsCarried > 0)
         {
             if (vehicle.inHubArea is { } inHub && inHub.Value)
                 return null;
             Goal = "drop off survivor";
-            return engine.FindWithTag(RavagerController.HubAreaTag)?.Transform.Position;
+            return engine.FindWithTag(VehicleContacts.HubAreaTag)?.Transform.Position;
         }
         standScan -= dt;
         if (standScan <= 0f)

@@ -39,6 +39,9 @@ public sealed partial class RavagerController : Component
     /// <summary>The weapon mounts, placed on every model the vehicle builds.</summary>
     [Required] public VehicleWeapons weapons = null!;
 
+    /// <summary>What the vehicle does with the volumes it drives into.</summary>
+    [Required] public VehicleContacts contacts = null!;
+
     private readonly SingleRef<DetectZombiesTouchingFront> frontSensor = new();
     private readonly SingleRef<Presentation.SFXManager> soundManager = new();
 

@@ -132,7 +132,7 @@ public sealed class UAConsoleControllerTests
 
         Assert.True(run.Host.RunUntil(() => stand.survivor!.beingCarried, 120), "the survivor was not taken aboard");
         Assert.False(run.Engine.FindComponent<SurvivorChoiceScreen>()!.IsOpen, "the choice was asked all the same");
-        Assert.Equal(1, vehicle.survivorsCarried);
+        Assert.Equal(1, vehicle.contacts.survivorsCarried);
     }
 
     [Theory]

@@ -83,7 +83,7 @@ public sealed class ClosesWhenLeavingHubInPlayTests
     /// <summary>A point on the vehicle's level beyond the far edge of the hub's volume.</summary>
     private static Vector3 Outside(GameRun run, RavagerController vehicle)
     {
-        var area = run.Engine.FindWithTag(RavagerController.HubAreaTag)!;
+        var area = run.Engine.FindWithTag(VehicleContacts.HubAreaTag)!;
         var depth = area.GetComponent<BoxCollider>()!.Size.Z;
         return (area.Transform.Position + new Vector3(0f, 0f, (depth * 0.5f) + 10f)) with { Y = vehicle.Transform.Position.Y };
     }

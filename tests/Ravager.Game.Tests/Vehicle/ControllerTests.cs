@@ -246,7 +246,7 @@ public class ControllerTests
         using var w = new VehicleWorld();
         w.Teleport(VehicleWorld.Field);
         var holder = w.Engine.CreateEntity("Power Up");
-        w.Volume("Power Up Volume", RavagerController.PowerupPickupTag, VehicleWorld.Field, Vector3.One * 2f).Transform.SetParent(holder.Transform, keepWorldPose: true);
+        w.Volume("Power Up Volume", VehicleContacts.PowerupPickupTag, VehicleWorld.Field, Vector3.One * 2f).Transform.SetParent(holder.Transform, keepWorldPose: true);
         w.Frames(2);
         Assert.True(w.Bank.flamethrowerActive.Value);
         Assert.False(holder.ActiveSelf && holder.IsAlive);
@@ -258,7 +258,7 @@ public class ControllerTests
         using var w = new VehicleWorld();
         w.Teleport(VehicleWorld.Field);
         w.Frames(1);
-        w.Volume("Charger", RavagerController.KillPlayerTag, VehicleWorld.Field + new Vector3(0, 0, 8f), new Vector3(3f, 2f, 1f));
+        w.Volume("Charger", VehicleContacts.KillPlayerTag, VehicleWorld.Field + new Vector3(0, 0, 8f), new Vector3(3f, 2f, 1f));
         w.Hold(InputKey.W);
         Assert.True(w.RunUntil(() => w.KillCount > 0, 3f));
         w.Frames(5);
@@ -269,7 +269,7 @@ public class ControllerTests
         off.Teleport(VehicleWorld.Field);
         off.Frames(1);
         off.Vehicle.DisableMovement();
-        off.Volume("Charger", RavagerController.KillPlayerTag, VehicleWorld.Field, new Vector3(3f, 2f, 3f));
+        off.Volume("Charger", VehicleContacts.KillPlayerTag, VehicleWorld.Field, new Vector3(3f, 2f, 3f));
         off.Frames(3);
         Assert.Equal(0, off.KillCount);
     }
@@ -377,7 +377,7 @@ public class ControllerTests
         using var w = new VehicleWorld();
         w.Teleport(VehicleWorld.Field);
         w.Frames(1);
-        w.Volume("Charger", RavagerController.KillPlayerTag, VehicleWorld.Field + new Vector3(0, 0, 6f), new Vector3(3f, 2f, 1f));
+        w.Volume("Charger", VehicleContacts.KillPlayerTag, VehicleWorld.Field + new Vector3(0, 0, 6f), new Vector3(3f, 2f, 1f));
         w.Hold(InputKey.W);
         Assert.True(w.RunUntil(() => w.KillCount > 0, 3f));
         Assert.True(w.Vehicle.playerDead);

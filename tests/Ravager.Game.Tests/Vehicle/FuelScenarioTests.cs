@@ -189,7 +189,7 @@ public class FuelScenarioTests
         w.Fuel.gasFillAmount = 0.25f;
         w.Bank.lowOnGas.Value = true;
         var can = w.Engine.CreateEntity("Fuel Can");
-        var pickup = w.Volume("Can Volume", RavagerController.FuelPickupTag, VehicleWorld.Field + new Vector3(0f, 0f, 6f), Vector3.One);
+        var pickup = w.Volume("Can Volume", VehicleContacts.FuelPickupTag, VehicleWorld.Field + new Vector3(0f, 0f, 6f), Vector3.One);
         pickup.Transform.SetParent(can.Transform, keepWorldPose: true);
         w.Hold(InputKey.W);
         Assert.True(w.RunUntil(() => !can.ActiveSelf || !can.IsAlive, 3f), "the can was never collected");

@@ -20,7 +20,7 @@ public class VehicleSoundTests
         Assert.Equal(heard, SFXManager.Instance(w.Engine)!.soundOnValue);
         w.Teleport(VehicleWorld.Field);
         var can = w.Engine.CreateEntity("Fuel Can");
-        w.Volume("Can Volume", RavagerController.FuelPickupTag, VehicleWorld.Field + new Vector3(0f, 0f, 5f), Vector3.One).Transform.SetParent(can.Transform, keepWorldPose: true);
+        w.Volume("Can Volume", VehicleContacts.FuelPickupTag, VehicleWorld.Field + new Vector3(0f, 0f, 5f), Vector3.One).Transform.SetParent(can.Transform, keepWorldPose: true);
         w.Hold(InputKey.W);
         w.Seconds(1f);
         w.Vehicle.AddCashToStack();

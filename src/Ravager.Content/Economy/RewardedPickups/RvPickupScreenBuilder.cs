@@ -25,9 +25,6 @@ public static class RvPickupScreenBuilder
     public const string VideoButtonName = "Watch For Boost";
     public const string DeclineButtonName = "No Thanks";
 
-    /// <summary>Where the pick-up floats while its card is open, from the camera's focus: up and ahead, above the card.</summary>
-    public static readonly Vector3 ViewPoint = new(0f, 5f, 3f);
-
     public static RVCollectibleController Build(Engine engine, AppDataBank bank, ProgressAssets assets, DVR dvr, PlayerScene player)
     {
         var vehicle = player.Vehicle.Controller;
@@ -74,7 +71,7 @@ public static class RvPickupScreenBuilder
         offer.onRewarded.Add(screen.OnVideoWatched);
         // Any other video keeps the shared "a video can be shown" flag current.
         offer.onOtherRewarded.Add(screen.CheckRV);
-        vehicle.showRVPickup.Add(screen.ShowPickup);
+        player.Vehicle.Contacts.showRVPickup.Add(screen.ShowPickup);
         screen.onBoostGranted.Add(player.Sfx.PlayUpgradeSound);
         canvas.AddComponent<ScriptableEventListener>(l =>
         {
@@ -86,9 +83,6 @@ public static class RvPickupScreenBuilder
             l.m_event = close;
             l.OnInvoked.Add(vehicle.CloseRVCollectibleScreen);
         });
-        var viewPoint = engine.CreateEntity("RV Pickup View Point", player.Camera.Follow);
-        viewPoint.Transform.LocalPosition = ViewPoint;
-        vehicle.rvCollectibleCameraTarget = viewPoint.Transform;
         return screen;
     }
 

@@ -56,7 +56,7 @@ public static class RvPickupTemplates
         root.AddComponent<SmoothFollowTarget>(f => f.smoothSpeed = 6f);
 
         var trigger = engine.CreateTemplate("Pickup", root.Transform);
-        trigger.Tag = RavagerController.RVPickupTag;
+        trigger.Tag = VehicleContacts.RVPickupTag;
         trigger.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;

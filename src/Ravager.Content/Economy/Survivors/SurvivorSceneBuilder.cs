@@ -29,8 +29,8 @@ public static class SurvivorSceneBuilder
         var survivors = new SurvivorBank(bank.Registry);
         var vehicle = player.Vehicle.Controller;
         var choice = SurvivorChoiceScreenBuilder.Build(engine, vehicle);
-        vehicle.startSurvivorChoice.Add(choice.Open);
-        vehicle.rescueSurvivorAutomatically.Add(SurvivorChoiceScreen.AutoRescue);
+        player.Vehicle.Contacts.startSurvivorChoice.Add(choice.Open);
+        player.Vehicle.Contacts.rescueSurvivorAutomatically.Add(SurvivorChoiceScreen.AutoRescue);
 
         var hub = player.Hub.HubArea.Transform.Parent!;
         var yard = engine.CreateEntity("Survivor Yard", hub);

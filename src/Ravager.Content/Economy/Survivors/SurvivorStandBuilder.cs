@@ -55,7 +55,7 @@ public static class SurvivorStandBuilder
     {
         var stand = engine.CreateTemplate("Survivor Stand " + index.ToString(CultureInfo.InvariantCulture), root.Transform);
         stand.Transform.LocalPosition = spot.Center;
-        stand.Tag = RavagerController.SurvivorStandTag;
+        stand.Tag = VehicleContacts.SurvivorStandTag;
         var trigger = stand.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;

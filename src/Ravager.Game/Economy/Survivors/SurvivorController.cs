@@ -101,7 +101,7 @@ public sealed class SurvivorController : Component
         if (!beingCarried)
             return;
         if (carrier != null)
-            carrier.survivorsCarried--;
+            carrier.contacts.survivorsCarried--;
         carrier = null;
         Transform.SetParent(null);
         beingCarried = false;

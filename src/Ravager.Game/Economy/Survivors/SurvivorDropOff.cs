@@ -22,7 +22,7 @@ public sealed class SurvivorDropOff : Component
 
     private void HubChanged(bool inHub)
     {
-        if (!inHub || vehicle == null || vehicle.survivorsCarried <= 0)
+        if (!inHub || vehicle == null || vehicle.contacts.survivorsCarried <= 0)
             return;
         riding.Clear();
         vehicle.Entity.GetComponentsInChildren(riding);

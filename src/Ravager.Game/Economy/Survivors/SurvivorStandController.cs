@@ -89,7 +89,7 @@ public sealed class SurvivorStandController : Component
             return;
         ChoseToSave.Invoke();
         ((IAdsService?)adsRef.Get(this))?.TrackDesignEvent("RescueCharacter:" + (world + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0f);
-        vehicle.survivorsCarried++;
+        vehicle.contacts.survivorsCarried++;
         MadeChoice();
         saved.UnlockSurvivor(world, survivorIndex);
         survivor.RideOn(vehicle);

@@ -265,7 +265,7 @@ public sealed class RvPickupInPlayTests
         var templates = SpawnParticleEffects.Instance(run.Engine)!.RVCollectibles;
 
         Assert.Equal(Enum.GetValues<BoostType>(), templates.Select(t => t!.GetComponent<RvPickup>()!.boostType));
-        Assert.All(templates, t => Assert.Equal(RavagerController.RVPickupTag, t!.Transform.Find("Pickup")!.Entity.Tag));
+        Assert.All(templates, t => Assert.Equal(VehicleContacts.RVPickupTag, t!.Transform.Find("Pickup")!.Entity.Tag));
         Assert.All(templates, t => Assert.NotNull(t!.Transform.Find("Pickup")!.Find(RvPickupTemplates.LookName)));
     }
 }

@@ -88,7 +88,7 @@ public sealed class SurvivorsInPlayTests
             var s = stands[i];
             Assert.Equal(i, s.survivorIndex);
             Assert.Equal("Level_0_Survivor_Unlocked " + i, s.standSaveKey);
-            Assert.Equal(RavagerController.SurvivorStandTag, s.Entity.Tag);
+            Assert.Equal(VehicleContacts.SurvivorStandTag, s.Entity.Tag);
             Assert.All(s.boxCollsPlatforms, c => Assert.True(c.Enabled));
             Assert.Equal(s.Transform.Position.Y + SurvivorStandBuilder.PlatformHeight, s.survivor!.Transform.Position.Y, 3);
             Assert.Equal("Wave", s.survivor.anim!.CurrentStateName);
@@ -108,7 +108,7 @@ public sealed class SurvivorsInPlayTests
         Assert.False(Vehicle(run).CanDrive);
         Assert.True(run.Engine.FindComponent<SurvivorChoiceScreen>()!.panel!.ActiveInHierarchy);
         Assert.True(stand.vcam!.GetComponent<VirtualCamera>()!.IsActiveAndEnabled);
-        Assert.Same(stand.Entity, Vehicle(run).currentSurvivorStandController);
+        Assert.Same(stand.Entity, Vehicle(run).contacts.currentSurvivorStandController);
     }
 
     [Fact]
@@ -124,7 +124,7 @@ public sealed class SurvivorsInPlayTests
         var vehicle = Vehicle(run);
         Assert.True(survivor.beingCarried);
         Assert.Same(vehicle.Transform, survivor.Transform.Parent);
-        Assert.Equal(1, vehicle.survivorsCarried);
+        Assert.Equal(1, vehicle.contacts.survivorsCarried);
         Assert.True(vehicle.CanDrive);
         Assert.False(Choice(run).panel!.ActiveSelf);
         Assert.False(stand.vcam!.ActiveSelf);
@@ -154,7 +154,7 @@ public sealed class SurvivorsInPlayTests
         run.Host.RunSeconds(4f);
 
         Assert.Equal(1, run.Engine.Store.GetInt(SaveKeys.SurvivorsSaved));
-        Assert.Equal(1, Vehicle(run).survivorsCarried);
+        Assert.Equal(1, Vehicle(run).contacts.survivorsCarried);
         Assert.False(choice.IsOpen);
         Assert.True(stand.IsAlive, "a saved stand was destroyed as if left");
     }
@@ -172,7 +172,7 @@ public sealed class SurvivorsInPlayTests
         Choice(run).ChooseToLeave();
         Assert.True(survivor.Fallen, "a left survivor did not fall as a ragdoll");
         // Far away, so the vehicle's pull leaves the bills where they landed.
-        DriveTo(run, run.Engine.FindWithTag(RavagerController.HubAreaTag)!.Transform.Position);
+        DriveTo(run, run.Engine.FindWithTag(VehicleContacts.HubAreaTag)!.Transform.Position);
         Assert.True(run.Host.RunUntil(() => Bills(run).Count > before, 60), "leaving paid no bills");
 
         var bills = Bills(run);
@@ -204,12 +204,12 @@ public sealed class SurvivorsInPlayTests
         var stands = Stands(run);
 
         DriveTo(run, stands[0].Transform.Position + new Vector3(0f, 0f, -2.5f));
-        Assert.True(run.Host.RunUntil(() => Vehicle(run).survivorsCarried == 1, 30), "no automatic rescue");
+        Assert.True(run.Host.RunUntil(() => Vehicle(run).contacts.survivorsCarried == 1, 30), "no automatic rescue");
         Assert.False(Choice(run).IsOpen);
         DriveTo(run, stands[1].Transform.Position + new Vector3(0f, 0f, -2.5f));
         run.Host.RunSeconds(0.5f);
 
-        Assert.Equal(1, Vehicle(run).survivorsCarried);
+        Assert.Equal(1, Vehicle(run).contacts.survivorsCarried);
         Assert.True(maxedOut > 0, "the vehicle did not say it was full");
         Assert.False(stands[1].choiceMade);
         Assert.Equal(1, run.Engine.Store.GetInt(SaveKeys.SurvivorsSaved));
@@ -224,12 +224,12 @@ public sealed class SurvivorsInPlayTests
         var survivor = SaveFirstSurvivor(run);
         run.Host.RunSeconds(1f);
 
-        DriveTo(run, run.Engine.FindWithTag(RavagerController.HubAreaTag)!.Transform.Position);
+        DriveTo(run, run.Engine.FindWithTag(VehicleContacts.HubAreaTag)!.Transform.Position);
         Assert.True(run.Host.RunUntil(() => survivor.inHub, 30), "the survivor never got off in the hub");
 
         Assert.Null(survivor.Transform.Parent);
         Assert.False(survivor.beingCarried);
-        Assert.Equal(0, Vehicle(run).survivorsCarried);
+        Assert.Equal(0, Vehicle(run).contacts.survivorsCarried);
         Assert.Equal(1, dropped);
         Assert.True(survivor.speechBubble!.ActiveSelf);
         var yard = survivor.yard;
@@ -259,7 +259,7 @@ public sealed class SurvivorsInPlayTests
         run.Host.RunSeconds(1f);
         Assert.Equal(2, progress.GetDailyEventAmountToComplete(0));
 
-        DriveTo(run, run.Engine.FindWithTag(RavagerController.HubAreaTag)!.Transform.Position);
+        DriveTo(run, run.Engine.FindWithTag(VehicleContacts.HubAreaTag)!.Transform.Position);
         run.Host.RunSeconds(0.5f);
 
         Assert.Equal(1, progress.GetDailyEventAmountToComplete(0));
