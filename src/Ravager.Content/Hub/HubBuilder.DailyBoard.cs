@@ -27,7 +27,7 @@ public static partial class HubBuilder
     /// </summary>
     private static DailyBoard DailyBoard(Engine engine, Entity board, AppDataBank data, HubMaterials mats)
     {
-        var solid = new List<MeshRenderer?>
+        var solid = new List<MeshRenderer>
         {
             Solid(engine, board, "Board", new Vector3(0, 2.3f, 0), new Vector3(5.2f, 2.4f, 0.3f), mats.BoardWood),
             Look(engine, board, "Board Ledge", Box, new Vector3(0, 3.65f, 0f), new Vector3(5.9f, 0.3f, 0.5f), mats.BoardRoof),

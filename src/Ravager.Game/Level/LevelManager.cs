@@ -20,17 +20,17 @@ public sealed class LevelManager : Component
 
     public const int LoadingSceneIndex = 0;
 
-    public IntScriptableData totalAmountOfZombiesInLevel = null!;
+    [Required] public IntScriptableData totalAmountOfZombiesInLevel = null!;
     public int maxLevels = 10;
-    public IntScriptableData levelsUnlocked = null!;
-    public List<Material> skyboxPerLevel = [];
-    public IntScriptableData currentLevel = null!;
-    public BoolScriptableData loadingLevel = null!;
-    public BoolScriptableData levelJustUnlocked = null!;
-    public IntScriptableData cashInBank = null!;
-    public ScriptableEvent transitionUI = null!;
-    public BoolScriptableData useAltLevels = null!;
-    public ScriptableEvent changeWorldEvent = null!;
+    [Required] public IntScriptableData levelsUnlocked = null!;
+    [Required] public List<Material> skyboxPerLevel = null!;
+    [Required] public IntScriptableData currentLevel = null!;
+    [Required] public BoolScriptableData loadingLevel = null!;
+    [Required] public BoolScriptableData levelJustUnlocked = null!;
+    [Required] public IntScriptableData cashInBank = null!;
+    [Required] public ScriptableEvent transitionUI = null!;
+    [Required] public BoolScriptableData useAltLevels = null!;
+    [Required] public ScriptableEvent changeWorldEvent = null!;
 
     /// <summary>The level manager of the current game scene, or null.</summary>
     public static LevelManager? Instance(Engine engine) => engine.Singles.Get<LevelManager>();

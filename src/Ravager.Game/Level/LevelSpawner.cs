@@ -21,14 +21,14 @@ public sealed class LevelSpawner : Component
     private const int AreasPerFrame = 3;
 
     /// <summary>Only each asset's name is used: it names a layout resource.</summary>
-    public List<IntScriptableData> levels = [];
-    public IntScriptableData currentLevel = null!;
-    public ScriptableEvent levelSpawnEvent = null!;
-    public BoolScriptableData usingAltLevels = null!;
-    public BoolScriptableData overrideAltLevels = null!;
-    public BoolScriptableData overrideCityLevels = null!;
-    public BoolScriptableData useCityCreativeLevel = null!;
-    public DVR dvr = null!;
+    [Required] public List<IntScriptableData> levels = null!;
+    [Required] public IntScriptableData currentLevel = null!;
+    [Required] public ScriptableEvent levelSpawnEvent = null!;
+    [Required] public BoolScriptableData usingAltLevels = null!;
+    [Required] public BoolScriptableData overrideAltLevels = null!;
+    [Required] public BoolScriptableData overrideCityLevels = null!;
+    [Required] public BoolScriptableData useCityCreativeLevel = null!;
+    [Required] public DVR dvr = null!;
 
     private readonly List<ISpawnArea> areas = [];
 

@@ -19,13 +19,13 @@ public sealed class LoadingBar : Component
 
     private static readonly string[] Stages = ["Loading.", "Loading..", "Loading..."];
 
-    public UiImage loadingBar = null!;
-    public UiText loadingText = null!;
+    [Required] public UiImage loadingBar = null!;
+    [Required] public UiText loadingText = null!;
     [RuntimeState] public bool loadingSceneBegan;
-    public ScriptableEvent triggerUITransition = null!;
-    public BoolScriptableData gameCurrentlyLoading = null!;
-    public LoadingScreen uiTransitionLoadingScreen = null!;
-    public Entity? blackScreen;
+    [Required] public ScriptableEvent triggerUITransition = null!;
+    [Required] public BoolScriptableData gameCurrentlyLoading = null!;
+    [Required] public LoadingScreen uiTransitionLoadingScreen = null!;
+    [Required] public Entity blackScreen = null!;
     [RuntimeState] public float loadingTimer;
     public float loadingTic = 0.5f;
     [RuntimeState] public int loadingTextStage;
@@ -79,7 +79,7 @@ public sealed class LoadingBar : Component
     {
         uiTransitionLoadingScreen.SetTrigger("TransitionOut");
         yield return Wait.Seconds(1f);
-        blackScreen?.SetActive(true);
+        blackScreen.SetActive(true);
         triggerUITransition.Invoke();
         gameCurrentlyLoading.Value = false;
         ambrel.Get(this)?.DefaultAnalytics.GameplayStarted();

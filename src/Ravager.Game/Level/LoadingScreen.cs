@@ -6,7 +6,7 @@ namespace Ravager.Game.Level;
 /// <summary>The loading screen's animator: the "TransitionOut" trigger fades the whole screen out.</summary>
 public sealed class LoadingScreen : Component
 {
-    public UiGroup? group;
+    [Required] public UiGroup group = null!;
     public float transitionSeconds = 1f;
 
     public bool TransitionOutTriggered { get; private set; }
@@ -16,7 +16,6 @@ public sealed class LoadingScreen : Component
         if (trigger != "TransitionOut" || TransitionOutTriggered)
             return;
         TransitionOutTriggered = true;
-        if (group is not null)
-            Engine.Tweens.Alpha(group, 0f, transitionSeconds);
+        Engine.Tweens.Alpha(group, 0f, transitionSeconds);
     }
 }

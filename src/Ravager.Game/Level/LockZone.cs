@@ -24,22 +24,24 @@ public sealed class LockZone : Component
 
     private readonly List<Material[]> originalMaterials = [];
 
-    public Entity? lockedZone;
-    public Entity? unlockedZone;
+    [Required] public Entity lockedZone = null!;
+    [Required] public Entity unlockedZone = null!;
     public int levelToUnlock;
-    public IntScriptableData? levelsUnlocked;
-    public Entity? vcam;
-    public ScriptableEvent? unlockedThisBuildingEvent;
+    [Required] public IntScriptableData levelsUnlocked = null!;
+
+    /// <summary>The camera and the event of the reveal; a zone only a payment opens has no reveal.</summary>
+    [Optional] public Entity? vcam;
+    [Optional] public ScriptableEvent? unlockedThisBuildingEvent;
     public string unlockedSaveKey = string.Empty;
     [RuntimeState] public bool playBuildingUnlockedEventOnLevelLoad;
-    public MeshRenderer?[] meshRenderersToTurnTranslucent = [];
-    public Material? translucentMat;
+    [Required] public MeshRenderer[] meshRenderersToTurnTranslucent = null!;
+    [Required] public Material translucentMat = null!;
 
     [RuntimeState] public bool IsOpen { get; private set; }
 
     protected override void OnStart()
     {
-        var worlds = levelsUnlocked is not null && levelsUnlocked.TryGetValue(out var n) ? n : 0;
+        var worlds = levelsUnlocked.TryGetValue(out var n) ? n : 0;
         if (IsOpen || worlds >= levelToUnlock)
         {
             ShowOpen();
@@ -47,8 +49,8 @@ public sealed class LockZone : Component
                 playBuildingUnlockedEventOnLevelLoad = true;
             return;
         }
-        lockedZone?.SetActive(true);
-        unlockedZone?.SetActive(false);
+        lockedZone.SetActive(true);
+        unlockedZone.SetActive(false);
         TurnTranslucent();
     }
 
@@ -88,8 +90,8 @@ public sealed class LockZone : Component
     private void ShowOpen()
     {
         IsOpen = true;
-        lockedZone?.SetActive(false);
-        unlockedZone?.SetActive(true);
+        lockedZone.SetActive(false);
+        unlockedZone.SetActive(true);
         RestoreMaterials();
     }
 
@@ -104,12 +106,10 @@ public sealed class LockZone : Component
 
     private void TurnTranslucent()
     {
-        if (translucentMat is null || originalMaterials.Count > 0)
+        if (originalMaterials.Count > 0)
             return;
         foreach (var r in meshRenderersToTurnTranslucent)
         {
-            if (r is null)
-                continue;
             originalMaterials.Add(r.SharedMaterials);
             for (var slot = 0; slot < r.MaterialCount; slot++)
                 r.SetSharedMaterial(slot, translucentMat);
@@ -123,11 +123,7 @@ public sealed class LockZone : Component
             return;
         var i = 0;
         foreach (var r in meshRenderersToTurnTranslucent)
-        {
-            if (r is null)
-                continue;
             r.SharedMaterials = originalMaterials[i++];
-        }
         originalMaterials.Clear();
     }
 }

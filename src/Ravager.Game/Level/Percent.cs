@@ -18,7 +18,7 @@ public sealed class Percent : Component
     private readonly SingleRef<LevelManager> levelManager = new();
     private readonly SingleRef<ZombieManager> zombieManager = new();
 
-    public UiText? percentText;
+    [Required] public UiText percentText = null!;
     [RuntimeState] public bool gameLoaded;
     [RuntimeState] public bool mapClearedReported;
     private int shown = -1;
@@ -62,7 +62,7 @@ public sealed class Percent : Component
 
     private void SetText(string text)
     {
-        if (percentText is not null && percentText.Text != text)
+        if (percentText.Text != text)
             percentText.Text = text;
         if (text.Length == 0)
             shown = -1;

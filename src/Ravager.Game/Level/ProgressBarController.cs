@@ -21,10 +21,10 @@ public sealed class ProgressBarController : Component
     private readonly SingleRef<ZombieManager> zombieManager = new();
 
     [RuntimeState] public float progressBarFill;
-    public ScriptableEvent activateBossEvent = null!;
-    public UiImage? imageFill;
-    public IntScriptableData currentLevel = null!;
-    public IntScriptableData levelsUnlocked = null!;
+    [Required] public ScriptableEvent activateBossEvent = null!;
+    [Required] public UiImage imageFill = null!;
+    [Required] public IntScriptableData currentLevel = null!;
+    [Required] public IntScriptableData levelsUnlocked = null!;
     [RuntimeState] public bool alreadyCompleted;
     public bool lerpFill;
     public float lerpFillSpeed = 1f;
@@ -60,8 +60,6 @@ public sealed class ProgressBarController : Component
 
     public void UpdateFill()
     {
-        if (imageFill is null)
-            return;
         if (!lerpFill)
         {
             imageFill.FillAmount = progressBarFill;

@@ -31,7 +31,7 @@ public sealed partial class Unlock_Tile
     /// </summary>
     private bool PayOnce(int instalment)
     {
-        if (cashCollected is null || alreadyPurchased)
+        if (alreadyPurchased)
             return false;
         var bank = cashCollected.Value;
         if (bank <= 0)

@@ -15,28 +15,34 @@ public sealed partial class Unlock_Tile : Component
 {
     public const float PaymentInterval = 0.1f;
 
-    public Entity? unlockCanvas;
-    public Entity? unlockObject;
-    public Entity?[] deactivateOnUnlock = [];
+    [Required] public Entity unlockCanvas = null!;
+    [Required] public Entity unlockObject = null!;
+
+    /// <summary>What goes once the pad is bought (its fence, the pad itself); a pad that only opens something hides nothing.</summary>
+    [Optional] public Entity[] deactivateOnUnlock = [];
     public bool overrideUnlock;
     public bool overrideUnlockValue;
     public int value;
     [RuntimeState] public int originalValue;
-    public UiText? valueText;
-    public Platform.Physics.BoxCollider? coll;
+    [Required] public UiText valueText = null!;
+
+    /// <summary>Editor-set; the pad's trigger answers through its <see cref="VehicleTrigger"/>, so nothing reads it.</summary>
+    [Optional] public Platform.Physics.BoxCollider? coll;
     [RuntimeState] public Routine? paymentCR;
-    public IntScriptableData? cashCollected;
+    [Required] public IntScriptableData cashCollected = null!;
     [RuntimeState] public bool alreadyPurchased;
     public string ID = string.Empty;
-    public CallbackList eventOnUnlock = new();
-    public CallbackList eventOnOverrideUnlock = new();
-    public Transform? spawnParticlePos;
-    public Entity? buyParticles;
+    [Optional] public CallbackList eventOnUnlock = new();
+    [Optional] public CallbackList eventOnOverrideUnlock = new();
+    [Required] public Transform spawnParticlePos = null!;
+    [Required] public Entity buyParticles = null!;
     public bool dontPerformScaleAnimation;
-    public UiImage? fillImage;
+    [Required] public UiImage fillImage = null!;
     [RuntimeState] public float fillAmount;
-    public Entity? moneyTemplate;
-    public Entity? payParticle;
+
+    /// <summary>Editor-set; nothing reads it.</summary>
+    [Optional] public Entity? moneyTemplate;
+    [Required] public Entity payParticle = null!;
 
     public bool IsPaying => paymentCR is { IsRunning: true };
 
@@ -64,8 +70,8 @@ public sealed partial class Unlock_Tile : Component
             alreadyPurchased = true;
         if (!alreadyPurchased)
             return;
-        unlockObject?.SetActive(true);
-        unlockCanvas?.SetActive(false);
+        unlockObject.SetActive(true);
+        unlockCanvas.SetActive(false);
         eventOnOverrideUnlock.Invoke();
         HideOnUnlock();
     }
@@ -87,8 +93,6 @@ public sealed partial class Unlock_Tile : Component
 
     public void SpawnPayParticle()
     {
-        if (payParticle is null)
-            return;
         var fx = Engine.Pools.Spawn(payParticle, Transform.Position, System.Numerics.Quaternion.Identity);
         Engine.Pools.Despawn(fx, 0.3f);
     }
@@ -96,41 +100,29 @@ public sealed partial class Unlock_Tile : Component
     public void Unlock()
     {
         alreadyPurchased = true;
-        if (unlockObject is not null)
-        {
-            unlockObject.SetActive(true);
-            if (!dontPerformScaleAnimation)
-                Engine.Tweens.PunchScale(unlockObject.Transform, new System.Numerics.Vector3(1.5f), 0.3f, 3, 0.5f);
-        }
-        unlockCanvas?.SetActive(false);
+        unlockObject.SetActive(true);
+        if (!dontPerformScaleAnimation)
+            Engine.Tweens.PunchScale(unlockObject.Transform, new System.Numerics.Vector3(1.5f), 0.3f, 3, 0.5f);
+        unlockCanvas.SetActive(false);
         Engine.Saved.PurchaseArea(ID);
         eventOnUnlock.Invoke();
-        if (buyParticles is not null && spawnParticlePos is not null)
-        {
-            var fx = Engine.Pools.Spawn(buyParticles, spawnParticlePos.Position, System.Numerics.Quaternion.Identity);
-            Engine.Pools.Despawn(fx, 3f);
-        }
+        var fx = Engine.Pools.Spawn(buyParticles, spawnParticlePos.Position, System.Numerics.Quaternion.Identity);
+        Engine.Pools.Despawn(fx, 3f);
         HideOnUnlock();
     }
 
     public void UpdateFill()
     {
         fillAmount = originalValue <= 0 ? 1f : (100f - (value / (float)originalValue * 100f)) * 0.01f;
-        if (fillImage is null)
-            return;
         Engine.Tweens.Kill(fillImage);
         Engine.Tweens.Fill(fillImage, fillAmount, 0.1f);
     }
 
-    private void ShowValue()
-    {
-        if (valueText is not null)
-            valueText.Text = "$" + value.ToString(CultureInfo.InvariantCulture);
-    }
+    private void ShowValue() => valueText.Text = "$" + value.ToString(CultureInfo.InvariantCulture);
 
     private void HideOnUnlock()
     {
         foreach (var e in deactivateOnUnlock)
-            e?.SetActive(false);
+            e.SetActive(false);
     }
 }

@@ -10,7 +10,7 @@ public sealed class UpdateKillCount : Component
 {
     private readonly SingleRef<ZombieManager> zombieManager = new();
 
-    public UiText? killCountText;
+    [Required] public UiText killCountText = null!;
 
     protected override void OnCreate() => Engine.Singles.Set(this);
 
@@ -29,8 +29,7 @@ public sealed class UpdateKillCount : Component
     public void UpdateText(int kills, int totalZombies)
     {
         var needed = LevelProgress.KillsNeeded(totalZombies);
-        if (killCountText is not null)
-            killCountText.Text = string.Create(CultureInfo.InvariantCulture, $"{kills}/{needed}");
+        killCountText.Text = string.Create(CultureInfo.InvariantCulture, $"{kills}/{needed}");
         if (kills > needed)
             Entity.SetActive(false);
     }

@@ -8,8 +8,8 @@ namespace Ravager.Game.Level;
 /// <summary>Turns the vehicle driving into and out of this trigger volume into scene wiring (a pay pad, a door).</summary>
 public sealed class VehicleTrigger : Component
 {
-    public CallbackList onVehicleEnter = new();
-    public CallbackList onVehicleExit = new();
+    [Optional] public CallbackList onVehicleEnter = new();
+    [Optional] public CallbackList onVehicleExit = new();
 
     [RuntimeState] public bool VehicleInside { get; private set; }
 

@@ -82,6 +82,7 @@ public class ThemeTests
         {
             s.water = water;
             s.waterPlane = plane;
+            s.waterMaterials = [shared];
             s.waterOn = on;
         });
         t.Host.Run(1);

@@ -32,6 +32,9 @@ public sealed class UnlockTileFixture : IDisposable
             t.valueText = Label;
             t.fillImage = Fill;
             t.deactivateOnUnlock = [Fence];
+            t.spawnParticlePos = Opens.Transform;
+            t.buyParticles = Test.Engine.CreateTemplate("Bought Burst");
+            t.payParticle = Test.Engine.CreateTemplate("Pay Puff");
             t.ID = "0";
             t.eventOnUnlock.Add(() => Unlocks++);
             t.eventOnOverrideUnlock.Add(() => Restored++);

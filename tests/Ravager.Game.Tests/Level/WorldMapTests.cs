@@ -148,10 +148,12 @@ public class WorldMapTests
                 var image = island.AddComponent<UiImage>();
                 var burst = Engine.Engine.CreateEntity("Burst", island.Transform);
                 burst.SetActive(false);
+                var name = Engine.Engine.CreateEntity("Name", island.Transform);
                 var level = i;
                 Islands[i] = island.AddComponent<LevelMapController>(c =>
                 {
                     c.levelNum = level;
+                    c.levelName = name;
                     c.levelIslandImage = image;
                     c.levelsUnlocked = levels;
                     c.justUnlockedNewLevel = JustUnlocked;

@@ -26,6 +26,7 @@ internal sealed class WorldFixture : IDisposable
             m.totalAmountOfZombiesInLevel = Int("totalAmountOfZombiesInLevel");
             m.maxLevels = maxLevels;
             m.levelsUnlocked = LevelsUnlocked;
+            m.skyboxPerLevel = [];
             m.currentLevel = CurrentLevel;
             m.loadingLevel = Bool("loadingLevel");
             m.levelJustUnlocked = Bool("levelJustUnlocked");

@@ -6,12 +6,12 @@ namespace Ravager.Game.Level.Map;
 /// <summary>Brings out the extra islands of the short-levels map, which has more (and shorter) worlds.</summary>
 public sealed class EnableIfShortLevels : Component
 {
-    public Entity[] additionalLevels = [];
-    [Required] public BoolScriptableData? usingSmallLevels;
+    [Required] public Entity[] additionalLevels = null!;
+    [Required] public BoolScriptableData usingSmallLevels = null!;
 
     protected override void OnEnable()
     {
-        if (usingSmallLevels is null || !usingSmallLevels.TryGetValue(out var small) || !small)
+        if (!usingSmallLevels.TryGetValue(out var small) || !small)
             return;
         foreach (var e in additionalLevels)
             e.SetActive(true);

@@ -14,18 +14,20 @@ public sealed class LevelMapController : Component
     public const string PopTrigger = "Pop";
     public const string AlreadyPoppedBool = "Already Popped";
 
-    public Entity? levelName;
-    [Required] public UiImage? levelIslandImage;
+    [Required] public Entity levelName = null!;
+    [Required] public UiImage levelIslandImage = null!;
     public int levelNum;
-    [Required] public IntScriptableData? levelsUnlocked;
-    [Required] public BoolScriptableData? justUnlockedNewLevel;
-    public Entity? uiParticles;
-    public Animator? anim;
+    [Required] public IntScriptableData levelsUnlocked = null!;
+    [Required] public BoolScriptableData justUnlockedNewLevel = null!;
+    [Required] public Entity uiParticles = null!;
+
+    /// <summary>The island's pop animation; the punch of its scale plays without one.</summary>
+    [Optional] public Animator? anim;
     [RuntimeState] public bool alreadyPopped;
 
     private readonly SingleRef<LevelManager> levels = new();
 
-    public bool IsShown => levelIslandImage is not null && levelIslandImage.Enabled;
+    public bool IsShown => levelIslandImage.Enabled;
 
     protected override void OnStart() => SetLevelLocked();
 
@@ -37,8 +39,8 @@ public sealed class LevelMapController : Component
 
     public void SetLevelLocked()
     {
-        var unlocked = levelsUnlocked?.Value ?? 0;
-        var justUnlocked = unlocked == levelNum && justUnlockedNewLevel is not null && justUnlockedNewLevel.Value;
+        var unlocked = levelsUnlocked.Value;
+        var justUnlocked = unlocked == levelNum && justUnlockedNewLevel.Value;
         if (unlocked < levelNum || justUnlocked)
             SetIslandLocked();
         else
@@ -47,9 +49,8 @@ public sealed class LevelMapController : Component
 
     public void SetIslandUnlocked()
     {
-        if (levelIslandImage is not null)
-            levelIslandImage.Enabled = true;
-        levelName?.SetActive(true);
+        levelIslandImage.Enabled = true;
+        levelName.SetActive(true);
         if (!alreadyPopped)
             Engine.Tweens.PunchScale(Transform, new System.Numerics.Vector3(0.25f), 0.4f, 4, 0.5f);
         anim?.SetTrigger(PopTrigger);
@@ -58,9 +59,8 @@ public sealed class LevelMapController : Component
 
     public void SetIslandLocked()
     {
-        if (levelIslandImage is not null)
-            levelIslandImage.Enabled = false;
-        levelName?.SetActive(false);
+        levelIslandImage.Enabled = false;
+        levelName.SetActive(false);
     }
 
     /// <summary>The island's button: travel to its world (ignored for a locked island, during a change, or for the world already played).</summary>

@@ -16,12 +16,12 @@ public sealed class LevelsInMap : Component
 {
     public const string SnapLog = "Snap To";
 
-    public LevelMapController[] levelsInMap = [];
-    [Required] public BoolScriptableData? levelJustUnlocked;
-    [Required] public IntScriptableData? levelsUnlocked;
-    [Required] public UiScrollView? scrollRect;
-    [Required] public RectTransform? contentPanel;
-    public MinMaxScrollView? minMaxScrollView;
+    [Required] public LevelMapController[] levelsInMap = null!;
+    [Required] public BoolScriptableData levelJustUnlocked = null!;
+    [Required] public IntScriptableData levelsUnlocked = null!;
+    [Required] public UiScrollView scrollRect = null!;
+    [Required] public RectTransform contentPanel = null!;
+    [Required] public MinMaxScrollView minMaxScrollView = null!;
     public float offsetForIslandScrollUpAnimation;
 
     private Routine? unlocking;
@@ -39,9 +39,9 @@ public sealed class LevelsInMap : Component
 
     public void CheckAnimationForUnlockLevel()
     {
-        if (levelJustUnlocked is null || !levelJustUnlocked.Value || animating is not null)
+        if (!levelJustUnlocked.Value || animating is not null)
             return;
-        var index = levelsUnlocked?.Value ?? -1;
+        var index = levelsUnlocked.Value;
         if (index < 0 || index >= levelsInMap.Length)
         {
             // Every island is already out: nothing to reveal.
@@ -54,7 +54,7 @@ public sealed class LevelsInMap : Component
 
     public void SnapTo(RectTransform target)
     {
-        if (scrollRect is null || contentPanel is null || scrollRect.GetComponent<RectTransform>() is not { } view)
+        if (scrollRect.GetComponent<RectTransform>() is not { } view)
             return;
         Engine.Log.Info(SnapLog);
         Engine.Ui.ForceLayoutRebuild();
@@ -65,20 +65,16 @@ public sealed class LevelsInMap : Component
 
     public void PlayLevelUnlockAnimation()
     {
-        animating?.uiParticles?.SetActive(true);
-        if (minMaxScrollView is not null)
-            minMaxScrollView.Enabled = true;
+        animating?.uiParticles.SetActive(true);
+        minMaxScrollView.Enabled = true;
     }
 
     private IEnumerator Unlock()
     {
-        if (scrollRect is not null)
-            scrollRect.Vertical = false;
+        scrollRect.Vertical = false;
         yield return Wait.Seconds(0.1f);
-        if (minMaxScrollView is not null)
-            minMaxScrollView.Enabled = false;
-        if (contentPanel is not null)
-            Engine.Tweens.Complete(contentPanel.Transform);
+        minMaxScrollView.Enabled = false;
+        Engine.Tweens.Complete(contentPanel.Transform);
         if (animating?.GetComponent<RectTransform>() is { } island)
             SnapTo(island);
         yield return Wait.Seconds(0.5f);
@@ -91,18 +87,15 @@ public sealed class LevelsInMap : Component
     {
         StopRoutine(unlocking);
         unlocking = null;
-        if (scrollRect is not null)
-            scrollRect.Vertical = true;
-        if (minMaxScrollView is not null)
-            minMaxScrollView.Enabled = true;
+        scrollRect.Vertical = true;
+        minMaxScrollView.Enabled = true;
         var island = animating;
         animating = null;
         if (island is not null)
         {
-            island.uiParticles?.SetActive(false);
+            island.uiParticles.SetActive(false);
             island.SetIslandUnlocked();
         }
-        if (levelJustUnlocked is not null)
-            levelJustUnlocked.Value = false;
+        levelJustUnlocked.Value = false;
     }
 }

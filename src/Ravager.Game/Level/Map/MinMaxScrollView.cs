@@ -11,8 +11,10 @@ public sealed class MinMaxScrollView : Component
 
     public float maxY;
     public float minY;
-    [Required] public RectTransform? rectTransform;
-    public BoolScriptableData? usingSmallLevels;
+    [Required] public RectTransform rectTransform = null!;
+
+    /// <summary>The short-levels switch, for a map of fixed height; a map sized to its worlds leaves it empty.</summary>
+    [Optional] public BoolScriptableData? usingSmallLevels;
 
     protected override void OnCreate()
     {
@@ -22,8 +24,6 @@ public sealed class MinMaxScrollView : Component
 
     protected override void OnLateUpdate()
     {
-        if (rectTransform is null)
-            return;
         var p = rectTransform.Transform.LocalPosition;
         var y = Math.Clamp(p.Y, minY, maxY);
         if (y != p.Y)

@@ -7,15 +7,15 @@ namespace Ravager.Game.Level.Map;
 /// <summary>A panel of pages side by side, turned with arrows, a dot lit for the page shown.</summary>
 public sealed class ScrollPanelController : Component
 {
-    [Required] public Entity? contentToScroll;
+    [Required] public Entity contentToScroll = null!;
     public float amountToMoveX;
     [RuntimeState] public int scrollSideIndex;
     public int maxScrollIndex;
-    public Entity? leftArrow;
-    public Entity? rightArrow;
-    public UiImage[] pageCircles = [];
+    [Required] public Entity leftArrow = null!;
+    [Required] public Entity rightArrow = null!;
+    [Required] public UiImage[] pageCircles = null!;
 
-    protected override void OnCreate() => leftArrow?.SetActive(false);
+    protected override void OnCreate() => leftArrow.SetActive(false);
 
     protected override void OnDisable() => Engine.Tweens.Complete(Transform);
 
@@ -25,9 +25,9 @@ public sealed class ScrollPanelController : Component
             return;
         scrollSideIndex++;
         Turn();
-        leftArrow?.SetActive(true);
+        leftArrow.SetActive(true);
         if (scrollSideIndex == maxScrollIndex)
-            rightArrow?.SetActive(false);
+            rightArrow.SetActive(false);
     }
 
     public void ArrowLeft()
@@ -36,9 +36,9 @@ public sealed class ScrollPanelController : Component
             return;
         scrollSideIndex--;
         Turn();
-        rightArrow?.SetActive(true);
+        rightArrow.SetActive(true);
         if (scrollSideIndex == 0)
-            leftArrow?.SetActive(false);
+            leftArrow.SetActive(false);
     }
 
     public void SetCircles()
@@ -50,8 +50,7 @@ public sealed class ScrollPanelController : Component
     private void Turn()
     {
         Engine.Tweens.Kill(Transform);
-        if (contentToScroll is not null)
-            Engine.Tweens.LocalMove(contentToScroll.Transform, contentToScroll.Transform.LocalPosition with { X = -amountToMoveX * scrollSideIndex }, 0.5f);
+        Engine.Tweens.LocalMove(contentToScroll.Transform, contentToScroll.Transform.LocalPosition with { X = -amountToMoveX * scrollSideIndex }, 0.5f);
         SetCircles();
     }
 }

@@ -8,13 +8,13 @@ namespace Ravager.Game.Level.Sections;
 /// <summary>Loads cash an older save kept under "Cash", and numbers the scene's pay pads when a scene is built.</summary>
 public sealed class IdleArcadeManager : Component
 {
-    [Required] public IntScriptableData? cashCollected;
+    [Required] public IntScriptableData cashCollected = null!;
 
     private readonly List<Unlock_Tile> tiles = [];
 
     protected override void OnCreate()
     {
-        if (cashCollected is not null && Engine.Saved.IdleArcadeCash is { } cash)
+        if (Engine.Saved.IdleArcadeCash is { } cash)
             cashCollected.Value = cash;
     }
 

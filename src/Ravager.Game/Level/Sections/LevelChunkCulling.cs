@@ -5,6 +5,8 @@ namespace Ravager.Game.Level.Sections;
 /// <summary>The level's chunks and the camera they are seen from, kept together for the tools that cull by chunk.</summary>
 public sealed class LevelChunkCulling : Component
 {
-    public Entity[] levelChunks = [];
-    public Entity? camera;
+    [Required] public Entity[] levelChunks = null!;
+
+    /// <summary>Handed over once the chase camera is built, after the level.</summary>
+    [Optional] public Entity? camera;
 }

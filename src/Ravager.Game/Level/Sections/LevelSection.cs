@@ -16,7 +16,7 @@ public sealed class LevelSection : Component
     public const float FigureReach = 1.5f;
 
     public bool debugPos;
-    [Required] public Transform? characterContainer;
+    [Required] public Transform characterContainer = null!;
     /// <summary>Half-width along x of the section's ground about its centre: its cell and the spawn areas it holds.</summary>
     public float xDistanceToProcess = 50f;
     /// <summary>Half-depth along z of the section's ground.</summary>
@@ -25,13 +25,13 @@ public sealed class LevelSection : Component
     /// <summary>While asleep: the ground its sleeping zombies stand on, with the section's own ground.</summary>
     [RuntimeState] public Vector2 asleepMin;
     [RuntimeState] public Vector2 asleepMax;
-    /// <summary>The tuning console's switch that keeps every section as it is.</summary>
-    public BoolScriptableData? turnOffZombieCulling;
+    /// <summary>The tuning console's switch that keeps every section as it is; without a console every section culls.</summary>
+    [Optional] public BoolScriptableData? turnOffZombieCulling;
 
     /// <summary>Wakes or puts to sleep the section's characters for what must be awake this frame.</summary>
     public void Check(in WakeArea area)
     {
-        if (characterContainer is null || (turnOffZombieCulling is not null && turnOffZombieCulling.TryGetValue(out var off) && off))
+        if (turnOffZombieCulling is not null && turnOffZombieCulling.TryGetValue(out var off) && off)
             return;
         var here = Transform.Position;
         if (cantSee)
@@ -62,7 +62,7 @@ public sealed class LevelSection : Component
     private void Switch(bool awake)
     {
         cantSee = !awake;
-        characterContainer!.Entity.SetActive(awake);
+        characterContainer.Entity.SetActive(awake);
         if (debugPos)
             Engine.Log.Info($"Section {Entity.Name} {(awake ? "wakes" : "sleeps")}");
     }

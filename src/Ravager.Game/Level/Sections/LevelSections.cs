@@ -11,7 +11,7 @@ namespace Ravager.Game.Level.Sections;
 /// </summary>
 public sealed class LevelSections : Component
 {
-    public LevelSection[] levelSections = [];
+    [RuntimeState] public LevelSection[] levelSections = [];
 
     /// <summary>Metres past the edge of the view at which a section wakes, on top of the camera's travel this frame (the check sees last frame's view).</summary>
     public float wakeMargin = 2f;

@@ -7,28 +7,16 @@ namespace Ravager.Game.Level.Themes;
 /// <summary>Turns the dark outlines round every shape on or off from a switch, and again whenever the switch changes.</summary>
 public sealed class CheckEnableOutlines : Component
 {
-    [Required] public BoolScriptableData? outlinesEnabled;
-    [Required] public OutlineRenderer? outlineRenderer;
+    [Required] public BoolScriptableData outlinesEnabled = null!;
+    [Required] public OutlineRenderer outlineRenderer = null!;
 
     protected override void OnStart() => Check();
 
-    protected override void OnEnable()
-    {
-        if (outlinesEnabled is not null)
-            outlinesEnabled.OnValueChange += OnSwitch;
-    }
+    protected override void OnEnable() => outlinesEnabled.OnValueChange += OnSwitch;
 
-    protected override void OnDisable()
-    {
-        if (outlinesEnabled is not null)
-            outlinesEnabled.OnValueChange -= OnSwitch;
-    }
+    protected override void OnDisable() => outlinesEnabled.OnValueChange -= OnSwitch;
 
     private void OnSwitch(bool on) => Check();
 
-    public void Check()
-    {
-        if (outlinesEnabled is not null && outlineRenderer is not null)
-            outlineRenderer.Enabled = outlinesEnabled.Value;
-    }
+    public void Check() => outlineRenderer.Enabled = outlinesEnabled.Value;
 }

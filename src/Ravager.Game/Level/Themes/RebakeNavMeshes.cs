@@ -17,9 +17,9 @@ public sealed class RebakeNavMeshes : Component
     public const string CharacterContainerName = "Character Container";
 
     public float distanceToPlayerToRebuild = 40f;
-    [Required] public NavSurface? navMeshSurface;
-    public List<NavSurface> navMeshSurfaces = [];
-    public List<ZombieController> zombiesInArea = [];
+    [Required] public NavSurface navMeshSurface = null!;
+    [RuntimeState] public List<NavSurface> navMeshSurfaces = [];
+    [RuntimeState] public List<ZombieController> zombiesInArea = [];
 
     private readonly SingleRef<RavagerController> vehicle = new();
     private readonly List<NavSurface> all = [];
@@ -27,7 +27,7 @@ public sealed class RebakeNavMeshes : Component
 
     public void RebakeNavMeshNow()
     {
-        if (navMeshSurface is null || vehicle.Get(this) is not { } ravager)
+        if (vehicle.Get(this) is not { } ravager)
             return;
         var at = ravager.Transform.Position;
         Transform.Position = at;
@@ -61,7 +61,7 @@ public sealed class RebakeNavMeshes : Component
 
     public void ClearNavMesh()
     {
-        if (navMeshSurface is null || !navMeshSurface.HasData)
+        if (!navMeshSurface.HasData)
             return;
         navMeshSurface.RemoveData();
         foreach (var surface in navMeshSurfaces)

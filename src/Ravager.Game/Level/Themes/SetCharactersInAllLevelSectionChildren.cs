@@ -5,7 +5,7 @@ namespace Ravager.Game.Level.Themes;
 /// <summary>One zombie look for every section below it (each section's spawn areas change when it next applies its look).</summary>
 public sealed class SetCharactersInAllLevelSectionChildren : Component
 {
-    [Required] public Entity? zombie;
+    [Required] public Entity zombie = null!;
 
     private readonly List<SetLevelSectionCharacterMat> sections = [];
 

@@ -8,8 +8,11 @@ namespace Ravager.Game.Level.Themes;
 /// <summary>A section's zombie look and ground: the zombie every spawn area below it makes, and the material of the ground below it.</summary>
 public sealed class SetLevelSectionCharacterMat : Component
 {
-    public Entity? zombieVariation;
-    public Material? groundMat;
+    /// <summary>The zombie the section's spawn areas make; without one they keep their own.</summary>
+    [Optional] public Entity? zombieVariation;
+
+    /// <summary>The section's ground; without one the ground keeps its material.</summary>
+    [Optional] public Material? groundMat;
 
     private readonly List<SpawnZombies> areas = [];
     private readonly List<MeshRenderer> renderers = [];

@@ -17,10 +17,10 @@ public sealed class SetWater : Component
     public const string DepthColor = "Color_7CCE133F";
 
     /// <summary>Without a switch the water is shown.</summary>
-    public BoolScriptableData? waterOn;
-    [Required] public Entity? water;
-    public List<Material> waterMaterials = [];
-    [Required] public MeshRenderer? waterPlane;
+    [Optional] public BoolScriptableData? waterOn;
+    [Required] public Entity water = null!;
+    [Required] public List<Material> waterMaterials = null!;
+    [Required] public MeshRenderer waterPlane = null!;
     public int waterIndex;
     public Vector4 waterColor;
     public Vector4 waterColorDepth;
@@ -60,14 +60,14 @@ public sealed class SetWater : Component
 
     protected override void OnStart()
     {
-        if (waterPlane?.SharedMaterial is { } m)
+        if (waterPlane.SharedMaterial is { } m)
             ReadColours(m);
-        water?.SetActive(waterOn is null || waterOn.Value);
+        water.SetActive(waterOn is null || waterOn.Value);
     }
 
     public void UpdateColor()
     {
-        if (waterPlane?.Material is not { } own)
+        if (waterPlane.Material is not { } own)
             return;
         own.SetColor(SurfaceColor, waterColor);
         own.SetColor(DepthColor, waterColorDepth);
@@ -77,8 +77,6 @@ public sealed class SetWater : Component
 
     public void UpdateWaterType()
     {
-        if (waterPlane is null)
-            return;
         if (waterIndex < 0 || waterIndex >= waterMaterials.Count)
         {
             Engine.Log.Warn($"Water type {waterIndex} is not one of the {waterMaterials.Count} water materials; the water is left as it is.");

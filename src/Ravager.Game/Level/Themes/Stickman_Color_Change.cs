@@ -9,7 +9,7 @@ public sealed class Stickman_Color_Change : Component
 {
     public const string ShadingColor = "_SColor";
 
-    [Required] public MeshRenderer? skinnedMesh;
+    [Required] public MeshRenderer skinnedMesh = null!;
     public Vector4 playerColor;
     public Vector4 playerOutlineColor;
     public Vector4 playerShadingColor = new(0.7f, 0.55f, 0.45f, 1f);
@@ -46,7 +46,7 @@ public sealed class Stickman_Color_Change : Component
 
     protected override void OnCreate()
     {
-        if (skinnedMesh?.SharedMaterial is not { } m)
+        if (skinnedMesh.SharedMaterial is not { } m)
             return;
         playerColor = m.GetColor(Material.BaseColor);
         playerOutlineColor = m.GetColor(Material.OutlineColor);
@@ -54,7 +54,7 @@ public sealed class Stickman_Color_Change : Component
 
     public void UpdateColor()
     {
-        if (skinnedMesh?.Material is not { } own)
+        if (skinnedMesh.Material is not { } own)
             return;
         own.Color = playerColor;
         own.SetColor(Material.OutlineColor, playerOutlineColor);

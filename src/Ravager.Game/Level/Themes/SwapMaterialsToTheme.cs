@@ -10,14 +10,14 @@ public sealed class SwapMaterialsToTheme : Component
     /// <summary>One theme choice: the theme asset (only its name counts) and the material for it.</summary>
     public sealed record Theme(StringScriptableData theme, Material matForTheme);
 
-    [Required] public StringScriptableData? currentTheme;
-    public List<Theme> themes = [];
+    [Required] public StringScriptableData currentTheme = null!;
+    [Required] public List<Theme> themes = null!;
 
     protected override void OnCreate() => SwapTheme();
 
     public void SwapTheme()
     {
-        if (currentTheme is null || GetComponent<MeshRenderer>() is not { } renderer)
+        if (GetComponent<MeshRenderer>() is not { } renderer)
             return;
         var current = currentTheme.Value;
         foreach (var t in themes)

@@ -15,8 +15,10 @@ public sealed class UpdateGroundMaterial : Component
     public const string GroundTag = "Ground";
     public const string VerticalFogColor = "_VerticalFogColor";
 
-    public List<Material> groundMaterials = [];
-    public List<MeshRenderer> groundMeshes = [];
+    [Required] public List<Material> groundMaterials = null!;
+
+    /// <summary>Every renderer tagged "Ground", found when the look is created.</summary>
+    [RuntimeState] public List<MeshRenderer> groundMeshes = [];
     public int groundIndex;
     public Vector4 groundColor;
     public Vector4 groundFogColor;
