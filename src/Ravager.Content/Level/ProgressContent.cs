@@ -83,7 +83,7 @@ public static class ProgressContent
                 Capacity = player?.Bank.ravagerCapacityLevel,
                 CapacityKey = SaveKeys.CapacityLevel(vehicleName),
                 // A bigger stack needs the vehicle's model rebuilt for it.
-                CapacityBought = () => vehicle?.SetNewCapacityLevel(),
+                CapacityBought = vehicle is null ? null : vehicle.SetNewCapacityLevel,
                 Speed = player?.Bank.currentLevelSpeedUpgrade,
                 SpeedKey = SaveKeys.CarSpeedLevel(vehicleName),
             },

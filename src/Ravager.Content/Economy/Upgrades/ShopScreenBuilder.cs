@@ -132,25 +132,19 @@ public static class ShopScreenBuilder
             b.upgradeButtonMeterFill = meter;
             b.upgradeType = card.Kind;
             b.dvr = wiring.Dvr;
+            if (card.Bought is { } bought)
+                b.onBought.Add(bought);
         });
         offer.onRewarded.Add(button.OnVideoWatched);
         if (byVehicle is not null && card.ByVehicle is { } tables)
             ByVehicle(byVehicle, button, tables);
-        void Purchase()
-        {
-            var before = card.Level.Value;
-            button.TryToPurchaseUpgrade();
-            if (card.Level.Value != before)
-                card.Bought?.Invoke();
-        }
-
         // A watched video raises the card's event, which buys the level on the spot.
         e.AddComponent<ScriptableEventListener>(l =>
         {
             l.m_event = upgradeEvent;
-            l.OnInvoked.Add(Purchase);
+            l.OnInvoked.Add(button.TryToPurchaseUpgrade);
         });
-        buy.OnClick.Add(Purchase);
+        buy.OnClick.Add(button.TryToPurchaseUpgrade);
         video.OnClick.Clear();
         video.OnClick.Add(button.UpgradeWithRV);
         if (card.Requires is { } weapon)

@@ -9,7 +9,7 @@ namespace Ravager.Game.Economy.Upgrades;
 
 public sealed partial class UpgradeButtonController
 {
-    /// <summary>The buy button: pays from the bank, or offers a video when short, or refuses.</summary>
+    /// <summary>The buy button, and a watched video's reward: pays from the bank, or offers a video when short, or refuses.</summary>
     public void TryToPurchaseUpgrade()
     {
         var price = CurrentPrice;
@@ -30,6 +30,7 @@ public sealed partial class UpgradeButtonController
         RegisterUpgrade();
         UpgradedCarFX();
         SetUpgradeButtonText();
+        onBought.Invoke();
     }
 
     public void RegisterUpgrade()

@@ -41,6 +41,9 @@ public sealed partial class UpgradeButtonController : Component
     public Entity? rvButton;
     public ScriptableEvent upgradeEvent = null!;
 
+    /// <summary>Told after each level bought, once the card shows it (the cash stack's card rebuilds the vehicle for it).</summary>
+    [Optional] public CallbackList onBought = new();
+
     /// <summary>The level offered for a rewarded video, under the upgrade level's name.</summary>
     [Required] public RewardedVideoOffer videoOffer = null!;
 
