@@ -149,6 +149,7 @@ public sealed partial class Entity : EngineObject
 
     internal void OnParentChanged()
     {
+        var wasActive = activeInHierarchy;
         RefreshActiveInHierarchy();
         var parentScene = Transform.Parent?.Entity.Scene;
         if (Transform.Parent is not null && parentScene != Scene)
@@ -156,6 +157,10 @@ public sealed partial class Entity : EngineObject
         Scene?.RootsChanged(this);
         // Colliders moved under (or out from under) a body now move with (or without) it.
         Engine.Physics.HierarchyChanged(this);
+        // Moved under a switched-off parent (or out from under one), the branch is disabled (or enabled)
+        // as if switched itself, so it starts and updates once it is active again.
+        if (wasActive != activeInHierarchy && Scene is not null)
+            Engine.Lifecycle.HierarchyActivationChanged(this, activeInHierarchy);
     }
 
     internal void MoveToScene(Scene? scene)

@@ -49,6 +49,49 @@ public class NestedHierarchyTests
         Assert.True(asleep.ActiveInHierarchy);
     }
 
+    private sealed class Switches : Component
+    {
+        public List<string> Heard { get; } = [];
+
+        protected internal override void OnEnable() => Heard.Add("enable");
+
+        protected internal override void OnDisable() => Heard.Add("disable");
+
+        protected internal override void OnStart() => Heard.Add("start");
+    }
+
+    [Fact]
+    public void Moving_under_a_switched_off_parent_disables_a_branch_and_moving_out_enables_it_even_before_its_first_frame()
+    {
+        using var scene = new TestScene();
+        var e = scene.Engine;
+        var asleep = e.CreateEntity("Asleep");
+        asleep.SetActive(false);
+        var copy = e.CreateEntity("Copy");
+        var child = e.CreateEntity("Child", copy.Transform);
+        var counter = child.AddComponent<Counter>();
+        var switches = child.AddComponent<Switches>();
+
+        copy.Transform.SetParent(asleep.Transform);
+        scene.Step(3);
+        Assert.Equal(["enable", "disable"], switches.Heard);
+        Assert.Equal(0, counter.Updates);
+
+        asleep.SetActive(true);
+        scene.Step(2);
+        Assert.Equal(["enable", "disable", "enable", "start"], switches.Heard);
+        Assert.Equal(2, counter.Updates);
+
+        var off = e.CreateEntity("Off");
+        off.SetActive(false);
+        copy.Transform.SetParent(off.Transform);
+        scene.Step();
+        copy.Transform.SetParent(null);
+        scene.Step();
+        Assert.Equal(["enable", "disable", "enable", "start", "disable", "enable"], switches.Heard);
+        Assert.Equal(3, counter.Updates);
+    }
+
     [Fact]
     public void Copies_of_a_tree_with_a_switched_off_branch_are_inactive_there_only()
     {
