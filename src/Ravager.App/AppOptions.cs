@@ -11,7 +11,8 @@ public sealed record AppOptions
           --headless             run without a window or sound (for tests, soak runs and benchmarks)
           --frames N             stop after N frames
           --screenshot PATH      with --frames: save frame N as a PNG and exit
-          --seed S               seed of the game's random source (same seed and input, same run)
+          --seed S               seed of the game's random source (same seed and input, same run;
+                                 without it every start takes a fresh one, named in the log)
           --world N              play world N (0-based) this run; not stored
           --data-dir PATH        folder for saved progress, the log and analytics
           --remote-config PATH   remote tuning file (default: remote-config.json in the data folder)
@@ -35,10 +36,11 @@ public sealed record AppOptions
 
     public string? ScreenshotPath { get; init; }
 
-    public ulong Seed { get; init; } = 1;
+    /// <summary>The --seed given; null when none was, and the start takes a fresh one.</summary>
+    public ulong? Seed { get; init; }
 
     /// <summary>True when --seed was given (a replay checks it against the recording's seed).</summary>
-    public bool SeedGiven { get; init; }
+    public bool SeedGiven => Seed is not null;
 
     public int? World { get; init; }
 
@@ -92,7 +94,7 @@ public sealed record AppOptions
                     "--headless" => o with { Headless = true },
                     "--frames" => o with { Frames = PositiveInt(a, Next()) },
                     "--screenshot" => o with { ScreenshotPath = NonEmptyPath(a, Next()) },
-                    "--seed" => o with { Seed = ParseSeed(a, Next()), SeedGiven = true },
+                    "--seed" => o with { Seed = ParseSeed(a, Next()) },
                     "--world" => o with { World = WorldIndex(a, Next()) },
                     "--data-dir" => o with { DataDir = NonEmptyPath(a, Next()) },
                     "--remote-config" => o with { RemoteConfigPath = NonEmptyPath(a, Next()) },

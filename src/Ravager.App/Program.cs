@@ -104,7 +104,8 @@ static int Run(AppOptions options, Recording? replay, string dataDir)
     log.AddSink(Console.Error);
     if (logFile is not null)
         log.AddSink(logFile);
-    log.Info($"Ravager {GameVersion.Current} starting; data folder '{dataDir}', seed {options.Seed.ToString(CultureInfo.InvariantCulture)}");
+    var seed = options.Seed ?? RunSeed.Fresh();
+    log.Info($"Ravager {GameVersion.Current} starting; data folder '{dataDir}', seed {seed.ToString(CultureInfo.InvariantCulture)}{(options.SeedGiven ? "" : " (fresh)")}");
     if (replay is not null)
         log.Info($"Replaying '{options.ReplayPath}', {replay.FrameCount.ToString(CultureInfo.InvariantCulture)} frames from its recorded save");
 
@@ -128,7 +129,7 @@ static int Run(AppOptions options, Recording? replay, string dataDir)
 
     var engine = new Engine(new EngineOptions
     {
-        Seed = options.Seed,
+        Seed = seed,
         Log = log,
         Clock = runClock ?? (IClock)machine,
         Store = store,

@@ -10,8 +10,8 @@ public static class ReplayStart
     public static AppOptions Options(Recording recording, AppOptions asked)
     {
         var name = asked.ReplayPath;
-        if (asked.SeedGiven && asked.Seed != recording.Seed)
-            throw new RecordingRefusedException($"'{name}' was recorded with seed {Num(recording.Seed)}, not {Num(asked.Seed)}");
+        if (asked.Seed is { } seed && seed != recording.Seed)
+            throw new RecordingRefusedException($"'{name}' was recorded with seed {Num(recording.Seed)}, not {Num(seed)}");
         var start = AppOptions.Parse(recording.StartOptions, out var error)
             ?? throw new RecordingRefusedException($"'{name}' holds start options this version does not take ({error})");
         return start with
@@ -19,7 +19,6 @@ public static class ReplayStart
             Headless = asked.Headless,
             NoVsync = asked.NoVsync,
             Seed = recording.Seed,
-            SeedGiven = true,
             ReplayPath = asked.ReplayPath,
         };
     }

@@ -43,6 +43,25 @@ public sealed class ReplayRunTests : IDisposable
     }
 
     [Fact]
+    public void A_normal_start_takes_a_fresh_seed_which_it_logs_and_records_and_a_given_seed_is_kept()
+    {
+        ulong Started(params string[] seed)
+        {
+            var (code, _, stderr) = GameProcess.Run(["--headless", "--frames", "2", "--data-dir", In("data"), "--record", In("run.replay"), .. seed]);
+            Assert.True(code == 0, stderr);
+            var logged = System.Text.RegularExpressions.Regex.Match(stderr, @"starting; data folder '[^']*', seed (\d+)");
+            Assert.True(logged.Success, $"no seed in the start-up line of\n{stderr}");
+            var value = ulong.Parse(logged.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Equal(value, RecordingFile.Load(In("run.replay"), GameVersion.Current).Seed);
+            return value;
+        }
+
+        var fresh = new[] { Started(), Started(), Started() };
+        Assert.True(fresh.Distinct().Count() == 3, $"three starts took the seeds {string.Join(", ", fresh)}");
+        Assert.Equal([7UL, 7UL], new[] { Started("--seed", "7"), Started("--seed", "7") });
+    }
+
+    [Fact]
     public void A_replay_starts_from_the_recorded_save_and_leaves_the_real_one_alone()
     {
         var data = In("data");
@@ -73,7 +92,7 @@ public sealed class ReplayRunTests : IDisposable
     public void A_recording_that_cannot_be_replayed_is_refused_with_exit_code_two_before_any_frame(string problem, string message)
     {
         var path = In("run.replay");
-        Summary(GameProcess.Run("--headless", "--frames", "60", "--data-dir", In("data"), "--record", path));
+        Summary(GameProcess.Run("--headless", "--seed", "1", "--frames", "60", "--data-dir", In("data"), "--record", path));
         var bytes = File.ReadAllBytes(path);
         string[] extra = [];
         switch (problem)

@@ -9,9 +9,9 @@ namespace Ravager.Game.Tests.Support;
 /// <summary>A bare engine with one empty scene loaded, for components tested on their own.</summary>
 public sealed class TestEngine : IDisposable
 {
-    public TestEngine(IKeyValueStore? store = null)
+    public TestEngine(IKeyValueStore? store = null, ulong seed = 1)
     {
-        Engine = new Engine(new EngineOptions { Log = Log, Clock = Clock, Store = store ?? new MemoryStore() });
+        Engine = new Engine(new EngineOptions { Log = Log, Clock = Clock, Store = store ?? new MemoryStore(), Seed = seed });
         Host = new HeadlessHost(Engine);
         Engine.Scenes.Register(new SceneDefinition(TestSceneIndex, "Test", _ => { }));
         Engine.Scenes.LoadScene(TestSceneIndex);

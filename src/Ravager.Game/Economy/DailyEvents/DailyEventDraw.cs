@@ -10,6 +10,12 @@ public static class DailyEventDraw
 {
     public const int SlotCount = 3;
 
+    /// <summary>
+    /// The random source of one calendar day's draw. It depends on the date alone, not on the run's
+    /// seed, so every start on that day draws the same tasks and another day draws others.
+    /// </summary>
+    public static GameRandom ForDay(DateTime day) => new((ulong)((day.Year * 10_000) + (day.Month * 100) + day.Day));
+
     /// <summary>Fills <paramref name="picks"/> with indexes in [0, <paramref name="candidates"/>); false when there is nothing to draw.</summary>
     public static bool Draw(GameRandom random, int candidates, Span<int> picks)
     {

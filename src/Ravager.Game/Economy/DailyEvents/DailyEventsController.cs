@@ -1,6 +1,7 @@
 using System.Collections;
 using Ravager.Game.DataBank;
 using Ravager.Game.Persistence;
+using Ravager.Platform;
 using Ravager.Platform.Routines;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
@@ -92,7 +93,7 @@ public sealed partial class DailyEventsController : Component
         RemoveFuelFromDailyEvents();
         var saved = Engine.Saved;
         Span<int> picks = stackalloc int[DailyEventDraw.SlotCount];
-        if (!DailyEventDraw.Draw(Engine.Random, candidates.Count, picks))
+        if (!DailyEventDraw.Draw(DayRandom(), candidates.Count, picks))
             return;
         for (var i = 0; i < DailyEventDraw.SlotCount; i++)
         {
@@ -107,6 +108,9 @@ public sealed partial class DailyEventsController : Component
         dailyEventsLoadedInAlreadyToday = true;
         LoadDataIntoUI();
     }
+
+    /// <summary>The draw of the day the tasks are for: the stored day, which a clock set back leaves ahead of the clock.</summary>
+    private GameRandom DayRandom() => DailyEventDraw.ForDay(Engine.Saved.LastDate ?? Engine.Clock.Now);
 
     /// <summary>The candidate list: every task, less the fuel tasks when fuel is switched off.</summary>
     public void RemoveFuelFromDailyEvents()

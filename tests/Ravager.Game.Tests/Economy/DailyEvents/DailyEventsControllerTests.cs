@@ -28,6 +28,23 @@ public sealed class DailyEventsControllerTests
     }
 
     [Fact]
+    public void A_day_draws_the_same_tasks_whatever_the_game_seed_and_the_next_days_draw_others()
+    {
+        static string[] Drawn(ulong seed, DateTime now)
+        {
+            using var f = new DailyEventsFixture(new MemoryStore(), now, DailyEventsFixture.Tasks(), seed: seed);
+            return [.. f.Drawn.Select(t => t!.Name)];
+        }
+
+        var today = Drawn(1, Morning);
+        Assert.Equal(today, Drawn(2, Morning.AddHours(13)));
+        Assert.Equal(today, Drawn(0xDEADBEEF, Morning.AddHours(-10)));
+        var week = Enumerable.Range(0, 7).Select(d => string.Join(" | ", Drawn(1, Morning.AddDays(d)))).ToList();
+        for (var d = 1; d < week.Count; d++)
+            Assert.True(week[d] != week[d - 1], $"day {d} drew the same tasks as the day before: {week[d]}");
+    }
+
+    [Fact]
     public void A_task_pays_once_on_its_last_report_and_ignores_later_ones()
     {
         var store = new MemoryStore();

@@ -11,9 +11,9 @@ namespace Ravager.Game.Tests.Economy.DailyEvents;
 /// <summary>A daily-events panel with three rows over a small task list, in world 1 unless told otherwise.</summary>
 public sealed class DailyEventsFixture : IDisposable
 {
-    public DailyEventsFixture(IKeyValueStore store, DateTime now, IReadOnlyList<DailyEvent> tasks, int world = 1, bool fuelOn = true, IReadOnlyList<DailyEvent>? fuelTasks = null, bool unlocked = true)
+    public DailyEventsFixture(IKeyValueStore store, DateTime now, IReadOnlyList<DailyEvent> tasks, int world = 1, bool fuelOn = true, IReadOnlyList<DailyEvent>? fuelTasks = null, bool unlocked = true, ulong seed = 1)
     {
-        Test = new TestEngine(store);
+        Test = new TestEngine(store, seed);
         Test.Clock.Set(now);
         if (unlocked)
             store.SetString(DailyEventsController.UnlockedKey, "Unlocked");
