@@ -130,7 +130,7 @@ public sealed class UAConsoleControllerTests
         vehicle.rb!.Position = at;
         vehicle.Transform.Position = at;
 
-        Assert.True(run.Host.RunUntil(() => stand.survivor!.beingCarried, 120), "the survivor was not taken aboard");
+        Assert.True(run.Host.RunUntil(() => stand.survivor.beingCarried, 120), "the survivor was not taken aboard");
         Assert.False(run.Engine.FindComponent<SurvivorChoiceScreen>()!.IsOpen, "the choice was asked all the same");
         Assert.Equal(1, vehicle.contacts.survivorsCarried);
     }

@@ -18,10 +18,10 @@ public sealed class OfflineRewardsController : Component
     public const int ScreenCap = 1000;
 
     public float cashPerSurvivorPerMinuteOffline = 1f;
-    public IntScriptableData cashInBank = null!;
-    public Entity? offlineEarningsScreen;
-    public UiText? offlineEarningsNumber;
-    public IntScriptableData? amountToForceAdd;
+    [Required] public IntScriptableData cashInBank = null!;
+    [Required] public Entity offlineEarningsScreen = null!;
+    [Required] public UiText offlineEarningsNumber = null!;
+    [Required] public IntScriptableData amountToForceAdd = null!;
     [RuntimeState] public float timerToSaveTime;
     public float ticToSaveTime = 60f;
 
@@ -31,12 +31,8 @@ public sealed class OfflineRewardsController : Component
     [DebuggableField("UI/Idle Earnings", Min = 0f)]
     public int AmountIdleEarnings
     {
-        get => amountToForceAdd?.Value ?? 0;
-        set
-        {
-            if (amountToForceAdd is not null)
-                amountToForceAdd.Value = value;
-        }
+        get => amountToForceAdd.Value;
+        set => amountToForceAdd.Value = value;
     }
 
     protected override void OnCreate() => saved = Engine.Saved;
@@ -93,16 +89,12 @@ public sealed class OfflineRewardsController : Component
         {
             Bank(earnings);
             UpdateOffScreenEarningsText(Math.Min(earnings, ScreenCap));
-            offlineEarningsScreen?.SetActive(true);
+            offlineEarningsScreen.SetActive(true);
         }
         saved.FirstLevelOfSession = 0;
     }
 
-    public void UpdateOffScreenEarningsText(int totalCashToAdd)
-    {
-        if (offlineEarningsNumber is not null)
-            offlineEarningsNumber.Text = "+" + totalCashToAdd.ToString(CultureInfo.InvariantCulture);
-    }
+    public void UpdateOffScreenEarningsText(int totalCashToAdd) => offlineEarningsNumber.Text = "+" + totalCashToAdd.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
     /// The console's earnings screen for recording: the shown amount goes into the bank at once and
@@ -113,7 +105,7 @@ public sealed class OfflineRewardsController : Component
         var amount = Math.Max(0, AmountIdleEarnings);
         Bank(amount);
         UpdateOffScreenEarningsText(amount);
-        offlineEarningsScreen?.SetActive(true);
+        offlineEarningsScreen.SetActive(true);
     }
 
     /// <summary>Adds to the bank and stores the new bank in the same step.</summary>
@@ -124,5 +116,5 @@ public sealed class OfflineRewardsController : Component
     }
 
     /// <summary>The screen's collect button.</summary>
-    public void CloseEarningsScreen() => offlineEarningsScreen?.SetActive(false);
+    public void CloseEarningsScreen() => offlineEarningsScreen.SetActive(false);
 }

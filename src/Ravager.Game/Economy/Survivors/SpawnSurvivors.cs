@@ -11,8 +11,8 @@ public sealed class SpawnSurvivors : Component
     /// <summary>More than every stand of every world holds, so only a damaged count is cut short.</summary>
     public const int MaxInHub = 100;
 
-    public Entity survivor = null!;
-    public BoxCollider hubBoxColl = null!;
+    [Required] public Entity survivor = null!;
+    [Required] public BoxCollider hubBoxColl = null!;
     [RuntimeState] public List<Entity> survivors = [];
 
     private SavedProgress saved = null!;

@@ -10,8 +10,8 @@ namespace Ravager.Game.Economy.Survivors;
 /// </summary>
 public sealed class SurvivorChoiceScreen : Component
 {
-    public Entity? panel;
-    public RavagerController? vehicle;
+    [Required] public Entity panel = null!;
+    [Required] public RavagerController vehicle = null!;
 
     [RuntimeState] public SurvivorStandController? current;
 
@@ -24,8 +24,8 @@ public sealed class SurvivorChoiceScreen : Component
         if (controller is null || IsOpen || !controller.InitiateSurvivorChoice())
             return;
         current = controller;
-        panel?.SetActive(true);
-        vehicle?.DisableMovement();
+        panel.SetActive(true);
+        vehicle.DisableMovement();
     }
 
     public static void AutoRescue(Entity stand) => stand.GetComponentInParent<SurvivorStandController>()?.AutoRescue();
@@ -49,7 +49,7 @@ public sealed class SurvivorChoiceScreen : Component
         if (current is null)
             return;
         current = null;
-        panel?.SetActive(false);
-        vehicle?.playerDrivingController?.SetCanWalk();
+        panel.SetActive(false);
+        vehicle.playerDrivingController?.SetCanWalk();
     }
 }

@@ -27,14 +27,14 @@ public sealed class SurvivorController : Component
     public const float FallPushUp = 2f;
     public const float FallenSeconds = 5f;
 
-    public Animator? anim;
-    public ActivateRagdoll? ragdoll;
+    [Required] public Animator anim = null!;
+    [Required] public ActivateRagdoll ragdoll = null!;
     [RuntimeState] public bool beingCarried;
     [RuntimeState] public bool inHub;
-    public NavAgent? agent;
-    public ScriptableEvent? droppedOffSurvivor;
-    public Entity? speechBubble;
-    public SmoothFollowTarget? smoothFollow;
+    [Required] public NavAgent agent = null!;
+    [Required] public ScriptableEvent droppedOffSurvivor = null!;
+    [Required] public Entity speechBubble = null!;
+    [Required] public SmoothFollowTarget smoothFollow = null!;
     public float speechSeconds = 4f;
     public float minTimeToWander = 2f;
     public float maxTimeToWander = 6f;
@@ -48,9 +48,9 @@ public sealed class SurvivorController : Component
 
     protected override void OnUpdate()
     {
-        if (!inHub || agent is null)
+        if (!inHub)
             return;
-        anim?.SetFloat(VelocityParameter, agent.Velocity.Length());
+        anim.SetFloat(VelocityParameter, agent.Velocity.Length());
         wanderTimer -= Engine.Time.DeltaTime;
         if (wanderTimer > 0f)
             return;
@@ -64,36 +64,29 @@ public sealed class SurvivorController : Component
     {
         carrier = vehicle;
         Transform.SetParent(vehicle.Transform);
-        if (smoothFollow is not null)
-            smoothFollow.target = vehicle.survivorPos ?? vehicle.Transform;
+        smoothFollow.target = vehicle.survivorPos ?? vehicle.Transform;
         PlayJumpAnimation();
         beingCarried = true;
     }
 
     public void PlayJumpAnimation()
     {
-        if (smoothFollow is not null)
-            smoothFollow.Enabled = true;
-        anim?.SetTrigger(JumpTrigger);
+        smoothFollow.Enabled = true;
+        anim.SetTrigger(JumpTrigger);
     }
 
     /// <summary>
     /// Left on the stand: the survivor topples backwards off it as a ragdoll, lies a while and sinks
-    /// away (a figure without one plays its fall).
+    /// away.
     /// </summary>
     public void PlayFallAnimation()
     {
-        if (ragdoll is null)
-        {
-            anim?.SetTrigger(FallTrigger);
-            return;
-        }
         ragdoll.ApplyImpulse(((-Transform.Forward * FallPushBack) + new Vector3(0f, FallPushUp, 0f)) * ragdoll.TotalMass);
         Engine.Destroy(Entity, FallenSeconds);
     }
 
     /// <summary>Whether the survivor is falling (or lying) as a ragdoll, out of the animation's hands.</summary>
-    public bool Fallen => ragdoll is not null && ragdoll.activated;
+    public bool Fallen => ragdoll.activated;
 
     /// <summary>Hops off the vehicle in the hub and starts walking about its yard.</summary>
     public void DropOffInHub(Bounds hubYard)
@@ -106,13 +99,10 @@ public sealed class SurvivorController : Component
         Transform.SetParent(null);
         beingCarried = false;
         SetInHub(hubYard);
-        droppedOffSurvivor?.Invoke();
+        droppedOffSurvivor.Invoke();
         StartRoutine(DeactivateSpeech());
-        if (smoothFollow is not null)
-        {
-            smoothFollow.target = null;
-            smoothFollow.Enabled = false;
-        }
+        smoothFollow.target = null;
+        smoothFollow.Enabled = false;
     }
 
     public void SetInHub(Bounds hubYard)
@@ -120,15 +110,14 @@ public sealed class SurvivorController : Component
         inHub = true;
         yard = hubYard;
         wanderTimer = 0f;
-        if (agent is not null)
-            agent.Enabled = true;
-        anim?.SetTrigger(HopOffTrigger);
+        agent.Enabled = true;
+        anim.SetTrigger(HopOffTrigger);
     }
 
     public IEnumerator DeactivateSpeech()
     {
-        speechBubble?.SetActive(true);
+        speechBubble.SetActive(true);
         yield return Wait.Seconds(speechSeconds);
-        speechBubble?.SetActive(false);
+        speechBubble.SetActive(false);
     }
 }

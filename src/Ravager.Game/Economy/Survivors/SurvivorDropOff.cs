@@ -8,11 +8,11 @@ namespace Ravager.Game.Economy.Survivors;
 /// <summary>Puts every survivor riding on the vehicle down in the hub as soon as the vehicle drives into it.</summary>
 public sealed class SurvivorDropOff : Component
 {
-    public BoolScriptableData inHubArea = null!;
-    public RavagerController vehicle = null!;
+    [Required] public BoolScriptableData inHubArea = null!;
+    [Required] public RavagerController vehicle = null!;
 
     /// <summary>The part of the hub where dropped-off survivors walk about.</summary>
-    public BoxCollider hubYard = null!;
+    [Required] public BoxCollider hubYard = null!;
 
     private readonly List<SurvivorController> riding = [];
 
@@ -22,7 +22,7 @@ public sealed class SurvivorDropOff : Component
 
     private void HubChanged(bool inHub)
     {
-        if (!inHub || vehicle == null || vehicle.contacts.survivorsCarried <= 0)
+        if (!inHub || !vehicle.IsAlive || vehicle.contacts.survivorsCarried <= 0)
             return;
         riding.Clear();
         vehicle.Entity.GetComponentsInChildren(riding);

@@ -4,7 +4,6 @@ using Ravager.Game.Persistence;
 using Ravager.Game.Presentation;
 using Ravager.Game.Services;
 using Ravager.Game.Vehicle;
-using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Physics;
 using Ravager.Platform.Routines;
 using Ravager.Platform.Scenes;
@@ -26,21 +25,23 @@ public sealed class SurvivorStandController : Component
 
     public const float RewardHeight = 1.2f;
 
-    public SurvivorController? survivor;
-    public ScriptableEvent? initiateSurvivorChoice;
-    public Entity? vcam;
+    [Required] public SurvivorController survivor = null!;
+    [Required] public ScriptableEvent initiateSurvivorChoice = null!;
+    [Required] public Entity vcam = null!;
     [RuntimeState] public bool makingChoice;
-    public IntScriptableData? currentLevel;
+    [Required] public IntScriptableData currentLevel = null!;
     [RuntimeState] public string standSaveKey = string.Empty;
-    public CallbackList ChoseToSave = new();
-    public CallbackList ChoseToLeave = new();
-    public CallbackList MadeSurvivalChoice = new();
-    public List<Collider> boxCollsPlatforms = [];
-    public Entity? successSound;
+    [Optional] public CallbackList ChoseToSave = new();
+    [Optional] public CallbackList ChoseToLeave = new();
+    [Optional] public CallbackList MadeSurvivalChoice = new();
+
+    /// <summary>The stand's trigger and platform, switched off once the choice is made so the vehicle drives on through.</summary>
+    [Required] public List<Collider> boxCollsPlatforms = null!;
+    [Required] public Entity successSound = null!;
     public int survivorIndex;
 
     /// <summary>What calls for help (the marker, the sign): put away once the choice is made.</summary>
-    public List<Entity> hideOnChoice = [];
+    [Required] public List<Entity> hideOnChoice = null!;
 
     /// <summary>Set once either choice is made: a stand is dealt with once, whatever touches it later.</summary>
     [RuntimeState] public bool choiceMade;
@@ -55,10 +56,8 @@ public sealed class SurvivorStandController : Component
     protected override void OnCreate()
     {
         saved = Engine.Saved;
-        world = currentLevel is not null && currentLevel.TryGetValue(out var w) ? w : 0;
+        world = currentLevel.TryGetValue(out var w) ? w : 0;
         standSaveKey = SaveKeys.SurvivorUnlocked(world, survivorIndex);
-        if (survivor is null)
-            Engine.Log.Error($"Survivor stand '{Name}' has no survivor (field 'survivor').");
         if (saved.IsSurvivorUnlocked(world, survivorIndex))
             Engine.Destroy(Entity);
     }
@@ -68,8 +67,8 @@ public sealed class SurvivorStandController : Component
     {
         if (choiceMade || makingChoice)
             return false;
-        initiateSurvivorChoice?.Invoke();
-        vcam?.SetActive(true);
+        initiateSurvivorChoice.Invoke();
+        vcam.SetActive(true);
         makingChoice = true;
         return true;
     }
@@ -85,7 +84,7 @@ public sealed class SurvivorStandController : Component
     public void ChooseToSave()
     {
         var vehicle = vehicleRef.Get(this);
-        if (!makingChoice || vehicle is null || survivor is null)
+        if (!makingChoice || vehicle is null)
             return;
         ChoseToSave.Invoke();
         ((IAdsService?)adsRef.Get(this))?.TrackDesignEvent("RescueCharacter:" + (world + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0f);
@@ -102,14 +101,14 @@ public sealed class SurvivorStandController : Component
             return;
         ChoseToLeave.Invoke();
         MadeChoice();
-        survivor?.PlayFallAnimation();
+        survivor.PlayFallAnimation();
         StartRoutine(WaitAndFall());
     }
 
     /// <summary>Closes the choice for good: the flag that gates both buttons is cleared here, so no second press acts.</summary>
     public void MadeChoice()
     {
-        vcam?.SetActive(false);
+        vcam.SetActive(false);
         foreach (var e in hideOnChoice)
             e.SetActive(false);
         MadeSurvivalChoice.Invoke();
@@ -123,13 +122,13 @@ public sealed class SurvivorStandController : Component
         yield return Wait.Seconds(0.3f);
         foreach (var c in boxCollsPlatforms)
             c.Enabled = false;
-        successSound?.SetActive(true);
+        successSound.SetActive(true);
     }
 
     public IEnumerator WaitAndFall()
     {
         yield return Wait.Seconds(0.2f);
-        if (survivor is not null && !survivor.Fallen)
+        if (!survivor.Fallen)
             Engine.Tweens.Move(survivor.Transform, Transform.Position, 1f).SetEase(Ease.Linear);
         SpawnRewardForLeaving();
         yield return Wait.Seconds(3f);

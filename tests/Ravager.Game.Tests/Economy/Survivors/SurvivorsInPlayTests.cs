@@ -53,7 +53,7 @@ public sealed class SurvivorsInPlayTests
     private static SurvivorController SaveFirstSurvivor(GameRun run)
     {
         var stand = OpenFirstStand(run);
-        var survivor = stand.survivor!;
+        var survivor = stand.survivor;
         Choice(run).ChooseToSave();
         return survivor;
     }
@@ -90,7 +90,7 @@ public sealed class SurvivorsInPlayTests
             Assert.Equal("Level_0_Survivor_Unlocked " + i, s.standSaveKey);
             Assert.Equal(VehicleContacts.SurvivorStandTag, s.Entity.Tag);
             Assert.All(s.boxCollsPlatforms, c => Assert.True(c.Enabled));
-            Assert.Equal(s.Transform.Position.Y + SurvivorStandBuilder.PlatformHeight, s.survivor!.Transform.Position.Y, 3);
+            Assert.Equal(s.Transform.Position.Y + SurvivorStandBuilder.PlatformHeight, s.survivor.Transform.Position.Y, 3);
             Assert.Equal("Wave", s.survivor.anim!.CurrentStateName);
             Assert.False(s.vcam!.ActiveSelf);
             Assert.Equal(["Marker", "Help Sign"], s.hideOnChoice.Select(e => e.Name));
@@ -116,7 +116,7 @@ public sealed class SurvivorsInPlayTests
     {
         using var run = Start();
         var stand = OpenFirstStand(run);
-        var survivor = stand.survivor!;
+        var survivor = stand.survivor;
 
         Choice(run).ChooseToSave();
         run.Host.RunSeconds(0.5f);
@@ -166,7 +166,7 @@ public sealed class SurvivorsInPlayTests
         var stand = OpenFirstStand(run);
         var at = stand.Transform.Position;
         var before = Bills(run).Count;
-        var survivor = stand.survivor!;
+        var survivor = stand.survivor;
         var standingAt = survivor.ragdoll!.rbToAddForce!.Position;
 
         Choice(run).ChooseToLeave();
