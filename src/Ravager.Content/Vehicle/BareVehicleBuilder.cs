@@ -1,7 +1,9 @@
+using System.Numerics;
 using Ravager.Game.DataBank;
 using static Ravager.Content.DataBank.LoadedAssets;
 using Ravager.Game.Vehicle;
 using Ravager.Platform.Physics;
+using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 
 namespace Ravager.Content.Vehicle;
@@ -63,6 +65,13 @@ public static class BareVehicleBuilder
             k.autoPickupSurvivors = Bool(registry, "autoPickupSurvivors");
             k.maxedOutOnSurvivors = new ScriptableEvent(registry, "maxedOutOnSurvivors");
         });
+        var looks = vehicle.AddComponent<VehicleLooks>(l =>
+        {
+            l.vehicleContainer = engine.CreateEntity("Vehicle Container", vehicle.Transform).Transform;
+            l.matsForSpeedChange = [];
+            l.customColor = new Material("Custom Body", Vector4.One);
+            l.decalIndex = Int(registry, "decalIndex");
+        });
         return vehicle.AddComponent<RavagerController>(c =>
         {
             c.playerDrivingController = driving;
@@ -73,6 +82,7 @@ public static class BareVehicleBuilder
             c.fuel = fuel;
             c.weapons = weapons;
             c.contacts = contacts;
+            c.looks = looks;
         });
     }
 

@@ -12,7 +12,7 @@ using Ravager.Platform.Scenes;
 namespace Ravager.Content.Vehicle;
 
 /// <summary>What the vehicle's set-up made, for the HUD, the camera and tests.</summary>
-public sealed record VehicleParts(RavagerController Controller, PlayerTopDownDrivingController Driving, Entity BillTemplate, WeaponParts WeaponDressing, VehicleFuel Fuel, VehicleWeapons Weapons, VehicleContacts Contacts);
+public sealed record VehicleParts(RavagerController Controller, PlayerTopDownDrivingController Driving, Entity BillTemplate, WeaponParts WeaponDressing, VehicleFuel Fuel, VehicleWeapons Weapons, VehicleContacts Contacts, VehicleLooks Looks);
 
 /// <summary>
 /// Builds the player's vehicle in the game scene: body and collider, driving, the controller with
@@ -135,6 +135,14 @@ public static class VehicleBuilder
             k.maxedOutOnSurvivors = bank.maxedOutOnSurvivors;
         });
 
+        var looks = v.AddComponent<VehicleLooks>(l =>
+        {
+            l.vehicleContainer = container.Transform;
+            l.matsForSpeedChange = palette.BodyBySpeedAndColour;
+            l.customColor = palette.Custom;
+            l.decalIndex = bank.decalIndex;
+        });
+
         var controller = v.AddComponent<RavagerController>(c =>
         {
             c.carVehicleProgression = VehicleModels.Progression(VehicleType.Car, seats);
@@ -142,7 +150,6 @@ public static class VehicleBuilder
             c.flyingVehicleProgression = VehicleModels.Progression(VehicleType.Flying, seats);
             c.playerDrivingController = driving;
             c.driveSpeed = VehicleTuning.DriveSpeed;
-            c.vehicleContainer = container.Transform;
             c.currentLevel = app.currentLevel;
             c.flyingCarAnimator = flyingAnimator;
             c.moneyInStackTemplate = bill;
@@ -161,17 +168,15 @@ public static class VehicleBuilder
             c.rb = rb;
             c.inHubArea = bank.Scene.inHubArea;
             c.fakeUIEnabled = bank.fakeUIEnabled;
-            c.matsForSpeedChange = palette.BodyBySpeedAndColour;
-            c.customColor = palette.Custom;
             c.fuel = fuel;
             c.weapons = weapons;
             c.contacts = contacts;
+            c.looks = looks;
             c.hittingToughZombie = bank.hittingToughZombie;
             c.openStashCashTutorail = bank.openStashCashTutorail;
             c.openUpgradeTutorialEvent = bank.openUpgradeTutorialEvent;
             c.playerScale = bank.playerScale;
             c.flamethrowerActive = bank.flamethrowerActive;
-            c.decalIndex = bank.decalIndex;
         });
 
         VehicleSensorsBuilder.Build(engine, controller, bank);
@@ -188,7 +193,7 @@ public static class VehicleBuilder
             l.m_data = bank.hittingToughZombie;
             l.OnChanged.Add(shake.CheckShake);
         });
-        return new VehicleParts(controller, driving, bill, dressing, fuel, weapons, contacts);
+        return new VehicleParts(controller, driving, bill, dressing, fuel, weapons, contacts, looks);
     }
 
     private static Entity Child(Engine engine, Entity parent, string name, Vector3 at)

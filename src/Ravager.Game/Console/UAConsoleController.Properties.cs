@@ -183,7 +183,7 @@ public sealed partial class UAConsoleController
         set
         {
             vehicleColor = value;
-            ravager.Get(this)?.customColor?.SetColor(Material.BaseColor, value);
+            looks.Get(this)?.customColor.SetColor(Material.BaseColor, value);
             vehicleColors.Clear();
             Engine.FindComponents(vehicleColors, includeInactive: true);
             foreach (var c in vehicleColors)

@@ -124,6 +124,7 @@ public sealed partial class UAConsoleController : Component
     private readonly SingleRef<RavagerController> ravager = new();
     private readonly SingleRef<SpawnParticleEffects> effects = new();
     private readonly SingleRef<VehicleWeapons> weapons = new();
+    private readonly SingleRef<VehicleLooks> looks = new();
     private readonly SingleRef<ZombieManager> zombieManager = new();
     private readonly List<UpdateMaterialBasedOnSpeed> vehicleColors = [];
 

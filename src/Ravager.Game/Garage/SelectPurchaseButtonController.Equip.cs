@@ -24,13 +24,13 @@ public sealed partial class SelectPurchaseButtonController
                     m.UpdateMaterialByIndex(materialIndexForColorSwap);
                 Engine.Saved.CustomColor = materialIndexForColorSwap;
                 // The vehicle keeps the index too, so a sibling list built later marks this colour.
-                if (ravager.Get(this) is { } painted)
+                if (looks.Get(this) is { } painted)
                     painted.currentCarColorIndex = materialIndexForColorSwap;
                 break;
             case PurchaseType.Decal:
                 Engine.Saved.DecalIndex = decalIndex;
-                if (ravager.Get(this)?.decalIndex is { } shown)
-                    shown.Value = decalIndex;
+                if (looks.Get(this) is { } shown)
+                    shown.decalIndex.Value = decalIndex;
                 break;
             case PurchaseType.Blade:
                 Engine.Saved.WeaponEquipped = weaponBladeType;
@@ -53,11 +53,12 @@ public sealed partial class SelectPurchaseButtonController
     public void CheckEquipped()
     {
         var vehicle = ravager.Get(this);
+        var worn = looks.Get(this);
         bool? equipped = purchaseType switch
         {
             PurchaseType.Vehicle => vehicle is not null && vehicle.currentVehicleType == vehicleType,
-            PurchaseType.Skin => vehicle is not null && vehicle.currentCarColorIndex == materialIndexForColorSwap,
-            PurchaseType.Decal => vehicle?.decalIndex is { } d && d.Value == decalIndex,
+            PurchaseType.Skin => worn is not null && worn.currentCarColorIndex == materialIndexForColorSwap,
+            PurchaseType.Decal => worn is not null && worn.decalIndex.Value == decalIndex,
             // The blade shown, so a restart marks the bought blade too.
             _ => weaponsType.TryGetValue(out var blade) ? blade == (int)weaponBladeType : null,
         };

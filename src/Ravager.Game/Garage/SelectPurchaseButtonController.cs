@@ -28,6 +28,7 @@ public sealed partial class SelectPurchaseButtonController : Component
     private readonly SingleRef<Ambrel> ambrel = new();
     private readonly SingleRef<LevelManager> levelManager = new();
     private readonly SingleRef<RavagerController> ravager = new();
+    private readonly SingleRef<VehicleLooks> looks = new();
     private readonly SingleRef<SFXManager> soundManager = new();
     private readonly SingleRef<SpawnParticleEffects> particleEffects = new();
 

@@ -16,9 +16,7 @@ public sealed partial class RavagerController
     public VehicleTypeProgression flyingVehicleProgression = new();
     public VehicleTypeProgression motorcycleVehicleProgression = new();
     [RuntimeState] public VehicleTypeProgression currentVehicle = new();
-    public Transform? vehicleContainer;
     [RuntimeState] public Transform? survivorPos;
-    [RuntimeState] public Entity? currentVehicleInstance;
     public Animator? flyingCarAnimator;
     public Transform? stickMan;
     public Animator? stickmanAnim;
@@ -97,9 +95,7 @@ public sealed partial class RavagerController
             currentLevelSpeedUpgrade.Value = StoredLevel(Engine.Saved.GetSpeedLevel(typeName));
 
         Cash.Lift();
-        if (currentVehicleInstance is not null)
-            Engine.Destroy(currentVehicleInstance);
-        currentVehicleInstance = null;
+        looks.RemoveModel();
 
         if (level < 0 || level >= currentVehicle.vehicleTemplateName.Count)
             return;
@@ -107,10 +103,7 @@ public sealed partial class RavagerController
         if (template is null)
             return;
 
-        var euler = Transform.EulerAngles + template.Transform.EulerAngles;
-        var model = Engine.Instantiate(template, Transform.Position, MathUtil.FromEulerDegrees(euler), vehicleContainer ?? Transform);
-        model.Transform.LocalPosition = template.Transform.LocalPosition;
-        currentVehicleInstance = model;
+        var model = looks.ShowModel(template);
 
         weapons.Mount(model.Transform);
         if (stickmanAnim is not null && level < currentVehicle.animatorOverrides.Count)
@@ -134,7 +127,6 @@ public sealed partial class RavagerController
         fuel.PlaceTrail(model.Transform);
         survivorPos = model.Transform.Find("Survivor Pos");
         FitCollider(model.Transform);
-        KeepBoughtColour(model);
     }
 
     /// <summary>The vehicle's own box takes the model's box, so the body collides with what is drawn.</summary>

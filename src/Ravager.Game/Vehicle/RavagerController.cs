@@ -42,6 +42,9 @@ public sealed partial class RavagerController : Component
     /// <summary>What the vehicle does with the volumes it drives into.</summary>
     [Required] public VehicleContacts contacts = null!;
 
+    /// <summary>The model, its colour, decal and gold pulse.</summary>
+    [Required] public VehicleLooks looks = null!;
+
     private readonly SingleRef<DetectZombiesTouchingFront> frontSensor = new();
     private readonly SingleRef<Presentation.SFXManager> soundManager = new();
 
@@ -73,8 +76,8 @@ public sealed partial class RavagerController : Component
         SetCapacityLevel();
         weapons.SetGun();
         weapons.SetRL();
-        SetColor();
-        SetDecal();
+        looks.SetColor();
+        looks.SetDecal();
         weapons.SetBlade();
     }
 

@@ -8,7 +8,7 @@ namespace Ravager.Game.Vehicle;
 /// <summary>The vehicle body's material: one per speed level, or a bought colour, or the console's tint.</summary>
 public sealed class UpdateMaterialBasedOnSpeed : Component
 {
-    private readonly SingleRef<RavagerController> ravager = new();
+    private readonly SingleRef<VehicleLooks> looks = new();
 
     public IntScriptableData? carSpeedLevel;
     [RuntimeState] public MeshRenderer? renderer;
@@ -24,25 +24,25 @@ public sealed class UpdateMaterialBasedOnSpeed : Component
     /// <summary>Back to the speed-level material; the next start uses it too.</summary>
     public void UpdateMaterial()
     {
-        var vehicle = ravager.Get(this);
-        if (vehicle is null || carSpeedLevel is null)
+        var worn = looks.Get(this);
+        if (worn is null || carSpeedLevel is null)
             return;
-        SetMaterial(At(vehicle.matsForSpeedChange, carSpeedLevel.Value));
+        SetMaterial(At(worn.matsForSpeedChange, carSpeedLevel.Value));
         Engine.Saved.UsingCustomColor = false;
     }
 
     public void UpdateMaterialByIndex(int index)
     {
-        var vehicle = ravager.Get(this);
-        if (vehicle is not null)
-            SetMaterial(At(vehicle.matsForSpeedChange, index));
+        var worn = looks.Get(this);
+        if (worn is not null)
+            SetMaterial(At(worn.matsForSpeedChange, index));
     }
 
     /// <summary>The console's free colour, with a darker outline of the same hue.</summary>
     public void UpdateCarColorUA()
     {
-        var vehicle = ravager.Get(this);
-        var custom = vehicle?.customColor;
+        var worn = looks.Get(this);
+        var custom = worn?.customColor;
         if (custom is null)
             return;
         // The console writes its chosen colour into the custom material; the outline follows it, darker.

@@ -48,7 +48,7 @@ public sealed class GarageInPlayTests
         run.Host.Run(1);
     }
 
-    private static Entity Model(GameRun run) => Vehicle(run).currentVehicleInstance!;
+    private static Entity Model(GameRun run) => Vehicle(run).looks.currentVehicleInstance!;
 
     [Fact]
     public void Buying_the_motorbike_rebuilds_the_model_and_keeps_the_bills_and_colour()
@@ -69,7 +69,7 @@ public sealed class GarageInPlayTests
         Assert.StartsWith("Motorbike Lvl", Model(run).Name, StringComparison.Ordinal);
         Assert.Equal("Motorbike", store.GetString("Vehicle Equipped"));
         Assert.Equal(bills, Vehicle(run).stackedCash.Count);
-        Assert.Equal(Vehicle(run).matsForSpeedChange[Item(run, "RED").materialIndexForColorSwap].Color, Model(run).GetComponent<MeshRenderer>()!.Material!.Color);
+        Assert.Equal(Vehicle(run).looks.matsForSpeedChange[Item(run, "RED").materialIndexForColorSwap].Color, Model(run).GetComponent<MeshRenderer>()!.Material!.Color);
         Assert.Equal(5000 - 150 - 500, store.GetInt("CashInBank"));
         // The bike drives its own way.
         Assert.True(Vehicle(run).playerDrivingController!.smoothRotationSpeed > 6f);
@@ -192,7 +192,7 @@ public sealed class GarageInPlayTests
 
         Assert.Equal(VehicleType.Flying, Vehicle(run).currentVehicleType);
         var model = Model(run);
-        Assert.Equal(Vehicle(run).matsForSpeedChange[Item(run, "TEAL").materialIndexForColorSwap].Color, model.GetComponent<MeshRenderer>()!.Material!.Color);
+        Assert.Equal(Vehicle(run).looks.matsForSpeedChange[Item(run, "TEAL").materialIndexForColorSwap].Color, model.GetComponent<MeshRenderer>()!.Material!.Color);
         var decals = model.GetComponent<DecalController>()!.decals;
         Assert.Equal(["Decal BOLT"], decals.Where(d => d.ActiveSelf).Select(d => d.Name));
         Assert.Equal((int)WeaponEquipped.Shurikens, Vehicle(run).weapons.weaponsType.Value);

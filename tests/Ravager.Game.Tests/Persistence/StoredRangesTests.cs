@@ -132,8 +132,8 @@ public sealed class StoredRangesTests : IDisposable
         var vehicle = run.Engine.Singles.Get<RavagerController>()!;
         Assert.Equal(capacityRead, vehicle.ravagerCapacityLevel!.Value);
         Assert.Equal(speedRead, vehicle.currentLevelSpeedUpgrade!.Value);
-        Assert.NotNull(vehicle.currentVehicleInstance);
-        Assert.Equal(vehicle.currentVehicle.vehicleTemplateName[capacityRead], vehicle.currentVehicleInstance!.Name);
+        Assert.NotNull(vehicle.looks.currentVehicleInstance);
+        Assert.Equal(vehicle.currentVehicle.vehicleTemplateName[capacityRead], vehicle.looks.currentVehicleInstance!.Name);
         Assert.Equal(capacity, store.GetInt(SaveKeys.CapacityLevel("Car")));
     }
 

@@ -60,11 +60,11 @@ public sealed class CashStackCareTests : IDisposable
     {
         Fill(12);
         var bills = vehicle.stackedCash.ToList();
-        var oldModel = vehicle.currentVehicleInstance;
+        var oldModel = vehicle.looks.currentVehicleInstance;
         vehicle.ravagerCapacityLevel!.Value = 1;
         vehicle.SetNewCapacityLevel();
         run.Host.Step();
-        Assert.NotSame(oldModel, vehicle.currentVehicleInstance);
+        Assert.NotSame(oldModel, vehicle.looks.currentVehicleInstance);
         Assert.Equal(bills, vehicle.stackedCash);
         Assert.All(bills, b =>
         {

@@ -26,7 +26,7 @@ public class ControllerTests
         Assert.False(v.weapons.rocketLauncher.ActiveSelf);
         Assert.True(v.weapons.saws.ActiveSelf);
         Assert.Equal(WeaponEquipped.Saws, v.weapons.weaponEquipped);
-        Assert.Equal(VehicleModels.ModelName(VehicleType.Car, 0), v.currentVehicleInstance!.Name);
+        Assert.Equal(VehicleModels.ModelName(VehicleType.Car, 0), v.looks.currentVehicleInstance!.Name);
         Assert.NotNull(v.survivorPos);
         Assert.Equal(VehicleTuning.MoneyVacuumRadiuses[0], v.currentCollectRadius);
     }
@@ -43,10 +43,10 @@ public class ControllerTests
         using var w = new VehicleWorld(store);
         var v = w.Vehicle;
         Assert.Equal(expected, v.CurrentVehicleType);
-        Assert.Equal(VehicleModels.ModelName(expected, 0), v.currentVehicleInstance!.Name);
+        Assert.Equal(VehicleModels.ModelName(expected, 0), v.looks.currentVehicleInstance!.Name);
         Assert.Equal(flying, v.flyingCarAnimator!.Enabled);
         Assert.Equal(flying, v.flyingCarAnimator.GetBool(RavagerController.FlyingParameter));
-        Assert.Equal(flying, v.currentVehicleInstance.Transform.LocalPosition.Y > 0.5f);
+        Assert.Equal(flying, v.looks.currentVehicleInstance.Transform.LocalPosition.Y > 0.5f);
     }
 
     [Fact]
@@ -73,14 +73,14 @@ public class ControllerTests
         Assert.Equal(VehicleTuning.DriveSpeed, w.Driving.targetSpeed, 4);
         Assert.Equal(4, w.Bank.ravagerCapacityLevel.Value);
         Assert.Equal(56, v.Cash.PerColumn);
-        Assert.Equal(VehicleModels.ModelName(VehicleType.Car, 4), v.currentVehicleInstance!.Name);
+        Assert.Equal(VehicleModels.ModelName(VehicleType.Car, 4), v.looks.currentVehicleInstance!.Name);
     }
 
     [Fact]
     public void A_capacity_upgrade_stores_the_level_and_rebuilds_a_bigger_model()
     {
         using var w = new VehicleWorld();
-        var old = w.Vehicle.currentVehicleInstance!;
+        var old = w.Vehicle.looks.currentVehicleInstance!;
         w.Bank.ravagerCapacityLevel.Value = 1;
         w.Vehicle.SetNewCapacityLevel();
         w.Frames(1);
@@ -100,7 +100,7 @@ public class ControllerTests
         w.Vehicle.CurrentVehicleType = VehicleType.Flying;
         Assert.Equal("Flying", w.Engine.Store.GetString(SaveKeys.VehicleEquipped));
         Assert.Equal(3, w.Bank.ravagerCapacityLevel.Value);
-        Assert.Equal(VehicleModels.ModelName(VehicleType.Flying, 3), w.Vehicle.currentVehicleInstance!.Name);
+        Assert.Equal(VehicleModels.ModelName(VehicleType.Flying, 3), w.Vehicle.looks.currentVehicleInstance!.Name);
     }
 
     [Fact]
@@ -297,7 +297,7 @@ public class ControllerTests
         using var w = new VehicleWorld();
         w.Vehicle.StopCarFuelColorLerp();
         w.Vehicle.StartCarFlashingGold();
-        var renderer = w.Vehicle.GoldFlash.Renderers.First(r => r.Entity == w.Vehicle.currentVehicleInstance);
+        var renderer = w.Vehicle.looks.GoldFlash.Renderers.First(r => r.Entity == w.Vehicle.looks.currentVehicleInstance);
         var before = renderer.Materials[1].Color;
         w.Seconds(0.2f);
         Assert.NotEqual(before, renderer.Materials[1].Color);
@@ -309,7 +309,7 @@ public class ControllerTests
         w.Vehicle.SetNewCapacityLevel();
         w.Frames(2);
         w.Vehicle.StopCarFuelColorLerp();
-        Assert.Empty(w.Vehicle.GoldFlash.Renderers);
+        Assert.Empty(w.Vehicle.looks.GoldFlash.Renderers);
     }
 
     [Fact]
@@ -328,7 +328,7 @@ public class ControllerTests
         w.Vehicle.SetSaw();
         Assert.Equal(WeaponEquipped.Saws, w.Vehicle.weapons.weaponEquipped);
         Assert.Equal("saw", w.Engine.Store.GetString(SaveKeys.WeaponEquipped));
-        var sawPos = w.Vehicle.currentVehicleInstance!.Transform.Find("Saw Pos")!;
+        var sawPos = w.Vehicle.looks.currentVehicleInstance!.Transform.Find("Saw Pos")!;
         Assert.True(Vector3.Distance(sawPos.Position, w.Vehicle.weapons.saws.Transform.Position) < 0.01f);
     }
 
@@ -340,20 +340,20 @@ public class ControllerTests
         store.SetInt(SaveKeys.CustomColor, 5);
         using var w = new VehicleWorld(store);
         w.Frames(1);
-        var body = w.Vehicle.currentVehicleInstance!.GetComponent<MeshRenderer>()!;
-        Assert.Same(w.Vehicle.matsForSpeedChange[5], body.SharedMaterial);
-        Assert.Equal(5, w.Vehicle.currentCarColorIndex);
+        var body = w.Vehicle.looks.currentVehicleInstance!.GetComponent<MeshRenderer>()!;
+        Assert.Same(w.Vehicle.looks.matsForSpeedChange[5], body.SharedMaterial);
+        Assert.Equal(5, w.Vehicle.looks.currentCarColorIndex);
 
         // A rebuild keeps the bought colour.
         w.Bank.ravagerCapacityLevel.Value = 1;
         w.Vehicle.SetNewCapacityLevel();
         w.Frames(2);
-        Assert.Same(w.Vehicle.matsForSpeedChange[5], w.Vehicle.currentVehicleInstance!.GetComponent<MeshRenderer>()!.SharedMaterial);
+        Assert.Same(w.Vehicle.looks.matsForSpeedChange[5], w.Vehicle.looks.currentVehicleInstance!.GetComponent<MeshRenderer>()!.SharedMaterial);
 
         using var plain = new VehicleWorld();
         plain.Bank.currentLevelSpeedUpgrade.Value = 2;
-        plain.Vehicle.currentVehicleInstance!.GetComponent<UpdateMaterialBasedOnSpeed>()!.UpdateMaterial();
-        Assert.Same(plain.Vehicle.matsForSpeedChange[2], plain.Vehicle.currentVehicleInstance.GetComponent<MeshRenderer>()!.SharedMaterial);
+        plain.Vehicle.looks.currentVehicleInstance!.GetComponent<UpdateMaterialBasedOnSpeed>()!.UpdateMaterial();
+        Assert.Same(plain.Vehicle.looks.matsForSpeedChange[2], plain.Vehicle.looks.currentVehicleInstance.GetComponent<MeshRenderer>()!.SharedMaterial);
         Assert.Equal(0, plain.Engine.Store.GetInt(SaveKeys.UsingCustomColor));
     }
 
@@ -361,7 +361,7 @@ public class ControllerTests
     public void The_wheels_spin_with_the_speed_and_a_display_model_spins_them_standing_still()
     {
         using var w = new VehicleWorld();
-        var tires = w.Vehicle.currentVehicleInstance!.GetComponent<TireController>()!;
+        var tires = w.Vehicle.looks.currentVehicleInstance!.GetComponent<TireController>()!;
         var wheel = tires.actualWheels[0];
         var rest = wheel.LocalRotation;
         w.Frames(3);

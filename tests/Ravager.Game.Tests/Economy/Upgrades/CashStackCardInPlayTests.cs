@@ -18,12 +18,12 @@ public sealed class CashStackCardInPlayTests
         run.RunUntilPlaying();
         var vehicle = RavagerController.Instance(run.Engine)!;
         var templates = vehicle.currentVehicle.vehicleTemplateName;
-        Assert.StartsWith(templates[0], vehicle.currentVehicleInstance!.Name, StringComparison.Ordinal);
+        Assert.StartsWith(templates[0], vehicle.looks.currentVehicleInstance!.Name, StringComparison.Ordinal);
 
         run.Buy(Key);
 
         Assert.Equal(1, run.Engine.Store.GetInt(Key));
-        Assert.StartsWith(templates[1], vehicle.currentVehicleInstance!.Name, StringComparison.Ordinal);
+        Assert.StartsWith(templates[1], vehicle.looks.currentVehicleInstance!.Name, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -32,7 +32,7 @@ public sealed class CashStackCardInPlayTests
         using var run = new GameRun(adsEnabled: false);
         run.RunUntilPlaying();
         var vehicle = RavagerController.Instance(run.Engine)!;
-        var model = vehicle.currentVehicleInstance;
+        var model = vehicle.looks.currentVehicleInstance;
         var shop = run.Engine.FindComponent<ShopScreen>()!;
         run.Game.DataBank.cashInBank.Value = 0;
         shop.hubOnly.inHubArea.Value = true;
@@ -43,7 +43,7 @@ public sealed class CashStackCardInPlayTests
         cards.First(c => c.upgradeSaveKeyName == Key).Entity.Transform.Find("Buy")!.Entity.GetComponent<UiButton>()!.Click();
         run.Host.Run(2);
 
-        Assert.Same(model, vehicle.currentVehicleInstance);
+        Assert.Same(model, vehicle.looks.currentVehicleInstance);
         Assert.True(model!.IsAlive, "the model was taken off for a purchase that never happened");
         Assert.Equal(0, run.Engine.Store.GetInt(Key));
     }
