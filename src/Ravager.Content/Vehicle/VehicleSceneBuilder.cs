@@ -58,8 +58,8 @@ public static class VehicleSceneBuilder
             s.driving = vehicle.Driving;
         });
 
-        var pickupFx = PickupEffect(engine, vehicle.Fuel.gasTargetPos);
-        vehicle.Contacts.spawnPickupEffect.Add(at => engine.Pools.Spawn(pickupFx, at, Quaternion.Identity));
+        var pickupFx = vehicle.Controller.Entity.AddComponent<PooledEffectSpawner>(s => s.template = PickupEffect(engine, vehicle.Fuel.gasTargetPos));
+        vehicle.Contacts.spawnPickupEffect.Add(pickupFx.SpawnAt);
 
         var camera = ChaseCameraBuilder.Build(engine, bank, vehicle.Controller);
         if (level?.GetComponent<LevelChunkCulling>() is { } chunks)
