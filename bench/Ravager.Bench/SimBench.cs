@@ -108,6 +108,8 @@ public static class SimBench
         rollerQuality.Load();
         var flee = new BoolScriptableData(registry, "fleeMechanicsEnabled");
         flee.Load();
+        var city = new BoolScriptableData(registry, "useCityCreativeLevel");
+        city.Load();
         var ground = engine.CreateEntity("Ground");
         var surface = ground.AddComponent<NavSurface>(s =>
         {
@@ -162,6 +164,17 @@ public static class SimBench
             e.moneyPickup = CashTemplates.GroundBill(engine, zombies.cashArrived);
             e.zombieSplatByLevel = [EffectTemplates.BloodBurst(engine, "Blood Burst", ZombieLook.BloodOf(0))];
             e.zombieGroundSplatByLevel = [EffectTemplates.GroundStain(engine, "Blood Stain", ZombieLook.BloodOf(0))];
+            e.upgradePartFX = engine.CreateTemplate("Upgrade Part");
+            e.upgradeCarFX = engine.CreateTemplate("Upgrade Car");
+            e.stashPoof = engine.CreateTemplate("Stash Poof");
+            e.fatZombieBombExplosion = engine.CreateTemplate("Fat Zombie Blast");
+            e.plusOnePopUp = engine.CreateTemplate("Plus One");
+            e.gasCan = engine.CreateTemplate("Gas Can");
+            e.flamethrowerCollectible = engine.CreateTemplate("Flamethrower Pickup");
+            e.RVCollectibles = [engine.CreateTemplate("Rewarded Pickup")];
+            e.zombieFleeMechanicsEnabled = flee;
+            e.directionalSplat = engine.CreateTemplate("Directional Splat");
+            e.usingCityLevel = city;
         });
 
         var vehicleEntity = engine.CreateEntity("Vehicle");

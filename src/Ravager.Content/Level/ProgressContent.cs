@@ -140,7 +140,8 @@ public static class ProgressContent
     {
         var screen = player.Hud.OutOfFuelPanel;
         var box = screen.Transform.Find("Panel")?.Entity;
-        if (box is null)
+        var title = box?.Transform.Find("Title")?.Entity.GetComponent<UiText>();
+        if (box is null || title is null)
             return;
         var lost = UiBuilder.Label(engine, "Lost Cash", box, "-0", 44f);
         lost.Color = UiBuilder.Stop;
@@ -148,7 +149,7 @@ public static class ProgressContent
         var ui = player.Hud.Canvas.AddComponent<UIManager>(u =>
         {
             u.lostCashCount = lost;
-            u.loseText = box.Transform.Find("Title")?.Entity.GetComponent<UiText>();
+            u.loseText = title;
         });
         player.Hud.Canvas.AddComponent<LoseScreenTexts>(l =>
         {

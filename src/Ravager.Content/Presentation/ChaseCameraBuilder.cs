@@ -42,7 +42,7 @@ public static class ChaseCameraBuilder
         target.AddComponent<LeadFollow>(f =>
         {
             f.target = vehicle.Transform;
-            f.body = vehicle.rb;
+            f.body = vehicle.rb!;
             f.smoothSpeed = FollowRate;
         });
 

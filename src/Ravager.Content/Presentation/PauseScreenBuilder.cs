@@ -47,15 +47,28 @@ public static class PauseScreenBuilder
         frame.OutlineWidth = 4f;
         frame.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, FrameSize);
 
-        var settings = canvas.AddComponent<GameSettings>(s => s.progress = engine.Saved);
-        var menu = canvas.AddComponent<PauseMenu>(m =>
+        var owners = new Owners();
+        var main = MainPage(engine, frame.Entity, owners);
+        var (settingsPage, labels) = SettingsPage(engine, frame.Entity, owners, hapticsOn);
+        var (controlsPage, keys) = ControlsPage(engine, frame.Entity, owners);
+        owners.Settings = canvas.AddComponent<GameSettings>(s =>
+        {
+            s.progress = engine.Saved;
+            s.masterVolumeText = labels.MasterVolume;
+            s.effectsVolumeText = labels.EffectsVolume;
+            s.interfaceScaleText = labels.InterfaceScale;
+            s.fullscreenText = labels.Fullscreen;
+            s.vsyncText = labels.Vsync;
+            s.bindingTexts = keys;
+        });
+        var menu = owners.Menu = canvas.AddComponent<PauseMenu>(m =>
         {
             m.screen = screen;
+            m.mainPage = main;
+            m.settingsPage = settingsPage;
+            m.controlsPage = controlsPage;
             m.closeOpenMenu.Add(hub.CloseOpenMenu);
         });
-        menu.mainPage = MainPage(engine, frame.Entity, menu);
-        menu.settingsPage = SettingsPage(engine, frame.Entity, menu, settings, hapticsOn);
-        menu.controlsPage = ControlsPage(engine, frame.Entity, menu, settings);
 
         // The MENU button sits with the HUD, under the shop and the other menus that open over it.
         var buttonCanvas = UiBuilder.Canvas(engine, ButtonCanvasName, HudBuilder.SortOrder + 1);
@@ -65,36 +78,51 @@ public static class PauseScreenBuilder
         return menu;
     }
 
-    private static Entity MainPage(Engine engine, Entity frame, PauseMenu menu)
+    /// <summary>
+    /// The menu and the settings are made once their pages and labels exist, so they are handed
+    /// those as they are created; the pages' buttons reach them through this.
+    /// </summary>
+    private sealed class Owners
+    {
+        public PauseMenu Menu { get; set; } = null!;
+
+        public GameSettings Settings { get; set; } = null!;
+    }
+
+    /// <summary>The value labels of the settings page.</summary>
+    private sealed record SettingsLabels(UiText MasterVolume, UiText EffectsVolume, UiText InterfaceScale, UiText Fullscreen, UiText Vsync);
+
+    private static Entity MainPage(Engine engine, Entity frame, Owners owners)
     {
         var page = Page(engine, frame, "Main Page", "PAUSED");
-        Button(engine, page, "RESUME", 0.68f, UiBuilder.Go, menu.Resume);
-        Button(engine, page, "SETTINGS", 0.52f, UiBuilder.Accent, menu.ShowSettings);
-        Button(engine, page, "CONTROLS", 0.36f, UiBuilder.Accent, menu.ShowControls);
-        Button(engine, page, "QUIT", 0.2f, UiBuilder.Stop, menu.Quit);
+        Button(engine, page, "RESUME", 0.68f, UiBuilder.Go, () => owners.Menu.Resume());
+        Button(engine, page, "SETTINGS", 0.52f, UiBuilder.Accent, () => owners.Menu.ShowSettings());
+        Button(engine, page, "CONTROLS", 0.36f, UiBuilder.Accent, () => owners.Menu.ShowControls());
+        Button(engine, page, "QUIT", 0.2f, UiBuilder.Stop, () => owners.Menu.Quit());
         Hint(engine, page, "Esc / Start: back to the game", 0.07f);
         return page;
     }
 
-    private static Entity SettingsPage(Engine engine, Entity frame, PauseMenu menu, GameSettings settings, BoolScriptableData? hapticsOn)
+    private static (Entity Page, SettingsLabels Labels) SettingsPage(Engine engine, Entity frame, Owners owners, BoolScriptableData? hapticsOn)
     {
         var page = Page(engine, frame, "Settings Page", "SETTINGS");
-        settings.masterVolumeText = Stepper(engine, page, "MASTER VOLUME", 0.78f, settings.ChangeMasterVolume);
-        settings.effectsVolumeText = Stepper(engine, page, "EFFECTS VOLUME", 0.68f, settings.ChangeEffectsVolume);
-        settings.interfaceScaleText = Stepper(engine, page, "INTERFACE SIZE", 0.58f, settings.ChangeInterfaceScale);
-        settings.fullscreenText = Toggle(engine, page, "FULLSCREEN (F11)", 0.48f, settings.ToggleFullscreen);
-        settings.vsyncText = Toggle(engine, page, "VSYNC", 0.38f, settings.ToggleVsync);
+        var labels = new SettingsLabels(
+            Stepper(engine, page, "MASTER VOLUME", 0.78f, by => owners.Settings.ChangeMasterVolume(by)),
+            Stepper(engine, page, "EFFECTS VOLUME", 0.68f, by => owners.Settings.ChangeEffectsVolume(by)),
+            Stepper(engine, page, "INTERFACE SIZE", 0.58f, by => owners.Settings.ChangeInterfaceScale(by)),
+            Toggle(engine, page, "FULLSCREEN (F11)", 0.48f, () => owners.Settings.ToggleFullscreen()),
+            Toggle(engine, page, "VSYNC", 0.38f, () => owners.Settings.ToggleVsync()));
         if (hapticsOn is not null)
             Vibration(engine, page, hapticsOn, 0.28f);
-        var reset = UiBuilder.Button(engine, "Reset", page, "RESET", UiBuilder.Panel, settings.ResetToDefaults);
+        var reset = UiBuilder.Button(engine, "Reset", page, "RESET", UiBuilder.Panel, () => owners.Settings.ResetToDefaults());
         reset.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.3f, 0.11f), Vector2.Zero, new Vector2(220f, 72f));
-        var back = UiBuilder.Button(engine, "Back", page, "BACK", UiBuilder.Go, menu.Back);
+        var back = UiBuilder.Button(engine, "Back", page, "BACK", UiBuilder.Go, () => owners.Menu.Back());
         back.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.7f, 0.11f), Vector2.Zero, new Vector2(220f, 72f));
         page.SetActive(false);
-        return page;
+        return (page, labels);
     }
 
-    private static Entity ControlsPage(Engine engine, Entity frame, PauseMenu menu, GameSettings settings)
+    private static (Entity Page, UiText[] Keys) ControlsPage(Engine engine, Entity frame, Owners owners)
     {
         var page = Page(engine, frame, "Controls Page", "CONTROLS");
         Hint(engine, page, "Drag with the mouse or use the left stick to drive;", 0.8f, 24f);
@@ -104,17 +132,18 @@ public static class PauseScreenBuilder
             (BoundAction.DriveUp, "DRIVE UP"), (BoundAction.DriveLeft, "DRIVE LEFT"), (BoundAction.DriveDown, "DRIVE DOWN"),
             (BoundAction.DriveRight, "DRIVE RIGHT"), (BoundAction.Pause, "MENU (and Esc)"),
         ];
+        var keys = new UiText[KeyBindings.Actions.Count];
         for (var i = 0; i < rows.Length; i++)
         {
             var action = rows[i].Action;
-            settings.bindingTexts[(int)action] = Toggle(engine, page, rows[i].Name, 0.64f - (i * 0.095f), () => settings.StartRebinding(action));
+            keys[(int)action] = Toggle(engine, page, rows[i].Name, 0.64f - (i * 0.095f), () => owners.Settings.StartRebinding(action));
         }
-        var reset = UiBuilder.Button(engine, "Reset Keys", page, "RESET KEYS", UiBuilder.Panel, settings.ResetKeys);
+        var reset = UiBuilder.Button(engine, "Reset Keys", page, "RESET KEYS", UiBuilder.Panel, () => owners.Settings.ResetKeys());
         reset.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.3f, 0.1f), Vector2.Zero, new Vector2(240f, 72f));
-        var back = UiBuilder.Button(engine, "Back", page, "BACK", UiBuilder.Go, menu.Back);
+        var back = UiBuilder.Button(engine, "Back", page, "BACK", UiBuilder.Go, () => owners.Menu.Back());
         back.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.7f, 0.1f), Vector2.Zero, new Vector2(220f, 72f));
         page.SetActive(false);
-        return page;
+        return (page, keys);
     }
 
     private static Entity Page(Engine engine, Entity frame, string name, string title)

@@ -39,7 +39,7 @@ public static class PointerBuilder
         {
             p.targetPosition = target;
             p.pointerRectTransform = rect;
-            p.arrow = arrow.Rect;
+            p.arrow = arrow.Rect!;
             p.arrowImage = arrow;
             p.homeImage = inside;
             p.inHubArea = inHubArea;

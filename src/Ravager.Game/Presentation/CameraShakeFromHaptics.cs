@@ -6,12 +6,8 @@ namespace Ravager.Game.Presentation;
 /// <summary>On a desktop without rumble a haptic pulse becomes a short shake of the gameplay camera.</summary>
 public sealed class CameraShakeFromHaptics : Component
 {
-    public VirtualCamera? cam;
+    [Required] public VirtualCamera cam = null!;
     public float amplitude = 3f;
 
-    protected override void OnLateUpdate()
-    {
-        if (cam is not null)
-            cam.NoiseAmplitude = Engine.Haptics.Shake * amplitude;
-    }
+    protected override void OnLateUpdate() => cam.NoiseAmplitude = Engine.Haptics.Shake * amplitude;
 }

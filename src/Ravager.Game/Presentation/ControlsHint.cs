@@ -15,7 +15,7 @@ public sealed class ControlsHint : Component
     /// <summary>Seconds after which it goes anyway.</summary>
     public float shownAtMost = 25f;
 
-    [Required] public Entity? hint;
+    [Required] public Entity hint = null!;
 
     [RuntimeState] public float driving;
     [RuntimeState] public float shown;
@@ -28,7 +28,7 @@ public sealed class ControlsHint : Component
 
     protected override void OnUpdate()
     {
-        if (hint is null || !hint.ActiveSelf)
+        if (!hint.ActiveSelf)
             return;
         var input = Engine.Input;
         var dt = Engine.Time.DeltaTime;
@@ -41,7 +41,7 @@ public sealed class ControlsHint : Component
 
     private void Done(bool store)
     {
-        hint?.SetActive(false);
+        hint.SetActive(false);
         if (store)
             Engine.Saved.ShownControlsHint = true;
     }

@@ -12,8 +12,8 @@ public sealed class FuelGauge : Component
 {
     private readonly SingleRef<VehicleFuel> fuel = new();
 
-    [Required] public UiImage? fill;
-    public BoolScriptableData? lowOnGas;
+    [Required] public UiImage fill = null!;
+    [Required] public BoolScriptableData lowOnGas = null!;
     public Vector4 fullColor = new(0.3f, 0.85f, 0.35f, 1f);
     public Vector4 lowColor = new(0.95f, 0.25f, 0.2f, 1f);
     public float pulseSpeed = 6f;
@@ -21,10 +21,10 @@ public sealed class FuelGauge : Component
     protected override void OnUpdate()
     {
         var tank = fuel.Get(this);
-        if (fill is null || tank is null)
+        if (tank is null)
             return;
         fill.FillAmount = MathUtil.Clamp01(tank.gasFillAmount);
-        var low = lowOnGas is not null && lowOnGas.Value;
+        var low = lowOnGas.Value;
         var pulse = low ? 0.65f + (0.35f * MathF.Sin(Engine.Time.Time * pulseSpeed)) : 1f;
         var c = low ? lowColor : fullColor;
         fill.Color = new Vector4(c.X * pulse, c.Y * pulse, c.Z * pulse, c.W);

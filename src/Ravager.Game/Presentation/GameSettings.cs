@@ -16,15 +16,15 @@ public sealed class GameSettings : Component
 {
     public const float Step = 0.1f;
 
-    public SavedProgress? progress;
-    public UiText? masterVolumeText;
-    public UiText? effectsVolumeText;
-    public UiText? fullscreenText;
-    public UiText? vsyncText;
-    public UiText? interfaceScaleText;
+    [Required] public SavedProgress progress = null!;
+    [Required] public UiText masterVolumeText = null!;
+    [Required] public UiText effectsVolumeText = null!;
+    [Required] public UiText fullscreenText = null!;
+    [Required] public UiText vsyncText = null!;
+    [Required] public UiText interfaceScaleText = null!;
 
     /// <summary>The key shown beside each bindable action, in the order of <see cref="KeyBindings.Actions"/>.</summary>
-    public UiText?[] bindingTexts = new UiText?[KeyBindings.Actions.Count];
+    [Required] public UiText[] bindingTexts = null!;
 
     /// <summary>The action waiting for its new key, if any.</summary>
     [RuntimeState] public BoundAction? rebinding;
@@ -34,9 +34,6 @@ public sealed class GameSettings : Component
     private static readonly int KeyCount = Enum.GetValues<InputKey>().Length;
 
     protected override void OnCreate() => Apply();
-
-    // The value labels are wired after the settings are created, so they are filled in here.
-    protected override void OnStart() => Apply();
 
     protected override void OnUpdate()
     {
@@ -64,7 +61,7 @@ public sealed class GameSettings : Component
         rebinding = null;
         Engine.Input.KeysTaken = false;
         Engine.Input.Bindings.Reset();
-        progress?.ClearKeyBindings();
+        progress.ClearKeyBindings();
         ShowBindings();
     }
 
@@ -91,8 +88,6 @@ public sealed class GameSettings : Component
 
     private void StoreBindings()
     {
-        if (progress is null)
-            return;
         foreach (var a in KeyBindings.Actions)
             progress.SetKeyBinding(a, Engine.Input.Bindings[a]);
     }
@@ -124,19 +119,12 @@ public sealed class GameSettings : Component
 
     private void Change(Action<SavedProgress> change)
     {
-        if (progress is null)
-        {
-            Engine.Log.Warn($"{Entity.Name}: GameSettings has no saved progress wired; settings are not kept");
-            return;
-        }
         change(progress);
         Apply();
     }
 
     private void Apply()
     {
-        if (progress is null)
-            return;
         if (rebinding is null)
         {
             var bindings = Engine.Input.Bindings;
@@ -165,9 +153,5 @@ public sealed class GameSettings : Component
 
     private static string Percent(float v) => ((int)MathF.Round(v * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
 
-    private static void Show(UiText? text, string value)
-    {
-        if (text is not null)
-            text.Text = value;
-    }
+    private static void Show(UiText text, string value) => text.Text = value;
 }

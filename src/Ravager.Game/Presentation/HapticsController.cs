@@ -10,7 +10,7 @@ public sealed class HapticsController : Component
 
     [RuntimeState] public bool performingHaptic;
     public float hapticResetTime = 0.1f;
-    public BoolScriptableData? hapticsOn;
+    [Required] public BoolScriptableData hapticsOn = null!;
     [RuntimeState] public bool hapticsEnabled;
 
     private float resetTimer;
@@ -38,7 +38,7 @@ public sealed class HapticsController : Component
     }
 
     /// <summary>Re-reads the haptics setting; bound to the haptics switch.</summary>
-    public void SetHapticsEnabled() => hapticsEnabled = hapticsOn is not null && hapticsOn.Value;
+    public void SetHapticsEnabled() => hapticsEnabled = hapticsOn.Value;
 
     public void PlayLightHaptic() => Pulse(HapticStrength.Light);
 

@@ -11,44 +11,40 @@ namespace Ravager.Game.Presentation;
 /// </summary>
 public sealed class LoseScreenTexts : Component
 {
-    [Required] public UIManager? ui;
-    [Required] public ScriptableEvent? ranOutOfGas;
-    [Required] public ScriptableEvent? diedByBoss;
-    [Required] public Entity? panel;
+    [Required] public UIManager ui = null!;
+    [Required] public ScriptableEvent ranOutOfGas = null!;
+    [Required] public ScriptableEvent diedByBoss = null!;
+    [Required] public Entity panel = null!;
     public float showDelay = 1.2f;
 
     protected override void OnEnable()
     {
-        if (ranOutOfGas is not null)
-            ranOutOfGas.OnInvoked += RanOutOfGas;
-        if (diedByBoss is not null)
-            diedByBoss.OnInvoked += KilledByBoss;
+        ranOutOfGas.OnInvoked += RanOutOfGas;
+        diedByBoss.OnInvoked += KilledByBoss;
     }
 
     protected override void OnDisable()
     {
-        if (ranOutOfGas is not null)
-            ranOutOfGas.OnInvoked -= RanOutOfGas;
-        if (diedByBoss is not null)
-            diedByBoss.OnInvoked -= KilledByBoss;
+        ranOutOfGas.OnInvoked -= RanOutOfGas;
+        diedByBoss.OnInvoked -= KilledByBoss;
     }
 
     private void RanOutOfGas()
     {
-        ui?.SetLoseTextToRanOutOfGas();
-        ui?.UpdateLostCashCount();
+        ui.SetLoseTextToRanOutOfGas();
+        ui.UpdateLostCashCount();
     }
 
     private void KilledByBoss()
     {
-        ui?.SetLoseTextToKilledByBoss();
-        ui?.UpdateLostCashCount();
+        ui.SetLoseTextToKilledByBoss();
+        ui.UpdateLostCashCount();
         StartRoutine(ShowLater());
     }
 
     private IEnumerator ShowLater()
     {
         yield return Wait.Seconds(showDelay);
-        panel?.SetActive(true);
+        panel.SetActive(true);
     }
 }

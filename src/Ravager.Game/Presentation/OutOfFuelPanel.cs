@@ -15,27 +15,23 @@ public sealed class OutOfFuelPanel : Component
 {
     private readonly SingleRef<RavagerController> ravager = new();
 
-    public ScriptableEvent? ranOutOfGas;
-    public ScriptableEvent? killPlayer;
-    public Entity? panel;
+    [Required] public ScriptableEvent ranOutOfGas = null!;
+    [Required] public ScriptableEvent killPlayer = null!;
+    [Required] public Entity panel = null!;
     public float showDelay = 1.2f;
 
-    protected override void OnCreate() => panel?.SetActive(false);
+    protected override void OnCreate() => panel.SetActive(false);
 
     protected override void OnEnable()
     {
-        if (ranOutOfGas is not null)
-            ranOutOfGas.OnInvoked += RanOut;
-        if (killPlayer is not null)
-            killPlayer.OnInvoked += Caught;
+        ranOutOfGas.OnInvoked += RanOut;
+        killPlayer.OnInvoked += Caught;
     }
 
     protected override void OnDisable()
     {
-        if (ranOutOfGas is not null)
-            ranOutOfGas.OnInvoked -= RanOut;
-        if (killPlayer is not null)
-            killPlayer.OnInvoked -= Caught;
+        ranOutOfGas.OnInvoked -= RanOut;
+        killPlayer.OnInvoked -= Caught;
     }
 
     public void RanOut() => Lose();
@@ -50,7 +46,7 @@ public sealed class OutOfFuelPanel : Component
     public void Revive()
     {
         var vehicle = ravager.Get(this);
-        panel?.SetActive(false);
+        panel.SetActive(false);
         if (vehicle is null)
             return;
         vehicle.RevivePlayerFromDeath();
@@ -67,6 +63,6 @@ public sealed class OutOfFuelPanel : Component
     private IEnumerator ShowLater()
     {
         yield return Wait.Seconds(showDelay);
-        panel?.SetActive(true);
+        panel.SetActive(true);
     }
 }

@@ -13,24 +13,19 @@ namespace Ravager.Game.Presentation;
 public sealed class PauseMenu : Component
 {
     /// <summary>The whole pause screen; the menu lives on an entity that stays active.</summary>
-    public Entity? screen;
-    public Entity? mainPage;
-    public Entity? settingsPage;
-    public Entity? controlsPage;
+    [Required] public Entity screen = null!;
+    [Required] public Entity mainPage = null!;
+    [Required] public Entity settingsPage = null!;
+    [Required] public Entity controlsPage = null!;
 
     /// <summary>Each closes its menu if it is open and says whether it did.</summary>
-    public List<Func<bool>> closeOpenMenu = [];
+    [Optional] public List<Func<bool>> closeOpenMenu = [];
 
     [RuntimeState] private bool wasFocused = true;
 
-    public bool IsPaused => screen is not null && screen.ActiveSelf;
+    public bool IsPaused => screen.ActiveSelf;
 
-    protected override void OnCreate()
-    {
-        if (screen is null)
-            Engine.Log.Warn($"{Entity.Name}: PauseMenu has no screen wired");
-        screen?.SetActive(false);
-    }
+    protected override void OnCreate() => screen.SetActive(false);
 
     protected override void OnUpdate()
     {
@@ -58,8 +53,6 @@ public sealed class PauseMenu : Component
 
     public void Pause()
     {
-        if (screen is null)
-            return;
         Engine.Time.Paused = true;
         screen.SetActive(true);
         ShowPage(mainPage);
@@ -67,14 +60,14 @@ public sealed class PauseMenu : Component
 
     public void Resume()
     {
-        screen?.SetActive(false);
+        screen.SetActive(false);
         Engine.Time.Paused = false;
     }
 
     /// <summary>From a sub-page to the main page; from the main page back to the game.</summary>
     public void Back()
     {
-        if (mainPage is not null && !mainPage.ActiveSelf)
+        if (!mainPage.ActiveSelf)
             ShowPage(mainPage);
         else
             Resume();
@@ -96,10 +89,10 @@ public sealed class PauseMenu : Component
         return false;
     }
 
-    private void ShowPage(Entity? page)
+    private void ShowPage(Entity page)
     {
-        mainPage?.SetActive(page == mainPage);
-        settingsPage?.SetActive(page == settingsPage);
-        controlsPage?.SetActive(page == controlsPage);
+        mainPage.SetActive(page == mainPage);
+        settingsPage.SetActive(page == settingsPage);
+        controlsPage.SetActive(page == controlsPage);
     }
 }

@@ -7,13 +7,13 @@ namespace Ravager.Game.Presentation;
 /// <summary>Starts the entity's own sound when it appears and each time it is enabled again, if sound is on.</summary>
 public sealed class PlayAudioOnCreateIfSoundOn : Component
 {
-    public BoolScriptableData? soundOn;
-    public AudioSource? audio;
+    [Required] public BoolScriptableData soundOn = null!;
+    [Required] public AudioSource audio = null!;
 
     // Enable follows create at once, so playing on enable covers both moments without a double start.
     protected override void OnEnable()
     {
-        if (soundOn is not null && soundOn.Value)
-            audio?.Play();
+        if (soundOn.Value)
+            audio.Play();
     }
 }

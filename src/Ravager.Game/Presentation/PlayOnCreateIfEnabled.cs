@@ -7,12 +7,12 @@ namespace Ravager.Game.Presentation;
 /// <summary>Starts the entity's own sound each time it is enabled, if sound is on.</summary>
 public sealed class PlayOnCreateIfEnabled : Component
 {
-    public AudioSource? audio;
-    public BoolScriptableData? soundEnabled;
+    [Required] public AudioSource audio = null!;
+    [Required] public BoolScriptableData soundEnabled = null!;
 
     protected override void OnEnable()
     {
-        if (soundEnabled is not null && soundEnabled.Value)
-            audio?.Play();
+        if (soundEnabled.Value)
+            audio.Play();
     }
 }

@@ -9,15 +9,13 @@ namespace Ravager.Game.Presentation;
 /// </summary>
 public sealed class SFX : Component
 {
-    [Required] public AudioSource? audioSource;
+    [Required] public AudioSource audioSource = null!;
     public bool deactivateAfterSoundPlayed;
 
     private float despawnTimer = -1f;
 
     public void PlayAudio()
     {
-        if (audioSource is null)
-            return;
         audioSource.Play();
         if (!deactivateAfterSoundPlayed || audioSource.Clip is null)
             return;
@@ -28,8 +26,6 @@ public sealed class SFX : Component
 
     public void SetAudioClipAndPlay(AudioClip clip)
     {
-        if (audioSource is null)
-            return;
         if (!ReferenceEquals(audioSource.Clip, clip))
             audioSource.Clip = clip;
         PlayAudio();
@@ -37,8 +33,7 @@ public sealed class SFX : Component
 
     public void SetAudioClipAndPlayRandomPitch(AudioClip clip)
     {
-        if (audioSource is not null)
-            audioSource.Pitch = Engine.Random.Range(0.5f, 2f);
+        audioSource.Pitch = Engine.Random.Range(0.5f, 2f);
         SetAudioClipAndPlay(clip);
     }
 
@@ -50,15 +45,13 @@ public sealed class SFX : Component
         if (despawnTimer > 0f)
             return;
         despawnTimer = -1f;
-        if (audioSource is not null)
-            audioSource.Clip = null;
+        audioSource.Clip = null;
         Engine.Pools.Despawn(Entity);
     }
 
     protected override void OnDisable()
     {
         despawnTimer = -1f;
-        if (audioSource is not null)
-            audioSource.Pitch = 1f;
+        audioSource.Pitch = 1f;
     }
 }

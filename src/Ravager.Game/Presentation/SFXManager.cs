@@ -16,27 +16,26 @@ public sealed class SFXManager : Component
 
     private const int WarmPlayers = 20;
 
-
-    public BoolScriptableData? soundOn;
+    [Required] public BoolScriptableData soundOn = null!;
     [RuntimeState] public bool soundOnValue;
-    public Entity? sFXGO;
-    public AudioClip?[] splatSounds = [];
+    [Required] public Entity sFXGO = null!;
+    [Required] public AudioClip[] splatSounds = null!;
     public int maxSplatSounds = 4;
     [RuntimeState] public int splatSoundsPlaying;
     [RuntimeState] public int splatSoundIndex;
-    public AudioClip? moneyCatchSound;
-    public AudioClip? upgradeCarSound;
-    public AudioClip? upgradeWeaponSound;
-    public AudioClip? moneyPaymentSound;
-    public AudioClip? notEnoughCash;
-    public AudioClip? gunHitSound;
-    public AudioClip? gunFiresound;
-    public AudioClip? rocketHitSound;
-    public AudioClip? rocketFiresound;
-    public AudioClip? collectGasTankSound;
-    public AudioClip? zombieExplosionSFX;
-    public AudioClip? beatLevelSFX;
-    public AudioClip? destroyLimbSFX;
+    [Required] public AudioClip moneyCatchSound = null!;
+    [Required] public AudioClip upgradeCarSound = null!;
+    [Required] public AudioClip upgradeWeaponSound = null!;
+    [Required] public AudioClip moneyPaymentSound = null!;
+    [Required] public AudioClip notEnoughCash = null!;
+    [Required] public AudioClip gunHitSound = null!;
+    [Required] public AudioClip gunFiresound = null!;
+    [Required] public AudioClip rocketHitSound = null!;
+    [Required] public AudioClip rocketFiresound = null!;
+    [Required] public AudioClip collectGasTankSound = null!;
+    [Required] public AudioClip zombieExplosionSFX = null!;
+    [Required] public AudioClip beatLevelSFX = null!;
+    [Required] public AudioClip destroyLimbSFX = null!;
 
     // Remaining game time of each playing splat; a slot frees when its time runs out.
     private float[] splatTimers = [];
@@ -47,14 +46,11 @@ public sealed class SFXManager : Component
     protected override void OnCreate()
     {
         Engine.Singles.Set(this);
-        if (sFXGO is not null)
-        {
-            var warm = new Entity[WarmPlayers];
-            for (var i = 0; i < WarmPlayers; i++)
-                warm[i] = Engine.Pools.Spawn(sFXGO, Transform.Position, Quaternion.Identity);
-            foreach (var e in warm)
-                Engine.Pools.Despawn(e);
-        }
+        var warm = new Entity[WarmPlayers];
+        for (var i = 0; i < WarmPlayers; i++)
+            warm[i] = Engine.Pools.Spawn(sFXGO, Transform.Position, Quaternion.Identity);
+        foreach (var e in warm)
+            Engine.Pools.Despawn(e);
         UpdateSoundOn();
     }
 
@@ -79,7 +75,7 @@ public sealed class SFXManager : Component
     }
 
     /// <summary>Re-reads the sound setting; bound to the sound switch.</summary>
-    public void UpdateSoundOn() => soundOnValue = soundOn is not null && soundOn.Value;
+    public void UpdateSoundOn() => soundOnValue = soundOn.Value;
 
     public void PlayMoneySound() => PlayAudioOneShotRandomPitch(moneyCatchSound);
 
@@ -119,7 +115,7 @@ public sealed class SFXManager : Component
         var clip = splatSounds[splatSoundIndex];
         if (splatTimers.Length < maxSplatSounds)
             Array.Resize(ref splatTimers, maxSplatSounds);
-        splatTimers[splatSoundsPlaying] = clip?.Length ?? 0f;
+        splatTimers[splatSoundsPlaying] = clip.Length;
         splatSoundsPlaying++;
         PlayAudioOneShot(clip);
         splatSoundIndex++;
@@ -130,26 +126,25 @@ public sealed class SFXManager : Component
     }
 
     /// <summary>Plays a clip once on a pooled player, returned to the pool after the clip's length.</summary>
-    public void PlayAudioOneShot(AudioClip? clip)
+    public void PlayAudioOneShot(AudioClip clip)
     {
-        if (!soundOnValue || clip is null || sFXGO is null)
+        if (!soundOnValue)
             return;
         var player = Engine.Pools.Spawn(sFXGO, Transform.Position, Quaternion.Identity);
-        var sfx = player.GetComponent<SFX>();
-        sfx?.audioSource?.PlayOneShot(clip);
+        player.GetComponent<SFX>()?.audioSource.PlayOneShot(clip);
         Engine.Pools.Despawn(player, clip.Length);
     }
 
     /// <summary>Plays a clip at a random pitch between 0.5 and 2; the player returns itself to the pool.</summary>
-    public void PlayAudioOneShotRandomPitch(AudioClip? clip)
+    public void PlayAudioOneShotRandomPitch(AudioClip clip)
     {
-        if (!soundOnValue || clip is null || sFXGO is null)
+        if (!soundOnValue)
             return;
         var player = Engine.Pools.Spawn(sFXGO, Transform.Position, Quaternion.Identity);
         player.GetComponent<SFX>()?.SetAudioClipAndPlayRandomPitch(clip);
     }
 
-    private void PlayPurchase(AudioClip? clip)
+    private void PlayPurchase(AudioClip clip)
     {
         if (!soundOnValue)
             return;

@@ -10,10 +10,8 @@ namespace Ravager.Game.Presentation;
 /// </summary>
 internal static class SettingSwitch
 {
-    public static void Restore(Engine engine, string key, BoolScriptableData? value, Entity? onImage, Entity? offImage)
+    public static void Restore(Engine engine, string key, BoolScriptableData value, Entity onImage, Entity offImage)
     {
-        if (value is null)
-            return;
         if (engine.Saved.ReadSwitch(key))
         {
             value.Value = true;
@@ -23,10 +21,8 @@ internal static class SettingSwitch
         Show(onImage, offImage, false);
     }
 
-    public static void Toggle(Engine engine, string key, BoolScriptableData? value, Entity? onImage, Entity? offImage)
+    public static void Toggle(Engine engine, string key, BoolScriptableData value, Entity onImage, Entity offImage)
     {
-        if (value is null)
-            return;
         var on = !value.Value;
         value.Value = on;
         engine.Saved.WriteSwitch(key, on);
@@ -34,25 +30,23 @@ internal static class SettingSwitch
     }
 
     /// <summary>Keeps the images in step with the value while the switch is enabled.</summary>
-    public static void Follow(BoolScriptableData? value, Entity? onImage, Entity? offImage, ref Action<bool>? show)
+    public static void Follow(BoolScriptableData value, Entity onImage, Entity offImage, ref Action<bool>? show)
     {
-        if (value is null)
-            return;
         show ??= on => Show(onImage, offImage, on);
         value.OnValueChange += show;
         if (value.TryGetValue(out var current))
             Show(onImage, offImage, current);
     }
 
-    public static void Unfollow(BoolScriptableData? value, Action<bool>? show)
+    public static void Unfollow(BoolScriptableData value, Action<bool>? show)
     {
-        if (value is not null && show is not null)
+        if (show is not null)
             value.OnValueChange -= show;
     }
 
-    private static void Show(Entity? onImage, Entity? offImage, bool on)
+    private static void Show(Entity onImage, Entity offImage, bool on)
     {
-        offImage?.SetActive(!on);
-        onImage?.SetActive(on);
+        offImage.SetActive(!on);
+        onImage.SetActive(on);
     }
 }

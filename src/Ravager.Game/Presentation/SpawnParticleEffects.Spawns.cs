@@ -39,10 +39,8 @@ public sealed partial class SpawnParticleEffects
     public void SpawnRocketShootFX(Vector3 pos) => SpawnFor(rocketShootFX, pos, Quaternion.Identity, 1f);
 
     /// <summary>A rocket blast: listed as a live bomb (zombies near it keep their colliders) for its 3 s.</summary>
-    public Entity? SpawnRocketExplosion(Vector3 pos)
+    public Entity SpawnRocketExplosion(Vector3 pos)
     {
-        if (rocketExplosion is null)
-            return null;
         var e = Spawn(rocketExplosion, pos, Quaternion.Identity);
         zombieTracker.Get(this)?.bombs.Add(e);
         e.GetComponent<Weapons.SetSizeBasedOnBoomRadiusLevel>()?.SetSize();
@@ -57,19 +55,14 @@ public sealed partial class SpawnParticleEffects
         Engine.Pools.Despawn(explosion);
     }
 
-    public void SpawnFatZombieExplosion(Vector3 pos) => SpawnFor(fatZombieBombExplosion, pos, fatZombieBombExplosion?.Transform.Rotation ?? Quaternion.Identity, 5f);
+    public void SpawnFatZombieExplosion(Vector3 pos) => SpawnFor(fatZombieBombExplosion, pos, fatZombieBombExplosion.Transform.Rotation, 5f);
 
     /// <summary>A cash bill, turned a random whole number of degrees; collecting it returns it.</summary>
-    public Entity? SpawnMoney(Vector3 pos)
-    {
-        if (moneyPickup is null)
-            return null;
-        return Spawn(moneyPickup, pos, MathUtil.Yaw(Engine.Random.Range(0, 360)));
-    }
+    public Entity SpawnMoney(Vector3 pos) => Spawn(moneyPickup, pos, MathUtil.Yaw(Engine.Random.Range(0, 360)));
 
     public void SpawnPlusOnePopUp(Vector3 pos) => SpawnFor(plusOnePopUp, pos, Quaternion.Identity, 2f);
 
-    public void SpawnStashPoof(Vector3 pos) => SpawnFor(stashPoof, pos, stashPoof?.Transform.Rotation ?? Quaternion.Identity, 2f);
+    public void SpawnStashPoof(Vector3 pos) => SpawnFor(stashPoof, pos, stashPoof.Transform.Rotation, 2f);
 
     public void SpawnUpgradeCarEffect()
     {
@@ -79,23 +72,13 @@ public sealed partial class SpawnParticleEffects
 
     public void SpawnUpgradePartEffect(Transform target) => SpawnFor(upgradePartFX, target.Position, Quaternion.Identity, 2f);
 
-    public Entity? SpawnGasCan(Vector3 pos) => gasCan is null ? null : Spawn(gasCan, pos, Quaternion.Identity);
+    public Entity SpawnGasCan(Vector3 pos) => Spawn(gasCan, pos, Quaternion.Identity);
 
-    public Entity? SpawnFlamethrowerCollectible(Vector3 pos) =>
-        flamethrowerCollectible is null ? null : Spawn(flamethrowerCollectible, pos, Quaternion.Identity);
+    public Entity SpawnFlamethrowerCollectible(Vector3 pos) => Spawn(flamethrowerCollectible, pos, Quaternion.Identity);
 
-    public Entity? SpawnCollectible(Vector3 pos)
-    {
-        if (RVCollectibles.Length == 0)
-            return null;
-        var pick = RVCollectibles[Engine.Random.Range(0, RVCollectibles.Length)];
-        return pick is null ? null : Spawn(pick, pos, Quaternion.Identity);
-    }
+    public Entity? SpawnCollectible(Vector3 pos) =>
+        RVCollectibles.Length == 0 ? null : Spawn(RVCollectibles[Engine.Random.Range(0, RVCollectibles.Length)], pos, Quaternion.Identity);
 
-    private void SpawnFor(Entity? template, Vector3 pos, Quaternion rotation, float lifetime)
-    {
-        if (template is null)
-            return;
+    private void SpawnFor(Entity template, Vector3 pos, Quaternion rotation, float lifetime) =>
         Engine.Pools.Despawn(Spawn(template, pos, rotation), lifetime);
-    }
 }

@@ -22,24 +22,24 @@ public sealed partial class SpawnParticleEffects : Component
 
     private readonly List<ParticleSystem> systems = [];
 
-    public Entity? splatGround;
-    public Entity? moneyPickup;
-    public Entity? shotHitFX;
-    public Entity? upgradePartFX;
-    public Entity? upgradeCarFX;
-    public Entity?[] zombieSplatByLevel = [];
-    public Entity?[] zombieGroundSplatByLevel = [];
-    public Entity? stashPoof;
-    public Entity? fatZombieBombExplosion;
-    public Entity? rocketExplosion;
-    public Entity? rocketShootFX;
-    public Entity? plusOnePopUp;
-    public Entity? gasCan;
-    public Entity? flamethrowerCollectible;
-    public Entity?[] RVCollectibles = [];
-    public BoolScriptableData? zombieFleeMechanicsEnabled;
-    public Entity? directionalSplat;
-    public BoolScriptableData? usingCityLevel;
+    [Required] public Entity splatGround = null!;
+    [Required] public Entity moneyPickup = null!;
+    [Required] public Entity shotHitFX = null!;
+    [Required] public Entity upgradePartFX = null!;
+    [Required] public Entity upgradeCarFX = null!;
+    [Required] public Entity[] zombieSplatByLevel = null!;
+    [Required] public Entity[] zombieGroundSplatByLevel = null!;
+    [Required] public Entity stashPoof = null!;
+    [Required] public Entity fatZombieBombExplosion = null!;
+    [Required] public Entity rocketExplosion = null!;
+    [Required] public Entity rocketShootFX = null!;
+    [Required] public Entity plusOnePopUp = null!;
+    [Required] public Entity gasCan = null!;
+    [Required] public Entity flamethrowerCollectible = null!;
+    [Required] public Entity[] RVCollectibles = null!;
+    [Required] public BoolScriptableData zombieFleeMechanicsEnabled = null!;
+    [Required] public Entity directionalSplat = null!;
+    [Required] public BoolScriptableData usingCityLevel = null!;
     [RuntimeState] public Vector4 zombieBloodColor;
     [RuntimeState] public bool usingUniqueSplat;
 
@@ -97,7 +97,7 @@ public sealed partial class SpawnParticleEffects : Component
     {
         var levelSplat = ByLevel(zombieSplatByLevel, zombieLevel);
         Entity? spawned;
-        if (IsOn(zombieFleeMechanicsEnabled) && directionalSplat is not null)
+        if (IsOn(zombieFleeMechanicsEnabled))
         {
             spawned = Spawn(directionalSplat, pos, Quaternion.Identity, scaleMultiplier);
             var levelColor = levelSplat?.GetComponentInChildren<ParticleSystem>(includeInactive: true)?.StartColor ?? Colors.White;
@@ -144,12 +144,12 @@ public sealed partial class SpawnParticleEffects : Component
         return e;
     }
 
-    private Quaternion FlatRotation => splatGround?.Transform.Rotation ?? Quaternion.Identity;
+    private Quaternion FlatRotation => splatGround.Transform.Rotation;
 
-    private static Entity? ByLevel(Entity?[] byLevel, int level) =>
+    private static Entity? ByLevel(Entity[] byLevel, int level) =>
         byLevel.Length == 0 ? null : byLevel[Math.Clamp(level, 0, byLevel.Length - 1)];
 
-    private static bool IsOn(BoolScriptableData? b) => b is not null && b.TryGetValue(out var v) && v;
+    private static bool IsOn(BoolScriptableData b) => b.TryGetValue(out var v) && v;
 
     /// <summary>The start colour of every particle system in the effect and its children.</summary>
     private void SetStartColors(Entity effect, Vector4 color)

@@ -12,9 +12,9 @@ public sealed class ToggleHaptics : Component
 {
     public const string Key = SaveKeys.HapticsOn;
 
-    public BoolScriptableData? hapticsOn;
-    public Entity? hapticsOnImage;
-    public Entity? hapticsOffImage;
+    [Required] public BoolScriptableData hapticsOn = null!;
+    [Required] public Entity hapticsOnImage = null!;
+    [Required] public Entity hapticsOffImage = null!;
 
     private Action<bool>? show;
 

@@ -9,9 +9,9 @@ public sealed class ToggleSound : Component
 {
     public const string Key = SaveKeys.SoundOn;
 
-    public BoolScriptableData? soundOn;
-    public Entity? soundOnImage;
-    public Entity? soundOffImage;
+    [Required] public BoolScriptableData soundOn = null!;
+    [Required] public Entity soundOnImage = null!;
+    [Required] public Entity soundOffImage = null!;
 
     private Action<bool>? show;
 

@@ -11,8 +11,8 @@ public sealed class UIManager : Component
 {
     private readonly SingleRef<RavagerController> ravager = new();
 
-    public UiText? lostCashCount;
-    public UiText? loseText;
+    [Required] public UiText lostCashCount = null!;
+    [Required] public UiText loseText = null!;
 
     protected override void OnCreate() => Engine.Singles.Set(this);
 
@@ -22,19 +22,12 @@ public sealed class UIManager : Component
     public void UpdateLostCashCount() => UpdateLostCashCount(ravager.Get(this)?.stackedCash.Count ?? 0);
 
     /// <summary>Shows the cash a revival costs for a stack of <paramref name="stacked"/>: half of it.</summary>
-    public void UpdateLostCashCount(int stacked)
-    {
-        if (lostCashCount is not null)
-            lostCashCount.Text = "-" + LevelProgress.CashShownLost(stacked).ToString(CultureInfo.InvariantCulture);
-    }
+    public void UpdateLostCashCount(int stacked) =>
+        lostCashCount.Text = "-" + LevelProgress.CashShownLost(stacked).ToString(CultureInfo.InvariantCulture);
 
     public void SetLoseTextToKilledByBoss() => SetLoseText("You Died!");
 
     public void SetLoseTextToRanOutOfGas() => SetLoseText("Ran Out Of Gas!");
 
-    private void SetLoseText(string text)
-    {
-        if (loseText is not null)
-            loseText.Text = text;
-    }
+    private void SetLoseText(string text) => loseText.Text = text;
 }

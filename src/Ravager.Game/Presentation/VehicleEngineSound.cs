@@ -9,23 +9,20 @@ namespace Ravager.Game.Presentation;
 /// <summary>The vehicle's engine hum, looping while sound is on, its pitch rising with the speed.</summary>
 public sealed class VehicleEngineSound : Component
 {
-    [Required] public AudioSource? audio;
-    public BoolScriptableData? soundOn;
-    public PlayerTopDownDrivingController? driving;
+    [Required] public AudioSource audio = null!;
+    [Required] public BoolScriptableData soundOn = null!;
+    [Required] public PlayerTopDownDrivingController driving = null!;
     public float idlePitch = 0.8f;
     public float fullSpeedPitch = 1.6f;
     public float fullSpeed = 12f;
 
     protected override void OnUpdate()
     {
-        if (audio is null)
-            return;
-        var on = soundOn is not null && soundOn.Value;
+        var on = soundOn.Value;
         if (on && !audio.IsPlaying)
             audio.Play();
         else if (!on && audio.IsPlaying)
             audio.Stop();
-        var speed = driving?.forwardVelocity ?? 0f;
-        audio.Pitch = MathUtil.Lerp(idlePitch, fullSpeedPitch, MathUtil.Clamp01(speed / fullSpeed));
+        audio.Pitch = MathUtil.Lerp(idlePitch, fullSpeedPitch, MathUtil.Clamp01(driving.forwardVelocity / fullSpeed));
     }
 }

@@ -55,7 +55,12 @@ public class KillCountAndPercentTests
         using var t = new TestEngine();
         var e = t.Create("Lose Screen");
         var lost = e.AddComponent<UiText>();
-        var ui = e.AddComponent<UIManager>(u => u.lostCashCount = lost);
+        var why = t.Create("Lose Text").AddComponent<UiText>();
+        var ui = e.AddComponent<UIManager>(u =>
+        {
+            u.lostCashCount = lost;
+            u.loseText = why;
+        });
 
         ui.UpdateLostCashCount(stacked);
 
@@ -70,7 +75,12 @@ public class KillCountAndPercentTests
         using var t = new TestEngine();
         var e = t.Create("Lose Screen");
         var lose = e.AddComponent<UiText>();
-        var ui = e.AddComponent<UIManager>(u => u.loseText = lose);
+        var lost = t.Create("Lost Cash").AddComponent<UiText>();
+        var ui = e.AddComponent<UIManager>(u =>
+        {
+            u.lostCashCount = lost;
+            u.loseText = lose;
+        });
 
         if (byBoss)
             ui.SetLoseTextToKilledByBoss();

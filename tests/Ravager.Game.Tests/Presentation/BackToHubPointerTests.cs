@@ -98,8 +98,18 @@ public class BackToHubPointerTests
     {
         using var t = new PointerScene();
         var template = t.Engine.Engine.CreateTemplate("Sign");
-        template.AddComponent<RectTransform>();
-        template.AddComponent<BackToHubPointer>(p => p.pointerRectTransform = template.GetComponent<RectTransform>());
+        var rect = template.AddComponent<RectTransform>();
+        var arrow = t.Engine.Engine.CreateTemplate("Arrow", template.Transform).AddComponent<RectTransform>();
+        var arrowImage = arrow.Entity.AddComponent<UiImage>();
+        var icon = t.Engine.Engine.CreateTemplate("Icon", template.Transform).AddComponent<UiImage>();
+        template.AddComponent<BackToHubPointer>(p =>
+        {
+            p.pointerRectTransform = rect;
+            p.arrow = arrow;
+            p.arrowImage = arrowImage;
+            p.homeImage = icon;
+            p.doesntMatterIfInHub = true;
+        });
         var danger = t.Engine.Create("Charger").AddComponent<DangerNotification>(d =>
         {
             d.warningSignUITemplate = template;

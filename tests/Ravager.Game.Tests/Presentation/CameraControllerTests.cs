@@ -137,8 +137,14 @@ public class CameraControllerTests
             {
                 c.gameplayCam = vcam;
                 c.shopCamsPerLevel = shop;
+                c.bigUpgradeMenuShopCams = shop;
+                c.usingBigUpgradesMenu = Loaded<BoolScriptableData, bool>(new BoolScriptableData(registry, "usingBigUpgradesMenu"));
                 c.currentCapacityLevel = Capacity;
                 c.vehicleLoadLevel = Load;
+                c.cameraDistance = Loaded<FloatScriptableData, float>(new FloatScriptableData(registry, "cameraDistance", 20f));
+                c.cameraTilt = Loaded<FloatScriptableData, float>(new FloatScriptableData(registry, "cameraTilt", 50f));
+                c.cameraSideTilt = Loaded<FloatScriptableData, float>(new FloatScriptableData(registry, "cameraSideTilt"));
+                c.rvCollectibleCameraTarget = t.Create("Pickup View Point").Transform;
                 c.fakeCamerasEnabled = Fake;
                 c.fakeShoppingCam = FakeShop;
                 c.fakeCamInHub = FakeHub;

@@ -76,8 +76,18 @@ public class SettingSwitchTests
     {
         var sound = Value(t, "soundOn", false);
         var haptics = Value(t, "hapticsOn", false);
-        t.Create("Sound Switch").AddComponent<ToggleSound>(s => s.soundOn = sound);
-        t.Create("Haptics Switch").AddComponent<ToggleHaptics>(s => s.hapticsOn = haptics);
+        t.Create("Sound Switch").AddComponent<ToggleSound>(s =>
+        {
+            s.soundOn = sound;
+            s.soundOnImage = t.Create("Sound On");
+            s.soundOffImage = t.Create("Sound Off");
+        });
+        t.Create("Haptics Switch").AddComponent<ToggleHaptics>(s =>
+        {
+            s.hapticsOn = haptics;
+            s.hapticsOnImage = t.Create("Haptics On");
+            s.hapticsOffImage = t.Create("Haptics Off");
+        });
         return (sound, haptics);
     }
 

@@ -40,7 +40,15 @@ internal sealed class SoundFixture : IDisposable
             m.upgradeCarSound = Clip("Upgrade", 0.6f);
             m.upgradeWeaponSound = Clip("Upgrade Weapon", 0.6f);
             m.moneyPaymentSound = Clip("Payment", 0.3f);
+            m.notEnoughCash = Clip("Not Enough Cash", 0.3f);
+            m.gunHitSound = Clip("Gun Hit", 0.1f);
             m.gunFiresound = Clip("Gun", 0.1f);
+            m.rocketHitSound = Clip("Rocket Hit", 0.3f);
+            m.rocketFiresound = Clip("Rocket", 0.2f);
+            m.collectGasTankSound = Clip("Gas Can", 0.3f);
+            m.zombieExplosionSFX = Clip("Fat Zombie Burst", 0.5f);
+            m.beatLevelSFX = Clip("Beat Level", 0.8f);
+            m.destroyLimbSFX = Clip("Limb", 0.4f);
         });
     }
 

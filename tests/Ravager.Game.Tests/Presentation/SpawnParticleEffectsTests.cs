@@ -23,11 +23,7 @@ public sealed class SpawnParticleEffectsTests
         using var f = new ZombieFixture();
         f.Zombie(2);
         f.Zombie(2);
-        var effects = f.Engine.CreateEntity("More Effects").AddComponent<SpawnParticleEffects>(e =>
-        {
-            e.zombieSplatByLevel = f.Burst;
-            e.zombieGroundSplatByLevel = f.Stain;
-        });
+        var effects = f.AddEffects(f.Engine.CreateEntity("More Effects"));
         Assert.Equal(SpawnParticleEffects.WarmCount, f.Engine.Pools.FreeCount(f.Burst[2]));
         Assert.Equal(SpawnParticleEffects.WarmCount, f.Engine.Pools.FreeCount(f.Stain[2]));
         Assert.Equal(0, f.Engine.Pools.CreatedCount(f.Burst[0]));
@@ -43,7 +39,7 @@ public sealed class SpawnParticleEffectsTests
         var red = new Vector4(1f, 0f, 0f, 1f);
         var blue = new Vector4(0f, 0f, 1f, 1f);
         var bursts = new[] { Burst(f.Engine, "B0", red), Burst(f.Engine, "B1", red) };
-        var effects = f.Engine.CreateEntity("Effects 2").AddComponent<SpawnParticleEffects>(e => e.zombieSplatByLevel = bursts);
+        var effects = f.AddEffects(f.Engine.CreateEntity("Effects 2"), e => e.zombieSplatByLevel = bursts);
         effects.SpawnKillZombieEffect(Vector3.Zero, 0, 1f);
         var before = f.Engine.Find("B0")!;
         effects.ZombieBloodColor = blue;

@@ -48,14 +48,38 @@ public sealed class ZombieFixture : IDisposable
         Stain = [Template("Stain 0"), Template("Stain 1"), Template("Stain 2")];
         Splat = Template("Splat Ground");
         Splat.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-        Effects = services.AddComponent<SpawnParticleEffects>(e =>
+        CityLevel = Bool(registry, "useCityCreativeLevel");
+        Effects = AddEffects(services);
+    }
+
+    /// <summary>
+    /// Effects whose every template is a plain entity of its own name (the fixture's money, bursts,
+    /// stains and ground splat among them), the flee switch the manager's; <paramref name="change"/>
+    /// swaps what a test needs.
+    /// </summary>
+    public SpawnParticleEffects AddEffects(Entity on, Action<SpawnParticleEffects>? change = null) =>
+        on.AddComponent<SpawnParticleEffects>(e =>
         {
+            e.splatGround = Splat;
             e.moneyPickup = Money;
+            e.shotHitFX = Template("Shot Hit");
+            e.upgradePartFX = Template("Upgrade Part");
+            e.upgradeCarFX = Template("Upgrade Car");
             e.zombieSplatByLevel = Burst;
             e.zombieGroundSplatByLevel = Stain;
-            e.splatGround = Splat;
+            e.stashPoof = Template("Stash Poof");
+            e.fatZombieBombExplosion = Template("Fat Zombie Blast");
+            e.rocketExplosion = Template("Rocket Blast");
+            e.rocketShootFX = Template("Rocket Flash");
+            e.plusOnePopUp = Template("Plus One");
+            e.gasCan = Template("Gas Can");
+            e.flamethrowerCollectible = Template("Flamethrower Pickup");
+            e.RVCollectibles = [Template("Rewarded Pickup")];
+            e.zombieFleeMechanicsEnabled = FleeMode;
+            e.directionalSplat = Template("Directional Splat");
+            e.usingCityLevel = CityLevel;
+            change?.Invoke(e);
         });
-    }
 
     public TestEngine Test { get; } = new();
 
@@ -64,6 +88,8 @@ public sealed class ZombieFixture : IDisposable
     public FloatScriptableData SawDamage { get; }
 
     public BoolScriptableData FleeMode { get; }
+
+    public BoolScriptableData CityLevel { get; }
 
     public ZombieManager Manager { get; }
 

@@ -46,7 +46,7 @@ public static class RvPickupTemplates
     ];
 
     /// <summary>One template per boost, in the order of the boost type; the scene's own materials.</summary>
-    public static Entity?[] All(Engine engine) => [.. Kinds.Select(k => Build(engine, k))];
+    public static Entity[] All(Engine engine) => [.. Kinds.Select(k => Build(engine, k))];
 
     private static Entity Build(Engine engine, Kind kind)
     {

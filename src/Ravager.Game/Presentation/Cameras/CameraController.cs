@@ -17,24 +17,26 @@ public sealed class CameraController : Component
     /// <summary>Height of the aim above the vehicle with an empty stack.</summary>
     public const float BaseAimHeight = 2f;
 
-    public Entity[] shopCamsPerLevel = [];
-    public Entity[] bigUpgradeMenuShopCams = [];
-    [Required] public VirtualCamera? gameplayCam;
-    [Required] public IntScriptableData? currentCapacityLevel;
-    [Required] public BoolScriptableData? fakeCamerasEnabled;
-    [Required] public FloatScriptableData? cameraDistance;
-    [Required] public FloatScriptableData? cameraTilt;
-    [Required] public FloatScriptableData? cameraSideTilt;
-    public Entity? fakeCamInFieldNotUpgraded;
-    public Entity? fakeCamInFieldFullyUpgraded;
-    public Entity? fakeCamInHub;
-    public Entity? fakeShoppingCam;
+    [Required] public Entity[] shopCamsPerLevel = null!;
+    [Required] public Entity[] bigUpgradeMenuShopCams = null!;
+    [Required] public VirtualCamera gameplayCam = null!;
+    [Required] public IntScriptableData currentCapacityLevel = null!;
+    [Required] public BoolScriptableData fakeCamerasEnabled = null!;
+    [Required] public FloatScriptableData cameraDistance = null!;
+    [Required] public FloatScriptableData cameraTilt = null!;
+    [Required] public FloatScriptableData cameraSideTilt = null!;
+    [Required] public Entity fakeCamInFieldNotUpgraded = null!;
+    [Required] public Entity fakeCamInFieldFullyUpgraded = null!;
+    [Required] public Entity fakeCamInHub = null!;
+    [Required] public Entity fakeShoppingCam = null!;
     public bool inShopCam;
-    [Required] public IntScriptableData? vehicleLoadLevel;
+    [Required] public IntScriptableData vehicleLoadLevel = null!;
     public float additionalDistancePerLevel = 4f;
     public float cameraGoUpAmountPerCash = 0.05f;
-    public Transform? rvCollectibleCameraTarget;
-    public BoolScriptableData? usingBigUpgradesMenu;
+
+    /// <summary>Where a collected rewarded pick-up hovers in view while its offer is open.</summary>
+    [Required] public Transform rvCollectibleCameraTarget = null!;
+    [Required] public BoolScriptableData usingBigUpgradesMenu = null!;
 
     private readonly SingleRef<RavagerController> vehicle = new();
 
@@ -50,7 +52,7 @@ public sealed class CameraController : Component
 
     public void UpdateCam()
     {
-        if (vehicle.Get(this) is not { } ravager || gameplayCam is null)
+        if (vehicle.Get(this) is not { } ravager)
             return;
         gameplayCam.CameraDistance = Distance(Read(cameraDistance), additionalDistancePerLevel, Read(vehicleLoadLevel));
         gameplayCam.TrackedObjectOffset = gameplayCam.TrackedObjectOffset with { Y = AimHeight(cameraGoUpAmountPerCash, ravager.Cash.InFirstColumn) };
@@ -66,11 +68,11 @@ public sealed class CameraController : Component
         inShopCam = true;
         if (Read(fakeCamerasEnabled))
         {
-            fakeShoppingCam?.SetActive(true);
-            fakeCamInHub?.SetActive(false);
+            fakeShoppingCam.SetActive(true);
+            fakeCamInHub.SetActive(false);
             return;
         }
-        gameplayCam?.Entity.SetActive(false);
+        gameplayCam.Entity.SetActive(false);
         ActivateShopCam();
     }
 
@@ -79,12 +81,12 @@ public sealed class CameraController : Component
         inShopCam = false;
         if (Read(fakeCamerasEnabled))
         {
-            fakeShoppingCam?.SetActive(false);
-            fakeCamInHub?.SetActive(true);
+            fakeShoppingCam.SetActive(false);
+            fakeCamInHub.SetActive(true);
             return;
         }
         DeactivateShopCams();
-        gameplayCam?.Entity.SetActive(true);
+        gameplayCam.Entity.SetActive(true);
     }
 
     public void UpgradeShopCam()
@@ -106,17 +108,17 @@ public sealed class CameraController : Component
     {
         if (!Read(fakeCamerasEnabled))
             return;
-        fakeCamInHub?.SetActive(false);
-        (Read(vehicleLoadLevel) < 3 ? fakeCamInFieldNotUpgraded : fakeCamInFieldFullyUpgraded)?.SetActive(true);
+        fakeCamInHub.SetActive(false);
+        (Read(vehicleLoadLevel) < 3 ? fakeCamInFieldNotUpgraded : fakeCamInFieldFullyUpgraded).SetActive(true);
     }
 
     public void CheckZoomOutHubCam()
     {
         if (!Read(fakeCamerasEnabled))
             return;
-        fakeCamInHub?.SetActive(true);
-        fakeCamInFieldNotUpgraded?.SetActive(false);
-        fakeCamInFieldFullyUpgraded?.SetActive(false);
+        fakeCamInHub.SetActive(true);
+        fakeCamInFieldNotUpgraded.SetActive(false);
+        fakeCamInFieldFullyUpgraded.SetActive(false);
     }
 
     /// <summary>
@@ -125,10 +127,10 @@ public sealed class CameraController : Component
     /// </summary>
     public void FakeCamerasSwitched(bool inHub)
     {
-        fakeShoppingCam?.SetActive(false);
-        fakeCamInHub?.SetActive(false);
-        fakeCamInFieldNotUpgraded?.SetActive(false);
-        fakeCamInFieldFullyUpgraded?.SetActive(false);
+        fakeShoppingCam.SetActive(false);
+        fakeCamInHub.SetActive(false);
+        fakeCamInFieldNotUpgraded.SetActive(false);
+        fakeCamInFieldFullyUpgraded.SetActive(false);
         if (!Read(fakeCamerasEnabled))
         {
             if (inShopCam)
@@ -136,16 +138,16 @@ public sealed class CameraController : Component
             return;
         }
         DeactivateShopCams();
-        gameplayCam?.Entity.SetActive(true);
+        gameplayCam.Entity.SetActive(true);
         if (inShopCam)
-            fakeShoppingCam?.SetActive(true);
+            fakeShoppingCam.SetActive(true);
         else if (inHub)
             CheckZoomOutHubCam();
         else
             CheckZoomInFieldCam();
     }
 
-    private Entity[] ShopCams => usingBigUpgradesMenu is not null && usingBigUpgradesMenu.Value ? bigUpgradeMenuShopCams : shopCamsPerLevel;
+    private Entity[] ShopCams => usingBigUpgradesMenu.Value ? bigUpgradeMenuShopCams : shopCamsPerLevel;
 
     /// <summary>The capacity level's shop camera; a level past the list takes the last one.</summary>
     private void ActivateShopCam()
@@ -162,9 +164,9 @@ public sealed class CameraController : Component
             cam.SetActive(false);
     }
 
-    private static float Read(FloatScriptableData? v) => v is not null && v.TryGetValue(out var f) ? f : 0f;
+    private static float Read(FloatScriptableData v) => v.TryGetValue(out var f) ? f : 0f;
 
-    private static int Read(IntScriptableData? v) => v is not null && v.TryGetValue(out var i) ? i : 0;
+    private static int Read(IntScriptableData v) => v.TryGetValue(out var i) ? i : 0;
 
-    private static bool Read(BoolScriptableData? v) => v is not null && v.TryGetValue(out var b) && b;
+    private static bool Read(BoolScriptableData v) => v.TryGetValue(out var b) && b;
 }

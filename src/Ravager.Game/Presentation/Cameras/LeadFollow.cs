@@ -11,8 +11,8 @@ namespace Ravager.Game.Presentation.Cameras;
 /// </summary>
 public sealed class LeadFollow : Component
 {
-    [Required] public Transform? target;
-    public Rigidbody? body;
+    [Required] public Transform target = null!;
+    [Required] public Rigidbody body = null!;
     public float smoothSpeed = 5f;
     /// <summary>How far ahead the aim runs: the distance covered in this many seconds…</summary>
     public float leadSeconds = 0.4f;
@@ -21,10 +21,10 @@ public sealed class LeadFollow : Component
 
     protected override void OnUpdate()
     {
-        if (target is null || !target.Entity.IsAlive)
+        if (!target.Entity.IsAlive)
             return;
         var t = MathUtil.Clamp01(Engine.Time.DeltaTime * smoothSpeed);
-        Transform.Position = Vector3.Lerp(Transform.Position, target.Position + Lead(body?.Velocity ?? Vector3.Zero, leadSeconds, maxLead), t);
+        Transform.Position = Vector3.Lerp(Transform.Position, target.Position + Lead(body.Velocity, leadSeconds, maxLead), t);
     }
 
     /// <summary>The ground-plane lead for a velocity, capped at <paramref name="max"/>.</summary>

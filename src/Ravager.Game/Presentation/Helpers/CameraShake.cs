@@ -8,7 +8,7 @@ namespace Ravager.Game.Presentation.Helpers;
 /// <summary>Shakes a virtual camera and lets the shake die away linearly; a new shake replaces a running one.</summary>
 public sealed class CameraShake : Component
 {
-    [Required] public VirtualCamera? virtualCam;
+    [Required] public VirtualCamera virtualCam = null!;
 
     private Routine? shaking;
 
@@ -18,8 +18,6 @@ public sealed class CameraShake : Component
 
     public void ShakeCamera(float intensity, float time)
     {
-        if (virtualCam is null)
-            return;
         StopRoutine(shaking);
         virtualCam.NoiseAmplitude = intensity;
         shaking = StartRoutine(Fade(intensity, time));
@@ -33,9 +31,9 @@ public sealed class CameraShake : Component
             yield return Wait.EndOfFrame;
             var dt = Engine.Time.DeltaTime;
             elapsed += dt;
-            virtualCam!.NoiseAmplitude = MathF.Max(0f, virtualCam.NoiseAmplitude - (dt * intensity / MathF.Max(time, 1e-6f)));
+            virtualCam.NoiseAmplitude = MathF.Max(0f, virtualCam.NoiseAmplitude - (dt * intensity / MathF.Max(time, 1e-6f)));
         }
-        virtualCam!.NoiseAmplitude = 0f;
+        virtualCam.NoiseAmplitude = 0f;
         shaking = null;
     }
 }

@@ -9,11 +9,11 @@ public sealed class GateController : Component
 {
     public const string PlayerTag = "Player";
 
-    [Required] public Animator? anim;
+    [Required] public Animator anim = null!;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (anim is null || !other.Entity.CompareTag(PlayerTag))
+        if (!other.Entity.CompareTag(PlayerTag))
             return;
         var z = other.Entity.Transform.Position.Z;
         var gate = Transform.Position.Z;
@@ -25,7 +25,7 @@ public sealed class GateController : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (anim is null || !other.Entity.CompareTag(PlayerTag))
+        if (!other.Entity.CompareTag(PlayerTag))
             return;
         anim.SetBool("OpenInwards", false);
         anim.SetBool("OpenOutwards", false);

@@ -14,7 +14,7 @@ public sealed class MultipleStateAnimators : Component
 {
     public const float CollectDelay = 0.2f;
 
-    public Animator[] animators = [];
+    [RuntimeState] public Animator[] animators = [];
     public bool waitToGetAnimators;
 
     private readonly List<Animator> found = [];

@@ -7,11 +7,11 @@ namespace Ravager.Game.Presentation.Helpers;
 /// <summary>Plays an animation faster the faster the vehicle goes (three times as fast at 20 m/s).</summary>
 public sealed class SeAnimSpeedBasedOnVelocity : Component
 {
-    public Animator? anim;
-
     private readonly SingleRef<RavagerController> vehicle = new();
 
-    protected override void OnCreate() => anim ??= GetComponentInChildren<Animator>();
+    private Animator? anim;
+
+    protected override void OnCreate() => anim = GetComponentInChildren<Animator>();
 
     protected override void OnUpdate()
     {

@@ -13,16 +13,19 @@ namespace Ravager.Game.Presentation.Pointers;
 /// </summary>
 public sealed class BackToHubPointer : Component
 {
-    public Transform? targetPosition;
-    [Required] public RectTransform? pointerRectTransform;
-    [Required] public RectTransform? arrow;
-    public UiImage? arrowImage;
-    public UiImage? homeImage;
-    public BoolScriptableData? inHubArea;
+    /// <summary>Where it points; a danger's sign is told its danger once the sign is made, a pointer without one shows nothing.</summary>
+    [Optional] public Transform? targetPosition;
+    [Required] public RectTransform pointerRectTransform = null!;
+    [Required] public RectTransform arrow = null!;
+    [Required] public UiImage arrowImage = null!;
+    [Required] public UiImage homeImage = null!;
+
+    /// <summary>Hides the pointer while the vehicle is home; a pointer shown in the hub too leaves it empty.</summary>
+    [Optional] public BoolScriptableData? inHubArea;
     public string targetName = "";
     public bool doesntMatterIfInHub;
     public bool getTargetByName;
-    public Entity[] additionalImagesToDisable = [];
+    [Optional] public Entity[] additionalImagesToDisable = [];
     public bool arrowEnabled = true;
 
     private readonly SingleRef<Ambrel> ads = new();
@@ -37,7 +40,7 @@ public sealed class BackToHubPointer : Component
 
     protected override void OnLateUpdate()
     {
-        if (targetPosition is null || pointerRectTransform is null)
+        if (targetPosition is null)
             return;
         var screen = Engine.Screen;
         var camera = Engine.Cameras.Pose;
@@ -50,8 +53,7 @@ public sealed class BackToHubPointer : Component
                 Hide();
             return;
         }
-        if (arrow is not null)
-            arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, ScreenEdge.AngleFromCentre(p, screen.Width, screen.Height));
+        arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, ScreenEdge.AngleFromCentre(p, screen.Width, screen.Height));
         pointerRectTransform.Entity.SetActive(true);
         var place = ScreenEdge.Clamp(p, screen.Width, screen.Height, ads.Get(this)?.BannerVisible == true);
         pointerRectTransform.SetScreenPosition(new Vector2(place.X, screen.Height - place.Y));
@@ -74,10 +76,8 @@ public sealed class BackToHubPointer : Component
 
     private void SetPictures(bool on)
     {
-        if (arrowImage is not null)
-            arrowImage.Enabled = on;
-        if (homeImage is not null)
-            homeImage.Enabled = on;
+        arrowImage.Enabled = on;
+        homeImage.Enabled = on;
         foreach (var e in additionalImagesToDisable)
             e.SetActive(on);
     }

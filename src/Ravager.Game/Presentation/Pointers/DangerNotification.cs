@@ -5,15 +5,13 @@ namespace Ravager.Game.Presentation.Pointers;
 /// <summary>On a dangerous entity: a warning sign on the HUD points to it while it is out of view, and lives and dies with it.</summary>
 public sealed class DangerNotification : Component
 {
-    [Required] public Entity? warningSignUITemplate;
+    [Required] public Entity warningSignUITemplate = null!;
     /// <summary>Where the sign is made: the HUD's root.</summary>
-    [Required] public Transform? uiRoot;
-    public Entity? warningSignGO;
+    [Required] public Transform uiRoot = null!;
+    [RuntimeState] public Entity? warningSignGO;
 
     protected override void OnCreate()
     {
-        if (warningSignGO is not null || warningSignUITemplate is null || uiRoot is null)
-            return;
         warningSignGO = Engine.Instantiate(warningSignUITemplate, uiRoot);
         var pointer = warningSignGO.GetComponentInChildren<BackToHubPointer>(includeInactive: true);
         if (pointer is not null)
