@@ -2,6 +2,7 @@ using System.Globalization;
 using Ravager.Game.DataBank;
 using Ravager.Game.Services;
 using Ravager.Game.Vehicle;
+using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Physics;
 using Ravager.Platform.Scenes;
 
@@ -82,7 +83,11 @@ public sealed class BankBuilding : Component
     private void SendOne(bool addRandomness)
     {
         if (!cashInCart.TryGetValue(out var carried) || carried <= 0)
+        {
+            // A count below zero would keep every bill on the vehicle out of the bank.
+            DebugCheck.That(carried >= 0, Engine.Log, "the cash stack counts fewer than no bills", carried);
             return;
+        }
         var vehicle = ravager.Get(this);
         if (vehicle is null)
             return;

@@ -73,6 +73,8 @@ public sealed class CheckGarageTutorial : Component
 
     protected override void OnDisable()
     {
+        // Only its exit unfreezes the game: the menu hidden over a presentation would leave it frozen.
+        DebugCheck.That(Engine.IsQuitting || !Presenting || Engine.Time.TimeScale != FrozenTimeScale, Engine.Log, "the garage's tab presentation was hidden with the game left frozen", Engine.Time.TimeScale);
         StopRoutine(presentation);
         presentation = null;
         if (pending is not null)

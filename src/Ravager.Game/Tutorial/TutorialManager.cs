@@ -1,6 +1,7 @@
 using Ravager.Game.DataBank;
 using Ravager.Game.Persistence;
 using Ravager.Platform.Animation;
+using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Input;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
@@ -70,6 +71,10 @@ public sealed partial class TutorialManager : Component
             Enabled = false;
         }
     }
+
+    // Only a panel's close unfreezes the game: the tutorial hidden over a panel would leave it frozen.
+    protected override void OnDisable() =>
+        DebugCheck.That(Engine.IsQuitting || !inTutorial || Engine.Time.TimeScale != FrozenTimeScale, Engine.Log, "a tutorial panel was hidden with the game left frozen", Engine.Time.TimeScale);
 
     protected override void OnUpdate()
     {

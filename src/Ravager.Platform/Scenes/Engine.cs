@@ -42,7 +42,7 @@ public sealed class Engine : IDisposable
         Routines = new RoutineRunner(this);
         Scenes = new SceneManager(this);
         Resources = new ResourceRegistry();
-        Singles = new SingleInstances();
+        Singles = new SingleInstances(Log);
         Wires = new Wires(Log);
         Physics = AddSystem(new PhysicsWorld(this));
         Tweens = AddSystem(new TweenEngine(this));
@@ -119,6 +119,9 @@ public sealed class Engine : IDisposable
 
     /// <summary>Where frame time goes, phase by phase (the game benchmark reads it).</summary>
     public FrameProfile Profile { get; } = new();
+
+    /// <summary>True from <see cref="Quit"/> on: the teardown that follows hides and stops things on purpose.</summary>
+    public bool IsQuitting => quitting;
 
     /// <summary>Set by <see cref="RequestQuit"/>; hosts end their loop when they see it.</summary>
     public bool QuitRequested => Volatile.Read(ref quitRequested);

@@ -117,6 +117,22 @@ public sealed class CheckGarageTutorialTests
         Assert.True(f.Check.inTutorial);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_garage_hidden_over_its_frozen_presentation_is_reported(bool exitedFirst, bool reported)
+    {
+        using var f = new Fixture(level: 1);
+        f.T.Host.RunSeconds(1.2f);
+        Assert.True(f.VehiclesPanel.ActiveSelf);
+        if (exitedFirst)
+            f.Check.ExitTutorial();
+
+        f.Check.Entity.SetActive(false);
+
+        Assert.Equal(reported, f.T.Log.Contains(LogLevel.Error, "Debug check failed: the garage's tab presentation was hidden with the game left frozen"));
+    }
+
     [Fact]
     public void A_garage_closed_before_its_presentation_shows_it_when_opened_again()
     {

@@ -72,6 +72,24 @@ public class TutorialFlowTests
     }
 
     [Fact]
+    public void A_tutorial_hidden_over_its_frozen_panel_is_reported_and_one_hidden_after_the_tap_is_not()
+    {
+        const string fault = "Debug check failed: a tutorial panel was hidden with the game left frozen";
+        using var t = new TutorialRun();
+        t.UntilFirstPanel();
+        t.Manager.Entity.SetActive(false);
+        Assert.True(t.Frozen);
+        Assert.True(t.Run.Log.Contains(Ravager.Platform.Diagnostics.LogLevel.Error, fault));
+
+        using var closed = new TutorialRun();
+        closed.UntilFirstPanel();
+        closed.TapScreen();
+        closed.Manager.Entity.SetActive(false);
+        Assert.False(closed.Frozen);
+        Assert.False(closed.Run.Log.Contains(Ravager.Platform.Diagnostics.LogLevel.Error, fault));
+    }
+
+    [Fact]
     public void A_click_on_the_consent_question_above_a_panel_is_the_question_s_not_the_tutorial_s()
     {
         using var t = new TutorialRun(answerConsent: false);

@@ -113,4 +113,21 @@ public sealed class PickupAndBankTests : IDisposable
         Assert.NotNull(deposit);
         Assert.Equal("MoneyDeposit:1", deposit!.Name);
     }
+
+    [Fact]
+    public void A_stack_count_below_zero_keeps_the_bills_out_of_the_bank_and_is_reported_as_a_fault()
+    {
+        for (var i = 0; i < 3; i++)
+            vehicle.AddCashToStack();
+        var bank = run.Engine.FindComponent<BankBuilding>()!;
+        var start = run.Game.DataBank.cashInBank.Value;
+        bank.cashInCart.Value = -3;
+        vehicle.rb!.Position = bank.Transform.Position;
+        vehicle.Transform.Position = bank.Transform.Position;
+        run.Host.RunSeconds(1f);
+
+        Assert.Equal(3, vehicle.stackedCash.Count);
+        Assert.Equal(start, run.Game.DataBank.cashInBank.Value);
+        Assert.True(run.Log.Contains(Ravager.Platform.Diagnostics.LogLevel.Error, "Debug check failed: the cash stack counts fewer than no bills (-3)"));
+    }
 }
