@@ -60,10 +60,10 @@ public sealed class RVCollectibleController : Component
     [Required] public Entity noVideoNotice = null!;
 
     /// <summary>The remote tuning of this run: the instant cash amount.</summary>
-    public DVR? dvr;
+    [Required] public DVR dvr = null!;
 
     /// <summary>Answers a granted boost (its sound); wired by the scene.</summary>
-    public CallbackList onBoostGranted = new();
+    [Optional] public CallbackList onBoostGranted = new();
 
     /// <summary>Boosts granted by this screen, free or for a video.</summary>
     [RuntimeState] public int boostsGranted;
@@ -72,8 +72,8 @@ public sealed class RVCollectibleController : Component
 
     public bool IsOpen => panel.ActiveSelf;
 
-    /// <summary>Banked by the instant cash boost (the remote amount, 1000 without it).</summary>
-    public int InstantCashAmount => (int)(dvr?.RV_CASH_AMOUNT ?? 1000L);
+    /// <summary>Banked by the instant cash boost: the remote amount.</summary>
+    public int InstantCashAmount => (int)dvr.RV_CASH_AMOUNT;
 
     protected override void OnCreate()
     {
@@ -87,10 +87,7 @@ public sealed class RVCollectibleController : Component
         CheckRV();
     }
 
-    protected override void OnDisable()
-    {
-        adsEnabled.OnValueChange -= OnAdsEnabledChanged;
-    }
+    protected override void OnDisable() => adsEnabled.OnValueChange -= OnAdsEnabledChanged;
 
     protected override void OnDestroy() => Engine.Singles.Clear(this);
 
