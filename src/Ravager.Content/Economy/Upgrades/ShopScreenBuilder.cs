@@ -200,5 +200,5 @@ public sealed class ShopWiring
 
     public required UpgradeLevels Levels { get; init; }
 
-    public DVR? Dvr { get; init; }
+    public required DVR Dvr { get; init; }
 }

@@ -12,29 +12,26 @@ namespace Ravager.Game.Economy.Upgrades;
 /// </summary>
 public sealed class ShopScreen : Component
 {
-    [Required] public Entity? panel;
+    [Required] public Entity panel = null!;
 
     /// <summary>Offers the menu's open button in the hub and closes the menu when the vehicle drives out.</summary>
     [Required] public ClosesWhenLeavingHub hubOnly = null!;
 
-    public BoolScriptableData? adsAvailable;
+    [Required] public BoolScriptableData adsAvailable = null!;
 
     /// <summary>The menu's upgrade cards, one per upgrade.</summary>
-    public List<UpgradeButtonController> buttons = [];
+    [Required] public List<UpgradeButtonController> buttons = null!;
     /// <summary>The shop came up (its camera takes over) and went away again.</summary>
-    public CallbackList onOpened = new();
-    public CallbackList onClosed = new();
+    [Optional] public CallbackList onOpened = new();
+    [Optional] public CallbackList onClosed = new();
 
     private readonly SingleRef<Ambrel> ads = new();
 
-    public bool IsOpen => panel is not null && panel.ActiveSelf;
+    public bool IsOpen => panel.ActiveSelf;
 
     public void Open()
     {
-        if (panel is null)
-            return;
-        if (adsAvailable is not null)
-            adsAvailable.Value = ads.Get(this)?.IsRewardedVideoAdAvailable() ?? false;
+        adsAvailable.Value = ads.Get(this)?.IsRewardedVideoAdAvailable() ?? false;
         var wasOpen = IsOpen;
         panel.SetActive(true);
         hubOnly.RefreshOpenButton();
@@ -45,7 +42,7 @@ public sealed class ShopScreen : Component
     public void Close()
     {
         var wasOpen = IsOpen;
-        panel?.SetActive(false);
+        panel.SetActive(false);
         if (wasOpen)
             onClosed.Invoke();
         hubOnly.RefreshOpenButton();

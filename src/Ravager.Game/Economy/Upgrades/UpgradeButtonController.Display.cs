@@ -11,27 +11,25 @@ public sealed partial class UpgradeButtonController
         RefreshPriceBackground();
         if (!videoOffer.AdsEnabled)
         {
-            rvButton?.SetActive(false);
+            rvButton.SetActive(false);
             return;
         }
-        if (maxedOut is null || !maxedOut.ActiveSelf)
-            rvButton?.SetActive(true);
+        if (!maxedOut.ActiveSelf)
+            rvButton.SetActive(true);
         interstitials.Get(this)?.ShowSuggestedRV(uniqueRVName);
     }
 
     public void SetUpgradeButtonText()
     {
-        SetText(upgradeLevelText, (Level + 1).ToString(CultureInfo.InvariantCulture));
+        upgradeLevelText.Text = (Level + 1).ToString(CultureInfo.InvariantCulture);
         if (Level < LastLevel)
-            SetText(priceText, "$" + CurrentPrice.ToString(CultureInfo.InvariantCulture));
+            priceText.Text = "$" + CurrentPrice.ToString(CultureInfo.InvariantCulture);
         else
             SetMaxedOut();
     }
 
     public void UpdateMeter()
     {
-        if (upgradeButtonMeterFill is null)
-            return;
         var fill = LastLevel > 0 ? (float)Level / LastLevel : 1f;
         upgradeButtonMeterFill.FillAmount = fill;
         if (fill >= 1f)
@@ -40,24 +38,14 @@ public sealed partial class UpgradeButtonController
 
     public void SetMaxedOut()
     {
-        maxedOut?.SetActive(true);
-        rvButton?.SetActive(false);
-        priceImage?.Entity.SetActive(false);
+        maxedOut.SetActive(true);
+        rvButton.SetActive(false);
+        priceImage.Entity.SetActive(false);
     }
 
     // The bank changes while the shop is open (a stash, a reward); the price follows it at once.
     private void OnCashChanged(int cash) => RefreshPriceBackground();
 
-    private void RefreshPriceBackground()
-    {
-        if (priceImage is null)
-            return;
+    private void RefreshPriceBackground() =>
         priceImage.Sprite = cashInBank.Value < CurrentPrice ? priceImageNotEnoughCash : priceImageEnoughCash;
-    }
-
-    private static void SetText(UiText? label, string text)
-    {
-        if (label is not null)
-            label.Text = text;
-    }
 }

@@ -37,7 +37,7 @@ public sealed partial class UpgradeButtonController
     {
         upgradeLevel.Value += 1;
         Engine.Saved.SetUpgradeLevel(upgradeSaveKeyName, Level);
-        SetText(upgradeLevelText, (Level + 1).ToString(CultureInfo.InvariantCulture));
+        upgradeLevelText.Text = (Level + 1).ToString(CultureInfo.InvariantCulture);
         UpdateMeter();
         if (Level < LastLevel)
             CheckRV();

@@ -7,7 +7,7 @@ public sealed partial class UpgradeButtonController
     /// <summary>The video button: a video known to be unavailable only refreshes the card.</summary>
     public void UpgradeWithRV()
     {
-        if (rvButton is null || !rvButton.ActiveInHierarchy)
+        if (!rvButton.ActiveInHierarchy)
             return;
         if (!videoOffer.AdsAvailable)
         {

@@ -35,11 +35,11 @@ public sealed partial class UpgradeButtonController : Component
         Vehicle = 3,
     }
 
-    public IntScriptableData cashInBank = null!;
+    [Required] public IntScriptableData cashInBank = null!;
     public int[] prices = [];
-    public IntScriptableData upgradeLevel = null!;
-    public Entity? rvButton;
-    public ScriptableEvent upgradeEvent = null!;
+    [Required] public IntScriptableData upgradeLevel = null!;
+    [Required] public Entity rvButton = null!;
+    [Required] public ScriptableEvent upgradeEvent = null!;
 
     /// <summary>Told after each level bought, once the card shows it (the cash stack's card rebuilds the vehicle for it).</summary>
     [Optional] public CallbackList onBought = new();
@@ -47,19 +47,19 @@ public sealed partial class UpgradeButtonController : Component
     /// <summary>The level offered for a rewarded video, under the upgrade level's name.</summary>
     [Required] public RewardedVideoOffer videoOffer = null!;
 
-    public UiText? upgradeLevelText;
-    public UiText? priceText;
+    [Required] public UiText upgradeLevelText = null!;
+    [Required] public UiText priceText = null!;
     public string upgradeSaveKeyName = "";
-    public Entity? maxedOut;
-    public UiImage? priceImage;
-    public UiSprite? priceImageEnoughCash;
-    public UiSprite? priceImageNotEnoughCash;
-    public UiImage? upgradeButtonMeterFill;
+    [Required] public Entity maxedOut = null!;
+    [Required] public UiImage priceImage = null!;
+    [Required] public UiSprite priceImageEnoughCash = null!;
+    [Required] public UiSprite priceImageNotEnoughCash = null!;
+    [Required] public UiImage upgradeButtonMeterFill = null!;
     public UpgradeType upgradeType;
     [RuntimeState] public string uniqueRVName = "";
 
-    /// <summary>The remote tuning of this run; its price multiplier scales every price (1 without it).</summary>
-    public DVR? dvr;
+    /// <summary>The remote tuning of this run; its price multiplier scales every price.</summary>
+    [Required] public DVR dvr = null!;
 
     /// <summary>The price of the next level, as shown and charged.</summary>
     public int NextPrice => CurrentPrice;
@@ -71,7 +71,7 @@ public sealed partial class UpgradeButtonController : Component
 
     private int LastLevel => UpgradePricing.LastLevel(prices);
 
-    private int CurrentPrice => UpgradePricing.Price(prices, Level, dvr?.UPGRADE_PRICE_MULTIPLIER ?? 1d);
+    private int CurrentPrice => UpgradePricing.Price(prices, Level, dvr.UPGRADE_PRICE_MULTIPLIER);
 
     protected override void OnCreate() => uniqueRVName = BuildRVName(Level + 1);
 
@@ -83,10 +83,7 @@ public sealed partial class UpgradeButtonController : Component
         cashInBank.OnValueChange += OnCashChanged;
     }
 
-    protected override void OnDisable()
-    {
-        cashInBank.OnValueChange -= OnCashChanged;
-    }
+    protected override void OnDisable() => cashInBank.OnValueChange -= OnCashChanged;
 
     public void ChangeUpgradeSaveKey(string newName) => upgradeSaveKeyName = newName;
 

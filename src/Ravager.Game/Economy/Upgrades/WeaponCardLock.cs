@@ -17,7 +17,7 @@ public sealed class WeaponCardLock : Component
     }
 
     public Weapon weapon;
-    [Required] public Entity? lockedPanel;
+    [Required] public Entity lockedPanel = null!;
 
     public bool Owned => weapon switch
     {
@@ -26,5 +26,5 @@ public sealed class WeaponCardLock : Component
         _ => Engine.Saved.UnlockedRL,
     };
 
-    protected override void OnEnable() => lockedPanel?.SetActive(!Owned);
+    protected override void OnEnable() => lockedPanel.SetActive(!Owned);
 }
