@@ -9,8 +9,8 @@ public sealed class CheckWeaponSelectedForUI : Component
 {
     private readonly SingleRef<VehicleWeapons> weapons = new();
 
-    public Entity?[] disableIfSaws = [];
-    public Entity?[] enableIfSaws = [];
+    [Required] public Entity[] disableIfSaws = null!;
+    [Required] public Entity[] enableIfSaws = null!;
 
     protected override void OnEnable()
     {
@@ -18,8 +18,8 @@ public sealed class CheckWeaponSelectedForUI : Component
             return;
         var roller = mounts.weaponEquipped == WeaponEquipped.Roller;
         foreach (var e in enableIfSaws)
-            e?.SetActive(!roller);
+            e.SetActive(!roller);
         foreach (var e in disableIfSaws)
-            e?.SetActive(roller);
+            e.SetActive(roller);
     }
 }

@@ -15,8 +15,8 @@ public sealed partial class PurchaseManager
         Engine.Saved.UnlockedGun = true;
         var vehicle = ravager.Get(this);
         vehicle?.SetGun();
-        Show(buyGunPanel, false);
-        Show(gunUpgradePanel, true);
+        buyGunPanel.SetActive(false);
+        gunUpgradePanel.SetActive(true);
         Upgraded(weapons.Get(this)?.gun, weaponSound: true);
         TrackUnlock("UnlockGun:");
     }
@@ -26,8 +26,8 @@ public sealed partial class PurchaseManager
         Engine.Saved.UnlockedRoller = true;
         var vehicle = ravager.Get(this);
         vehicle?.SetRoller();
-        Show(buyRollerPanel, false);
-        Show(rollerUpgradePanel, true);
+        buyRollerPanel.SetActive(false);
+        rollerUpgradePanel.SetActive(true);
         Upgraded(weapons.Get(this)?.roller, weaponSound: false);
         TrackUnlock("UnlockRoller:");
         EquipRollers();
@@ -35,8 +35,8 @@ public sealed partial class PurchaseManager
 
     public void UnlockRocketLauncher()
     {
-        Show(buyRLPanel, false);
-        Show(upgradeRLPanel, true);
+        buyRLPanel.SetActive(false);
+        upgradeRLPanel.SetActive(true);
         Engine.Saved.UnlockedRL = true;
         var vehicle = ravager.Get(this);
         vehicle?.SetRL();
@@ -61,25 +61,25 @@ public sealed partial class PurchaseManager
     /// <summary>The roller page: its upgrades and the way back to saws; the saws' upgrades hide.</summary>
     public void EquipRollers()
     {
-        Show(rollerUpgradePanel, true);
-        Show(buyRollerPanel, false);
-        Show(equipSawsPanel, true);
-        Show(equipRollerPanel, false);
-        Show(sawsUpgradePanel, false);
+        rollerUpgradePanel.SetActive(true);
+        buyRollerPanel.SetActive(false);
+        equipSawsPanel.SetActive(true);
+        equipRollerPanel.SetActive(false);
+        sawsUpgradePanel.SetActive(false);
     }
 
     public void EquipSaws()
     {
-        Show(equipSawsPanel, false);
-        Show(sawsUpgradePanel, true);
+        equipSawsPanel.SetActive(false);
+        sawsUpgradePanel.SetActive(true);
         if (Engine.Saved.UnlockedRoller)
         {
-            Show(rollerUpgradePanel, false);
-            Show(equipRollerPanel, true);
+            rollerUpgradePanel.SetActive(false);
+            equipRollerPanel.SetActive(true);
         }
         else
         {
-            Show(buyRollerPanel, true);
+            buyRollerPanel.SetActive(true);
         }
     }
 

@@ -31,29 +31,29 @@ public sealed partial class PurchaseManager : Component
     private readonly SingleRef<VehicleWeapons> weapons = new();
     private readonly SingleRef<SpawnParticleEffects> particleEffects = new();
 
-    [Required] public IntScriptableData? cashInBank;
-    public UiSprite? enoughCashForUpgrade;
-    public UiSprite? notEnoughCashForUpgrade;
-    public Entity? equipSawsPanel;
-    public Entity? sawsUpgradePanel;
+    [Required] public IntScriptableData cashInBank = null!;
+    [Required] public UiSprite enoughCashForUpgrade = null!;
+    [Required] public UiSprite notEnoughCashForUpgrade = null!;
+    [Required] public Entity equipSawsPanel = null!;
+    [Required] public Entity sawsUpgradePanel = null!;
     public int priceToUnlockGun;
-    public Entity? buyGunPanel;
-    public Entity? gunUpgradePanel;
-    public UiImage? purchaseGunCost;
+    [Required] public Entity buyGunPanel = null!;
+    [Required] public Entity gunUpgradePanel = null!;
+    [Required] public UiImage purchaseGunCost = null!;
     public int priceToUnlockRoller;
-    public Entity? buyRollerPanel;
-    public Entity? rollerUpgradePanel;
-    public Entity? equipRollerPanel;
-    public UiImage? purchaseRollerCost;
+    [Required] public Entity buyRollerPanel = null!;
+    [Required] public Entity rollerUpgradePanel = null!;
+    [Required] public Entity equipRollerPanel = null!;
+    [Required] public UiImage purchaseRollerCost = null!;
     public int priceToUnlockRocketLauncher;
-    public Entity? buyRLPanel;
-    public Entity? upgradeRLPanel;
-    public UiImage? purchaseRLCost;
-    [Required] public BoolScriptableData? adsEnabled;
-    [Required] public BoolScriptableData? adsAvailable;
-    public Entity? rvButtonGun;
-    public Entity? rvButtonRL;
-    public Entity? rvButtonRoller;
+    [Required] public Entity buyRLPanel = null!;
+    [Required] public Entity upgradeRLPanel = null!;
+    [Required] public UiImage purchaseRLCost = null!;
+    [Required] public BoolScriptableData adsEnabled = null!;
+    [Required] public BoolScriptableData adsAvailable = null!;
+    [Required] public Entity rvButtonGun = null!;
+    [Required] public Entity rvButtonRL = null!;
+    [Required] public Entity rvButtonRoller = null!;
 
     /// <summary>Each weapon offered for a rewarded video, under its reward name; a watched one unlocks it free.</summary>
     [Required] public RewardedVideoOffer gunOffer = null!;
@@ -63,27 +63,21 @@ public sealed partial class PurchaseManager : Component
     protected override void OnCreate()
     {
         var saved = Engine.Saved;
-        Show(buyGunPanel, !saved.UnlockedGun);
-        Show(gunUpgradePanel, saved.UnlockedGun);
-        Show(buyRLPanel, !saved.UnlockedRL);
-        Show(upgradeRLPanel, saved.UnlockedRL);
-        if (cashInBank is not null)
-            cashInBank.Value = saved.CashInBank;
+        buyGunPanel.SetActive(!saved.UnlockedGun);
+        gunUpgradePanel.SetActive(saved.UnlockedGun);
+        buyRLPanel.SetActive(!saved.UnlockedRL);
+        upgradeRLPanel.SetActive(saved.UnlockedRL);
+        cashInBank.Value = saved.CashInBank;
     }
 
     protected override void OnEnable()
     {
-        if (cashInBank is not null)
-            cashInBank.OnValueChange += OnCashChanged;
+        cashInBank.OnValueChange += OnCashChanged;
         CheckAdsAvailable();
         CheckEnoughCash();
     }
 
-    protected override void OnDisable()
-    {
-        if (cashInBank is not null)
-            cashInBank.OnValueChange -= OnCashChanged;
-    }
+    protected override void OnDisable() => cashInBank.OnValueChange -= OnCashChanged;
 
     public void TryToPurchaseGun() => TryToPurchase(priceToUnlockGun, gunOffer, UnlockGun);
 
@@ -93,12 +87,11 @@ public sealed partial class PurchaseManager : Component
 
     public void CheckAdsAvailable()
     {
-        if (adsAvailable is not null)
-            adsAvailable.Value = ambrel.Get(this)?.IsRewardedVideoAdAvailable() ?? false;
+        adsAvailable.Value = ambrel.Get(this)?.IsRewardedVideoAdAvailable() ?? false;
         var offer = IsOn(adsEnabled) && IsOn(adsAvailable);
-        Show(rvButtonGun, offer && Cash < priceToUnlockGun);
-        Show(rvButtonRoller, offer && Cash < priceToUnlockRoller);
-        Show(rvButtonRL, offer && Cash < priceToUnlockRocketLauncher);
+        rvButtonGun.SetActive(offer && Cash < priceToUnlockGun);
+        rvButtonRoller.SetActive(offer && Cash < priceToUnlockRoller);
+        rvButtonRL.SetActive(offer && Cash < priceToUnlockRocketLauncher);
     }
 
     /// <summary>Each price background greys while the bank is short of that weapon's price.</summary>
@@ -112,8 +105,6 @@ public sealed partial class PurchaseManager : Component
     /// <summary>Pays when the bank can; otherwise offers the weapon's video when one can be shown; otherwise only a sound.</summary>
     private void TryToPurchase(int price, RewardedVideoOffer offer, Action unlock)
     {
-        if (cashInBank is null)
-            return;
         if (cashInBank.Value >= price)
         {
             cashInBank.Value -= price;
@@ -126,7 +117,7 @@ public sealed partial class PurchaseManager : Component
         soundManager.Get(this)?.PlayNotEnoughCashSound();
     }
 
-    private int Cash => cashInBank is not null && cashInBank.TryGetValue(out var c) ? c : 0;
+    private int Cash => cashInBank.TryGetValue(out var c) ? c : 0;
 
     private void OnCashChanged(int _)
     {
@@ -134,13 +125,7 @@ public sealed partial class PurchaseManager : Component
         CheckAdsAvailable();
     }
 
-    private void PriceLook(UiImage? image, int price)
-    {
-        if (image is not null)
-            image.Sprite = Cash < price ? notEnoughCashForUpgrade : enoughCashForUpgrade;
-    }
+    private void PriceLook(UiImage image, int price) => image.Sprite = Cash < price ? notEnoughCashForUpgrade : enoughCashForUpgrade;
 
-    private static void Show(Entity? e, bool on) => e?.SetActive(on);
-
-    private static bool IsOn(BoolScriptableData? b) => b is not null && b.TryGetValue(out var v) && v;
+    private static bool IsOn(BoolScriptableData b) => b.TryGetValue(out var v) && v;
 }

@@ -16,28 +16,24 @@ public sealed class WeaponsScreen : Component
 
     private readonly SingleRef<RavagerController> ravager = new();
 
-    [Required] public Entity? panel;
-    [Required] public ScriptableEvent? openPanelEvent;
-    public ScriptableEvent? stashCashFirst;
-    public Entity? stashCashNotice;
+    [Required] public Entity panel = null!;
+    [Required] public ScriptableEvent openPanelEvent = null!;
+    [Required] public ScriptableEvent stashCashFirst = null!;
+    [Required] public Entity stashCashNotice = null!;
     [RuntimeState] public float noticeTimer;
 
-    public bool IsOpen => panel is not null && panel.ActiveSelf;
+    public bool IsOpen => panel.ActiveSelf;
 
     protected override void OnEnable()
     {
-        if (openPanelEvent is not null)
-            openPanelEvent.OnInvoked += Open;
-        if (stashCashFirst is not null)
-            stashCashFirst.OnInvoked += ShowNotice;
+        openPanelEvent.OnInvoked += Open;
+        stashCashFirst.OnInvoked += ShowNotice;
     }
 
     protected override void OnDisable()
     {
-        if (openPanelEvent is not null)
-            openPanelEvent.OnInvoked -= Open;
-        if (stashCashFirst is not null)
-            stashCashFirst.OnInvoked -= ShowNotice;
+        openPanelEvent.OnInvoked -= Open;
+        stashCashFirst.OnInvoked -= ShowNotice;
     }
 
     protected override void OnUpdate()
@@ -46,22 +42,22 @@ public sealed class WeaponsScreen : Component
             return;
         noticeTimer -= Engine.Time.DeltaTime;
         if (noticeTimer <= 0f)
-            stashCashNotice?.SetActive(false);
+            stashCashNotice.SetActive(false);
     }
 
-    public void Open() => panel?.SetActive(true);
+    public void Open() => panel.SetActive(true);
 
     public void Close()
     {
         if (!IsOpen)
             return;
-        panel!.SetActive(false);
+        panel.SetActive(false);
         ravager.Get(this)?.playerDrivingController?.SetCanWalk();
     }
 
     public void ShowNotice()
     {
-        stashCashNotice?.SetActive(true);
+        stashCashNotice.SetActive(true);
         noticeTimer = NoticeSeconds;
     }
 }

@@ -14,12 +14,15 @@ public sealed class WeaponsShop : Component
 {
     private readonly SingleRef<RavagerController> ravager = new();
 
-    public Transform? upgradePlayerPos;
-    [Required] public ScriptableEvent? openPanelEvent;
-    public ScriptableEvent? openFakePanelEvent;
-    [Required] public ScriptableEvent? stashCashFirst;
+    /// <summary>Where the vehicle is put while the menu is open, when <see cref="moveToUpgradePos"/> asks for it.</summary>
+    [Optional] public Transform? upgradePlayerPos;
+    [Required] public ScriptableEvent openPanelEvent = null!;
+
+    /// <summary>The footage stand-in for the menu, opened in its place while the fake interface is on.</summary>
+    [Optional] public ScriptableEvent? openFakePanelEvent;
+    [Required] public ScriptableEvent stashCashFirst = null!;
     public bool moveToUpgradePos;
-    public BoolScriptableData? fakeUIEnabled;
+    [Optional] public BoolScriptableData? fakeUIEnabled;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -27,13 +30,13 @@ public sealed class WeaponsShop : Component
             return;
         if (vehicle.stackedCash.Count > 0)
         {
-            stashCashFirst?.Invoke();
+            stashCashFirst.Invoke();
             return;
         }
         if (fakeUIEnabled is not null && fakeUIEnabled.TryGetValue(out var fake) && fake && openFakePanelEvent is not null)
             openFakePanelEvent.Invoke();
         else
-            openPanelEvent?.Invoke();
+            openPanelEvent.Invoke();
         vehicle.DisableMovement();
         if (moveToUpgradePos && upgradePlayerPos is not null)
             vehicle.MoveToPosUI(upgradePlayerPos);
