@@ -2,6 +2,7 @@ using System.Numerics;
 using Ravager.Game.DataBank;
 using static Ravager.Content.DataBank.LoadedAssets;
 using Ravager.Game.Vehicle;
+using Ravager.Platform.Animation;
 using Ravager.Platform.Physics;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
@@ -9,7 +10,7 @@ using Ravager.Platform.Scenes;
 namespace Ravager.Content.Vehicle;
 
 /// <summary>
-/// The vehicle without model, weapons or HUD: a body, its tank and a controller with every wire set
+/// The vehicle without model, weapons or HUD: a body, its parts and a controller with every wire set
 /// to values of its own. It is what the zombies chase in the headless benchmarks and the zombie
 /// scenarios, where the real vehicle's saws would cut down the crowd under test.
 /// </summary>
@@ -50,6 +51,7 @@ public static class BareVehicleBuilder
             w.equipSaws = new ScriptableEvent(registry, "equipSaws");
             w.weaponsType = Int(registry, "weaponsType");
         });
+        var flames = Bool(registry, "flamethrowerActive");
         var contacts = vehicle.AddComponent<VehicleContacts>(k =>
         {
             k.playerDrivingController = driving;
@@ -58,27 +60,55 @@ public static class BareVehicleBuilder
             k.fuel = fuel;
             k.currentLevel = level;
             k.inHubArea = hub;
-            k.flamethrowerActive = Bool(registry, "flamethrowerActive");
+            k.flamethrowerActive = flames;
             k.killPlayer = new ScriptableEvent(registry, "killPlayer");
             k.diedByBoss = new ScriptableEvent(registry, "diedByBoss");
             k.pickedUpRVPickup = new ScriptableEvent(registry, "pickedUpRVPickup");
             k.autoPickupSurvivors = Bool(registry, "autoPickupSurvivors");
             k.maxedOutOnSurvivors = new ScriptableEvent(registry, "maxedOutOnSurvivors");
         });
+        var container = engine.CreateEntity("Vehicle Container", vehicle.Transform);
         var looks = vehicle.AddComponent<VehicleLooks>(l =>
         {
-            l.vehicleContainer = engine.CreateEntity("Vehicle Container", vehicle.Transform).Transform;
+            l.vehicleContainer = container.Transform;
             l.matsForSpeedChange = [];
             l.customColor = new Material("Custom Body", Vector4.One);
             l.decalIndex = Int(registry, "decalIndex");
+        });
+        var driver = engine.CreateEntity("Stickman", vehicle.Transform);
+        // The pick-up reach stays off as the body's box does: nothing is collected here.
+        var vacuum = engine.CreateEntity("Money Vacuum", vehicle.Transform).AddComponent<SphereCollider>(s =>
+        {
+            s.IsTrigger = true;
+            s.Enabled = false;
         });
         return vehicle.AddComponent<RavagerController>(c =>
         {
             c.playerDrivingController = driving;
             c.rb = rb;
+            c.coll = coll;
             c.inHubArea = hub;
             c.currentLevel = level;
             c.detectionTarget = vehicle.Transform;
+            c.currentLevelSpeedUpgrade = Int(registry, "currentLevelSpeedUpgrade");
+            c.fakeUIEnabled = Bool(registry, "fakeUIEnabled");
+            c.hittingToughZombie = Bool(registry, "hittingToughZombie");
+            c.playerScale = Float(registry, "playerScale", 1f);
+            c.flamethrowerActive = flames;
+            c.carVehicleProgression = new VehicleTypeProgression();
+            c.motorcycleVehicleProgression = new VehicleTypeProgression();
+            c.flyingVehicleProgression = new VehicleTypeProgression();
+            c.flyingCarAnimator = container.AddComponent<Animator>();
+            c.stickMan = driver.Transform;
+            c.stickmanAnim = driver.AddComponent<Animator>();
+            c.ravagerCapacityLevel = Int(registry, "ravagerCapacityLevel");
+            c.moneyVacuumColl = vacuum;
+            c.moneyInStackTemplate = engine.CreateTemplate("Stacked Cash");
+            c.moneyFull = Bool(registry, "moneyFull");
+            c.cashInBank = Int(registry, "cashInBank");
+            c.cashInCart = Int(registry, "cashInCart");
+            c.openStashCashTutorail = new ScriptableEvent(registry, "openStashCashTutorail");
+            c.openUpgradeTutorialEvent = new ScriptableEvent(registry, "openUpgradeTutorialEvent");
             c.fuel = fuel;
             c.weapons = weapons;
             c.contacts = contacts;

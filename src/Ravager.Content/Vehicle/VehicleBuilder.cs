@@ -62,7 +62,7 @@ public static class VehicleBuilder
         var roller = Inactive(Child(engine, v, "Roller", new Vector3(0, 0.7f, 2.6f)));
         var gun = Inactive(Child(engine, v, "Gun", new Vector3(0, 2f, 0.2f)));
         var launcher = Inactive(Child(engine, v, "Rocket Launcher", new Vector3(0, 2f, -0.8f)));
-        var driver = Driver(engine, v, palette);
+        var (driver, driverAnimator) = Driver(engine, v, palette);
         var seats = Seats(engine, v);
         var trail = LowFuelSmoke(engine, v, bank);
 
@@ -143,6 +143,7 @@ public static class VehicleBuilder
             l.decalIndex = bank.decalIndex;
         });
 
+        var vacuum = VehicleSensorsBuilder.VacuumVolume(engine, v);
         var controller = v.AddComponent<RavagerController>(c =>
         {
             c.carVehicleProgression = VehicleModels.Progression(VehicleType.Car, seats);
@@ -157,9 +158,10 @@ public static class VehicleBuilder
             c.currentLevelSpeedUpgrade = bank.currentLevelSpeedUpgrade;
             c.boostPerSpeedLevel = VehicleTuning.BoostPerSpeedLevel;
             c.stickMan = driver.Transform;
-            c.stickmanAnim = driver.GetComponent<Animator>();
+            c.stickmanAnim = driverAnimator;
             c.ravagerCapacityLevel = bank.ravagerCapacityLevel;
             c.moneyVacuumRadiuses = [.. VehicleTuning.MoneyVacuumRadiuses];
+            c.moneyVacuumColl = vacuum;
             c.moneyFull = bank.moneyFull;
             c.cashInBank = app.cashInBank;
             c.cashInCart = bank.Scene.cashInCart;
@@ -209,7 +211,7 @@ public static class VehicleBuilder
         return e;
     }
 
-    private static Entity Driver(Engine engine, Entity v, VehiclePalette palette)
+    private static (Entity Driver, Animator Animator) Driver(Engine engine, Entity v, VehiclePalette palette)
     {
         var driver = Child(engine, v, "Stickman", new Vector3(0, 1.3f, 0));
         var look = driver.AddComponent<MeshRenderer>(r =>
@@ -218,8 +220,7 @@ public static class VehicleBuilder
             r.SharedMaterial = palette.Driver;
         });
         driver.AddComponent<Game.Level.Themes.Stickman_Color_Change>(c => c.skinnedMesh = look);
-        driver.AddComponent<Animator>();
-        return driver;
+        return (driver, driver.AddComponent<Animator>());
     }
 
     /// <summary>The driver's seat on each capacity level's model (the cabins grow a little with the level).</summary>

@@ -15,35 +15,37 @@ public static class VehicleSensorsBuilder
     public static readonly Vector3 FrontOffset = new(0f, 0f, 2.6f);
     public static readonly Vector3 VacuumOffset = new(0f, 1f, 0f);
 
+    /// <summary>
+    /// The vacuum's volume, made just before the controller, which sizes it to each model's capacity
+    /// level from the start.
+    /// </summary>
+    public static SphereCollider VacuumVolume(Engine engine, Entity vehicle)
+    {
+        var e = engine.CreateEntity("Money Vacuum");
+        Ride(e, vehicle.Transform, VacuumOffset, turn: false);
+        return e.AddComponent<SphereCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Radius = 1f;
+        });
+    }
+
     /// <summary>Build after the controller: the vacuum aims at the stack of whichever model the vehicle holds.</summary>
     public static void Build(Engine engine, RavagerController vehicle, VehicleDataBank bank)
     {
-        Vacuum(engine, vehicle, bank);
-        Front(engine, vehicle, bank);
-    }
-
-    private static void Vacuum(Engine engine, RavagerController vehicle, VehicleDataBank bank)
-    {
-        var e = engine.CreateEntity("Money Vacuum");
-        Ride(e, vehicle, VacuumOffset, turn: false);
-        var coll = e.AddComponent<SphereCollider>(c =>
-        {
-            c.IsTrigger = true;
-            c.Radius = MathF.Max(1f, vehicle.currentCollectRadius);
-        });
-        e.AddComponent<MoneyVacuum>(m =>
+        vehicle.moneyVacuumColl.Entity.AddComponent<MoneyVacuum>(m =>
         {
             m.vehicle = vehicle;
-            m.coll = coll;
+            m.coll = vehicle.moneyVacuumColl;
             m.moneyFull = bank.moneyFull;
         });
-        vehicle.moneyVacuumColl = coll;
+        Front(engine, vehicle, bank);
     }
 
     private static void Front(Engine engine, RavagerController vehicle, VehicleDataBank bank)
     {
         var e = engine.CreateEntity("Front Sensor");
-        Ride(e, vehicle, FrontOffset, turn: true);
+        Ride(e, vehicle.Transform, FrontOffset, turn: true);
         e.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;
@@ -60,7 +62,7 @@ public static class VehicleSensorsBuilder
         });
     }
 
-    private static void Ride(Entity e, RavagerController vehicle, Vector3 offset, bool turn)
+    private static void Ride(Entity e, Transform vehicle, Vector3 offset, bool turn)
     {
         e.AddComponent<Rigidbody>(b =>
         {
@@ -69,7 +71,7 @@ public static class VehicleSensorsBuilder
         });
         e.AddComponent<RideWithVehicle>(r =>
         {
-            r.vehicle = vehicle.Transform;
+            r.vehicle = vehicle;
             r.offset = offset;
             r.turnWithVehicle = turn;
         });

@@ -5,7 +5,7 @@ namespace Ravager.Game.Vehicle;
 
 public sealed partial class RavagerController
 {
-    public BoolScriptableData? flamethrowerActive;
+    [Required] public BoolScriptableData flamethrowerActive = null!;
     public float flamethrowerTimeStep = 5f;
     [RuntimeState] public float flamethrowerTimer;
 
@@ -22,8 +22,7 @@ public sealed partial class RavagerController
         BankAllCashInstantly();
         filledUpCash = false;
         cashFlashingRed = false;
-        if (moneyFull is not null)
-            moneyFull.Value = false;
+        moneyFull.Value = false;
     }
 
     /// <summary>Triples the pick-up reach for two minutes.</summary>
@@ -35,7 +34,7 @@ public sealed partial class RavagerController
 
     private float BaseCollectRadius()
     {
-        var level = ravagerCapacityLevel?.Value ?? 0;
+        var level = ravagerCapacityLevel.Value;
         return level >= 0 && level < moneyVacuumRadiuses.Count ? moneyVacuumRadiuses[level] : currentCollectRadius;
     }
 
@@ -47,7 +46,7 @@ public sealed partial class RavagerController
 
     private void TickFlamethrower(float dt)
     {
-        if (flamethrowerActive is null || !flamethrowerActive.Value)
+        if (!flamethrowerActive.Value)
             return;
         flamethrowerTimer += dt;
         if (flamethrowerTimer > flamethrowerTimeStep)

@@ -19,25 +19,25 @@ public sealed partial class RavagerController
     private const float StashJumpSeconds = 0.5f;
     private const float FlashHalfSeconds = 0.5f;
 
-    public Entity? moneyInStackTemplate;
+    [Required] public Entity moneyInStackTemplate = null!;
     [RuntimeState] public Transform? moneyStacksContainer;
     [RuntimeState] public List<Entity> stackedCash = [];
     public int originalStackMaxAmount = 40;
     public float moneyStackOffset = 0.12f;
     public Vector4 flashingRedColor = new(1f, 0.15f, 0.1f, 1f);
     [RuntimeState] public bool cashFlashingRed;
-    public BoolScriptableData? moneyFull;
-    public IntScriptableData? cashInBank;
-    public IntScriptableData? cashInCart;
-    public ScriptableEvent? openStashCashTutorail;
-    public ScriptableEvent? openUpgradeTutorialEvent;
+    [Required] public BoolScriptableData moneyFull = null!;
+    [Required] public IntScriptableData cashInBank = null!;
+    [Required] public IntScriptableData cashInCart = null!;
+    [Required] public ScriptableEvent openStashCashTutorail = null!;
+    [Required] public ScriptableEvent openUpgradeTutorialEvent = null!;
     [RuntimeState] public bool filledUpCash;
     public float colorLerpSpeed = 10f;
     [RuntimeState] public Material? moneyLerpingRedMat;
     [RuntimeState] public Vector4 originalColor;
 
     /// <summary>Spawns the puff where a sent bill lands in the bank.</summary>
-    public CallbackList<Vector3> spawnStashEffect = new();
+    [Optional] public CallbackList<Vector3> spawnStashEffect = new();
 
     private Routine? cashFlashRoutine;
 
@@ -53,19 +53,18 @@ public sealed partial class RavagerController
     {
         if (Boosts.AutoBank.Active)
         {
-            cashInBank?.Add(1);
+            cashInBank.Add(1);
             soundManager.Get(this)?.PlayMoneySound();
             return;
         }
         if (!Cash.IsFull)
         {
-            if (moneyInStackTemplate is null || moneyStacksContainer is null)
+            if (moneyStacksContainer is null)
                 return;
             var bill = Engine.Pools.Spawn(moneyInStackTemplate, moneyStacksContainer.Position, moneyStacksContainer.Rotation);
             soundManager.Get(this)?.PlayMoneySound();
             Cash.Push(bill, moneyStacksContainer, moneyStackOffset);
-            if (cashInCart is not null)
-                cashInCart.Value = Cash.Count;
+            cashInCart.Value = Cash.Count;
             if (!Cash.IsFull)
                 return;
         }
@@ -81,8 +80,7 @@ public sealed partial class RavagerController
         CheckMaxedOutOnCashTutorial();
         filledUpCash = true;
         cashFlashingRed = true;
-        if (moneyFull is not null)
-            moneyFull.Value = true;
+        moneyFull.Value = true;
     }
 
     public void StartCashFlashingRed()
@@ -106,7 +104,7 @@ public sealed partial class RavagerController
     public void CheckMaxedOutOnCashTutorial()
     {
         if (!Engine.Saved.StashCashTutorial)
-            openStashCashTutorail?.Invoke();
+            openStashCashTutorail.Invoke();
     }
 
     private IEnumerator FlashRed()
@@ -142,8 +140,7 @@ public sealed partial class RavagerController
                 r.SharedMaterial = shared;
         }
         cashFlashingRed = false;
-        if (moneyFull is not null)
-            moneyFull.Value = false;
+        moneyFull.Value = false;
     }
 
     /// <summary>Sends the top bill in a jump to the bank.</summary>
@@ -161,8 +158,7 @@ public sealed partial class RavagerController
             .SetEase(Ease.InOutSine)
             .OnComplete(() => CashStashed(bill))
             .OnKill(() => CreditIfInFlight(bill));
-        if (cashInCart is not null)
-            cashInCart.Value = Cash.Count;
+        cashInCart.Value = Cash.Count;
     }
 
     /// <summary>A sent bill has landed in the bank: it counts and is saved at once.</summary>
@@ -173,14 +169,11 @@ public sealed partial class RavagerController
         var at = cash.Transform.Position;
         spawnStashEffect.Invoke(at);
         Engine.Pools.Despawn(cash);
-        if (cashInBank is not null)
-        {
-            cashInBank.Add(1);
-            Engine.Saved.CashInBank = cashInBank.Value;
-        }
+        cashInBank.Add(1);
+        Engine.Saved.CashInBank = cashInBank.Value;
         soundManager.Get(this)?.PlayMoneySound();
-        if ((cashInCart?.Value ?? 0) == 0 && !Engine.Saved.UpgradeCarTutorial && filledUpCash)
-            openUpgradeTutorialEvent?.Invoke();
+        if (cashInCart.Value == 0 && !Engine.Saved.UpgradeCarTutorial && filledUpCash)
+            openUpgradeTutorialEvent.Invoke();
     }
 
     /// <summary>Banks every bill at once, top first (the stored total is left to the next save).</summary>
@@ -191,14 +184,13 @@ public sealed partial class RavagerController
             StopColorRedLerp();
         for (var i = stackedCash.Count - 1; i >= 0; i--)
         {
-            cashInBank?.Add(1);
+            cashInBank.Add(1);
             var bill = stackedCash[i];
             stackedCash.RemoveAt(i);
             if (bill is not null)
                 Engine.Pools.Despawn(bill);
         }
-        if (cashInCart is not null)
-            cashInCart.Value = 0;
+        cashInCart.Value = 0;
     }
 
     /// <summary>A sent bill whose jump ended without landing (a world change killed every tween) still counts and is stored.</summary>
@@ -206,11 +198,8 @@ public sealed partial class RavagerController
     {
         if (!Cash.Land(bill))
             return;
-        if (cashInBank is not null)
-        {
-            cashInBank.Add(1);
-            Engine.Saved.CashInBank = cashInBank.Value;
-        }
+        cashInBank.Add(1);
+        Engine.Saved.CashInBank = cashInBank.Value;
         if (bill.IsAlive)
             Engine.Pools.Despawn(bill);
     }
@@ -225,7 +214,7 @@ public sealed partial class RavagerController
     /// <summary>One flash routine at a time, on one shared material.</summary>
     private bool FlashRunning => cashFlashRoutine is { IsRunning: true };
 
-    private static Material? BillMaterial(Entity? template) => template?.GetComponentInChildren<MeshRenderer>(includeInactive: true)?.SharedMaterial;
+    private static Material? BillMaterial(Entity template) => template.GetComponentInChildren<MeshRenderer>(includeInactive: true)?.SharedMaterial;
 
     private static void SetTrail(Entity bill, bool on)
     {

@@ -32,30 +32,23 @@ public sealed partial class RavagerController
             if (bill is not null)
                 Engine.Pools.Despawn(bill);
         }
-        if (cashInCart is not null)
-            cashInCart.Value = stackedCash.Count;
+        cashInCart.Value = stackedCash.Count;
     }
 
     /// <summary>Back to the start, standing still, alive, with driving off until the scene turns it on.</summary>
     public void ResetGameplayToBase()
     {
-        playerDrivingController?.SetCantWalk();
-        if (rb is not null)
-        {
-            rb.Velocity = Vector3.Zero;
-            rb.AngularVelocity = Vector3.Zero;
-        }
+        playerDrivingController.SetCantWalk();
+        rb.Velocity = Vector3.Zero;
+        rb.AngularVelocity = Vector3.Zero;
         var start = Engine.Find(StartPosName);
         if (start is not null)
         {
             var p = start.Transform.Position;
             var pose = new Vector3(p.X, Transform.Position.Y, p.Z);
             Transform.SetPositionAndRotation(pose, start.Transform.Rotation);
-            if (rb is not null)
-            {
-                rb.Position = pose;
-                rb.Rotation = start.Transform.Rotation;
-            }
+            rb.Position = pose;
+            rb.Rotation = start.Transform.Rotation;
         }
         fuel.ClearOutOfFuelAboveReserve();
         playerDead = false;

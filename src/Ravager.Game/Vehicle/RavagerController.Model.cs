@@ -12,17 +12,19 @@ public sealed partial class RavagerController
     public const string VehiclesResourceFolder = "Vehicles/";
     public const string FlyingParameter = "Flying";
 
-    public VehicleTypeProgression carVehicleProgression = new();
-    public VehicleTypeProgression flyingVehicleProgression = new();
-    public VehicleTypeProgression motorcycleVehicleProgression = new();
+    [Required] public VehicleTypeProgression carVehicleProgression = null!;
+    [Required] public VehicleTypeProgression flyingVehicleProgression = null!;
+    [Required] public VehicleTypeProgression motorcycleVehicleProgression = null!;
     [RuntimeState] public VehicleTypeProgression currentVehicle = new();
+
+    /// <summary>Where carried survivors sit: the model's child "Survivor Pos", none on a model without one.</summary>
     [RuntimeState] public Transform? survivorPos;
-    public Animator? flyingCarAnimator;
-    public Transform? stickMan;
-    public Animator? stickmanAnim;
-    public IntScriptableData? ravagerCapacityLevel;
+    [Required] public Animator flyingCarAnimator = null!;
+    [Required] public Transform stickMan = null!;
+    [Required] public Animator stickmanAnim = null!;
+    [Required] public IntScriptableData ravagerCapacityLevel = null!;
     public List<float> moneyVacuumRadiuses = [];
-    public SphereCollider? moneyVacuumColl;
+    [Required] public SphereCollider moneyVacuumColl = null!;
     [RuntimeState] public float currentCollectRadius;
 
     public void EquipCar() => Equip(VehicleType.Car);
@@ -34,8 +36,7 @@ public sealed partial class RavagerController
     /// <summary>Saves the raised capacity level of the equipped vehicle and rebuilds its model.</summary>
     public void SetNewCapacityLevel()
     {
-        if (ravagerCapacityLevel is not null)
-            Engine.Saved.SetCapacityLevel(currentVehicle.vehicleTypeName, ravagerCapacityLevel.Value);
+        Engine.Saved.SetCapacityLevel(currentVehicle.vehicleTypeName, ravagerCapacityLevel.Value);
         SetCapacityLevel();
     }
 
@@ -43,8 +44,7 @@ public sealed partial class RavagerController
     {
         currentVehicleType = type;
         ApplyVehicleType(type);
-        if (ravagerCapacityLevel is not null)
-            ravagerCapacityLevel.Value = StoredLevel(Engine.Saved.GetCapacityLevel(currentVehicle.vehicleTypeName));
+        ravagerCapacityLevel.Value = StoredLevel(Engine.Saved.GetCapacityLevel(currentVehicle.vehicleTypeName));
         SetCapacityLevel();
     }
 
@@ -64,8 +64,6 @@ public sealed partial class RavagerController
             return;
         currentVehicle = record.Copy();
         ApplyHandling(currentVehicle.handling);
-        if (flyingCarAnimator is null)
-            return;
         var flying = type == VehicleType.Flying;
         flyingCarAnimator.Enabled = flying;
         flyingCarAnimator.SetBool(FlyingParameter, flying);
@@ -75,10 +73,7 @@ public sealed partial class RavagerController
     {
         driveSpeed = h.driveSpeed;
         Entity.Layer = h.layer;
-        if (rb is not null)
-            rb.Mass = h.mass;
-        if (playerDrivingController is null)
-            return;
+        rb.Mass = h.mass;
         playerDrivingController.accelerationSpeed = h.accelerationSpeed;
         playerDrivingController.smoothRotationSpeed = h.smoothRotationSpeed;
         playerDrivingController.rotationAccelerationSpeed = h.rotationAccelerationSpeed;
@@ -89,10 +84,8 @@ public sealed partial class RavagerController
     {
         var typeName = currentVehicle.vehicleTypeName;
         var level = StoredLevel(Engine.Saved.GetCapacityLevel(typeName));
-        if (ravagerCapacityLevel is not null)
-            ravagerCapacityLevel.Value = level;
-        if (currentLevelSpeedUpgrade is not null)
-            currentLevelSpeedUpgrade.Value = StoredLevel(Engine.Saved.GetSpeedLevel(typeName));
+        ravagerCapacityLevel.Value = level;
+        currentLevelSpeedUpgrade.Value = StoredLevel(Engine.Saved.GetSpeedLevel(typeName));
 
         Cash.Lift();
         looks.RemoveModel();
@@ -106,7 +99,7 @@ public sealed partial class RavagerController
         var model = looks.ShowModel(template);
 
         weapons.Mount(model.Transform);
-        if (stickmanAnim is not null && level < currentVehicle.animatorOverrides.Count)
+        if (level < currentVehicle.animatorOverrides.Count)
             currentVehicle.animatorOverrides[level]?.ApplyTo(stickmanAnim);
         moneyStacksContainer = model.Transform.Find("Money Stacks");
         Cash.TakeColumns(moneyStacksContainer);
@@ -115,15 +108,13 @@ public sealed partial class RavagerController
             // A rebuild during the magnet boost keeps the boosted reach.
             var radius = moneyVacuumRadiuses[level];
             currentCollectRadius = Boosts.CollectRadius(radius);
-            if (moneyVacuumColl is not null)
-                moneyVacuumColl.Radius = radius;
+            moneyVacuumColl.Radius = radius;
         }
-        if (stickMan is not null && level < currentVehicle.stickmanPos.Count && currentVehicle.stickmanPos[level] is { } seat)
+        if (level < currentVehicle.stickmanPos.Count && currentVehicle.stickmanPos[level] is { } seat)
             stickMan.SetPositionAndRotation(seat.Position, seat.Rotation);
         Cash.PerColumn = originalStackMaxAmount + (4 * level);
         Cash.Restack(moneyStacksContainer, moneyStackOffset);
-        if (playerDrivingController is not null)
-            playerDrivingController.vehicleAnimator = model.GetComponent<Animator>();
+        playerDrivingController.vehicleAnimator = model.GetComponent<Animator>();
         fuel.PlaceTrail(model.Transform);
         survivorPos = model.Transform.Find("Survivor Pos");
         FitCollider(model.Transform);
@@ -133,7 +124,7 @@ public sealed partial class RavagerController
     private void FitCollider(Transform model)
     {
         var modelBox = model.Entity.GetComponent<BoxCollider>();
-        if (modelBox is null || coll is null)
+        if (modelBox is null)
             return;
         var own = Transform.LocalScale;
         var uniform = model.LocalScale.X;

@@ -19,19 +19,19 @@ namespace Ravager.Game.Vehicle;
 public sealed partial class RavagerController : Component
 {
     [RuntimeState] public VehicleType currentVehicleType;
-    public PlayerTopDownDrivingController? playerDrivingController;
+    [Required] public PlayerTopDownDrivingController playerDrivingController = null!;
     public float driveSpeed = 9f;
-    public IntScriptableData? currentLevel;
+    [Required] public IntScriptableData currentLevel = null!;
 
-    public IntScriptableData? currentLevelSpeedUpgrade;
+    [Required] public IntScriptableData currentLevelSpeedUpgrade = null!;
     public float boostPerSpeedLevel = 1f;
-    public Transform? detectionTarget;
-    public BoxCollider? coll;
-    public Rigidbody? rb;
-    public BoolScriptableData? inHubArea;
-    public BoolScriptableData? fakeUIEnabled;
-    public BoolScriptableData? hittingToughZombie;
-    public FloatScriptableData? playerScale;
+    [Required] public Transform detectionTarget = null!;
+    [Required] public BoxCollider coll = null!;
+    [Required] public Rigidbody rb = null!;
+    [Required] public BoolScriptableData inHubArea = null!;
+    [Required] public BoolScriptableData fakeUIEnabled = null!;
+    [Required] public BoolScriptableData hittingToughZombie = null!;
+    [Required] public FloatScriptableData playerScale = null!;
 
     /// <summary>The tank, burnt in this update after the target speed is set.</summary>
     [Required] public VehicleFuel fuel = null!;
@@ -45,13 +45,14 @@ public sealed partial class RavagerController : Component
     /// <summary>The model, its colour, decal and gold pulse.</summary>
     [Required] public VehicleLooks looks = null!;
 
-    private readonly SingleRef<DetectZombiesTouchingFront> frontSensor = new();
-    private readonly SingleRef<Presentation.SFXManager> soundManager = new();
+    // Without a front sensor nothing slows the vehicle; without the sound manager it runs silent.
+    private readonly SingleRef<DetectZombiesTouchingFront> frontSensor = SingleRef<DetectZombiesTouchingFront>.Optional();
+    private readonly SingleRef<Presentation.SFXManager> soundManager = SingleRef<Presentation.SFXManager>.Optional();
 
     /// <summary>The vehicle of the running scene, or null when there is none.</summary>
     public static RavagerController? Instance(Engine engine) => engine.Singles.Get<RavagerController>();
 
-    public bool CanDrive => playerDrivingController is not null && playerDrivingController.canWalk;
+    public bool CanDrive => playerDrivingController.canWalk;
 
     [DebuggableField("Gameplay/Vehicle")]
     public VehicleType CurrentVehicleType
@@ -60,8 +61,7 @@ public sealed partial class RavagerController : Component
         set
         {
             currentVehicleType = value;
-            if (ravagerCapacityLevel is not null)
-                ravagerCapacityLevel.Value = 0;
+            ravagerCapacityLevel.Value = 0;
             Engine.Saved.VehicleEquipped = value;
             ApplyVehicleType(value);
             SetCapacityLevel();
@@ -83,8 +83,7 @@ public sealed partial class RavagerController : Component
 
     protected override void OnEnable()
     {
-        if (hittingToughZombie is not null)
-            hittingToughZombie.Value = false;
+        hittingToughZombie.Value = false;
         // A vehicle being created comes before its front sensor, which starts at rest; one enabled
         // again lets go of whatever pressed on its front before.
         if (IsStarted && frontSensor.Get(this) is { } front)
@@ -99,22 +98,19 @@ public sealed partial class RavagerController : Component
 
     protected override void OnUpdate()
     {
-        if (playerDrivingController is not null)
-        {
-            playerDrivingController.targetSpeed = SteeringMath.TargetSpeed(
-                driveSpeed,
-                frontSensor.Get(this)?.speedModifier ?? 0f,
-                boostPerSpeedLevel,
-                currentLevelSpeedUpgrade?.Value ?? 0,
-                Boosts.Speed.Active);
-        }
+        playerDrivingController.targetSpeed = SteeringMath.TargetSpeed(
+            driveSpeed,
+            frontSensor.Get(this)?.speedModifier ?? 0f,
+            boostPerSpeedLevel,
+            currentLevelSpeedUpgrade.Value,
+            Boosts.Speed.Active);
         fuel.CheckFuel();
         TickBoosts(Engine.Time.DeltaTime);
         TickFlamethrower(Engine.Time.DeltaTime);
     }
 
     /// <summary>Driving off; the vehicle stops where it is.</summary>
-    public void DisableMovement() => playerDrivingController?.SetCantWalk();
+    public void DisableMovement() => playerDrivingController.SetCantWalk();
 
     /// <summary>Glides the vehicle to a point of the weapon shop.</summary>
     public void MoveToPosUI(Transform pos)
@@ -125,8 +121,6 @@ public sealed partial class RavagerController : Component
 
     public void ChangeScale()
     {
-        if (playerScale is null)
-            return;
         var s = playerScale.Value;
         Transform.LocalScale = new Vector3(s, s, s);
     }
