@@ -41,7 +41,7 @@ public static class GameContent
         if (setup.World is int world)
             engine.Saved.PlayWorldThisRun(world);
 
-        engine.Scenes.Register(new SceneDefinition(LoadingSceneIndex, "Loading", _ => LoadingSceneBuilder.Build(engine, bank, setup.StartupNotice)));
+        engine.Scenes.Register(new SceneDefinition(LoadingSceneIndex, "Loading", _ => LoadingSceneBuilder.Build(engine, bank)));
         engine.Scenes.Register(new SceneDefinition(GameSceneIndex, "Game", _ =>
         {
             var (player, crowd) = GameSceneBuilder.Build(engine, bank, zombies, dvr);

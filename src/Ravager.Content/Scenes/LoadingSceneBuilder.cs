@@ -11,10 +11,10 @@ public static class LoadingSceneBuilder
 {
     public const int CanvasSortOrder = 100;
 
-    public static void Build(Engine engine, AppDataBank bank, string? notice)
+    public static void Build(Engine engine, AppDataBank bank)
     {
         var root = UiBuilder.Canvas(engine, "Loading Screen", CanvasSortOrder);
-        var parts = LoadingScreenBuilder.Build(engine, root, notice);
+        var parts = LoadingScreenBuilder.Build(engine, root);
         var bar = root.AddComponent<LoadingBar>(b =>
         {
             b.loadingBar = parts.Bar;

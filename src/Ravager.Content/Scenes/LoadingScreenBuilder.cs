@@ -6,12 +6,12 @@ using Ravager.Platform.Ui;
 
 namespace Ravager.Content.Scenes;
 
-/// <summary>The loading screen: a coloured backdrop with the title, the loading bar, its text, a notice line and the black cover.</summary>
+/// <summary>The loading screen: a coloured backdrop with the title, the loading bar, its text and the black cover.</summary>
 public static class LoadingScreenBuilder
 {
     public sealed record Parts(LoadingScreen Screen, UiImage Bar, UiText Text, Entity BlackScreen);
 
-    public static Parts Build(Engine engine, Entity canvas, string? notice)
+    public static Parts Build(Engine engine, Entity canvas)
     {
         var group = canvas.AddComponent<UiGroup>();
         var screen = canvas.AddComponent<LoadingScreen>(s => s.group = group);
@@ -30,13 +30,6 @@ public static class LoadingScreenBuilder
 
         var text = UiBuilder.Label(engine, "Loading Text", canvas, "Loading.", 40f);
         text.Rect!.Place(new Vector2(0.5f, 0.3f), new Vector2(0f, -60f), new Vector2(600f, 60f));
-
-        if (notice is not null)
-        {
-            var line = UiBuilder.Label(engine, "Notice", canvas, notice, 26f);
-            line.Rect!.Place(new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(1100f, 50f));
-            line.Color = UiBuilder.Accent;
-        }
 
         var black = UiBuilder.Cover(engine, "Black Screen", canvas, UiColor.Black).Entity;
         black.SetActive(false);

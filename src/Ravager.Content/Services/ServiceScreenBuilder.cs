@@ -6,7 +6,7 @@ using Ravager.Platform.Ui;
 
 namespace Ravager.Content.Services;
 
-/// <summary>The stand-in's screens, above everything else: rewarded video, interstitial, banner strip and consent prompt.</summary>
+/// <summary>The stand-in's screens, above everything else: rewarded video, interstitial, banner strip, consent prompt and the start's notice.</summary>
 public static class ServiceScreenBuilder
 {
     public const int CanvasSortOrder = 500;
@@ -14,7 +14,7 @@ public static class ServiceScreenBuilder
     public const string SkipVideoButtonName = "Skip";
     public const string HideBannerButtonName = "Hide Banner";
 
-    public static AdOverlayView Build(Engine engine, Entity host, PublisherStandIn service)
+    public static AdOverlayView Build(Engine engine, Entity host, PublisherStandIn service, string? startupNotice = null)
     {
         var canvas = UiBuilder.Canvas(engine, "Service Screens", CanvasSortOrder, host.Transform);
 
@@ -58,6 +58,9 @@ public static class ServiceScreenBuilder
         UiBuilder.Button(engine, "Decline", panel.Entity, "Decline", UiBuilder.Stop, () => service.AnswerConsent(false))
             .Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.2f), new Vector2(-170f, 0f), new Vector2(280f, 80f));
 
+        if (startupNotice is not null)
+            StartupNotice(engine, canvas, service, startupNotice);
+
         return canvas.AddComponent<AdOverlayView>(v =>
         {
             v.service = service;
@@ -66,6 +69,22 @@ public static class ServiceScreenBuilder
             v.interstitialPanel = interstitial.Entity;
             v.bannerStrip = banner.Entity;
             v.consentPanel = consent.Entity;
+        });
+    }
+
+    /// <summary>A dark red card at the top, between the HUD's corners, clear of the tutorial panel and the vehicle; a tap on it puts it away.</summary>
+    private static void StartupNotice(Engine engine, Entity canvas, PublisherStandIn service, string notice)
+    {
+        StartupNoticeView? view = null;
+        var card = UiBuilder.Button(engine, "Startup Notice", canvas, notice, UiColor.FromBytes(120, 20, 20, 235), () => view!.Dismiss());
+        card.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -64f), new Vector2(620f, 104f));
+        var text = card.Entity.Transform.Find("Label")!.Entity.GetComponent<UiText>()!;
+        text.FontSize = 26f;
+        text.Bold = false;
+        view = canvas.AddComponent<StartupNoticeView>(v =>
+        {
+            v.service = service;
+            v.panel = card.Entity;
         });
     }
 

@@ -20,7 +20,7 @@ public static class ServiceSetup
             p.adsEnabled = setup.AdsEnabled;
             p.recorder = recorder;
         });
-        ServiceScreenBuilder.Build(engine, host, service);
+        ServiceScreenBuilder.Build(engine, host, service, setup.StartupNotice);
         return service;
     }
 }

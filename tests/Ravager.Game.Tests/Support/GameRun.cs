@@ -11,7 +11,7 @@ namespace Ravager.Game.Tests.Support;
 /// <summary>A whole game installed from Content on a headless host, with memory analytics and a hand-set clock; the first-run tutorial is left out unless asked for.</summary>
 public sealed class GameRun : IDisposable
 {
-    public GameRun(IKeyValueStore? store = null, string? remoteConfig = null, bool adsEnabled = true, int? world = null, bool tutorial = false)
+    public GameRun(IKeyValueStore? store = null, string? remoteConfig = null, bool adsEnabled = true, int? world = null, bool tutorial = false, string? startupNotice = null)
     {
         DataDir = Path.Combine(Path.GetTempPath(), "ravager-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
@@ -24,7 +24,7 @@ public sealed class GameRun : IDisposable
             Store = store ?? new MemoryStore(),
         });
         Host = new HeadlessHost(Engine);
-        Game = GameContent.Install(Engine, new GameSetup(DataDir, null)
+        Game = GameContent.Install(Engine, new GameSetup(DataDir, startupNotice)
         {
             AdsEnabled = adsEnabled,
             World = world,
