@@ -118,7 +118,7 @@ public static class ProgressContent
         });
         cams.Entity.AddComponent<BoolScriptableDataListener>(l =>
         {
-            l.m_data = cams.fakeCamerasEnabled!;
+            l.m_data = cams.fakeCamerasEnabled;
             l.OnChanged.Add(_ => cams.FakeCamerasSwitched(inHubArea.Value));
         });
     }

@@ -47,7 +47,7 @@ public sealed partial class AutoplayBot
                 : world >= 2 || engine.Saved.CustomsTabAvailable;
             if (!tabOpen)
                 return null;
-            return !affordable || (item.cashInBank?.Value ?? 0) >= item.priceToUnlock ? item : null;
+            return !affordable || item.cashInBank.Value >= item.priceToUnlock ? item : null;
         }
         return null;
     }
@@ -68,7 +68,7 @@ public sealed partial class AutoplayBot
     private bool GarageMenuStep(RavagerController vehicle, float dt)
     {
         var screen = Find<GarageScreen>();
-        var presenting = screen?.tutorial is { Presenting: true };
+        var presenting = screen is { tutorial.Presenting: true };
         if (screen is null || (!screen.IsOpen && !presenting))
             return false;
         Goal = "garage";
@@ -76,9 +76,10 @@ public sealed partial class AutoplayBot
         if (garageTapTimer > 0f)
             return true;
         garageTapTimer = TapSeconds;
-        if (presenting && screen.tutorial is { } tutorial)
+        if (presenting)
         {
-            Tap(tutorial.vehiclesTabTutorial is { ActiveSelf: true } v ? v : tutorial.customsTabTutorial!);
+            var tutorial = screen.tutorial;
+            Tap(tutorial.vehiclesTabTutorial.ActiveSelf ? tutorial.vehiclesTabTutorial : tutorial.customsTabTutorial);
             return true;
         }
         if (GarageWish(vehicle, affordable: true) is not { } item)
@@ -91,7 +92,7 @@ public sealed partial class AutoplayBot
         {
             if (Find(tab == 1 ? "VEHICLES Tab" : "CUSTOMS Tab") is { } button)
                 Tap(button);
-            else if (screen.tutorial is not { PresentationPending: true })
+            else if (!screen.tutorial.PresentationPending)
                 // Hidden with no presentation coming: the tab waits for the next world.
                 tabBlockedIn[tab] = engine.Scenes.ActiveScene;
             return true;

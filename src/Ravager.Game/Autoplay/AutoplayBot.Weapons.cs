@@ -68,7 +68,7 @@ public sealed partial class AutoplayBot
     private Vector3 AvoidWeaponsPad(Vector3 position, Vector3 heading, Vector3 target) =>
         Shop() is { } shop ? SteerAround(position, heading, target, shop.Transform.Position) : heading;
 
-    private int Bank() => weapons?.cashInBank is { } c && c.TryGetValue(out var v) ? v : 0;
+    private int Bank() => weapons is { } w && w.cashInBank.TryGetValue(out var v) ? v : 0;
 
     private PurchaseManager? Weapons()
     {

@@ -197,11 +197,11 @@ public sealed class GarageInPlayTests
         Assert.Equal(["Decal BOLT"], decals.Where(d => d.ActiveSelf).Select(d => d.Name));
         Assert.Equal((int)WeaponEquipped.Shurikens, Vehicle(run).weapons.weaponsType.Value);
         OpenTab(run, 2);
-        Assert.True(Item(run, "SHURIKEN").equippedButton!.ActiveSelf);
-        Assert.False(Item(run, "SAW").equippedButton!.ActiveSelf);
+        Assert.True(Item(run, "SHURIKEN").equippedButton.ActiveSelf);
+        Assert.False(Item(run, "SAW").equippedButton.ActiveSelf);
         // Owned stays owned: the flying car is equipped again without paying.
         OpenTab(run, 1);
         Assert.True(Item(run, "FLYING CAR").unlocked);
-        Assert.True(Item(run, "FLYING CAR").equippedButton!.ActiveSelf);
+        Assert.True(Item(run, "FLYING CAR").equippedButton.ActiveSelf);
     }
 }

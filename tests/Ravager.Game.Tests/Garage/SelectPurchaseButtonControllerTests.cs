@@ -33,14 +33,14 @@ public class SelectPurchaseButtonControllerTests
         Assert.NotNull(f.Services.Overlay);
         Assert.Equal(99, f.CashInBank.Value);
         Assert.False(f.Star.unlocked);
-        Assert.Same(f.NotEnough, f.Star.priceImage!.Sprite);
+        Assert.Same(f.NotEnough, f.Star.priceImage.Sprite);
     }
 
     [Fact]
     public void The_third_video_unlocks_and_equips_and_the_count_reads_before_it()
     {
         using var f = new GarageItemFixture(price: 100, cash: 0, adsOn: true);
-        var seen = new List<string> { f.Star.timesWatchedRVText!.Text };
+        var seen = new List<string> { f.Star.timesWatchedRVText.Text };
 
         for (var i = 0; i < 3; i++)
         {
@@ -68,8 +68,8 @@ public class SelectPurchaseButtonControllerTests
         f.Items[2].TryToPurchaseUpgradeWithRV();
         f.WatchVideo();
 
-        Assert.Equal("1/3", f.Items[2].timesWatchedRVText!.Text);
-        Assert.Equal("0/3", f.Star.timesWatchedRVText!.Text);
+        Assert.Equal("1/3", f.Items[2].timesWatchedRVText.Text);
+        Assert.Equal("0/3", f.Star.timesWatchedRVText.Text);
         Assert.False(f.T.Engine.Store.HasKey("TimesWatchedRV: Decal STAR"));
     }
 
@@ -80,7 +80,7 @@ public class SelectPurchaseButtonControllerTests
         store.SetInt("TimesWatchedRV: Decal STAR", 2);
         using var f = new GarageItemFixture(price: 100, cash: 0, adsOn: true, store);
 
-        Assert.Equal("2/3", f.Star.timesWatchedRVText!.Text);
+        Assert.Equal("2/3", f.Star.timesWatchedRVText.Text);
 
         f.Star.TryToPurchaseUpgradeWithRV();
         f.WatchVideo();
@@ -136,11 +136,11 @@ public class SelectPurchaseButtonControllerTests
     public void The_price_greys_and_brightens_with_the_bank()
     {
         using var f = new GarageItemFixture(price: 100, cash: 40);
-        Assert.Same(f.NotEnough, f.Star.priceImage!.Sprite);
+        Assert.Same(f.NotEnough, f.Star.priceImage.Sprite);
 
         f.CashInBank.Value = 100;
 
         Assert.Same(f.Enough, f.Star.priceImage.Sprite);
-        Assert.Equal("$100", f.Star.priceText!.Text);
+        Assert.Equal("$100", f.Star.priceText.Text);
     }
 }

@@ -120,7 +120,7 @@ public sealed class GameSceneWiringTests
         Assert.True(garage.IsOpen, "driving onto the garage's pad opened no menu");
         // A tab new in this world is presented first, the game frozen until its panel is closed.
         run.Host.RunSeconds(CheckGarageTutorial.PresentationDelaySeconds + 0.2f);
-        if (garage.tutorial!.Presenting)
+        if (garage.tutorial.Presenting)
             garage.Back();
         if (vehicle != VehicleType.Car)
             Select(run, garage, vehicle == VehicleType.Motorbike ? "MOTORBIKE" : "FLYING CAR");

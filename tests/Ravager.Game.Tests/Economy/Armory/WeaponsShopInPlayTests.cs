@@ -130,10 +130,10 @@ public sealed class WeaponsShopInPlayTests
         Assert.Equal(10, run.Game.DataBank.cashInBank.Value);
         Assert.True(Panel(run).ActiveSelf, "swapping the saws for the roller in the hub closed the menu");
         Assert.True(Vehicle(run).inHubArea!.Value);
-        Assert.True(manager.rollerUpgradePanel!.ActiveInHierarchy, "the roller's own panel is hidden");
-        Assert.True(manager.equipSawsPanel!.ActiveInHierarchy, "no way back to the saws");
-        Assert.False(manager.sawsUpgradePanel!.ActiveInHierarchy);
-        Assert.False(manager.buyRollerPanel!.ActiveInHierarchy);
+        Assert.True(manager.rollerUpgradePanel.ActiveInHierarchy, "the roller's own panel is hidden");
+        Assert.True(manager.equipSawsPanel.ActiveInHierarchy, "no way back to the saws");
+        Assert.False(manager.sawsUpgradePanel.ActiveInHierarchy);
+        Assert.False(manager.buyRollerPanel.ActiveInHierarchy);
         Assert.Equal(WeaponEquipped.Roller, Vehicle(run).weapons.weaponEquipped);
         Assert.False(run.Game.DataBank.currentlyWatchingRV.Value);
     }

@@ -91,19 +91,19 @@ public sealed class DailyBoardInPlayTests
             var task = slot!.dailyEventMission!;
             Assert.Equal(task.Name, slot.ObjectiveText);
             Assert.Contains(task.Name, names);
-            Assert.Equal(task.rewardAmount.ToString(CultureInfo.InvariantCulture), slot.rewardAmount!.Text);
-            Assert.Equal("0 / " + task.amountToComplete.ToString(CultureInfo.InvariantCulture), slot.progressText!.Text);
+            Assert.Equal(task.rewardAmount.ToString(CultureInfo.InvariantCulture), slot.rewardAmount.Text);
+            Assert.Equal("0 / " + task.amountToComplete.ToString(CultureInfo.InvariantCulture), slot.progressText.Text);
             Assert.True(slot.Entity.ActiveInHierarchy);
         });
         Assert.Equal(3, controller.slots.Select(s => s!.dailyEventMission).Distinct().Count());
-        Assert.Equal(DailyCalendar.ResetText(run.Clock.Now), run.Engine.FindComponent<DailyTimer>()!.timeTillReset!.Text);
+        Assert.Equal(DailyCalendar.ResetText(run.Clock.Now), run.Engine.FindComponent<DailyTimer>()!.timeTillReset.Text);
 
         // Leaving the pad puts the panel away; the HUD button opens it again.
         DriveTo(run, pad.Transform.Position + new System.Numerics.Vector3(0f, 0f, 20f));
         run.Host.Run(5);
         var screen = Screen(run);
         Assert.False(screen.IsOpen);
-        Assert.True(screen.openButton!.ActiveInHierarchy);
+        Assert.True(screen.openButton.ActiveInHierarchy);
         screen.openButton.GetComponent<Platform.Ui.UiButton>()!.Click();
         Assert.True(screen.IsOpen);
     }
@@ -152,7 +152,7 @@ public sealed class DailyBoardInPlayTests
         var row = controller.slots[0]!;
         var task = row.dailyEventMission!;
         Assert.Equal(DailyEvent.DailyEventType.KillXZombies, task.dailyEventType);
-        Assert.Equal((task.amountToComplete - 2).ToString(CultureInfo.InvariantCulture) + " / " + task.amountToComplete.ToString(CultureInfo.InvariantCulture), row.progressText!.Text);
+        Assert.Equal((task.amountToComplete - 2).ToString(CultureInfo.InvariantCulture) + " / " + task.amountToComplete.ToString(CultureInfo.InvariantCulture), row.progressText.Text);
         var bank = run.Game.DataBank.cashInBank.Value;
 
         var manager = ZombieManager.Instance(run.Engine)!;
@@ -165,10 +165,10 @@ public sealed class DailyBoardInPlayTests
         Assert.Equal(bank + task.rewardAmount, run.Game.DataBank.cashInBank.Value);
         Assert.Equal(bank + task.rewardAmount, store.GetInt(SaveKeys.CashInBank));
         Assert.Equal("True", store.GetString("DailyEventCompleted0"));
-        Assert.True(row.checkMark!.ActiveSelf);
-        Assert.False(row.rewardAmountGO!.ActiveSelf);
-        Assert.True(controller.dailyCompleteGO!.ActiveInHierarchy);
-        Assert.Equal(task.Name, controller.dailyCompleteText!.Text);
+        Assert.True(row.checkMark.ActiveSelf);
+        Assert.False(row.rewardAmountGO.ActiveSelf);
+        Assert.True(controller.dailyCompleteGO.ActiveInHierarchy);
+        Assert.Equal(task.Name, controller.dailyCompleteText.Text);
         run.Host.RunSeconds(3.1f);
         Assert.False(controller.dailyCompleteGO.ActiveSelf);
     }

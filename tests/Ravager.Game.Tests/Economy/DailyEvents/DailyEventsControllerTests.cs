@@ -22,8 +22,8 @@ public sealed class DailyEventsControllerTests
             Assert.Equal("False", store.GetString(DailyEventsController.CompletedKey(i)));
             Assert.Equal(f.Drawn[i]!.amountToComplete, store.GetInt(DailyEventsController.RemainingKey(i)));
             Assert.Equal(f.Drawn[i]!.Name, f.Slots[i].ObjectiveText);
-            Assert.Equal(f.Drawn[i]!.rewardAmount.ToString(System.Globalization.CultureInfo.InvariantCulture), f.Slots[i].rewardAmount!.Text);
-            Assert.False(f.Slots[i].checkMark!.ActiveSelf);
+            Assert.Equal(f.Drawn[i]!.rewardAmount.ToString(System.Globalization.CultureInfo.InvariantCulture), f.Slots[i].rewardAmount.Text);
+            Assert.False(f.Slots[i].checkMark.ActiveSelf);
         }
     }
 
@@ -58,8 +58,8 @@ public sealed class DailyEventsControllerTests
         Assert.Equal(50, store.GetInt("CashInBank"));
         Assert.True(f.Banner.ActiveSelf);
         Assert.Equal("Kill 3 zombies", f.BannerText.Text);
-        Assert.True(f.Slots[slot].checkMark!.ActiveSelf);
-        Assert.False(f.Slots[slot].rewardAmountGO!.ActiveSelf);
+        Assert.True(f.Slots[slot].checkMark.ActiveSelf);
+        Assert.False(f.Slots[slot].rewardAmountGO.ActiveSelf);
         Assert.Equal("True", store.GetString(DailyEventsController.CompletedKey(slot)));
         f.Report(DailyEventType.KillXZombies, 5);
         Assert.Equal(50, f.CashInBank.Value);

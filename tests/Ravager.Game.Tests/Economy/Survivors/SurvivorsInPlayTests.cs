@@ -91,8 +91,8 @@ public sealed class SurvivorsInPlayTests
             Assert.Equal(VehicleContacts.SurvivorStandTag, s.Entity.Tag);
             Assert.All(s.boxCollsPlatforms, c => Assert.True(c.Enabled));
             Assert.Equal(s.Transform.Position.Y + SurvivorStandBuilder.PlatformHeight, s.survivor.Transform.Position.Y, 3);
-            Assert.Equal("Wave", s.survivor.anim!.CurrentStateName);
-            Assert.False(s.vcam!.ActiveSelf);
+            Assert.Equal("Wave", s.survivor.anim.CurrentStateName);
+            Assert.False(s.vcam.ActiveSelf);
             Assert.Equal(["Marker", "Help Sign"], s.hideOnChoice.Select(e => e.Name));
             Assert.All(s.hideOnChoice, e => Assert.True(e.ActiveInHierarchy));
         }
@@ -106,8 +106,8 @@ public sealed class SurvivorsInPlayTests
 
         Assert.True(stand.makingChoice);
         Assert.False(Vehicle(run).CanDrive);
-        Assert.True(run.Engine.FindComponent<SurvivorChoiceScreen>()!.panel!.ActiveInHierarchy);
-        Assert.True(stand.vcam!.GetComponent<VirtualCamera>()!.IsActiveAndEnabled);
+        Assert.True(run.Engine.FindComponent<SurvivorChoiceScreen>()!.panel.ActiveInHierarchy);
+        Assert.True(stand.vcam.GetComponent<VirtualCamera>()!.IsActiveAndEnabled);
         Assert.Same(stand.Entity, Vehicle(run).contacts.currentSurvivorStandController);
     }
 
@@ -126,13 +126,13 @@ public sealed class SurvivorsInPlayTests
         Assert.Same(vehicle.Transform, survivor.Transform.Parent);
         Assert.Equal(1, vehicle.contacts.survivorsCarried);
         Assert.True(vehicle.CanDrive);
-        Assert.False(Choice(run).panel!.ActiveSelf);
-        Assert.False(stand.vcam!.ActiveSelf);
+        Assert.False(Choice(run).panel.ActiveSelf);
+        Assert.False(stand.vcam.ActiveSelf);
         Assert.Equal("True", run.Engine.Store.GetString("Level_0_Survivor_Unlocked 0"));
         Assert.Equal(1, run.Engine.Store.GetInt(SaveKeys.SurvivorsSaved));
         Assert.Contains("RescueCharacter:1", run.AnalyticsNames);
         Assert.All(stand.boxCollsPlatforms, c => Assert.False(c.Enabled));
-        Assert.True(stand.successSound!.ActiveSelf);
+        Assert.True(stand.successSound.ActiveSelf);
         Assert.All(stand.hideOnChoice, e => Assert.False(e.ActiveSelf, $"'{e.Name}' still calls for help"));
         Assert.True(Vector3.Distance(survivor.Transform.Position, vehicle.survivorPos!.Position) < 0.5f, "the survivor is not in the seat");
     }
@@ -167,7 +167,7 @@ public sealed class SurvivorsInPlayTests
         var at = stand.Transform.Position;
         var before = Bills(run).Count;
         var survivor = stand.survivor;
-        var standingAt = survivor.ragdoll!.rbToAddForce!.Position;
+        var standingAt = survivor.ragdoll.rbToAddForce!.Position;
 
         Choice(run).ChooseToLeave();
         Assert.True(survivor.Fallen, "a left survivor did not fall as a ragdoll");
@@ -180,7 +180,7 @@ public sealed class SurvivorsInPlayTests
         var burst = bills.Where(b => Vector3.Distance(b.Transform.Position with { Y = 0f }, at with { Y = 0f }) < 7.001f).ToList();
         Assert.Equal(SurvivorStandController.BillsForLeaving, burst.Count);
         Assert.All(burst, b => Assert.Equal(at.Y + SurvivorStandController.RewardHeight, b.Transform.Position.Y, 3));
-        Assert.False(survivor.anim!.Enabled, "the animation still holds a fallen survivor");
+        Assert.False(survivor.anim.Enabled, "the animation still holds a fallen survivor");
 
         run.Host.RunSeconds(2f);
         var fallenTo = survivor.ragdoll.rbToAddForce.Position;
@@ -231,11 +231,11 @@ public sealed class SurvivorsInPlayTests
         Assert.False(survivor.beingCarried);
         Assert.Equal(0, Vehicle(run).contacts.survivorsCarried);
         Assert.Equal(1, dropped);
-        Assert.True(survivor.speechBubble!.ActiveSelf);
+        Assert.True(survivor.speechBubble.ActiveSelf);
         var yard = survivor.yard;
         run.Host.RunSeconds(12f);
         Assert.False(survivor.speechBubble.ActiveSelf);
-        Assert.True(survivor.agent!.IsActiveAndEnabled);
+        Assert.True(survivor.agent.IsActiveAndEnabled);
         var p = survivor.Transform.Position;
         Assert.True(p.X >= yard.Min.X - 1f && p.X <= yard.Max.X + 1f && p.Z >= yard.Min.Z - 1f && p.Z <= yard.Max.Z + 1f, $"the survivor walked out of the hub's yard to {p}");
     }
@@ -310,8 +310,8 @@ public sealed class SurvivorsInPlayTests
         Assert.Equal(startBank + earned, second.Game.DataBank.cashInBank.Value);
         Assert.Equal(startBank + earned, store.GetInt(SaveKeys.CashInBank));
         var earnings = second.Engine.FindComponent<OfflineRewardsController>()!;
-        Assert.True(earnings.offlineEarningsScreen!.ActiveInHierarchy);
-        Assert.Equal("+" + earned, earnings.offlineEarningsNumber!.Text);
+        Assert.True(earnings.offlineEarningsScreen.ActiveInHierarchy);
+        Assert.Equal("+" + earned, earnings.offlineEarningsNumber.Text);
         Assert.Single(second.Engine.FindComponent<SpawnSurvivors>()!.survivors);
     }
 
