@@ -7,7 +7,8 @@ namespace Ravager.Platform.Raylib.Audio;
 
 /// <summary>
 /// Opens the sound device and hands the engine a device that plays on it. Without a sound device
-/// the game keeps the silent device (voices still keep time) and says so once in the log.
+/// the game keeps the silent device (voices still keep time) and says so once in the log. Everything
+/// it plays passes the master bus's limiter.
 /// </summary>
 public sealed class RaylibAudioLayer : IHostLayer
 {
@@ -28,6 +29,7 @@ public sealed class RaylibAudioLayer : IHostLayer
         }
         device = new RaylibAudioDevice();
         engine.Audio.Device = device;
+        MasterBus.Attach();
         engine.Log.Info("Sound device opened.");
     }
 
@@ -43,6 +45,7 @@ public sealed class RaylibAudioLayer : IHostLayer
     {
         if (device is not null)
         {
+            MasterBus.Detach();
             if (ReferenceEquals(engine.Audio.Device, device))
                 engine.Audio.Device = new NullAudioDevice();
             device.Dispose();

@@ -42,6 +42,9 @@ public sealed class AudioSource : Component
 
     public bool Loop { get; set; }
 
+    /// <summary>The settings volume the source follows: the effects' unless it plays music.</summary>
+    public AudioBus Bus { get; set; }
+
     /// <summary>Starts the clip when the source is enabled.</summary>
     public bool PlayOnEnable { get; set; }
 
@@ -72,7 +75,7 @@ public sealed class AudioSource : Component
         StopVoice();
         if (Clip is null || !IsActiveAndEnabled)
             return;
-        voice = Engine.Audio.Play(Clip, Mute ? 0f : volume, pitch, Loop);
+        voice = Engine.Audio.Play(Clip, Mute ? 0f : volume, pitch, Loop, Bus);
     }
 
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
@@ -85,7 +88,9 @@ public sealed class AudioSource : Component
             if (!device.IsPlaying(oneShots[i]))
                 oneShots.RemoveAt(i);
         }
-        oneShots.Add(Engine.Audio.Play(clip, Mute ? 0f : volume * volumeScale, pitch, false));
+        var shot = Engine.Audio.Play(clip, Mute ? 0f : volume * volumeScale, pitch, false, Bus);
+        if (shot != 0)
+            oneShots.Add(shot);
     }
 
     /// <summary>Stops the clip and every one-shot of this source.</summary>
@@ -119,8 +124,8 @@ public sealed class AudioSource : Component
             return;
         var v = Mute ? 0f : volume;
         if (voice != 0)
-            Engine.Audio.SetVolumeAndPitch(voice, v, pitch, Loop);
+            Engine.Audio.SetVolumeAndPitch(voice, v, pitch, Bus);
         foreach (var o in oneShots)
-            Engine.Audio.SetVolumeAndPitch(o, v, pitch, false);
+            Engine.Audio.SetVolumeAndPitch(o, v, pitch, Bus);
     }
 }
