@@ -18,4 +18,11 @@ public sealed class BenchArgs(string[] args)
     }
 
     public bool Flag(string name) => Array.IndexOf(args, name) >= 0;
+
+    /// <summary>The text after <paramref name="name"/>, or null when the option is not given.</summary>
+    public string? Text(string name)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
 }

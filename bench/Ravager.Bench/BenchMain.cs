@@ -21,6 +21,7 @@ public static class BenchMain
         ["render"] = RenderBench.Run,
         ["game"] = GameBench.Run,
         ["console-window"] = ConsoleWindowBench.Run,
+        ["audio"] = AudioBench.Run,
     };
 
     public static int Run(string[] args)

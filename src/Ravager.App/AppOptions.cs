@@ -20,6 +20,7 @@ public sealed record AppOptions
           --no-ads               turn advertising off
           --no-vsync             do not cap the frame rate at 60
           --fullscreen           start in fullscreen (kept as the setting; F11 or the settings turn it off)
+          --silent               play without sound (the sound device stays closed)
           --record PATH          write the run's input to PATH, to replay it later
           --replay PATH          play a recording again (in the window, or with --headless)
           --render-scale S       draw the scene at S (0.25 to 1) of the window's resolution, for weak machines
@@ -55,6 +56,9 @@ public sealed record AppOptions
     public bool NoVsync { get; init; }
 
     public bool Fullscreen { get; init; }
+
+    /// <summary>Leave the sound device closed: the game plays in silence (voices still keep time).</summary>
+    public bool Silent { get; init; }
     public float RenderScale { get; init; } = 1f;
 
     public bool Demo { get; init; }
@@ -102,6 +106,7 @@ public sealed record AppOptions
                     "--no-ads" => o with { NoAds = true },
                     "--no-vsync" => o with { NoVsync = true },
                     "--fullscreen" => o with { Fullscreen = true },
+                    "--silent" => o with { Silent = true },
                     "--render-scale" => o with { RenderScale = Scale(a, Next()) },
                     "--demo" => o with { Demo = true },
                     "--console" => o with { Console = true },
@@ -161,7 +166,7 @@ public sealed record AppOptions
     {
         foreach (var a in args)
         {
-            if (a.StartsWith("--", StringComparison.Ordinal) && a is not ("--replay" or "--headless" or "--no-vsync" or "--seed"))
+            if (a.StartsWith("--", StringComparison.Ordinal) && a is not ("--replay" or "--headless" or "--no-vsync" or "--seed" or "--silent"))
                 return a;
         }
         return null;

@@ -280,7 +280,7 @@ static int RunWindow(Engine engine, AppOptions options, AutoplayBot? bot, RunRec
         {
             Frames = replayInput.Recording.FrameCount,
             FrameTime = _ => replayInput.TryNextFrame(out var frameTime) ? frameTime : 0f,
-            Layers = [new RaylibUiLayer(), new RaylibAudioLayer()],
+            Layers = options.Silent ? [new RaylibUiLayer()] : [new RaylibUiLayer(), new RaylibAudioLayer()],
         };
     }
     else
@@ -293,7 +293,9 @@ static int RunWindow(Engine engine, AppOptions options, AutoplayBot? bot, RunRec
             layers.Add(new InputSourceLayer(bot));
         if (recorder is not null)
             layers.Add(new RecorderLayer(recorder));
-        layers.AddRange([new RaylibUiLayer(), new RaylibAudioLayer()]);
+        layers.Add(new RaylibUiLayer());
+        if (!options.Silent)
+            layers.Add(new RaylibAudioLayer());
         Func<float, float>? frameTime = recorder is null ? null : RunRecorder.SnapFrameTime;
         // The console comes after the interface, so its footage holds the interface but not the console.
         if (options.Console && engine.GetSystem<TuningBoard>() is { } board)

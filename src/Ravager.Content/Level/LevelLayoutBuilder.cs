@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Ravager.Content.Presentation.Music;
 using Ravager.Game.Level;
+using Ravager.Game.Presentation.Music;
 using Ravager.Platform.Cameras;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
@@ -29,6 +31,7 @@ public sealed class LevelLayoutBuilder(Engine engine, LevelMeshes meshes)
 
         var root = engine.CreateTemplate(layout.Name);
         root.AddComponent<LevelAtmosphere>(a => a.FogColor = theme.Fog);
+        root.AddComponent<LevelMusic>(m => m.mood = MusicStyles.MoodOf(theme.Name));
 
         var size = new Vector3(layout.GroundSize.X, 1f, layout.GroundSize.Y);
         Piece(root, "Ground", LayoutPieceKind.Ground, Vector3.Zero, size, null).Tag = GroundTag;

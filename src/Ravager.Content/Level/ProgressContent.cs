@@ -27,7 +27,7 @@ namespace Ravager.Content.Level;
 /// </summary>
 public static class ProgressContent
 {
-    public sealed record Built(ProgressAssets Assets, LevelHudBuilder.Hud Hud, Game.Zombies.BossController Boss, ShopScreen Shop);
+    public sealed record Built(ProgressAssets Assets, LevelHudBuilder.Hud Hud, Game.Zombies.BossController Boss, ShopScreen Shop, PauseScreenBuilder.Built Pause);
 
     public static Built Build(Engine engine, AppDataBank bank, SceneDataBank scene, DVR dvr, PlayerScene? player = null)
     {
@@ -93,14 +93,14 @@ public static class ProgressContent
         var dailies = DailyEventsScreenBuilder.Build(engine, bank, player?.Hub.DailyBoard);
         var map = WorldMapBuilder.Build(engine, bank, scene.inHubArea);
         var garage = player is null ? null : GarageContent.Build(engine, bank, player, offers, shop);
-        PauseScreenBuilder.Build(engine, new PauseScreenBuilder.Menus(shop, weapons, dailies, map.Panel, garage), player?.Bank.hapticsOn);
+        var pause = PauseScreenBuilder.Build(engine, new PauseScreenBuilder.Menus(shop, weapons, dailies, map.Panel, garage), player?.Bank.hapticsOn);
         if (player is not null)
         {
             BuildLoseTexts(engine, player);
             BuildPointers(engine, player, boss, scene.inHubArea);
             WireCameras(player, shop, scene.inHubArea);
         }
-        return new Built(assets, hud, boss, shop);
+        return new Built(assets, hud, boss, shop, pause);
     }
 
     /// <summary>The shop's camera while it is open; in footage mode the hub and field cameras follow the vehicle in and out.</summary>

@@ -30,7 +30,10 @@ public static class PauseScreenBuilder
     /// <summary>The menus Escape closes before it pauses.</summary>
     public sealed record Menus(ShopScreen Shop, WeaponsScreen? Weapons, DailyEventsScreen Dailies, Entity MapPanel, GarageScreen? Garage);
 
-    public static PauseMenu Build(Engine engine, Menus menus, BoolScriptableData? hapticsOn = null)
+    /// <summary>The pause menu, and the hub's menus as one (which the music ducks under).</summary>
+    public sealed record Built(PauseMenu Menu, HubMenus HubMenus);
+
+    public static Built Build(Engine engine, Menus menus, BoolScriptableData? hapticsOn = null)
     {
         var canvas = UiBuilder.Canvas(engine, "Pause Menu", SortOrder);
         var hub = canvas.AddComponent<HubMenus>(h =>
@@ -56,6 +59,7 @@ public static class PauseScreenBuilder
             s.progress = engine.Saved;
             s.masterVolumeText = labels.MasterVolume;
             s.effectsVolumeText = labels.EffectsVolume;
+            s.musicVolumeText = labels.MusicVolume;
             s.interfaceScaleText = labels.InterfaceScale;
             s.fullscreenText = labels.Fullscreen;
             s.vsyncText = labels.Vsync;
@@ -75,7 +79,7 @@ public static class PauseScreenBuilder
         var open = UiBuilder.Button(engine, "Menu Button", buttonCanvas, "MENU", UiBuilder.Panel, menu.Pause);
         open.Entity.GetComponent<RectTransform>()!.Set(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-24f, -168f), new Vector2(230f, 60f));
         open.Entity.GetComponentInChildren<UiText>()!.FontSize = 24f;
-        return menu;
+        return new Built(menu, hub);
     }
 
     /// <summary>
@@ -90,7 +94,7 @@ public static class PauseScreenBuilder
     }
 
     /// <summary>The value labels of the settings page.</summary>
-    private sealed record SettingsLabels(UiText MasterVolume, UiText EffectsVolume, UiText InterfaceScale, UiText Fullscreen, UiText Vsync);
+    private sealed record SettingsLabels(UiText MasterVolume, UiText EffectsVolume, UiText MusicVolume, UiText InterfaceScale, UiText Fullscreen, UiText Vsync);
 
     private static Entity MainPage(Engine engine, Entity frame, Owners owners)
     {
@@ -107,13 +111,14 @@ public static class PauseScreenBuilder
     {
         var page = Page(engine, frame, "Settings Page", "SETTINGS");
         var labels = new SettingsLabels(
-            Stepper(engine, page, "MASTER VOLUME", 0.78f, by => owners.Settings.ChangeMasterVolume(by)),
-            Stepper(engine, page, "EFFECTS VOLUME", 0.68f, by => owners.Settings.ChangeEffectsVolume(by)),
-            Stepper(engine, page, "INTERFACE SIZE", 0.58f, by => owners.Settings.ChangeInterfaceScale(by)),
-            Toggle(engine, page, "FULLSCREEN (F11)", 0.48f, () => owners.Settings.ToggleFullscreen()),
-            Toggle(engine, page, "VSYNC", 0.38f, () => owners.Settings.ToggleVsync()));
+            Stepper(engine, page, "MASTER VOLUME", 0.8f, by => owners.Settings.ChangeMasterVolume(by)),
+            Stepper(engine, page, "EFFECTS VOLUME", 0.715f, by => owners.Settings.ChangeEffectsVolume(by)),
+            Stepper(engine, page, "MUSIC VOLUME", 0.63f, by => owners.Settings.ChangeMusicVolume(by)),
+            Stepper(engine, page, "INTERFACE SIZE", 0.545f, by => owners.Settings.ChangeInterfaceScale(by)),
+            Toggle(engine, page, "FULLSCREEN (F11)", 0.46f, () => owners.Settings.ToggleFullscreen()),
+            Toggle(engine, page, "VSYNC", 0.375f, () => owners.Settings.ToggleVsync()));
         if (hapticsOn is not null)
-            Vibration(engine, page, hapticsOn, 0.28f);
+            Vibration(engine, page, hapticsOn, 0.29f);
         var reset = UiBuilder.Button(engine, "Reset", page, "RESET", UiBuilder.Panel, () => owners.Settings.ResetToDefaults());
         reset.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.3f, 0.11f), Vector2.Zero, new Vector2(220f, 72f));
         var back = UiBuilder.Button(engine, "Back", page, "BACK", UiBuilder.Go, () => owners.Menu.Back());

@@ -4,6 +4,7 @@ using Ravager.Content.Economy.RewardedPickups;
 using Ravager.Content.Economy.Survivors;
 using Ravager.Content.Economy.Upgrades;
 using Ravager.Content.Level;
+using Ravager.Content.Presentation.Music;
 using Ravager.Content.Tutorial;
 using Ravager.Content.Vehicle;
 using Ravager.Content.Zombies;
@@ -89,6 +90,7 @@ public static class GameSceneBuilder
         RewardsContent.Build(engine, bank, progress.Assets, dvr, player);
         TutorialBuilder.Build(engine, bank, player, progress, HomeButtonBuilder.Build(engine, bank, player));
         SurvivorSceneBuilder.Build(engine, bank, player);
+        MusicBuilder.Build(engine, bank, spawner, progress, player);
         return (player, crowd);
     }
 }

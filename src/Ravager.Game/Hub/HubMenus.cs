@@ -22,6 +22,9 @@ public sealed class HubMenus : Component
     [Optional] public WeaponsScreen? weapons;
     [Optional] public GarageScreen? garage;
 
+    /// <summary>One of the hub's menus is open.</summary>
+    public bool AnyOpen => shop.IsOpen || (weapons is not null && weapons.IsOpen) || dailies.IsOpen || mapPanel.ActiveSelf || (garage is not null && garage.IsOpen);
+
     /// <summary>Closes the first open menu; says whether there was one.</summary>
     public bool CloseOpenMenu()
     {

@@ -62,6 +62,7 @@ public static class SaveKeys
 
     public const string MasterVolume = "MasterVolume";
     public const string EffectsVolume = "EffectsVolume";
+    public const string MusicVolume = "MusicVolume";
     public const string Fullscreen = "Fullscreen";
     public const string Vsync = "Vsync";
     public const string InterfaceScale = "InterfaceScale";

@@ -12,6 +12,15 @@ public sealed partial class SavedProgress
         set => Store.SetFloat(SaveKeys.MasterVolume, Math.Clamp(value, 0f, 1f));
     }
 
+    /// <summary>The music starts at 70 %, under the effects.</summary>
+    public const float DefaultMusicVolume = 0.7f;
+
+    public float MusicVolume
+    {
+        get => Fraction(SaveKeys.MusicVolume, DefaultMusicVolume, 0f);
+        set => Store.SetFloat(SaveKeys.MusicVolume, Math.Clamp(value, 0f, 1f));
+    }
+
     public float EffectsVolume
     {
         get => Fraction(SaveKeys.EffectsVolume, 1f, 0f);

@@ -19,6 +19,7 @@ public sealed class GameSettings : Component
     [Required] public SavedProgress progress = null!;
     [Required] public UiText masterVolumeText = null!;
     [Required] public UiText effectsVolumeText = null!;
+    [Required] public UiText musicVolumeText = null!;
     [Required] public UiText fullscreenText = null!;
     [Required] public UiText vsyncText = null!;
     [Required] public UiText interfaceScaleText = null!;
@@ -102,6 +103,8 @@ public sealed class GameSettings : Component
 
     public void ChangeEffectsVolume(float by) => Change(p => p.EffectsVolume = Rounded(p.EffectsVolume + by));
 
+    public void ChangeMusicVolume(float by) => Change(p => p.MusicVolume = Rounded(p.MusicVolume + by));
+
     public void ChangeInterfaceScale(float by) => Change(p => p.InterfaceScale = Rounded(p.InterfaceScale + by));
 
     public void ToggleFullscreen() => Change(p => p.Fullscreen = !p.Fullscreen);
@@ -112,6 +115,7 @@ public sealed class GameSettings : Component
     {
         p.MasterVolume = 1f;
         p.EffectsVolume = 1f;
+        p.MusicVolume = SavedProgress.DefaultMusicVolume;
         p.InterfaceScale = 1f;
         p.Fullscreen = false;
         p.Vsync = true;
@@ -138,11 +142,13 @@ public sealed class GameSettings : Component
         }
         Engine.Audio.MasterVolume = progress.MasterVolume;
         Engine.Audio.EffectsVolume = progress.EffectsVolume;
+        Engine.Audio.MusicVolume = progress.MusicVolume;
         Engine.Ui.InterfaceScale = progress.InterfaceScale;
         Engine.Window.Fullscreen = progress.Fullscreen;
         Engine.Window.Vsync = progress.Vsync;
         Show(masterVolumeText, Percent(progress.MasterVolume));
         Show(effectsVolumeText, Percent(progress.EffectsVolume));
+        Show(musicVolumeText, Percent(progress.MusicVolume));
         Show(interfaceScaleText, Percent(progress.InterfaceScale));
         Show(fullscreenText, progress.Fullscreen ? "ON" : "OFF");
         Show(vsyncText, progress.Vsync ? "ON" : "OFF");
