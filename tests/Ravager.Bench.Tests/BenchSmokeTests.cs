@@ -17,6 +17,7 @@ public class BenchSmokeTests
     [InlineData(@"^sim zombies=50 turrets=on ms_per_frame=\d+\.\d+ alloc_bytes_per_frame=\d+", "sim", "--zombies", "50", "--frames", "30", "--warmup", "30")]
     [InlineData(@"^sim zombies=50 turrets=off ms_per_frame=\d+\.\d+ alloc_bytes_per_frame=\d+", "sim", "--zombies", "50", "--frames", "30", "--warmup", "30", "--saws-only")]
     [InlineData(@"^ui elements=\d+ ms_per_frame=\d+\.\d+ alloc_bytes_per_frame=\d+", "ui", "--cards", "5")]
+    [InlineData(@"^audio ms_per_10ms=\d+\.\d+ peak=0\.[0-8]\d\d unlimited_peak=\d+\.\d+ alloc_bytes_per_block=0$", "audio", "--seconds", "3")]
     public void Each_benchmark_runs_and_prints_its_figures(string lastLine, params string[] args)
     {
         var lines = Run(args);
