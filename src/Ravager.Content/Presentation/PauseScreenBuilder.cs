@@ -27,6 +27,10 @@ public static class PauseScreenBuilder
     private static readonly Vector2 FrameSize = new(620f, 660f);
     private static readonly Vector2 WideButton = new(420f, 80f);
 
+    /// <summary>A settings row's buttons, short enough that seven rows keep a gap between them.</summary>
+    private static readonly Vector2 StepButton = new(60f, 48f);
+    private static readonly Vector2 ToggleButton = new(234f, 48f);
+
     /// <summary>The menus Escape closes before it pauses.</summary>
     public sealed record Menus(ShopScreen Shop, WeaponsScreen? Weapons, DailyEventsScreen Dailies, Entity MapPanel, GarageScreen? Garage);
 
@@ -176,9 +180,9 @@ public static class PauseScreenBuilder
         var value = UiBuilder.Label(engine, name + " Value", page, "", 30f);
         value.Color = UiBuilder.Accent;
         UiBuilder.Button(engine, name + " Down", page, "-", UiBuilder.Accent, () => change(-GameSettings.Step))
-            .Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, y), new Vector2(90f, 0f), new Vector2(64f, 60f));
+            .Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, y), new Vector2(90f, 0f), StepButton);
         UiBuilder.Button(engine, name + " Up", page, "+", UiBuilder.Accent, () => change(GameSettings.Step))
-            .Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, y), new Vector2(260f, 0f), new Vector2(64f, 60f));
+            .Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, y), new Vector2(260f, 0f), StepButton);
         value.Rect!.Place(new Vector2(0.5f, y), new Vector2(175f, 0f), new Vector2(100f, 50f));
         return value;
     }
@@ -187,7 +191,7 @@ public static class PauseScreenBuilder
     private static UiText Toggle(Engine engine, Entity page, string name, float y, Action toggle)
     {
         var button = UiBuilder.Button(engine, name + " Toggle", page, "", UiBuilder.Accent, toggle);
-        button.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, y), new Vector2(175f, 0f), new Vector2(234f, 60f));
+        button.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, y), new Vector2(175f, 0f), ToggleButton);
         Caption(engine, page, name, y);
         var label = button.Entity.GetComponentInChildren<UiText>(includeInactive: true)!;
         label.FontSize = 28f;
