@@ -24,17 +24,17 @@ public sealed class FollowTargetWithEasing : Component
     [RuntimeState] public Transform? target;
     public bool raiseEventOnArrive = true;
     public float distanceToArrive = 0.6f;
-    public ScriptableEvent? eventToRaiseOnArrive;
+    [Optional] public ScriptableEvent? eventToRaiseOnArrive;
     public float smoothSpeed = 3f;
     [RuntimeState] public bool eventAlreadyInvoked;
     public bool despawnOnArrive = true;
     public bool despawnParentInsteadOfThis = true;
     [RuntimeState] public bool isFollowing;
     public float delayToStartFollowing = 0.4f;
-    public TrailRenderer? trail;
+    [Optional] public TrailRenderer? trail;
     [RuntimeState] public float maxSpeed;
-    public Entity? particlesOnDespawn;
-    public Animator? anim;
+    [Optional] public Entity? particlesOnDespawn;
+    [Optional] public Animator? anim;
     [RuntimeState] public bool canPickUp;
     [RuntimeState] public bool beingPicked;
     [RuntimeState] public float distCheckTimer;
@@ -95,10 +95,10 @@ public sealed class FollowTargetWithEasing : Component
             {
                 distCheckTimer = 0f;
                 var vacuum = moneyVacuum.Get(this);
-                if (vacuum?.MoneyTarget is { } aim && Vector3.Distance(Transform.Position, vacuum.Transform.Position) < vehicle.currentCollectRadius)
+                if (vacuum is not null && Vector3.Distance(Transform.Position, vacuum.Transform.Position) < vehicle.currentCollectRadius)
                 {
                     beingPicked = true;
-                    SetTarget(aim);
+                    SetTarget(vacuum.MoneyTarget);
                 }
             }
         }

@@ -9,7 +9,7 @@ public sealed class FuelMeterSize : Component
 {
     public float minScaleY = 0.6f;
     public float maxScaleY = 1f;
-    public IntScriptableData? fuelCapacityLevel;
+    [Required] public IntScriptableData fuelCapacityLevel = null!;
     public int totalUpgradeCount = 5;
 
     public static float ScaleY(float min, float max, int level, int totalUpgrades) =>
@@ -20,6 +20,6 @@ public sealed class FuelMeterSize : Component
     public void UpdateSize()
     {
         var s = Transform.LocalScale;
-        Transform.LocalScale = s with { Y = ScaleY(minScaleY, maxScaleY, fuelCapacityLevel?.Value ?? 0, totalUpgradeCount) };
+        Transform.LocalScale = s with { Y = ScaleY(minScaleY, maxScaleY, fuelCapacityLevel.Value, totalUpgradeCount) };
     }
 }

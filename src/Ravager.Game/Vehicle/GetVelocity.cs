@@ -10,7 +10,7 @@ public sealed class GetVelocity : Component
     public const string Parameter = "Xvel";
 
     [RuntimeState] public System.Numerics.Vector3 previous;
-    public Animator? anim;
+    [Required] public Animator anim = null!;
     public float smoothSpeed = 1f;
 
     protected override void OnStart() => previous = Transform.Position;
@@ -22,8 +22,6 @@ public sealed class GetVelocity : Component
             return;
         var local = Transform.InverseTransformDirection((Transform.Position - previous) / dt);
         previous = Transform.Position;
-        if (anim is null)
-            return;
         anim.SetFloat(Parameter, MathUtil.Lerp(anim.GetFloat(Parameter), local.X, dt * smoothSpeed));
     }
 }

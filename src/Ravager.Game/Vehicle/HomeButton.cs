@@ -12,6 +12,6 @@ public sealed class HomeButton : Component
         if (vehicle.playerDead)
             return;
         vehicle.ResetGameplayToBase();
-        vehicle.playerDrivingController?.SetCanWalk();
+        vehicle.playerDrivingController.SetCanWalk();
     }
 }

@@ -6,6 +6,6 @@ namespace Ravager.Game.Vehicle;
 /// <summary>A cash bill on the ground: its idle animation and the child that flies to the vehicle.</summary>
 public sealed class MoneyController : Component
 {
-    public Animator? anim;
-    public FollowTargetWithEasing? followTarget;
+    [Optional] public Animator? anim;
+    [Required] public FollowTargetWithEasing followTarget = null!;
 }

@@ -12,14 +12,14 @@ public sealed class MoneyVacuum : Component
 {
     public const string MoneyTag = "Money";
 
-    [Required] public RavagerController? vehicle;
-    [Required] public SphereCollider? coll;
-    public BoolScriptableData? moneyFull;
+    [Required] public RavagerController vehicle = null!;
+    [Required] public SphereCollider coll = null!;
+    [Required] public BoolScriptableData moneyFull = null!;
 
     public static MoneyVacuum? Instance(Engine engine) => engine.Singles.Get<MoneyVacuum>();
 
     /// <summary>The stack of the vehicle's current model, asked each time: a capacity upgrade or a vehicle swap builds a new model with a stack of its own.</summary>
-    public Transform? MoneyTarget => vehicle is null ? null : vehicle.moneyStacksContainer ?? vehicle.Transform;
+    public Transform MoneyTarget => vehicle.moneyStacksContainer ?? vehicle.Transform;
 
     protected override void OnCreate()
     {
@@ -31,7 +31,7 @@ public sealed class MoneyVacuum : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.Entity.CompareTag(MoneyTag) || (moneyFull is not null && moneyFull.TryGetValue(out var full) && full))
+        if (!other.Entity.CompareTag(MoneyTag) || (moneyFull.TryGetValue(out var full) && full))
             return;
         var bill = other.Entity.GetComponentInChildren<FollowTargetWithEasing>();
         if (bill is not null)
@@ -41,9 +41,9 @@ public sealed class MoneyVacuum : Component
     /// <summary>Sends a collectable bill flying to the vehicle.</summary>
     public void CollectMoney(FollowTargetWithEasing bill)
     {
-        if (!bill.canPickUp || MoneyTarget is not { } aim)
+        if (!bill.canPickUp)
             return;
         bill.beingPicked = true;
-        bill.SetTarget(aim);
+        bill.SetTarget(MoneyTarget);
     }
 }

@@ -8,7 +8,7 @@ namespace Ravager.Game.Vehicle;
 /// <summary>A body that chases a target through physics; strengths of 1 reach it in one step.</summary>
 public sealed class PhysicsFollower : Component
 {
-    public Transform? target;
+    [Required] public Transform target = null!;
     [RuntimeState] public Rigidbody? rb;
     public float positionStrength = 1f;
     public float rotationStrength = 1f;
@@ -24,7 +24,7 @@ public sealed class PhysicsFollower : Component
 
     protected override void OnPhysicsStep()
     {
-        if (target is null || rb is null)
+        if (rb is null)
             return;
         var dt = Engine.Time.FixedDeltaTime;
         rb.Velocity = (target.Position - Transform.Position) / dt * Strength(positionStrength, dt);

@@ -12,10 +12,11 @@ public sealed class PlayerTopDownController : Component
 {
     public static readonly int Velocity = Animator.StringToHash(PlayerTopDownDrivingController.VelocityParameter);
 
-    public Joystick? joystick;
+    /// <summary>The HUD's stick, found when created unless given; without one the walker stands.</summary>
+    [Optional] public Joystick? joystick;
     public float speed = 5f;
     public float smoothRotationSpeed = 0.1f;
-    public Rigidbody? rb;
+    [Required] public Rigidbody rb = null!;
     [RuntimeState] public Animator? animator;
     public bool canWalk = true;
 
@@ -28,14 +29,13 @@ public sealed class PlayerTopDownController : Component
     public void SetCantWalk()
     {
         canWalk = false;
-        if (rb is not null)
-            rb.Velocity = new Vector3(0f, rb.Velocity.Y, 0f);
+        rb.Velocity = new Vector3(0f, rb.Velocity.Y, 0f);
         animator?.SetFloat(Velocity, 0f);
     }
 
     protected override void OnPhysicsStep()
     {
-        if (!canWalk || rb is null)
+        if (!canWalk)
             return;
         var h = joystick?.Horizontal ?? 0f;
         var v = joystick?.Vertical ?? 0f;

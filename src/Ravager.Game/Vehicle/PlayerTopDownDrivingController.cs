@@ -16,14 +16,15 @@ public sealed class PlayerTopDownDrivingController : Component
 {
     public const string VelocityParameter = "Velocity";
 
-    public Joystick? joystick;
+    /// <summary>The HUD's stick, found when created unless given; without one the vehicle stands.</summary>
+    [Optional] public Joystick? joystick;
     [RuntimeState] public float targetSpeed;
     [RuntimeState] public float currentSpeed;
     public float accelerationSpeed = 2f;
     [RuntimeState] public float currentSmoothRotationSpeed;
     public float smoothRotationSpeed = 0.1f;
-    public Rigidbody? rb;
-    public Animator? playerAnimator;
+    [Required] public Rigidbody rb = null!;
+    [Optional] public Animator? playerAnimator;
     [RuntimeState] public Animator? vehicleAnimator;
     public bool canWalk = true;
     [RuntimeState] public float steeringAngle;
@@ -31,11 +32,7 @@ public sealed class PlayerTopDownDrivingController : Component
     public float rotationAccelerationSpeed = 1f;
     [RuntimeState] public TurningDirection lastTurningDirection = TurningDirection.Straight;
 
-    protected override void OnCreate()
-    {
-        joystick ??= Engine.FindComponent<Joystick>();
-        rb ??= GetComponent<Rigidbody>();
-    }
+    protected override void OnCreate() => joystick ??= Engine.FindComponent<Joystick>();
 
     public void SetCanWalk() => canWalk = true;
 
@@ -44,11 +41,8 @@ public sealed class PlayerTopDownDrivingController : Component
     {
         canWalk = false;
         SetAnimatorVelocity(0f);
-        if (rb is not null)
-        {
-            rb.Velocity = new Vector3(0f, rb.Velocity.Y, 0f);
-            forwardVelocity = rb.Velocity.Length();
-        }
+        rb.Velocity = new Vector3(0f, rb.Velocity.Y, 0f);
+        forwardVelocity = rb.Velocity.Length();
         steeringAngle = 0f;
     }
 
@@ -63,7 +57,7 @@ public sealed class PlayerTopDownDrivingController : Component
         var v = joystick?.Vertical ?? 0f;
         var m = new Vector2(h, v).Length();
         var dt = Engine.Time.FixedDeltaTime;
-        if (m != 0f && rb is not null)
+        if (m != 0f)
         {
             currentSpeed = MathUtil.Lerp(currentSpeed, targetSpeed, MathUtil.Clamp01(dt * accelerationSpeed));
             var heading = Heading();
@@ -73,14 +67,14 @@ public sealed class PlayerTopDownDrivingController : Component
             steeringAngle = SteeringMath.SignedAngleAboutUp(stick, heading);
             Turn(stick, dt);
         }
-        forwardVelocity = rb?.Velocity.Length() ?? 0f;
+        forwardVelocity = rb.Velocity.Length();
         SetAnimatorVelocity(forwardVelocity);
     }
 
     private void Turn(Vector3 stick, float dt)
     {
         currentSmoothRotationSpeed = MathUtil.Lerp(currentSmoothRotationSpeed, smoothRotationSpeed, MathUtil.Clamp01(dt * rotationAccelerationSpeed));
-        var oldRotation = rb!.Rotation;
+        var oldRotation = rb.Rotation;
         var target = SteeringMath.TurnTarget(Heading(), stick, lastTurningDirection);
         var heading = SteeringMath.BlendHeading(Heading(), target, dt * currentSmoothRotationSpeed);
         var newRotation = MathUtil.LookRotation(heading, Vector3.UnitY);
@@ -93,7 +87,7 @@ public sealed class PlayerTopDownDrivingController : Component
     }
 
     // The simulated pose, not the interpolated one the transform may show between steps.
-    private Vector3 Heading() => Vector3.Transform(Vector3.UnitZ, rb!.Rotation);
+    private Vector3 Heading() => Vector3.Transform(Vector3.UnitZ, rb.Rotation);
 
     private void SetAnimatorVelocity(float value)
     {

@@ -10,14 +10,12 @@ namespace Ravager.Game.Vehicle;
 /// </summary>
 public sealed class RideWithVehicle : Component
 {
-    [Required] public Transform? vehicle;
+    [Required] public Transform vehicle = null!;
     public Vector3 offset;
     public bool turnWithVehicle;
 
     protected override void OnLateUpdate()
     {
-        if (vehicle is null)
-            return;
         if (turnWithVehicle)
             Transform.SetPositionAndRotation(vehicle.TransformPoint(offset), vehicle.Rotation);
         else

@@ -13,14 +13,16 @@ namespace Ravager.Game.Vehicle;
 /// </summary>
 public sealed class RunnerMovementController : Component
 {
-    public SplineFollower? pathFollower;
-    public SplinePositioner? playerPathPositioner;
+    [Required] public SplineFollower pathFollower = null!;
+    [Required] public SplinePositioner playerPathPositioner = null!;
     public float followerOffsetLerpSpeed = 20f;
     public float furthestLeftOffset = -4f;
     public float furthestRightOffset = 4f;
     public float horizontalInputSensitivity = 0.02f;
-    public Transform? playerTransform;
-    public Transform? playerArtTransform;
+    [Required] public Transform playerTransform = null!;
+
+    /// <summary>The figure that leans into a drag; without one the runner does not lean.</summary>
+    [Optional] public Transform? playerArtTransform;
     public float playerTargetLerpSpeed = 15f;
     public float playerTransformLerpSpeed = 12f;
     public bool rotatePlayerTowardsDirection = true;
@@ -36,8 +38,6 @@ public sealed class RunnerMovementController : Component
 
     public void SetPlayerToRun()
     {
-        if (pathFollower is null || playerPathPositioner is null)
-            return;
         playerPathPositioner.Fraction = pathFollower.Fraction;
         playerPathPositioner.Apply();
         playerPathPositioner.Transform.Rotation = pathFollower.Transform.Rotation;
@@ -52,8 +52,6 @@ public sealed class RunnerMovementController : Component
 
     protected override void OnUpdate()
     {
-        if (pathFollower is null || playerPathPositioner is null)
-            return;
         var dt = Engine.Time.DeltaTime;
         var input = Engine.Input;
         var p = new Vector3(input.PointerPosition, 0f);
@@ -82,22 +80,20 @@ public sealed class RunnerMovementController : Component
             ResetOffset(dt);
         }
 
-        if (rotatePlayerTowardsDirection && playerArtTransform is not null)
-            Lean(dx, dt);
+        if (rotatePlayerTowardsDirection && playerArtTransform is { } art)
+            Lean(art, dx, dt);
         lastMousePos = p;
     }
 
     private void FollowPath(float dt)
     {
-        var follower = pathFollower!;
-        var positioner = playerPathPositioner!;
+        var follower = pathFollower;
+        var positioner = playerPathPositioner;
         positioner.Fraction = MathUtil.Lerp(positioner.Fraction, follower.Fraction, MathUtil.Clamp01(dt * 5f));
         var offset = positioner.MotionOffset;
         positioner.MotionOffset = offset with { X = MathUtil.MoveTowards(offset.X, follower.MotionOffset.X, dt * playerTargetLerpSpeed) };
         positioner.Apply();
         positioner.Transform.Rotation = follower.Transform.Rotation;
-        if (playerTransform is null)
-            return;
         var t = MathUtil.Clamp01(dt * playerTransformLerpSpeed);
         playerTransform.Position = Vector3.Lerp(playerTransform.Position, positioner.Transform.Position, t);
         playerTransform.Rotation = Quaternion.Slerp(playerTransform.Rotation, positioner.Transform.Rotation, t);
@@ -105,7 +101,7 @@ public sealed class RunnerMovementController : Component
 
     private void Steer(float dx, float dt)
     {
-        var follower = pathFollower!;
+        var follower = pathFollower;
         var sum = follower.MotionOffset.X + (horizontalInputSensitivity * dx);
         var targetX = MathF.Max(sum > furthestRightOffset ? furthestRightOffset : sum, furthestLeftOffset);
         follower.MotionOffset = MoveTowards(follower.MotionOffset, new Vector2(targetX, 0f), dt * followerOffsetLerpSpeed);
@@ -113,15 +109,14 @@ public sealed class RunnerMovementController : Component
 
     private void ResetOffset(float dt)
     {
-        var follower = pathFollower!;
-        var positioner = playerPathPositioner!;
+        var follower = pathFollower;
+        var positioner = playerPathPositioner;
         var x = MathUtil.MoveTowards(follower.MotionOffset.X, positioner.MotionOffset.X, dt * followerOffsetLerpSpeed);
         follower.MotionOffset = new Vector2(x, positioner.MotionOffset.Y);
     }
 
-    private void Lean(float dx, float dt)
+    private void Lean(Transform art, float dx, float dt)
     {
-        var art = playerArtTransform!;
         if (MathF.Abs(dx) < rotationDeltaXDeadZone)
         {
             art.LocalRotation = MathUtil.RotateTowards(art.LocalRotation, Quaternion.Identity, dt * rotationSnapBackSpeed);

@@ -8,10 +8,10 @@ namespace Ravager.Game.Vehicle;
 /// <summary>Rattles the vehicle model while a tough zombie holds its front.</summary>
 public sealed class ShakeVehicleController : Component
 {
-    public BoolScriptableData? hittingToughZombie;
+    [Required] public BoolScriptableData hittingToughZombie = null!;
 
     // The shake tween's shape: which transform rattles, how far, how fast, for how long per loop.
-    public Transform? shakeTarget;
+    [Required] public Transform shakeTarget = null!;
     public float shakeStrength = 0.08f;
     public float shakeDuration = 0.5f;
     public int shakeVibrato = 12;
@@ -26,7 +26,7 @@ public sealed class ShakeVehicleController : Component
 
     public void CheckShake()
     {
-        if (hittingToughZombie is not null && hittingToughZombie.Value)
+        if (hittingToughZombie.Value)
             StartShaking();
         else
             StopShaking();
@@ -35,7 +35,7 @@ public sealed class ShakeVehicleController : Component
     /// <summary>Rewinds any running shake, builds it again and plays it.</summary>
     public void StartShaking()
     {
-        var target = shakeTarget ?? Transform;
+        var target = shakeTarget;
         if (shakeTween.IsActive)
         {
             shakeTween.Kill();

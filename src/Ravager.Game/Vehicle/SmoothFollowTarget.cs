@@ -8,10 +8,11 @@ namespace Ravager.Game.Vehicle;
 /// <summary>Eases after a target (the rewarded pick-up, carried survivors); idle without one.</summary>
 public sealed class SmoothFollowTarget : Component
 {
-    public Transform? target;
+    /// <summary>What it eases after; set in play by whoever hands it a target.</summary>
+    [Optional] public Transform? target;
     public float smoothSpeed = 5f;
     public bool followRotation;
-    public CallbackList eventWhenDisabled = new();
+    [Optional] public CallbackList eventWhenDisabled = new();
 
     protected override void OnUpdate()
     {

@@ -7,10 +7,11 @@ namespace Ravager.Game.Vehicle;
 /// <summary>Steers the front tires with the driving angle and spins the wheels with the speed.</summary>
 public sealed class TireController : Component
 {
-    private readonly SingleRef<RavagerController> ravager = new();
+    // Display models in the garage turn their wheels with no vehicle to follow.
+    private readonly SingleRef<RavagerController> ravager = SingleRef<RavagerController>.Optional();
 
-    public List<Transform> frontTireContainers = [];
-    public List<Transform> actualWheels = [];
+    [Optional] public List<Transform> frontTireContainers = [];
+    [Optional] public List<Transform> actualWheels = [];
     public float turningRate = 300f;
     public bool autoTurnWheels;
 

@@ -10,7 +10,7 @@ public sealed class UpdateMaterialBasedOnSpeed : Component
 {
     private readonly SingleRef<VehicleLooks> looks = new();
 
-    public IntScriptableData? carSpeedLevel;
+    [Required] public IntScriptableData carSpeedLevel = null!;
     [RuntimeState] public MeshRenderer? renderer;
 
     protected override void OnCreate() => renderer = GetComponent<MeshRenderer>();
@@ -25,7 +25,7 @@ public sealed class UpdateMaterialBasedOnSpeed : Component
     public void UpdateMaterial()
     {
         var worn = looks.Get(this);
-        if (worn is null || carSpeedLevel is null)
+        if (worn is null)
             return;
         SetMaterial(At(worn.matsForSpeedChange, carSpeedLevel.Value));
         Engine.Saved.UsingCustomColor = false;

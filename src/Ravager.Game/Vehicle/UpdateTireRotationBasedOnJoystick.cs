@@ -10,7 +10,8 @@ public sealed class UpdateTireRotationBasedOnJoystick : Component
 {
     private const float Rate = 30f;
 
-    public Joystick? joystick;
+    /// <summary>The HUD's stick, found when created unless given; without one the tire stays straight.</summary>
+    [Optional] public Joystick? joystick;
     public float rotSpeed = 30f;
 
     protected override void OnCreate() => joystick ??= Engine.FindComponent<Joystick>();
