@@ -25,6 +25,7 @@ internal sealed class FrameCoder
     private const int ClockJumped = 1 << 1;
     private const int Rumbled = 1 << 2;
     private const int FocusToggled = 1 << 3;
+    private const int Tapped = 1 << 4;
 
     private readonly FrameInput last = new();
     private GridNumber time = new(TimeGrid);
@@ -64,6 +65,8 @@ internal sealed class FrameCoder
             more |= Rumbled;
         if (f.Unfocused != last.Unfocused)
             more |= FocusToggled;
+        if (f.PointerTapped || f.KeyTaps != 0)
+            more |= Tapped;
         if (more != 0)
             flags |= More;
 
@@ -103,6 +106,8 @@ internal sealed class FrameCoder
             foreach (var answer in f.RumbleAnswers)
                 w.Write(answer);
         }
+        if ((more & Tapped) != 0)
+            w.Write7BitEncodedInt64((f.KeyTaps << 1) | (f.PointerTapped ? 1L : 0L));
         Remember(f);
     }
 
@@ -146,6 +151,10 @@ internal sealed class FrameCoder
             for (var i = 0; i < count; i++)
                 f.RumbleAnswers.Add(r.ReadBoolean());
         }
+        // Taps belong to their frame alone.
+        var taps = (more & Tapped) != 0 ? r.Read7BitEncodedInt64() : 0L;
+        f.PointerTapped = (taps & 1) != 0;
+        f.KeyTaps = taps >>> 1;
     }
 
     private void Remember(FrameInput f)

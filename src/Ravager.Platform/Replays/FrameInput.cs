@@ -20,8 +20,14 @@ public sealed class FrameInput
 
     public bool GamepadConnected { get; set; }
 
+    /// <summary>The primary pointer went down since the frame before, even if it was up again by this one.</summary>
+    public bool PointerTapped { get; set; }
+
     /// <summary>One bit per <see cref="InputKey"/>, held keys set.</summary>
     public long Keys { get; set; }
+
+    /// <summary>One bit per <see cref="InputKey"/>: the key went down since the frame before, even if it was up again by this one.</summary>
+    public long KeyTaps { get; set; }
 
     /// <summary>The window had lost the focus (the game pauses then).</summary>
     public bool Unfocused { get; set; }
@@ -40,31 +46,41 @@ public sealed class FrameInput
     /// <summary>What the controller answered to each haptic pulse of the frame (true: it rumbled).</summary>
     public List<bool> RumbleAnswers { get; } = [];
 
+    /// <summary>Levels and taps apart, as the host reported them, so the engine reads the replay as it read the run.</summary>
     public void ReadFrom(RawInput raw)
     {
         PointerPosition = raw.PointerPosition;
-        // A press that came and went within the frame is kept as held for it, which is how the game reads it.
-        PointerDown = raw.PointerDown || raw.PointerTapped;
+        PointerDown = raw.PointerDown;
+        PointerTapped = raw.PointerTapped;
         Wheel = raw.Wheel;
         GamepadStick = raw.GamepadStick;
         GamepadConnected = raw.GamepadConnected;
         var keys = 0L;
+        var taps = 0L;
         for (var i = 0; i < KeyCount; i++)
         {
-            if (raw[(InputKey)i] || raw.WasTapped((InputKey)i))
+            if (raw[(InputKey)i])
                 keys |= 1L << i;
+            if (raw.WasTapped((InputKey)i))
+                taps |= 1L << i;
         }
         Keys = keys;
+        KeyTaps = taps;
     }
 
     public void WriteTo(RawInput raw)
     {
         raw.PointerPosition = PointerPosition;
         raw.PointerDown = PointerDown;
+        raw.PointerTapped = PointerTapped;
         raw.Wheel = Wheel;
         raw.GamepadStick = GamepadStick;
         raw.GamepadConnected = GamepadConnected;
         for (var i = 0; i < KeyCount; i++)
+        {
             raw[(InputKey)i] = (Keys & (1L << i)) != 0;
+            if ((KeyTaps & (1L << i)) != 0)
+                raw.Tap((InputKey)i);
+        }
     }
 }

@@ -6,12 +6,13 @@ namespace Ravager.Platform.Tests.Replays;
 public class FrameCoderTests
 {
     private static FrameInput Frame(float dt, float x = 0, float y = 0, bool down = false, float wheel = 0, float sx = 0, float sy = 0,
-        bool pad = false, int keys = 0, int w = 1280, int h = 720, float dpi = 1f, long clock = 0, params bool[] rumbles)
+        bool pad = false, int keys = 0, int w = 1280, int h = 720, float dpi = 1f, long clock = 0, bool tapped = false, long taps = 0, params bool[] rumbles)
     {
         var f = new FrameInput
         {
             FrameTime = dt, PointerPosition = new Vector2(x, y), PointerDown = down, Wheel = wheel, GamepadStick = new Vector2(sx, sy),
             GamepadConnected = pad, Keys = keys, ScreenWidth = w, ScreenHeight = h, DpiScale = dpi, LocalClockOffset = clock, UtcClockOffset = -clock,
+            PointerTapped = tapped, KeyTaps = taps,
         };
         f.RumbleAnswers.AddRange(rumbles);
         return f;
@@ -27,6 +28,10 @@ public class FrameCoderTests
         Frame(0f, sx: 0.5f, sy: 0.25f, pad: true, keys: 0b10_0000_0000_0101, rumbles: [true, false]),
         Frame(0f, keys: 1 << 13, w: 1920, h: 1080, dpi: 1.25f, clock: TimeSpan.TicksPerHour * 2),
         Frame(0.0001f, w: 1920, h: 1080, dpi: 1.25f, clock: TimeSpan.TicksPerHour * 2, rumbles: [false]),
+        // Taps last one frame: a tap of the pointer and of the highest key, then a frame without, then a key tapped while held.
+        Frame(0.0001f, w: 1920, h: 1080, dpi: 1.25f, clock: TimeSpan.TicksPerHour * 2, tapped: true, taps: 1L << (FrameInput.KeyCount - 1)),
+        Frame(0.0001f, w: 1920, h: 1080, dpi: 1.25f, clock: TimeSpan.TicksPerHour * 2),
+        Frame(0.0001f, down: true, keys: 0b100, w: 1920, h: 1080, dpi: 1.25f, clock: TimeSpan.TicksPerHour * 2, taps: 0b101),
     ];
 
     [Fact]
@@ -48,6 +53,7 @@ public class FrameCoderTests
             Assert.Equal(Bits(expected.GamepadStick.Y), Bits(read.GamepadStick.Y));
             Assert.Equal(expected.GamepadConnected, read.GamepadConnected);
             Assert.Equal(expected.Keys, read.Keys);
+            Assert.Equal((expected.PointerTapped, expected.KeyTaps), (read.PointerTapped, read.KeyTaps));
             Assert.Equal((expected.ScreenWidth, expected.ScreenHeight, Bits(expected.DpiScale)), (read.ScreenWidth, read.ScreenHeight, Bits(read.DpiScale)));
             Assert.Equal((expected.LocalClockOffset, expected.UtcClockOffset), (read.LocalClockOffset, read.UtcClockOffset));
             Assert.Equal(expected.RumbleAnswers, read.RumbleAnswers);

@@ -49,11 +49,17 @@ internal sealed class ReplayRig : IDisposable
             script.GamepadConnected = i > 20;
             if (i % 25 == 3)
                 script.Scroll(1.5f);
-            // A key tap and a click that come and go within one frame, and the window losing the focus a while.
+            // A key tap and clicks that come and go within one frame, and the window losing the focus a while.
             if (i % 45 == 7)
                 script.TapKey(InputKey.F3);
             if (i % 50 == 11)
                 script.ClickWithinFrame(new Vector2(640, 360));
+            if (i % 60 == 45)
+            {
+                // A quick double click: the first press is read held, the second comes and goes before the next frame.
+                script.Press(new Vector2(500, 300));
+                script.ClickWithinFrame(new Vector2(500, 300));
+            }
             rig.Engine.Window.Focused = i is < 90 or > 110;
             rig.Engine.Screen.Width = i < 50 ? 1280 : 1600;
             var dt = RunRecorder.SnapFrameTime(1f / 60f + (((i * 7919) % 13) - 6) * 0.0007f);
