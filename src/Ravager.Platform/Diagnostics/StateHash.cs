@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using System.Numerics;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Storage;
@@ -11,6 +11,7 @@ namespace Ravager.Platform.Diagnostics;
 /// A short fingerprint of a game's state: every entity of the loaded scenes (name, active flag,
 /// world pose and scale, in scene order), every stored key and value, and where the random source
 /// stands. Two runs that agree on it agree on the vehicle, the zombies, the bank and the world.
+/// The hash is a managed one (XXH128), so the game needs no system crypto library to print it.
 /// </summary>
 public static class StateHash
 {
@@ -18,7 +19,7 @@ public static class StateHash
     /// saved): left out, so two runs of the same input agree whenever they were played.</param>
     public static string Compute(Engine engine, IReadOnlyCollection<string>? clockKeys = null)
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var hash = new XxHash128();
         Span<byte> buffer = stackalloc byte[64];
         foreach (var scene in engine.Scenes.LoadedScenes)
         {
@@ -46,11 +47,13 @@ public static class StateHash
         BinaryPrimitives.WriteUInt32LittleEndian(buffer[4..], s1);
         BinaryPrimitives.WriteUInt32LittleEndian(buffer[8..], s2);
         BinaryPrimitives.WriteUInt32LittleEndian(buffer[12..], s3);
-        hash.AppendData(buffer[..16]);
-        return Convert.ToHexStringLower(hash.GetHashAndReset().AsSpan(0, 8));
+        hash.Append(buffer[..16]);
+        Span<byte> sum = stackalloc byte[16];
+        hash.GetCurrentHash(sum);
+        return Convert.ToHexStringLower(sum[..8]);
     }
 
-    private static void AddEntity(IncrementalHash hash, Entity e, Span<byte> buffer)
+    private static void AddEntity(XxHash128 hash, Entity e, Span<byte> buffer)
     {
         AddText(hash, e.Name);
         var t = e.Transform;
@@ -62,7 +65,7 @@ public static class StateHash
         BinaryPrimitives.WriteSingleLittleEndian(buffer[n..], r.W);
         n += 4;
         n = Put(buffer, n, t.LocalScale);
-        hash.AppendData(buffer[..n]);
+        hash.Append(buffer[..n]);
         foreach (var child in t.Children)
             AddEntity(hash, child.Entity, buffer);
     }
@@ -75,9 +78,9 @@ public static class StateHash
         return at + 12;
     }
 
-    private static void AddText(IncrementalHash hash, string text)
+    private static void AddText(XxHash128 hash, string text)
     {
-        hash.AppendData(Encoding.UTF8.GetBytes(text));
-        hash.AppendData([0]);
+        hash.Append(Encoding.UTF8.GetBytes(text));
+        hash.Append([0]);
     }
 }

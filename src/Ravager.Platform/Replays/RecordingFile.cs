@@ -1,5 +1,5 @@
 using System.IO.Compression;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using Ravager.Platform.Files;
 using Ravager.Platform.Storage;
@@ -7,18 +7,21 @@ using Ravager.Platform.Storage;
 namespace Ravager.Platform.Replays;
 
 /// <summary>
-/// The replay file: a short plain head (a magic word, the format and the game version, so another
-/// version is told apart before anything is unpacked), the compressed body, and a SHA-256 of all
-/// that, so a file cut short, grown or damaged anywhere is refused whole.
+/// The replay file: a short plain head (a magic word, the format, the kind of checksum and the game
+/// version, so another version is told apart before anything is unpacked), the compressed body, and
+/// a checksum of all that, so a file cut short, grown or damaged anywhere is refused whole. The
+/// checksum is XXH128, computed in managed code: no system crypto library is needed to read or
+/// write a recording. Format 1 files carried SHA-256 and are refused by their format.
 /// </summary>
 public static class RecordingFile
 {
     public const string Extension = ".replay";
 
-    private const int Format = 1;
+    private const int Format = 2;
+    private const string ChecksumKind = "xxh128";
     private const int MaxFileBytes = 64 << 20;
     private const int MaxBodyBytes = 256 << 20;
-    private const int HashBytes = 32;
+    private const int HashBytes = 16;
     private static readonly byte[] Magic = "RAVAGER-REPLAY\n"u8.ToArray();
 
     /// <summary>Writes to a temporary file beside <paramref name="path"/>, then moves it into place.</summary>
@@ -75,18 +78,22 @@ public static class RecordingFile
         input.Position = Magic.Length;
         var headReader = new BinaryReader(input, Encoding.UTF8, leaveOpen: true);
         string version;
+        string checksum;
         int format;
         try
         {
             format = headReader.Read7BitEncodedInt();
+            if (format != Format)
+                throw new RecordingRefusedException($"'{name}' is a recording of format {format}; this version reads format {Format}");
+            checksum = headReader.ReadString();
             version = headReader.ReadString();
         }
         catch (Exception ex) when (ex is EndOfStreamException or FormatException)
         {
             throw new RecordingRefusedException($"'{name}' is cut short", ex);
         }
-        if (format != Format)
-            throw new RecordingRefusedException($"'{name}' is a recording of format {format}; this version reads format {Format}");
+        if (checksum != ChecksumKind)
+            throw new RecordingRefusedException($"'{name}' carries a checksum of kind '{checksum}'; this version checks {ChecksumKind}");
         if (version != gameVersion)
             throw new RecordingRefusedException($"'{name}' was recorded by Ravager {version}; this is Ravager {gameVersion}, which cannot replay it frame for frame");
         var headLength = (int)input.Position;
@@ -145,6 +152,7 @@ public static class RecordingFile
         using var w = new BinaryWriter(ms, Encoding.UTF8);
         w.Write(Magic);
         w.Write7BitEncodedInt(Format);
+        w.Write(ChecksumKind);
         w.Write(version);
         w.Flush();
         return ms.ToArray();
@@ -266,9 +274,9 @@ public static class RecordingFile
 
     private static byte[] Hash(ReadOnlySpan<byte> head, ReadOnlySpan<byte> body)
     {
-        using var h = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        h.AppendData(head);
-        h.AppendData(body);
-        return h.GetHashAndReset();
+        var h = new XxHash128();
+        h.Append(head);
+        h.Append(body);
+        return h.GetCurrentHash();
     }
 }

@@ -73,6 +73,8 @@ public sealed class RecordingFileTests : IDisposable
         { "empty", "is not a recording" },
         { "some other file", "is not a recording" },
         { "another format", "is a recording of format 7" },
+        { "an older recording, checked with SHA-256", "is a recording of format 1; this version reads format 2" },
+        { "another checksum kind", "carries a checksum of kind 'xxh129'" },
         { "missing", "there is no recording" },
     };
 
@@ -82,7 +84,7 @@ public sealed class RecordingFileTests : IDisposable
     {
         var path = Saved(Sample());
         var bytes = File.ReadAllBytes(path);
-        var head = "RAVAGER-REPLAY\n".Length + 1 + 1 + Version.Length;
+        var head = "RAVAGER-REPLAY\n".Length + 1 + 1 + "xxh128".Length + 1 + Version.Length;
         byte[]? damaged = damage switch
         {
             "cut after the head" => bytes[..head],
@@ -93,6 +95,8 @@ public sealed class RecordingFileTests : IDisposable
             "empty" => [],
             "some other file" => "SQLite format 3\0"u8.ToArray(),
             "another format" => Set(bytes, "RAVAGER-REPLAY\n".Length, 7),
+            "an older recording, checked with SHA-256" => OlderFormat(bytes[head..^16]),
+            "another checksum kind" => Set(bytes, "RAVAGER-REPLAY\n".Length + 1 + "xxh12".Length + 1, (byte)'9'),
             _ => null,
         };
         if (damaged is null)
@@ -103,6 +107,14 @@ public sealed class RecordingFileTests : IDisposable
         var ex = Assert.Throws<RecordingRefusedException>(() => RecordingFile.Load(path, Version));
         Assert.Contains(message, ex.Message);
         Assert.Contains(path, ex.Message);
+    }
+
+    /// <summary>A file as the first format wrote it: no checksum kind in the head, a SHA-256 at the end.</summary>
+    private static byte[] OlderFormat(byte[] packedBody)
+    {
+        byte[] head = [.. "RAVAGER-REPLAY\n"u8, 1, (byte)Version.Length, .. System.Text.Encoding.UTF8.GetBytes(Version)];
+        byte[] unsigned = [.. head, .. packedBody];
+        return [.. unsigned, .. System.Security.Cryptography.SHA256.HashData(unsigned)];
     }
 
     private static byte[] Flip(byte[] bytes, int at)
