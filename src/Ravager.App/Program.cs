@@ -22,6 +22,7 @@ using Ravager.Platform.Tuning;
 
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+ParentConsole.Attach();
 
 var options = AppOptions.Parse(args, out var error);
 if (options is null)
@@ -64,8 +65,12 @@ if (options.ReplayPath is { } replayPath)
 
 // A replay keeps away from the player's data folder: it plays in a scratch folder of its own.
 var dataDir = replay is null
-    ? DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable)
+    ? DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable, DataFolder.Current)
     : Directory.CreateTempSubdirectory("ravager-replay-").FullName;
+// Windows and macOS kept the data under ~/.local/share before they followed their own conventions.
+var moved = replay is null && options.DataDir is null && DataFolder.Current != DataFolder.Desktop.Linux
+    ? DataFolder.MoveOldSave(DataFolder.OldPlace(Environment.GetEnvironmentVariable), dataDir)
+    : null;
 if (DataFolder.Prepare(dataDir) is { } folderProblem)
 {
     Console.Error.WriteLine($"ravager: cannot use data folder '{dataDir}': {folderProblem}");
@@ -88,7 +93,7 @@ foreach (var (what, path) in new[] { ("record to", options.RecordPath), ("save t
 
 try
 {
-    return Run(options, replay, dataDir);
+    return Run(options, replay, dataDir, moved);
 }
 finally
 {
@@ -97,7 +102,7 @@ finally
         Directory.Delete(dataDir, recursive: true);
 }
 
-static int Run(AppOptions options, Recording? replay, string dataDir)
+static int Run(AppOptions options, Recording? replay, string dataDir, string? movedNote)
 {
     using var logFile = replay is null ? LogFile.Open(dataDir) : null;
     var log = new Log();
@@ -106,8 +111,10 @@ static int Run(AppOptions options, Recording? replay, string dataDir)
         log.AddSink(logFile);
     var seed = options.Seed ?? RunSeed.Fresh();
     log.Info($"Ravager {GameVersion.Current} starting; data folder '{dataDir}', seed {seed.ToString(CultureInfo.InvariantCulture)}{(options.SeedGiven ? "" : " (fresh)")}");
+    if (movedNote is not null)
+        log.Info(movedNote);
     if (replay is not null)
-        log.Info($"Replaying '{options.ReplayPath}', {replay.FrameCount.ToString(CultureInfo.InvariantCulture)} frames from its recorded save");
+        log.Info($"Replaying '{options.ReplayPath}', {replay.FrameCount.ToString(CultureInfo.InvariantCulture)} frames from its recorded save, recorded on {replay.System}");
 
     // Every window run is recorded, so a player can hand in the last one with a bug report.
     var machine = new SystemClock();
@@ -227,6 +234,12 @@ static int Run(AppOptions options, Recording? replay, string dataDir)
     {
         if (recorded != summary)
         {
+            if (replay.System != Recording.CurrentSystem)
+            {
+                // Not a failed replay: another system's floating point and libraries may take the run elsewhere.
+                Console.Error.WriteLine($"ravager: this recording was made on {replay.System} and replayed on {Recording.CurrentSystem}, where a run may differ; the recording ended with\n{recorded}");
+                return 0;
+            }
             Console.Error.WriteLine($"ravager: the replay ended differently from the recording, which ended with\n{recorded}");
             return 1;
         }

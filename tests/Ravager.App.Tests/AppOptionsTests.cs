@@ -64,13 +64,17 @@ public class AppOptionsTests
     }
 
     [Theory]
-    [InlineData("/custom", null, "/home/p", "/custom")]
-    [InlineData(null, "/xdg", "/home/p", "/xdg/ravager")]
-    [InlineData(null, "relative/not/allowed", "/home/p", "/home/p/.local/share/ravager")]
-    [InlineData(null, null, "/home/p", "/home/p/.local/share/ravager")]
-    public void The_data_folder_follows_the_override_then_xdg_then_home(string? overridePath, string? xdg, string home, string expected)
+    [InlineData(DataFolder.Desktop.Linux, "/custom", null, null, "/home/p", "/custom")]
+    [InlineData(DataFolder.Desktop.Linux, null, "/xdg", null, "/home/p", "/xdg/ravager")]
+    [InlineData(DataFolder.Desktop.Linux, null, "relative/not/allowed", null, "/home/p", "/home/p/.local/share/ravager")]
+    [InlineData(DataFolder.Desktop.Linux, null, null, null, "/home/p", "/home/p/.local/share/ravager")]
+    [InlineData(DataFolder.Desktop.Windows, null, "/xdg", "/users/p/AppData/Local", "/home/p", "/users/p/AppData/Local/Ravager")]
+    [InlineData(DataFolder.Desktop.Windows, null, null, null, "/users/p", "/users/p/AppData/Local/Ravager")]
+    [InlineData(DataFolder.Desktop.Windows, "/custom", null, "/users/p/AppData/Local", "/users/p", "/custom")]
+    [InlineData(DataFolder.Desktop.MacOS, null, "/xdg", null, "/Users/p", "/Users/p/Library/Application Support/Ravager")]
+    public void The_data_folder_follows_the_override_then_each_systems_convention(DataFolder.Desktop desktop, string? overridePath, string? xdg, string? localAppData, string home, string expected)
     {
-        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
-        Assert.Equal(expected, DataFolder.Resolve(overridePath, k => env.GetValueOrDefault(k)));
+        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["LOCALAPPDATA"] = localAppData, ["HOME"] = home };
+        Assert.Equal(expected, DataFolder.Resolve(overridePath, k => env.GetValueOrDefault(k), desktop));
     }
 }

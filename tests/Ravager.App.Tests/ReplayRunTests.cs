@@ -77,6 +77,27 @@ public sealed class ReplayRunTests : IDisposable
         Assert.Equal(before, Snapshot(data));
     }
 
+    [Theory]
+    [InlineData(false, 1, "the replay ended differently from the recording")]
+    [InlineData(true, 0, "was made on win-x64 and replayed on")]
+    public void A_replay_that_ends_differently_fails_on_the_same_system_and_only_says_so_from_another(bool elsewhere, int code, string message)
+    {
+        var path = In("run.replay");
+        Summary(GameProcess.Run("--headless", "--autoplay", "--frames", "120", "--data-dir", In("data"), "--record", path));
+        var r = RecordingFile.Load(path, GameVersion.Current);
+        RecordingFile.Save(new Recording
+        {
+            GameVersion = r.GameVersion, System = elsewhere ? "win-x64" : r.System, Seed = r.Seed, StartOptions = r.StartOptions,
+            StartingSave = r.StartingSave, StartLocal = r.StartLocal, StartUtc = r.StartUtc, FrameCount = 0, Summary = "run world=0 frames=999 hash=elsewhere",
+        }, path);
+
+        var (exit, _, stderr) = GameProcess.Run("--headless", "--replay", path);
+
+        Assert.Equal(code, exit);
+        Assert.Contains(message, stderr);
+        Assert.Contains("run world=0 frames=999 hash=elsewhere", stderr);
+    }
+
     public static TheoryData<string, string> Refusals => new()
     {
         { "another version", "was recorded by Ravager 0.0.1; this is Ravager" },

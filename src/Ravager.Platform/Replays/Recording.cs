@@ -11,6 +11,15 @@ public sealed class Recording
     /// <summary>The game version that recorded it; only the same version replays it frame for frame.</summary>
     public required string GameVersion { get; init; }
 
+    /// <summary>
+    /// The system it was recorded on ("linux-x64", "win-x64", …): floating point and the runtime's
+    /// libraries can differ between systems, so a replay elsewhere may end differently.
+    /// </summary>
+    public string System { get; init; } = CurrentSystem;
+
+    /// <summary>The system this game runs on, as a recording names it.</summary>
+    public static string CurrentSystem => global::System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier;
+
     public required ulong Seed { get; init; }
 
     /// <summary>The command-line options that shaped the run (world, advertising, autoplay…), as given.</summary>

@@ -162,6 +162,7 @@ public static class RecordingFile
     {
         using var ms = new MemoryStream();
         using var w = new BinaryWriter(ms, Encoding.UTF8);
+        w.Write(r.System);
         w.Write(r.Seed);
         w.Write(r.StartLocal.Ticks);
         w.Write(r.StartUtc.Ticks);
@@ -183,6 +184,7 @@ public static class RecordingFile
 
     private static Recording ReadBody(BinaryReader r, string version)
     {
+        var system = r.ReadString();
         var seed = r.ReadUInt64();
         var startLocal = new DateTime(r.ReadInt64(), DateTimeKind.Local);
         var startUtc = new DateTime(r.ReadInt64(), DateTimeKind.Utc);
@@ -202,6 +204,7 @@ public static class RecordingFile
         return new Recording
         {
             GameVersion = version,
+            System = system,
             Seed = seed,
             StartLocal = startLocal,
             StartUtc = startUtc,

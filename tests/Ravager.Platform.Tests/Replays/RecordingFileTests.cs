@@ -40,8 +40,15 @@ public sealed class RecordingFileTests : IDisposable
     {
         var original = Sample();
         var loaded = RecordingFile.Load(Saved(original), Version);
+        var elsewhere = RecordingFile.Load(Saved(new Recording
+        {
+            GameVersion = Version, System = "win-x64", Seed = 1, StartOptions = [], StartingSave = [],
+            StartLocal = original.StartLocal, StartUtc = original.StartUtc, FrameCount = 0,
+        }), Version);
 
         Assert.Equal(Version, loaded.GameVersion);
+        Assert.Equal(Recording.CurrentSystem, loaded.System);
+        Assert.Equal("win-x64", elsewhere.System);
         Assert.Equal(original.Seed, loaded.Seed);
         Assert.Equal(original.StartOptions, loaded.StartOptions);
         Assert.Equal(original.RemoteConfig, loaded.RemoteConfig);
