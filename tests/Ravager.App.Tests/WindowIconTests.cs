@@ -16,6 +16,24 @@ public class WindowIconTests
         Assert.True(width == height && width >= 64, $"icon is {width}x{height}");
     }
 
+    [Fact]
+    public void The_windows_and_macos_icons_hold_the_same_picture()
+    {
+        var root = RepoRoot();
+        var png = File.ReadAllBytes(Path.Combine(root, "packaging", "linux", "ravager.png"));
+        var ico = File.ReadAllBytes(Path.Combine(root, "packaging", "windows", "ravager.ico"));
+        var icns = File.ReadAllBytes(Path.Combine(root, "packaging", "macos", "ravager.icns"));
+
+        // One 256 px image in each, stored as the PNG itself (scripts/make-icons writes them).
+        Assert.Equal([0, 0, 1, 0, 1, 0], ico[..6]);
+        Assert.Equal(png.Length, BinaryPrimitives.ReadInt32LittleEndian(ico.AsSpan(14, 4)));
+        Assert.Equal(png, ico[22..]);
+        Assert.Equal("icns"u8.ToArray(), icns[..4]);
+        Assert.Equal(icns.Length, BinaryPrimitives.ReadInt32BigEndian(icns.AsSpan(4, 4)));
+        Assert.Equal("ic08"u8.ToArray(), icns[8..12]);
+        Assert.Equal(png, icns[16..]);
+    }
+
     private static string RepoRoot()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
