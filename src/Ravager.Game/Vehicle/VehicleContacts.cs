@@ -52,8 +52,9 @@ public sealed class VehicleContacts : Component
 
     [RuntimeState] private int hubAreaContacts;
 
-    private readonly SingleRef<SFXManager> soundManager = new();
-    private readonly SingleRef<CameraController> cameras = new();
+    // Without the sound manager pick-ups are silent; without the camera controller a rewarded pick-up stays where it was.
+    private readonly SingleRef<SFXManager> soundManager = SingleRef<SFXManager>.Optional();
+    private readonly SingleRef<CameraController> cameras = SingleRef<CameraController>.Optional();
 
     protected override void OnCreate() => Engine.Singles.Set(this);
 
