@@ -116,11 +116,6 @@ public static class ProgressContent
             l.OnTrue.Add(cams.CheckZoomOutHubCam);
             l.OnFalse.Add(cams.CheckZoomInFieldCam);
         });
-        cams.Entity.AddComponent<BoolScriptableDataListener>(l =>
-        {
-            l.m_data = cams.fakeCamerasEnabled;
-            l.OnChanged.Add(_ => cams.FakeCamerasSwitched(inHubArea.Value));
-        });
     }
 
     /// <summary>The way home from the field, and a warning toward the boss while it is out of view.</summary>

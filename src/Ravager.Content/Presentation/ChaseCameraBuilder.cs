@@ -83,6 +83,7 @@ public static class ChaseCameraBuilder
             c.additionalDistancePerLevel = DistancePerCapacityLevel;
             c.cameraGoUpAmountPerCash = RisePerBill;
             c.rvCollectibleCameraTarget = viewPoint.Transform;
+            c.inHubArea = bank.Scene.inHubArea;
         });
         // A bigger stack (or another vehicle) reframes the view; so does each bill that lands.
         controller.Entity.AddComponent<IntScriptableDataListener>(l =>

@@ -476,6 +476,23 @@ public sealed class UAConsoleControllerTests
     }
 
     [Fact]
+    public void The_footage_camera_switch_out_in_the_field_puts_the_field_on_its_fixed_camera()
+    {
+        var (run, board) = Playing();
+        using var _ = run;
+        var vehicle = RavagerController.Instance(run.Engine)!;
+        var field = ZombieManager.Instance(run.Engine)!.zombies.First(z => z is not null)!.Transform.Position with { Y = vehicle.Transform.Position.Y };
+        vehicle.rb!.Position = field;
+        vehicle.Transform.Position = field;
+        Assert.True(run.Host.RunUntil(() => !vehicle.inHubArea!.Value, 30), "the vehicle never left the hub");
+
+        Set(run, board, "Camera/Fake Camera Zoom In Out Enabled=true");
+
+        Assert.True(run.Engine.Find("Fake Field Camera")?.ActiveSelf, "no fake field camera came on");
+        Assert.Null(run.Engine.Find("Fake Hub Camera"));
+    }
+
+    [Fact]
     public void With_culling_turned_off_no_section_wakes_or_sleeps_until_it_is_on_again()
     {
         var (run, board) = Playing();

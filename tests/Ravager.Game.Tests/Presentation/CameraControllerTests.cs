@@ -49,6 +49,7 @@ public class CameraControllerTests
     public void In_footage_mode_the_shop_touches_only_the_fake_cameras_and_the_zooms_follow_the_hub()
     {
         using var t = new Rig();
+        t.InHub.Value = true;
         t.Fake.Value = true;
         t.Cams.OpenShopCam();
         Assert.True(t.FakeShop.ActiveSelf);
@@ -77,13 +78,10 @@ public class CameraControllerTests
         using var t = new Rig();
         if (shopOpen)
             t.Cams.OpenShopCam();
+        t.InHub.Value = inHub;
         t.Fake.Value = true;
-        t.Cams.FakeCamerasSwitched(inHub);
         if (!on)
-        {
             t.Fake.Value = false;
-            t.Cams.FakeCamerasSwitched(inHub);
-        }
 
         var active = (t.FakeShop.ActiveSelf, t.FakeHub.ActiveSelf, t.FieldLow.ActiveSelf, t.FieldHigh.ActiveSelf);
         Assert.Equal(expected switch
@@ -126,6 +124,7 @@ public class CameraControllerTests
             Capacity = Loaded<IntScriptableData, int>(new IntScriptableData(registry, "capacity"));
             Load = Loaded<IntScriptableData, int>(new IntScriptableData(registry, "load"));
             Fake = Loaded<BoolScriptableData, bool>(new BoolScriptableData(registry, "fake"));
+            InHub = Loaded<BoolScriptableData, bool>(new BoolScriptableData(registry, "inHub"));
             gameplay = t.Create("Gameplay");
             var vcam = gameplay.AddComponent<VirtualCamera>();
             shop = [Inactive("Shop 0"), Inactive("Shop 1"), Inactive("Shop 2")];
@@ -146,6 +145,7 @@ public class CameraControllerTests
                 c.cameraSideTilt = Loaded<FloatScriptableData, float>(new FloatScriptableData(registry, "cameraSideTilt"));
                 c.rvCollectibleCameraTarget = t.Create("Pickup View Point").Transform;
                 c.fakeCamerasEnabled = Fake;
+                c.inHubArea = InHub;
                 c.fakeShoppingCam = FakeShop;
                 c.fakeCamInHub = FakeHub;
                 c.fakeCamInFieldNotUpgraded = FieldLow;
@@ -160,6 +160,8 @@ public class CameraControllerTests
         public IntScriptableData Load { get; }
 
         public BoolScriptableData Fake { get; }
+
+        public BoolScriptableData InHub { get; }
 
         public Entity FakeShop { get; }
 

@@ -38,11 +38,22 @@ public sealed class CameraController : Component
     [Required] public Transform rvCollectibleCameraTarget = null!;
     [Required] public BoolScriptableData usingBigUpgradesMenu = null!;
 
+    /// <summary>Where the vehicle is, so the footage switch knows which fixed camera to put on.</summary>
+    [Required] public BoolScriptableData inHubArea = null!;
+
     private readonly SingleRef<RavagerController> vehicle = new();
 
     protected override void OnCreate() => Engine.Singles.Set(this);
 
-    protected override void OnDestroy() => Engine.Singles.Clear(this);
+    protected override void OnEnable() => fakeCamerasEnabled.OnValueChange += FootageSwitched;
+
+    protected override void OnDisable() => fakeCamerasEnabled.OnValueChange -= FootageSwitched;
+
+    protected override void OnDestroy()
+    {
+        fakeCamerasEnabled.OnValueChange -= FootageSwitched;
+        Engine.Singles.Clear(this);
+    }
 
     protected override void OnStart()
     {
@@ -146,6 +157,8 @@ public sealed class CameraController : Component
         else
             CheckZoomInFieldCam();
     }
+
+    private void FootageSwitched(bool _) => FakeCamerasSwitched(inHubArea.Value);
 
     private Entity[] ShopCams => usingBigUpgradesMenu.Value ? bigUpgradeMenuShopCams : shopCamsPerLevel;
 
