@@ -64,7 +64,7 @@ public static class VehicleSceneBuilder
         var camera = ChaseCameraBuilder.Build(engine, bank, vehicle.Controller);
         if (level?.GetComponent<LevelChunkCulling>() is { } chunks)
             chunks.camera = camera.Gameplay.Entity;
-        // Cash an older save kept under "Cash" comes back into the bank.
+        // Cash an older save kept under "Cash" fills a bank that was never stored.
         engine.CreateEntity("Idle Arcade Manager").AddComponent<IdleArcadeManager>(m => m.cashCollected = app.cashInBank);
         return new PlayerScene(bank, hub, hud, vehicle, camera.Gameplay, sfx, palette) { Cameras = camera.Controller };
     }

@@ -47,6 +47,8 @@ public sealed partial class SavedProgress(IKeyValueStore store)
         set => Store.SetInt(SaveKeys.CashInBank, value);
     }
 
+    public bool HasCashInBank => Store.HasKey(SaveKeys.CashInBank);
+
     public int GetUpgradeLevel(string upgradeKey) => Store.GetInt(upgradeKey);
 
     public void SetUpgradeLevel(string upgradeKey, int level) => Store.SetInt(upgradeKey, level);

@@ -221,6 +221,33 @@ public class LevelSectionTests
         Assert.Equal(77, run.Engine.FindComponent<IdleArcadeManager>()!.cashCollected!.Value);
     }
 
+    /// <summary>Old cash comes into the bank once, where no bank is stored yet; a stored bank is never overwritten, on this start or any later one.</summary>
+    [Theory]
+    [InlineData(500, 500)]
+    [InlineData(0, 0)]
+    [InlineData(null, 77)]
+    public void Old_cash_fills_an_unstored_bank_once_and_never_overwrites_a_stored_one(int? storedBank, int firstBank)
+    {
+        var store = new MemoryStore();
+        store.SetString("AmbrelConsent", "Declined");
+        store.SetInt("Cash", 77);
+        if (storedBank is int b)
+            store.SetInt("CashInBank", b);
+
+        using (var first = new GameRun(store, adsEnabled: false))
+        {
+            first.RunUntilPlaying();
+            Assert.Equal(firstBank, first.Game.DataBank.cashInBank.Value);
+            Assert.Equal(firstBank, store.GetInt("CashInBank"));
+            first.Game.DataBank.cashInBank.Value += 1000;
+        }
+
+        using var next = new GameRun(store, adsEnabled: false);
+        next.RunUntilPlaying();
+        Assert.Equal(firstBank + 1000, next.Game.DataBank.cashInBank.Value);
+        Assert.Equal(firstBank + 1000, store.GetInt("CashInBank"));
+    }
+
     [Fact]
     public void No_sleeping_zombie_is_ever_in_the_chase_view_while_the_vehicle_drives_about()
     {

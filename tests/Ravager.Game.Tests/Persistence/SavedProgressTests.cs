@@ -18,6 +18,7 @@ public class SavedProgressTests
         Assert.False(saved.HasCurrentLevel);
         Assert.Equal(0, saved.LevelsUnlocked);
         Assert.Equal(0, saved.CashInBank);
+        Assert.False(saved.HasCashInBank);
         Assert.All(SaveKeys.UpgradeLevels, k => Assert.Equal(0, saved.GetUpgradeLevel(k)));
         Assert.Equal(VehicleType.Car, saved.VehicleEquipped);
         Assert.Null(saved.WeaponEquipped);

@@ -5,7 +5,11 @@ using Ravager.Platform.Scenes;
 
 namespace Ravager.Game.Level.Sections;
 
-/// <summary>Loads cash an older save kept under "Cash", and numbers the scene's pay pads when a scene is built.</summary>
+/// <summary>
+/// Brings cash an older save kept under "Cash" into the bank once, where no bank is stored yet,
+/// and numbers the scene's pay pads when a scene is built. A stored bank always wins: the old key
+/// is never written again, so taking it on every start would undo every later change to the bank.
+/// </summary>
 public sealed class IdleArcadeManager : Component
 {
     [Required] public IntScriptableData cashCollected = null!;
@@ -14,8 +18,11 @@ public sealed class IdleArcadeManager : Component
 
     protected override void OnCreate()
     {
-        if (Engine.Saved.IdleArcadeCash is { } cash)
-            cashCollected.Value = cash;
+        var saved = Engine.Saved;
+        if (saved.HasCashInBank || saved.IdleArcadeCash is not { } cash)
+            return;
+        cashCollected.Value = cash;
+        saved.CashInBank = cashCollected.Value;
     }
 
     /// <summary>Gives every pay pad of the scene, inactive ones too, its index in the scene as its identifier ("0", "1", …).</summary>
