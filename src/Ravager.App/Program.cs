@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Ravager.App;
 using Ravager.Content;
 using Ravager.Demo;
@@ -23,6 +22,7 @@ using Ravager.Platform.Tuning;
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 ParentConsole.Attach();
+using var signals = QuitSignals.Install();
 
 var options = AppOptions.Parse(args, out var error);
 if (options is null)
@@ -93,7 +93,7 @@ foreach (var (what, path) in new[] { ("record to", options.RecordPath), ("save t
 
 try
 {
-    return Run(options, replay, dataDir, moved);
+    return Run(options, replay, dataDir, moved, signals);
 }
 finally
 {
@@ -102,7 +102,7 @@ finally
         Directory.Delete(dataDir, recursive: true);
 }
 
-static int Run(AppOptions options, Recording? replay, string dataDir, string? movedNote)
+static int Run(AppOptions options, Recording? replay, string dataDir, string? movedNote, QuitSignals signals)
 {
     using var logFile = replay is null ? LogFile.Open(dataDir) : null;
     var log = new Log();
@@ -147,10 +147,7 @@ static int Run(AppOptions options, Recording? replay, string dataDir, string? mo
     if (options.Fullscreen)
         engine.Saved.Fullscreen = true;
 
-    // SIGTERM, Ctrl+C and a closed terminal close the game as its window's close button does.
-    using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
-    using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
-    using var onHup = PosixSignalRegistration.Create(PosixSignal.SIGHUP, RequestQuit);
+    signals.Attach(engine);
 
     RunStats? stats = null;
     string? remoteConfig = null;
@@ -201,8 +198,9 @@ static int Run(AppOptions options, Recording? replay, string dataDir, string? mo
         int framesRun;
         try
         {
-            framesRun = options.Headless
-                ? RunHeadless(engine, options, bot, recorder, replayInput)
+            // A signal that came while the game was being set up closes it before any frame, and before a window opens.
+            framesRun = engine.QuitRequested ? 0
+                : options.Headless ? RunHeadless(engine, options, bot, recorder, replayInput)
                 : RunWindow(engine, options, bot, recorder, replayInput, dataDir);
         }
         catch (WindowUnavailableException ex)
@@ -247,12 +245,6 @@ static int Run(AppOptions options, Recording? replay, string dataDir, string? mo
     }
     return 0;
 
-    void RequestQuit(PosixSignalContext context)
-    {
-        // A second signal while the first is still being handled ends the process the usual way.
-        context.Cancel = !engine.QuitRequested;
-        engine.RequestQuit();
-    }
 }
 
 static int RunHeadless(Engine engine, AppOptions options, AutoplayBot? bot, RunRecorder? recorder, ReplayInput? replayInput)

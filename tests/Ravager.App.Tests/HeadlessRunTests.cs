@@ -92,26 +92,60 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData("HUP")]
     public async Task A_signal_closes_like_the_close_button_storing_progress_printing_the_summary_and_exiting_zero(string signal)
     {
-        var psi = Start(["--headless", "--autoplay", "--frames", "10000000", "--data-dir", dataDir], display: null, defaultSignals: true);
+        // The start-up line comes once the loading screen lets go, after the bot has answered the
+        // consent prompt: the game is playing.
+        var (code, summary, err) = await RunAndSignal(["--headless", "--autoplay", "--frames", "10000000", "--data-dir", dataDir], StartedLine, signal);
+
+        Assert.True(code == 0, err);
+        Assert.StartsWith(SummaryStart, summary, StringComparison.Ordinal);
+        Assert.Contains("Closing on request", err, StringComparison.Ordinal);
+        using var store = SqliteStore.Open(Path.Combine(dataDir, "progress.db"), new Log(), new SystemClock());
+        Assert.Contains($" bank={store.GetInt("CashInBank")} ", summary, StringComparison.Ordinal);
+        // The bot answers the first-run consent prompt within its first frames.
+        Assert.Equal("Granted", store.GetString("AmbrelConsent"));
+    }
+
+    [Fact]
+    public async Task A_signal_while_the_save_is_still_opening_closes_the_game_as_soon_as_it_is_there_with_its_summary()
+    {
+        Assert.Equal(0, Run(["--headless", "--frames", "1", "--data-dir", dataDir]).Code);
+        // Another program holds the save, so the next start waits on it for about a second before it reads it as it stands.
+        using var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(dataDir, "progress.db")};Pooling=False");
+        other.Open();
+        using (var hold = other.CreateCommand())
+        {
+            hold.CommandText = "PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE; INSERT OR REPLACE INTO kv (key, kind, ival) VALUES ('Other', 0, 9)";
+            hold.ExecuteNonQuery();
+        }
+
+        var (code, summary, err) = await RunAndSignal(["--headless", "--autoplay", "--frames", "10000000", "--data-dir", dataDir], "starting; data folder", "TERM");
+
+        Assert.True(code == 0, $"exit {code}\n{err}");
+        Assert.StartsWith(SummaryStart, summary, StringComparison.Ordinal);
+        Assert.Contains("Closing on request", err, StringComparison.Ordinal);
+    }
+
+    /// <summary>Starts the game, sends <paramref name="signal"/> once it has logged <paramref name="line"/>, and waits for it to end.</summary>
+    private static async Task<(int Code, string Summary, string Stderr)> RunAndSignal(string[] args, string line, string signal)
+    {
+        var psi = Start(args, display: null);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = new System.Text.StringBuilder();
-        var playing = new ManualResetEventSlim();
+        var reached = new ManualResetEventSlim();
         p.ErrorDataReceived += (_, e) =>
         {
             lock (stderr)
                 stderr.AppendLine(e.Data);
-            if (e.Data?.Contains(StartedLine, StringComparison.Ordinal) == true)
-                playing.Set();
+            if (e.Data?.Contains(line, StringComparison.Ordinal) == true)
+                reached.Set();
         };
         p.BeginErrorReadLine();
-        // The start-up line comes once the loading screen lets go, after the signal handlers are set
-        // and after the bot has answered the consent prompt: the game is playing.
-        if (!playing.Wait(TimeSpan.FromSeconds(120)))
+        if (!reached.Wait(TimeSpan.FromSeconds(120)))
         {
             p.Kill(entireProcessTree: true);
             lock (stderr)
-                Assert.Fail($"the game never logged '{StartedLine}' within 120 s; it logged:\n{stderr}");
+                Assert.Fail($"the game never logged '{line}' within 120 s; it logged:\n{stderr}");
         }
 
         using (var kill = Process.Start("kill", ["-s", signal, p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
@@ -129,24 +163,11 @@ public sealed class HeadlessRunTests : IDisposable
                     Assert.Fail($"the game was still running 60 s after SIG{signal}; it logged:\n{stderr}");
             }
         }
-
-        string err;
-        lock (stderr)
-            err = stderr.ToString();
-        Assert.True(p.ExitCode == 0, err);
         var summary = (await stdout).Trim();
-        Assert.StartsWith(SummaryStart, summary, StringComparison.Ordinal);
-        Assert.Contains("Closing on request", err, StringComparison.Ordinal);
-        using var store = SqliteStore.Open(Path.Combine(dataDir, "progress.db"), new Log(), new SystemClock());
-        Assert.Contains($" bank={store.GetInt("CashInBank")} ", summary, StringComparison.Ordinal);
-        // The bot answers the first-run consent prompt within its first frames.
-        Assert.Equal("Granted", store.GetString("AmbrelConsent"));
+        lock (stderr)
+            return (p.ExitCode, summary, stderr.ToString());
     }
 
-    /// <param name="defaultSignals">
-    /// Starts the game with every signal at its default handling: a test run started in the background
-    /// of a script passes SIGINT on ignored, and the game rightly keeps an ignored SIGINT ignored.
-    /// </param>
     private static ProcessStartInfo Start(IEnumerable<string> args, string? display, bool defaultSignals = false)
     {
         var app = Path.Combine(AppContext.BaseDirectory, "Ravager.dll");
