@@ -303,6 +303,8 @@ public static class SimBench
         level.Load();
         var outOfFuel = new BoolScriptableData(registry, "outOfFuel");
         outOfFuel.Load();
+        var size = new FloatScriptableData(registry, "turretScale", 1f);
+        size.Load();
         var rangeEntity = engine.CreateEntity("Gun Range", vehicle.Transform);
         rangeEntity.AddComponent<SphereCollider>(c =>
         {
@@ -321,6 +323,7 @@ public static class SimBench
             g.bullet = engine.CreateTemplate("Bullet");
             g.muzzleFlash = engine.CreateTemplate("Muzzle Flash");
             g.outOfFuel = outOfFuel;
+            g.gunScale = size;
         });
         var pod = engine.CreateEntity("Rocket Launcher", vehicle.Transform);
         pod.Transform.LocalPosition = new Vector3(0f, 2f, -0.8f);
@@ -333,6 +336,7 @@ public static class SimBench
             g.gun = pod.Transform;
             g.bullet = engine.CreateTemplate("Rocket");
             g.outOfFuel = outOfFuel;
+            g.gunScale = size;
         });
     }
 }

@@ -4,16 +4,14 @@ using static Ravager.Content.DataBank.LoadedAssets;
 namespace Ravager.Content.Console;
 
 /// <summary>
-/// The data-bank values the tuning console writes beside the game's own: interface switches, camera framing,
-/// weapon sizes and look switches. They live as long as the application, so a scene reload keeps
+/// The data-bank values the tuning console writes beside the game's own: interface switches, camera framing
+/// and look switches. They live as long as the application, so a scene reload keeps
 /// them; the components that hide, frame or resize by them share them by name.
 /// </summary>
 public sealed class ConsoleBank
 {
     public ConsoleBank(DataBankRegistry r)
     {
-        gunScale = Float(r, "gunScale", 1f);
-        rocketLauncherScale = Float(r, "rocketLauncherScale", 1f);
         enableFancyOutlines = Bool(r, "enableFancyOutlines", true);
         toggleWaterOn = Bool(r, "toggleWaterOn", true);
         turnOffZombieCullingBool = Bool(r, "turnOffZombieCullingBool");
@@ -34,8 +32,6 @@ public sealed class ConsoleBank
         collectMoneyAutomatically = Bool(r, "collectMoneyAutomatically");
     }
 
-    public readonly FloatScriptableData gunScale;
-    public readonly FloatScriptableData rocketLauncherScale;
     public readonly BoolScriptableData enableFancyOutlines;
     public readonly BoolScriptableData toggleWaterOn;
     public readonly BoolScriptableData turnOffZombieCullingBool;

@@ -21,10 +21,10 @@ public static class ConsoleBuilder
         var console = engine.CreateEntity("UA Console").AddComponent<UAConsoleController>(c =>
         {
             c.zombieScale = zombies.zombieScale;
-            c.playerScale = v.playerScale;
-            c.sawScale = zombies.sawScale;
-            c.gunScale = own.gunScale;
-            c.rocketLauncherScale = own.rocketLauncherScale;
+            c.playerScale = app.playerScale;
+            c.sawScale = app.sawScale;
+            c.gunScale = app.gunScale;
+            c.rocketLauncherScale = app.rocketLauncherScale;
             c.enableFancyOutlines = own.enableFancyOutlines;
             c.spawnPlusOneOnDeath = v.Scene.spawnPlusOneOnDeath;
             c.toggleWaterOn = own.toggleWaterOn;

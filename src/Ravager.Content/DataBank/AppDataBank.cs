@@ -43,6 +43,11 @@ public sealed class AppDataBank
         turnOffFuelUI = Bool("turnOffFuelUI");
         disableTutorial = Bool("disableTutorial", tutorialOff);
 
+        playerScale = Float("playerScale", 1f);
+        sawScale = Float("sawScale", 1f);
+        gunScale = Float("gunScale", 1f);
+        rocketLauncherScale = Float("rocketLauncherScale", 1f);
+
         adsEnabled = Bool("adsEnabled", adsOn);
         rvName = String("rvName");
         currentlyWatchingRV = Bool("currentlyWatchingRV");
@@ -93,6 +98,12 @@ public sealed class AppDataBank
     public readonly BoolScriptableData overrideFleeMechanics;
     public readonly BoolScriptableData turnOffFuelUI;
 
+    // Sizes the tuning console gives the vehicle and its weapons for footage; 1 is as built.
+    public readonly FloatScriptableData playerScale;
+    public readonly FloatScriptableData sawScale;
+    public readonly FloatScriptableData gunScale;
+    public readonly FloatScriptableData rocketLauncherScale;
+
     // Advertising and the rewarded-video protocol.
     public readonly BoolScriptableData adsEnabled;
     public readonly StringScriptableData rvName;
@@ -116,6 +127,13 @@ public sealed class AppDataBank
     private BoolScriptableData Bool(string name, bool value = false)
     {
         var a = new BoolScriptableData(Registry, name, value);
+        a.Load();
+        return a;
+    }
+
+    private FloatScriptableData Float(string name, float value)
+    {
+        var a = new FloatScriptableData(Registry, name, value);
         a.Load();
         return a;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ravager.Content.DataBank;
 using Ravager.Content.Weapons;
 using Ravager.Game.DataBank.Listeners;
 using Ravager.Game.Vehicle;
@@ -79,7 +80,7 @@ public static class VehicleBuilder
             engine,
             v,
             new WeaponMounts(saws, roller, gun, launcher),
-            new WeaponLevels(app.sawQuantityLevel, app.sawQualityLevel, app.rollerQualityLevel, app.rollerSizeLevel, bank.hittingToughZombie, bank.weaponsType),
+            new WeaponLevels(app.sawQuantityLevel, app.sawQualityLevel, app.rollerQualityLevel, app.rollerSizeLevel, bank.hittingToughZombie, bank.weaponsType, app.sawScale),
             driving);
 
         var weapons = v.AddComponent<VehicleWeapons>(w =>
@@ -177,9 +178,11 @@ public static class VehicleBuilder
             c.hittingToughZombie = bank.hittingToughZombie;
             c.openStashCashTutorail = bank.openStashCashTutorail;
             c.openUpgradeTutorialEvent = bank.openUpgradeTutorialEvent;
-            c.playerScale = bank.playerScale;
+            c.playerScale = app.playerScale;
             c.flamethrowerActive = bank.flamethrowerActive;
         });
+
+        SizeBinding.Bind(v, app.playerScale, controller.ChangeScale);
 
         VehicleSensorsBuilder.Build(engine, controller, bank);
         TurretBuilder.Build(engine, controller, gun, launcher, app, bank.Scene.outOfFuel);

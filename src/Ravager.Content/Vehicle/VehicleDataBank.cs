@@ -28,7 +28,6 @@ public sealed class VehicleDataBank
         fakeUIEnabled = Bool(r, "fakeUIEnabled");
         autoPickupSurvivors = Bool(r, "autoPickupSurvivors");
         gasLowThreshold = Float(r, "gasLowThreshold", 0.3f);
-        playerScale = Float(r, "playerScale", 1f);
         soundOn = Bool(r, "soundOn", true);
         hapticsOn = Bool(r, "hapticsOn", true);
 
@@ -61,7 +60,6 @@ public sealed class VehicleDataBank
     public readonly BoolScriptableData fakeUIEnabled;
     public readonly BoolScriptableData autoPickupSurvivors;
     public readonly FloatScriptableData gasLowThreshold;
-    public readonly FloatScriptableData playerScale;
 
     // The settings switches restore these from the store when they are created.
     public readonly BoolScriptableData soundOn;

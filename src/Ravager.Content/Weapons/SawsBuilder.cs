@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Ravager.Content.DataBank;
 using Ravager.Game.DataBank;
 using Ravager.Game.DataBank.Listeners;
 using Ravager.Game.Vehicle;
@@ -67,7 +68,9 @@ public static class SawsBuilder
         {
             c.sawsLevel = levels.Quantity;
             c.levels = [.. sets];
+            c.sawScale = levels.Scale;
         });
+        SizeBinding.Bind(vehicle, levels.Scale, controller.SetSawScale);
 
         vehicle.AddComponent<IntScriptableDataListener>(l =>
         {
@@ -179,4 +182,4 @@ public static class SawsBuilder
 }
 
 /// <summary>The data-bank values the saws follow.</summary>
-public sealed record SawLevels(IntScriptableData Quantity, IntScriptableData Quality, BoolScriptableData HittingToughZombie, IntScriptableData WeaponsType);
+public sealed record SawLevels(IntScriptableData Quantity, IntScriptableData Quality, BoolScriptableData HittingToughZombie, IntScriptableData WeaponsType, FloatScriptableData Scale);

@@ -64,13 +64,17 @@ public static class TurretBuilder
             g.shootOffset = new Vector3(0f, 1f, 0f);
             g.gunVisuals = visuals;
             g.outOfFuel = outOfFuel;
+            g.gunScale = app.gunScale;
         });
+        SizeBinding.Bind(vehicle.Entity, app.gunScale, gun.ChangeScale);
         gunMount.AddComponent<IntScriptableDataListener>(l =>
         {
             l.m_data = app.gunDamageLevel;
             l.OnChanged.Add(_ => gun.UpdateGunVisuals());
         });
-        return new TurretParts(gun, RocketPod(engine, launcherMount, range, app, outOfFuel), range);
+        var launcher = RocketPod(engine, launcherMount, range, app, outOfFuel);
+        SizeBinding.Bind(vehicle.Entity, app.rocketLauncherScale, launcher.ChangeScale);
+        return new TurretParts(gun, launcher, range);
     }
 
     /// <summary>The pod fires from between its tubes (its muzzle, found by name); its look is the mount's own model.</summary>
@@ -87,6 +91,7 @@ public static class TurretBuilder
             g.gun = mount.Transform;
             g.bullet = ExplosionTemplates.Rocket(engine);
             g.outOfFuel = outOfFuel;
+            g.gunScale = app.rocketLauncherScale;
         });
     }
 

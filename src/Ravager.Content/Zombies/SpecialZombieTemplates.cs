@@ -25,7 +25,8 @@ public static class SpecialZombieTemplates
         var fat = ZombieTemplate.Build<FatZombieController>(engine, "Fat Zombie", look, level, variant, parent);
         fat.zombieSkinnedMesh = (SkinnedMeshRenderer)fat.renderer;
         var e = fat.Entity;
-        e.Transform.LocalScale = new Vector3(1.55f, 1.15f, 1.55f);
+        fat.bodyScale = new Vector3(1.55f, 1.15f, 1.55f);
+        e.Transform.LocalScale = fat.bodyScale;
         (Vector3 At, float Size)[] lumps = [(new(0.18f, 1.15f, 0.2f), 0.38f), (new(-0.2f, 1.3f, 0.12f), 0.3f), (new(0.05f, 1.05f, -0.24f), 0.42f), (new(-0.3f, 1.5f, -0.05f), 0.26f), (new(0.28f, 1.45f, -0.1f), 0.24f)];
         foreach (var (at, size) in lumps)
             Part(engine, e, "Tumour", Lump.Value, at, Vector3.One * size, tumour);
@@ -36,7 +37,8 @@ public static class SpecialZombieTemplates
     {
         var charger = ZombieTemplate.Build<ChargerZombieController>(engine, "Charger Zombie", look, level, variant, parent);
         var e = charger.Entity;
-        e.Transform.LocalScale = Vector3.One * 1.3f;
+        charger.bodyScale = Vector3.One * 1.3f;
+        e.Transform.LocalScale = charger.bodyScale;
         foreach (var x in new[] { -0.3f, 0.3f })
         {
             var spike = Part(engine, e, "Shoulder Spike", Spike.Value, new Vector3(x, 1.45f, 0f), Vector3.One, spikes);

@@ -21,7 +21,6 @@ public sealed class ZombieBank
         fireDamageLevel = Float(registry, "fireDamageLevel");
         fireDamageValueMultiplier = Float(registry, "fireDamageValueMultiplier", 3f);
         zombieScale = Float(registry, "zombieScale", 1f);
-        sawScale = Float(registry, "sawScale", 1f);
         cashArrived = new ScriptableEvent(registry, "cashArrived");
     }
 
@@ -35,7 +34,6 @@ public sealed class ZombieBank
     public readonly FloatScriptableData fireDamageLevel;
     public readonly FloatScriptableData fireDamageValueMultiplier;
     public readonly FloatScriptableData zombieScale;
-    public readonly FloatScriptableData sawScale;
 
     /// <summary>A cash bill reached the vehicle; wired to the vehicle's stack.</summary>
     public readonly ScriptableEvent cashArrived;

@@ -61,6 +61,12 @@ public static class ZombieSceneBuilder
             m.turnOffRVPickups = scene.turnOffRVPickups;
         });
         services.AddComponent<AdjustFPSForZombies>(a => a.animReferences = References(engine, services.Transform));
+        // Zombies made later take the scale as they are created.
+        services.AddComponent<FloatScriptableDataListener>(l =>
+        {
+            l.m_data = zombies.zombieScale;
+            l.OnChanged.Add(manager.ChangeZombieScale);
+        });
         return manager;
     }
 

@@ -42,8 +42,8 @@ public class GunController : Component
     [Optional] public Entity[] gunVisuals = [];
     [Required] public BoolScriptableData outOfFuel = null!;
 
-    /// <summary>The console's gun size; the gun shoots at its built size without it.</summary>
-    [Optional] public FloatScriptableData? gunScale;
+    /// <summary>The gun's size, which the console sets for footage.</summary>
+    [Required] public FloatScriptableData gunScale = null!;
 
     /// <summary>The flash at the muzzle as a shot leaves.</summary>
     [Optional] public Entity? muzzleFlash;
@@ -206,11 +206,7 @@ public class GunController : Component
         spawnPos = shown.Transform.Find(BulletSpawnPosName) ?? spawnPos;
     }
 
-    public void ChangeScale()
-    {
-        if (gunScale is not null)
-            Transform.LocalScale = Vector3.One * gunScale.Value;
-    }
+    public void ChangeScale() => Transform.LocalScale = Vector3.One * gunScale.Value;
 
     protected Vector3 Muzzle => spawnPos?.Position ?? Transform.Position;
 

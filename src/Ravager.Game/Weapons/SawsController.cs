@@ -10,13 +10,12 @@ public sealed class SawsController : Component
     [Required] public IntScriptableData sawsLevel = null!;
     [Required] public Entity[] levels = null!;
 
-    /// <summary>The console's saw size; the saws work at their built size without it.</summary>
-    [Optional] public FloatScriptableData? sawScale;
+    /// <summary>The saws' size; the console's slider starts from what they show.</summary>
+    [Required] public FloatScriptableData sawScale = null!;
 
     protected override void OnStart()
     {
-        if (sawScale is not null)
-            sawScale.Value = Transform.LocalScale.X;
+        sawScale.Value = Transform.LocalScale.X;
         SetSawLevel();
     }
 
@@ -29,9 +28,5 @@ public sealed class SawsController : Component
             levels[Math.Clamp(level, 0, levels.Length - 1)].SetActive(true);
     }
 
-    public void SetSawScale()
-    {
-        if (sawScale is not null && sawScale.TryGetValue(out var s))
-            Transform.LocalScale = Vector3.One * s;
-    }
+    public void SetSawScale() => Transform.LocalScale = Vector3.One * sawScale.Value;
 }

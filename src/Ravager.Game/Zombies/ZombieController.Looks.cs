@@ -19,10 +19,11 @@ public partial class ZombieController
             renderer.SharedMaterial = originalMat;
     }
 
+    /// <summary>The zombie's own size times the crowd's zombie scale.</summary>
     public void SetScale()
     {
         var scale = Manager is { } manager && manager.zombieScale.TryGetValue(out var v) ? v : 1f;
-        Transform.LocalScale = Vector3.One * scale;
+        Transform.LocalScale = bodyScale * scale;
     }
 
     /// <summary>Leaves the icon where the zombie was spawned, in the zombie's colour.</summary>

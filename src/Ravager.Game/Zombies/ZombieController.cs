@@ -53,6 +53,9 @@ public partial class ZombieController : Component
     public float updateTimeStep = 0.2f;
     [RuntimeState] public bool navEnabled;
 
+    /// <summary>The zombie's own size at a zombie scale of 1: the fat zombie is wider, the charger taller.</summary>
+    public Vector3 bodyScale = Vector3.One;
+
     /// <summary>The zombie's mark on a mini-map; a level without one leaves it empty.</summary>
     [Optional] public Entity? miniMapIcon;
 
@@ -69,6 +72,8 @@ public partial class ZombieController : Component
     protected override void OnCreate()
     {
         SetUpZombie();
+        // Zombies made after the console's zombie scale changed grow with the rest of the crowd.
+        SetScale();
         var random = Engine.Random;
         fatZombieChecktimer = random.Range(0f, ticToCheckIfCloseEnoughToFatZombies);
         updateTimer = random.Range(0f, updateTimeStep);

@@ -303,17 +303,14 @@ public sealed class UAConsoleControllerTests
     }
 
     [Fact]
-    public void Time_scale_and_sizes_reach_the_engine_and_the_data_bank()
+    public void Time_scale_slows_the_game_clock()
     {
         var (run, board) = Playing();
         using var _ = run;
         Set(run, board, "General/Time Scale=0.25");
-        Set(run, board, "Visuals/Sizes/Zombie Scale=2.5");
         var before = run.Engine.Time.Time;
         run.Host.Run(60);
         Assert.Equal(0.25f, run.Engine.Time.Time - before, 3);
-        // Nothing resizes the zombies from this value yet.
-        Assert.Equal(2.5f, new FloatScriptableData(run.Game.DataBank.Registry, "zombieScale").Value);
     }
 
     [Fact]

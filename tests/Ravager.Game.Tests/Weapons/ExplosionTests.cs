@@ -150,6 +150,7 @@ public sealed class ExplosionTests
             g.gun = pod.Transform;
             g.bullet = rocket;
             g.outOfFuel = outOfFuel;
+            g.gunScale = new FloatScriptableData(registry, "rocketLauncherScale", 1f);
         });
         // A target the blasts never reach, so it stays in range for every shot.
         var target = f.Engine.CreateEntity("Target");

@@ -31,6 +31,7 @@ public sealed class GunControllerTests
                 g.gun = e.Transform;
                 g.bullet = Bullet;
                 g.outOfFuel = OutOfFuel;
+                g.gunScale = new FloatScriptableData(registry, "gunScale", 1f);
             });
             f.Start();
             // Two points of damage a bullet, so a level-0 zombie (30) counts fifteen hits.
