@@ -22,6 +22,7 @@ public static class BenchMain
         ["game"] = GameBench.Run,
         ["console-window"] = ConsoleWindowBench.Run,
         ["audio"] = AudioBench.Run,
+        ["balance"] = Balance.BalanceBench.Run,
     };
 
     public static int Run(string[] args)

@@ -36,24 +36,5 @@ public class BenchSmokeTests
         Assert.Matches(@"^game startup_ms=\d+ world_change_ms=\d+ cpu_ms_per_frame=\d+\.\d+ component_exceptions=0$", load);
     }
 
-    private static string[] Run(params string[] args)
-    {
-        var output = new StringWriter();
-        var before = Console.Out;
-        Console.SetOut(output);
-        int code;
-        try
-        {
-            code = BenchMain.Run(args);
-        }
-        finally
-        {
-            Console.SetOut(before);
-        }
-
-        Assert.True(code == 0, $"exit code {code}; printed:\n{output}");
-        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        Assert.NotEmpty(lines);
-        return lines;
-    }
+    private static string[] Run(params string[] args) => BenchConsole.Run(args);
 }
