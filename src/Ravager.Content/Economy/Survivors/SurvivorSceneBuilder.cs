@@ -2,11 +2,9 @@ using System.Numerics;
 using Ravager.Content.DataBank;
 using Ravager.Content.Vehicle;
 using Ravager.Game.DataBank.Listeners;
-using Ravager.Game.Economy.DailyEvents;
 using Ravager.Game.Economy.Survivors;
 using Ravager.Platform.Physics;
 using Ravager.Platform.Scenes;
-using static Ravager.Game.Economy.DailyEvents.DailyEvent;
 
 namespace Ravager.Content.Economy.Survivors;
 
@@ -62,14 +60,7 @@ public static class SurvivorSceneBuilder
             l.OnInvoked.Add(spawner.SpawnSurvivorsNow);
         });
 
-        if (engine.FindComponent<DailyEventsController>() is { } daily)
-        {
-            engine.CreateEntity("Survivor Bounty").AddComponent<ScriptableEventListener>(l =>
-            {
-                l.m_event = survivors.droppedOffSurvivor;
-                l.OnInvoked.Add(() => daily.IncreaseDailyEventAmountDone(DailyEventType.RescueXSurvivors));
-            });
-        }
+        engine.CreateEntity("Survivor Bounty").AddComponent<SurvivorBounty>(b => b.droppedOffSurvivor = survivors.droppedOffSurvivor);
 
         var earnings = OfflineEarningsScreenBuilder.Build(engine, bank);
         return new SurvivorParts(choice, dropOff, spawner, earnings);
