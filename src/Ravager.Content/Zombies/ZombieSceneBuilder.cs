@@ -105,6 +105,9 @@ public static class ZombieSceneBuilder
             l.m_data = bank.rollerQualityLevel;
             l.OnChanged.Add(_ => manager.UpdateRollerQualityValue());
         });
+        // Changing between saws and roller mid-level hits with the new weapon's quality at once.
+        vehicle.weapons.frontWeaponChanged.Add(manager.UpdateSawQualityValue);
+        vehicle.weapons.frontWeaponChanged.Add(manager.UpdateRollerQualityValue);
         services.AddComponent<ScriptableEventListener>(l =>
         {
             l.m_event = zombies.cashArrived;

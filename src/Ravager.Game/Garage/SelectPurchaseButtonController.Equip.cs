@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ravager.Game.Console;
 using Ravager.Game.Persistence;
 using Ravager.Game.Vehicle;
 
@@ -34,7 +35,9 @@ public sealed partial class SelectPurchaseButtonController
                 break;
             case PurchaseType.Blade:
                 Engine.Saved.WeaponEquipped = weaponBladeType;
-                weaponsType.Value = (int)weaponBladeType;
+                // The console's weapon switch takes the roller off for the saws' mount and stores the blade.
+                if (console.Get(this) is { } weaponSwitch)
+                    weaponSwitch.weaponsType = (WeaponsType)weaponBladeType;
                 break;
         }
         foreach (var sibling in selectPurchaseButtonControllers)

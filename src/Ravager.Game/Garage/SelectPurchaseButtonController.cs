@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ravager.Game.Console;
 using Ravager.Game.DataBank;
 using Ravager.Game.Level;
 using Ravager.Game.Persistence;
@@ -26,6 +27,7 @@ public sealed partial class SelectPurchaseButtonController : Component
     }
 
     private readonly SingleRef<Ambrel> ambrel = new();
+    private readonly SingleRef<UAConsoleController> console = new();
     private readonly SingleRef<LevelManager> levelManager = new();
     private readonly SingleRef<RavagerController> ravager = new();
     private readonly SingleRef<VehicleLooks> looks = new();
@@ -52,7 +54,7 @@ public sealed partial class SelectPurchaseButtonController : Component
     /// <summary>The item offered for rewarded videos, under its save key; each watched one counts toward opening it.</summary>
     [Required] public RewardedVideoOffer videoOffer = null!;
 
-    /// <summary>The blade shown on the saws mount; equipping a blade item sets it.</summary>
+    /// <summary>The blade shown on the saws mount, which marks the blade item that is equipped.</summary>
     [Required] public IntScriptableData weaponsType = null!;
 
     [Required] public Entity rvButton = null!;

@@ -28,6 +28,9 @@ public sealed class VehicleWeapons : Component
     /// <summary>The blade shown on the saws mount.</summary>
     [Required] public IntScriptableData weaponsType = null!;
 
+    /// <summary>Called after the front weapon changed between the saws' mount and the roller; the crowd's hit quality follows it.</summary>
+    [Optional] public CallbackList frontWeaponChanged = new();
+
     private readonly SingleRef<UAConsoleController> console = SingleRef<UAConsoleController>.Optional();
 
     protected override void OnCreate() => Engine.Singles.Set(this);
@@ -56,6 +59,7 @@ public sealed class VehicleWeapons : Component
         saws.SetActive(false);
         weaponEquipped = WeaponEquipped.Roller;
         Engine.Saved.WeaponEquipped = WeaponEquipped.Roller;
+        frontWeaponChanged.Invoke();
     }
 
     public void SetSaw()
@@ -64,7 +68,11 @@ public sealed class VehicleWeapons : Component
         saws.SetActive(true);
         weaponEquipped = WeaponEquipped.Saws;
         Engine.Saved.WeaponEquipped = WeaponEquipped.Saws;
+        frontWeaponChanged.Invoke();
     }
+
+    /// <summary>The blade the saws' mount shows now (saw, mace or shuriken).</summary>
+    public WeaponsType BladeOnMount => weaponsType.TryGetValue(out var blade) && blade != (int)WeaponsType.roller ? (WeaponsType)blade : WeaponsType.saw;
 
     /// <summary>
     /// The blade bought in the garage shows from the start, console or not (a stored roller or no

@@ -8,3 +8,9 @@ public enum WeaponEquipped
     Maces = 2,
     Shurikens = 3,
 }
+
+public static class WeaponEquippedExtensions
+{
+    /// <summary>Saws, maces and shurikens share the saws' mount and their upgrades; only the roller has its own.</summary>
+    public static bool OnSawsMount(this WeaponEquipped weapon) => weapon is not WeaponEquipped.Roller;
+}

@@ -91,7 +91,7 @@ public sealed class DetectZombiesTouchingFront : Component
                 toughest = level;
         }
         var mounts = weapons.Get(this);
-        var saws = mounts != null && mounts.weaponEquipped == WeaponEquipped.Saws;
+        var saws = mounts != null && mounts.weaponEquipped.OnSawsMount();
         var quality = Read(saws ? sawQualityLevel : rollerQualityLevel);
         var raw = RawModifier(amountForSawQualityToAffectSpeed, quality, toughest);
         speedModifier = raw;

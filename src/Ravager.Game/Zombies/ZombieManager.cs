@@ -125,15 +125,12 @@ public sealed partial class ZombieManager : Component
         var mounts = weapons.Get(this);
         if (mounts == null)
             return;
-        if (mounts.weaponEquipped == WeaponEquipped.Saws)
-            currentWeaponQualityValue = Read(sawQualityLevel);
-        else if (mounts.weaponEquipped == WeaponEquipped.Roller)
-            currentWeaponQualityValue = Read(rollerQualityLevel);
+        currentWeaponQualityValue = Read(mounts.weaponEquipped.OnSawsMount() ? sawQualityLevel : rollerQualityLevel);
     }
 
     public void UpdateSawQualityValue()
     {
-        if (weapons.Get(this) is { } v && v.weaponEquipped == WeaponEquipped.Saws)
+        if (weapons.Get(this) is { } v && v.weaponEquipped.OnSawsMount())
             currentWeaponQualityValue = Read(sawQualityLevel);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ravager.Content.Hub;
 using Ravager.Game.Economy.Upgrades;
 using Ravager.Game.Garage;
+using Ravager.Game.Persistence;
 using Ravager.Game.Presentation;
 using Ravager.Game.Tests.Support;
 using Ravager.Game.Vehicle;
@@ -203,5 +204,72 @@ public sealed class GarageInPlayTests
         OpenTab(run, 1);
         Assert.True(Item(run, "FLYING CAR").unlocked);
         Assert.True(Item(run, "FLYING CAR").equippedButton.ActiveSelf);
+    }
+
+    private static void AssertOnTheSawsMount(GameRun run, WeaponEquipped blade)
+    {
+        var weapons = Vehicle(run).weapons;
+        Assert.Equal((false, true), (weapons.roller.ActiveSelf, weapons.saws.ActiveSelf));
+        Assert.Equal(blade, weapons.weaponEquipped);
+        Assert.Equal((int)blade, weapons.weaponsType.Value);
+        Assert.Equal(blade, run.Engine.Saved.WeaponEquipped);
+    }
+
+    /// <summary>A blade bought or equipped while the roller is on runs the weapon switch: the saws' mount goes on with it, and the next start agrees.</summary>
+    [Theory]
+    [InlineData("MACE", null, WeaponEquipped.Maces)]
+    [InlineData("SHURIKEN", "Shuriken Blade", WeaponEquipped.Shurikens)]
+    [InlineData("SAW", null, WeaponEquipped.Saws)]
+    public void A_blade_chosen_with_the_roller_on_takes_the_roller_off_now_and_after_a_restart(string title, string? ownedKey, WeaponEquipped blade)
+    {
+        var store = new MemoryStore();
+        store.SetString("Unlocked Roller", "True");
+        store.SetString("Weapon Equipped", "roller");
+        if (ownedKey is not null)
+            store.SetInt(ownedKey, 1);
+        using (var first = Start(store))
+        {
+            Assert.True(Vehicle(first).weapons.roller.ActiveSelf, "the stored roller was not on");
+            OpenTab(first, 2);
+            Item(first, title).Select();
+            Assert.True(Item(first, title).unlocked);
+            AssertOnTheSawsMount(first, blade);
+        }
+
+        using var next = Start(store, cash: 0);
+        AssertOnTheSawsMount(next, blade);
+        OpenTab(next, 2);
+        Assert.True(Item(next, title).equippedButton.ActiveSelf);
+    }
+
+    [Fact]
+    public void Equipping_an_item_answers_with_the_upgrade_sparkle_the_upgrade_sound_and_a_punch_of_the_vehicle()
+    {
+        var store = new MemoryStore();
+        using var run = Start(store);
+        var device = new ListeningDevice();
+        run.Engine.Audio.Device = device;
+        OpenTab(run, 2);
+        var vehicle = Vehicle(run).Transform;
+        var rest = vehicle.LocalScale;
+        var sound = run.Engine.Singles.Get<SFXManager>()!.upgradeCarSound.Name;
+        device.Started.Clear();
+
+        Item(run, "MACE").Select();
+
+        Assert.Contains(sound, device.Started);
+        var effects = new List<ParticleSystem>();
+        run.Engine.FindComponents(effects);
+        Assert.Contains(effects, p => p.Entity.Name.StartsWith("Upgrade Sparkle", StringComparison.Ordinal)
+            && Vector3.Distance(p.Transform.Position, vehicle.Position) < 0.5f);
+        var widest = 0f;
+        for (var i = 0; i < 24; i++)
+        {
+            run.Host.Step();
+            widest = MathF.Max(widest, MathF.Abs(vehicle.LocalScale.X - rest.X));
+        }
+        Assert.True(widest > rest.X * 0.03f, $"the vehicle's scale moved by {widest} at most");
+        run.Host.RunSeconds(0.5f);
+        Assert.Equal(rest.X, vehicle.LocalScale.X, 3);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Ravager.Game.Console;
 using Ravager.Game.Economy.DailyEvents;
 using Ravager.Game.Persistence;
 using Ravager.Platform.Scenes;
@@ -44,17 +45,19 @@ public sealed partial class PurchaseManager
         TrackUnlock("UnlockRocket:");
     }
 
-    /// <summary>The roller card's USE ROLLER: the drum goes on the vehicle and the card turns to its roller side.</summary>
+    /// <summary>The roller card's USE ROLLER: the console's weapon switch puts the drum on the vehicle and the card turns to its roller side.</summary>
     public void UseRoller()
     {
-        ravager.Get(this)?.SetRoller();
+        if (console.Get(this) is { } weaponSwitch)
+            weaponSwitch.weaponsType = WeaponsType.roller;
         EquipRollers();
     }
 
-    /// <summary>The roller card's USE SAWS: the saws go back on and the card offers the roller again.</summary>
+    /// <summary>The roller card's USE SAWS: the saws' mount goes back on with the blade it carries, and the card offers the roller again.</summary>
     public void UseSaws()
     {
-        ravager.Get(this)?.SetSaw();
+        if (console.Get(this) is { } weaponSwitch && weapons.Get(this) is { } mounts)
+            weaponSwitch.weaponsType = mounts.BladeOnMount;
         EquipSaws();
     }
 

@@ -1,3 +1,4 @@
+using Ravager.Game.Console;
 using Ravager.Game.DataBank;
 using Ravager.Game.Economy.DailyEvents;
 using Ravager.Game.Level;
@@ -24,6 +25,7 @@ public sealed partial class PurchaseManager : Component
     public const string RocketLauncherRewardName = "UnlockRocketLauncherRV";
 
     private readonly SingleRef<Ambrel> ambrel = new();
+    private readonly SingleRef<UAConsoleController> console = new();
     private readonly SingleRef<DailyEventsController> dailyEvents = new();
     private readonly SingleRef<LevelManager> levelManager = new();
     private readonly SingleRef<RavagerController> ravager = new();
