@@ -136,6 +136,7 @@ public static class SimBench
             m.distanceToEnableNav = 32f;
             m.distanceToAttackPlayer = 7f;
             m.whiteMat = ZombieLook.ThemeWhite();
+            m.fatZombieTumorMat = new ZombieLook().Tumour;
             m.blackMat = ZombieLook.ThemeBlack();
             m.spawnPlusOneOnDeath = scene.spawnPlusOneOnDeath;
             m.turnOffGasCans = scene.turnOffGasCans;

@@ -44,7 +44,7 @@ public static class GameContent
         engine.Scenes.Register(new SceneDefinition(LoadingSceneIndex, "Loading", _ => LoadingSceneBuilder.Build(engine, bank)));
         engine.Scenes.Register(new SceneDefinition(GameSceneIndex, "Game", _ =>
         {
-            var (player, crowd) = GameSceneBuilder.Build(engine, bank, zombies, dvr);
+            var (player, crowd) = GameSceneBuilder.Build(engine, bank, zombies, look, dvr);
             ZombieSceneBuilder.Build(engine, bank, zombies, crowd, player.Vehicle.Controller);
             HordeSoundBuilder.Build(engine, bank, player.Bank, crowd);
             ConsoleBuilder.Build(engine, bank, console, zombies, player, setup.Console);

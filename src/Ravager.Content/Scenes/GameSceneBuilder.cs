@@ -20,7 +20,7 @@ namespace Ravager.Content.Scenes;
 /// <summary>The game scene: the saved-progress loader, remote switches, the sun, the level manager with the skies, the crowd's services, the level spawner, and the player's side with its first-run tutorial.</summary>
 public static class GameSceneBuilder
 {
-    public static (PlayerScene Player, ZombieManager Crowd) Build(Engine engine, AppDataBank bank, ZombieBank zombies, DVR dvr)
+    public static (PlayerScene Player, ZombieManager Crowd) Build(Engine engine, AppDataBank bank, ZombieBank zombies, ZombieLook look, DVR dvr)
     {
         var scene = new SceneDataBank(bank.Registry);
 
@@ -71,7 +71,7 @@ public static class GameSceneBuilder
         });
 
         // The level's zombies come alive with the level and read the crowd's tuning and walk references as they are set up.
-        var crowd = ZombieSceneBuilder.BuildCrowd(engine, bank, scene, zombies, dvr);
+        var crowd = ZombieSceneBuilder.BuildCrowd(engine, bank, scene, zombies, look, dvr);
 
         var spawner = engine.CreateEntity("Level Spawner").AddComponent<LevelSpawner>(s =>
         {

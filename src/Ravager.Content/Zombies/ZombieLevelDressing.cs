@@ -43,7 +43,6 @@ public static class ZombieLevelDressing
         var level = Math.Clamp(worldIndex / 2, 0, ZombieLook.Levels - 1);
         var variant = 0;
         // Each level has its own, so recolouring one never reaches another level or engine.
-        var tumour = new Material("Tumour", Colors.Hex("#C6D84A"));
         var spikes = new Material("Charger Spikes", Colors.Hex("#D32F2F"));
         // The rare zombies' templates stay outside the layout: whatever the layout holds comes alive with it.
         var specials = new Dictionary<int, (Entity Fat, Entity Charger)>();
@@ -70,7 +69,7 @@ public static class ZombieLevelDressing
             zombie.Transform.LocalPosition = new Vector3(mid.X, 0f, mid.Y);
             if (!specials.TryGetValue(areaLevel, out var special))
             {
-                special = (SpecialZombieTemplates.Fat(engine, look, areaLevel, variant, null, tumour), SpecialZombieTemplates.Charger(engine, look, areaLevel, variant + 1, null, spikes));
+                special = (SpecialZombieTemplates.Fat(engine, look, areaLevel, variant, null, look.Tumour), SpecialZombieTemplates.Charger(engine, look, areaLevel, variant + 1, null, spikes));
                 specials[areaLevel] = special;
             }
             var (fat, charger) = special;

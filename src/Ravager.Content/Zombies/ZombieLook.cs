@@ -34,6 +34,9 @@ public sealed class ZombieLook
 
     private readonly Material[][] sets = Build();
 
+    /// <summary>The fat zombies' tumours, which the zombie manager gives back after the black-and-white theme.</summary>
+    public Material Tumour { get; } = new("Tumour", Colors.Hex("#C6D84A"));
+
     /// <summary>The three materials (skin, shirt, trousers) of one variant of a level.</summary>
     public Material[] For(int level, int variant)
     {

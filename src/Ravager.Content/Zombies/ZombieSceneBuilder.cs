@@ -23,7 +23,7 @@ public static class ZombieSceneBuilder
     public const int AnimationReferences = 6;
 
     /// <summary>The crowd's services, on the "Zombie Manager" entity; build them before the level spawner.</summary>
-    public static ZombieManager BuildCrowd(Engine engine, AppDataBank bank, SceneDataBank scene, ZombieBank zombies, DVR dvr)
+    public static ZombieManager BuildCrowd(Engine engine, AppDataBank bank, SceneDataBank scene, ZombieBank zombies, ZombieLook look, DVR dvr)
     {
         var services = engine.CreateEntity("Zombie Manager");
         var manager = services.AddComponent<ZombieManager>(m =>
@@ -55,6 +55,7 @@ public static class ZombieSceneBuilder
             m.zombieCashSpawnAmount = (int)dvr.ZOMBIE_CASH_SPAWN_AMOUNT;
             m.whiteMat = ZombieLook.ThemeWhite();
             m.blackMat = ZombieLook.ThemeBlack();
+            m.fatZombieTumorMat = look.Tumour;
             m.spawnPlusOneOnDeath = scene.spawnPlusOneOnDeath;
             m.turnOffGasCans = scene.turnOffGasCans;
             m.turnOnFlamethrowerPickup = scene.turnOnFlamethrowerPickup;

@@ -90,10 +90,6 @@ public sealed partial class UAConsoleController : Component
     [Required] public BoolScriptableData turnOnFlamethrowerPickup = null!;
     [Required] public BoolScriptableData turnOffRVPickups = null!;
 
-    /// <summary>Materials of special zombies in the black-and-white look.</summary>
-    [Optional] public Material? blackMat;
-    [Optional] public Material? whiteMat;
-
     [RuntimeState] public Vector4 originalSkyboxColor;
 
     [RuntimeState] public int moneyPickupType;

@@ -42,6 +42,9 @@ public sealed class ChargerZombieController : ZombieController
 
     [RuntimeState] public Vector3 targetPos;
     [RuntimeState] public Material[] originalMats = [];
+
+    /// <summary>The spikes' own materials, given back when the black-and-white theme goes off.</summary>
+    [RuntimeState] public List<Material?> originalPartMats = [];
     [RuntimeState] public ChargeState state;
     [RuntimeState] public float stateTimer;
     private Quaternion turnFrom;
@@ -53,10 +56,28 @@ public sealed class ChargerZombieController : ZombieController
         originalMats = zombieSkinnedMesh.SharedMaterials;
         wanderingAI = GetComponent<WanderingAI>();
         Transform.Rotation = MathUtil.Yaw(Engine.Random.Range(0, 360));
+        originalPartMats.Clear();
+        ForEachPart(p => originalPartMats.Add(p.SharedMaterial));
+        if (ThemeOn)
+            SetBlackAndWhiteTheme();
         if (zombieSkinnedMesh.SharedMaterial is { } m)
             originalColor = m.GetColor(Material.BaseColor);
         Entity.Name = zombieLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
         zombieHealth = HealthForLevel(zombieLevel);
+    }
+
+    public override void SetColor()
+    {
+        if (!IsSetUp)
+            return;
+        if (ThemeOn)
+        {
+            SetBlackAndWhiteTheme();
+            return;
+        }
+        zombieSkinnedMesh.SharedMaterials = originalMats;
+        var i = 0;
+        ForEachPart(p => p.SharedMaterial = originalPartMats[i++]);
     }
 
     /// <summary>Switched off mid-charge and on again: back to roaming, never frozen in a charge.</summary>

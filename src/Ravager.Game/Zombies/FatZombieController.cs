@@ -15,14 +15,35 @@ public sealed class FatZombieController : ZombieController
     [Required] public SkinnedMeshRenderer zombieSkinnedMesh = null!;
     [RuntimeState] public Material[] originalMats = [];
 
+    /// <summary>
+    /// Its own materials are kept before the theme is put on, so switching the theme off gives it
+    /// its own look back, as the charger gets its own.
+    /// </summary>
     public override void SetUpZombie()
     {
         Transform.Rotation = MathUtil.Yaw(Engine.Random.Range(0, 360));
+        originalMats = zombieSkinnedMesh.SharedMaterials;
+        if (ThemeOn)
+            SetBlackAndWhiteTheme();
         if (zombieSkinnedMesh.SharedMaterial is { } m)
             originalColor = m.GetColor(Material.BaseColor);
         Entity.Name = zombieLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
         zombieHealth = HealthForLevel(zombieLevel);
-        originalMats = zombieSkinnedMesh.SharedMaterials;
+    }
+
+    public override void SetColor()
+    {
+        if (!IsSetUp)
+            return;
+        if (ThemeOn)
+        {
+            SetBlackAndWhiteTheme();
+            return;
+        }
+        zombieSkinnedMesh.SharedMaterials = originalMats;
+        if (Manager is { } manager)
+            ForEachPart(p => p.SharedMaterial = manager.fatZombieTumorMat);
+        ForEachEffect(p => p.Play());
     }
 
     protected override void OnEnable() => zombieTracker.Get(this)?.fatZombies.Add(this);

@@ -69,9 +69,13 @@ public partial class ZombieController : Component
 
     protected ZombieManager? Manager => zombieManager.Get(this);
 
+    /// <summary>Whether the zombie took its own look yet: one in a sleeping section is set up when the section wakes.</summary>
+    protected bool IsSetUp { get; private set; }
+
     protected override void OnCreate()
     {
         SetUpZombie();
+        IsSetUp = true;
         // Zombies made after the console's zombie scale changed grow with the rest of the crowd.
         SetScale();
         var random = Engine.Random;
@@ -99,6 +103,9 @@ public partial class ZombieController : Component
         Transform.Rotation = MathUtil.Yaw(random.Range(0, 360));
         originalColor = renderer.SharedMaterial?.GetColor(Material.BaseColor) ?? default;
         originalMat = renderer.Material!;
+        // Made while the console's black-and-white theme is on, it joins the theme as it comes.
+        if (ThemeOn)
+            DressForTheme();
         Entity.Name = zombieLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
         zombieHealth = HealthForLevel(zombieLevel);
         var manager = Manager;

@@ -45,6 +45,8 @@ public sealed partial class ZombieManager : Component
     public float wanderRadius = 6f;
     public float minTimeToWander = 2f;
     public float maxTimeToWander = 6f;
+    /// <summary>The fat zombie's tumours, given back when the black-and-white theme goes off.</summary>
+    [Required] public Material fatZombieTumorMat = null!;
     [Required] public BoolScriptableData zombieFleeingEnabled = null!;
     public float distanceToFlee = 10f;
     public float speedWhenFleeing = 5f;

@@ -218,24 +218,75 @@ public sealed class UAConsoleControllerTests
         Assert.True(Seen(), field + " did not reach the new scene's zombie manager");
     }
 
-    [Fact]
-    public void Half_black_half_white_dresses_the_common_zombies_in_white_and_black_and_off_gives_each_its_own_look_back()
+    /// <summary>What a zombie wears: its body's materials and those of what grows on it (a material of its own counts as the one it copies).</summary>
+    private static string Look(ZombieController z)
     {
-        var (run, board) = Playing();
-        using var _ = run;
-        var found = new List<ZombieController>();
-        run.Engine.FindComponents(found, includeInactive: true);
-        // The fat and charger zombies' own black-and-white look is theirs to build.
-        var zombies = found.Where(z => z.GetType() == typeof(ZombieController)).ToList();
-        var own = zombies.ToDictionary(z => z, z => z.renderer!.SharedMaterial);
+        var parts = new List<MeshRenderer>();
+        z.Entity.GetComponentsInChildren(parts, includeInactive: true);
+        static string Name(Material m) => m.Name.Replace(" (Instance)", "", StringComparison.Ordinal);
+        return string.Join(",", z.renderer.SharedMaterials.Select(Name)) + "|" + string.Join(",", parts.Where(p => p != z.renderer).Select(p => Name(p.SharedMaterial!)));
+    }
+
+    [Fact]
+    public void Half_black_half_white_dresses_every_zombie_fat_and_charger_too_in_white_and_black_and_off_gives_each_its_own_look_back()
+    {
+        using var run = new GameRun(world: 2);
+        run.RunUntilPlaying();
+        var board = run.Engine.GetSystem<TuningBoard>()!;
+        var zombies = ZombieManager.Instance(run.Engine)!.zombies.OfType<ZombieController>().Where(z => !z.dead).ToList();
+        // Every section awake, so every zombie has been set up.
+        foreach (var z in zombies)
+        {
+            for (var t = z.Transform; t is not null; t = t.Parent)
+                t.Entity.SetActive(true);
+        }
+        Assert.Contains(zombies, z => z is FatZombieController);
+        Assert.Contains(zombies, z => z is ChargerZombieController);
+        var own = zombies.ToDictionary(z => z, Look);
 
         Set(run, board, "Visuals/Colors/Zombies/Half Black Half White=true");
-        var looks = zombies.Where(z => !z.dead).GroupBy(z => z.renderer!.SharedMaterial!.Name).ToDictionary(g => g.Key, g => g.Count());
-        Assert.Equal(["Zombie Theme Black", "Zombie Theme White"], looks.Keys.Order());
-        Assert.InRange(looks["Zombie Theme White"] / (float)looks.Values.Sum(), 0.5f, 0.7f);
+        var bodies = zombies.GroupBy(z => z.renderer.SharedMaterial!.Name).ToDictionary(g => g.Key, g => g.Count());
+        Assert.Equal(["Zombie Theme Black", "Zombie Theme White"], bodies.Keys.Order());
+        Assert.InRange(bodies["Zombie Theme White"] / (float)bodies.Values.Sum(), 0.5f, 0.7f);
+        foreach (var special in zombies.Where(z => z is FatZombieController or ChargerZombieController))
+        {
+            var look = Look(special).Split('|');
+            Assert.Single(look[0].Split(',').Distinct());
+            // Tumours and spikes are white whatever colour the body takes.
+            Assert.All(look[1].Split(','), part => Assert.Equal("Zombie Theme White", part));
+        }
 
         Set(run, board, "Visuals/Colors/Zombies/Half Black Half White=false");
-        Assert.All(zombies.Where(z => !z.dead), z => Assert.Same(own[z], z.renderer!.SharedMaterial));
+        Assert.All(zombies, z => Assert.Equal(own[z], Look(z)));
+    }
+
+    [Fact]
+    public void A_fat_zombie_or_charger_made_while_the_theme_is_on_comes_in_white_or_black()
+    {
+        using var run = new GameRun(world: 2);
+        run.RunUntilPlaying();
+        Set(run, run.Engine.GetSystem<TuningBoard>()!, "Visuals/Colors/Zombies/Half Black Half White=true");
+        var before = new List<ZombieController>();
+        run.Engine.FindComponents(before, includeInactive: true);
+        var areas = new List<SpawnZombies>();
+        run.Engine.FindComponents(areas, includeInactive: true);
+        for (var round = 0; round < 8; round++)
+        {
+            foreach (var area in areas)
+                area.SpawnZombiesNow();
+        }
+        var all = new List<ZombieController>();
+        run.Engine.FindComponents(all, includeInactive: true);
+        var specials = all.Except(before).Where(z => z is FatZombieController or ChargerZombieController).ToList();
+        Assert.Contains(specials, z => z is FatZombieController);
+        Assert.Contains(specials, z => z is ChargerZombieController);
+        // A zombie in a sleeping section is set up when the section wakes.
+        foreach (var z in specials)
+        {
+            for (var t = z.Transform; t is not null; t = t.Parent)
+                t.Entity.SetActive(true);
+        }
+        Assert.All(specials, z => Assert.StartsWith("Zombie Theme ", z.renderer.SharedMaterial!.Name, StringComparison.Ordinal));
     }
 
     /// <summary>What a level's consumer does with it: the zombies' cached saw quality and gun damage, the chase view's distance, a rocket blast's size, the HUD's bank.</summary>

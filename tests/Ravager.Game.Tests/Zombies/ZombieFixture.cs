@@ -36,6 +36,7 @@ public sealed class ZombieFixture : IDisposable
             m.zombieScale = Float(registry, "zombieScale", 1f);
             m.zombieFleeingEnabled = FleeMode;
             m.whiteMat = new Material("Theme White", new Vector4(1f, 1f, 1f, 1f));
+            m.fatZombieTumorMat = new Material("Tumour", new Vector4(0.8f, 0.85f, 0.3f, 1f));
             m.blackMat = new Material("Theme Black", new Vector4(0f, 0f, 0f, 1f));
             m.spawnPlusOneOnDeath = Bool(registry, "spawnPlusOneOnDeath");
             m.turnOffGasCans = Bool(registry, "turnOffGasCans");
