@@ -63,10 +63,9 @@ public partial class ZombieController
         dead = true;
         hittingZombie = false;
         var sounds = soundManager.Get(this);
+        sounds?.PlaySplatSound();
         if (burst)
             sounds?.PlayZombieFatExplosionSound();
-        else
-            sounds?.PlaySplatSound();
         if (Manager is { } manager)
             manager.KillCount++;
         particleEffects.Get(this)?.SpawnMoney(Transform.Position + new Vector3(0f, 1.2f, 0f));

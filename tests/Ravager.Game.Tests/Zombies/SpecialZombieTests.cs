@@ -170,6 +170,22 @@ public sealed class SpecialZombieTests
     }
 
     [Fact]
+    public void A_fat_kill_splats_as_every_kill_does_and_bursts_with_its_boom()
+    {
+        using var run = new Support.GameRun(world: 2);
+        run.RunUntilPlaying();
+        var fat = ZombieManager.Instance(run.Engine)!.zombies.OfType<FatZombieController>().First(z => !z.dead);
+        var sfx = Ravager.Game.Presentation.SFXManager.Instance(run.Engine)!;
+        var players = run.Engine.Pools.CreatedCount(sfx.sFXGO) - run.Engine.Pools.FreeCount(sfx.sFXGO);
+        Assert.Equal(0, sfx.splatSoundsPlaying);
+
+        fat.KillZombie();
+
+        Assert.Equal(1, sfx.splatSoundsPlaying);
+        Assert.Equal(players + 2, run.Engine.Pools.CreatedCount(sfx.sFXGO) - run.Engine.Pools.FreeCount(sfx.sFXGO));
+    }
+
+    [Fact]
     public void Zombies_near_a_fat_zombie_keep_their_colliders_on()
     {
         using var f = new ZombieFixture();
