@@ -6,7 +6,7 @@ using Ravager.Game.Garage;
 
 namespace Ravager.Content.Garage;
 
-/// <summary>The garage in the game scene: its menu, opened while the vehicle stands on the garage's pad.</summary>
+/// <summary>The garage in the game scene: its menu, opened once the vehicle stops on the garage's pad and closed as it drives away.</summary>
 public static class GarageContent
 {
     public static GarageScreen Build(Platform.Scenes.Engine engine, AppDataBank bank, PlayerScene player, VideoOfferWiring offers, ShopScreen shop)
@@ -21,7 +21,7 @@ public static class GarageContent
             Palette = player.Palette,
             Shop = shop,
         });
-        player.Hub.Garage.Pad.onVehicleEnter.Add(screen.Open);
+        player.Hub.Garage.Pad.onParked.Add(screen.Open);
         player.Hub.Garage.Surround.onVehicleExit.Add(screen.Close);
         return screen;
     }

@@ -32,7 +32,7 @@ public static partial class GarageScreenBuilder
     public static GarageScreen Build(Engine engine, GarageWiring wiring)
     {
         var canvas = UiBuilder.Canvas(engine, "Garage", SortOrder);
-        var (panel, frame) = MenuPanelBuilder.Build(engine, canvas, PanelName, "GARAGE", 50f, wiring.CashInBank);
+        var (panel, frame) = MenuPanelBuilder.Build(engine, canvas, PanelName, "GARAGE", 50f, wiring.CashInBank, drivingThrough: true);
 
         // The buttons call into the screen, which is made once the tutorial that steers its tabs exists.
         GarageScreen? screen = null;

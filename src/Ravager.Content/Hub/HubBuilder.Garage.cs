@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ravager.Game.Garage;
+using Ravager.Game.Hub;
 using Ravager.Game.Level;
 using Ravager.Platform.Physics;
 using Ravager.Platform.Rendering;
@@ -8,7 +9,7 @@ using Ravager.Platform.Scenes;
 namespace Ravager.Content.Hub;
 
 /// <summary>The garage's pad, which opens the menu, and the wider zone whose leaving closes it.</summary>
-public sealed record GaragePads(VehicleTrigger Pad, VehicleTrigger Surround);
+public sealed record GaragePads(ParkingPad Pad, VehicleTrigger Surround);
 
 public static partial class HubBuilder
 {
@@ -16,7 +17,7 @@ public static partial class HubBuilder
 
     /// <summary>
     /// A wide grey workshop with a violet roof, a striped roll-up door and a "GARAGE" sign, the violet
-    /// pad before its door opening the garage menu while the vehicle stands on it.
+    /// pad before its door opening the garage menu once the vehicle stops on it.
     /// </summary>
     /// <remarks>
     /// The menu closes only once the vehicle leaves a wider zone round the pad, so a smaller vehicle
@@ -42,7 +43,7 @@ public static partial class HubBuilder
             c.Size = new Vector3(PadSize, 3f, PadSize);
             c.Center = new Vector3(0, 1.5f, 0);
         });
-        var enter = pad.AddComponent<VehicleTrigger>();
+        var enter = pad.AddComponent<ParkingPad>();
         var surround = Part(engine, garage, "Garage Surround", padCentre);
         surround.AddComponent<BoxCollider>(c =>
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ravager.Content.DataBank;
 using Ravager.Game.DataBank;
 using Ravager.Game.Economy.Armory;
+using Ravager.Game.Hub;
 using Ravager.Platform.Physics;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
@@ -14,7 +15,7 @@ public static partial class HubBuilder
 
     /// <summary>
     /// An olive bunker with a striped door, a big gun barrel over it and "WEAPONS" in red above; its
-    /// purple pad opens the weapons menu.
+    /// purple pad opens the weapons menu once the vehicle stops on it.
     /// </summary>
     private static WeaponsShop WeaponsShop(Engine engine, Entity shop, AppDataBank data, HubMaterials mats)
     {
@@ -38,11 +39,13 @@ public static partial class HubBuilder
             c.Center = new Vector3(0, 1.5f, 0);
         });
         CutAwayOverVehicle(engine, shop, padCentre, sign);
-        return pad.AddComponent<WeaponsShop>(w =>
+        var weapons = pad.AddComponent<WeaponsShop>(w =>
         {
             w.openPanelEvent = new ScriptableEvent(data.Registry, "openWeaponsPanel");
             w.stashCashFirst = new ScriptableEvent(data.Registry, "stashCashFirst");
             w.upgradePlayerPos = pad.Transform;
         });
+        pad.AddComponent<ParkingPad>(p => p.onParked.Add(weapons.VehicleParked));
+        return weapons;
     }
 }

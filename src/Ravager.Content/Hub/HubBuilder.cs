@@ -66,15 +66,19 @@ public static partial class HubBuilder
         var board = DailyBoard(engine, boardRoot, bank.App, mats);
 
         // The weapons shop stands past the hub's far edge on the bank's side, facing back into the
-        // hub, its pad clear of the bank's and the depot's ways in and in view ahead of the start.
-        var shopRoot = Part(engine, hub, "Weapons Shop", new Vector3(outward * ((size.X * 0.5f) - 1.5f), 0, (size.Y * 0.5f) + 2f));
+        // hub, its pad in view ahead of the start but a few metres beyond the bank's, so a vehicle
+        // that runs on past the bank does not end up on it.
+        var shopRoot = Part(engine, hub, "Weapons Shop", new Vector3(outward * ((size.X * 0.5f) - 1f), 0, (size.Y * 0.5f) + 4f));
         shopRoot.Transform.LocalRotation = Platform.MathUtil.Yaw(180f);
         var weapons = WeaponsShop(engine, shopRoot, bank.App, mats);
 
-        // The garage stands on the depot's side behind it, beside the start and off the road out.
-        var garage = Garage(engine, Facing(engine, hub, "Garage", new Vector3(-outward * side, 0, (-size.Y * 0.5f) + 2.5f), outward), mats);
+        // The garage stands on the depot's side behind it, off the road out, its pad behind the
+        // start's line so turning off the start either way runs onto neither it nor the board's pad.
+        var garage = Garage(engine, Facing(engine, hub, "Garage", new Vector3(-outward * side, 0, (-size.Y * 0.5f) + 1.5f), outward), mats);
 
-        var start = Part(engine, hub, RavagerController.StartPosName, new Vector3(0, 0, -size.Y * 0.3f));
+        // The start sits between the bank's and the depot's pads and in front of the garage's and
+        // the board's, with room all round it.
+        var start = Part(engine, hub, RavagerController.StartPosName, new Vector3(0, 0, -size.Y * 0.15f));
         return new HubParts(area, start, bankPad, stash, depot, board, weapons, garage);
     }
 

@@ -15,10 +15,11 @@ public static class MenuPanelBuilder
     public static readonly Vector2 FrameSize = new(1200f, 660f);
 
     /// <summary>The cover (shown while the menu is open) and the frame the menu's content goes in.</summary>
-    public static (Entity Panel, Entity Frame) Build(Engine engine, Entity canvas, string panelName, string title, float titleSize, IntScriptableData cashInBank)
+    /// <param name="drivingThrough">A shop opened on its pad: the driving keys and the stick still drive, so the player can drive away.</param>
+    public static (Entity Panel, Entity Frame) Build(Engine engine, Entity canvas, string panelName, string title, float titleSize, IntScriptableData cashInBank, bool drivingThrough = false)
     {
         var panel = UiBuilder.Cover(engine, panelName, canvas, UiColor.FromBytes(8, 10, 20, 170)).Entity;
-        panel.AddComponent<UiNavigationScope>();
+        panel.AddComponent<UiNavigationScope>().LetsDrivingThrough = drivingThrough;
         // Built closed: what the menu holds first wakes when it opens, and reports its offers then.
         panel.SetActive(false);
         var frame = UiBuilder.Image(engine, "Frame", panel, UiBuilder.Panel, 28f);

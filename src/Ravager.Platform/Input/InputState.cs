@@ -64,15 +64,17 @@ public sealed class InputState : EngineSystem
     public bool PausePressed => !KeysTaken && (GetKeyDown(InputKey.Escape) || GetKeyDown(Bindings[BoundAction.Pause]));
 
     /// <summary>Keyboard direction: the bound driving keys (WASD unless rebound) and the arrows, x right and y up, each −1, 0 or 1.</summary>
-    public Vector2 KeyboardAxes
+    public Vector2 KeyboardAxes => Axes(withArrows: true);
+
+    /// <summary>The bound driving keys alone (WASD unless rebound), as <see cref="KeyboardAxes"/> reads them.</summary>
+    public Vector2 BoundDrivingAxes => Axes(withArrows: false);
+
+    private Vector2 Axes(bool withArrows)
     {
-        get
-        {
-            var b = Bindings;
-            var x = (GetKey(b[BoundAction.DriveRight]) || GetKey(InputKey.Right) ? 1f : 0f) - (GetKey(b[BoundAction.DriveLeft]) || GetKey(InputKey.Left) ? 1f : 0f);
-            var y = (GetKey(b[BoundAction.DriveUp]) || GetKey(InputKey.Up) ? 1f : 0f) - (GetKey(b[BoundAction.DriveDown]) || GetKey(InputKey.Down) ? 1f : 0f);
-            return new Vector2(x, y);
-        }
+        var b = Bindings;
+        var x = (GetKey(b[BoundAction.DriveRight]) || (withArrows && GetKey(InputKey.Right)) ? 1f : 0f) - (GetKey(b[BoundAction.DriveLeft]) || (withArrows && GetKey(InputKey.Left)) ? 1f : 0f);
+        var y = (GetKey(b[BoundAction.DriveUp]) || (withArrows && GetKey(InputKey.Up)) ? 1f : 0f) - (GetKey(b[BoundAction.DriveDown]) || (withArrows && GetKey(InputKey.Down)) ? 1f : 0f);
+        return new Vector2(x, y);
     }
 
     protected internal override void BeginFrame()

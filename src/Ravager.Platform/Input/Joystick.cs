@@ -87,7 +87,9 @@ public sealed class Joystick : Component
     }
 
     /// <param name="keysToMenu">An open menu has the keys and the stick; only the pointer drives.</param>
-    internal void Tick(InputState input, bool keysToMenu = false)
+    /// <param name="keysToMenu">A menu has every key and the stick.</param>
+    /// <param name="arrowsToMenu">A menu over play has the arrows; the bound driving keys and the stick still drive.</param>
+    internal void Tick(InputState input, bool keysToMenu = false, bool arrowsToMenu = false)
     {
         if (input.PointerPressed && !input.PointerOverUi && CanGrab(input.PointerPosition))
         {
@@ -121,7 +123,7 @@ public sealed class Joystick : Component
 
         var sum = PointerAxes;
         if (UseKeyboard && !keysToMenu)
-            sum += input.KeyboardAxes;
+            sum += arrowsToMenu ? input.BoundDrivingAxes : input.KeyboardAxes;
         if (UseGamepad && input.GamepadConnected && !keysToMenu)
             sum += Shape(input.GamepadStick, StickDeadZone);
         Direction = Shape(sum, 0f);

@@ -9,6 +9,13 @@ namespace Ravager.Platform.Ui;
 /// </summary>
 public sealed class UiNavigationScope : Component
 {
+    /// <summary>
+    /// A menu that stands over play, such as a shop opened by parking on its pad: the bound driving
+    /// keys (WASD unless rebound) and the left stick keep driving, so the player can always drive
+    /// away; the arrows, the d-pad and Tab move the focus.
+    /// </summary>
+    public bool LetsDrivingThrough { get; set; }
+
     protected internal override void OnEnable() => Engine.Ui.Register(this);
 
     protected internal override void OnDisable() => Engine.Ui.Unregister(this);

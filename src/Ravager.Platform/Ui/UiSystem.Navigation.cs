@@ -3,7 +3,7 @@ using Ravager.Platform.Input;
 
 namespace Ravager.Platform.Ui;
 
-/// <summary>Menus without a mouse: focus moves between the buttons of the topmost navigation scope.</summary>
+/// <summary>Menus without a mouse: focus moves between the buttons of the topmost navigation scope (Tab steps through them in order).</summary>
 public sealed partial class UiSystem
 {
     private const float StickPush = 0.6f;
@@ -18,6 +18,9 @@ public sealed partial class UiSystem
 
     /// <summary>A menu has the keys and the stick, so they do not also drive.</summary>
     public bool NavigationActive => activeScope is not null;
+
+    /// <summary>The menu with the keys lets the bound driving keys and the stick drive on.</summary>
+    public bool DrivingPassesThrough => activeScope is { LetsDrivingThrough: true };
 
     internal void Register(UiNavigationScope scope)
     {
@@ -45,6 +48,8 @@ public sealed partial class UiSystem
         var direction = PressedDirection(input);
         if (direction != Vector2.Zero)
             FocusedButton = Next(FocusedButton, direction);
+        else if (!input.KeysTaken && input.GetKeyDown(InputKey.Tab))
+            FocusedButton = focusable[(focusable.IndexOf(FocusedButton) + 1) % focusable.Count];
         if (input.GetKeyDown(InputKey.Enter) || input.GetKeyDown(InputKey.Space))
             engine.Guard(FocusedButton, static b => ((UiButton)b).Click());
     }
@@ -102,15 +107,16 @@ public sealed partial class UiSystem
         if (input.KeysTaken)
             return Vector2.Zero;
         var b = input.Bindings;
-        if (input.GetKeyDown(InputKey.Up) || input.GetKeyDown(b[BoundAction.DriveUp]))
+        var driving = !DrivingPassesThrough;
+        if (input.GetKeyDown(InputKey.Up) || (driving && input.GetKeyDown(b[BoundAction.DriveUp])))
             return new Vector2(0f, -1f);
-        if (input.GetKeyDown(InputKey.Down) || input.GetKeyDown(b[BoundAction.DriveDown]))
+        if (input.GetKeyDown(InputKey.Down) || (driving && input.GetKeyDown(b[BoundAction.DriveDown])))
             return new Vector2(0f, 1f);
-        if (input.GetKeyDown(InputKey.Left) || input.GetKeyDown(b[BoundAction.DriveLeft]))
+        if (input.GetKeyDown(InputKey.Left) || (driving && input.GetKeyDown(b[BoundAction.DriveLeft])))
             return new Vector2(-1f, 0f);
-        if (input.GetKeyDown(InputKey.Right) || input.GetKeyDown(b[BoundAction.DriveRight]))
+        if (input.GetKeyDown(InputKey.Right) || (driving && input.GetKeyDown(b[BoundAction.DriveRight])))
             return new Vector2(1f, 0f);
-        var stick = input.GamepadConnected ? input.GamepadStick : Vector2.Zero;
+        var stick = input.GamepadConnected && driving ? input.GamepadStick : Vector2.Zero;
         var pushed = stick.Length() > StickPush;
         var fresh = pushed && !stickPushed;
         stickPushed = pushed;

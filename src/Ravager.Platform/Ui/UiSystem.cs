@@ -101,7 +101,7 @@ public sealed partial class UiSystem(Engine engine) : EngineSystem
         RoutePointer(engine.Input);
         Navigate(engine.Input);
         for (var i = 0; i < joysticks.Count; i++)
-            joysticks[i].Tick(engine.Input, NavigationActive);
+            joysticks[i].Tick(engine.Input, NavigationActive && !DrivingPassesThrough, DrivingPassesThrough);
     }
 
     protected internal override void LateUpdate()

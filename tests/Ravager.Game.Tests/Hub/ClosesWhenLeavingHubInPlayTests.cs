@@ -91,7 +91,8 @@ public sealed class ClosesWhenLeavingHubInPlayTests
     private static void MoveTo(GameRun run, RavagerController vehicle, Vector3 at)
     {
         vehicle.rb!.Position = at;
+        vehicle.rb.Velocity = Vector3.Zero;
         vehicle.Transform.Position = at;
-        run.Host.Run(10);
+        run.Host.Run(40);
     }
 }

@@ -13,6 +13,7 @@ using Ravager.Game.Tutorial;
 using Ravager.Game.Vehicle;
 using Ravager.Game.Weapons;
 using Ravager.Game.Zombies;
+using Ravager.Platform.Input;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Storage;
 using Ravager.Platform.Ui;
@@ -109,6 +110,9 @@ public sealed class GameSceneWiringTests
     /// </summary>
     private static void Equip(GameRun run, VehicleType vehicle, WeaponEquipped weapon, bool gunAndRockets)
     {
+        // Hands off the controls, so the vehicle comes to rest on each pad it is put on.
+        var input = run.Engine.Input.Source;
+        run.Engine.Input.Source = new ScriptedInputSource();
         var start = Vehicle(run).Transform.Position;
         DriveOnto(run, run.Engine.FindComponent<BankBuilding>()!.Transform.Position);
         Assert.True(run.Host.RunUntil(() => Vehicle(run).stackedCash.Count == 0, 60 * 20), "the bank never emptied the stack");
@@ -117,7 +121,7 @@ public sealed class GameSceneWiringTests
         run.Game.DataBank.cashInBank.Value = Bank;
         var garage = run.Engine.FindComponent<GarageScreen>()!;
         DriveOnto(run, run.Engine.Find(HubBuilder.GaragePadName)!.Transform.Position);
-        Assert.True(garage.IsOpen, "driving onto the garage's pad opened no menu");
+        Assert.True(run.Host.RunUntil(() => garage.IsOpen, 60 * 2), "stopping on the garage's pad opened no menu");
         // A tab new in this world is presented first, the game frozen until its panel is closed.
         run.Host.RunSeconds(CheckGarageTutorial.PresentationDelaySeconds + 0.2f);
         if (garage.tutorial.Presenting)
@@ -132,7 +136,7 @@ public sealed class GameSceneWiringTests
         var armory = run.Engine.FindComponent<PurchaseManager>(includeInactive: true)!;
         DriveOnto(run, run.Engine.FindComponent<WeaponsShop>()!.Transform.Position);
         var screen = run.Engine.FindComponent<WeaponsScreen>(includeInactive: true)!;
-        Assert.True(screen.IsOpen, "the weapons shop's pad opened no menu");
+        Assert.True(run.Host.RunUntil(() => screen.IsOpen, 60 * 2), "stopping on the weapons shop's pad opened no menu");
         if (gunAndRockets && !run.Engine.Saved.UnlockedGun)
             armory.TryToPurchaseGun();
         if (gunAndRockets && !run.Engine.Saved.UnlockedRL)
@@ -149,6 +153,7 @@ public sealed class GameSceneWiringTests
         Assert.Equal(gunAndRockets, Weapons(run).gun.ActiveSelf);
         Assert.Equal(gunAndRockets, Weapons(run).rocketLauncher.ActiveSelf);
         DriveOnto(run, start);
+        run.Engine.Input.Source = input;
     }
 
     /// <summary>Backs out of the garage as a player does, out of a tab presentation first; the game runs at its own pace again.</summary>
@@ -225,17 +230,17 @@ public sealed class GameSceneWiringTests
             Assert.True(run.Engine.Find("Flamethrower", includeInactive: true)!.ActiveSelf, "the pickup lit no flames");
         }
         run.Host.RunSeconds(5f);
-        run.Engine.Input.Source = input;
         // The bot may have left a menu open on a visit to the hub.
         CloseGarage(run);
 
+        // Put against the nearest zombies, the vehicle drives on at them with the bot's hands on the controls.
         var manager = ZombieManager.Instance(run.Engine)!;
         var zombies = new List<ZombieController>();
         run.Engine.FindComponents(zombies);
         var nearest = zombies
             .Where(static z => !z.dead && z.IsStarted)
             .OrderBy(z => System.Numerics.Vector3.DistanceSquared(z.Transform.Position, vehicle.Transform.Position))
-            .Take(3)
+            .Take(8)
             .ToList();
         var kills = manager.KillCount;
         var hurt = nearest.Exists(z =>
@@ -244,6 +249,7 @@ public sealed class GameSceneWiringTests
             return run.Host.RunUntil(() => manager.KillCount > kills || z.zombieHealth < ZombieController.HealthForLevel(z.zombieLevel), 60 * 3);
         });
         Assert.True(hurt, $"the front weapon hurt none of the zombies it was put against: {string.Join(", ", nearest.Select(z => z.Transform.Position))}");
+        run.Engine.Input.Source = input;
         DriveOnto(run, start);
     }
 

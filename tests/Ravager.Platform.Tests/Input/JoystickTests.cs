@@ -81,6 +81,36 @@ public class JoystickTests
         Assert.True(joystick.Direction.Length() <= 1.0001f);
     }
 
+    /// <summary>Over a menu that lets driving through, S and the stick drive and the arrows and Tab move the focus; over any other menu they all move the focus.</summary>
+    [Theory]
+    [InlineData(true, InputKey.S, false, 1f, false)]
+    [InlineData(true, InputKey.Down, false, 0f, true)]
+    [InlineData(true, InputKey.Tab, false, 0f, true)]
+    [InlineData(true, null, true, 1f, false)]
+    [InlineData(false, InputKey.S, false, 0f, true)]
+    [InlineData(false, null, true, 0f, true)]
+    public void A_menu_over_play_leaves_the_driving_keys_and_the_stick_to_driving(bool drivingThrough, InputKey? key, bool stickDown, float drives, bool focusMoves)
+    {
+        using var bed = new UiTestBed();
+        var joystick = UiFactory.Joystick(bed.Engine, bed.Root);
+        var menu = bed.Engine.CreateEntity("Menu", bed.Root);
+        menu.AddComponent<RectTransform>();
+        menu.AddComponent<UiNavigationScope>().LetsDrivingThrough = drivingThrough;
+        var top = UiFactory.Button(bed.Engine, "Top", menu.Transform, "TOP", new Vector2(0f, 100f), new Vector2(200f, 60f), Vector4.One);
+        UiFactory.Button(bed.Engine, "Bottom", menu.Transform, "BOTTOM", new Vector2(0f, -100f), new Vector2(200f, 60f), Vector4.One);
+        bed.Host.Step();
+        Assert.Equal(top, bed.Engine.Ui.FocusedButton);
+
+        if (key is { } k)
+            bed.Script.SetKey(k, true);
+        bed.Script.GamepadConnected = true;
+        bed.Script.Stick = stickDown ? new Vector2(0f, -1f) : Vector2.Zero;
+        bed.Host.Step();
+
+        Assert.Equal(drives, -joystick.Vertical, 3);
+        Assert.Equal(focusMoves, bed.Engine.Ui.FocusedButton != top);
+    }
+
     [Fact]
     public void Keyboard_can_be_switched_off()
     {

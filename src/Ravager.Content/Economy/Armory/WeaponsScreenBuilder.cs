@@ -38,7 +38,8 @@ public static class WeaponsScreenBuilder
         notice.Entity.SetActive(false);
 
         var panel = UiBuilder.Cover(engine, "Weapons Panel", canvas, UiColor.FromBytes(8, 10, 20, 170)).Entity;
-        panel.AddComponent<UiNavigationScope>();
+        // Opened on its pad: the driving keys and the stick drive away, which closes it.
+        panel.AddComponent<UiNavigationScope>().LetsDrivingThrough = true;
         panel.SetActive(false);
         var frame = UiBuilder.Image(engine, "Frame", panel, UiBuilder.Panel, 28f);
         frame.OutlineWidth = 4f;

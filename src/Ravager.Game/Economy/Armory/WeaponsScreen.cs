@@ -7,12 +7,16 @@ namespace Ravager.Game.Economy.Armory;
 
 /// <summary>
 /// Shows the weapons menu when the shop's pad asks for it and lets the vehicle drive again when it
-/// closes; a pad entered with cash aboard flashes the "bank first" notice instead. Driving out of
-/// the hub closes it through <see cref="ClosesWhenLeavingHub"/>.
+/// closes; a pad entered with cash aboard flashes the "bank first" notice instead. Pushing the
+/// driving keys or the stick closes it and drives away, and driving out of the hub closes it
+/// through <see cref="ClosesWhenLeavingHub"/>.
 /// </summary>
 public sealed class WeaponsScreen : Component
 {
     public const float NoticeSeconds = 2.5f;
+
+    /// <summary>How far the driving keys or the stick must push to drive away from the open menu.</summary>
+    public const float DriveOffPush = 0.5f;
 
     private readonly SingleRef<RavagerController> ravager = new();
 
@@ -38,6 +42,8 @@ public sealed class WeaponsScreen : Component
 
     protected override void OnUpdate()
     {
+        if (IsOpen && ravager.Get(this)?.playerDrivingController?.joystick is { } stick && stick.Direction.LengthSquared() > DriveOffPush * DriveOffPush)
+            Close();
         if (noticeTimer <= 0f)
             return;
         noticeTimer -= Engine.Time.DeltaTime;

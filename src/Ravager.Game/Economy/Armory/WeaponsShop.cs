@@ -1,14 +1,13 @@
 using Ravager.Game.DataBank;
-using Ravager.Game.Hub;
 using Ravager.Game.Vehicle;
-using Ravager.Platform.Physics;
 using Ravager.Platform.Scenes;
 
 namespace Ravager.Game.Economy.Armory;
 
 /// <summary>
-/// The weapons shop's pad: driving onto it with an empty stack stops the vehicle and opens the
-/// weapons menu; with cash aboard it only asks to bank first.
+/// The weapons shop's pad: stopping on it with an empty stack holds the vehicle and opens the
+/// weapons menu; with cash aboard it only asks to bank first. Its <see cref="Hub.ParkingPad"/>
+/// tells it when the vehicle has stopped, so driving across the pad opens nothing.
 /// </summary>
 public sealed class WeaponsShop : Component
 {
@@ -24,9 +23,9 @@ public sealed class WeaponsShop : Component
     public bool moveToUpgradePos;
     [Optional] public BoolScriptableData? fakeUIEnabled;
 
-    protected override void OnTriggerEnter(Collider other)
+    public void VehicleParked()
     {
-        if (!other.Entity.CompareTag(BankBuilding.PlayerTag) || ravager.Get(this) is not { } vehicle)
+        if (ravager.Get(this) is not { } vehicle)
             return;
         if (vehicle.stackedCash.Count > 0)
         {

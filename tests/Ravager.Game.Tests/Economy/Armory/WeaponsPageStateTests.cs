@@ -19,8 +19,9 @@ public sealed class WeaponsPageStateTests
         var pad = run.Engine.FindComponent<WeaponsShop>()!;
         var vehicle = run.Engine.Singles.Get<RavagerController>()!;
         vehicle.rb!.Position = pad.Transform.Position;
+        vehicle.rb.Velocity = System.Numerics.Vector3.Zero;
         vehicle.Transform.Position = pad.Transform.Position;
-        run.Host.Run(10);
+        run.Host.Run(40);
         Assert.True(run.Engine.FindComponent<WeaponsScreen>()!.IsOpen, "the pad opened no weapons page");
         return run;
     }

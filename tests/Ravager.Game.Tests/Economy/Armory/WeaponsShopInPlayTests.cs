@@ -34,8 +34,9 @@ public sealed class WeaponsShopInPlayTests
         var pad = run.Engine.FindComponent<WeaponsShop>()!;
         var vehicle = Vehicle(run);
         vehicle.rb!.Position = pad.Transform.Position;
+        vehicle.rb.Velocity = System.Numerics.Vector3.Zero;
         vehicle.Transform.Position = pad.Transform.Position;
-        run.Host.Run(10);
+        run.Host.Run(40);
     }
 
     public static TheoryData<string, int> Weapons => new()
