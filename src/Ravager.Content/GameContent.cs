@@ -44,10 +44,10 @@ public static class GameContent
         engine.Scenes.Register(new SceneDefinition(LoadingSceneIndex, "Loading", _ => LoadingSceneBuilder.Build(engine, bank)));
         engine.Scenes.Register(new SceneDefinition(GameSceneIndex, "Game", _ =>
         {
-            var (player, crowd) = GameSceneBuilder.Build(engine, bank, zombies, look, dvr);
+            var (player, crowd, tuning) = GameSceneBuilder.Build(engine, bank, zombies, look, console, setup.Console, dvr);
             ZombieSceneBuilder.Build(engine, bank, zombies, crowd, player.Vehicle.Controller);
             HordeSoundBuilder.Build(engine, bank, player.Bank, crowd);
-            ConsoleBuilder.Build(engine, bank, console, zombies, player, setup.Console);
+            ConsoleBuilder.Dress(engine, tuning, console, player);
         }));
         engine.Scenes.LoadScene(LoadingSceneIndex);
         return new InstalledGame(bank, dvr, services);

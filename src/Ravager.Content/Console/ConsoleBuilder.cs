@@ -11,12 +11,17 @@ using Ravager.Platform.Scenes;
 
 namespace Ravager.Content.Console;
 
-/// <summary>The tuning console of a game scene, wired to the values its switches share with the rest of the game.</summary>
+/// <summary>
+/// The tuning console of a game scene, wired to the values its switches share with the rest of the
+/// game. It is the scene's first component, so the values given at start are in place before
+/// anything else of the scene is made and reads them; what hides or stands in for the interface
+/// comes once the interface is there.
+/// </summary>
 public static class ConsoleBuilder
 {
-    public static UAConsoleController Build(Engine engine, AppDataBank app, ConsoleBank own, ZombieBank zombies, PlayerScene player, bool shortcuts)
+    /// <param name="bill">The vehicle's stacked bill, the stack's look with cash.</param>
+    public static UAConsoleController Build(Engine engine, AppDataBank app, ConsoleBank own, ZombieBank zombies, VehicleDataBank v, Entity bill, bool shortcuts)
     {
-        var v = player.Bank;
         var arrived = zombies.cashArrived;
         var console = engine.CreateEntity("UA Console").AddComponent<UAConsoleController>(c =>
         {
@@ -85,7 +90,7 @@ public static class ConsoleBuilder
             c.coinPickup = MoneyLooks.Ground(engine, arrived, MoneyLooks.Coin(), MoneyLooks.CoinGold);
             c.bonePickup = MoneyLooks.Ground(engine, arrived, MoneyLooks.Bone(), MoneyLooks.BoneWhite);
             c.skullPickup = MoneyLooks.Ground(engine, arrived, MoneyLooks.Skull(), MoneyLooks.SkullGrey);
-            c.cashStacked = player.Vehicle.BillTemplate;
+            c.cashStacked = bill;
             c.coinStacked = MoneyLooks.Stacked(engine, "Coin", MoneyLooks.Coin(), MoneyLooks.CoinGold);
             c.boneStacked = MoneyLooks.Stacked(engine, "Bone", MoneyLooks.Bone(), MoneyLooks.BoneWhite);
             c.skullStacked = MoneyLooks.Stacked(engine, "Skull", MoneyLooks.Skull(), MoneyLooks.SkullGrey);
@@ -107,6 +112,13 @@ public static class ConsoleBuilder
             };
             c.shortcutsEnabled = shortcuts;
         });
+        return console;
+    }
+
+    /// <summary>What the console's switches hide, outline or stand in for, once the scene holds it.</summary>
+    public static void Dress(Engine engine, UAConsoleController console, ConsoleBank own, PlayerScene player)
+    {
+        var v = player.Bank;
 
         // The dark outlines round every shape follow the console's switch.
         var outlines = engine.CreateEntity("Outlines");
@@ -131,7 +143,6 @@ public static class ConsoleBuilder
             d.fakeUIEnabled = v.fakeUIEnabled;
             d.disableWhenFakeUIEnabled = [player.Hud.BankedCash.Entity, player.Hud.CashOnVehicle.Entity];
         });
-        return console;
     }
 
     private static void Hide(Entity holder, BoolScriptableData flag, params Entity?[] targets) =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ravager.Content.Console;
 using Ravager.Content.DataBank;
 using Ravager.Content.Economy.RewardedPickups;
 using Ravager.Content.Economy.Survivors;
@@ -8,6 +9,7 @@ using Ravager.Content.Presentation.Music;
 using Ravager.Content.Tutorial;
 using Ravager.Content.Vehicle;
 using Ravager.Content.Zombies;
+using Ravager.Game.Console;
 using Ravager.Game.Level;
 using Ravager.Game.Persistence;
 using Ravager.Game.Services.Remote;
@@ -17,12 +19,16 @@ using Ravager.Platform.Scenes;
 
 namespace Ravager.Content.Scenes;
 
-/// <summary>The game scene: the saved-progress loader, remote switches, the sun, the level manager with the skies, the crowd's services, the level spawner, and the player's side with its first-run tutorial.</summary>
+/// <summary>The game scene: the tuning console first, the saved-progress loader, remote switches, the sun, the level manager with the skies, the crowd's services, the level spawner, and the player's side with its first-run tutorial.</summary>
 public static class GameSceneBuilder
 {
-    public static (PlayerScene Player, ZombieManager Crowd) Build(Engine engine, AppDataBank bank, ZombieBank zombies, ZombieLook look, DVR dvr)
+    public static (PlayerScene Player, ZombieManager Crowd, UAConsoleController Console) Build(Engine engine, AppDataBank bank, ZombieBank zombies, ZombieLook look, ConsoleBank consoleBank, bool shortcuts, DVR dvr)
     {
         var scene = new SceneDataBank(bank.Registry);
+        var vehicleBank = new VehicleDataBank(bank, scene);
+        var palette = new VehiclePalette();
+        var bill = VehicleBuilder.BillTemplate(engine, palette);
+        var console = ConsoleBuilder.Build(engine, bank, consoleBank, zombies, vehicleBank, bill, shortcuts);
 
         engine.CreateEntity("Load Data").AddComponent<LoadData>(l =>
         {
@@ -85,12 +91,12 @@ public static class GameSceneBuilder
             s.dvr = dvr;
         });
 
-        var player = VehicleSceneBuilder.Build(engine, bank, scene, spawner.SpawnedLevel);
+        var player = VehicleSceneBuilder.Build(engine, vehicleBank, palette, bill, spawner.SpawnedLevel);
         var progress = ProgressContent.Build(engine, bank, scene, dvr, player);
         RewardsContent.Build(engine, bank, progress.Assets, dvr, player);
         TutorialBuilder.Build(engine, bank, player, progress, HomeButtonBuilder.Build(engine, bank, player));
         SurvivorSceneBuilder.Build(engine, bank, player);
         MusicBuilder.Build(engine, bank, spawner, progress, player);
-        return (player, crowd);
+        return (player, crowd, console);
     }
 }

@@ -25,7 +25,7 @@ public static class VehicleBuilder
     public const string VehicleName = "Ravager";
     public const string PlayerTag = "Player";
 
-    public static VehicleParts Build(Engine engine, VehicleDataBank bank, VehiclePalette palette, Vector3 position, Quaternion rotation)
+    public static VehicleParts Build(Engine engine, VehicleDataBank bank, VehiclePalette palette, Entity bill, Vector3 position, Quaternion rotation)
     {
         var app = bank.App;
         engine.Physics.SetLayerCollision(VehicleTuning.HoverLayer, VehicleTuning.LowPropLayer, false);
@@ -66,8 +66,6 @@ public static class VehicleBuilder
         var (driver, driverAnimator) = Driver(engine, v, palette);
         var seats = Seats(engine, v);
         var trail = LowFuelSmoke(engine, v, bank);
-
-        var bill = BillTemplate(engine, palette);
 
         var driving = v.AddComponent<PlayerTopDownDrivingController>(d =>
         {
@@ -263,7 +261,7 @@ public static class VehicleBuilder
     }
 
     /// <summary>A bill as it sits on the stack: a bright green brick with a trail for its jump to the bank.</summary>
-    private static Entity BillTemplate(Engine engine, VehiclePalette palette)
+    public static Entity BillTemplate(Engine engine, VehiclePalette palette)
     {
         var bill = engine.CreateTemplate("Stacked Cash");
         bill.AddComponent<MeshRenderer>(r =>

@@ -23,10 +23,10 @@ public static class VehicleSceneBuilder
 {
     public const string HubTag = LevelLayoutBuilder.HubTag;
 
-    public static PlayerScene Build(Engine engine, AppDataBank app, SceneDataBank scene, Entity? level)
+    /// <param name="bill">A bill as it sits on the stack; the tuning console, made first, takes it too.</param>
+    public static PlayerScene Build(Engine engine, VehicleDataBank bank, VehiclePalette palette, Entity bill, Entity? level)
     {
-        var bank = new VehicleDataBank(app, scene);
-        var palette = new VehiclePalette();
+        var app = bank.App;
         VehicleModels.Register(engine, palette, bank.currentLevelSpeedUpgrade, bank.decalIndex);
 
         if (level is not null)
@@ -44,7 +44,7 @@ public static class VehicleSceneBuilder
         hub.DailyBoard.Tile.eventOnUnlock.Add(sfx.PlayUpgradeSound);
 
         var start = hub.StartPos.Transform;
-        var vehicle = VehicleBuilder.Build(engine, bank, palette, start.Position, start.Rotation);
+        var vehicle = VehicleBuilder.Build(engine, bank, palette, bill, start.Position, start.Rotation);
         var engineSound = vehicle.Controller.Entity.AddComponent<AudioSource>(a =>
         {
             a.Clip = SoundBuilder.Sounds.Engine;

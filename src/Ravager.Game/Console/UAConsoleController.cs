@@ -6,6 +6,7 @@ using Ravager.Game.Vehicle;
 using Ravager.Game.Zombies;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
+using Ravager.Platform.Tuning;
 
 namespace Ravager.Game.Console;
 
@@ -137,6 +138,8 @@ public sealed partial class UAConsoleController : Component
         Engine.Singles.Set(this);
         originalSkyboxColor = Engine.Rendering.Settings.Skybox.GetColor(Material.SkyTint);
         newLevelToLoad = currentLevel.Value;
+        // The console comes first in its scene: values given at start are set before anything reads them.
+        Engine.GetSystem<TuningBoard>()?.ApplyAhead(this);
     }
 
     protected override void OnDestroy() => Engine.Singles.Clear(this);

@@ -110,6 +110,21 @@ public sealed class TuningBoard : EngineSystem
             e.Run!(t);
     }
 
+    /// <summary>
+    /// Applies at once the queued values that <paramref name="target"/> holds, as it is created and
+    /// before the rest of its scene is made, so whatever reads them as it is made sees them. They stay
+    /// queued: the frame step applies them again once the whole scene is there, for the switches that
+    /// reach into it. Actions wait for the frame step.
+    /// </summary>
+    public void ApplyAhead(Component target)
+    {
+        foreach (var a in pending)
+        {
+            if (a.Entry.Kind != TuningKind.Action && a.Entry.Owner.IsInstanceOfType(target) && ReferenceEquals(Target(a.Entry), target))
+                a.Apply(this);
+        }
+    }
+
     protected internal override void Update()
     {
         for (var i = 0; i < pending.Count;)

@@ -34,7 +34,7 @@ internal sealed class VehicleWorld : IDisposable
         if (withSound)
             SoundBuilder.Build(Engine, Bank);
         var start = Hub.StartPos.Transform;
-        Parts = VehicleBuilder.Build(Engine, Bank, palette, start.Position, start.Rotation);
+        Parts = VehicleBuilder.Build(Engine, Bank, palette, VehicleBuilder.BillTemplate(Engine, palette), start.Position, start.Rotation);
         Bank.ranOutOfGas.OnInvoked += () => RanOutCount++;
         Bank.killPlayer.OnInvoked += () => KillCount++;
         Bank.diedByBoss.OnInvoked += () => DiedByBossCount++;

@@ -1,0 +1,57 @@
+using Ravager.Game.Console;
+using Ravager.Game.Presentation;
+using Ravager.Game.Tests.Support;
+using Ravager.Game.Tests.Tutorial;
+using Ravager.Game.Vehicle;
+using Ravager.Game.Weapons;
+using Ravager.Platform.Tuning;
+
+namespace Ravager.Game.Tests.Console;
+
+/// <summary>Values given at start ("--console-set") are in place before the game scene reads them, and the ones that reach into the scene take hold once it is there.</summary>
+public sealed class ConsoleStartValueTests
+{
+    private static void Queue(GameRun run, string assignment) =>
+        Assert.True(run.Engine.GetSystem<TuningBoard>()!.TryQueue(assignment, out var error), error);
+
+    [Fact]
+    public void Disable_tutorial_given_at_start_means_no_tutorial_in_that_very_run()
+    {
+        using var t = new TutorialRun(beforePlay: run => Queue(run, "UI/Disable Tutorial=true"));
+        Assert.False(t.Run.Host.RunUntil(() => t.Frozen, 60 * 5), "a tutorial panel froze the game");
+        Assert.False(t.Shows(t.Manager.fuelTutorial));
+        Assert.True(t.Manager.fuelGauge.ActiveSelf, "the fuel gauge stayed hidden for a tutorial that never came");
+    }
+
+    [Fact]
+    public void Without_the_switch_the_same_run_shows_its_first_panel()
+    {
+        using var t = new TutorialRun();
+        t.UntilFirstPanel();
+        Assert.True(t.Shows(t.Manager.fuelTutorial));
+    }
+
+    [Fact]
+    public void Switches_that_reach_into_the_scene_take_hold_once_it_is_there_and_an_action_runs_once()
+    {
+        using var run = new GameRun();
+        Queue(run, "Visuals/Money/Money Pickup Type=Bones");
+        Queue(run, "Gameplay/WeaponsType/Weapons Type=maces");
+        Queue(run, "Gameplay/Cash In Bank=300");
+        Queue(run, "Gameplay/Boss/Spawn Boss After Five Seconds");
+        var released = 0;
+        new Ravager.Game.DataBank.ScriptableEvent(run.Game.DataBank.Registry, "activateBossEvent").OnInvoked += () => released++;
+        run.RunUntilPlaying();
+        run.Host.RunSeconds(6f);
+
+        var console = UAConsoleController.Instance(run.Engine)!;
+        Assert.Same(console.bonePickup, SpawnParticleEffects.Instance(run.Engine)!.moneyPickup);
+        Assert.Same(console.boneStacked, RavagerController.Instance(run.Engine)!.moneyInStackTemplate);
+        var shapes = new List<SawBladeShape>();
+        run.Engine.Singles.Get<VehicleWeapons>()!.saws.GetComponentsInChildren(shapes);
+        Assert.All(shapes, s => Assert.Equal("Mace Head", s.renderer!.Mesh!.Name));
+        Assert.Equal(300, run.Game.DataBank.cashInBank.Value);
+        Assert.Equal(1, released);
+        Assert.Empty(run.Engine.GetSystem<TuningBoard>()!.Pending);
+    }
+}
