@@ -16,7 +16,11 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
 {
     private readonly DebugOverlay overlay = new();
     private Action? drawScene;
+    /// <summary>A minimised window's loop only listens: about twenty frames a second.</summary>
+    private const double MinimisedFrameSeconds = 0.05;
+
     private bool vsyncOn;
+    private bool minimised;
     private UiFont? uiFont;
 
     public Engine Engine { get; } = engine;
@@ -42,7 +46,10 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
     {
         if (!DisplayAvailable())
             throw new WindowUnavailableException(NoDisplayMessage);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        // Always run: left to itself the window library stops in its event wait while the window is
+        // minimised, deaf to signals and to the window manager's close until the window is restored.
+        // Minimised, the game counts the window as unfocused (it pauses) and slows its loop down.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow;
         vsyncOn = Options.Vsync && Engine.Window.Vsync;
         Engine.Window.Vsync = vsyncOn;
         if (vsyncOn)
@@ -135,14 +142,20 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
             profile.Enter(FramePhase.Host);
             if (last)
                 break;
+            if (minimised)
+                Raylib_cs.Raylib.WaitTime(MinimisedFrameSeconds);
         }
     }
 
-    /// <summary>Carries out the game's fullscreen and vsync choices and reports the window's focus.</summary>
+    /// <summary>Carries out the game's fullscreen and vsync choices and reports the window's focus; a minimised window has none.</summary>
     private void ApplyWindowState()
     {
         var window = Engine.Window;
-        window.Focused = Raylib_cs.Raylib.IsWindowFocused();
+        var nowMinimised = Raylib_cs.Raylib.IsWindowMinimized();
+        if (nowMinimised != minimised)
+            Engine.Log.Info(nowMinimised ? "The window was minimised; the game pauses" : "The window was restored");
+        minimised = nowMinimised;
+        window.Focused = Raylib_cs.Raylib.IsWindowFocused() && !minimised;
         // Borderless fullscreen on the window's monitor; raylib keeps the windowed size and place to return to.
         if (window.Fullscreen != Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
             Raylib_cs.Raylib.ToggleBorderlessWindowed();
