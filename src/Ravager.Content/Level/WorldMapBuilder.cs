@@ -5,6 +5,7 @@ using Ravager.Content.Hub;
 using Ravager.Content.Presentation;
 using Ravager.Game.DataBank;
 using Ravager.Game.Level.Map;
+using Ravager.Platform.Animation;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
 
@@ -13,14 +14,28 @@ namespace Ravager.Content.Level;
 /// <summary>
 /// The world map: a sea the player scrolls up through, one island per world in that world's colours
 /// (world 1 at the bottom), locked ones a grey outline with a question mark. The MAP button over the
-/// upgrades button opens it in the hub; tapping an unlocked island travels to its world.
+/// upgrades button opens it in the hub; tapping an unlocked island travels to its world. The
+/// short-levels layout, with twice the worlds, brings out ten more islands above the first ten,
+/// the same worlds at dusk; the islands are spaced so that its longer scroll ends at the top one.
 /// </summary>
 public static class WorldMapBuilder
 {
     public const int SortOrder = 31;
-    public const float IslandSpacing = 230f;
     private const float Header = 110f;
     private const float ReferenceHeight = 720f;
+    private const float Viewport = ReferenceHeight - Header;
+
+    // Sea below the first island's middle and above the last one's.
+    private const float BottomGap = 130f;
+    private const float TopGap = 200f;
+
+    /// <summary>Worlds of the short-levels layout (the level manager's count with the alternative levels).</summary>
+    public const int ShortLevelsWorldCount = 20;
+
+    /// <summary>Island to island, so that the short-levels map's fixed scroll bound stops at its top island.</summary>
+    public const float IslandSpacing = (-MinMaxScrollView.ShortLevelsMinY + Viewport - BottomGap - TopGap) / (ShortLevelsWorldCount - 1);
+
+    public static readonly Vector2 IslandSize = new(300f, 220f);
 
     private static readonly Vector4 Sea = UiColor.FromBytes(38, 120, 190);
 
@@ -43,7 +58,7 @@ public static class WorldMapBuilder
         viewport.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(0f, -Header * 0.5f), new Vector2(0f, -Header));
         viewport.ClipChildren = true;
         var count = WorldThemes.Normal.Length;
-        var height = (count * IslandSpacing) + 160f;
+        var height = BottomGap + ((count - 1) * IslandSpacing) + TopGap;
         var content = UiBuilder.Rect(engine, "Islands", viewport.Entity);
         content.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(700f, height));
         var scroll = viewport.Entity.AddComponent<UiScrollView>(s =>
@@ -57,12 +72,21 @@ public static class WorldMapBuilder
         {
             m.rectTransform = content;
             m.maxY = 0f;
-            m.minY = -(height - (ReferenceHeight - Header));
+            m.minY = -(height - Viewport);
+            m.usingSmallLevels = bank.useAltLevels;
         });
 
-        var islands = new LevelMapController[count];
-        for (var i = 0; i < count; i++)
+        var islands = new LevelMapController[ShortLevelsWorldCount];
+        for (var i = 0; i < islands.Length; i++)
             islands[i] = Island(engine, content.Entity, i, bank);
+        var extra = islands[count..].Select(i => i.Entity).ToArray();
+        foreach (var e in extra)
+            e.SetActive(false);
+        panel.AddComponent<EnableIfShortLevels>(s =>
+        {
+            s.additionalLevels = extra;
+            s.usingSmallLevels = bank.useAltLevels;
+        });
         var map = panel.AddComponent<LevelsInMap>(m =>
         {
             m.levelsInMap = islands;
@@ -80,10 +104,10 @@ public static class WorldMapBuilder
 
     private static LevelMapController Island(Engine engine, Entity content, int world, AppDataBank bank)
     {
-        var theme = WorldThemes.Normal[world];
+        var theme = WorldThemes.Normal[world % WorldThemes.Normal.Length];
         var rect = UiBuilder.Rect(engine, "Island " + (world + 1).ToString(CultureInfo.InvariantCulture), content);
-        var x = world % 2 == 0 ? -130f : 130f;
-        rect.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(x, 130f + (world * IslandSpacing)), new Vector2(260f, 190f));
+        var x = world % 2 == 0 ? -150f : 150f;
+        rect.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(x, BottomGap + (world * IslandSpacing)), IslandSize);
 
         var locked = UiBuilder.Image(engine, "Locked", rect.Entity, UiColor.White);
         locked.Sprite = IslandSprites.Locked;
@@ -101,12 +125,14 @@ public static class WorldMapBuilder
 
         var burst = UiBuilder.Image(engine, "Unlock Burst", rect.Entity, UiColor.FromBytes(255, 230, 102, 160), 140f);
         burst.RaycastTarget = false;
-        burst.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 300f));
+        burst.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340f, 340f));
         UiBuilder.Label(engine, "New", burst.Entity, "NEW!", 44f).Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(200f, 60f));
         burst.Entity.SetActive(false);
 
+        var anim = rect.Entity.AddComponent<Animator>(a => a.Controller = IslandPopAnimation.Build());
         var island = rect.Entity.AddComponent<LevelMapController>(c =>
         {
+            c.anim = anim;
             c.levelNum = world;
             c.levelName = name.Entity;
             c.levelIslandImage = image;

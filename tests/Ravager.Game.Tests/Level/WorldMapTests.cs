@@ -43,16 +43,22 @@ public class WorldMapTests
     }
 
     [Fact]
-    public void Closing_the_map_mid_animation_restores_scrolling_and_clears_the_flag()
+    public void Closing_the_map_mid_animation_restores_scrolling_and_replays_the_animation_next_time()
     {
         using var t = new MapRig(6, 2, justUnlocked: true, open: true);
         t.Engine.Host.RunSeconds(1f);
         t.Panel.SetActive(false);
         Assert.True(t.Scroll.Vertical);
         Assert.True(t.Clamp.Enabled);
-        Assert.False(t.JustUnlocked.Value);
-        Assert.True(t.Islands[2].IsShown);
+        Assert.True(t.JustUnlocked.Value);
+        Assert.False(t.Islands[2].IsShown);
         Assert.False(t.Islands[2].uiParticles!.ActiveSelf);
+
+        t.Panel.SetActive(true);
+        Assert.True(t.Map.IsAnimating);
+        t.Engine.Host.RunSeconds(4f);
+        Assert.True(t.Islands[2].IsShown);
+        Assert.False(t.JustUnlocked.Value);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class LevelMapController : Component
     [Required] public BoolScriptableData justUnlockedNewLevel = null!;
     [Required] public Entity uiParticles = null!;
 
-    /// <summary>The island's pop animation; the punch of its scale plays without one.</summary>
+    /// <summary>The island's animator: "Pop" reveals it, "Already Popped" skips a reveal already seen; without one its scale gets a punch instead.</summary>
     [Optional] public Animator? anim;
     [RuntimeState] public bool alreadyPopped;
 
@@ -51,7 +51,7 @@ public sealed class LevelMapController : Component
     {
         levelIslandImage.Enabled = true;
         levelName.SetActive(true);
-        if (!alreadyPopped)
+        if (!alreadyPopped && anim is null)
             Engine.Tweens.PunchScale(Transform, new System.Numerics.Vector3(0.25f), 0.4f, 4, 0.5f);
         anim?.SetTrigger(PopTrigger);
         alreadyPopped = true;

@@ -9,8 +9,9 @@ namespace Ravager.Game.Level.Map;
 
 /// <summary>
 /// The world map as a whole. Opened right after a world was unlocked, it scrolls to the new island
-/// and plays its unlock once; closing the map mid-animation still puts scrolling back and counts the
-/// animation as played. A number of unlocked worlds past the list (every world beaten) plays nothing.
+/// and plays its unlock once. Closing the map mid-animation puts scrolling back and leaves the new
+/// island hidden, so the whole animation plays again the next time the map opens. A number of
+/// unlocked worlds past the islands shown (every world beaten) plays nothing.
 /// </summary>
 public sealed class LevelsInMap : Component
 {
@@ -34,7 +35,7 @@ public sealed class LevelsInMap : Component
     protected override void OnDisable()
     {
         if (animating is not null)
-            FinishUnlock();
+            AbortUnlock();
     }
 
     public void CheckAnimationForUnlockLevel()
@@ -42,9 +43,9 @@ public sealed class LevelsInMap : Component
         if (!levelJustUnlocked.Value || animating is not null)
             return;
         var index = levelsUnlocked.Value;
-        if (index < 0 || index >= levelsInMap.Length)
+        if (index < 0 || index >= levelsInMap.Length || !levelsInMap[index].Entity.ActiveSelf)
         {
-            // Every island is already out: nothing to reveal.
+            // Every island of this layout is already out: nothing to reveal.
             levelJustUnlocked.Value = false;
             return;
         }
@@ -81,6 +82,16 @@ public sealed class LevelsInMap : Component
         PlayLevelUnlockAnimation();
         yield return Wait.Seconds(3f);
         FinishUnlock();
+    }
+
+    private void AbortUnlock()
+    {
+        StopRoutine(unlocking);
+        unlocking = null;
+        scrollRect.Vertical = true;
+        minMaxScrollView.Enabled = true;
+        animating!.uiParticles.SetActive(false);
+        animating = null;
     }
 
     private void FinishUnlock()

@@ -1,0 +1,149 @@
+using Ravager.Content.Level;
+using Ravager.Game.Level;
+using Ravager.Game.Level.Map;
+using Ravager.Game.Persistence;
+using Ravager.Game.Tests.Support;
+using Ravager.Platform.Animation;
+using Ravager.Platform.Scenes;
+using Ravager.Platform.Storage;
+using Ravager.Platform.Ui;
+
+namespace Ravager.Game.Tests.Level;
+
+/// <summary>The world map of a real hub: opened with its button, the reveal of a world just unlocked, its islands' taps and the short-levels layout.</summary>
+public sealed class WorldMapInPlayTests
+{
+    private static GameRun Start(int unlocked, int world, bool shortLevels = false)
+    {
+        var store = new MemoryStore();
+        store.SetString("AmbrelConsent", "Declined");
+        store.SetInt(SaveKeys.LevelsUnlocked, unlocked);
+        store.SetInt(SaveKeys.CurrentLevel, world);
+        var run = new GameRun(store, adsEnabled: false);
+        run.Game.DataBank.useAltLevels.Value = shortLevels;
+        run.RunUntilPlaying();
+        return run;
+    }
+
+    private static LevelsInMap Map(GameRun run) => run.Engine.FindComponent<LevelsInMap>(includeInactive: true)!;
+
+    private static void Open(GameRun run)
+    {
+        run.Engine.Find("Open Map")!.GetComponent<UiButton>()!.Click();
+        run.Host.Step();
+    }
+
+    private static void Close(GameRun run)
+    {
+        var close = new List<UiButton>();
+        Map(run).Entity.GetComponentsInChildren(close);
+        close.Single(b => b.Entity.Name == "Close").Click();
+        run.Host.Step();
+    }
+
+    private static Animator Animator(LevelMapController island) => island.GetComponent<Animator>()!;
+
+    [Fact]
+    public void A_world_unlocked_in_play_is_revealed_once_and_a_map_closed_mid_reveal_plays_it_again()
+    {
+        using var run = Start(unlocked: 1, world: 1);
+        LevelManager.Instance(run.Engine)!.UnlockedNewWorld();
+        var map = Map(run);
+        var island = map.levelsInMap[2];
+
+        Open(run);
+        Assert.True(map.IsAnimating);
+        Assert.False(map.scrollRect.Vertical, "the player could scroll while the map scrolled itself");
+        run.Host.RunSeconds(1f);
+        Assert.True(island.uiParticles.ActiveSelf);
+        Assert.False(island.IsShown);
+
+        Close(run);
+        Assert.True(map.scrollRect.Vertical);
+        Assert.True(map.minMaxScrollView.Enabled);
+        Assert.True(run.Game.DataBank.levelJustUnlocked.Value, "closing the map early counted the reveal as seen");
+        Assert.False(island.IsShown);
+        Assert.False(island.uiParticles.ActiveSelf);
+
+        Open(run);
+        Assert.True(map.IsAnimating, "the reveal did not play again");
+        run.Host.RunSeconds(3.7f);
+        Assert.True(island.IsShown);
+        Assert.Equal(IslandPopAnimation.PopState, Animator(island).CurrentStateName);
+        run.Host.RunSeconds(0.5f);
+        Assert.Equal(IslandPopAnimation.PoppedState, Animator(island).CurrentStateName);
+        Assert.Equal(1f, island.Transform.LocalScale.X, 3);
+        Assert.False(run.Game.DataBank.levelJustUnlocked.Value);
+
+        Close(run);
+        Open(run);
+        Assert.False(map.IsAnimating, "the reveal played twice");
+        Assert.True(Animator(island).GetBool(LevelMapController.AlreadyPoppedBool));
+    }
+
+    /// <summary>The islands shown pop when the map first opens; reopened mid-pop, "Already Popped" puts them straight at rest.</summary>
+    [Fact]
+    public void Islands_pop_when_the_map_first_opens_and_a_reopened_map_shows_them_at_rest()
+    {
+        using var run = Start(unlocked: 2, world: 0);
+        var islands = Map(run).levelsInMap;
+
+        Open(run);
+        run.Host.Run(3);
+        Assert.All(islands[..3], i => Assert.Equal(IslandPopAnimation.PopState, Animator(i).CurrentStateName));
+        Assert.All(islands[..3], i => Assert.True(i.Transform.LocalScale.X < 1f, "a popping island was not sprung up from small"));
+        Assert.All(islands[3..10], i => Assert.False(i.IsShown));
+
+        Close(run);
+        Open(run);
+        run.Host.Run(2);
+        Assert.All(islands[..3], i => Assert.Equal(IslandPopAnimation.PoppedState, Animator(i).CurrentStateName));
+        Assert.All(islands[..3], i => Assert.Equal(1f, i.Transform.LocalScale.X, 3));
+    }
+
+    /// <summary>Tapping an island travels to its world; a locked island and the world being played ignore the tap.</summary>
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    public void Tapping_an_island_travels_only_to_another_unlocked_world(int island, bool travels)
+    {
+        using var run = Start(unlocked: 2, world: 2);
+        Open(run);
+        run.Host.RunSeconds(0.5f);
+
+        Map(run).levelsInMap[island].levelIslandImage.GetComponent<UiButton>()!.Click();
+
+        Assert.Equal(travels, run.Game.DataBank.loadingLevel.Value);
+        Assert.Equal(travels ? island : 2, run.Game.DataBank.currentLevel.Value);
+        if (!travels)
+            return;
+        run.Host.RunSeconds(1.1f);
+        run.RunUntilPlaying();
+        Assert.Equal(island, run.Engine.Saved.CurrentLevel);
+        Assert.Equal(LevelLayouts.Names[island], run.Engine.FindComponent<LevelSpawner>()!.SpawnedLevel!.Name);
+    }
+
+    [Theory]
+    [InlineData(false, 10)]
+    [InlineData(true, 20)]
+    public void The_short_levels_layout_brings_out_twice_the_islands_and_scrolls_to_the_top_one(bool shortLevels, int islands)
+    {
+        using var run = Start(unlocked: 0, world: 0, shortLevels);
+        var map = Map(run);
+        Open(run);
+
+        Assert.Equal(islands, map.levelsInMap.Count(i => i.Entity.ActiveInHierarchy));
+        var content = map.contentPanel;
+        content.AnchoredPosition = content.AnchoredPosition with { Y = -100_000f };
+        run.Host.Step();
+        var top = map.levelsInMap[islands - 1].GetComponent<RectTransform>()!;
+        var view = map.scrollRect.GetComponent<RectTransform>()!;
+        // Scrolled as far as it goes, the top island is whole inside the view, with sea but no island above it.
+        var y = top.PositionIn(view).Y;
+        Assert.InRange(y, -view.Size.Y * 0.5f, (view.Size.Y - top.Size.Y) * 0.5f);
+        if (shortLevels)
+            Assert.Equal(MinMaxScrollView.ShortLevelsMinY, map.minMaxScrollView.minY);
+    }
+}
