@@ -193,11 +193,6 @@ public sealed record AppOptions
             ? v
             : throw new FormatException($"{name} wants a world from 0 to {HighestWorld}, not '{text}'");
 
-    private static int NonNegativeInt(string name, string text) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v)
-            ? v
-            : throw new FormatException($"{name} wants a whole number from 0, not '{text}'");
-
     private static ulong ParseSeed(string name, string text) =>
         ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v)
             ? v

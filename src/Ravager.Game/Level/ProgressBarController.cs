@@ -17,7 +17,6 @@ namespace Ravager.Game.Level;
 public sealed class ProgressBarController : Component
 {
     private readonly SingleRef<Ambrel> ambrel = new();
-    private readonly SingleRef<LevelManager> levelManager = new();
     private readonly SingleRef<ZombieManager> zombieManager = new();
 
     [RuntimeState] public float progressBarFill;

@@ -295,20 +295,20 @@ public class ControllerTests
     public void The_gold_flash_ends_with_the_colours_restored_even_after_a_rebuild()
     {
         using var w = new VehicleWorld();
-        w.Vehicle.StopCarFuelColorLerp();
-        w.Vehicle.StartCarFlashingGold();
+        w.Vehicle.looks.StopCarFuelColorLerp();
+        w.Vehicle.looks.StartCarFlashingGold();
         var renderer = w.Vehicle.looks.GoldFlash.Renderers.First(r => r.Entity == w.Vehicle.looks.currentVehicleInstance);
         var before = renderer.Materials[1].Color;
         w.Seconds(0.2f);
         Assert.NotEqual(before, renderer.Materials[1].Color);
-        w.Vehicle.StopCarFuelColorLerp();
+        w.Vehicle.looks.StopCarFuelColorLerp();
         Assert.Equal(before, renderer.Materials[1].Color);
 
-        w.Vehicle.StartCarFlashingGold();
+        w.Vehicle.looks.StartCarFlashingGold();
         w.Bank.ravagerCapacityLevel.Value = 1;
         w.Vehicle.SetNewCapacityLevel();
         w.Frames(2);
-        w.Vehicle.StopCarFuelColorLerp();
+        w.Vehicle.looks.StopCarFuelColorLerp();
         Assert.Empty(w.Vehicle.looks.GoldFlash.Renderers);
     }
 

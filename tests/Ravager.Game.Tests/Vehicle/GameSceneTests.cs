@@ -87,7 +87,7 @@ public class GameSceneTests
         var refill = run.Analytics.Events.Single(e => e.Name == "RefillVehicle:1");
         Assert.Equal(vehicle.fuel.gasFillAmount, (float)refill.Field("value")!, 3);
 
-        vehicle.OutOfGas();
+        vehicle.fuel.OutOfGas();
         Assert.Contains("Level_1:RanOutOfGas", run.AnalyticsNames);
         Assert.Contains("Fail:1:RanOutOfGas", run.AnalyticsNames);
     }

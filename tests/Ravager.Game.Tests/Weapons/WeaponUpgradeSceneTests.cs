@@ -145,7 +145,7 @@ public sealed class WeaponUpgradeSceneTests
         var z = NearestZombie(run, v);
         var health = z.zombieHealth;
 
-        var volume = DriveInto(run, v, z, roller);
+        var volume = DriveInto(v, z, roller);
         var touched = false;
         Assert.True(run.Host.RunUntil(() => (touched |= volume.TouchingCount > 0) && (z.dead || z.zombieHealth < health), 120), "the weapon never hurt the zombie");
     }
@@ -170,7 +170,7 @@ public sealed class WeaponUpgradeSceneTests
         // Tough enough to outlive the first hit, so the hit's whole damage shows.
         z.zombieHealth = 1000f;
 
-        DriveInto(run, v, z, roller);
+        DriveInto(v, z, roller);
 
         Assert.True(run.Host.RunUntil(() => z.zombieHealth < 1000f, 120), "the weapon never hurt the zombie");
         Assert.Equal(damage, 1000f - z.zombieHealth);
@@ -184,7 +184,7 @@ public sealed class WeaponUpgradeSceneTests
     }
 
     /// <summary>Parks the vehicle just short of the zombie, facing it: its collider wakes and the weapon sits on it.</summary>
-    private static HurtZombie DriveInto(GameRun run, RavagerController v, ZombieController z, bool roller)
+    private static HurtZombie DriveInto(RavagerController v, ZombieController z, bool roller)
     {
         var to = z.Transform.Position with { Y = 0f };
         var from = v.Transform.Position with { Y = 0f };

@@ -35,8 +35,6 @@ public class SoundSynthTests
         Assert.Equal(level, env.Level(t, 1f), 3);
     }
 
-    private static float CrossingsPerSecond(AudioClip clip) => Crossings(clip.Samples) / clip.Length;
-
     private static int Crossings(ReadOnlySpan<float> s)
     {
         var n = 0;

@@ -27,7 +27,6 @@ public static class SurvivorStandBuilder
     public const float TriggerSize = 7f;
     public const int ChoiceCameraPriority = 20;
 
-    private static readonly Mesh Box = new MeshBuilder().AddBox(Vector3.Zero, Vector3.One).Build("Stand Box");
     private static readonly Mesh Drum = new MeshBuilder().AddCylinder(Vector3.Zero, 0.5f, 1f, 12).Build("Stand Drum");
     private static readonly Mesh Pad = new MeshBuilder().AddPlane(Vector3.Zero, Vector2.One).Build("Stand Pad");
     private static readonly Mesh Arrow = new MeshBuilder().AddCylinder(Vector3.Zero, 0.7f, 1.4f, 4, 0f).Build("Stand Arrow");

@@ -9,7 +9,7 @@ using Ravager.Platform.Ui;
 namespace Ravager.Game.Tests.Economy.Survivors;
 
 /// <summary>
-/// An offline-earnings controller at a rate of 2 with its screen, started at <paramref name="now"/>
+/// An offline-earnings controller at a rate of 2 with its screen, started at <c>now</c>
 /// over a store left by an earlier run (build the store with <see cref="LeftBy"/>).
 /// </summary>
 public sealed class OfflineRewardsFixture : IDisposable
