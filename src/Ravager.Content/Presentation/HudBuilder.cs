@@ -188,6 +188,7 @@ public static class HudBuilder
     {
         var screen = UiBuilder.Rect(engine, "Out Of Fuel Screen", canvas);
         screen.Stretch();
+        screen.Entity.AddComponent<UiNavigationScope>();
         UiBuilder.Cover(engine, "Shade", screen.Entity, UiColor.FromBytes(0, 0, 0, 150));
         var box = UiBuilder.Image(engine, "Panel", screen.Entity, UiBuilder.Panel, 32f);
         box.OutlineWidth = 4f;

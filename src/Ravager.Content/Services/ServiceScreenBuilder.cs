@@ -13,6 +13,8 @@ public static class ServiceScreenBuilder
     public const float BannerHeight = 70f;
     public const string SkipVideoButtonName = "Skip";
     public const string HideBannerButtonName = "Hide Banner";
+    public const string ConsentWithAdverts = "We record how the game is played and show adverts to keep it free. May we use your data for this?";
+    public const string ConsentWithoutAdverts = "We record how the game is played, to make it better. May we use your data for this?";
 
     public static AdOverlayView Build(Engine engine, Entity host, PublisherStandIn service, string? startupNotice = null)
     {
@@ -44,14 +46,13 @@ public static class ServiceScreenBuilder
             .Entity.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-70f, -70f), new Vector2(90f, 90f));
 
         var consent = UiBuilder.Cover(engine, "Consent", canvas, new Vector4(0f, 0f, 0f, 0.6f));
-        // Advert overlays stop the game and take the keys and the gamepad while they are shown.
-        foreach (var overlay in new[] { rewarded, interstitial })
+        // Advert overlays and the consent question take the keys and the gamepad while they are shown.
+        foreach (var overlay in new[] { rewarded, interstitial, consent })
             overlay.Entity.AddComponent<UiNavigationScope>();
         var panel = UiBuilder.Image(engine, "Panel", consent.Entity, UiBuilder.Panel, 32f);
         panel.OutlineWidth = 4f;
         panel.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 420f));
-        var question = UiBuilder.Label(engine, "Question", panel.Entity,
-            "We record how the game is played and show adverts to keep it free. May we use your data for this?", 32f);
+        var question = UiBuilder.Label(engine, "Question", panel.Entity, service.adsEnabled ? ConsentWithAdverts : ConsentWithoutAdverts, 32f);
         question.Rect!.Place(new Vector2(0.5f, 0.65f), Vector2.Zero, new Vector2(740f, 200f));
         UiBuilder.Button(engine, "Accept", panel.Entity, "Accept", UiBuilder.Go, () => service.AnswerConsent(true))
             .Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.2f), new Vector2(170f, 0f), new Vector2(280f, 80f));

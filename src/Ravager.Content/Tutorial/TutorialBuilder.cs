@@ -41,7 +41,7 @@ public static class TutorialBuilder
 
         var home = Panel(engine, canvas, "Home Button Tutorial", "HEAD HOME",
             "Lost out there? The HOME button puts you back in the hub at once.",
-            "PRESS THE HOME BUTTON", new Vector2(0f, 40f));
+            "PRESS HOME, SPACE OR (A)", new Vector2(0f, 40f));
         Pointer(engine, home, TutorialSprites.Down, homeButton.GetComponent<RectTransform>(), null, new Vector2(0f, -100f));
 
         var stash = Panel(engine, canvas, "Stash Cash Tutorial", "YOUR STACK IS FULL",

@@ -82,6 +82,10 @@ public sealed partial class TutorialManager : Component
             return;
         switch (tutorialState)
         {
+            case TutorialState.HomeButtonTutorial when !Engine.Input.PointerPressed:
+                // A closing key presses the HOME button the panel points at, for the keys and the gamepad.
+                homeButton.GetComponent<UiButton>()?.Click();
+                break;
             case TutorialState.FuelTutorial:
                 tutorialState = TutorialState.NotInTutorial;
                 inTutorial = false;
@@ -100,13 +104,16 @@ public sealed partial class TutorialManager : Component
 
     /// <summary>
     /// A tap, a click or a closing key. A tap on something shown above the panels (the first run's
-    /// consent question, an advert) is that screen's, not the tutorial's.
+    /// consent question, an advert), or a key while a menu above them has the keys, is that
+    /// screen's, not the tutorial's.
     /// </summary>
     private bool Tapped()
     {
         var input = Engine.Input;
         if (input.PointerPressed)
             return !TapTakenAbove(input.PointerPosition);
+        if (ownCanvas is not null && Engine.Ui.KeysTakenAbove(ownCanvas.SortOrder))
+            return false;
         foreach (var key in CloseKeys)
         {
             if (input.GetKeyDown(key))

@@ -49,6 +49,20 @@ public sealed class GameTime
     /// <summary>Stops game time (fixed steps, scaled waits and tweens) while the interface keeps running on real time.</summary>
     public bool Paused { get; set; }
 
+    private readonly List<object> holds = [];
+
+    /// <summary>Some screen holds play (see <see cref="Hold"/>); game time stands still as when paused.</summary>
+    public bool Held => holds.Count > 0;
+
+    /// <summary>Holds game time still for <paramref name="by"/> until it lets go, whatever the pause menu does meanwhile.</summary>
+    public void Hold(object by)
+    {
+        if (!holds.Contains(by))
+            holds.Add(by);
+    }
+
+    public void Release(object by) => holds.Remove(by);
+
     public float TimeScale
     {
         get => timeScale;
@@ -62,7 +76,7 @@ public sealed class GameTime
         var dt = Math.Clamp(float.IsFinite(realDelta) ? realDelta : 0f, 0f, MaximumDeltaTime);
         UnscaledDeltaTime = dt;
         RealTime += dt;
-        ScaledDeltaTime = Paused ? 0f : dt * timeScale;
+        ScaledDeltaTime = Paused || holds.Count > 0 ? 0f : dt * timeScale;
         Time += ScaledDeltaTime;
         fixedAccumulator += ScaledDeltaTime;
     }

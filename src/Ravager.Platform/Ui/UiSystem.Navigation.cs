@@ -19,6 +19,9 @@ public sealed partial class UiSystem
     /// <summary>A menu has the keys and the stick, so they do not also drive.</summary>
     public bool NavigationActive => activeScope is not null;
 
+    /// <summary>A menu on a canvas drawn above <paramref name="sortOrder"/> has the keys this frame, so what lies under it leaves them alone.</summary>
+    public bool KeysTakenAbove(int sortOrder) => activeScope is not null && (activeScope.GetComponentInParent<UiCanvas>()?.SortOrder ?? 0) > sortOrder;
+
     /// <summary>The menu with the keys lets the bound driving keys and the stick drive on.</summary>
     public bool DrivingPassesThrough => activeScope is { LetsDrivingThrough: true };
 

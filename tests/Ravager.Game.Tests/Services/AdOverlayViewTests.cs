@@ -9,7 +9,7 @@ namespace Ravager.Game.Tests.Services;
 
 public sealed class AdOverlayViewTests : IDisposable
 {
-    private readonly GameRun run = new();
+    private readonly GameRun run = new(answerConsent: false);
     private readonly PublisherStandIn service;
     private readonly List<VideoAdReward> rewards = [];
 

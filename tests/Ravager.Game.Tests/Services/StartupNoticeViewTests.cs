@@ -12,7 +12,7 @@ public sealed class StartupNoticeViewTests : IDisposable
 {
     private const string Notice = "Saved progress could not be read; it was set aside as progress.db.broken-1 and a fresh game started.";
 
-    private readonly GameRun run = new(adsEnabled: false, startupNotice: Notice);
+    private readonly GameRun run = new(adsEnabled: false, startupNotice: Notice, answerConsent: false);
     private readonly ScriptedInputSource input = new();
 
     public StartupNoticeViewTests()

@@ -8,10 +8,13 @@ using Ravager.Platform.Storage;
 
 namespace Ravager.Game.Tests.Support;
 
-/// <summary>A whole game installed from Content on a headless host, with memory analytics and a hand-set clock; the first-run tutorial is left out unless asked for.</summary>
+/// <summary>
+/// A whole game installed from Content on a headless host, with memory analytics and a hand-set clock; the first-run
+/// tutorial is left out unless asked for, and the first run's consent question is answered unless asked to wait.
+/// </summary>
 public sealed class GameRun : IDisposable
 {
-    public GameRun(IKeyValueStore? store = null, string? remoteConfig = null, bool adsEnabled = true, int? world = null, bool tutorial = false, string? startupNotice = null)
+    public GameRun(IKeyValueStore? store = null, string? remoteConfig = null, bool adsEnabled = true, int? world = null, bool tutorial = false, string? startupNotice = null, bool answerConsent = true)
     {
         DataDir = Path.Combine(Path.GetTempPath(), "ravager-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
@@ -32,6 +35,9 @@ public sealed class GameRun : IDisposable
             // Scenes under test play on; only the tutorial's own tests wait for its taps.
             SkipTutorial = !tutorial,
         });
+        // The question sits over everything and has the keys; answered, the keys and taps reach the game.
+        if (answerConsent)
+            Game.Services.AnswerConsent(true);
     }
 
     public string DataDir { get; }

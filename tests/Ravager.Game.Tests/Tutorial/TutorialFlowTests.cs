@@ -1,6 +1,7 @@
 using Ravager.Game.Persistence;
 using Ravager.Game.Tutorial;
 using Ravager.Game.Vehicle;
+using Ravager.Game.Zombies;
 using Ravager.Platform.Input;
 using Ravager.Platform.Storage;
 
@@ -101,6 +102,55 @@ public class TutorialFlowTests
         Assert.True(t.Shows(t.Manager.fuelTutorial), "the click on the question closed the fuel panel too");
         t.TapScreen();
         Assert.False(t.Shows(t.Manager.fuelTutorial));
+    }
+
+    [Fact]
+    public void Keys_on_the_consent_question_above_a_panel_are_the_question_s_and_the_home_step_takes_space_as_home()
+    {
+        using var t = new TutorialRun(answerConsent: false);
+        var m = t.Manager;
+        t.UntilFirstPanel();
+        Assert.True(t.Engine.Find("Accept")!.ActiveInHierarchy, "the first run's question is not up");
+        t.TapKey(InputKey.Space);
+        Assert.False(t.Engine.Find("Accept", includeInactive: true)!.ActiveInHierarchy, "Space did not answer the question");
+        Assert.True(t.Shows(m.fuelTutorial), "Space on the question closed the fuel panel too");
+
+        t.TapKey(InputKey.Space);
+        Assert.False(t.Shows(m.fuelTutorial));
+        t.RealSeconds(TutorialManager.BetweenStepsDelay + 0.2f);
+        t.TapKey(InputKey.Enter);
+        t.RealSeconds(TutorialManager.BetweenStepsDelay + 0.2f);
+        Assert.True(t.Shows(m.homeButtonTutorial));
+
+        var vehicle = RavagerController.Instance(t.Engine)!;
+        t.TapKey(InputKey.Space);
+        Assert.False(t.Shows(m.homeButtonTutorial), "Space did not press HOME");
+        Assert.Equal(1f, t.TimeScale);
+        Assert.True(vehicle.CanDrive);
+    }
+
+    /// <summary>
+    /// A new player's first ten seconds: a fresh save, the question answered with Enter, W held from
+    /// the start and every panel on the way closed with Space as it comes up.
+    /// </summary>
+    [Fact]
+    public void A_first_run_driven_with_w_held_from_the_start_kills_within_ten_seconds()
+    {
+        using var t = new TutorialRun(answerConsent: false);
+        var kills = ZombieManager.Instance(t.Engine)!;
+        t.Input.SetKey(InputKey.W, true);
+        t.TapKey(InputKey.Enter);
+        Assert.True(t.Run.Game.Services.ConsentGranted, "Enter did not answer the question");
+        var killedAt = -1f;
+        for (var frame = 0; frame < 60 * 10 && killedAt < 0f; frame++)
+        {
+            if (t.Frozen || t.Shows(t.Manager.homeButtonTutorial))
+                t.Input.TapKey(InputKey.Space);
+            t.Run.Host.Run(1);
+            if (kills.KillCount > 0)
+                killedAt = frame / 60f;
+        }
+        Assert.True(killedAt >= 0f, $"no zombie died in the first ten seconds; the vehicle got to {RavagerController.Instance(t.Engine)!.Transform.Position}");
     }
 
     [Fact]

@@ -15,11 +15,8 @@ internal sealed class TutorialRun : IDisposable
 {
     public TutorialRun(IKeyValueStore? store = null, Action<GameRun>? beforePlay = null, string? remoteConfig = null, bool answerConsent = true)
     {
-        Run = new GameRun(store, remoteConfig, adsEnabled: false, tutorial: true);
+        Run = new GameRun(store, remoteConfig, adsEnabled: false, tutorial: true, answerConsent: answerConsent);
         Run.Engine.Input.Source = Input;
-        // The first run's consent question sits over everything: answered, taps reach the game.
-        if (answerConsent)
-            Run.Game.Services.AnswerConsent(true);
         beforePlay?.Invoke(Run);
         Run.RunUntilPlaying();
         Manager = Run.Engine.FindComponent<TutorialManager>()!;

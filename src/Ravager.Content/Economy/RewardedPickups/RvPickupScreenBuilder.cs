@@ -35,6 +35,7 @@ public static class RvPickupScreenBuilder
         var card = UiBuilder.Image(engine, "Boost Card", canvas, UiBuilder.Panel, 28f);
         card.OutlineWidth = 4f;
         card.Rect!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 235f), new Vector2(760f, 300f));
+        card.Entity.AddComponent<UiNavigationScope>();
         var title = UiBuilder.Label(engine, "Title", card.Entity, "BOOST!", 50f);
         title.Color = UiBuilder.Accent;
         title.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(700f, 64f));

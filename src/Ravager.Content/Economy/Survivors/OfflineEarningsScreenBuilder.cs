@@ -2,6 +2,7 @@ using System.Numerics;
 using Ravager.Content.DataBank;
 using Ravager.Content.Presentation;
 using Ravager.Game.Economy.Survivors;
+using Ravager.Game.Presentation;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
 
@@ -9,7 +10,7 @@ namespace Ravager.Content.Economy.Survivors;
 
 /// <summary>
 /// The "while you were away" screen: a dimmed backdrop, a card with the survivors' earnings in
-/// large green figures and a COLLECT button; and the controller that pays them.
+/// large green figures and a COLLECT button, holding play while it is shown; and the controller that pays them.
 /// </summary>
 public static class OfflineEarningsScreenBuilder
 {
@@ -26,6 +27,8 @@ public static class OfflineEarningsScreenBuilder
     {
         var canvas = UiBuilder.Canvas(engine, "Offline Earnings", SortOrder);
         var screen = UiBuilder.Cover(engine, "Earnings Screen", canvas, UiColor.FromBytes(8, 10, 20, 170)).Entity;
+        screen.AddComponent<UiNavigationScope>();
+        screen.AddComponent<HoldsPlayWhileShown>(h => h.loading = bank.gameCurrentlyLoading);
         var card = UiBuilder.Image(engine, "Card", screen, UiBuilder.Panel, 28f);
         card.OutlineWidth = 4f;
         card.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680f, 440f));

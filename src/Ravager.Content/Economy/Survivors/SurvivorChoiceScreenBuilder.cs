@@ -23,6 +23,7 @@ public static class SurvivorChoiceScreenBuilder
         var card = UiBuilder.Image(engine, "Choice Card", canvas, UiBuilder.Panel, 28f);
         card.OutlineWidth = 4f;
         card.Rect!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(760f, 290f));
+        card.Entity.AddComponent<UiNavigationScope>();
         var title = UiBuilder.Label(engine, "Title", card.Entity, "A SURVIVOR!", 50f);
         title.Color = UiBuilder.Accent;
         title.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -46f), new Vector2(700f, 64f));
