@@ -24,6 +24,8 @@ public static class PacingTargets
         var m = row.BossDead.Median;
         if (row.BossDead.Count == 0)
             return ["not beaten"];
+        if (row.Beaten < row.Entered)
+            misses.Add($"{row.Entered - row.Beaten} of {row.Entered} seeds did not beat it");
         if (row.World == 0 && m is < FirstWorldMin or > FirstWorldMax)
             misses.Add($"first world outside {FirstWorldMin:F0}-{FirstWorldMax:F0} min");
         if (row.World < WorldsWithinMax && m > WorldMax)

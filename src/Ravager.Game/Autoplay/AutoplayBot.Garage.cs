@@ -52,6 +52,12 @@ public sealed partial class AutoplayBot
         return null;
     }
 
+    /// <summary>
+    /// True while the bot saves up for a vehicle, buying no weapon or upgrade meanwhile; a colour or a
+    /// decal changes nothing in play, so it is bought with cash to spare and never saved for.
+    /// </summary>
+    private bool SavingForGarage(RavagerController vehicle) => GarageWish(vehicle, affordable: false) is { purchaseType: Kind.Vehicle };
+
     /// <summary>The garage's pad, when the bot has cash for what it wants there next.</summary>
     private Vector3? GarageTarget(RavagerController vehicle)
     {

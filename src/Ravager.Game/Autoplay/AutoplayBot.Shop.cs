@@ -7,8 +7,9 @@ namespace Ravager.Game.Autoplay;
 
 public sealed partial class AutoplayBot
 {
-    /// <summary>The upgrades that help a saw-driving bot, best first.</summary>
-    private static readonly string[] UpgradeOrder = ["SawQualityLevel", "CapacityLevel", "SawQuantityLevel", "CarSpeedLevel", "FuelAmountLevel", "FuelRefillLevel"];
+    /// <summary>The upgrades the bot buys: what helps a saw-driving bot, then the gun and rockets once it owns them, as a player would.</summary>
+    private static readonly string[] UpgradeOrder =
+        ["SawQualityLevel", "CapacityLevel", "SawQuantityLevel", "CarSpeedLevel", "FuelAmountLevel", "FuelRefillLevel", "GunFireRateLevel", "GunDamageLevel", "RLDamageLevel", "RLBoomAreaLevel"];
 
     private const float TapSeconds = 0.25f;
 
@@ -27,8 +28,8 @@ public sealed partial class AutoplayBot
     {
         var inHub = vehicle.inHubArea is { } hub && hub.Value;
         var open = Find("Upgrades Panel") is { ActiveSelf: true };
-        // A weapon the bank can pay for comes before any upgrade, and so does saving for the garage.
-        var saving = GarageWish(vehicle, affordable: false) is not null;
+        // A weapon the bank can pay for comes before any upgrade, and so does saving for a vehicle.
+        var saving = SavingForGarage(vehicle);
         var card = inHub && vehicle.stackedCash.Count == 0 && !saving && WantedWeapon(vehicle, Bank()) is null ? CheapestAffordable() : null;
         if (card is null)
         {
@@ -59,7 +60,7 @@ public sealed partial class AutoplayBot
         UpgradeButtonController? best = null;
         foreach (var c in cards)
         {
-            if (!c.IsAlive || c.IsMaxedOut || c.NextPrice > c.cashInBank.Value || Rank(c.upgradeSaveKeyName) < 0)
+            if (!c.IsAlive || c.IsMaxedOut || c.NextPrice > c.cashInBank.Value || Rank(c.upgradeSaveKeyName) < 0 || c.GetComponent<WeaponCardLock>() is { Owned: false })
                 continue;
             if (best is null || c.NextPrice < best.NextPrice)
                 best = c;

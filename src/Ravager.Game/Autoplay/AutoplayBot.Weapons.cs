@@ -12,7 +12,7 @@ public sealed partial class AutoplayBot
 
     /// <summary>
     /// The card of the next weapon the bot wants and can pay for, in its one buying order: the gun,
-    /// then what it wants in the garage, then the rockets, then the roller, which it buys but swaps
+    /// then the vehicle it saves up for in the garage, then the rockets, then the roller, which it buys but swaps
     /// straight back for the saws it upgrades.
     /// </summary>
     private string? WantedWeapon(RavagerController vehicle, int cash)
@@ -22,7 +22,7 @@ public sealed partial class AutoplayBot
         var saved = engine.Saved;
         if (!saved.UnlockedGun)
             return cash >= manager.priceToUnlockGun ? "GUN" : null;
-        if (GarageWish(vehicle, affordable: false) is not null)
+        if (SavingForGarage(vehicle))
             return null;
         if (!saved.UnlockedRL)
             return cash >= manager.priceToUnlockRocketLauncher ? "ROCKETS" : null;

@@ -81,7 +81,7 @@ public sealed partial class AutoplayBot(Engine engine) : IInputSource
         foreach (var b in buttons)
         {
             var i = Array.IndexOf(ButtonsToTap, b.Name);
-            if (i < 0 || i >= rank || !b.IsActiveAndEnabled || !b.IsInteractable || b.GetComponent<RectTransform>() is null)
+            if (i < 0 || i >= rank || !b.IsActiveAndEnabled || !b.IsInteractable || b.GetComponent<RectTransform>() is not { } rect || !Reachable(b, rect.ScreenRect.Center))
                 continue;
             chosen = b;
             rank = i;
@@ -94,6 +94,20 @@ public sealed partial class AutoplayBot(Engine engine) : IInputSource
         input.PointerPosition = tapAt.Value;
         input.PointerDown = false;
         return true;
+    }
+
+    /// <summary>
+    /// True when a tap at the point lands on the button and not on a screen over it: a boost card
+    /// can come up over a survivor's choice, and a finger answers the card first.
+    /// </summary>
+    private bool Reachable(UiButton button, Vector2 at)
+    {
+        for (var t = engine.Ui.HitTest(at)?.Transform; t is not null; t = t.Parent)
+        {
+            if (t == button.Transform)
+                return true;
+        }
+        return false;
     }
 
     private Vector2 Decide()
