@@ -6,6 +6,7 @@ using Ravager.Game.Vehicle;
 using Ravager.Game.Zombies;
 using Ravager.Platform.Input;
 using Ravager.Platform.Physics;
+using Ravager.Platform.Ui;
 
 namespace Ravager.Game.Tests.Zombies;
 
@@ -31,6 +32,7 @@ public sealed class CrowdReachTests
         foreach (var (name, zombies) in groups)
         {
             run.Engine.FindComponent<SurvivorChoiceScreen>()?.ChooseToLeave();
+            ReviveIfLost(run, vehicle);
             Assert.True(vehicle.CanDrive, $"the vehicle cannot drive before {name}");
             var centre = zombies.Aggregate(Vector3.Zero, (sum, z) => sum + z.Transform.Position) / zombies.Count;
             var (runUp, key) = ClearRunUp(run, centre, vehicle.rb!.Position.Y);
@@ -45,6 +47,17 @@ public sealed class CrowdReachTests
                 untouched.Add($"{name}: {zombies.Count} zombies round {centre}, driven at from {runUp}, ended at {vehicle.Transform.Position}");
         }
         Assert.True(untouched.Count == 0, "driven into, these crowds lost no zombie: " + string.Join("; ", untouched));
+    }
+
+    /// <summary>A charger's rush into the last crowd loses the run: the lose screen comes up a moment later, and its button revives the vehicle at the start.</summary>
+    private static void ReviveIfLost(GameRun run, RavagerController vehicle)
+    {
+        if (vehicle.CanDrive)
+            return;
+        if (!run.Host.RunUntil(() => run.Engine.Find("Revive Button") is { ActiveInHierarchy: true }, 300))
+            return;
+        run.Engine.Find("Revive Button")!.GetComponent<UiButton>()!.Click();
+        run.Host.RunUntil(() => vehicle.CanDrive, 300);
     }
 
     /// <summary>A spot <see cref="RunUp"/> from the crowd's middle with nothing solid and no survivor stand on it, and the key that drives from there at the crowd.</summary>
