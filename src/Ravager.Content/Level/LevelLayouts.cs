@@ -15,19 +15,24 @@ public static class LevelLayouts
     /// <summary>How many city layouts exist: every world index that can become current (20 worlds with the alternative count, plus one past the last).</summary>
     public const int CityLayoutCount = 21;
 
-    // world: ground width, depth; hub corner (−1 left / +1 right); spawn rings; props
-    private static readonly (float Width, float Depth, int HubSide, int Rings, int Props)[] NormalRows =
+    /// <summary>The side of a spawn area in the alternative and city layouts.</summary>
+    private const float CityAndAltArea = 10f;
+
+    // world: ground width, depth; hub corner (−1 left / +1 right); spawn rings; side of a spawn area; props.
+    // The area's side evens out the crowd where a ring is added (worlds 5 and 9), so it grows by a
+    // tenth or so a world instead of by half in one step.
+    private static readonly (float Width, float Depth, int HubSide, int Rings, float Area, int Props)[] NormalRows =
     [
-        (80, 80, -1, 1, 6),
-        (90, 90, 1, 2, 8),
-        (100, 90, -1, 2, 10),
-        (100, 110, 1, 2, 10),
-        (110, 110, -1, 3, 12),
-        (120, 110, 1, 3, 12),
-        (120, 120, -1, 3, 14),
-        (130, 120, 1, 3, 14),
-        (130, 130, -1, 4, 16),
-        (140, 140, 1, 4, 18),
+        (80, 80, -1, 1, 10f, 6),
+        (90, 90, 1, 2, 10f, 8),
+        (100, 90, -1, 2, 9.5f, 10),
+        (100, 110, 1, 2, 11f, 10),
+        (110, 110, -1, 3, 8.5f, 12),
+        (120, 110, 1, 3, 9f, 12),
+        (120, 120, -1, 3, 9.3f, 14),
+        (130, 120, 1, 3, 9.8f, 14),
+        (130, 130, -1, 4, 8.3f, 16),
+        (140, 140, 1, 4, 8.8f, 18),
     ];
 
     public static IEnumerable<(string Path, LevelLayout Layout, bool City)> All()
@@ -36,21 +41,21 @@ public static class LevelLayouts
         {
             var row = NormalRows[i];
             var theme = WorldThemes.Normal[i];
-            yield return (LevelPaths.Normal(Names[i]), Make(Names[i], theme, row.Width, row.Depth, row.HubSide, row.Rings, row.Props), false);
+            yield return (LevelPaths.Normal(Names[i]), Make(Names[i], theme, row.Width, row.Depth, row.HubSide, row.Rings, row.Area, row.Props), false);
             // The alternative set: the same world, shorter to play.
-            yield return (LevelPaths.Alternative(Names[i]), Make(Names[i] + " Alt", theme, row.Width * 0.6f, row.Depth * 0.6f, row.HubSide, 1, row.Props / 2), false);
+            yield return (LevelPaths.Alternative(Names[i]), Make(Names[i] + " Alt", theme, row.Width * 0.6f, row.Depth * 0.6f, row.HubSide, 1, CityAndAltArea, row.Props / 2), false);
         }
         for (var w = 0; w < CityLayoutCount; w++)
         {
             var theme = WorldThemes.City[w % WorldThemes.City.Length];
             var size = 90f + 10f * (w % 5);
-            yield return (LevelPaths.City(w), Make("Level " + w.ToString(System.Globalization.CultureInfo.InvariantCulture) + " City", theme, size, size, w % 2 == 0 ? -1 : 1, 2, 12), true);
+            yield return (LevelPaths.City(w), Make("Level " + w.ToString(System.Globalization.CultureInfo.InvariantCulture) + " City", theme, size, size, w % 2 == 0 ? -1 : 1, 2, CityAndAltArea, 12), true);
         }
     }
 
     private static int ZombieWorld(string name) => Zombies.ZombieLevelDressing.WorldOf(name);
 
-    private static LevelLayout Make(string name, WorldTheme theme, float width, float depth, int hubSide, int rings, int props)
+    private static LevelLayout Make(string name, WorldTheme theme, float width, float depth, int hubSide, int rings, float area, int props)
     {
         var hub = new GroundArea(new Vector3(hubSide * (width * 0.5f - 14f), 0f, -depth * 0.5f + 14f), new Vector2(20f, 20f));
         var spawn = new List<GroundArea>();
@@ -64,7 +69,7 @@ public static class LevelLayouts
                 var a = MathF.PI * 2f * k / count;
                 var c = new Vector3(MathF.Cos(a) * radius, 0f, MathF.Sin(a) * radius + depth * 0.1f);
                 if (Vector3.Distance(c, hub.Center) > 22f)
-                    spawn.Add(new GroundArea(c, new Vector2(10f, 10f)));
+                    spawn.Add(new GroundArea(c, new Vector2(area, area)));
             }
         }
         var propSpots = new List<GroundArea>();
