@@ -9,12 +9,13 @@ using Ravager.Platform.Tuning;
 namespace Ravager.Game.Vehicle;
 
 /// <summary>
-/// The player's vehicle and the hub through which the rest of the game reaches it: it builds the
-/// model for the equipped type and capacity, mounts the weapons, applies colour and decal, runs the
-/// boosts and the flamethrower, reacts to the volumes it drives into, carries the cash stack and
-/// the fuel gauge, and handles death, revival and the reset to the start. The cash stack's order
-/// and layout (<see cref="CashStack"/>), the timed boosts (<see cref="VehicleBoosts"/>) and the
-/// gold pulse (<see cref="CarGoldFlash"/>) are parts of their own that the vehicle drives.
+/// The player's vehicle and the hub through which the rest of the game reaches it: it picks the
+/// model for the equipped type and capacity, runs the boosts and the flamethrower, carries the cash
+/// stack, and handles death, revival and the reset to the start. The weapon mounts
+/// (<see cref="VehicleWeapons"/>), the model's colour, decal and gold pulse
+/// (<see cref="VehicleLooks"/>), the volumes it drives into (<see cref="VehicleContacts"/>) and the
+/// tank (<see cref="VehicleFuel"/>) are components of their own; the cash stack's order and layout
+/// (<see cref="CashStack"/>) and the timed boosts (<see cref="VehicleBoosts"/>) are parts it drives.
 /// </summary>
 public sealed partial class RavagerController : Component
 {
