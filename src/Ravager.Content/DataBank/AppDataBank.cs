@@ -56,6 +56,7 @@ public sealed class AppDataBank
         changeWorldEvent = Event("changeWorldEvent");
         levelSpawnEvent = Event("levelSpawnEvent");
         triggerUITransition = Event("triggerUITransition");
+        unlockedThisBuildingEvent = Event("unlockedThisBuildingEvent");
 
         // Only their names are used: each names a level layout.
         levels = [.. Level.LevelLayouts.Names.Select(n => new IntScriptableData(registry, n))];
@@ -113,6 +114,9 @@ public sealed class AppDataBank
     public readonly ScriptableEvent changeWorldEvent;
     public readonly ScriptableEvent levelSpawnEvent;
     public readonly ScriptableEvent triggerUITransition;
+
+    /// <summary>Raised while a zone that progress opened is shown to the player.</summary>
+    public readonly ScriptableEvent unlockedThisBuildingEvent;
 
     /// <summary>The level list of the spawner, in world order.</summary>
     public readonly IReadOnlyList<IntScriptableData> levels;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ravager.Content.DataBank;
 using Ravager.Content.Presentation;
 using Ravager.Content.Zombies;
 using Ravager.Game.DataBank;
@@ -19,7 +20,8 @@ public sealed class PayAreaPiece : Component
 /// The areas beyond the fence that pay pads open. The layout holds the ground out there (an island
 /// across the water, or a yard behind the back fence) and a gap in the fence; dressed in the scene,
 /// each gets its orange pad with a price tag inside the fence, a barrier or gate in the gap, walls
-/// round the area, the bridge that appears when the island is bought, and a stash of bills.
+/// round the area, the bridge that appears when the island is bought, and a stash of bills. The
+/// outpost, opened by progress instead of a pad, is dressed by <see cref="OutpostBuilder"/>.
 /// </summary>
 public static class PayAreaBuilder
 {
@@ -62,8 +64,9 @@ public static class PayAreaBuilder
     }
 
     /// <summary>The scene's side, for every pay area piece of the spawned level.</summary>
-    public static void Dress(Engine engine, Entity level, IntScriptableData cashInBank)
+    public static void Dress(Engine engine, Entity level, AppDataBank app)
     {
+        var cashInBank = app.cashInBank;
         var pieces = new List<PayAreaPiece>();
         level.GetComponentsInChildren(pieces, includeInactive: true);
         if (pieces.Count == 0)
@@ -76,6 +79,11 @@ public static class PayAreaBuilder
         {
             if (piece.Area is not { } area)
                 continue;
+            if (area.Kind == PayAreaKind.Outpost)
+            {
+                OutpostBuilder.Dress(engine, level, area, app, box, mats.Wall);
+                continue;
+            }
             var root = engine.CreateEntity(area.Kind + " Area", level.Transform);
             var outward = Outward(area);
             var across = new Vector3(outward.Z, 0f, outward.X);
@@ -148,18 +156,18 @@ public static class PayAreaBuilder
     }
 
     /// <summary>The way from the level out into the area, along x or z.</summary>
-    private static Vector3 Outward(PayArea area)
+    internal static Vector3 Outward(PayArea area)
     {
         var d = area.Area.Center - area.Opening;
         return MathF.Abs(d.X) > MathF.Abs(d.Z) ? new Vector3(MathF.Sign(d.X), 0f, 0f) : new Vector3(0f, 0f, MathF.Sign(d.Z));
     }
 
     /// <summary>A box of <paramref name="along"/> metres in direction <paramref name="dir"/>, <paramref name="height"/> tall and <paramref name="width"/> across it.</summary>
-    private static Vector3 Size(Vector3 dir, float along, float height, float width) =>
+    internal static Vector3 Size(Vector3 dir, float along, float height, float width) =>
         MathF.Abs(dir.X) > 0.5f ? new Vector3(along, height, width) : new Vector3(width, height, along);
 
     /// <summary>Walls on the area's three outer sides and on the side facing the level except where the way in arrives.</summary>
-    private static void WallsRound(Engine engine, Entity root, PayArea area, Vector3 outward, Mesh box, Material? look)
+    internal static void WallsRound(Engine engine, Entity root, PayArea area, Vector3 outward, Mesh box, Material? look)
     {
         var c = area.Area.Center;
         var half = new Vector3(area.Area.Size.X * 0.5f, 0f, area.Area.Size.Y * 0.5f);
@@ -170,7 +178,7 @@ public static class PayAreaBuilder
         Wall(engine, root, c + (outward * depth) + up, Size(across, (width * 2f) + WallThickness, WallHeight, WallThickness), box, look);
         foreach (var s in new[] { -1f, 1f })
             Wall(engine, root, c + (across * (s * width)) + up, Size(outward, depth * 2f, WallHeight, WallThickness), box, look);
-        if (area.Kind == PayAreaKind.District)
+        if (area.Kind != PayAreaKind.Bridge)
             return;
         // The island's near shore, split round the bridge's landing.
         var shore = c - (outward * depth) + up;
@@ -191,13 +199,14 @@ public static class PayAreaBuilder
         }
     }
 
-    private static void Solid(Engine engine, Entity parent, string name, Vector3 at, Vector3 size, Mesh box, Material material)
+    internal static Entity Solid(Engine engine, Entity parent, string name, Vector3 at, Vector3 size, Mesh box, Material material)
     {
         var e = Look(engine, parent, name, at, size, box, material);
         e.AddComponent<BoxCollider>(b => b.Size = Vector3.One);
+        return e;
     }
 
-    private static Entity Look(Engine engine, Entity parent, string name, Vector3 at, Vector3 size, Mesh box, Material material)
+    internal static Entity Look(Engine engine, Entity parent, string name, Vector3 at, Vector3 size, Mesh box, Material material)
     {
         var e = engine.CreateEntity(name, parent.Transform);
         e.Transform.Position = at;

@@ -9,6 +9,8 @@ public enum PayAreaKind
     Bridge,
     /// <summary>A fenced yard behind the level's back fence, opened by a gate.</summary>
     District,
+    /// <summary>A supply yard behind the front fence, its gate opened by progress, not by a pad: once this world's boss is beaten.</summary>
+    Outpost,
 }
 
 /// <summary>
@@ -18,9 +20,15 @@ public enum PayAreaKind
 public sealed record PayArea(string Id, PayAreaKind Kind, int Price, GroundArea Pad, Vector3 Opening, GroundArea Area)
 {
     public const float OpeningWidth = 7f;
+
+    /// <summary>For an outpost: the number of worlds unlocked that opens it (its pad marks only where its camera looks from).</summary>
+    public int OpensAtWorlds { get; init; }
 }
 
-/// <summary>Where each layout's pay areas go: a bridge on the side away from the hub and a district behind the back fence on the hub's side.</summary>
+/// <summary>
+/// Where each layout's areas beyond the fence go: a bridge on the side away from the hub, a district
+/// behind the back fence on the hub's side, and an outpost behind the front fence on the far side.
+/// </summary>
 public static class PayAreas
 {
     private const float PadSize = 5f;
@@ -45,7 +53,16 @@ public static class PayAreas
             new GroundArea(new Vector3(yardX, 0f, half.Y - PadInset), new Vector2(PadSize, PadSize)),
             new Vector3(yardX, 0f, half.Y),
             new GroundArea(new Vector3(yardX, 0f, half.Y + 13f), new Vector2(28f, 26f)));
-        return [bridge, district];
+        var outpostX = Clear(x => new Vector3(x, 0f, -half.Y + PadInset), -hubSide * ground.X * 0.22f, half.X - 16f, stands, spawns);
+        var outpost = new PayArea(
+            Id(layoutName, "Outpost"), PayAreaKind.Outpost, 0,
+            new GroundArea(new Vector3(outpostX, 0f, -half.Y + PadInset), new Vector2(PadSize, PadSize)),
+            new Vector3(outpostX, 0f, -half.Y),
+            new GroundArea(new Vector3(outpostX, 0f, -half.Y - 12f), new Vector2(24f, 22f)))
+        {
+            OpensAtWorlds = world + 1,
+        };
+        return [bridge, district, outpost];
     }
 
     /// <summary>

@@ -32,7 +32,7 @@ public static class VehicleSceneBuilder
         if (level is not null)
         {
             LayoutDressing.Dress(engine, level);
-            PayAreaBuilder.Dress(engine, level, app.cashInBank);
+            PayAreaBuilder.Dress(engine, level, app);
         }
         var (centre, size, outward) = HubPlace(engine, level);
         var hub = HubBuilder.Build(engine, bank, centre, size, outward);

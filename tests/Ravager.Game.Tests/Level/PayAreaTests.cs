@@ -20,10 +20,10 @@ public class PayAreaTests
 
     [Theory]
     [MemberData(nameof(EveryLayout))]
-    public void Every_layout_has_a_bridge_and_a_district_with_pads_clear_of_stands_and_spawn_areas(string name)
+    public void Every_layout_has_a_bridge_a_district_and_an_outpost_with_pads_clear_of_stands_and_spawn_areas(string name)
     {
         var layout = LevelLayouts.All().Single(l => l.Layout.Name == name).Layout;
-        Assert.Equal([PayAreaKind.Bridge, PayAreaKind.District], layout.PayAreas.Select(a => a.Kind));
+        Assert.Equal([PayAreaKind.Bridge, PayAreaKind.District, PayAreaKind.Outpost], layout.PayAreas.Select(a => a.Kind));
         var half = layout.GroundSize * 0.5f;
         foreach (var area in layout.PayAreas)
         {
@@ -31,7 +31,8 @@ public class PayAreaTests
             Assert.True(MathF.Abs(pad.X) < half.X && MathF.Abs(pad.Z) < half.Y, $"{name}: the {area.Kind} pad {pad} lies inside the fence");
             Assert.All(layout.Stands, s => Assert.True(Flat(s.Center - pad) >= 9f, $"{name}: the {area.Kind} pad {pad} is {Flat(s.Center - pad)} m from a stand"));
             Assert.All(layout.Props, p => Assert.True(Flat(p.Center - pad) >= 6f, $"{name}: a prop stands on the {area.Kind} pad"));
-            Assert.True(area.Price > 0);
+            // The outpost is opened by beating the world, never paid for.
+            Assert.True(area.Kind == PayAreaKind.Outpost ? area.Price == 0 && area.OpensAtWorlds > 0 : area.Price > 0);
         }
     }
 

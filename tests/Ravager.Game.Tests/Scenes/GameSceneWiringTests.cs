@@ -1,4 +1,5 @@
 using Ravager.Content.Hub;
+using Ravager.Content.Level;
 using Ravager.Game.Autoplay;
 using Ravager.Game.Economy.Armory;
 using Ravager.Game.Economy.Upgrades;
@@ -57,6 +58,12 @@ public sealed class GameSceneWiringTests
         var store = new MemoryStore();
         store.SetInt(SaveKeys.CurrentLevel, world);
         store.SetInt(SaveKeys.LevelsUnlocked, world + 1);
+        // With the next world unlocked the worlds' outposts are open; they were shown on earlier visits, so no reveal holds the vehicle.
+        foreach (var (_, layout, _) in LevelLayouts.All())
+        {
+            foreach (var area in layout.PayAreas.Where(a => a.Kind == PayAreaKind.Outpost))
+                store.SetString(area.Id, "Unlocked");
+        }
         using var run = new GameRun(store, RemoteConfig(layouts), adsEnabled: false);
         run.RunUntilPlaying();
         AssertLayout(run, layouts, world);

@@ -25,6 +25,13 @@ public sealed class DailyBoardInPlayTests
     // The level has pay pads of its own; the board's is found by name.
     private static Unlock_Tile Pad(GameRun run) => run.Engine.Find(Ravager.Content.Hub.HubBuilder.DailyBoardPadName)!.GetComponent<Unlock_Tile>()!;
 
+    private static LockZone Board(GameRun run)
+    {
+        var zones = new List<LockZone>();
+        run.Engine.FindComponents(zones);
+        return zones.Single(z => z.unlockedSaveKey == DailyEventsController.UnlockedKey);
+    }
+
     private static DailyEventsController Controller(GameRun run) => run.Engine.FindComponent<DailyEventsController>(includeInactive: true)!;
 
     private static DailyEventsScreen Screen(GameRun run) => run.Engine.FindComponent<DailyEventsScreen>(includeInactive: true)!;
@@ -58,7 +65,7 @@ public sealed class DailyBoardInPlayTests
         Assert.Equal(HubBuilder.DailyBoardPrice, pad.value);
         Assert.Equal("$" + HubBuilder.DailyBoardPrice.ToString(CultureInfo.InvariantCulture), pad.valueText!.Text);
         Assert.True(pad.unlockCanvas!.ActiveInHierarchy);
-        var zone = run.Engine.FindComponent<LockZone>()!;
+        var zone = Board(run);
         Assert.False(zone.IsOpen);
         Assert.Equal("UnlockedBounties", zone.unlockedSaveKey);
         Assert.False(Controller(run).Entity.ActiveSelf);
@@ -77,7 +84,7 @@ public sealed class DailyBoardInPlayTests
         Assert.Equal(200 - HubBuilder.DailyBoardPrice, run.Engine.Store.GetInt(SaveKeys.CashInBank));
         Assert.Equal("Unlocked", run.Engine.Store.GetString("UnlockedBounties"));
         Assert.Equal("true", run.Engine.Store.GetString("Buy_Area_Purchased0"));
-        Assert.True(run.Engine.FindComponent<LockZone>()!.IsOpen);
+        Assert.True(Board(run).IsOpen);
         Assert.False(pad.unlockCanvas!.ActiveSelf);
 
         // The buyer is shown the day's three tasks at once.
@@ -183,7 +190,7 @@ public sealed class DailyBoardInPlayTests
         var pad = Pad(again);
         Assert.True(pad.alreadyPurchased);
         Assert.False(pad.unlockCanvas!.ActiveSelf);
-        Assert.True(again.Engine.FindComponent<LockZone>()!.IsOpen);
+        Assert.True(Board(again).IsOpen);
         Assert.True(Controller(again).Entity.ActiveSelf);
         Assert.All(Controller(again).slots, s => Assert.NotNull(s!.dailyEventMission));
         Assert.False(Screen(again).IsOpen);
