@@ -65,7 +65,7 @@ public sealed class ReplayRunTests : IDisposable
     public void A_replay_starts_from_the_recorded_save_and_leaves_the_real_one_alone()
     {
         var data = In("data");
-        Summary(GameProcess.Run("--headless", "--autoplay", "--frames", "7200", "--data-dir", data));
+        Summary(GameProcess.Run("--headless", "--autoplay", "--seed", "1", "--frames", "7200", "--data-dir", data));
         var recorded = Summary(GameProcess.Run("--headless", "--autoplay", "--frames", "1200", "--data-dir", data, "--record", In("run.replay")));
         var start = RecordingFile.Load(In("run.replay"), GameVersion.Current).StartingSave;
         Assert.Contains(start, e => e.Key == "CashInBank" && e.Value is int cash && cash > 0);

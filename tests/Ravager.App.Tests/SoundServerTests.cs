@@ -65,7 +65,7 @@ public sealed class SoundServerTests : IDisposable
         var wav = Path.Combine(root, mix.Name + ".wav");
         using var recorder = server.Record(mix.Name, wav);
         var game = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Ravager.dll"), "--autoplay", "--frames", mix.Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data })
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Ravager.dll"), "--autoplay", "--seed", "1", "--frames", mix.Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data })
             game.ArgumentList.Add(a);
         server.Direct(game, mix.Name);
         using (var p = Process.Start(game)!)
