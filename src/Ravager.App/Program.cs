@@ -41,10 +41,11 @@ if (options.Version)
     Console.WriteLine($"Ravager {GameVersion.Current}");
     return 0;
 }
-// Before anything else, so a machine without a desktop gets one line, not a crash in the window library.
-if (!options.Headless && !HasDisplay())
+// Before anything else, so a machine without a desktop, or one whose display has too old an
+// OpenGL, gets one line, not a crash in the window library.
+if (!options.Headless && WindowProblem() is { } windowProblem)
 {
-    Console.Error.WriteLine($"ravager: {RaylibHost.NoDisplayMessage}");
+    Console.Error.WriteLine($"ravager: {windowProblem}");
     return 1;
 }
 
@@ -273,7 +274,7 @@ static int RunHeadless(Engine engine, AppOptions options, AutoplayBot? bot, RunR
 }
 
 // Kept apart so a headless run never loads the window library.
-static bool HasDisplay() => RaylibHost.DisplayAvailable();
+static string? WindowProblem() => RaylibHost.WindowProblem();
 
 static int RunWindow(Engine engine, AppOptions options, AutoplayBot? bot, RunRecorder? recorder, ReplayInput? replayInput, string dataDir)
 {

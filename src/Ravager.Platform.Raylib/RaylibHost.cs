@@ -38,14 +38,26 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
     /// <summary>The line a player sees when no window can be opened.</summary>
     public const string NoDisplayMessage = "no display found: run under a desktop, or use --headless";
 
+    /// <summary>The line a player sees when the display cannot give the renderer its OpenGL.</summary>
+    public const string NoOpenGlMessage = "the window could not be opened: the display has no OpenGL 3.3";
+
     /// <summary>True when a window can be opened here (on Linux: an X server answers, or a Wayland socket exists).</summary>
     public static bool DisplayAvailable() => DisplayProbe.Available();
+
+    /// <summary>
+    /// Why no window can be opened here, in the player's words; null when one can. Asks the display
+    /// for the OpenGL the renderer needs too, which the window library would otherwise find out by crashing.
+    /// </summary>
+    public static string? WindowProblem() =>
+        !DisplayAvailable() ? NoDisplayMessage
+        : !GlProbe.HasOpenGl33() ? NoOpenGlMessage
+        : null;
 
     /// <summary>Opens the window and runs until it is closed, the game asks to quit or the frame count is reached.</summary>
     public void Run()
     {
-        if (!DisplayAvailable())
-            throw new WindowUnavailableException(NoDisplayMessage);
+        if (WindowProblem() is { } problem)
+            throw new WindowUnavailableException(problem);
         // Always run: left to itself the window library stops in its event wait while the window is
         // minimised, deaf to signals and to the window manager's close until the window is restored.
         // Minimised, the game counts the window as unfocused (it pauses) and slows its loop down.
@@ -60,7 +72,7 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
             Raylib_cs.Raylib.CloseWindow();
-            throw new WindowUnavailableException("the window could not be opened: the display has no OpenGL 3.3");
+            throw new WindowUnavailableException(NoOpenGlMessage);
         }
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(Options.TargetFps);

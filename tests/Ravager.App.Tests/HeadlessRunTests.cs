@@ -86,6 +86,39 @@ public sealed class HeadlessRunTests : IDisposable
         }
     }
 
+    [SkippableTheory]
+    [InlineData("an OpenGL that stops at 3.0")]
+    [InlineData("no GLX")]
+    public void A_display_without_OpenGL_3_3_is_told_in_one_line_and_exits_one_instead_of_crashing(string display)
+    {
+        Skip.If(!File.Exists("/usr/bin/Xvfb"), "needs Xvfb");
+        // A screen of its own, so the limit holds whatever display the tests run on.
+        var psi = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in (string[])["-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp", .. display == "no GLX" ? ["-extension", "GLX"] : Array.Empty<string>()])
+            psi.ArgumentList.Add(a);
+        using var screen = Process.Start(psi)!;
+        try
+        {
+            var number = screen.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(10)).GetAwaiter().GetResult();
+            var start = Start(["--data-dir", dataDir], display: ":" + number!.Trim());
+            if (display != "no GLX")
+                start.Environment["MESA_GL_VERSION_OVERRIDE"] = "3.0";
+            using var p = Process.Start(start)!;
+            var stdout = p.StandardOutput.ReadToEndAsync();
+            var stderr = p.StandardError.ReadToEndAsync();
+            Assert.True(p.WaitForExit(60_000), "the game did not exit");
+
+            Assert.True(p.ExitCode == 1, $"exit {p.ExitCode}\n{stderr.Result}");
+            Assert.Equal("ravager: the window could not be opened: the display has no OpenGL 3.3", stderr.Result.Trim());
+            Assert.Empty(stdout.Result);
+        }
+        finally
+        {
+            screen.Kill();
+            screen.WaitForExit(5000);
+        }
+    }
+
     [Theory]
     [InlineData("TERM")]
     [InlineData("INT")]
