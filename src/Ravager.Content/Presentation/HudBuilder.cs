@@ -23,6 +23,9 @@ public static class HudBuilder
 {
     public const int SortOrder = 10;
 
+    /// <summary>Above the HUD, the shop and the bounties, the survivor choice and the boost card; below the tutorial's panels.</summary>
+    public const int OutOfFuelSortOrder = 37;
+
     private static readonly Vector4 CashGreen = UiColor.FromBytes(110, 230, 120);
 
     public static HudParts Build(Engine engine, VehicleDataBank bank)
@@ -38,7 +41,7 @@ public static class HudBuilder
         var fill = FuelGaugeBar(engine, canvas, bank);
         Switches(engine, canvas, bank);
         ControlsHint(engine, canvas);
-        var (panel, revive) = OutOfFuel(engine, canvas, bank);
+        var (panel, revive) = OutOfFuel(engine, bank);
         return new HudParts(canvas, joystick, banked, onVehicle, fill, panel, revive, FuelGauge(fill));
     }
 
@@ -184,8 +187,10 @@ public static class HudBuilder
         return (button, on.Entity, off.Entity);
     }
 
-    private static (Entity Panel, UiButton Revive) OutOfFuel(Engine engine, Entity canvas, VehicleDataBank bank)
+    /// <summary>The run-lost screen, on a canvas of its own above the HUD's buttons and the menus they open.</summary>
+    private static (Entity Panel, UiButton Revive) OutOfFuel(Engine engine, VehicleDataBank bank)
     {
+        var canvas = UiBuilder.Canvas(engine, "Out Of Fuel", OutOfFuelSortOrder);
         var screen = UiBuilder.Rect(engine, "Out Of Fuel Screen", canvas);
         screen.Stretch();
         screen.Entity.AddComponent<UiNavigationScope>();

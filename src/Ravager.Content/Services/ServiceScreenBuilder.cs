@@ -19,8 +19,11 @@ public static class ServiceScreenBuilder
     public static AdOverlayView Build(Engine engine, Entity host, PublisherStandIn service, string? startupNotice = null)
     {
         var canvas = UiBuilder.Canvas(engine, "Service Screens", CanvasSortOrder, host.Transform);
+        // The banner is the strip the other screens keep clear of; its own canvas is laid out over the whole screen.
+        canvas.GetComponent<UiCanvas>()!.RespectsSafeArea = false;
 
         var banner = UiBuilder.Image(engine, "Banner", canvas, UiColor.FromBytes(250, 250, 250));
+        banner.Entity.AddComponent<UiSafeAreaEdge>();
         banner.Rect!.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, BannerHeight));
         var bannerText = UiBuilder.Label(engine, "Banner Text", banner.Entity, "Advertisement", 30f);
         bannerText.Rect!.Stretch();

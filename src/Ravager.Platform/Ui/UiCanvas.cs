@@ -18,6 +18,9 @@ public sealed class UiCanvas : Component
 
     public int SortOrder { get; set; }
 
+    /// <summary>Lays the canvas out above the strips a <see cref="UiSafeAreaEdge"/> takes (an advert banner); the canvas holding the strip itself does not.</summary>
+    public bool RespectsSafeArea { get; set; } = true;
+
     /// <summary>
     /// Scales so the whole reference rectangle fits on the screen (the smaller of the two ratios),
     /// in place of the blend: a layout made for the reference size then never overlaps or leaves

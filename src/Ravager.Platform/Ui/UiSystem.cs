@@ -17,6 +17,7 @@ public sealed partial class UiSystem(Engine engine) : EngineSystem
     private readonly List<Joystick> joysticks = [];
     private readonly List<UiWorldFollower> followers = [];
     private readonly List<UiScrollView> scrollViews = [];
+    private readonly List<UiSafeAreaEdge> edges = [];
     private readonly List<UiDrawItem> drawItems = [];
     private readonly List<RectTransform> children = [];
     private UiButton? pressedButton;
@@ -45,6 +46,12 @@ public sealed partial class UiSystem(Engine engine) : EngineSystem
     public ReadOnlySpan<UiDrawItem> DrawItems => CollectionsMarshal.AsSpan(drawItems);
 
     public IReadOnlyList<UiCanvas> Canvases => canvases;
+
+    /// <summary>
+    /// Screen pixels along the bottom that shown <see cref="UiSafeAreaEdge"/> strips take, as of the
+    /// last layout; canvases that respect the safe area are laid out above them.
+    /// </summary>
+    public float SafeBottomPixels { get; private set; }
 
     /// <summary>Lays out every canvas now, so rectangles reflect changes made during this frame.</summary>
     public void ForceLayoutRebuild() => Layout();
@@ -86,6 +93,14 @@ public sealed partial class UiSystem(Engine engine) : EngineSystem
     }
 
     internal void Unregister(UiWorldFollower follower) => followers.Remove(follower);
+
+    internal void Register(UiSafeAreaEdge edge)
+    {
+        if (!edges.Contains(edge))
+            edges.Add(edge);
+    }
+
+    internal void Unregister(UiSafeAreaEdge edge) => edges.Remove(edge);
 
     /// <summary>Lays out one rectangle and its subtree again in its parent's space from the last layout.</summary>
     internal void RecomputeSubtree(RectTransform rect)
@@ -213,12 +228,14 @@ public sealed partial class UiSystem(Engine engine) : EngineSystem
         SortCanvases();
         var w = engine.Screen.Width;
         var h = engine.Screen.Height;
+        SafeBottomPixels = SafeBottom(h);
         foreach (var canvas in canvases)
         {
             if (!canvas.IsActiveAndEnabled)
                 continue;
             var s = ScaleOf(canvas);
-            var root = new UiRect(0f, 0f, w / s, h / s);
+            var inset = canvas.RespectsSafeArea ? SafeBottomPixels / s : 0f;
+            var root = new UiRect(0f, inset, w / s, (h / s) - inset);
             var frame = new UiFrame(canvas, Vector2.Zero, Vector2.One, root, s, h, false, default, 1f, true, 0f, false);
             FitPass(canvas.Entity);
             var rt = canvas.Entity.GetComponent<RectTransform>();
@@ -238,6 +255,20 @@ public sealed partial class UiSystem(Engine engine) : EngineSystem
             }
             VisitChildren(canvas.Entity, frame, true);
         }
+    }
+
+    /// <summary>The height the shown edge strips take from the bottom, from where they were last laid out.</summary>
+    private float SafeBottom(float screenHeight)
+    {
+        var bottom = 0f;
+        for (var i = 0; i < edges.Count; i++)
+        {
+            var rect = edges[i].Entity.GetComponent<RectTransform>();
+            if (rect is null || !edges[i].IsActiveAndEnabled || rect.ScreenRect.Height <= 0f)
+                continue;
+            bottom = MathF.Max(bottom, screenHeight - rect.ScreenRect.Y);
+        }
+        return Math.Clamp(bottom, 0f, screenHeight * 0.5f);
     }
 
     private float ScaleOf(UiCanvas canvas) => canvas.ScaleFactor(engine.Screen.Width, engine.Screen.Height) * interfaceScale;

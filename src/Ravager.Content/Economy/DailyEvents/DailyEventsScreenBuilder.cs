@@ -44,9 +44,12 @@ public static class DailyEventsScreenBuilder
     public static DailyEventsScreen Build(Engine engine, AppDataBank bank, DailyBoard? board)
     {
         var canvas = UiBuilder.Canvas(engine, "Daily Events", SortOrder);
-        var open = UiBuilder.Button(engine, OpenButtonName, canvas, "DAILIES", Bounty, () => { });
-        open.Entity.GetComponent<RectTransform>()!.Set(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-24f, -168f), new Vector2(230f, 60f));
+        // The DAILIES button sits with the HUD under MENU, below every menu that opens over the hub.
+        var buttonCanvas = UiBuilder.Canvas(engine, "Daily Events Button", HudBuilder.SortOrder + 1);
+        var open = UiBuilder.Button(engine, OpenButtonName, buttonCanvas, "DAILIES", Bounty, () => { });
+        open.Entity.GetComponent<RectTransform>()!.Set(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-24f, -240f), new Vector2(230f, 60f));
         open.Entity.GetComponentInChildren<UiText>()!.FontSize = 28f;
+        open.Entity.SetActive(false);
 
         var panel = UiBuilder.Cover(engine, "Dailies Panel", canvas, UiColor.FromBytes(8, 10, 20, 170)).Entity;
         panel.AddComponent<UiNavigationScope>();

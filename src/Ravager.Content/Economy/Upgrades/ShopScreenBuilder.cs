@@ -96,7 +96,8 @@ public static class ShopScreenBuilder
         var price = UiBuilder.Image(engine, "Buy", e, UiColor.White, 18f);
         price.OutlineWidth = 3f;
         price.Sprite = Affordable;
-        price.Rect!.Place(new Vector2(0f, 0f), new Vector2(88f, 40f), new Vector2(152f, 56f));
+        // Narrow enough to leave a gap before the FREE button at the card's right.
+        price.Rect!.Place(new Vector2(0f, 0f), new Vector2(82f, 40f), new Vector2(140f, 56f));
         var priceText = UiBuilder.Label(engine, "Price", price.Entity, "0", 32f);
         priceText.Rect!.Stretch(6f);
         var buy = price.Entity.AddComponent<UiButton>();

@@ -6,7 +6,8 @@ namespace Ravager.Game.Economy.DailyEvents;
 
 /// <summary>
 /// Opens and closes the daily-events panel: from its HUD button, or by driving onto the bounty
-/// board's pad once the board is bought; driving off the pad closes it again.
+/// board's pad once the board is bought; driving off the pad closes it again. The button, which
+/// lives with the HUD, shows only while the bounties are in play (this screen is active).
 /// </summary>
 public sealed class DailyEventsScreen : Component
 {
@@ -22,6 +23,10 @@ public sealed class DailyEventsScreen : Component
     [Required] public Entity firstWorldNote = null!;
 
     public bool IsOpen => panel.ActiveSelf;
+
+    protected override void OnEnable() => openButton.SetActive(!panel.ActiveSelf);
+
+    protected override void OnDisable() => openButton.SetActive(false);
 
     public void Open()
     {

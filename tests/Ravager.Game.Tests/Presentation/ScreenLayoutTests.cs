@@ -1,0 +1,213 @@
+using System.Numerics;
+using Ravager.Content.Services;
+using Ravager.Game.Economy.DailyEvents;
+using Ravager.Game.Economy.RewardedPickups;
+using Ravager.Game.Economy.Survivors;
+using Ravager.Game.Economy.Upgrades;
+using Ravager.Game.Garage;
+using Ravager.Game.Hub;
+using Ravager.Game.Presentation;
+using Ravager.Game.Tests.Support;
+using Ravager.Game.Vehicle;
+using Ravager.Platform.Input;
+using Ravager.Platform.Scenes;
+using Ravager.Platform.Ui;
+
+namespace Ravager.Game.Tests.Presentation;
+
+/// <summary>
+/// Every screen at the window sizes players use, with the advert banner shown and hidden: each control
+/// on it lies inside the window and above the banner, none covers another, and a click on its middle
+/// presses it and nothing drawn over it.
+/// </summary>
+public sealed class ScreenLayoutTests
+{
+    public static TheoryData<string, int, int, bool> Cases()
+    {
+        var data = new TheoryData<string, int, int, bool>();
+        foreach (var screen in Screens.Keys)
+        {
+            foreach (var (w, h) in new[] { (800, 600), (1280, 720), (2560, 1080) })
+            {
+                data.Add(screen, w, h, true);
+                data.Add(screen, w, h, false);
+            }
+        }
+        return data;
+    }
+
+    /// <summary>How each screen is opened, as a player gets to it; the HUD is the hub with nothing open.</summary>
+    private static readonly Dictionary<string, Action<GameRun>> Screens = new()
+    {
+        ["hud"] = _ => { },
+        ["consent"] = _ => { },
+        ["upgrades"] = run => run.Engine.FindComponent<ShopScreen>(includeInactive: true)!.Open(),
+        ["weapons"] = run => Park(run, run.Engine.Find("Weapons Shop Pad")!.Transform.Position, () => run.Engine.FindComponent<Ravager.Game.Economy.Armory.WeaponsScreen>(includeInactive: true)!.IsOpen),
+        ["garage"] = run => Park(run, run.Engine.Find("Garage Pad")!.Transform.Position, () => run.Engine.FindComponent<GarageScreen>()!.IsOpen),
+        ["dailies"] = run => run.Engine.FindComponent<DailyEventsScreen>(includeInactive: true)!.Open(),
+        // Once the bounties have been looked at, their DAILIES button stays on the HUD.
+        ["hud after dailies"] = SeenDailies,
+        ["weapons after dailies"] = run =>
+        {
+            SeenDailies(run);
+            Park(run, run.Engine.Find("Weapons Shop Pad")!.Transform.Position, () => run.Engine.FindComponent<Ravager.Game.Economy.Armory.WeaponsScreen>(includeInactive: true)!.IsOpen);
+        },
+        ["map"] = run => run.Engine.Find("Open Map")!.GetComponent<UiButton>()!.Click(),
+        ["pause"] = run => run.Engine.FindComponent<PauseMenu>(includeInactive: true)!.Pause(),
+        ["settings"] = run =>
+        {
+            var menu = run.Engine.FindComponent<PauseMenu>(includeInactive: true)!;
+            menu.Pause();
+            menu.ShowSettings();
+        },
+        ["controls"] = run =>
+        {
+            var menu = run.Engine.FindComponent<PauseMenu>(includeInactive: true)!;
+            menu.Pause();
+            menu.ShowControls();
+        },
+        ["earnings"] = run => run.Engine.FindComponent<OfflineRewardsController>()!.ForceIdleEarningsScreen(),
+        ["run lost"] = run =>
+        {
+            RavagerController.Instance(run.Engine)!.fuel.OutOfGas();
+            run.Host.RunSeconds(2f);
+        },
+        ["boost card"] = run =>
+        {
+            var vehicle = RavagerController.Instance(run.Engine)!;
+            run.Engine.Pools.Spawn(SpawnParticleEffects.Instance(run.Engine)!.RVCollectibles[0]!, vehicle.Transform.Position, Quaternion.Identity);
+            Assert.True(run.Host.RunUntil(() => RVCollectibleController.Instance(run.Engine)!.IsOpen, 30), "no boost card");
+        },
+        ["survivor choice"] = run =>
+        {
+            var stands = new List<SurvivorStandController>();
+            run.Engine.FindComponents(stands);
+            var at = stands.OrderBy(s => s.survivorIndex).First().Transform.Position + new Vector3(0f, 0f, -2.5f);
+            var vehicle = RavagerController.Instance(run.Engine)!;
+            vehicle.rb.Position = at;
+            vehicle.Transform.Position = at;
+            Assert.True(run.Host.RunUntil(() => run.Engine.FindComponent<SurvivorChoiceScreen>()!.IsOpen, 30), "no survivor choice");
+        },
+    };
+
+    /// <summary>The bounty board bought and its panel looked at and closed.</summary>
+    private static void SeenDailies(GameRun run)
+    {
+        run.Engine.Store.SetString(Ravager.Game.Persistence.SaveKeys.UnlockedBounties, "Unlocked");
+        run.Engine.FindComponent<DailyEventsController>(includeInactive: true)!.BuildingUnlocked();
+        run.Host.Run(2);
+        var dailies = run.Engine.FindComponent<DailyEventsScreen>(includeInactive: true)!;
+        Assert.True(run.Engine.Find(DailyEventsScreenBuilderName)!.ActiveInHierarchy, "no DAILIES button once the board is bought");
+        dailies.Open();
+        run.Host.Run(2);
+        dailies.Close();
+    }
+
+    private const string DailyEventsScreenBuilderName = Ravager.Content.Economy.DailyEvents.DailyEventsScreenBuilder.OpenButtonName;
+
+    private static void Park(GameRun run, Vector3 at, Func<bool> open)
+    {
+        var vehicle = RavagerController.Instance(run.Engine)!;
+        vehicle.rb.Position = at with { Y = vehicle.rb.Position.Y };
+        vehicle.rb.Velocity = Vector3.Zero;
+        Assert.True(run.Host.RunUntil(open, 60 * 2), "stopping on the pad opened no menu");
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Every_control_is_in_the_window_above_the_banner_and_clear_of_the_others(string screen, int width, int height, bool banner)
+    {
+        using var run = new GameRun(adsEnabled: banner, answerConsent: screen != "consent");
+        run.Engine.Input.Source = new ScriptedInputSource();
+        run.Engine.Screen.Width = width;
+        run.Engine.Screen.Height = height;
+        run.RunUntilPlaying();
+        var service = run.Game.Services;
+        if (banner)
+        {
+            service.ShowBanner();
+            Assert.True(run.Host.RunUntil(() => service.BannerVisible, 60 * 30), "the banner never showed");
+        }
+        Screens[screen](run);
+        run.Host.Run(3);
+        var ui = run.Engine.Ui;
+        ui.ForceLayoutRebuild();
+        ui.ForceLayoutRebuild();
+
+        var bannerTop = banner ? height - ui.SafeBottomPixels : height;
+        Assert.True(!banner || ui.SafeBottomPixels > 0f, "the banner takes no room from the other screens");
+        var controls = Controls(run);
+        Assert.NotEmpty(controls);
+        var faults = new List<string>();
+        foreach (var (button, rect, canvas) in controls)
+        {
+            if (rect.X < -0.5f || rect.Y < -0.5f || rect.XMax > width + 0.5f || rect.YMax > bannerTop + 0.5f)
+                faults.Add($"{button.Name} on {canvas.Entity.Name} at {rect} leaves the window {width}x{height} or lies under the banner (top {bannerTop})");
+        }
+        // What an open menu's dimmed cover hides is out of play; above it only that menu's own controls may show.
+        var cover = Covers(run, width, height);
+        var shown = controls.Where(c => c.Canvas.SortOrder >= cover).ToList();
+        for (var i = 0; i < shown.Count; i++)
+        {
+            var (button, rect, canvas) = shown[i];
+            if (cover > int.MinValue && canvas.SortOrder > cover)
+                faults.Add($"{button.Name} ({canvas.Entity.Name}) is drawn over the open menu");
+            // A card may cover its own button on purpose (a lock over a weapon not yet bought).
+            var graphic = ui.HitTest(rect.Center);
+            var hit = graphic?.GetComponentInParent<UiButton>();
+            if (hit != button && !(hit is null && graphic is not null && button.Transform.Parent is { } card && Under(graphic.Transform, card)))
+                faults.Add($"a click on the middle of {button.Name} ({canvas.Entity.Name}) presses {hit?.Name ?? graphic?.Name ?? "nothing"}");
+            for (var j = i + 1; j < shown.Count; j++)
+            {
+                var other = shown[j];
+                if (rect.Intersect(other.Rect) is { Width: > 1f, Height: > 1f } && !Nested(button, other.Button))
+                    faults.Add($"{button.Name} and {other.Button.Name} overlap at {rect.Intersect(other.Rect)}");
+            }
+        }
+        Assert.True(faults.Count == 0, $"{screen} at {width}x{height}, banner {(banner ? "on" : "off")}:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>The sort order of the front-most canvas holding a shown cover over (nearly) the whole screen, a menu's dimmed backdrop.</summary>
+    private static int Covers(GameRun run, int width, int height)
+    {
+        var front = int.MinValue;
+        foreach (var item in run.Engine.Ui.DrawItems)
+        {
+            if (item.Alpha <= 0f || !item.Raycastable || item.Graphic is not UiImage || item.Graphic.GetComponentInParent<UiCanvas>() is not { } canvas)
+                continue;
+            if (item.ScreenRect.Width >= width * 0.9f && item.ScreenRect.Height >= height * 0.8f)
+                front = Math.Max(front, canvas.SortOrder);
+        }
+        return front;
+    }
+
+    private static bool Nested(UiButton a, UiButton b) => Under(a.Transform, b.Transform) || Under(b.Transform, a.Transform);
+
+    private static bool Under(Transform? t, Transform ancestor)
+    {
+        for (; t is not null; t = t.Parent)
+        {
+            if (t == ancestor)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Every button shown and pressable now, with its rectangle in screen pixels, but the banner's own.</summary>
+    private static List<(UiButton Button, UiRect Rect, UiCanvas Canvas)> Controls(GameRun run)
+    {
+        var found = new List<(UiButton, UiRect, UiCanvas)>();
+        foreach (var item in run.Engine.Ui.DrawItems)
+        {
+            if (item.Alpha <= 0f || !item.Raycastable || item.Graphic.GetComponentInParent<UiCanvas>() is not { } canvas || item.Graphic.GetComponentInParent<UiSafeAreaEdge>() is not null)
+                continue;
+            if (item.Graphic.Entity.GetComponent<UiButton>() is not { } button || !button.IsActiveAndEnabled || !button.IsInteractable)
+                continue;
+            if (item.HasClip && item.Clip.Intersect(item.ScreenRect) is { Width: <= 1f } or { Height: <= 1f })
+                continue;
+            var rect = item.HasClip ? item.Clip.Intersect(item.ScreenRect) : item.ScreenRect;
+            found.Add((button, rect, canvas));
+        }
+        return found;
+    }
+}
