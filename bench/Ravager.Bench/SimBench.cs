@@ -156,13 +156,15 @@ public static class SimBench
             c.Radius = 0.6f;
         });
         blast.AddComponent<ExplosionController>(x => x.coll = blastColl);
+        var collectAutomatically = new BoolScriptableData(registry, "collectMoneyAutomatically");
+        collectAutomatically.Load();
         services.AddComponent<SpawnParticleEffects>(e =>
         {
             e.rocketExplosion = blast;
             e.rocketShootFX = engine.CreateTemplate("Launch Flash");
             e.shotHitFX = engine.CreateTemplate("Shot Hit");
             e.splatGround = engine.CreateTemplate("Splat Ground");
-            e.moneyPickup = CashTemplates.GroundBill(engine, zombies.cashArrived);
+            e.moneyPickup = CashTemplates.GroundBill(engine, zombies.cashArrived, collectAutomatically);
             e.zombieSplatByLevel = [EffectTemplates.BloodBurst(engine, "Blood Burst", ZombieLook.BloodOf(0))];
             e.zombieGroundSplatByLevel = [EffectTemplates.GroundStain(engine, "Blood Stain", ZombieLook.BloodOf(0))];
             e.upgradePartFX = engine.CreateTemplate("Upgrade Part");

@@ -31,10 +31,10 @@ public static class GameContent
         var bank = new AppDataBank(new DataBankRegistry(), setup.AdsEnabled, setup.SkipTutorial);
         var zombies = new ZombieBank(bank.Registry);
         var look = new ZombieLook();
-        var console = new ConsoleBank(bank.Registry);
-        engine.AddSystem(new TuningBoard(engine, ConsoleMenu.Entries()));
+        var console = bank.Console;
+        engine.AddSystem(new TuningBoard(engine, ConsoleMenu.Entries(), ConsoleMenu.Aliases));
 
-        var layouts = new LevelLayoutBuilder(engine, new LevelMeshes());
+        var layouts = new LevelLayoutBuilder(engine, new LevelMeshes(), console.toggleWaterOn);
         foreach (var (path, layout, city) in LevelLayouts.All())
             engine.Resources.Register(path, () => SurvivorStandBuilder.Dress(engine, ZombieLevelDressing.Dress(engine, layouts.Build(layout, city), layout, bank, zombies, look, city, setup.Crowd, console.turnOffZombieCullingBool), layout, bank));
 

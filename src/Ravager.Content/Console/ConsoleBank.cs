@@ -26,10 +26,12 @@ public sealed class ConsoleBank
         dailyEventsPanelDisabled = Bool(r, "dailyEventsPanelDisabled");
         fakeCameraZoomInOutEnabled = Bool(r, FakeCamerasName);
         // Shared by name with the chase camera's framing, so they start from its values.
-        cameraDistance = Float(r, "cameraDistance", Presentation.ChaseCameraBuilder.Distance);
-        cameraTilt = Float(r, "cameraTilt", Presentation.ChaseCameraBuilder.Pitch);
-        cameraSideTilt = Float(r, "cameraSideTilt");
+        cameraDistance = Float(r, CameraDistanceName, Presentation.ChaseCameraBuilder.Distance);
+        cameraTilt = Float(r, CameraTiltName, Presentation.ChaseCameraBuilder.Pitch);
+        cameraSideTilt = Float(r, CameraSideTiltName);
         collectMoneyAutomatically = Bool(r, "collectMoneyAutomatically");
+        fakeUIEnabled = Bool(r, "fakeUIEnabled");
+        amountToForceAdd = Int(r, "amountToForceAdd", Economy.Survivors.OfflineEarningsScreenBuilder.ForcedAmount);
     }
 
     public readonly BoolScriptableData enableFancyOutlines;
@@ -48,8 +50,20 @@ public sealed class ConsoleBank
     public const string FakeCamerasName = "fakeCameraZoomInOutEnabled";
 
     public readonly BoolScriptableData fakeCameraZoomInOutEnabled;
+
+    /// <summary>The chase view's framing in the data bank, which the camera controller reads too.</summary>
+    public const string CameraDistanceName = "cameraDistance";
+    public const string CameraTiltName = "cameraTilt";
+    public const string CameraSideTiltName = "cameraSideTilt";
+
     public readonly FloatScriptableData cameraDistance;
     public readonly FloatScriptableData cameraTilt;
     public readonly FloatScriptableData cameraSideTilt;
     public readonly BoolScriptableData collectMoneyAutomatically;
+
+    /// <summary>The fake upgrade panel of footage, in place of the real cash read-outs and weapons menu.</summary>
+    public readonly BoolScriptableData fakeUIEnabled;
+
+    /// <summary>What the forced earnings screen adds and shows.</summary>
+    public readonly IntScriptableData amountToForceAdd;
 }

@@ -8,6 +8,7 @@ using Ravager.Game.DataBank;
 using Ravager.Game.Level.Themes;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
+using Ravager.Platform.Ui;
 
 namespace Ravager.Content.Console;
 
@@ -55,7 +56,7 @@ public static class ConsoleBuilder
 
             c.turnOffCashUI = own.turnOffCashUI;
             c.turnOffFuelMeter = app.turnOffFuelUI;
-            c.fakeUpgradePanelEnabled = v.fakeUIEnabled;
+            c.fakeUpgradePanelEnabled = own.fakeUIEnabled;
             c.turnOffUI = own.turnOffUI;
             c.disableTutorial = app.disableTutorial;
             c.disableFailScreen = own.disableFailScreen;
@@ -86,10 +87,10 @@ public static class ConsoleBuilder
             c.currentLevel = app.currentLevel;
             c.bladeOnMount = v.weaponsType;
 
-            c.cashPickup = CashTemplates.GroundBill(engine, arrived);
-            c.coinPickup = MoneyLooks.Ground(engine, arrived, MoneyLooks.Coin(), MoneyLooks.CoinGold);
-            c.bonePickup = MoneyLooks.Ground(engine, arrived, MoneyLooks.Bone(), MoneyLooks.BoneWhite);
-            c.skullPickup = MoneyLooks.Ground(engine, arrived, MoneyLooks.Skull(), MoneyLooks.SkullGrey);
+            c.cashPickup = CashTemplates.GroundBill(engine, arrived, own.collectMoneyAutomatically);
+            c.coinPickup = MoneyLooks.Ground(engine, arrived, own.collectMoneyAutomatically, MoneyLooks.Coin(), MoneyLooks.CoinGold);
+            c.bonePickup = MoneyLooks.Ground(engine, arrived, own.collectMoneyAutomatically, MoneyLooks.Bone(), MoneyLooks.BoneWhite);
+            c.skullPickup = MoneyLooks.Ground(engine, arrived, own.collectMoneyAutomatically, MoneyLooks.Skull(), MoneyLooks.SkullGrey);
             c.cashStacked = bill;
             c.coinStacked = MoneyLooks.Stacked(engine, "Coin", MoneyLooks.Coin(), MoneyLooks.CoinGold);
             c.boneStacked = MoneyLooks.Stacked(engine, "Bone", MoneyLooks.Bone(), MoneyLooks.BoneWhite);
@@ -118,8 +119,6 @@ public static class ConsoleBuilder
     /// <summary>What the console's switches hide, outline or stand in for, once the scene holds it.</summary>
     public static void Dress(Engine engine, UAConsoleController console, ConsoleBank own, PlayerScene player)
     {
-        var v = player.Bank;
-
         // The dark outlines round every shape follow the console's switch.
         var outlines = engine.CreateEntity("Outlines");
         var outline = outlines.AddComponent<OutlineRenderer>();
@@ -130,26 +129,59 @@ public static class ConsoleBuilder
         });
 
         // Interface switches for footage: the listeners sit on the console, which is never hidden.
+        // Whole screens go by their canvases, so what the game shows on them stays its own; single
+        // read-outs and buttons that are always there go by themselves.
         var hud = player.Hud;
-        var levelHud = engine.Find("Level HUD");
-        Hide(console.Entity, own.turnOffUI, hud.Canvas, levelHud, engine.Find("Pause Menu"), engine.Find(PauseScreenBuilder.ButtonCanvasName), engine.Find("Upgrade Shop"));
-        Hide(console.Entity, own.turnOffCashUI, hud.BankedCash.Entity, hud.CashOnVehicle.Entity);
-        Hide(console.Entity, own.hideJoystick, hud.Joystick.Entity);
-        Hide(console.Entity, own.disableProgressUI, levelHud);
+        var app = player.Bank.App;
+        var holder = console.Entity;
+        var screens = new List<UiCanvas>();
+        engine.FindComponents(screens, includeInactive: true);
+        HideScreens(holder, own.turnOffUI, [.. screens.Where(c => c.Entity.Scene == holder.Scene)]);
+        Hide(holder, own.turnOffCashUI, hud.BankedCash.Entity, hud.CashOnVehicle.Entity);
+        Hide(holder, own.hideJoystick, hud.Joystick.Entity);
+        Hide(holder, app.turnOffFuelUI, hud.FuelGauge);
+        HideScreens(holder, own.disableProgressUI, Screen(engine, "Level HUD"));
+        Hide(holder, own.disableSettingsUI, Below(hud.Canvas, "Sound Switch"), Below(hud.Canvas, "Vibration Switch"));
+        HideScreens(holder, own.disableSettingsUI, Screen(engine, PauseScreenBuilder.ButtonCanvasName), Screen(engine, "Pause Menu"));
+        HideScreens(holder, own.shopPanelsDisabled, Screen(engine, "Upgrade Shop"));
+        HideScreens(holder, own.dailyEventsPanelDisabled, Screen(engine, "Daily Events"), Screen(engine, "Daily Events Button"));
+        holder.AddComponent<HideWhileOn>(h =>
+        {
+            h.hide = app.homeButtonEnabled;
+            h.whenOff = true;
+            h.targets = [Below(hud.Canvas, "Home Button")];
+        });
 
-        // The fake upgrade panel of footage stands in for the real cash read-outs.
+        // The fake upgrade panel of footage stands in for the real cash read-outs and names the weapons menu for upgrades.
         engine.CreateEntity("Fake UI Switch").AddComponent<DeactivateIfFakeUICreative>(d =>
         {
-            d.fakeUIEnabled = v.fakeUIEnabled;
+            d.fakeUIEnabled = own.fakeUIEnabled;
             d.disableWhenFakeUIEnabled = [player.Hud.BankedCash.Entity, player.Hud.CashOnVehicle.Entity];
+            d.weaponsText = Below(Screen(engine, "Weapons Shop Screen").Entity, "Weapons Panel", "Frame", "Title").GetComponent<UiText>();
         });
     }
 
-    private static void Hide(Entity holder, BoolScriptableData flag, params Entity?[] targets) =>
+    private static Entity Below(Entity e, params string[] path)
+    {
+        foreach (var name in path)
+            e = e.Transform.Find(name)!.Entity;
+        return e;
+    }
+
+    private static UiCanvas Screen(Engine engine, string name) => engine.Find(name, includeInactive: true)!.GetComponent<UiCanvas>()!;
+
+    private static void Hide(Entity holder, BoolScriptableData flag, params Entity[] targets) =>
         holder.AddComponent<HideWhileOn>(h =>
         {
             h.hide = flag;
-            h.targets = [.. targets.OfType<Entity>()];
+            h.targets = targets;
+        });
+
+    private static void HideScreens(Entity holder, BoolScriptableData flag, params UiCanvas[] canvases) =>
+        holder.AddComponent<HideCanvasesWhileOn>(h =>
+        {
+            h.hide = flag;
+            h.canvases = canvases;
         });
 
     /// <summary>A price table of n entries has levels 0..n−1.</summary>

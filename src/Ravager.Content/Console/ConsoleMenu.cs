@@ -25,6 +25,14 @@ public static class ConsoleMenu
         typeof(SpawnParticleEffects),
         typeof(UpdateGroundMaterial),
         typeof(SetWater),
+        typeof(Stickman_Color_Change),
+    ];
+
+    /// <summary>Menus that moved, by their old paths, which scripts and notes may still use.</summary>
+    public static readonly (string Old, string New)[] Aliases =
+    [
+        ("Visuals/Environment/Ground", "Visuals/Colors/Ground"),
+        ("Visuals/Environment/Water", "Visuals/Colors/Water"),
     ];
 
     public static IReadOnlyList<TuningEntry> Entries() => TuningCatalogue.Scan(Owners);

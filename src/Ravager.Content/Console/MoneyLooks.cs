@@ -39,8 +39,8 @@ internal static class MoneyLooks
         return b.Build("Skull");
     }
 
-    public static Entity Ground(Engine engine, ScriptableEvent arrived, Mesh mesh, Vector4 color) =>
-        CashTemplates.GroundPickup(engine, arrived, mesh, [new Material(mesh.Name, color), new Material(mesh.Name + " Socket", Socket)], color);
+    public static Entity Ground(Engine engine, ScriptableEvent arrived, BoolScriptableData collectAutomatically, Mesh mesh, Vector4 color) =>
+        CashTemplates.GroundPickup(engine, arrived, collectAutomatically, mesh, [new Material(mesh.Name, color), new Material(mesh.Name + " Socket", Socket)], color);
 
     /// <summary>A stacked item: the same shape, lying flat on the vehicle's pile.</summary>
     public static Entity Stacked(Engine engine, string name, Mesh mesh, Vector4 color)

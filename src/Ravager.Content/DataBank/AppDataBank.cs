@@ -58,11 +58,16 @@ public sealed class AppDataBank
         triggerUITransition = Event("triggerUITransition");
         unlockedThisBuildingEvent = Event("unlockedThisBuildingEvent");
 
+        Console = new Console.ConsoleBank(registry);
+
         // Only their names are used: each names a level layout.
         levels = [.. Level.LevelLayouts.Names.Select(n => new IntScriptableData(registry, n))];
     }
 
     public DataBankRegistry Registry { get; }
+
+    /// <summary>The tuning console's own switches, which the interface, the hub and the camera follow.</summary>
+    public Console.ConsoleBank Console { get; }
 
     // World progression and the level start.
     public readonly IntScriptableData currentLevel;

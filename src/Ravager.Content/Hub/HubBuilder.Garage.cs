@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ravager.Game.DataBank;
 using Ravager.Game.Garage;
 using Ravager.Game.Hub;
 using Ravager.Game.Level;
@@ -23,7 +24,7 @@ public static partial class HubBuilder
     /// The menu closes only once the vehicle leaves a wider zone round the pad, so a smaller vehicle
     /// bought while parked at the pad's edge does not shut the garage under the player.
     /// </remarks>
-    private static GaragePads Garage(Engine engine, Entity garage, HubMaterials mats)
+    private static GaragePads Garage(Engine engine, Entity garage, HubMaterials mats, BoolScriptableData shopsClosed)
     {
         garage.AddComponent<GarageShop>();
         Solid(engine, garage, "Garage Walls", new Vector3(0, 2f, 2f), new Vector3(6.4f, 4f, 4f), mats.GarageWall);
@@ -43,7 +44,7 @@ public static partial class HubBuilder
             c.Size = new Vector3(PadSize, 3f, PadSize);
             c.Center = new Vector3(0, 1.5f, 0);
         });
-        var enter = pad.AddComponent<ParkingPad>();
+        var enter = pad.AddComponent<ParkingPad>(p => p.shopsClosed = shopsClosed);
         var surround = Part(engine, garage, "Garage Surround", padCentre);
         surround.AddComponent<BoxCollider>(c =>
         {

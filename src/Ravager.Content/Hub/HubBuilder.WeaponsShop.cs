@@ -45,7 +45,11 @@ public static partial class HubBuilder
             w.stashCashFirst = new ScriptableEvent(data.Registry, "stashCashFirst");
             w.upgradePlayerPos = pad.Transform;
         });
-        pad.AddComponent<ParkingPad>(p => p.onParked.Add(weapons.VehicleParked));
+        pad.AddComponent<ParkingPad>(p =>
+        {
+            p.onParked.Add(weapons.VehicleParked);
+            p.shopsClosed = data.Console.shopPanelsDisabled;
+        });
         return weapons;
     }
 }

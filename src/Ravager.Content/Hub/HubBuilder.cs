@@ -74,7 +74,7 @@ public static partial class HubBuilder
 
         // The garage stands on the depot's side behind it, off the road out, its pad behind the
         // start's line so turning off the start either way runs onto neither it nor the board's pad.
-        var garage = Garage(engine, Facing(engine, hub, "Garage", new Vector3(-outward * side, 0, (-size.Y * 0.5f) + 1.5f), outward), mats);
+        var garage = Garage(engine, Facing(engine, hub, "Garage", new Vector3(-outward * side, 0, (-size.Y * 0.5f) + 1.5f), outward), mats, bank.App.Console.shopPanelsDisabled);
 
         // The start sits between the bank's and the depot's pads and in front of the garage's and
         // the board's, with room all round it.

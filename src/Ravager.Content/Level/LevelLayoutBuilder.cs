@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Ravager.Content.Presentation.Music;
+using Ravager.Game.DataBank;
 using Ravager.Game.Level;
 using Ravager.Game.Presentation.Music;
 using Ravager.Platform.Cameras;
@@ -15,7 +16,8 @@ namespace Ravager.Content.Level;
 /// city), in the world's colours,
 /// and an overview camera on the hub that any gameplay camera of higher priority outranks.
 /// </summary>
-public sealed class LevelLayoutBuilder(Engine engine, LevelMeshes meshes)
+/// <param name="waterOn">The tuning console's water switch, which shows or hides every level's water.</param>
+public sealed class LevelLayoutBuilder(Engine engine, LevelMeshes meshes, BoolScriptableData waterOn)
 {
     public const string HubTag = "Hub";
     public const string GroundTag = "Ground";
@@ -35,7 +37,7 @@ public sealed class LevelLayoutBuilder(Engine engine, LevelMeshes meshes)
 
         var size = new Vector3(layout.GroundSize.X, 1f, layout.GroundSize.Y);
         Piece(root, "Ground", LayoutPieceKind.Ground, Vector3.Zero, size, null).Tag = GroundTag;
-        LevelThemeBuilder.Build(engine, root, layout, meshes, ground);
+        LevelThemeBuilder.Build(engine, root, layout, meshes, ground, waterOn);
         PayAreaBuilder.AddToLayout(engine, root, layout, meshes.Slab, ground);
 
         var hubSize = new Vector3(layout.Hub.Size.X, 0.1f, layout.Hub.Size.Y);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ravager.Game.DataBank;
 using Ravager.Game.Level.Themes;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
@@ -19,7 +20,7 @@ public static class LevelThemeBuilder
 
     public static readonly IReadOnlyList<WorldTheme> AllThemes = [.. WorldThemes.Normal, .. WorldThemes.City];
 
-    public static void Build(Engine engine, Entity root, LevelLayout layout, LevelMeshes meshes, Material ground)
+    public static void Build(Engine engine, Entity root, LevelLayout layout, LevelMeshes meshes, Material ground, BoolScriptableData waterOn)
     {
         var theme = layout.Theme;
         var groundPiece = root.Transform.Find("Ground")!.Entity;
@@ -47,10 +48,17 @@ public static class LevelThemeBuilder
             w.water = water;
             w.waterPlane = plane;
             w.waterMaterials = waterTypes;
+            w.waterOn = waterOn;
         });
     }
 
-    public static Material GroundMaterial(string name, WorldTheme theme) => new(name + " Ground", theme.Ground);
+    /// <summary>The ground in its world's colour, with the world's fog as the colour the ground fades to far off.</summary>
+    public static Material GroundMaterial(string name, WorldTheme theme)
+    {
+        var m = new Material(name + " Ground", theme.Ground);
+        m.SetColor(UpdateGroundMaterial.VerticalFogColor, theme.Fog);
+        return m;
+    }
 
     /// <summary>Water shows its surface colour; its depth colour is the surface darkened toward the fog.</summary>
     private static Material WaterMaterial(string name, WorldTheme theme)

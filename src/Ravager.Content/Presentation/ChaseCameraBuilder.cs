@@ -69,17 +69,17 @@ public static class ChaseCameraBuilder
             c.bigUpgradeMenuShopCams = c.shopCamsPerLevel;
             c.currentCapacityLevel = bank.ravagerCapacityLevel;
             c.vehicleLoadLevel = bank.ravagerCapacityLevel;
-            // The tuning console's footage switch, loaded once with the console's bank: referenced here,
-            // not loaded again, so a new scene keeps what the console set.
+            // The tuning console's footage switch and framing, loaded once with the console's bank:
+            // referenced here, not loaded again, so a new scene keeps what the console set.
             c.fakeCamerasEnabled = new BoolScriptableData(r, Console.ConsoleBank.FakeCamerasName, false);
+            c.cameraDistance = new FloatScriptableData(r, Console.ConsoleBank.CameraDistanceName, Distance);
+            c.cameraTilt = new FloatScriptableData(r, Console.ConsoleBank.CameraTiltName, Pitch);
+            c.cameraSideTilt = new FloatScriptableData(r, Console.ConsoleBank.CameraSideTiltName);
             c.fakeCamInFieldNotUpgraded = FakeCamera(engine, "Fake Field Camera", target.Transform, 22f, 34f, 28f);
             c.fakeCamInFieldFullyUpgraded = FakeCamera(engine, "Fake Field Camera Upgraded", target.Transform, 40f, 50f, -20f);
             c.fakeCamInHub = FakeCamera(engine, "Fake Hub Camera", target.Transform, 28f, 42f, 35f);
             c.fakeShoppingCam = FakeCamera(engine, "Fake Shop Camera", vehicle.Transform, 11f, 24f, 150f);
             c.usingBigUpgradesMenu = Bool(r, "usingBigUpgradesMenu");
-            c.cameraDistance = Float(r, "cameraDistance", Distance);
-            c.cameraTilt = Float(r, "cameraTilt", Pitch);
-            c.cameraSideTilt = Float(r, "cameraSideTilt");
             c.additionalDistancePerLevel = DistancePerCapacityLevel;
             c.cameraGoUpAmountPerCash = RisePerBill;
             c.rvCollectibleCameraTarget = viewPoint.Transform;
@@ -96,6 +96,15 @@ public static class ChaseCameraBuilder
             l.m_data = bank.Scene.cashInCart;
             l.OnChanged.Add(_ => controller.UpdateCam());
         });
+        // The console's framing shows at once.
+        foreach (var framing in new[] { controller.cameraDistance, controller.cameraTilt, controller.cameraSideTilt })
+        {
+            controller.Entity.AddComponent<FloatScriptableDataListener>(l =>
+            {
+                l.m_data = framing;
+                l.OnChanged.Add(controller.UpdateCam);
+            });
+        }
         return new Built(vcam, controller);
     }
 

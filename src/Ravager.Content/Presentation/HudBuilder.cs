@@ -207,6 +207,7 @@ public static class HudBuilder
             p.ranOutOfGas = bank.ranOutOfGas;
             p.killPlayer = bank.killPlayer;
             p.panel = screen.Entity;
+            p.disableFailScreen = bank.App.Console.disableFailScreen;
         });
         var revive = UiBuilder.Button(engine, "Revive Button", box.Entity, "REFUEL & RETRY", UiBuilder.Go, owner.Revive);
         revive.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(420f, 90f));

@@ -168,7 +168,7 @@ public static class VehicleBuilder
             c.coll = coll;
             c.rb = rb;
             c.inHubArea = bank.Scene.inHubArea;
-            c.fakeUIEnabled = bank.fakeUIEnabled;
+            c.fakeUIEnabled = app.Console.fakeUIEnabled;
             c.fuel = fuel;
             c.weapons = weapons;
             c.contacts = contacts;

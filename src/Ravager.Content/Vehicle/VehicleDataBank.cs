@@ -25,7 +25,6 @@ public sealed class VehicleDataBank
         fuelingUp = Bool(r, "fuelingUp");
         hittingToughZombie = Bool(r, "hittingToughZombie");
         flamethrowerActive = Bool(r, "flamethrowerActive");
-        fakeUIEnabled = Bool(r, "fakeUIEnabled");
         autoPickupSurvivors = Bool(r, "autoPickupSurvivors");
         gasLowThreshold = Float(r, "gasLowThreshold", 0.3f);
         soundOn = Bool(r, "soundOn", true);
@@ -57,7 +56,6 @@ public sealed class VehicleDataBank
     public readonly BoolScriptableData fuelingUp;
     public readonly BoolScriptableData hittingToughZombie;
     public readonly BoolScriptableData flamethrowerActive;
-    public readonly BoolScriptableData fakeUIEnabled;
     public readonly BoolScriptableData autoPickupSurvivors;
     public readonly FloatScriptableData gasLowThreshold;
 

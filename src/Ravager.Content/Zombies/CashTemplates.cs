@@ -21,12 +21,15 @@ public static class CashTemplates
         return b.Build("Bill");
     });
 
-    /// <summary>A bill dropped by a kill: it hovers, becomes collectable, then flies to the vehicle and raises <paramref name="arrived"/>.</summary>
-    public static Entity GroundBill(Engine engine, ScriptableEvent arrived) =>
-        GroundPickup(engine, arrived, BillMesh.Value, [new Material("Bill", BillGreen), new Material("Bill Band", BandWhite)], BillGreen);
+    /// <summary>
+    /// A bill dropped by a kill: it hovers, becomes collectable, then flies to the vehicle and raises
+    /// <paramref name="arrived"/>; with <paramref name="collectAutomatically"/> on it flies as soon as it can, wherever it lies.
+    /// </summary>
+    public static Entity GroundBill(Engine engine, ScriptableEvent arrived, BoolScriptableData collectAutomatically) =>
+        GroundPickup(engine, arrived, collectAutomatically, BillMesh.Value, [new Material("Bill", BillGreen), new Material("Bill Band", BandWhite)], BillGreen);
 
     /// <summary>A dropped pickup of any look (bill, coin, bone, skull) that behaves as a bill does.</summary>
-    public static Entity GroundPickup(Engine engine, ScriptableEvent arrived, Mesh mesh, Material[] materials, Vector4 trailColor)
+    public static Entity GroundPickup(Engine engine, ScriptableEvent arrived, BoolScriptableData collectAutomatically, Mesh mesh, Material[] materials, Vector4 trailColor)
     {
         var root = engine.CreateTemplate("Money");
         root.Tag = MoneyVacuum.MoneyTag;
@@ -51,6 +54,7 @@ public static class CashTemplates
         var follow = flyer.AddComponent<FollowTargetWithEasing>(f =>
         {
             f.eventToRaiseOnArrive = arrived;
+            f.collectAutomatically = collectAutomatically;
             f.trail = trail;
             f.smoothSpeed = 4f;
             f.distanceToArrive = 0.8f;

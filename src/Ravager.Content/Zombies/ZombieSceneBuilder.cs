@@ -118,7 +118,7 @@ public static class ZombieSceneBuilder
         var effects = engine.CreateEntity("Effects").AddComponent<SpawnParticleEffects>(e =>
         {
             e.splatGround = engine.CreateTemplate("Splat Ground");
-            e.moneyPickup = CashTemplates.GroundBill(engine, zombies.cashArrived);
+            e.moneyPickup = CashTemplates.GroundBill(engine, zombies.cashArrived, bank.Console.collectMoneyAutomatically);
             e.zombieSplatByLevel = [.. Enumerable.Range(0, ZombieLook.Levels).Select(l => EffectTemplates.BloodBurst(engine, "Blood Burst " + l, ZombieLook.BloodOf(l)))];
             e.zombieGroundSplatByLevel = [.. Enumerable.Range(0, ZombieLook.Levels).Select(l => EffectTemplates.GroundStain(engine, "Blood Stain " + l, ZombieLook.BloodOf(l)))];
             e.stashPoof = EffectTemplates.Puff(engine, "Stash Poof", CashTemplates.BillGreen);

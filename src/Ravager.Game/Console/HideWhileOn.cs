@@ -12,9 +12,12 @@ public sealed class HideWhileOn : Component
     [Required] public BoolScriptableData hide = null!;
     [Required] public Entity[] targets = null!;
 
+    /// <summary>Hides while the switch is off instead (a switch that says what is there, such as the home button's).</summary>
+    public bool whenOff;
+
     protected override void OnCreate()
     {
-        if (hide.Value)
+        if (hide.Value != whenOff)
             Show(false);
     }
 
@@ -24,7 +27,7 @@ public sealed class HideWhileOn : Component
 
     protected override void OnDestroy() => hide.OnValueChange -= Switched;
 
-    private void Switched(bool on) => Show(!on);
+    private void Switched(bool on) => Show(on == whenOff);
 
     private void Show(bool shown)
     {

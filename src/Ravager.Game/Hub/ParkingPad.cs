@@ -24,6 +24,9 @@ public sealed class ParkingPad : Component
 
     [Optional] public CallbackList onParked = new();
 
+    /// <summary>While set (the tuning console's shop panels switch), the pad answers nothing, so footage drives and stops on it freely.</summary>
+    [Required] public BoolScriptableData shopsClosed = null!;
+
     [RuntimeState] public bool VehicleInside { get; private set; }
     [RuntimeState] public bool Parked { get; private set; }
     [RuntimeState] public float standing;
@@ -46,7 +49,7 @@ public sealed class ParkingPad : Component
 
     protected override void OnUpdate()
     {
-        if (!VehicleInside || Parked || ravager.Get(this) is not { } vehicle)
+        if (!VehicleInside || Parked || shopsClosed.Value || ravager.Get(this) is not { } vehicle)
             return;
         var v = vehicle.rb.Velocity;
         var pushed = vehicle.playerDrivingController?.joystick is { } stick && stick.Direction != Vector2.Zero;

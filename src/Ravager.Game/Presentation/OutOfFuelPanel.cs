@@ -9,7 +9,8 @@ namespace Ravager.Game.Presentation;
 /// <summary>
 /// The lost-run screen (its texts are the lose screen's own): shown a moment after the tank runs dry
 /// or a charger catches the vehicle. Its button revives the vehicle with a full tank (and half its
-/// stack), puts it back at the start and lets it drive again.
+/// stack), puts it back at the start and lets it drive again. With the tuning console's fail screen
+/// turned off, the vehicle comes back so at once, without the screen, and footage goes on.
 /// </summary>
 public sealed class OutOfFuelPanel : Component
 {
@@ -18,6 +19,7 @@ public sealed class OutOfFuelPanel : Component
     [Required] public ScriptableEvent ranOutOfGas = null!;
     [Required] public ScriptableEvent killPlayer = null!;
     [Required] public Entity panel = null!;
+    [Required] public BoolScriptableData disableFailScreen = null!;
     public float showDelay = 1.2f;
 
     protected override void OnCreate() => panel.SetActive(false);
@@ -63,6 +65,9 @@ public sealed class OutOfFuelPanel : Component
     private IEnumerator ShowLater()
     {
         yield return Wait.Seconds(showDelay);
-        panel.SetActive(true);
+        if (disableFailScreen.Value)
+            Revive();
+        else
+            panel.SetActive(true);
     }
 }

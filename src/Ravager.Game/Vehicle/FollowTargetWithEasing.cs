@@ -40,6 +40,9 @@ public sealed class FollowTargetWithEasing : Component
     [RuntimeState] public float distCheckTimer;
     public float distCheckTimestep = 0.03f;
 
+    /// <summary>The tuning console's automatic collection: on, the item flies to the vehicle as soon as it can be picked up, wherever it lies.</summary>
+    [Required] public BoolScriptableData collectAutomatically = null!;
+
     private Entity Bill => despawnParentInsteadOfThis && Transform.Parent is { } p ? p.Entity : Entity;
 
     protected override void OnEnable()
@@ -61,6 +64,8 @@ public sealed class FollowTargetWithEasing : Component
     {
         yield return Wait.Seconds(delayToStartFollowing);
         canPickUp = true;
+        if (collectAutomatically.Value && moneyVacuum.Get(this) is { IsFull: false } vacuum)
+            vacuum.CollectMoney(this);
     }
 
     private IEnumerator SettleOnGround()

@@ -31,12 +31,15 @@ public sealed class MoneyVacuum : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.Entity.CompareTag(MoneyTag) || (moneyFull.TryGetValue(out var full) && full))
+        if (!other.Entity.CompareTag(MoneyTag) || IsFull)
             return;
         var bill = other.Entity.GetComponentInChildren<FollowTargetWithEasing>();
         if (bill is not null)
             CollectMoney(bill);
     }
+
+    /// <summary>The stack takes no more bills.</summary>
+    public bool IsFull => moneyFull.TryGetValue(out var full) && full;
 
     /// <summary>Sends a collectable bill flying to the vehicle.</summary>
     public void CollectMoney(FollowTargetWithEasing bill)

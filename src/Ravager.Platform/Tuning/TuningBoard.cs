@@ -16,10 +16,14 @@ public sealed class TuningBoard : EngineSystem
     private readonly Slot[] slots;
     private readonly List<TuningAssignment> pending = [];
 
-    public TuningBoard(Engine engine, IReadOnlyList<TuningEntry> entries)
+    private readonly (string Old, string New)[] aliases;
+
+    /// <param name="aliases">Menu paths that moved, as (old path, new path): a key under an old path names the entry under the new one.</param>
+    public TuningBoard(Engine engine, IReadOnlyList<TuningEntry> entries, IReadOnlyList<(string Old, string New)>? aliases = null)
     {
         this.engine = engine;
         Entries = entries;
+        this.aliases = [.. (aliases ?? []).Select(a => (TuningLabels.Normal(a.Old) + "/", TuningLabels.Normal(a.New) + "/"))];
         var byOwner = new Dictionary<Type, Slot>();
         slots = new Slot[entries.Count];
         for (var i = 0; i < entries.Count; i++)
@@ -40,10 +44,18 @@ public sealed class TuningBoard : EngineSystem
     /// <summary>Values waiting for their component.</summary>
     public IReadOnlyList<TuningAssignment> Pending => pending;
 
-    /// <summary>The entry a key names: its path and label ("Gameplay/Zombies/Double Zombies Enabled", spaces and case aside), or its member name when only one entry has it.</summary>
+    /// <summary>
+    /// The entry a key names: its path and label ("Gameplay/Zombies/Double Zombies Enabled", spaces
+    /// and case aside, an old path of a moved menu too), or its member name when only one entry has it.
+    /// </summary>
     public TuningEntry? Find(string key)
     {
         var normal = TuningLabels.Normal(key);
+        foreach (var (old, moved) in aliases)
+        {
+            if (normal.StartsWith(old, StringComparison.Ordinal))
+                normal = moved + normal[old.Length..];
+        }
         TuningEntry? byMember = null;
         var members = 0;
         foreach (var e in Entries)

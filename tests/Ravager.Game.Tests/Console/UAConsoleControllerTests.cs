@@ -48,21 +48,6 @@ public sealed class UAConsoleControllerTests
         run.RunUntilPlaying();
     }
 
-    // The game does nothing with these yet: the vehicle holds the fake-panel switch unused and the
-    // weapons shop's is never wired; the fuel meter never looks at its switch; the home button reads
-    // its switch only as it is made, and the remote tuning sets it again as every scene starts.
-    [Theory]
-    [InlineData("Camera/Fake Upgrade Panel Enabled=true", "fakeUIEnabled", true)]
-    [InlineData("UI/Turn Off Fuel Meter=true", "turnOffFuelUI", true)]
-    [InlineData("UI/Warp Home Button Enabled=false", "homeButtonEnabled", false)]
-    public void A_switch_writes_the_value_its_consumer_reads(string assignment, string value, bool expected)
-    {
-        var (run, board) = Playing();
-        using var _ = run;
-        Set(run, board, assignment);
-        Assert.Equal(expected, new BoolScriptableData(run.Game.DataBank.Registry, value).Value);
-    }
-
     /// <summary>Zombies the level's spawn areas add when they all fill again, by kind.</summary>
     private static (int Plain, int Fat, int Chargers) Refill(GameRun run, int rounds)
     {
@@ -334,23 +319,74 @@ public sealed class UAConsoleControllerTests
         return e;
     }
 
+    /// <summary>Whether an interface element is on the display: it and every parent active, and its canvas switched on.</summary>
+    internal static bool Shown(Entity e)
+    {
+        UiCanvas? canvas = null;
+        for (var t = e.Transform; t is not null; t = t.Parent)
+        {
+            if (!t.Entity.ActiveSelf)
+                return false;
+            canvas ??= t.Entity.GetComponent<UiCanvas>();
+        }
+        return canvas is { Enabled: true };
+    }
+
     [Theory]
-    [InlineData("UI/Turn Off UI", new[] { "HUD", "Level HUD", "Pause Menu", "Pause Button", "Upgrade Shop" })]
+    [InlineData("UI/Turn Off UI", new[] { "HUD", "Level HUD", "Pause Menu", "Pause Button", "Upgrade Shop", "World Map Button", "Tutorial" })]
     [InlineData("UI/Turn Off Cash UI", new[] { "HUD/Banked Cash/Value", "HUD/Cash On Vehicle/Value" })]
     [InlineData("UI/Hide Joystick", new[] { "Joystick" })]
     [InlineData("UI/Disable Progress UI", new[] { "Level HUD" })]
+    [InlineData("UI/Disable Settings UI", new[] { "HUD/Sound Switch", "HUD/Vibration Switch", "Pause Button", "Pause Menu" })]
+    [InlineData("UI/Shop Panels Disabled", new[] { "Upgrade Shop" })]
     public void An_interface_switch_hides_its_screens_in_a_reloaded_scene_from_the_start_until_it_goes_off(string path, string[] names)
     {
         var (run, board) = Playing();
         using var _ = run;
+        Assert.All(names, n => Assert.True(Shown(Screen(run, n)), n + " does not show to begin with"));
         Set(run, board, path + "=true");
-        Assert.All(names, n => Assert.False(Screen(run, n).ActiveSelf, n + " still shows"));
+        Assert.All(names, n => Assert.False(Shown(Screen(run, n)), n + " still shows"));
 
         Reload(run, board);
-        Assert.All(names, n => Assert.False(Screen(run, n).ActiveSelf, n + " shows in the reloaded scene"));
+        Assert.All(names, n => Assert.False(Shown(Screen(run, n)), n + " shows in the reloaded scene"));
 
         Set(run, board, path + "=false");
-        Assert.All(names, n => Assert.True(Screen(run, n).ActiveSelf, n + " did not come back"));
+        Assert.All(names, n => Assert.True(Shown(Screen(run, n)), n + " did not come back"));
+    }
+
+    /// <summary>The remote tuning sets the fuel meter's and the home button's switches again as each scene starts (its fuel and home-button values); the console's choice lasts the scene.</summary>
+    [Theory]
+    [InlineData("UI/Turn Off Fuel Meter=true", "HUD/Fuel Gauge")]
+    [InlineData("UI/Warp Home Button Enabled=false", "HUD/Home Button")]
+    public void A_switch_the_remote_tuning_owns_hides_at_once_and_the_next_scene_follows_the_remote_tuning(string assignment, string name)
+    {
+        var (run, board) = Playing();
+        using var _ = run;
+        Set(run, board, assignment);
+        Assert.False(Shown(Screen(run, name)), name + " still shows");
+        Reload(run, board);
+        Assert.True(Shown(Screen(run, name)), name + " stayed hidden against the remote tuning");
+    }
+
+    [Fact]
+    public void A_screen_the_game_opens_while_the_interface_is_off_is_there_when_it_comes_back_and_the_game_keeps_running_its_screens()
+    {
+        var (run, board) = Playing();
+        using var _ = run;
+        Set(run, board, "UI/Turn Off UI=true");
+        // The lost-run screen on the HUD still answers while the HUD is off the display.
+        new ScriptableEvent(run.Game.DataBank.Registry, "ranOutOfGas").Invoke();
+        run.Host.RunSeconds(2f);
+        var lost = Screen(run, "Out Of Fuel/Out Of Fuel Screen");
+        Assert.True(lost.ActiveSelf, "the lost-run screen was not opened underneath");
+        Assert.False(Shown(lost));
+        var earnings = run.Engine.FindComponent<OfflineRewardsController>()!;
+        earnings.ForceIdleEarningsScreen();
+        Assert.False(Shown(earnings.offlineEarningsScreen));
+
+        Set(run, board, "UI/Turn Off UI=false");
+        Assert.True(Shown(earnings.offlineEarningsScreen));
+        Assert.True(Shown(lost));
     }
 
     [Fact]
@@ -489,14 +525,16 @@ public sealed class UAConsoleControllerTests
     }
 
     [Fact]
-    public void The_console_recolours_the_ground_and_the_water_and_switches_the_outlines()
+    public void The_console_recolours_the_ground_and_the_water_by_their_old_paths_too_and_switches_the_outlines()
     {
         var (run, board) = Playing();
         using var _ = run;
+        Assert.Same(board.Find("Visuals/Colors/Ground/Ground Color"), board.Find("Visuals/Environment/Ground/Ground Color"));
+        Assert.Same(board.Find("Visuals/Colors/Water/Water Type"), board.Find("visuals/environment/water/WaterType"));
         var red = new Vector4(1f, 0f, 0f, 1f);
         var blue = new Vector4(0f, 0.2f, 1f, 1f);
-        board.SetColor(board.Find("Visuals/Environment/Ground/Ground Color")!, red);
-        board.SetColor(board.Find("Visuals/Environment/Water/Water Color")!, blue);
+        Set(run, board, "Visuals/Environment/Ground/Ground Color=#FF0000");
+        Set(run, board, "Visuals/Environment/Water/Water Color=0,0.2,1");
 
         var ground = run.Engine.FindComponent<UpdateGroundMaterial>()!;
         Assert.NotEmpty(ground.groundMeshes);
@@ -508,6 +546,32 @@ public sealed class UAConsoleControllerTests
         Assert.False(run.Engine.Rendering.Settings.OutlinesEnabled);
         Set(run, board, "Visuals/VFX/Enable Fancy Outlines=true");
         Assert.True(run.Engine.Rendering.Settings.OutlinesEnabled);
+    }
+
+    [Fact]
+    public void Water_switched_off_stays_off_in_a_reloaded_scene_until_it_is_switched_on()
+    {
+        var (run, board) = Playing();
+        using var _ = run;
+        Set(run, board, "Visuals/Environment/Toggle Water On=false");
+        Reload(run, board);
+        var water = run.Engine.FindComponent<SetWater>()!.water;
+        Assert.False(water.ActiveSelf, "the reloaded level's water shows");
+        Set(run, board, "Visuals/Environment/Toggle Water On=true");
+        Assert.True(water.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("Visuals/Colors/Ground/Ground Type=99", 32)]
+    [InlineData("Visuals/Colors/Ground/Ground Type=-3", 0)]
+    [InlineData("Visuals/Colors/Water/Water Type=12", 9)]
+    public void A_type_is_kept_within_the_menus_bounds(string assignment, int kept)
+    {
+        var (run, board) = Playing();
+        using var _ = run;
+        Set(run, board, assignment);
+        var type = assignment.Contains("Ground", StringComparison.Ordinal) ? run.Engine.FindComponent<UpdateGroundMaterial>()!.GroundType : run.Engine.FindComponent<SetWater>()!.WaterType;
+        Assert.Equal(kept, type);
     }
 
     [Fact]

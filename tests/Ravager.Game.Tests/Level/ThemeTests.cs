@@ -44,13 +44,14 @@ public class ThemeTests
     }
 
     [Fact]
-    public void The_ground_recolours_every_ground_mesh_and_a_type_past_the_list_is_ignored()
+    public void The_ground_recolours_every_ground_mesh_and_a_type_past_the_list_repeats_it_logged_once()
     {
         using var t = new TestEngine();
         var first = Ground(t, "Ground A", Red);
         var second = Ground(t, "Ground B", Red);
         var blue = new Material("Blue", Blue);
-        var g = t.Create("Theme").AddComponent<UpdateGroundMaterial>(u => u.groundMaterials = [blue]);
+        var red = new Material("Red", Red);
+        var g = t.Create("Theme").AddComponent<UpdateGroundMaterial>(u => u.groundMaterials = [blue, red]);
         t.Host.Run(1);
         Assert.Equal(2, g.groundMeshes.Count);
         Assert.Equal(Red, g.GroundColor);
@@ -59,16 +60,21 @@ public class ThemeTests
         Assert.Equal(Blue, first.Material!.Color);
         Assert.Equal(Blue, second.Material!.Color);
 
-        g.GroundType = 5;
-        Assert.NotSame(blue, first.SharedMaterial);
-        Assert.Contains(t.Log.Recent, l => l.Message.Contains("Ground type 5", StringComparison.Ordinal));
         g.GroundType = 0;
+        Assert.DoesNotContain(t.Log.Recent, l => l.Message.Contains("no look of its own", StringComparison.Ordinal));
+        g.GroundType = 5;
+        Assert.Same(red, first.SharedMaterial);
+        Assert.Same(red, second.SharedMaterial);
+        Assert.Equal(5, g.GroundType);
+        Assert.Equal(Red, g.GroundColor);
+        g.GroundType = 4;
         Assert.Same(blue, first.SharedMaterial);
-        Assert.Same(blue, second.SharedMaterial);
+        Assert.Single(t.Log.Recent, l => l.Message.Contains("Ground type 5 has no look of its own", StringComparison.Ordinal));
+        Assert.Single(t.Log.Recent, l => l.Message.Contains("no look of its own", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void The_water_follows_its_switch_reads_its_colours_and_ignores_a_type_past_the_list()
+    public void The_water_follows_its_switch_at_once_reads_its_colours_and_a_type_past_the_list_repeats_it()
     {
         using var t = new TestEngine();
         var water = t.Create("Water");
@@ -87,11 +93,17 @@ public class ThemeTests
         });
         t.Host.Run(1);
         Assert.False(water.ActiveSelf);
+        on.Value = true;
+        Assert.True(water.ActiveSelf);
+        on.Value = false;
+        Assert.False(water.ActiveSelf);
         Assert.Equal((Blue, Red), (w.WaterColor, w.WaterDepthColor));
         w.WaterColor = Red;
         Assert.Equal(Red, plane.Material!.GetColor(SetWater.SurfaceColor));
         w.WaterType = 3;
-        Assert.Equal(Red, w.WaterColor);
+        Assert.Same(shared, plane.SharedMaterial);
+        Assert.Equal((Blue, Red), (w.WaterColor, w.WaterDepthColor));
+        Assert.Single(t.Log.Recent, l => l.Message.Contains("Water type 3 has no look of its own", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ravager.Content.DataBank;
 using Ravager.Content.Presentation;
+using Ravager.Game.DataBank.Glue;
+using Ravager.Game.DataBank.Listeners;
 using Ravager.Game.Economy.Survivors;
 using Ravager.Game.Presentation;
 using Ravager.Platform.Scenes;
@@ -48,12 +50,23 @@ public static class OfflineEarningsScreenBuilder
             c.cashInBank = bank.cashInBank;
             c.offlineEarningsScreen = screen;
             c.offlineEarningsNumber = amount;
-            c.amountToForceAdd = LoadedAssets.Int(bank.Registry, "amountToForceAdd", ForcedAmount);
+            c.amountToForceAdd = bank.Console.amountToForceAdd;
         });
         var collect = UiBuilder.Button(engine, CollectButtonName, card.Entity, "COLLECT", UiBuilder.Go, controller.CloseEarningsScreen);
         collect.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(320f, 96f));
         collect.Entity.GetComponentInChildren<UiText>()!.FontSize = 42f;
         screen.SetActive(false);
+        // The console's forced screen for footage: as the scene starts while its switch is on, and as it is turned on.
+        canvas.AddComponent<EventOnCreateWithBoolCheck>(e =>
+        {
+            e.boolToCheck = bank.Console.forceEnableIdleEarnings;
+            e.action.Add(controller.ForceIdleEarningsScreen);
+        });
+        canvas.AddComponent<BoolScriptableDataListener>(l =>
+        {
+            l.m_data = bank.Console.forceEnableIdleEarnings;
+            l.OnTrue.Add(controller.ForceIdleEarningsScreen);
+        });
         return controller;
     }
 }

@@ -8,24 +8,25 @@ using Ravager.Platform.Tuning;
 namespace Ravager.Game.Level.Themes;
 
 /// <summary>
-/// The water round the level: shown or hidden by a switch, recoloured (surface and depth) or given
-/// another of the water materials. A type past the list is ignored.
+/// The water round the level: shown or hidden by a switch (from the first frame, and at once when it
+/// changes), recoloured (surface and depth) or given
+/// another of the water materials (the tuning console's water type, 0 to 9; a type past the list repeats it).
 /// </summary>
 public sealed class SetWater : Component
 {
     public const string SurfaceColor = "Color_8B0C7504";
     public const string DepthColor = "Color_7CCE133F";
 
-    /// <summary>Without a switch the water is shown.</summary>
-    [Optional] public BoolScriptableData? waterOn;
+    [Required] public BoolScriptableData waterOn = null!;
     [Required] public Entity water = null!;
     [Required] public List<Material> waterMaterials = null!;
     [Required] public MeshRenderer waterPlane = null!;
     public int waterIndex;
     public Vector4 waterColor;
     public Vector4 waterColorDepth;
+    private LookChoice choice;
 
-    [DebuggableField("Visuals/Environment/Water")]
+    [DebuggableField("Visuals/Colors/Water")]
     public Vector4 WaterColor
     {
         get => waterColor;
@@ -36,7 +37,7 @@ public sealed class SetWater : Component
         }
     }
 
-    [DebuggableField("Visuals/Environment/Water")]
+    [DebuggableField("Visuals/Colors/Water")]
     public Vector4 WaterDepthColor
     {
         get => waterColorDepth;
@@ -47,7 +48,7 @@ public sealed class SetWater : Component
         }
     }
 
-    [DebuggableField("Visuals/Environment/Water")]
+    [DebuggableField("Visuals/Colors/Water", Min = 0f, Max = 9f)]
     public int WaterType
     {
         get => waterIndex;
@@ -62,8 +63,14 @@ public sealed class SetWater : Component
     {
         if (waterPlane.SharedMaterial is { } m)
             ReadColours(m);
-        water.SetActive(waterOn is null || waterOn.Value);
+        water.SetActive(waterOn.Value);
     }
+
+    protected override void OnEnable() => waterOn.OnValueChange += Switched;
+
+    protected override void OnDisable() => waterOn.OnValueChange -= Switched;
+
+    private void Switched(bool on) => water.SetActive(on);
 
     public void UpdateColor()
     {
@@ -77,13 +84,11 @@ public sealed class SetWater : Component
 
     public void UpdateWaterType()
     {
-        if (waterIndex < 0 || waterIndex >= waterMaterials.Count)
-        {
-            Engine.Log.Warn($"Water type {waterIndex} is not one of the {waterMaterials.Count} water materials; the water is left as it is.");
+        var look = choice.Pick(waterIndex, waterMaterials.Count, Engine.Log, "Water");
+        if (look < 0)
             return;
-        }
-        waterPlane.SharedMaterial = waterMaterials[waterIndex];
-        ReadColours(waterMaterials[waterIndex]);
+        waterPlane.SharedMaterial = waterMaterials[look];
+        ReadColours(waterMaterials[look]);
     }
 
     private void ReadColours(Material m)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
+using Ravager.Platform.Tuning;
 
 namespace Ravager.Game.Level.Themes;
 
@@ -14,6 +15,7 @@ public sealed class Stickman_Color_Change : Component
     public Vector4 playerOutlineColor;
     public Vector4 playerShadingColor = new(0.7f, 0.55f, 0.45f, 1f);
 
+    [DebuggableField("Visuals/Colors/Player")]
     public Vector4 PlayerColor
     {
         get => playerColor;
@@ -24,6 +26,7 @@ public sealed class Stickman_Color_Change : Component
         }
     }
 
+    [DebuggableField("Visuals/Colors/Player")]
     public Vector4 PlayerShadingColor
     {
         get => playerShadingColor;
@@ -34,6 +37,7 @@ public sealed class Stickman_Color_Change : Component
         }
     }
 
+    [DebuggableField("Visuals/Colors/Player")]
     public Vector4 PlayerOutlineColor
     {
         get => playerOutlineColor;

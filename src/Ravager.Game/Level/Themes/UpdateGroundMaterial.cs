@@ -8,7 +8,7 @@ namespace Ravager.Game.Level.Themes;
 
 /// <summary>
 /// The level's ground look: every mesh tagged "Ground" is recoloured together or given another of the
-/// ground materials (the tuning console's ground type). A type past the list is ignored.
+/// ground materials (the tuning console's ground type, 0 to 32; a type past the list repeats it).
 /// </summary>
 public sealed class UpdateGroundMaterial : Component
 {
@@ -24,8 +24,9 @@ public sealed class UpdateGroundMaterial : Component
     public Vector4 groundFogColor;
 
     private readonly List<Entity> found = [];
+    private LookChoice choice;
 
-    [DebuggableField("Visuals/Environment/Ground")]
+    [DebuggableField("Visuals/Colors/Ground")]
     public Vector4 GroundColor
     {
         get => groundColor;
@@ -36,7 +37,7 @@ public sealed class UpdateGroundMaterial : Component
         }
     }
 
-    [DebuggableField("Visuals/Environment/Ground")]
+    [DebuggableField("Visuals/Colors/Ground")]
     public Vector4 GroundFogColor
     {
         get => groundFogColor;
@@ -47,7 +48,7 @@ public sealed class UpdateGroundMaterial : Component
         }
     }
 
-    [DebuggableField("Visuals/Environment/Ground")]
+    [DebuggableField("Visuals/Colors/Ground", Min = 0f, Max = 32f)]
     public int GroundType
     {
         get => groundIndex;
@@ -90,12 +91,10 @@ public sealed class UpdateGroundMaterial : Component
 
     public void UpdateGroundType()
     {
-        if (groundIndex < 0 || groundIndex >= groundMaterials.Count)
-        {
-            Engine.Log.Warn($"Ground type {groundIndex} is not one of the {groundMaterials.Count} ground materials; the ground is left as it is.");
+        var look = choice.Pick(groundIndex, groundMaterials.Count, Engine.Log, "Ground");
+        if (look < 0)
             return;
-        }
-        var material = groundMaterials[groundIndex];
+        var material = groundMaterials[look];
         foreach (var mesh in groundMeshes)
         {
             mesh.SharedMaterial = material;
