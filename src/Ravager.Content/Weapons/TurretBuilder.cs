@@ -17,7 +17,8 @@ public sealed record TurretParts(GunController Gun, RocketLauncherController Roc
 /// <summary>
 /// The roof turrets: the gun's looks by damage level (a darker steel body turning bronze, gold and
 /// beyond, a little bigger each level), its tracer and flashes, its fire periods by fire-rate level,
-/// and the range volume that rides with the vehicle.
+/// the rocket pod's looks by rocket level in the same colours, and the range volume that rides with
+/// the vehicle.
 /// </summary>
 public static class TurretBuilder
 {
@@ -77,22 +78,47 @@ public static class TurretBuilder
         return new TurretParts(gun, launcher, range);
     }
 
-    /// <summary>The pod fires from between its tubes (its muzzle, found by name); its look is the mount's own model.</summary>
+    /// <summary>The pod's look per rocket level, each firing from between its tubes (its muzzle, found by name).</summary>
     private static RocketLauncherController RocketPod(Engine engine, Entity mount, DetectZombiesWithinGunRange range, AppDataBank app, BoolScriptableData outOfFuel)
     {
-        var muzzle = engine.CreateEntity(GunController.BulletSpawnPosName, mount.Transform);
-        muzzle.Transform.LocalPosition = new Vector3(0f, 0.75f, 0.6f);
-        return mount.AddComponent<RocketLauncherController>(g =>
+        var palette = new WeaponPalette();
+        var mesh = TurretMeshes.RocketLauncher();
+        var visuals = new Entity[RocketPeriodByLevel.Length];
+        for (var i = 0; i < visuals.Length; i++)
+        {
+            var look = engine.CreateEntity("Rocket Pod Look " + i.ToString(CultureInfo.InvariantCulture), mount.Transform);
+            look.Transform.LocalScale = Vector3.One * (1f + (i * 0.07f));
+            var body = new Material("Rocket Pod Body " + i.ToString(CultureInfo.InvariantCulture), Colors.Hex(GunBodyByDamage[i]));
+            look.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = mesh;
+                r.SharedMaterials = [body, palette.Barrel, palette.Warhead];
+                r.CastBlobShadow = false;
+            });
+            engine.CreateEntity(GunController.BulletSpawnPosName, look.Transform).Transform.LocalPosition = new Vector3(0f, 0.75f, 0.6f);
+            look.SetActive(i == 0);
+            visuals[i] = look;
+        }
+        var launcher = mount.AddComponent<RocketLauncherController>(g =>
         {
             g.fireRateLevel = app.rlDamageLevel;
+            g.fireDamageLevel = app.rlDamageLevel;
             g.rocketDamageLevel = app.rlDamageLevel;
             g.timeToShootPerLevel = RocketPeriodByLevel;
             g.detectZombiesWithinGunRange = range;
             g.gun = mount.Transform;
             g.bullet = ExplosionTemplates.Rocket(engine);
+            g.gunVisuals = visuals;
             g.outOfFuel = outOfFuel;
             g.gunScale = app.rocketLauncherScale;
         });
+        // A rocket level bought mid-level shows on the pod at once.
+        mount.AddComponent<IntScriptableDataListener>(l =>
+        {
+            l.m_data = app.rlDamageLevel;
+            l.OnChanged.Add(_ => launcher.UpdateGunVisuals());
+        });
+        return launcher;
     }
 
     /// <summary>A bright yellow streak, long enough to read at 150 units a second.</summary>

@@ -15,7 +15,7 @@ public sealed record WeaponLevels(IntScriptableData SawQuantity, IntScriptableDa
 /// <summary>What the weapons' set-up made, for tests and tools.</summary>
 public sealed record WeaponParts(SawParts Saws, RollerLook Roller);
 
-/// <summary>Dresses the vehicle's weapon mounts: saws and roller at the front, the rocket pod on the roof (the gun is the turrets').</summary>
+/// <summary>Dresses the vehicle's weapon mounts: saws and roller at the front (the gun and the rocket pod on the roof are the turrets').</summary>
 public static class WeaponMountsBuilder
 {
     public static WeaponParts Build(Engine engine, Entity vehicle, WeaponMounts mounts, WeaponLevels levels, PlayerTopDownDrivingController driving)
@@ -23,15 +23,6 @@ public static class WeaponMountsBuilder
         var palette = new WeaponPalette();
         var saws = SawsBuilder.Build(engine, mounts.Saws, vehicle, palette, new SawLevels(levels.SawQuantity, levels.SawQuality, levels.HittingToughZombie, levels.WeaponsType, levels.SawScale), driving);
         var roller = RollerBuilder.Build(engine, mounts.Roller, vehicle, palette, levels.RollerQuality, levels.RollerSize, driving);
-        Model(mounts.RocketLauncher, TurretMeshes.RocketLauncher(), [palette.GunBody, palette.Barrel, palette.Warhead]);
         return new WeaponParts(saws, roller);
     }
-
-    private static void Model(Entity mount, Mesh mesh, Material[] materials) =>
-        mount.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = mesh;
-            r.SharedMaterials = materials;
-            r.CastBlobShadow = false;
-        });
 }

@@ -54,6 +54,14 @@ public static class HordeSoundBuilder
             l.m_data = killed;
             l.OnChanged.Add(horde.CheckShouldStillPlaySFX);
         });
+        // SOUND switched off mid-level silences the groan; switched back on, it groans again while the crowd is big enough.
+        e.AddComponent<BoolScriptableDataListener>(l =>
+        {
+            l.m_data = vehicle.soundOn;
+            l.OnFalse.Add(horde.StopSound);
+            l.OnTrue.Add(horde.StartSound);
+            l.OnTrue.Add(horde.CheckShouldStillPlaySFX);
+        });
         return horde;
     }
 }

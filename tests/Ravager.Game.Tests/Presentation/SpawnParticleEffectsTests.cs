@@ -97,6 +97,113 @@ public sealed class SpawnParticleEffectsTests
         Assert.Equal(f.Splat.Transform.Rotation, stain.Transform.Rotation);
     }
 
+    /// <summary>Where a stain lies and how long it stays: higher on a city's streets, shorter under the console's blood colour.</summary>
+    [Theory]
+    [InlineData(false, false, 0.2f, 3f)]
+    [InlineData(true, false, 0.25f, 3f)]
+    [InlineData(false, true, 0.2f, 2f)]
+    [InlineData(true, true, 0.25f, 2f)]
+    public void A_stain_s_height_and_lifetime_follow_the_level_set_and_the_blood_colour(bool city, bool overrideColour, float height, float seconds)
+    {
+        using var f = new ZombieFixture();
+        f.CityLevel.Value = city;
+        if (overrideColour)
+            f.Effects.ZombieBloodColor = new Vector4(0f, 0f, 1f, 1f);
+
+        f.Effects.SpawnSplatZombieGround(new Vector3(1f, 0f, 1f), 0, 1f);
+
+        var stain = f.Engine.Find("Stain 0")!;
+        Assert.Equal(height, stain.Transform.Position.Y, 4);
+        f.Test.Host.RunSeconds(seconds - 0.1f);
+        Assert.True(stain.ActiveSelf, "the stain went early");
+        f.Test.Host.RunSeconds(0.2f);
+        Assert.False(stain.ActiveSelf, "the stain outstayed its time");
+    }
+
+    /// <summary>With fleeing on, the burst is the directional one, sprayed toward the vehicle in the level's own blood colour (or the console's).</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_fleeing_on_the_burst_sprays_toward_the_vehicle_in_the_level_s_colour(bool overrideColour)
+    {
+        var green = new Vector4(0.2f, 0.9f, 0.1f, 1f);
+        var blue = new Vector4(0f, 0f, 1f, 1f);
+        using var f = new ZombieFixture();
+        var levels = new[] { Burst(f.Engine, "Level 0 Burst", green), Burst(f.Engine, "Level 1 Burst", green) };
+        var directional = Burst(f.Engine, "Spray", new Vector4(1f, 1f, 1f, 1f));
+        var effects = f.AddEffects(f.Engine.CreateEntity("Flee Effects"), e =>
+        {
+            e.zombieSplatByLevel = levels;
+            e.directionalSplat = directional;
+        });
+        f.FleeMode.Value = true;
+        f.Vehicle(new Vector3(0f, 0f, 10f));
+        if (overrideColour)
+            effects.ZombieBloodColor = blue;
+
+        effects.SpawnKillZombieEffect(new Vector3(0f, 0f, 0f), 1, 2f);
+
+        var spray = f.Engine.Find("Spray")!;
+        Assert.True(Vector3.Dot(spray.Transform.Forward, Vector3.UnitZ) > 0.99f, $"the burst faces {spray.Transform.Forward}, the vehicle is along +z");
+        Assert.Equal(new Vector3(2f), spray.Transform.LocalScale);
+        Assert.All(Systems(spray), p => Assert.Equal(overrideColour ? blue : green, p.StartColor));
+        Assert.Null(f.Engine.Find("Level 1 Burst"));
+        f.Test.Host.RunSeconds(2.1f);
+        Assert.False(spray.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_tracked_effect_streams_its_particles_into_the_fuel_intake_older_and_farther_ones_faster()
+    {
+        using var f = new ZombieFixture();
+        var vehicle = f.Vehicle(new Vector3(0f, 0f, 20f));
+        var intake = vehicle.GetComponent<Ravager.Game.Vehicle.VehicleFuel>()!.gasTargetPos!;
+        var fx = f.Engine.CreateEntity("Pickup Effect");
+        var system = fx.AddComponent<ParticleSystem>(p =>
+        {
+            p.Looping = false;
+            p.RateOverTime = 0f;
+            p.MaxParticles = 8;
+            p.StartLifetime = new FloatRange(5f, 5f);
+            p.StartSpeed = new FloatRange(0f, 0f);
+            p.GravityModifier = 0f;
+        });
+        fx.AddComponent<MakeParticleTrackToObject>(m => m.affectDistance = 12f);
+        f.Test.Host.RunSeconds(0.2f);
+        system.Emit(2);
+        var parts = new Particle[8];
+        system.GetParticles(parts);
+        parts[0].Position = new Vector3(0f, 0f, 0f);
+        parts[1].Position = new Vector3(0f, 0f, 10f);
+        system.SetParticles(parts, 2);
+        f.Test.Host.RunSeconds(0.3f);
+
+        Assert.Equal(2, system.GetParticles(parts));
+        foreach (var p in parts[..2])
+        {
+            var toIntake = Vector3.Normalize(intake.Position - p.Position);
+            Assert.True(Vector3.Dot(Vector3.Normalize(p.Velocity), toIntake) > 0.99f, $"a particle at {p.Position} moves along {p.Velocity}, not into the intake at {intake.Position}");
+        }
+        Assert.True(parts[0].Velocity.Length() > parts[1].Velocity.Length(), "the farther particle is not pulled harder");
+    }
+
+    [Fact]
+    public void A_self_returning_effect_goes_back_to_its_pool_after_its_time_on_every_spawn()
+    {
+        using var f = new ZombieFixture();
+        var template = f.Engine.CreateTemplate("Poof");
+        template.AddComponent<DeactivatePooledObject>(d => d.timeToDeactivate = 1.5f);
+        for (var spawn = 0; spawn < 2; spawn++)
+        {
+            var e = f.Engine.Pools.Spawn(template, Vector3.Zero, Quaternion.Identity);
+            f.Test.Host.RunSeconds(1.4f);
+            Assert.True(e.ActiveSelf, $"spawn {spawn} went back early");
+            f.Test.Host.RunSeconds(0.2f);
+            Assert.False(e.ActiveSelf, $"spawn {spawn} stayed out");
+            Assert.Equal(1, f.Engine.Pools.FreeCount(template));
+        }
+    }
+
     private static List<ParticleSystem> Systems(Entity e)
     {
         var list = new List<ParticleSystem>();

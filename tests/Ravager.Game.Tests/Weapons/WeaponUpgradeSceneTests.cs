@@ -8,6 +8,7 @@ using Ravager.Game.Vehicle;
 using Ravager.Game.Weapons;
 using Ravager.Game.Zombies;
 using Ravager.Platform.Physics;
+using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Storage;
 using Ravager.Platform.Ui;
@@ -116,12 +117,11 @@ public sealed class WeaponUpgradeSceneTests
         store.SetString(SaveKeys.UnlockedGun, "True");
         using var run = Playing(store);
         var gun = RavagerController.Instance(run.Engine)!.weapons.gun.GetComponent<GunController>()!;
-        int[] Shown() => [.. gun.gunVisuals.Select((look, i) => (look, i)).Where(p => p.look.ActiveSelf).Select(p => p.i)];
-        Assert.Equal([0], Shown());
+        Assert.Equal([0], Shown(gun));
 
         run.Buy(SaveKeys.GunDamageLevel);
 
-        Assert.Equal([1], Shown());
+        Assert.Equal([1], Shown(gun));
         var target = run.Engine.CreateEntity("Target");
         target.Transform.Position = gun.Transform.Position + new Vector3(0f, 0f, 6f);
         gun.detectZombiesWithinGunRange.zombies.Add(target);
@@ -130,6 +130,37 @@ public sealed class WeaponUpgradeSceneTests
         var muzzle = gun.gunVisuals[1].Transform.Find(GunController.BulletSpawnPosName)!;
         Assert.True(Vector3.Distance(muzzle.Position, flash!.Transform.Position) < 0.01f, $"the shot left from {flash.Transform.Position}, the muzzle is at {muzzle.Position}");
     }
+
+    [Fact]
+    public void A_rocket_purchase_shows_the_pod_s_next_look_it_fires_from_and_a_restart_keeps_it()
+    {
+        var store = new MemoryStore();
+        store.SetString(SaveKeys.UnlockedRL, "True");
+        using (var run = Playing(store))
+        {
+            var pod = RavagerController.Instance(run.Engine)!.weapons.rocketLauncher.GetComponent<RocketLauncherController>()!;
+            Assert.Equal([0], Shown(pod));
+            var first = pod.gunVisuals[0].GetComponent<MeshRenderer>()!.Material!.Color;
+
+            run.Buy(SaveKeys.RLDamageLevel);
+
+            Assert.Equal([1], Shown(pod));
+            Assert.NotEqual(first, pod.gunVisuals[1].GetComponent<MeshRenderer>()!.Material!.Color);
+            Assert.True(pod.gunVisuals[1].Transform.LocalScale.X > pod.gunVisuals[0].Transform.LocalScale.X, "the next look is no bigger");
+            var target = run.Engine.CreateEntity("Target");
+            target.Transform.Position = pod.Transform.Position + new Vector3(0f, 0f, 8f);
+            pod.detectZombiesWithinGunRange.zombies.Add(target);
+            Entity? rocket = null;
+            Assert.True(run.Host.RunUntil(() => (rocket = run.Engine.Find("Rocket")) is not null, 400), "the pod never fired");
+            var muzzle = pod.gunVisuals[1].Transform.Find(GunController.BulletSpawnPosName)!;
+            Assert.True(Vector3.Distance(muzzle.Position, rocket!.Transform.Position) < 1f, $"the rocket left from {rocket.Transform.Position}, the muzzle is at {muzzle.Position}");
+        }
+
+        using var again = Playing(store);
+        Assert.Equal([1], Shown(RavagerController.Instance(again.Engine)!.weapons.rocketLauncher.GetComponent<RocketLauncherController>()!));
+    }
+
+    private static int[] Shown(GunController gun) => [.. gun.gunVisuals.Select((look, i) => (look, i)).Where(p => p.look.ActiveSelf).Select(p => p.i)];
 
     [Theory]
     [InlineData(false)]

@@ -68,6 +68,33 @@ public sealed class HordeSoundTests
         Assert.False(horde.audio.IsPlaying, $"the horde still groans with {ControlZombieHordeSFX.FewLeft} zombies left");
     }
 
+    [Fact]
+    public void In_play_the_sound_switch_silences_the_groan_and_brings_it_back_while_the_crowd_is_big()
+    {
+        using var run = new GameRun(adsEnabled: false);
+        run.RunUntilPlaying();
+        var horde = run.Engine.FindComponent<ControlZombieHordeSFX>()!;
+        var sound = run.Engine.Find("Sound Switch")!.GetComponent<Ravager.Platform.Ui.UiButton>()!;
+        Assert.True(horde.audio.IsPlaying);
+
+        sound.Click();
+        run.Host.Step();
+        Assert.False(horde.soundOn.Value);
+        Assert.False(horde.audio.IsPlaying, "the groan went on with SOUND off");
+
+        sound.Click();
+        run.Host.Step();
+        Assert.True(horde.audio.IsPlaying, "the groan did not come back with SOUND on");
+
+        var manager = ZombieManager.Instance(run.Engine)!;
+        sound.Click();
+        foreach (var z in manager.zombies.Where(z => z is not null && z.IsAlive).Take(manager.totalZombies - ControlZombieHordeSFX.FewLeft).ToList())
+            z!.KillZombie();
+        sound.Click();
+        run.Host.Step();
+        Assert.False(horde.audio.IsPlaying, "SOUND on brought the groan back over the last few zombies");
+    }
+
     /// <summary>The horde's component with its own values and a silent looping clip.</summary>
     private sealed class Horde : IDisposable
     {

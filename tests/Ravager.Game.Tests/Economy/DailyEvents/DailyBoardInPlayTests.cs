@@ -180,6 +180,41 @@ public sealed class DailyBoardInPlayTests
         Assert.False(controller.dailyCompleteGO.ActiveSelf);
     }
 
+    /// <summary>A blast kill counts for the blast task only; a kill by the front weapon counts for it nothing.</summary>
+    [Theory]
+    [InlineData("Blast 30 zombies", true, 1)]
+    [InlineData("Blast 30 zombies", false, 0)]
+    [InlineData("Shoot 50 zombies", true, 0)]
+    public void A_zombie_killed_by_a_rocket_blast_counts_for_the_blast_task(string taskName, bool blast, int counted)
+    {
+        var store = new MemoryStore();
+        store.SetString(DailyEventsController.UnlockedKey, "Unlocked");
+        store.SetString("LastDate", "05/04/2026");
+        store.SetInt("DailyEventsLoadedToday", 1);
+        var task = Ravager.Content.Economy.DailyEvents.DailyEventsScreenBuilder.Tasks(out _).FindIndex(t => t.Name == taskName);
+        for (var i = 0; i < 3; i++)
+        {
+            store.SetInt("DailyEvent" + i.ToString(CultureInfo.InvariantCulture), i == 0 ? task : i);
+            store.SetString("DailyEventCompleted" + i.ToString(CultureInfo.InvariantCulture), "False");
+        }
+        store.SetInt("DailyEvent0AmountToComplete", 5);
+        using var run = Start(bank: 0, store, world: 1);
+        Assert.Equal(taskName, Controller(run).slots[0]!.dailyEventMission!.Name);
+
+        var zombie = ZombieManager.Instance(run.Engine)!.zombies.First(z => z != null && !z.dead && z.Entity.ActiveInHierarchy)!;
+        // Zombies take hits only near the vehicle: it stops a few metres short of this one.
+        DriveTo(run, zombie.Transform.Position + new System.Numerics.Vector3(0f, 0.5f, -6f));
+        Assert.True(run.Host.RunUntil(() => zombie.coll.Enabled, 60), "the zombie near the vehicle never took hits");
+        if (blast)
+            run.Engine.Singles.Get<Ravager.Game.Presentation.SpawnParticleEffects>()!.SpawnRocketExplosion(zombie.Transform.Position);
+        else
+            zombie.KillZombie();
+        run.Host.Run(5);
+
+        Assert.True(zombie.dead, "the zombie survived");
+        Assert.Equal(5 - counted, store.GetInt("DailyEvent0AmountToComplete"));
+    }
+
     [Fact]
     public void A_bought_board_is_open_on_the_next_start_with_its_panel_ready_and_takes_nothing_more()
     {
