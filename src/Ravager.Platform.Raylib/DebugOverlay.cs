@@ -7,8 +7,10 @@ using Transform = Ravager.Platform.Scenes.Transform;
 namespace Ravager.Platform.Raylib;
 
 /// <summary>
-/// F3 panel: frames per second, frame time, draw calls, instances and entities, at the bottom left
-/// where the game's interface keeps clear (its counters sit at the top).
+/// F3 panel: frames per second, frame time, draw calls, instances and entities, at the top middle
+/// under the level's progress bar, clear of the interface's corners (HOME, the switches, the shop
+/// buttons) and of the vehicle in the lower middle. The rate and the frame time are the same
+/// measure, so they always agree.
 /// </summary>
 internal sealed class DebugOverlay
 {
@@ -22,19 +24,29 @@ internal sealed class DebugOverlay
         smoothedMs = (smoothedMs * 0.9) + (frameSeconds * 1000.0 * 0.1);
         if (!Visible)
             return;
-        var top = Math.Max(8, Raylib_cs.Raylib.GetScreenHeight() - 120);
-        Raylib_cs.Raylib.DrawRectangle(8, top, 300, 112, new Color(0, 0, 0, 170));
+        var (left, top) = Place(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        Raylib_cs.Raylib.DrawRectangle(left, top, Width, Height, new Color(0, 0, 0, 170));
         var y = top + 6;
-        Text($"fps {Raylib_cs.Raylib.GetFPS()}", ref y);
-        Text(string.Create(CultureInfo.InvariantCulture, $"frame {smoothedMs:F2} ms"), ref y);
-        Text($"draw calls {stats.DrawCalls}  instances {stats.InstancesDrawn}", ref y);
-        Text($"triangles {stats.Triangles}  culled {stats.RenderersCulled}", ref y);
-        Text($"entities {CountEntities(engine)}  particles {stats.Particles}", ref y);
+        Text(string.Create(CultureInfo.InvariantCulture, $"fps {1000.0 / Math.Max(0.01, smoothedMs):F0}"), left, ref y);
+        Text(string.Create(CultureInfo.InvariantCulture, $"frame {smoothedMs:F2} ms"), left, ref y);
+        Text($"draw calls {stats.DrawCalls}  instances {stats.InstancesDrawn}", left, ref y);
+        Text($"triangles {stats.Triangles}  culled {stats.RenderersCulled}", left, ref y);
+        Text($"entities {CountEntities(engine)}  particles {stats.Particles}", left, ref y);
     }
 
-    private static void Text(string s, ref int y)
+    public const int Width = 300;
+    public const int Height = 112;
+
+    /// <summary>The panel's top left: centred, just under the progress bar as the interface scales it (its reference screen is 1280x720).</summary>
+    public static (int Left, int Top) Place(int screenWidth, int screenHeight)
     {
-        Raylib_cs.Raylib.DrawText(s, 16, y, 18, Color.RayWhite);
+        var scale = Math.Min(screenWidth / 1280f, screenHeight / 720f);
+        return ((screenWidth - Width) / 2, (int)MathF.Ceiling(140f * scale));
+    }
+
+    private static void Text(string s, int left, ref int y)
+    {
+        Raylib_cs.Raylib.DrawText(s, left + 8, y, 18, Color.RayWhite);
         y += 20;
     }
 

@@ -15,27 +15,44 @@ public class BackToHubPointerTests
     private const float H = 720f;
 
     [Theory]
-    [InlineData(50f, 360f, true)]
-    [InlineData(100f, 360f, true)]
-    [InlineData(100.5f, 360f, false)]
-    [InlineData(640f, 100f, true)]
-    [InlineData(640f, 101f, false)]
-    [InlineData(1180f, 360f, true)]
-    [InlineData(1179f, 360f, false)]
-    [InlineData(640f, 620f, true)]
-    public void A_target_within_the_margin_counts_as_off_screen(float x, float y, bool off) =>
-        Assert.Equal(off, ScreenEdge.IsOffScreen(new Vector2(x, y), W, H));
+    [InlineData(50f, 360f, 0f, false)]
+    [InlineData(-0.5f, 360f, 0f, true)]
+    [InlineData(640f, 0f, 0f, false)]
+    [InlineData(640f, -1f, 0f, true)]
+    [InlineData(640f, 69f, 70f, true)]
+    [InlineData(640f, 70f, 70f, false)]
+    [InlineData(1280.5f, 360f, 0f, true)]
+    [InlineData(640f, 720.5f, 0f, true)]
+    public void A_target_out_of_the_window_or_under_the_banner_counts_as_off_screen(float x, float y, float banner, bool off) =>
+        Assert.Equal(off, ScreenEdge.IsOffScreen(new Vector2(x, y), W, H, banner));
 
     [Theory]
-    [InlineData(50f, 360f, false, 100f, 360f)]
-    [InlineData(1270f, 360f, false, 1180f, 360f)]
-    [InlineData(640f, 20f, false, 640f, 100f)]
-    [InlineData(640f, 20f, true, 640f, 300f)]
-    [InlineData(640f, 200f, true, 640f, 300f)]
-    [InlineData(640f, 900f, true, 640f, 620f)]
-    [InlineData(-400f, -400f, true, 100f, 300f)]
-    public void The_pointer_stays_inside_the_margin_and_above_a_banner(float x, float y, bool banner, float ex, float ey) =>
+    [InlineData(50f, 360f, 0f, 100f, 360f)]
+    [InlineData(1270f, 360f, 0f, 1180f, 360f)]
+    [InlineData(640f, 20f, 0f, 640f, 100f)]
+    [InlineData(640f, 20f, 70f, 640f, 170f)]
+    [InlineData(640f, 200f, 70f, 640f, 200f)]
+    [InlineData(640f, 900f, 70f, 640f, 620f)]
+    [InlineData(-400f, -400f, 105f, 100f, 205f)]
+    public void The_pointer_stays_inside_the_margin_and_above_a_banner(float x, float y, float banner, float ex, float ey) =>
         Assert.Equal(new Vector2(ex, ey), ScreenEdge.Clamp(new Vector2(x, y), W, H, banner));
+
+    /// <summary>The vehicle stands at y 200; the pointer would go at y 170, at <paramref name="placeX"/>, toward a target at <paramref name="targetX"/>.</summary>
+    [Theory]
+    [InlineData(640f, 640f, 600f, 510f)]
+    [InlineData(640f, 640f, 800f, 770f)]
+    [InlineData(640f, 500f, 300f, 500f)]
+    [InlineData(640f, 300f, 200f, 300f)]
+    [InlineData(150f, 150f, 100f, 280f)]
+    public void A_pointer_that_would_sit_on_the_vehicle_moves_beside_it_toward_its_target(float vehicleX, float placeX, float targetX, float ex)
+    {
+        var vehicle = new Vector2(vehicleX, 200f);
+        var place = new Vector2(placeX, 170f);
+        var moved = ScreenEdge.ClearOf(place, vehicle, new Vector2(targetX, -50f), 130f, W);
+        Assert.Equal(ex, moved.X, 1);
+        Assert.Equal(place.Y, moved.Y);
+        Assert.True(Vector2.Distance(moved, vehicle) >= 129.9f, $"the pointer at {moved} sits on the vehicle");
+    }
 
     [Theory]
     [InlineData(1000f, 360f, 0f)]

@@ -7,6 +7,7 @@ using Ravager.Game.Economy.Upgrades;
 using Ravager.Game.Garage;
 using Ravager.Game.Hub;
 using Ravager.Game.Presentation;
+using Ravager.Game.Presentation.Pointers;
 using Ravager.Game.Tests.Support;
 using Ravager.Game.Vehicle;
 using Ravager.Platform.Input;
@@ -165,6 +166,63 @@ public sealed class ScreenLayoutTests
             }
         }
         Assert.True(faults.Count == 0, $"{screen} at {width}x{height}, banner {(banner ? "on" : "off")}:\n" + string.Join("\n", faults));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void A_warning_toward_a_corner_keeps_off_the_HUD_s_controls(int width, int height)
+    {
+        using var run = new GameRun(adsEnabled: false);
+        run.Engine.Screen.Width = width;
+        run.Engine.Screen.Height = height;
+        run.RunUntilPlaying();
+        // The boss's warning sign, made on the HUD as the boss makes it when it rises.
+        var boss = run.Engine.FindComponent<Ravager.Game.Zombies.BossController>(includeInactive: true)!;
+        var danger = boss.GetComponent<DangerNotification>()!;
+        var sign = run.Engine.Instantiate(danger.warningSignUITemplate, danger.uiRoot);
+        var warning = sign.GetComponentInChildren<BackToHubPointer>(includeInactive: true)!;
+        var corner = run.Engine.CreateEntity("Far Corner");
+        var vehicle = RavagerController.Instance(run.Engine)!;
+        corner.Transform.Position = vehicle.Transform.Position + new Vector3(80f, 0f, 80f);
+        warning.targetPosition = corner.Transform;
+        run.Host.Run(5);
+
+        Assert.True(warning.arrowEnabled, "the warning toward the corner does not show");
+        var at = warning.pointerRectTransform.ScreenRect;
+        var under = Controls(run).Where(c => c.Rect.Intersect(at) is { Width: > 1f, Height: > 1f }).Select(c => c.Button.Name).ToList();
+        Assert.True(under.Count == 0, $"the warning at {at} sits on " + string.Join(", ", under));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_way_home_keeps_above_the_banner_and_off_the_vehicle(bool banner)
+    {
+        using var run = new GameRun(adsEnabled: banner);
+        run.RunUntilPlaying();
+        var service = run.Game.Services;
+        if (banner)
+        {
+            service.ShowBanner();
+            Assert.True(run.Host.RunUntil(() => service.BannerVisible, 60 * 30), "the banner never showed");
+        }
+        var vehicle = RavagerController.Instance(run.Engine)!;
+        var outThere = vehicle.Transform.Position + new Vector3(0f, 0f, 45f);
+        vehicle.rb.Position = outThere;
+        vehicle.Transform.Position = outThere;
+        run.Host.RunSeconds(1.5f);
+
+        var pointers = new List<BackToHubPointer>();
+        run.Engine.FindComponents(pointers, includeInactive: true);
+        var home = pointers.Single(p => p.Entity.Name == "Home Pointer");
+        Assert.True(home.arrowEnabled, "no way home shows with the hub off screen");
+        var screen = run.Engine.Screen;
+        var at = home.pointerRectTransform.ScreenRect;
+        Assert.True(at.YMax <= screen.Height - run.Engine.Ui.SafeBottomPixels + 0.5f, $"the way home at {at} lies under the banner");
+        var v = screen.WorldToScreen(vehicle.Transform.Position);
+        var gap = Vector2.Distance(at.Center, new Vector2(v.X, v.Y));
+        Assert.True(gap >= ScreenEdge.VehicleClearance - 1f, $"the way home at {at.Center} sits {gap:0} px from the vehicle at {v}");
     }
 
     /// <summary>The sort order of the front-most canvas holding a shown cover over (nearly) the whole screen, a menu's dimmed backdrop.</summary>

@@ -9,25 +9,40 @@ namespace Ravager.Game.Presentation.Pointers;
 /// </summary>
 public static class ScreenEdge
 {
-    /// <summary>How far inside the screen's edges a target must lie to count as on screen, and where pointers stop.</summary>
+    /// <summary>How far inside the screen's edges pointers stop (above the banner, while one shows).</summary>
     public const float Margin = 100f;
 
-    /// <summary>The lowest a pointer sits while a banner advert covers the bottom of the screen.</summary>
-    public const float BannerMargin = 300f;
+    /// <summary>How far from the vehicle's middle, in pixels at a 720-pixel-high screen, a pointer keeps, so it never sits on the vehicle.</summary>
+    public const float VehicleClearance = 130f;
 
-    /// <summary>Within <see cref="Margin"/> of any edge (or past it) the target is off screen.</summary>
-    public static bool IsOffScreen(Vector2 p, float width, float height) =>
-        p.X <= Margin || p.Y <= Margin || p.X >= width - Margin || p.Y >= height - Margin;
+    /// <summary>Outside the screen, or under the banner that takes <paramref name="bottomInset"/> pixels of its bottom, the target is off screen.</summary>
+    public static bool IsOffScreen(Vector2 p, float width, float height, float bottomInset = 0f) =>
+        p.X < 0f || p.Y < bottomInset || p.X > width || p.Y > height;
 
-    /// <summary>The pointer's place: inside the margin on every side, and above the banner while one shows.</summary>
-    public static Vector2 Clamp(Vector2 p, float width, float height, bool bannerShowing)
+    /// <summary>The pointer's place: inside the margin on every side, the bottom one measured from the banner's top while one shows.</summary>
+    public static Vector2 Clamp(Vector2 p, float width, float height, float bottomInset = 0f)
     {
         var x = Math.Clamp(p.X, Margin, MathF.Max(Margin, width - Margin));
-        var bottom = bannerShowing ? BannerMargin : Margin;
+        var bottom = Margin + bottomInset;
         var y = p.Y < bottom ? bottom : p.Y;
         if (y > height - Margin)
             y = height - Margin;
         return new Vector2(x, y);
+    }
+
+    /// <summary>
+    /// A pointer that would sit on the vehicle slides along the screen's edge to the vehicle's side
+    /// nearer its target, <paramref name="clearance"/> pixels from the vehicle's middle.
+    /// </summary>
+    public static Vector2 ClearOf(Vector2 place, Vector2 vehicle, Vector2 target, float clearance, float width)
+    {
+        if (Vector2.Distance(place, vehicle) >= clearance)
+            return place;
+        var side = target.X < vehicle.X ? -1f : 1f;
+        var x = vehicle.X + (side * clearance);
+        if (x < Margin || x > width - Margin)
+            x = vehicle.X - (side * clearance);
+        return place with { X = Math.Clamp(x, Margin, MathF.Max(Margin, width - Margin)) };
     }
 
     /// <summary>
