@@ -22,7 +22,7 @@ namespace Ravager.Bench;
 /// the first frame the player can drive in plus a warm-up. Options: --world N, --frames F (measured,
 /// default 1200), --crowd K (every spawn area holds K times its zombies), --width/--height (window
 /// size, default 1280x720), --render-scale S (the scene's share of the window's resolution), --warmup W (default 300), --change-to M (afterwards go to world M and
-/// time the change), --trace (allocation samples by type while measuring), --silent (leave the sound device closed: where the default device is a null
+/// time the change), --screenshot PATH (save the last measured frame as a PNG: the same frame every run), --trace (allocation samples by type while measuring), --silent (leave the sound device closed: where the default device is a null
 /// sink, as on the build machines, its mixing thread spins a core), --headless. Prints the start-up and the slowest frames' breakdown, then
 /// "game world=N frames=F median_ms=X p99_ms=Y max_ms=Z visible_zombies=V draw_calls=D alloc_bytes_per_frame=A"
 /// (headless without visible_zombies and draw_calls) and the line of where the median frame goes.
@@ -45,7 +45,7 @@ public static class GameBench
         var dir = Directory.CreateTempSubdirectory("ravager-game-bench-").FullName;
         try
         {
-            return Measure(run, dir, a.Int("--width", 1280), a.Int("--height", 720), a.Float("--render-scale", 1f));
+            return Measure(run, dir, a.Int("--width", 1280), a.Int("--height", 720), a.Float("--render-scale", 1f), a.Text("--screenshot"));
         }
         finally
         {
@@ -53,7 +53,7 @@ public static class GameBench
         }
     }
 
-    private static int Measure(GameRun run, string dir, int width, int height, float renderScale)
+    private static int Measure(GameRun run, string dir, int width, int height, float renderScale, string? screenshot)
     {
         var sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         using var logFile = new StreamWriter(Path.Combine(dir, "ravager.log"));
@@ -103,6 +103,8 @@ public static class GameBench
                     {
                         visible = VisibleZombies(engine);
                         drawCalls = h.Renderer!.Stats.DrawCalls;
+                        if (screenshot is not null)
+                            SaveScreenshot(screenshot);
                     }
                     if (watch.Done)
                         engine.RequestQuit();
@@ -119,6 +121,16 @@ public static class GameBench
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"allocation samples={samples} type={type}"));
         Report(run, recorder, loads, visible, drawCalls, engine.ComponentExceptionCount);
         return 0;
+    }
+
+    /// <summary>The frame as drawn so far, interface and overlays included, before it is shown.</summary>
+    private static void SaveScreenshot(string path)
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        if (!Raylib_cs.Raylib.ExportImage(image, Path.GetFullPath(path)))
+            Console.Error.WriteLine($"game: could not save the screenshot to '{path}'");
+        Raylib_cs.Raylib.UnloadImage(image);
     }
 
     private static int VisibleZombies(Engine engine)
