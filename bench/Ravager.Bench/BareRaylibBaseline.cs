@@ -9,7 +9,8 @@ namespace Ravager.Bench;
 /// <summary>
 /// The yardstick: a plain Raylib-cs program with a minimal lit instancing shader that draws the
 /// same floor meshes and the same visible figure instances (in their rest pose) from the same
-/// camera, with raylib's own DrawMeshInstanced. Returns the median frame time in milliseconds.
+/// camera, with raylib's own DrawMeshInstanced. Returns the median frame time and the processor time
+/// of the whole process (the software rasterizer's threads too) per frame, in milliseconds.
 /// </summary>
 public static unsafe class BareRaylibBaseline
 {
@@ -43,7 +44,7 @@ public static unsafe class BareRaylibBaseline
         }
         """;
 
-    public static double Measure(BenchScene scene, int warmup, int measured)
+    public static (double Ms, double CpuMs) Measure(BenchScene scene, int warmup, int measured)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
@@ -71,6 +72,8 @@ public static unsafe class BareRaylibBaseline
         };
         var samples = new double[measured];
         var last = Stopwatch.GetTimestamp();
+        var cpuStart = TimeSpan.Zero;
+        (double MainMs, double OthersMs) threadStart = default;
         for (var frame = 0; frame < warmup + measured && !Raylib.WindowShouldClose(); frame++)
         {
             Raylib.BeginDrawing();
@@ -83,14 +86,23 @@ public static unsafe class BareRaylibBaseline
             var now = Stopwatch.GetTimestamp();
             if (frame >= warmup)
                 samples[frame - warmup] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+            if (frame == warmup - 1)
+            {
+                cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+                threadStart = ThreadCpu.Read();
+            }
             last = now;
         }
         foreach (var (mesh, _) in groups)
             Raylib.UnloadMesh(mesh);
         Raylib.UnloadShader(shader);
+        var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalMilliseconds / measured;
+        var threadEnd = ThreadCpu.Read();
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"  baseline: main thread {(threadEnd.MainMs - threadStart.MainMs) / measured:F2} ms, other threads {(threadEnd.OthersMs - threadStart.OthersMs) / measured:F2} ms per frame"));
         Raylib.CloseWindow();
         Array.Sort(samples);
-        return samples[measured / 2];
+        return (samples[measured / 2], cpu);
     }
 
     private static RlMesh Upload(Mesh source)

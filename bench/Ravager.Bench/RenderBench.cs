@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Ravager.Demo;
+using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Cameras;
 using Ravager.Platform.Raylib;
 using Ravager.Platform.Rendering;
@@ -13,8 +15,9 @@ namespace Ravager.Bench;
 /// Windowed frame time of the demo town with N animated figures spread over the level, 250 of them
 /// in view, beside a bare Raylib-cs program drawing the same floor and the same visible instances
 /// of the same mesh, in alternating rounds ("--rounds", default 3). Prints
-/// "render figures=N ours_ms=X baseline_ms=Y ratio=Z" per count, then the visible figures,
-/// bytes allocated per steady frame and draw calls. "--no-outlines", "--no-shadows" and
+/// "render figures=N ours_ms=X baseline_ms=Y ratio=Z" per count, then the ratio of the processor
+/// time per frame of the whole process (the software rasterizer's threads too; steadier than wall
+/// time on a busy machine), the visible figures, bytes allocated per steady frame and draw calls. "--no-outlines", "--no-shadows" and
 /// "--no-effects" switch parts of our look off to show what each costs.
 /// </summary>
 public static class RenderBench
@@ -39,25 +42,33 @@ public static class RenderBench
             // Rounds alternate ours and the baseline so a busy machine slows both alike; the median round counts.
             var ours = new double[rounds];
             var baseline = new double[rounds];
+            var oursCpu = new double[rounds];
+            var baselineCpu = new double[rounds];
             double alloc = 0;
             BenchScene? scene = null;
             for (var r = 0; r < rounds; r++)
             {
-                (ours[r], alloc, scene) = MeasureOurs(count, look);
-                baseline[r] = BareRaylibBaseline.Measure(scene, Warmup, Measured);
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  round {r + 1}: ours {ours[r]:F2} ms, baseline {baseline[r]:F2} ms"));
+                (ours[r], oursCpu[r], alloc, scene) = MeasureOurs(count, look);
+                (baseline[r], baselineCpu[r]) = BareRaylibBaseline.Measure(scene, Warmup, Measured);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"  round {r + 1}: ours {ours[r]:F2} ms (cpu {oursCpu[r]:F2}), baseline {baseline[r]:F2} ms (cpu {baselineCpu[r]:F2})"));
             }
-            Array.Sort(ours);
-            Array.Sort(baseline);
-            var o = ours[rounds / 2];
-            var b = baseline[rounds / 2];
+            var o = Median(ours);
+            var b = Median(baseline);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"render figures={count} ours_ms={o:F2} baseline_ms={b:F2} ratio={o / b:F2} visible={scene!.VisibleFigures.Count} alloc_bytes_per_frame={alloc:F0} draw_calls={scene.DrawCalls}"));
+                $"render figures={count} ours_ms={o:F2} baseline_ms={b:F2} ratio={o / b:F2} cpu_ratio={Median(oursCpu) / Median(baselineCpu):F2} visible={scene!.VisibleFigures.Count} alloc_bytes_per_frame={alloc:F0} draw_calls={scene.DrawCalls}"));
         }
         return 0;
     }
 
-    private static (double Ms, double Alloc, BenchScene Scene) MeasureOurs(int figures, Look look)
+    private static double Median(double[] values)
+    {
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
+    }
+
+    private static (double Ms, double CpuMs, double Alloc, BenchScene Scene) MeasureOurs(int figures, Look look)
     {
         using var engine = new Engine(new EngineOptions { Seed = 11 });
         DemoWorld? world = null;
@@ -80,6 +91,11 @@ public static class RenderBench
         var allocStart = 0L;
         var allocEnd = 0L;
         var drawCalls = 0;
+        var cpuStart = TimeSpan.Zero;
+        var cpuEnd = TimeSpan.Zero;
+        (double MainMs, double OthersMs) threadStart = default, threadEnd = default;
+        var phasesStart = new long[FrameProfile.PhaseCount];
+        var phasesEnd = new long[FrameProfile.PhaseCount];
         var host = new RaylibHost(engine, new HostOptions { Vsync = false, TargetFps = 0, Frames = Warmup + Measured + 1 })
         {
             AfterFrame = h =>
@@ -89,15 +105,30 @@ public static class RenderBench
                 if (i >= 0 && i < Measured)
                     samples[i] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
                 if (frame == Warmup)
+                {
+                    cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+                    threadStart = ThreadCpu.Read();
+                    engine.Profile.Read(phasesStart);
                     allocStart = GC.GetAllocatedBytesForCurrentThread();
+                }
                 if (frame == Warmup + Measured)
+                {
                     allocEnd = GC.GetAllocatedBytesForCurrentThread();
+                    cpuEnd = Process.GetCurrentProcess().TotalProcessorTime;
+                    threadEnd = ThreadCpu.Read();
+                    engine.Profile.Read(phasesEnd);
+                }
                 drawCalls = h.Renderer!.Stats.DrawCalls;
                 last = now;
                 frame++;
             },
         };
         host.Run();
+        var phases = new StringBuilder();
+        for (var p = 0; p < FrameProfile.PhaseCount; p++)
+            phases.Append(CultureInfo.InvariantCulture, $" {((FramePhase)p).ToString().ToLowerInvariant()}_ms={(phasesEnd[p] - phasesStart[p]) * 1000.0 / Stopwatch.Frequency / Measured:F2}");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  ours: main thread {(threadEnd.MainMs - threadStart.MainMs) / Measured:F2} ms, other threads {(threadEnd.OthersMs - threadStart.OthersMs) / Measured:F2} ms per frame;{phases}"));
         Array.Sort(samples);
         var visible = new List<Matrix4x4>();
         foreach (var f in world!.Figures)
@@ -107,7 +138,7 @@ public static class RenderBench
                 visible.Add(f.Transform.WorldMatrix);
         }
         var scene = new BenchScene(world.Meshes, engine.Cameras.Pose, FloorInstances(engine, world), visible, drawCalls);
-        return (samples[Measured / 2], (double)(allocEnd - allocStart) / Measured, scene);
+        return (samples[Measured / 2], (cpuEnd - cpuStart).TotalMilliseconds / Measured, (double)(allocEnd - allocStart) / Measured, scene);
     }
 
     /// <summary>The game's top-down chase view (55° pitch), where exactly the figures placed in view are seen.</summary>

@@ -13,6 +13,9 @@ public sealed class FrameStats
 
     public int Particles { get; internal set; }
 
+    /// <summary>The share of the window's height (and width) the scene was drawn at.</summary>
+    public float RenderScale { get; internal set; } = 1f;
+
     internal void Reset()
     {
         DrawCalls = 0;

@@ -21,7 +21,8 @@ internal sealed class MeshBatcher : IDisposable
     /// <summary>Visible renderers that asked for a blob shadow this frame.</summary>
     public List<MeshRenderer> ShadowCasters => shadowCasters;
 
-    public void Gather(RenderWorld world, in Frustum frustum, FrameStats stats)
+    /// <summary>Culls and batches what <paramref name="frustum"/> shows from <paramref name="eye"/>.</summary>
+    public void Gather(RenderWorld world, in Frustum frustum, Vector3 eye, FrameStats stats)
     {
         foreach (var b in active)
             b.Count = 0;
@@ -62,14 +63,22 @@ internal sealed class MeshBatcher : IDisposable
             {
                 active.Add(batch);
                 batch.Reach = 0;
+                batch.Farthest = 0;
+                batch.SeeThrough = batch.Gpu.SeeThrough;
             }
-            batch.Reach = MathF.Max(batch.Reach, placed.Extents.LengthSquared());
+            var reach = placed.Extents.LengthSquared();
+            batch.Reach = MathF.Max(batch.Reach, reach);
+            batch.Farthest = MathF.Max(batch.Farthest, Vector3.Distance(placed.Center, eye) + MathF.Sqrt(reach));
             ref var inst = ref batch.Next();
             inst.SetWorld(worldMatrix);
             inst.Tint0 = Colors.Pack(first.Color);
             inst.Tint1 = Colors.Pack(r.GetDrawMaterial(1)!.Color);
             inst.Tint2 = Colors.Pack(r.GetDrawMaterial(2)!.Color);
             inst.Tint3 = Colors.Pack(r.GetDrawMaterial(3)!.Color);
+            // Alpha is the top byte; only the slots the mesh uses can show through.
+            var slots = mesh.SlotCount;
+            batch.SeeThrough |= inst.Tint0 < 0xFF000000u || (slots > 1 && inst.Tint1 < 0xFF000000u)
+                || (slots > 2 && inst.Tint2 < 0xFF000000u) || (slots > 3 && inst.Tint3 < 0xFF000000u);
             if (player is not null && player.TrySample(false, out var a))
             {
                 var w = player.FadeWeight;
@@ -102,6 +111,9 @@ internal sealed class MeshBatcher : IDisposable
 
     public void Dispose()
     {
+        foreach (var b in batches.Values)
+            b.Dispose();
+        batches.Clear();
         foreach (var g in gpuMeshes.Values)
             g.Dispose();
         foreach (var t in boneTextures.Values)
@@ -141,7 +153,7 @@ internal sealed class MeshBatcher : IDisposable
 internal readonly record struct BatchKey(Mesh Mesh, ShadingMode Mode, BakedAnimation? Animation);
 
 /// <summary>The instances of one mesh drawn together this frame.</summary>
-internal sealed class Batch(BatchKey key, GpuMesh gpu, BoneTexture? bones)
+internal sealed class Batch(BatchKey key, GpuMesh gpu, BoneTexture? bones) : IDisposable
 {
     private InstanceData[] instances = new InstanceData[16];
 
@@ -156,6 +168,15 @@ internal sealed class Batch(BatchKey key, GpuMesh gpu, BoneTexture? bones)
     /// <summary>The squared half-size of the largest instance this frame.</summary>
     public float Reach { get; set; }
 
+    /// <summary>How far from the eye the furthest instance reaches this frame.</summary>
+    public float Farthest { get; set; }
+
+    /// <summary>Some instance this frame, or the mesh, has a colour that is not fully opaque: it is blended.</summary>
+    public bool SeeThrough { get; set; }
+
+    /// <summary>This frame's instances on the GPU, once sent.</summary>
+    public InstanceBuffer Buffer { get; } = new();
+
     public InstanceData[] Instances => instances;
 
     public ref InstanceData Next()
@@ -164,4 +185,9 @@ internal sealed class Batch(BatchKey key, GpuMesh gpu, BoneTexture? bones)
             Array.Resize(ref instances, instances.Length * 2);
         return ref instances[Count++];
     }
+
+    /// <summary>Sends this frame's instances, for the mesh and its outline to draw from.</summary>
+    public void Send() => Buffer.Fill(instances, Count);
+
+    public void Dispose() => Buffer.Dispose();
 }

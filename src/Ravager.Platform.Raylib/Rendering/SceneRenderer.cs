@@ -9,30 +9,41 @@ namespace Ravager.Platform.Raylib.Rendering;
 
 /// <summary>
 /// Draws a frame of the engine's scenes from the camera rig's view: instanced and GPU-skinned
-/// meshes with light and fog, the sky where no opaque mesh was drawn, then blended meshes, blob
-/// shadows and effects, all into an off-screen target; an outline mask from its depth at half
-/// resolution; one composite pass onto the window, and world-space text on top.
+/// meshes with light and fog, their outlines (drawn by the crowd's box figures in their own pass,
+/// by every other mesh as a shell after it), the sky where it shows, then blended meshes,
+/// blob shadows and effects, and world-space text on top. At full resolution all of it goes
+/// straight into the window's back buffer; below it, into an off-screen frame that is then spread
+/// over the window. Nothing reads the frame back: on a software GL every full-screen pass costs
+/// about as much as the whole scene.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
+    /// <summary>How far behind a silhouette what lies there must be for the outline to show: metres, and metres per metre of depth.</summary>
+    private static readonly Vector2 OutlineBehind = new(0.08f, 0.004f);
+
     private readonly MeshBatcher batcher = new();
-    private readonly ShaderProgram staticShader;
-    private readonly ShaderProgram skinnedShader;
+    // By skinned × outlined in its own pass × fogged, so a batch nearer than the fog pays nothing for it.
+    private readonly ShaderProgram[] meshShaders = new ShaderProgram[8];
+    private readonly ShaderProgram[] hullShaders = new ShaderProgram[2];
+    private readonly int[] meshShadersSetUp = new int[8];
+    private readonly int[] hullShadersSetUp = new int[2];
     private readonly ShaderProgram skyShader;
-    private readonly ShaderProgram edgeShader;
-    private readonly ShaderProgram compositeShader;
     private readonly EffectTextures effectTextures;
     private readonly EffectsRenderer effects;
     private SceneTarget? target;
-    private EdgeTarget? edges;
+    private int frame;
+    private ViewUniforms view;
 
     public SceneRenderer()
     {
-        staticShader = new ShaderProgram(ShaderSources.MeshVertex, ShaderSources.MeshFragment);
-        skinnedShader = new ShaderProgram(ShaderSources.MeshVertex.Replace("#version 330", "#version 330\n#define SKINNED", StringComparison.Ordinal), ShaderSources.MeshFragment);
+        for (var i = 0; i < 8; i++)
+        {
+            bool skinned = (i & 4) != 0, boxed = (i & 2) != 0, fog = (i & 1) != 0;
+            meshShaders[i] = new ShaderProgram(ShaderSources.MeshVertex(skinned, fog, boxed), ShaderSources.MeshFragment(fog, boxed));
+        }
+        for (var i = 0; i < 2; i++)
+            hullShaders[i] = new ShaderProgram(ShaderSources.HullVertex(skinned: i == 1), ShaderSources.HullFragment);
         skyShader = new ShaderProgram(ScreenShaders.SkyVertex, ScreenShaders.SkyFragment);
-        edgeShader = new ShaderProgram(null, ScreenShaders.EdgeFragment);
-        compositeShader = new ShaderProgram(null, ScreenShaders.CompositeFragment);
         effectTextures = new EffectTextures();
         effects = new EffectsRenderer(effectTextures);
     }
@@ -43,31 +54,40 @@ public sealed class SceneRenderer : IDisposable
     public void Render(Engine engine, int width, int height)
     {
         Stats.Reset();
+        frame++;
         var world = engine.Rendering;
         var settings = world.Settings;
         var scale = settings.RenderScale;
         var drawWidth = Math.Max(1, (int)MathF.Round(width * scale));
         var drawHeight = Math.Max(1, (int)MathF.Round(height * scale));
-        if (target is null || target.Width != drawWidth || target.Height != drawHeight)
+        var scaled = drawWidth != width || drawHeight != height;
+        if (!scaled)
         {
             target?.Dispose();
-            edges?.Dispose();
-            target = new SceneTarget(drawWidth, drawHeight, smooth: drawWidth != width);
-            edges = new EdgeTarget(drawWidth, drawHeight);
+            target = null;
         }
+        else if (target is null || target.Width != drawWidth || target.Height != drawHeight)
+        {
+            target?.Dispose();
+            target = new SceneTarget(drawWidth, drawHeight, smooth: true);
+        }
+        Stats.RenderScale = drawHeight / (float)Math.Max(1, height);
+
         var cams = engine.Cameras;
         var pose = cams.Pose;
         var aspect = width / (float)Math.Max(1, height);
-        var view = CameraMath.View(pose);
+        var viewMatrix = CameraMath.View(pose);
         var proj = CameraMath.Projection(pose.FieldOfView, aspect, cams.NearPlane, cams.FarPlane);
-        var viewProj = view * proj;
-        var frustum = Frustum.FromViewProjection(viewProj);
+        var viewProj = viewMatrix * proj;
+        view = new ViewUniforms(viewProj, pose.Position, pose.Forward, MathF.Tan(pose.FieldOfView * MathUtil.Deg2Rad * 0.5f), drawWidth, drawHeight);
+        batcher.Gather(world, Frustum.FromViewProjection(viewProj), pose.Position, Stats);
 
-        batcher.Gather(world, frustum, Stats);
-
-        Raylib_cs.Raylib.BeginTextureMode(target.AsRenderTexture());
-        // Cleared to nothing: the sky pass fills what no opaque mesh covers, before anything blends over it.
-        Raylib_cs.Raylib.ClearBackground(Color.Blank);
+        if (scaled)
+            Raylib_cs.Raylib.BeginTextureMode(target!.AsRenderTexture());
+        // Sets up rlgl's 3D state for the effects and keeps the 2D one to return to.
+        Raylib_cs.Raylib.BeginMode3D(new Camera3D(pose.Position, pose.Position + pose.Forward, Vector3.Transform(Vector3.UnitY, pose.Rotation), pose.FieldOfView, CameraProjection.Perspective));
+        var skyHidden = SkyView.SeesOnlyGround(viewProj, pose.Position);
+        Raylib_cs.Raylib.ClearBackground(skyHidden ? ToColor(SkyView.GroundColor(settings.Skybox)) : Color.Black);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -75,38 +95,42 @@ public sealed class SceneRenderer : IDisposable
         // Our triangles wind outward by cross(b − a, c − a); with +Z into the screen they appear clockwise.
         Rlgl.SetCullFace(0);
         var split = FirstBlended();
-        DrawBatches(world, viewProj, pose.Position, 0, split);
-        DrawSky(settings.Skybox, viewProj, pose.Position);
+        var outlineWidth = settings.OutlineWidth * 2f * view.TanHalfFov / 720f;
+        DrawBatches(world, 0, split, outlineWidth);
+        if (settings.OutlinesEnabled)
+            DrawHulls(settings.OutlineColor, outlineWidth, split);
+        if (!skyHidden)
+            DrawSky(settings.Skybox, viewProj, pose.Position);
         Rlgl.EnableBackfaceCulling();
-        DrawBatches(world, viewProj, pose.Position, split, batcher.Active.Count);
+        Rlgl.SetCullFace(0);
+        DrawBatches(world, split, batcher.Active.Count, outlineWidth);
 
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(viewMatrix));
         effects.Draw(world, batcher.ShadowCasters, pose.Position, pose.Rotation, engine.Time.Time, Stats);
         Rlgl.EnableDepthMask();
-        Rlgl.DisableDepthTest();
         Rlgl.SetCullFace(1);
         Rlgl.EnableBackfaceCulling();
-        Raylib_cs.Raylib.EndTextureMode();
-
-        if (settings.OutlinesEnabled)
-            DrawEdges(settings, cams);
-        DrawComposite(settings, width, height);
+        Raylib_cs.Raylib.EndMode3D();
+        if (scaled)
+        {
+            Raylib_cs.Raylib.EndTextureMode();
+            SpreadOverWindow(target!);
+        }
         WorldTextRenderer.Draw(world, engine.Screen);
     }
 
     public void Dispose()
     {
         target?.Dispose();
-        edges?.Dispose();
         batcher.Dispose();
-        staticShader.Dispose();
+        foreach (var s in meshShaders)
+            s.Dispose();
+        foreach (var s in hullShaders)
+            s.Dispose();
         skyShader.Dispose();
-        edgeShader.Dispose();
-        skinnedShader.Dispose();
-        compositeShader.Dispose();
         effectTextures.Dispose();
     }
 
@@ -122,55 +146,138 @@ public sealed class SceneRenderer : IDisposable
         return active.Count;
     }
 
-    private void DrawBatches(RenderWorld world, in Matrix4x4 viewProj, Vector3 cameraPos, int from, int to)
+    /// <summary>Crowd figures made of boxes outline themselves in their own pass; every other opaque mesh gets a shell.</summary>
+    private static bool OutlinesItself(Batch batch, RenderSettings settings) =>
+        settings.OutlinesEnabled && SelfOutlined(batch);
+
+    private static bool SelfOutlined(Batch batch) =>
+        batch.Bones is not null && batch.Gpu.Boxed && batch.Key.Mode != ShadingMode.Transparent && !batch.SeeThrough;
+
+    private void DrawBatches(RenderWorld world, int from, int to, float outlineWidth)
     {
         var settings = world.Settings;
-        var sun = world.Sun;
-        var lightDir = sun is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)) : sun.Direction;
-        var lightColor = sun is null ? new Vector3(1f) : Rgb(sun.Color) * sun.Intensity;
-        ShaderProgram? current = null;
+        var fog = settings.Fog;
         for (var b = from; b < to; b++)
         {
             var batch = batcher.Active[b];
-            var shader = batch.Bones is null ? staticShader : skinnedShader;
-            if (shader != current)
+            var skinned = batch.Bones is not null;
+            var boxed = OutlinesItself(batch, settings);
+            var fogged = fog.Enabled && batch.Farthest > fog.Start;
+            var index = (skinned ? 4 : 0) + (boxed ? 2 : 0) + (fogged ? 1 : 0);
+            var shader = meshShaders[index];
+            Rlgl.EnableShader(shader.Id);
+            if (meshShadersSetUp[index] != frame)
             {
-                current = shader;
-                Rlgl.EnableShader(shader.Id);
-                shader.Set("uViewProj", viewProj);
-                shader.Set("uCameraPos", cameraPos);
-                shader.Set("uLightDir", lightDir);
-                shader.Set("uLightColor", lightColor);
-                shader.Set("uAmbientSky", Rgb(settings.AmbientSky));
-                shader.Set("uAmbientGround", Rgb(settings.AmbientGround));
-                shader.Set("uFogColor", Rgb(settings.Fog.Color));
-                shader.Set("uFogRange", settings.Fog.Enabled ? new Vector2(settings.Fog.Start, settings.Fog.End) : new Vector2(1e6f, 2e6f));
+                meshShadersSetUp[index] = frame;
+                SetMeshUniforms(shader, world, fogged);
+                if (boxed)
+                {
+                    shader.Set("uOutlineWidth", outlineWidth);
+                    shader.Set("uOutline", settings.OutlineColor);
+                }
             }
             shader.Set("uUnlit", batch.Key.Mode == ShadingMode.Lit ? 0 : 1);
             if (batch.Key.Mode == ShadingMode.Transparent)
                 Rlgl.DisableDepthMask();
-            if (batch.Bones is not null)
-            {
-                Rlgl.ActiveTextureSlot(1);
-                Rlgl.EnableTexture(batch.Bones.Id);
-                shader.Set("uBones", 1);
-            }
-            batch.Gpu.DrawInstanced(batch.Instances, batch.Count);
-            if (batch.Bones is not null)
-            {
-                Rlgl.ActiveTextureSlot(1);
-                Rlgl.DisableTexture();
-                Rlgl.ActiveTextureSlot(0);
-            }
+            // Blending costs every pixel on a software GL; what is fully opaque is written as it is.
+            if (batch.SeeThrough || batch.Key.Mode == ShadingMode.Transparent)
+                Rlgl.EnableColorBlend();
+            else
+                Rlgl.DisableColorBlend();
+            batch.Send();
+            BindBones(shader, batch);
+            batch.Gpu.DrawInstanced(batch.Buffer.Current, batch.Count);
+            UnbindBones(batch);
             Stats.DrawCalls++;
             Stats.InstancesDrawn += batch.Count;
             Stats.Triangles += batch.Count * batch.Key.Mesh.TriangleCount;
         }
         Rlgl.EnableDepthMask();
+        Rlgl.EnableColorBlend();
         Rlgl.DisableShader();
     }
 
-    /// <summary>The sky gradient on every pixel no opaque mesh covered, leaving the depth as it was for the outlines.</summary>
+    /// <summary>
+    /// The outline shells of the opaque batches, drawn after them so that most of each shell lies
+    /// behind what was drawn and costs only its depth test: a figure's outline costs by its size on
+    /// screen, not by the screen's.
+    /// </summary>
+    private void DrawHulls(Vector4 color, float width, int opaque)
+    {
+        var blend = color.W < 1f;
+        if (blend)
+            Rlgl.EnableColorBlend();
+        else
+            Rlgl.DisableColorBlend();
+        // The shell's back faces: its front faces would hide the mesh inside.
+        Rlgl.SetCullFace(1);
+        for (var b = 0; b < opaque; b++)
+        {
+            var batch = batcher.Active[b];
+            if (SelfOutlined(batch))
+                continue;
+            var index = batch.Bones is null ? 0 : 1;
+            var shader = hullShaders[index];
+            Rlgl.EnableShader(shader.Id);
+            if (hullShadersSetUp[index] != frame)
+            {
+                hullShadersSetUp[index] = frame;
+                shader.Set("uViewProj", view.ViewProj);
+                shader.Set("uCameraPos", view.Eye);
+                shader.Set("uCameraForward", view.Forward);
+                shader.Set("uOutlineWidth", width);
+                shader.Set("uBehind", OutlineBehind);
+                shader.Set("uOutline", color);
+            }
+            BindBones(shader, batch);
+            batch.Gpu.DrawHullInstanced(batch.Buffer.Current, batch.Count);
+            UnbindBones(batch);
+            Stats.DrawCalls++;
+            Stats.Triangles += batch.Count * batch.Key.Mesh.TriangleCount;
+        }
+        Rlgl.DisableShader();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetCullFace(0);
+    }
+
+    private void SetMeshUniforms(ShaderProgram shader, RenderWorld world, bool fogged)
+    {
+        var settings = world.Settings;
+        var sun = world.Sun;
+        shader.Set("uViewProj", view.ViewProj);
+        shader.Set("uCameraPos", view.Eye);
+        shader.Set("uCameraForward", view.Forward);
+        shader.Set("uLightDir", sun is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)) : sun.Direction);
+        shader.Set("uLightColor", sun is null ? new Vector3(1f) : Rgb(sun.Color) * sun.Intensity);
+        shader.Set("uAmbientSky", Rgb(settings.AmbientSky));
+        shader.Set("uAmbientGround", Rgb(settings.AmbientGround));
+        if (!fogged)
+            return;
+        var fog = settings.Fog;
+        shader.Set("uFogColor", Rgb(fog.Color));
+        shader.Set("uFogRange", new Vector2(fog.Start, 1f / MathF.Max(fog.End - fog.Start, 0.001f)));
+        shader.Set("uPixelRays", new Vector3(view.Width * 0.5f, view.Height * 0.5f, view.TanHalfFov / (view.Height * 0.5f)));
+    }
+
+    private static void BindBones(ShaderProgram shader, Batch batch)
+    {
+        if (batch.Bones is null)
+            return;
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.EnableTexture(batch.Bones.Id);
+        shader.Set("uBones", 1);
+    }
+
+    private static void UnbindBones(Batch batch)
+    {
+        if (batch.Bones is null)
+            return;
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    /// <summary>The sky gradient on every pixel nothing opaque covered.</summary>
     private void DrawSky(Material sky, in Matrix4x4 viewProj, Vector3 cameraPos)
     {
         Matrix4x4.Invert(viewProj, out var inv);
@@ -198,34 +305,17 @@ public sealed class SceneRenderer : IDisposable
         Stats.DrawCalls++;
     }
 
-    private void DrawEdges(RenderSettings settings, CameraBrain cams)
+    /// <summary>The scene drawn below the window's resolution, smoothed up over the whole window as it is (its coverage is not blended).</summary>
+    private void SpreadOverWindow(SceneTarget scene)
     {
-        var shader = edgeShader;
-        Raylib_cs.Raylib.BeginTextureMode(edges!.AsRenderTexture());
-        Raylib_cs.Raylib.BeginShaderMode(shader.Shader);
-        Raylib_cs.Raylib.SetShaderValueTexture(shader.Shader, shader.Location("uDepth"), target!.Texture(target.DepthId, PixelFormat.UncompressedR8G8B8A8));
-        Rlgl.EnableShader(shader.Id);
-        shader.Set("uNearFar", new Vector2(cams.NearPlane, cams.FarPlane));
-        shader.Set("uWidth", Math.Max(1, (int)MathF.Round(settings.OutlineWidth * target.Height / 720f)));
-        Raylib_cs.Raylib.DrawRectangle(0, 0, edges.Width, edges.Height, Color.White);
-        Raylib_cs.Raylib.EndShaderMode();
-        Raylib_cs.Raylib.EndTextureMode();
-        Stats.DrawCalls++;
-    }
-
-    private void DrawComposite(RenderSettings settings, int width, int height)
-    {
-        var shader = compositeShader;
-        Raylib_cs.Raylib.BeginShaderMode(shader.Shader);
-        Raylib_cs.Raylib.SetShaderValueTexture(shader.Shader, shader.Location("uColor"), target!.Texture(target.ColorId, PixelFormat.UncompressedR8G8B8A8));
-        Raylib_cs.Raylib.SetShaderValueTexture(shader.Shader, shader.Location("uEdges"), edges!.Texture);
-        Rlgl.EnableShader(shader.Id);
-        shader.Set("uOutline", settings.OutlineColor);
-        shader.Set("uScreen", new Vector2(width, height));
-        shader.Set("uScaled", target.Width != width ? 1 : 0);
-        shader.Set("uOutlines", settings.OutlinesEnabled ? 1 : 0);
-        Raylib_cs.Raylib.DrawRectangle(0, 0, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), Color.White);
-        Raylib_cs.Raylib.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        var texture = scene.Texture(scene.ColorId, PixelFormat.UncompressedR8G8B8A8);
+        // The frame lies bottom row first.
+        Raylib_cs.Raylib.DrawTexturePro(texture, new Rectangle(0, 0, scene.Width, -scene.Height),
+            new Rectangle(0, 0, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Stats.DrawCalls++;
     }
 
@@ -234,4 +324,7 @@ public sealed class SceneRenderer : IDisposable
     internal static Color ToColor(Vector4 c) => new(
         (byte)(MathUtil.Clamp01(c.X) * 255f + 0.5f), (byte)(MathUtil.Clamp01(c.Y) * 255f + 0.5f),
         (byte)(MathUtil.Clamp01(c.Z) * 255f + 0.5f), (byte)(MathUtil.Clamp01(c.W) * 255f + 0.5f));
+
+    /// <summary>What every mesh and outline shader of a frame is told about the view.</summary>
+    private readonly record struct ViewUniforms(Matrix4x4 ViewProj, Vector3 Eye, Vector3 Forward, float TanHalfFov, int Width, int Height);
 }

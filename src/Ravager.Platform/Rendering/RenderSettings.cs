@@ -30,7 +30,7 @@ public sealed class RenderSettings
     /// <summary>The sky dome's material: "_SkyTint" tints it, "_HorizonColor" and "_ZenithColor" shape the gradient.</summary>
     public Material Skybox { get; set; } = DefaultSky();
 
-    /// <summary>Dark edges around shapes, drawn as a screen-space pass.</summary>
+    /// <summary>Dark edges round the silhouettes of shapes, where what lies behind is further away.</summary>
     public bool OutlinesEnabled { get; set; } = true;
 
     public Vector4 OutlineColor { get; set; } = Colors.Rgb(25, 22, 34);
