@@ -43,7 +43,8 @@ public sealed class GameSettings : Component
             TakeKey(action, input);
         else if (rebinding is null && input.KeysTaken && Engine.Time.FrameCount > rebindFrame)
             input.KeysTaken = false;
-        if (input.GetKeyDown(InputKey.F11) || (input.GetKey(InputKey.Alt) && input.GetKeyDown(InputKey.Enter)))
+        // Alt let go in the frame Enter comes still makes the chord: a quick Alt+Enter often does just that.
+        if (input.GetKeyDown(InputKey.F11) || ((input.GetKey(InputKey.Alt) || input.GetKeyUp(InputKey.Alt)) && input.GetKeyDown(InputKey.Enter)))
             ToggleFullscreen();
     }
 

@@ -205,6 +205,37 @@ public class PauseMenuTests
         Assert.False(t.Run.Engine.Window.Fullscreen);
     }
 
+    /// <summary>
+    /// Alt+Enter as a hand presses it, frame by frame: A or E held when the frame reads the keys,
+    /// a or e pressed and let go again before it, - nothing. A quick chord often lets go of Alt in
+    /// the frame its Enter comes.
+    /// </summary>
+    [Theory]
+    [InlineData("ae", true)]
+    [InlineData("A e", true)]
+    [InlineData("A Ae -", true)]
+    [InlineData("AE -", true)]
+    [InlineData("A AE A -", true)]
+    [InlineData("e", false)]
+    [InlineData("a - e", false)]
+    public void Alt_and_Enter_toggle_fullscreen_once_however_quickly_the_chord_is_pressed(string frames, bool fullscreen)
+    {
+        using var t = new Playing();
+        foreach (var frame in frames.Split(' '))
+        {
+            t.Input.SetKey(InputKey.Alt, frame.Contains('A'));
+            t.Input.SetKey(InputKey.Enter, frame.Contains('E'));
+            if (frame.Contains('a'))
+                t.Input.TapKey(InputKey.Alt);
+            if (frame.Contains('e'))
+                t.Input.TapKey(InputKey.Enter);
+            t.Run.Host.Run(1);
+        }
+        t.Input.ReleaseAllKeys();
+        t.Run.Host.Run(2);
+        Assert.Equal(fullscreen, t.Run.Engine.Window.Fullscreen);
+    }
+
     [Theory]
     [InlineData("Menu Button")]
     [InlineData("Open Map")]
