@@ -23,6 +23,7 @@ public static class BenchMain
         ["console-window"] = ConsoleWindowBench.Run,
         ["audio"] = AudioBench.Run,
         ["balance"] = Balance.BalanceBench.Run,
+        ["releases"] = Balance.ReleaseCheck.Run,
     };
 
     public static int Run(string[] args)

@@ -36,5 +36,36 @@ public class BenchSmokeTests
         Assert.Matches(@"^game startup_ms=\d+ world_change_ms=\d+ cpu_ms_per_frame=\d+\.\d+ component_exceptions=0$", load);
     }
 
+    [Fact]
+    public void The_release_check_plays_a_seed_through_its_first_world_and_reports_when_the_boss_came_out()
+    {
+        var lines = Run("releases", "--seeds", "1", "--first-seed", "3", "--worlds", "1", "--hours", "0.5");
+
+        Assert.Matches(@"^releases seed=3 worlds=[12] release_min=\d+\.\d", lines[^2]);
+        Assert.Matches(@"^releases seeds=3-3 stalled=0 slowest_release_min=\d+\.\d$", lines[^1]);
+    }
+
+    [Fact]
+    public void The_release_check_fails_a_world_that_keeps_its_boss_longer_than_it_allows()
+    {
+        // Half a minute of play: no world releases its boss that soon.
+        var output = new StringWriter();
+        var before = Console.Out;
+        Console.SetOut(output);
+        int code;
+        try
+        {
+            code = BenchMain.Run(["releases", "--seeds", "1", "--hours", "0.008"]);
+        }
+        finally
+        {
+            Console.SetOut(before);
+        }
+
+        Assert.Equal(1, code);
+        Assert.Contains("releases seed=1 worlds=1 release_min=- STALLED", output.ToString());
+        Assert.Contains("releases seeds=1-1 stalled=1 ", output.ToString());
+    }
+
     private static string[] Run(params string[] args) => BenchConsole.Run(args);
 }

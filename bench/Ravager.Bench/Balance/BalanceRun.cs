@@ -14,7 +14,8 @@ namespace Ravager.Bench.Balance;
 /// boss dies or the horizon runs out. Its clock starts at a fixed date, so the daily bounties drawn
 /// from the calendar are the same whenever the report is made.
 /// </summary>
-public sealed class BalanceRun(int seed, int maxFrames, string? logPath)
+/// <param name="stopWhen">Asked after every frame with the worlds so far and the frames played; true ends the run there.</param>
+public sealed class BalanceRun(int seed, int maxFrames, string? logPath, Func<IReadOnlyList<WorldRecord>, int, bool>? stopWhen = null)
 {
     public const float FrameTime = 1f / 60f;
     public const double FramesPerMinute = 3600.0;
@@ -59,6 +60,8 @@ public sealed class BalanceRun(int seed, int maxFrames, string? logPath)
                 frames++;
                 framesRun = frames;
                 world = probe.CurrentWorld;
+                if (stopWhen is not null && stopWhen(probe.Worlds, frames))
+                    break;
             }
             engine.Quit();
             var hash = StateHash.Compute(engine, SaveKeys.ClockReadings);

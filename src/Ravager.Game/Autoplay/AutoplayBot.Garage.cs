@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ravager.Game.Garage;
+using Ravager.Game.Hub;
 using Ravager.Game.Persistence;
 using Ravager.Game.Vehicle;
 using Ravager.Platform.Scenes;
@@ -61,10 +62,10 @@ public sealed partial class AutoplayBot
     /// <summary>The garage's pad, when the bot has cash for what it wants there next.</summary>
     private Vector3? GarageTarget(RavagerController vehicle)
     {
-        if (GarageWish(vehicle, affordable: true) is null || Find<GarageShop>()?.Transform.Find("Garage Pad") is not { } pad)
+        if (GarageWish(vehicle, affordable: true) is null || Find<GarageShop>()?.Transform.Find("Garage Pad")?.Entity.GetComponent<ParkingPad>() is not { } pad)
             return null;
         Goal = "garage";
-        return pad.Position;
+        return ParkOn(pad, vehicle.Transform.Position);
     }
 
     /// <summary>

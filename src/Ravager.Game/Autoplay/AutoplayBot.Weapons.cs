@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ravager.Game.Economy.Armory;
+using Ravager.Game.Hub;
 using Ravager.Game.Persistence;
 using Ravager.Game.Vehicle;
 
@@ -34,10 +35,10 @@ public sealed partial class AutoplayBot
     /// <summary>The weapons shop's pad, once the stack is banked and the next weapon is affordable.</summary>
     private Vector3? WeaponsShopToVisit(RavagerController vehicle)
     {
-        if (vehicle.stackedCash.Count > 0 || Shop() is not { } shop || WantedWeapon(vehicle, Bank()) is null)
+        if (vehicle.stackedCash.Count > 0 || Shop()?.GetComponent<ParkingPad>() is not { } pad || WantedWeapon(vehicle, Bank()) is null)
             return null;
         Goal = "buy weapon";
-        return shop.Transform.Position;
+        return ParkOn(pad, vehicle.Transform.Position);
     }
 
     /// <summary>With the weapons menu open: buy the wanted weapon, put the saws back on after trying the roller, close.</summary>
