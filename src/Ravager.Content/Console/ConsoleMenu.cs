@@ -1,4 +1,5 @@
 using Ravager.Game.Console;
+using Ravager.Game.Economy.Armory;
 using Ravager.Game.Economy.Survivors;
 using Ravager.Game.Level;
 using Ravager.Game.Level.Themes;
@@ -26,6 +27,7 @@ public static class ConsoleMenu
         typeof(UpdateGroundMaterial),
         typeof(SetWater),
         typeof(Stickman_Color_Change),
+        typeof(PurchaseManager),
     ];
 
     /// <summary>Menus that moved, by their old paths, which scripts and notes may still use.</summary>

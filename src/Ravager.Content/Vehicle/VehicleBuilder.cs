@@ -181,6 +181,12 @@ public static class VehicleBuilder
         });
 
         SizeBinding.Bind(v, app.playerScale, controller.ChangeScale);
+        // The console's gas amount and its empty-tank key set the tank.
+        v.AddComponent<FloatScriptableDataListener>(l =>
+        {
+            l.m_data = bank.Scene.gasAmount;
+            l.OnChanged.Add(fuel.UpdateGasFillAmount);
+        });
 
         VehicleSensorsBuilder.Build(engine, controller, bank);
         TurretBuilder.Build(engine, controller, gun, launcher, app, bank.Scene.outOfFuel);

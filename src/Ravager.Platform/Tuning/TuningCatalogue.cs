@@ -132,7 +132,10 @@ public static class TuningCatalogue
         return o => run((TOwner)o);
     }
 
-    /// <summary>The single instance of the class if it has one, else the first such component in the scenes.</summary>
+    /// <summary>
+    /// The single instance of the class if it has one, else the first such component in the scenes,
+    /// an active one first: one on a closed screen (the weapons menu's purchases) answers too.
+    /// </summary>
     private static Func<Engine, object?> Resolver<T>() where T : Component
     {
         var found = new List<T>();
@@ -142,6 +145,8 @@ public static class TuningCatalogue
                 return single;
             found.Clear();
             engine.FindComponents(found);
+            if (found.Count == 0)
+                engine.FindComponents(found, includeInactive: true);
             return found.Count > 0 ? found[0] : null;
         };
     }

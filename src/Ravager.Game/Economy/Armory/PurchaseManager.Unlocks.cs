@@ -4,6 +4,7 @@ using Ravager.Game.Console;
 using Ravager.Game.Economy.DailyEvents;
 using Ravager.Game.Persistence;
 using Ravager.Platform.Scenes;
+using Ravager.Platform.Tuning;
 
 namespace Ravager.Game.Economy.Armory;
 
@@ -11,6 +12,7 @@ namespace Ravager.Game.Economy.Armory;
 public sealed partial class PurchaseManager
 {
     /// <summary>The key is stored first: the vehicle reads it to mount the gun.</summary>
+    [DebuggableAction("Gameplay/Upgrades/Gun")]
     public void UnlockGun()
     {
         Engine.Saved.UnlockedGun = true;
@@ -22,6 +24,7 @@ public sealed partial class PurchaseManager
         TrackUnlock("UnlockGun:");
     }
 
+    [DebuggableAction("Gameplay/Upgrades/Roller")]
     public void UnlockRoller()
     {
         Engine.Saved.UnlockedRoller = true;
@@ -34,6 +37,7 @@ public sealed partial class PurchaseManager
         EquipRollers();
     }
 
+    [DebuggableAction("Gameplay/Upgrades/Rocket Launcher")]
     public void UnlockRocketLauncher()
     {
         buyRLPanel.SetActive(false);
