@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ravager.Content.DataBank;
 using Ravager.Content.Economy.Upgrades;
 using Ravager.Content.Presentation;
@@ -6,6 +7,7 @@ using Ravager.Content.Zombies;
 using Ravager.Game.Console;
 using Ravager.Game.DataBank;
 using Ravager.Game.Level.Themes;
+using Ravager.Platform.Cameras;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
@@ -24,6 +26,7 @@ public static class ConsoleBuilder
     public static UAConsoleController Build(Engine engine, AppDataBank app, ConsoleBank own, ZombieBank zombies, VehicleDataBank v, Entity bill, bool shortcuts)
     {
         var arrived = zombies.cashArrived;
+        var glory = GloryCamera(engine);
         var console = engine.CreateEntity("UA Console").AddComponent<UAConsoleController>(c =>
         {
             c.zombieScale = zombies.zombieScale;
@@ -72,6 +75,7 @@ public static class ConsoleBuilder
             c.cameraDistance = own.cameraDistance;
             c.cameraTilt = own.cameraTilt;
             c.cameraSideTilt = own.cameraSideTilt;
+            c.gloryCam = glory;
 
             c.collectMoneyAutomatically = own.collectMoneyAutomatically;
             c.doubleZombiesEnabled = zombies.spawnDoubleZombie;
@@ -159,6 +163,23 @@ public static class ConsoleBuilder
             d.disableWhenFakeUIEnabled = [player.Hud.BankedCash.Entity, player.Hud.CashOnVehicle.Entity];
             d.weaponsText = Below(Screen(engine, "Weapons Shop Screen").Entity, "Weapons Panel", "Frame", "Title").GetComponent<UiText>();
         });
+    }
+
+    /// <summary>Low and close behind the vehicle, looking up at it: over every view while it is on.</summary>
+    private static Entity GloryCamera(Engine engine)
+    {
+        var e = engine.CreateEntity("Glory Camera");
+        e.Transform.EulerAngles = new Vector3(12f, 150f, 0f);
+        var cam = e.AddComponent<VirtualCamera>(c =>
+        {
+            c.CameraDistance = 9f;
+            c.TrackedObjectOffset = new Vector3(0f, 1.6f, 0f);
+            c.FieldOfView = 50f;
+            c.Priority = ChaseCameraBuilder.FakePriority + 10;
+        });
+        e.AddComponent<GloryCamera>(g => g.cam = cam);
+        e.SetActive(false);
+        return e;
     }
 
     private static Entity Below(Entity e, params string[] path)

@@ -56,7 +56,7 @@ public sealed partial class UAConsoleController
         }
         if (input.GetKeyDown(InputKey.G))
             Step(gunDamageLevel, gunFireRateLevel, -1);
-        if (input.GetKeyDown(InputKey.C) && gloryCam is not null)
+        if (input.GetKeyDown(InputKey.C))
             gloryCam.SetActive(!gloryCam.ActiveSelf);
         if (input.GetKeyDown(InputKey.Y))
         {

@@ -73,8 +73,8 @@ public sealed partial class UAConsoleController : Component
     [Required] public FloatScriptableData cameraTilt = null!;
     [Required] public FloatScriptableData cameraSideTilt = null!;
 
-    /// <summary>An extra camera the C key toggles; none is built yet.</summary>
-    [Optional] public Entity? gloryCam;
+    /// <summary>The glory shot's camera, which the C key puts on and off.</summary>
+    [Required] public Entity gloryCam = null!;
 
     [Required] public BoolScriptableData collectMoneyAutomatically = null!;
     [Required] public BoolScriptableData doubleZombiesEnabled = null!;
