@@ -118,11 +118,13 @@ public sealed partial class UAConsoleController : Component
     /// <summary>The keyboard shortcuts answer only in a run started with the console.</summary>
     public bool shortcutsEnabled;
 
-    private readonly SingleRef<RavagerController> ravager = new();
-    private readonly SingleRef<SpawnParticleEffects> effects = new();
-    private readonly SingleRef<VehicleWeapons> weapons = new();
-    private readonly SingleRef<VehicleLooks> looks = new();
-    private readonly SingleRef<ZombieManager> zombieManager = new();
+    // The console is made first in its scene and takes the start values before these exist; the
+    // start values reach them again once the scene is there.
+    private readonly SingleRef<RavagerController> ravager = SingleRef<RavagerController>.Optional();
+    private readonly SingleRef<SpawnParticleEffects> effects = SingleRef<SpawnParticleEffects>.Optional();
+    private readonly SingleRef<VehicleWeapons> weapons = SingleRef<VehicleWeapons>.Optional();
+    private readonly SingleRef<VehicleLooks> looks = SingleRef<VehicleLooks>.Optional();
+    private readonly SingleRef<ZombieManager> zombieManager = SingleRef<ZombieManager>.Optional();
     private readonly List<UpdateMaterialBasedOnSpeed> vehicleColors = [];
 
     /// <summary>The console of this engine, or null.</summary>

@@ -4,6 +4,7 @@ using Ravager.Game.Tests.Support;
 using Ravager.Game.Tests.Tutorial;
 using Ravager.Game.Vehicle;
 using Ravager.Game.Weapons;
+using Ravager.Game.Zombies;
 using Ravager.Platform.Tuning;
 
 namespace Ravager.Game.Tests.Console;
@@ -38,6 +39,8 @@ public sealed class ConsoleStartValueTests
         Queue(run, "Visuals/Money/Money Pickup Type=Bones");
         Queue(run, "Gameplay/WeaponsType/Weapons Type=maces");
         Queue(run, "Gameplay/Cash In Bank=300");
+        Queue(run, "Visuals/Colors/Zombies/Half Black Half White=true");
+        Queue(run, "Visuals/Colors/Vehicle/Vehicle Color=#FF0000");
         Queue(run, "Gameplay/Boss/Spawn Boss After Five Seconds");
         var released = 0;
         new Ravager.Game.DataBank.ScriptableEvent(run.Game.DataBank.Registry, "activateBossEvent").OnInvoked += () => released++;
@@ -53,5 +56,11 @@ public sealed class ConsoleStartValueTests
         Assert.Equal(300, run.Game.DataBank.cashInBank.Value);
         Assert.Equal(1, released);
         Assert.Empty(run.Engine.GetSystem<TuningBoard>()!.Pending);
+        Assert.DoesNotContain(run.Log.Recent, l => l.Message.StartsWith("Missing", StringComparison.Ordinal));
+        var zombies = new List<ZombieController>();
+        run.Engine.FindComponents(zombies);
+        Assert.NotEmpty(zombies);
+        Assert.All(zombies, z => Assert.StartsWith("Zombie Theme", z.renderer.SharedMaterial!.Name, StringComparison.Ordinal));
+        Assert.Equal(new System.Numerics.Vector4(1f, 0f, 0f, 1f), run.Engine.FindComponent<UpdateMaterialBasedOnSpeed>()!.renderer!.SharedMaterial!.Color);
     }
 }
