@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Ravager.Platform.Files;
 
 namespace Ravager.Game.Services.Remote;
 
@@ -14,8 +15,15 @@ public static class RemoteConfigFile
     /// <summary>The text, or the reason it was not read (phrased to follow the file's name).</summary>
     public static (string? Text, string? Problem) Read(string path, int maxBytes, TimeSpan timeLimit)
     {
-        if (Directory.Exists(path))
-            return (null, "is a folder, not a file");
+        // Devices and pipes are told by their kind before anything is opened, so an ordinary file
+        // is read at once, never through a wait that a busy machine could run out.
+        switch (FileKinds.Of(path))
+        {
+            case FileKind.Folder:
+                return (null, "is a folder, not a file");
+            case FileKind.Special:
+                return (null, "is not a regular file");
+        }
         long claimed;
         try
         {
@@ -27,7 +35,9 @@ public static class RemoteConfigFile
         }
         if (claimed > maxBytes)
             return (null, string.Create(CultureInfo.InvariantCulture, $"is larger than {maxBytes / 1048576.0:0.##} MiB"));
-        // Opening a pipe waits for a writer: the read runs aside and is given up on after the limit.
+        if (!OperatingSystem.IsWindows())
+            return ReadRegular(path, claimed);
+        // Where the kind cannot be told, a pipe is given up on after the limit instead of waited on.
         var read = Task.Run(() => ReadAtMost(path, (int)claimed + 1));
         try
         {
@@ -38,11 +48,24 @@ public static class RemoteConfigFile
         {
             return (null, $"cannot be read ({ex.InnerException.Message})");
         }
-        var bytes = read.Result;
-        if (bytes.Length > claimed)
-            return (null, "is not a regular file");
-        return (Encoding.UTF8.GetString(bytes), null);
+        return Checked(read.Result, claimed);
     }
+
+    private static (string? Text, string? Problem) ReadRegular(string path, long claimed)
+    {
+        try
+        {
+            return Checked(ReadAtMost(path, (int)claimed + 1), claimed);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return (null, $"cannot be read ({ex.Message})");
+        }
+    }
+
+    /// <summary>A file that yields more than it claims is no regular file.</summary>
+    private static (string? Text, string? Problem) Checked(byte[] bytes, long claimed) =>
+        bytes.Length > claimed ? (null, "is not a regular file") : (Encoding.UTF8.GetString(bytes), null);
 
     private static byte[] ReadAtMost(string path, int limit)
     {
