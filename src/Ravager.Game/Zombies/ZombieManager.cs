@@ -115,6 +115,8 @@ public sealed partial class ZombieManager : Component
 
     protected override void OnDestroy() => Engine.Singles.Clear(this);
 
+    private const int OtherWalkers = 64;
+
     /// <summary>Takes stock of the level's zombies once they all exist, and caches the damage values.</summary>
     public void StartManager()
     {
@@ -122,6 +124,9 @@ public sealed partial class ZombieManager : Component
         Engine.FindComponents(found, includeInactive: true);
         zombies = [.. found];
         totalZombies = zombies.Length;
+        // Room for the whole crowd walking at once, and the survivors and others besides, so waking
+        // a part of the level during play never grows the navigation's arrays.
+        Engine.Navigation.ReserveAgents(totalZombies + OtherWalkers);
         sawDamageAmountPerLevelValue = Read(sawDamageAmountPerLevel);
         UpdateFireDamageValue();
         var mounts = weapons.Get(this);

@@ -21,6 +21,21 @@ internal sealed class AgentSpatialHash
 
     public int Count { get; private set; }
 
+    /// <summary>Room for <paramref name="agents"/> agents and the most cells a crowd that size gets.</summary>
+    public void Reserve(int agents)
+    {
+        if (cellStart.Length < CellsFor(agents) + 1)
+            cellStart = new int[CellsFor(agents) + 1];
+        if (cellOf.Length < agents)
+        {
+            cellOf = new int[agents];
+            sorted = new CrowdEntry[agents];
+        }
+    }
+
+    /// <summary>A few cells per agent: a crowd spread over a huge area gets larger cells.</summary>
+    private static int CellsFor(int agents) => Math.Max(1024, agents * 8);
+
     public void Build(ReadOnlySpan<CrowdEntry> entries, float cellSize)
     {
         var n = entries.Length;
@@ -39,8 +54,7 @@ internal sealed class AgentSpatialHash
         {
             x0 = z0 = x1 = z1 = 0f;
         }
-        // Keep the cell count near a few per agent: a crowd spread over a huge area gets larger cells.
-        var maxCells = Math.Max(1024, n * 8);
+        var maxCells = CellsFor(n);
         var cell = cellSize;
         while (((x1 - x0) / cell + 1) * ((z1 - z0) / cell + 1) > maxCells)
             cell *= 2f;

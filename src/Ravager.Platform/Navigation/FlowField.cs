@@ -19,6 +19,13 @@ internal sealed class FlowField
 
     public int[] Cost = [];
 
+    /// <summary>Keeps the cost array at the largest surface's size, so a field moving between surfaces never allocates.</summary>
+    public void Reserve(int cellCount)
+    {
+        if (Cost.Length < cellCount)
+            Cost = new int[cellCount];
+    }
+
     public NavSurface? Surface;
 
     public NavGrid? Grid;

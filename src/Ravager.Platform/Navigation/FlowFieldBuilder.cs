@@ -20,19 +20,23 @@ internal sealed class FlowFieldBuilder
 
     public FlowField? Field { get; private set; }
 
-    public void Begin(FlowField field, int maxSettledCells)
+    /// <summary>Room for every cell a field over <paramref name="cellCount"/> cells may reach, twice over, so growing it never allocates.</summary>
+    public void Reserve(int cellCount, int maxSettledCells)
     {
-        var grid = field.Grid!;
-        if (field.Cost.Length != grid.CellCount)
-            field.Cost = new int[grid.CellCount];
-        Array.Fill(field.Cost, FlowField.Unreached);
-        // Room for every cell the field may reach, twice over, so growing it never allocates.
-        var room = Math.Min(grid.CellCount, Math.Max(1, maxSettledCells)) * 2;
+        var room = Math.Min(cellCount, Math.Max(1, maxSettledCells)) * 2;
         if (entryCell.Length < room)
         {
             entryCell = new int[room];
             entryNext = new int[room];
         }
+    }
+
+    public void Begin(FlowField field, int maxSettledCells)
+    {
+        var grid = field.Grid!;
+        field.Reserve(grid.CellCount);
+        Array.Fill(field.Cost, FlowField.Unreached, 0, grid.CellCount);
+        Reserve(grid.CellCount, maxSettledCells);
         Array.Fill(head, -1);
         freeEntry = -1;
         usedEntries = 0;

@@ -105,13 +105,21 @@ internal sealed class GridPathfinder
         return dx > dz ? (10 * dx) + (4 * dz) : (10 * dz) + (4 * dx);
     }
 
+    /// <summary>Makes room for searches over <paramref name="cellCount"/> cells ahead, so a search during play allocates nothing.</summary>
+    public void Reserve(int cellCount, int maxExpanded)
+    {
+        Prepare(cellCount, maxExpanded);
+        generation--;
+    }
+
     private void Prepare(int cellCount, int maxExpanded)
     {
         // Each expanded cell opens at most eight more.
         var room = Math.Min(cellCount, maxExpanded) * 8;
         if (heap.Length < room)
             heap = new HeapNode[room];
-        if (g.Length != cellCount)
+        // Kept at the largest surface's size: searches on surfaces of other sizes reuse them.
+        if (g.Length < cellCount)
         {
             g = new int[cellCount];
             parent = new int[cellCount];

@@ -13,17 +13,31 @@ public sealed partial class NavSystem
 
     internal ref AgentState AgentAt(int index) => ref agents[index];
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> agents walking at once (a level's whole crowd), so
+    /// switching them on later as they come near allocates nothing.
+    /// </summary>
+    public void ReserveAgents(int count)
+    {
+        if (count > agents.Length)
+            GrowAgents(count);
+    }
+
+    private void GrowAgents(int capacity)
+    {
+        Array.Resize(ref agents, capacity);
+        Array.Resize(ref owners, capacity);
+        Array.Resize(ref transforms, capacity);
+        Array.Resize(ref corners, capacity * MaxCorners);
+        ReserveCrowd(capacity);
+    }
+
     internal void RegisterAgent(NavAgent agent)
     {
         if (agent.Index >= 0)
             return;
         if (agentCount == agents.Length)
-        {
-            Array.Resize(ref agents, agents.Length * 2);
-            Array.Resize(ref owners, agents.Length);
-            Array.Resize(ref transforms, agents.Length);
-            Array.Resize(ref corners, agents.Length * MaxCorners);
-        }
+            GrowAgents(agents.Length * 2);
         var i = agentCount++;
         owners[i] = agent;
         agent.Index = i;

@@ -61,13 +61,19 @@ public sealed partial class NavSystem
     /// against one still walking), and lets an agent on its last stretch count as arrived when it is
     /// jostled within a radius of its goal.
     /// </summary>
+    private void ReserveCrowd(int capacity)
+    {
+        if (crowdEntries.Length < capacity)
+        {
+            crowdEntries = new CrowdEntry[capacity];
+            pushes = new Vector3[capacity];
+        }
+        crowd.Reserve(capacity);
+    }
+
     private void Separate()
     {
-        if (crowdEntries.Length < agentCount)
-        {
-            crowdEntries = new CrowdEntry[agents.Length];
-            pushes = new Vector3[agents.Length];
-        }
+        ReserveCrowd(agents.Length);
         var maxRadius = 0.1f;
         for (var i = 0; i < agentCount; i++)
         {

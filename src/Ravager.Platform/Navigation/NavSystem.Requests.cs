@@ -116,8 +116,7 @@ public sealed partial class NavSystem
             a.Status = status;
             return;
         }
-        if (pathCells.Length <= MaxSearchCells)
-            pathCells = new int[MaxSearchCells + 1];
+        ReserveSearch();
         status = pathfinder.Find(grid, start, destCell, MaxSearchCells, ref pathCells, out var length);
         searchBudget -= Math.Max(1, pathfinder.Expanded);
         SearchCount++;
@@ -134,6 +133,28 @@ public sealed partial class NavSystem
         a.Truncated = !complete;
         a.Status = status;
         pathCache.Store(surface, start, destCell, mine[..count], status, a.Truncated);
+    }
+
+    private void ReserveSearch()
+    {
+        if (pathCells.Length <= MaxSearchCells)
+            pathCells = new int[MaxSearchCells + 1];
+    }
+
+    /// <summary>
+    /// Sizes every field, the field builder and the path search for a surface's grid as it is baked,
+    /// so neither a first chase across it nor a move between surfaces allocates during play.
+    /// </summary>
+    private void ReserveFor(NavSurface surface)
+    {
+        if (surface.Grid is null)
+            return;
+        var cells = surface.Grid.CellCount;
+        foreach (var field in fields)
+            field.Reserve(cells);
+        builder.Reserve(cells, surface.MaxFieldCells);
+        pathfinder.Reserve(cells, MaxSearchCells);
+        ReserveSearch();
     }
 
     private void SetStraightPath(int i, Vector3 destination, int destCell)
@@ -262,8 +283,7 @@ public sealed partial class NavSystem
         chosen.Generation++;
         chosen.State = FlowFieldState.Queued;
         chosen.LastUsedFrame = frame;
-        if (chosen.Cost.Length != chosen.Grid!.CellCount)
-            chosen.Cost = new int[chosen.Grid.CellCount];
+        chosen.Reserve(chosen.Grid!.CellCount);
         return best;
     }
 

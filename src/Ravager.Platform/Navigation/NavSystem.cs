@@ -154,6 +154,7 @@ public sealed partial class NavSystem : EngineSystem
             return;
         if (gridReplaced)
         {
+            ReserveFor(surface);
             surfaceBakeStamp[slot] = ++bakeStamp;
             DropSurface(surface, slot);
             RecarveAll(surface);
