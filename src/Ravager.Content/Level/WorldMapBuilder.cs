@@ -14,7 +14,8 @@ namespace Ravager.Content.Level;
 /// <summary>
 /// The world map: a sea the player scrolls up through, one island per world in that world's colours
 /// (world 1 at the bottom), locked ones a grey outline with a question mark. The MAP button over the
-/// upgrades button opens it in the hub; tapping an unlocked island travels to its world. The
+/// upgrades button opens it in the hub; a gold ring and "YOU ARE HERE" mark the world being played;
+/// dragging scrolls it and tapping an unlocked island travels to its world. The
 /// short-levels layout, with twice the worlds, brings out ten more islands above the first ten,
 /// the same worlds at dusk; the islands are spaced so that its longer scroll ends at the top one.
 /// </summary>
@@ -128,6 +129,27 @@ public static class WorldMapBuilder
         burst.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340f, 340f));
         UiBuilder.Label(engine, "New", burst.Entity, "NEW!", 44f).Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(200f, 60f));
         burst.Entity.SetActive(false);
+
+        // The world being played: a gold ring round its island and a tag over it.
+        var here = UiBuilder.Image(engine, "You Are Here", rect.Entity, UiColor.FromBytes(0, 0, 0, 0), 40f);
+        here.RaycastTarget = false;
+        here.OutlineWidth = 6f;
+        here.OutlineColor = UiBuilder.Accent;
+        here.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, IslandSize + new Vector2(24f, 24f));
+        var tag = UiBuilder.Image(engine, "Tag", here.Entity, UiBuilder.Accent, 18f);
+        tag.RaycastTarget = false;
+        tag.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, 4f), new Vector2(230f, 44f));
+        var tagText = UiBuilder.Label(engine, "Text", tag.Entity, "YOU ARE HERE", 26f);
+        tagText.Color = UiColor.FromBytes(40, 30, 10);
+        tagText.OutlineWidth = 0f;
+        tagText.Rect!.Stretch();
+        here.Entity.SetActive(false);
+        rect.Entity.AddComponent<CurrentIslandMark>(m =>
+        {
+            m.currentLevel = bank.currentLevel;
+            m.mark = here.Entity;
+            m.levelNum = world;
+        });
 
         var anim = rect.Entity.AddComponent<Animator>(a => a.Controller = IslandPopAnimation.Build());
         var island = rect.Entity.AddComponent<LevelMapController>(c =>

@@ -146,4 +146,44 @@ public sealed class WorldMapInPlayTests
         if (shortLevels)
             Assert.Equal(MinMaxScrollView.ShortLevelsMinY, map.minMaxScrollView.minY);
     }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(3, 2)]
+    public void The_island_of_the_world_being_played_is_marked_as_the_one_you_are_on(int unlocked, int world)
+    {
+        using var run = Start(unlocked, world);
+        var map = Map(run);
+        Open(run);
+        run.Host.Run(2);
+
+        for (var i = 0; i <= unlocked; i++)
+        {
+            var here = map.levelsInMap[i].Transform.Find("You Are Here")?.Entity;
+            Assert.Equal(i == world, here is { ActiveInHierarchy: true });
+        }
+    }
+
+    [Fact]
+    public void A_drag_that_starts_on_an_island_scrolls_the_map_and_travels_nowhere()
+    {
+        using var run = Start(unlocked: 9, world: 0);
+        var input = new Ravager.Platform.Input.ScriptedInputSource();
+        run.Engine.Input.Source = input;
+        var map = Map(run);
+        Open(run);
+        run.Host.Run(2);
+        var island = map.levelsInMap[1].GetComponent<RectTransform>()!;
+        var from = island.ScreenRect.Center;
+        var before = map.contentPanel.AnchoredPosition.Y;
+
+        input.Press(from);
+        input.DragTo(from + new System.Numerics.Vector2(0f, 250f), 20);
+        input.Release();
+        run.Host.Run(40);
+
+        Assert.True(map.contentPanel.AnchoredPosition.Y < before - 100f, $"the map did not scroll up with the drag ({before} to {map.contentPanel.AnchoredPosition.Y})");
+        run.Host.RunSeconds(1.5f);
+        Assert.Equal(0, run.Game.DataBank.currentLevel.Value);
+    }
 }
