@@ -6,16 +6,20 @@ using Ravager.Platform.Input;
 namespace Ravager.Game.Console;
 
 /// <summary>
-/// One key, one step on the most used levels. They apply no bounds on purpose: footage sometimes
-/// wants a level past the shop's last one, and the consumers take what they are given.
+/// One key with Alt held, one step on the most used levels; without Alt the keys drive and work the
+/// menus as in any run. They apply no bounds on purpose: footage sometimes wants a level past the
+/// shop's last one, and the consumers take what they are given.
 /// </summary>
 public sealed partial class UAConsoleController
 {
+    /// <summary>Held for a shortcut, so driving with WASD and the arrows never changes a level.</summary>
+    public const InputKey ShortcutModifier = InputKey.Alt;
+
     protected override void OnUpdate()
     {
-        if (!shortcutsEnabled)
-            return;
         var input = Engine.Input;
+        if (!shortcutsEnabled || !input.GetKey(ShortcutModifier))
+            return;
         if (input.GetKeyDown(InputKey.Up))
             Step(vehicleLoadLevel, 1);
         if (input.GetKeyDown(InputKey.Down))

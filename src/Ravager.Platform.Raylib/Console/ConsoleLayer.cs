@@ -49,7 +49,7 @@ public sealed class ConsoleLayer(TuningBoard board, FootageRecorder footage) : I
     {
         if (IsKeyPressed(KeyboardKey.F1) || IsKeyPressed(KeyboardKey.Grave))
             board.Open = !board.Open;
-        backend!.NewFrame(GetFrameTime(), Focus.ConsoleHasKeyboard);
+        backend!.NewFrame(GetFrameTime(), Focus.ConsoleHasKeyboard, TextScale(GetScreenWidth(), GetScreenHeight(), engine.Ui.InterfaceScale));
         if (board.Open)
             Window();
         Focus.Update(board.Open, backend.WantsMouse, backend.WantsKeyboard, IsMouseButtonDown(MouseButton.Left));
@@ -71,10 +71,25 @@ public sealed class ConsoleLayer(TuningBoard board, FootageRecorder footage) : I
         backend = null;
     }
 
+    /// <summary>
+    /// The console's text scale: its 13-pixel font made as large as the game's own small labels at
+    /// the window's size, and smaller with the player's interface size, as the game's interface is.
+    /// </summary>
+    public static float TextScale(int screenWidth, int screenHeight, float interfaceScale)
+    {
+        var fit = MathF.Min(screenWidth / 1280f, screenHeight / 720f);
+        return MathF.Max(1f, BaseTextScale * fit * interfaceScale);
+    }
+
+    private const float BaseTextScale = 1.3f;
+
     private void Window()
     {
+        var scale = ImGui.GetIO().FontGlobalScale;
         ImGui.SetNextWindowPos(new Vector2(12, 12), ImGuiCond.FirstUseEver);
-        ImGui.SetNextWindowSize(new Vector2(430, 620), ImGuiCond.FirstUseEver);
+        // At most a third of the window's width, so the vehicle and the crowd in the middle stay in view.
+        var size = Vector2.Min(new Vector2(430, 620) * scale, new Vector2(GetScreenWidth() / 3f, GetScreenHeight() - 24f));
+        ImGui.SetNextWindowSize(size, ImGuiCond.FirstUseEver);
         if (ImGui.Begin("Tuning console"))
         {
             if (ImGui.Button(footage.Recording ? "Stop recording" : "Record footage"))
@@ -151,21 +166,22 @@ public sealed class ConsoleLayer(TuningBoard board, FootageRecorder footage) : I
                 if (ImGui.Checkbox(id, ref b))
                     board.SetBool(e, b);
                 break;
+            // A value without both bounds is a field to type into (with steps either side): what is typed applies.
             case TuningKind.Int:
                 var i = board.GetInt(e);
                 var changed = e.HasMin && e.HasMax
                     ? ImGui.SliderInt(id, ref i, (int)e.Min, (int)e.Max)
-                    : ImGui.DragInt(id, ref i, 0.1f, e.HasMin ? (int)e.Min : int.MinValue, e.HasMax ? (int)e.Max : int.MaxValue);
+                    : ImGui.InputInt(id, ref i);
                 if (changed)
-                    board.SetInt(e, i);
+                    board.SetInt(e, Math.Clamp(i, e.HasMin ? (int)e.Min : int.MinValue, e.HasMax ? (int)e.Max : int.MaxValue));
                 break;
             case TuningKind.Float:
                 var f = board.GetFloat(e);
                 var moved = e.HasMin && e.HasMax
                     ? ImGui.SliderFloat(id, ref f, e.Min, e.Max)
-                    : ImGui.DragFloat(id, ref f, 0.01f, e.HasMin ? e.Min : float.MinValue, e.HasMax ? e.Max : float.MaxValue);
+                    : ImGui.InputFloat(id, ref f, 0.1f, 1f);
                 if (moved)
-                    board.SetFloat(e, f);
+                    board.SetFloat(e, Math.Clamp(f, e.HasMin ? e.Min : float.MinValue, e.HasMax ? e.Max : float.MaxValue));
                 break;
             case TuningKind.Color:
                 var c = board.GetColor(e);

@@ -57,9 +57,11 @@ internal sealed class ImGuiRaylibBackend : IDisposable
     /// (the console is being typed in, so the game ignores keys) the frame's queued key presses are
     /// taken too, so a key pressed and let go within one slow frame still edits the text.
     /// </summary>
-    public void NewFrame(float dt, bool takeKeyTaps)
+    /// <param name="textScale">How much larger than its own 13 pixels the console's text is drawn.</param>
+    public void NewFrame(float dt, bool takeKeyTaps, float textScale = 1f)
     {
         var io = ImGui.GetIO();
+        io.FontGlobalScale = textScale;
         io.DisplaySize = new Vector2(GetScreenWidth(), GetScreenHeight());
         var scale = GetWindowScaleDPI();
         io.DisplayFramebufferScale = new Vector2(MathF.Max(1f, scale.X), MathF.Max(1f, scale.Y));

@@ -69,6 +69,8 @@ public sealed class ConsoleShortcutTests
         run.Engine.Input.Source = input;
         run.RunUntilPlaying();
         UAConsoleController.Instance(run.Engine)!.shortcutsEnabled = true;
+        // The shortcuts answer with their modifier held; without it the keys drive.
+        input.SetKey(UAConsoleController.ShortcutModifier, true);
         if (row.First is { } first)
         {
             input.TapKey(first);

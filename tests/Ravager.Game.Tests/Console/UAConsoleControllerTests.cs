@@ -17,6 +17,7 @@ using Ravager.Game.Tests.Support;
 using Ravager.Game.Vehicle;
 using Ravager.Game.Weapons;
 using Ravager.Game.Zombies;
+using Ravager.Platform.Input;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Storage;
@@ -656,5 +657,36 @@ public sealed class UAConsoleControllerTests
         Assert.False(board.TryQueue(assignment, out var error));
         Assert.Contains(reason, error);
         Assert.Empty(board.Pending);
+    }
+
+    [Theory]
+    [InlineData(InputKey.W)]
+    [InlineData(InputKey.Up)]
+    [InlineData(InputKey.D)]
+    public void With_the_console_on_the_driving_keys_drive_and_only_alt_makes_them_shortcuts(InputKey key)
+    {
+        using var run = new GameRun(console: true);
+        var input = new ScriptedInputSource();
+        run.Engine.Input.Source = input;
+        run.RunUntilPlaying();
+        var console = run.Engine.FindComponent<UAConsoleController>(includeInactive: true)!;
+        Assert.True(console.shortcutsEnabled);
+        (int, int, int) Levels() => (console.sawQuantityLevel.Value, console.sawQualityLevel.Value, console.vehicleLoadLevel.Value);
+        var before = Levels();
+        var vehicle = RavagerController.Instance(run.Engine)!;
+        var from = vehicle.Transform.Position;
+
+        input.SetKey(key, true);
+        run.Host.RunSeconds(1f);
+        input.SetKey(key, false);
+        run.Host.Run(2);
+        Assert.Equal(before, Levels());
+        Assert.True(System.Numerics.Vector3.Distance(from, vehicle.Transform.Position) > 3f, $"{key} did not drive");
+
+        input.SetKey(InputKey.Alt, true);
+        input.TapKey(key);
+        run.Host.Run(2);
+        input.SetKey(InputKey.Alt, false);
+        Assert.NotEqual(before, Levels());
     }
 }

@@ -14,7 +14,7 @@ namespace Ravager.Game.Tests.Support;
 /// </summary>
 public sealed class GameRun : IDisposable
 {
-    public GameRun(IKeyValueStore? store = null, string? remoteConfig = null, bool adsEnabled = true, int? world = null, bool tutorial = false, string? startupNotice = null, bool answerConsent = true)
+    public GameRun(IKeyValueStore? store = null, string? remoteConfig = null, bool adsEnabled = true, int? world = null, bool tutorial = false, string? startupNotice = null, bool answerConsent = true, bool console = false)
     {
         DataDir = Path.Combine(Path.GetTempPath(), "ravager-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
@@ -34,6 +34,7 @@ public sealed class GameRun : IDisposable
             Analytics = Analytics,
             // Scenes under test play on; only the tutorial's own tests wait for its taps.
             SkipTutorial = !tutorial,
+            Console = console,
         });
         // The question sits over everything and has the keys; answered, the keys and taps reach the game.
         if (answerConsent)
