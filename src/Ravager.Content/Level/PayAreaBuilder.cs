@@ -89,6 +89,12 @@ public static class PayAreaBuilder
             var across = new Vector3(outward.Z, 0f, outward.X);
             var closed = engine.CreateEntity("Closed", root.Transform);
             var opened = engine.CreateEntity("Opened", root.Transform);
+            root.AddComponent<PaidAreaWayOut>(w =>
+            {
+                w.opened = opened;
+                w.opening = area.Opening;
+                w.outward = outward;
+            });
             if (area.Kind == PayAreaKind.Bridge)
             {
                 Solid(engine, closed, "Barrier", area.Opening + new Vector3(0f, 0.9f, 0f), Size(across, PayArea.OpeningWidth, 1.2f, 0.8f), box, mats.Barrier);

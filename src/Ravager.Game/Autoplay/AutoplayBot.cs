@@ -20,6 +20,7 @@ public sealed partial class AutoplayBot(Engine engine) : IInputSource
     private const float RescanSeconds = 0.4f;
     private const float LowFuel = 0.35f;
     private const float StuckSeconds = 1.5f;
+    private const int StuckTimesBeforeHome = 5;
 
     /// <summary>
     /// Buttons the bot answers as a player would, the first listed first: consent, overlays, the
@@ -35,6 +36,7 @@ public sealed partial class AutoplayBot(Engine engine) : IInputSource
     private int tapFrames;
     private float rescan;
     private float stuckTimer;
+    private int stuckTimes;
     private float unstickTimer;
     private Vector2 unstickStick;
     private Vector3 lastPosition;
@@ -127,13 +129,13 @@ public sealed partial class AutoplayBot(Engine engine) : IInputSource
         }
         if (WeaponsMenuStep(vehicle, dt) || GarageMenuStep(vehicle, dt) || ShopStep(vehicle, dt) || NextWorldStep())
             return Vector2.Zero;
-        var target = ChooseTarget(vehicle, position, dt);
+        var target = AcrossTheFence(vehicle, position, ChooseTarget(vehicle, position, dt));
         Target = target;
         if (target is null)
             return Vector2.Zero;
         var to = target.Value - position;
         to.Y = 0f;
-        if (to.LengthSquared() < 1f)
+        if (to.LengthSquared() < ArriveRadius * ArriveRadius)
             return Vector2.Zero;
         var dir = AvoidWeaponsPad(position, AvoidPad(position, Vector3.Normalize(to), target.Value), target.Value);
         WatchForStuck(position, dir, dt);
@@ -143,8 +145,9 @@ public sealed partial class AutoplayBot(Engine engine) : IInputSource
     private Vector3? ChooseTarget(RavagerController vehicle, Vector3 position, float dt)
     {
         var fuel = vehicle.fuel.gasFillAmount;
-        refuelling = refuelling ? fuel < 0.98f : fuel < LowFuel && vehicle.fuel.gasEnabledInGameBool.Value;
-        if (refuelling && Find<FuelDepot>() is { } depot)
+        var depot = Find<FuelDepot>();
+        refuelling = refuelling ? fuel < 0.98f : fuel < FuelToTurnBack(vehicle, position, depot) && vehicle.fuel.gasEnabledInGameBool.Value;
+        if (refuelling && depot is not null)
         {
             Goal = "refuel";
             return depot.Transform.Position;
@@ -187,6 +190,21 @@ public sealed partial class AutoplayBot(Engine engine) : IInputSource
         return prey;
     }
 
+    /// <summary>
+    /// The fuel at which the bot heads for the depot: a third of the tank, or more when the depot is
+    /// far, enough to drive there at half the vehicle's speed before the tank runs dry, as a player
+    /// watching the gauge would turn back sooner on a big map with a small tank.
+    /// </summary>
+    private static float FuelToTurnBack(RavagerController vehicle, Vector3 position, FuelDepot? depot)
+    {
+        var tank = vehicle.fuel;
+        var level = tank.gasFillAmountLevel.Value;
+        if (depot is null || level < 0 || level >= tank.gasFillDecreaseRateByLevel.Count)
+            return LowFuel;
+        var seconds = Vector3.Distance(position, depot.Transform.Position) / MathF.Max(1f, vehicle.driveSpeed * 0.5f);
+        return MathF.Max(LowFuel, VehicleFuel.EmptyFuelLevel + (tank.gasFillDecreaseRateByLevel[level] * seconds));
+    }
+
     private Vector3? NearestZombie(Vector3 from)
     {
         var manager = ZombieManager.Instance(engine);
@@ -196,7 +214,7 @@ public sealed partial class AutoplayBot(Engine engine) : IInputSource
         var bestD = float.MaxValue;
         foreach (var z in manager.zombies)
         {
-            if (z == null || z.dead || GaveUpOn(z))
+            if (z == null || z.dead || GaveUpOn(z) || !CanReach(z.Transform.Position))
                 continue;
             var d = Vector3.DistanceSquared(z.Transform.Position, from);
             if (d < bestD)
@@ -211,7 +229,9 @@ public sealed partial class AutoplayBot(Engine engine) : IInputSource
 
     /// <summary>
     /// Turns off to one side, away from the target, when the vehicle has made less than 3 m in
-    /// the last 1.5 s: pressed against a wall or a building on the way there.
+    /// the last 1.5 s: pressed against a wall or a building on the way there. Stuck that way five
+    /// times running (wedged between the hub's buildings and the fence, say), it presses HOME, as a
+    /// player would.
     /// </summary>
     private void WatchForStuck(Vector3 position, Vector3 heading, float dt)
     {
@@ -222,13 +242,30 @@ public sealed partial class AutoplayBot(Engine engine) : IInputSource
         var moved = Vector3.DistanceSquared(position, lastPosition);
         lastPosition = position;
         if (moved > 9f)
+        {
+            stuckTimes = 0;
             return;
+        }
+        if (++stuckTimes >= StuckTimesBeforeHome && Find("Home Button") is { ActiveInHierarchy: true } home)
+        {
+            stuckTimes = 0;
+            Goal = "home";
+            Tap(home);
+            return;
+        }
         unstickTimer = 1.2f;
         var turn = (engine.Random.Value() < 0.5f ? 1f : -1f) * engine.Random.Range(100f, 150f) * MathUtil.Deg2Rad;
         var (sin, cos) = MathF.SinCos(MathF.Atan2(heading.Z, heading.X) + turn);
         unstickStick = new Vector2(cos, sin);
         prey = null;
     }
+
+    /// <summary>
+    /// How close counts as there: a shop's pad opens once the vehicle stands still anywhere on it,
+    /// so the bot stops within its middle two metres (a rock or a wall by the pad may keep it from
+    /// the very centre); anything else it drives right up to.
+    /// </summary>
+    private float ArriveRadius => Goal is "buy weapon" or "garage" ? 2f : 1f;
 
     private T? Find<T>() where T : Component => engine.FindComponent<T>();
 }
