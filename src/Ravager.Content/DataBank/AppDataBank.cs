@@ -19,6 +19,7 @@ public sealed class AppDataBank
         loadingLevel = Bool("loadingLevel");
         levelJustUnlocked = Bool("levelJustUnlocked");
         useAltLevels = Bool("useAltLevels");
+        usingBigUpgradePanel = Bool("usingBigUpgradePanel", true);
         usingAltLevels = Bool("usingAltLevels");
         overrideAltLevels = Bool("overrideAltLevels");
         overrideCityLevels = Bool("overrideCityLevels");
@@ -76,6 +77,9 @@ public sealed class AppDataBank
     public readonly BoolScriptableData loadingLevel;
     public readonly BoolScriptableData levelJustUnlocked;
     public readonly BoolScriptableData useAltLevels;
+
+    /// <summary>The weapons menu's large layout, the three weapons side by side; off, a weapon a page.</summary>
+    public readonly BoolScriptableData usingBigUpgradePanel;
     public readonly BoolScriptableData usingAltLevels;
     public readonly BoolScriptableData overrideAltLevels;
     public readonly BoolScriptableData overrideCityLevels;

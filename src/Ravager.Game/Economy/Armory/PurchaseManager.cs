@@ -64,12 +64,20 @@ public sealed partial class PurchaseManager : Component
 
     protected override void OnCreate()
     {
+        Engine.Singles.Set(this);
+        ChooseLayout();
+        LoadOwnedPages();
+        cashInBank.Value = Engine.Saved.CashInBank;
+    }
+
+    /// <summary>The gun's and the rocket launcher's cards as the store has them; the roller's follows the toggle.</summary>
+    private void LoadOwnedPages()
+    {
         var saved = Engine.Saved;
         buyGunPanel.SetActive(!saved.UnlockedGun);
         gunUpgradePanel.SetActive(saved.UnlockedGun);
         buyRLPanel.SetActive(!saved.UnlockedRL);
         upgradeRLPanel.SetActive(saved.UnlockedRL);
-        cashInBank.Value = saved.CashInBank;
     }
 
     protected override void OnEnable()
@@ -80,6 +88,8 @@ public sealed partial class PurchaseManager : Component
     }
 
     protected override void OnDisable() => cashInBank.OnValueChange -= OnCashChanged;
+
+    protected override void OnDestroy() => Engine.Singles.Clear(this);
 
     public void TryToPurchaseGun() => TryToPurchase(priceToUnlockGun, gunOffer, UnlockGun);
 

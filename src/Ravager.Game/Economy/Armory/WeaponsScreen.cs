@@ -26,6 +26,9 @@ public sealed class WeaponsScreen : Component
     [Required] public Entity stashCashNotice = null!;
     [RuntimeState] public float noticeTimer;
 
+    /// <summary>Called each time the menu opens, so its offers and prices show the bank and the videos of that moment.</summary>
+    [Optional] public CallbackList onOpened = new();
+
     public bool IsOpen => panel.ActiveSelf;
 
     protected override void OnEnable()
@@ -51,7 +54,11 @@ public sealed class WeaponsScreen : Component
             stashCashNotice.SetActive(false);
     }
 
-    public void Open() => panel.SetActive(true);
+    public void Open()
+    {
+        panel.SetActive(true);
+        onOpened.Invoke();
+    }
 
     public void Close()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ravager.Game.DataBank;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
 
@@ -15,7 +16,12 @@ public sealed class ScrollPanelController : Component
     [Required] public Entity rightArrow = null!;
     [Required] public UiImage[] pageCircles = null!;
 
+    /// <summary>Called with the page in view each time the panel is shown and after each turn.</summary>
+    [Optional] public CallbackList<int> onPageShown = new();
+
     protected override void OnCreate() => leftArrow.SetActive(false);
+
+    protected override void OnEnable() => onPageShown.Invoke(scrollSideIndex);
 
     protected override void OnDisable() => Engine.Tweens.Complete(Transform);
 
@@ -52,5 +58,6 @@ public sealed class ScrollPanelController : Component
         Engine.Tweens.Kill(Transform);
         Engine.Tweens.LocalMove(contentToScroll.Transform, contentToScroll.Transform.LocalPosition with { X = -amountToMoveX * scrollSideIndex }, 0.5f);
         SetCircles();
+        onPageShown.Invoke(scrollSideIndex);
     }
 }

@@ -26,8 +26,8 @@ public sealed class WeaponsPageStateTests
         return run;
     }
 
-    /// <summary>The page's card; the upgrade shop has cards of the same titles.</summary>
-    private static Entity Card(GameRun run, string title) => run.Engine.FindComponent<PurchaseManager>(includeInactive: true)!.Transform.Find(title)!.Entity;
+    /// <summary>The large layout's card; the upgrade shop has cards of the same titles.</summary>
+    private static Entity Card(GameRun run, string title) => run.Engine.FindComponent<PurchaseManager>(includeInactive: true)!.bigLayout.Transform.Find(title)!.Entity;
 
     private static bool Shows(GameRun run, string title, string part)
     {
