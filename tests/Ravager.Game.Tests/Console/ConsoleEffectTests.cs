@@ -3,6 +3,7 @@ using Ravager.Game.DataBank;
 using Ravager.Game.Hub;
 using Ravager.Content.Vehicle;
 using Ravager.Content.Weapons;
+using Ravager.Game.Economy.Armory;
 using Ravager.Game.Economy.Survivors;
 using Ravager.Game.Level;
 using Ravager.Game.Level.Themes;
@@ -176,6 +177,7 @@ public sealed class ConsoleEffectTests
         new("UI/Turn Off Fuel Meter=true", r => Shown(r, "HUD/Fuel Gauge"), false),
         new("UI/Disable Settings UI=true", r => Shown(r, "HUD/Sound Switch") || Shown(r, "Pause Button"), false),
         new("UI/Shop Panels Disabled=true", r => Find(r, "Weapons Shop Screen/Weapons Panel").ActiveSelf, false, ParkOnWeaponsPad),
+        new("UI/Weapons Menu/Using Big Upgrade Panel=false", r => (r.Engine.FindComponent<PurchaseManager>()!.bigLayout.ActiveSelf, r.Engine.FindComponent<PurchaseManager>()!.smallLayout.ActiveSelf), (false, true), ParkOnWeaponsPad),
         new("UI/Daily Events Pop Up Disabled=true", r => Find(r, "Daily Events").GetComponent<UiCanvas>()!.Enabled || Find(r, "Daily Events Button").GetComponent<UiCanvas>()!.Enabled, false),
         new("UI/Turn Off Fail Screen=true", r => Find(r, "Out Of Fuel/Out Of Fuel Screen").ActiveSelf || !Vehicle(r).CanDrive, false, RunDry),
         new("UI/Warp Home Button Enabled=false", r => Shown(r, "HUD/Home Button"), false),
