@@ -42,6 +42,8 @@ public static partial class HubBuilder
         var weapons = pad.AddComponent<WeaponsShop>(w =>
         {
             w.openPanelEvent = new ScriptableEvent(data.Registry, "openWeaponsPanel");
+            w.openFakePanelEvent = new ScriptableEvent(data.Registry, "openFakeWeaponsPanel");
+            w.fakeUIEnabled = data.Console.fakeUIEnabled;
             w.stashCashFirst = new ScriptableEvent(data.Registry, "stashCashFirst");
             w.upgradePlayerPos = pad.Transform;
         });

@@ -9,7 +9,9 @@ using Ravager.Content.Services;
 using Ravager.Content.Vehicle;
 using Ravager.Content.Zombies;
 using Ravager.Game.DataBank;
+using Ravager.Game.Console;
 using Ravager.Game.DataBank.Listeners;
+using Ravager.Game.Economy.Armory;
 using Ravager.Game.Economy.Upgrades;
 using Ravager.Game.Level;
 using Ravager.Game.Persistence;
@@ -99,8 +101,20 @@ public static class ProgressContent
             BuildLoseTexts(engine, player);
             BuildPointers(engine, player, boss, scene.inHubArea);
             WireCameras(player, shop, scene.inHubArea);
+            FakeUpgradePanel(shop, player.Hub.WeaponsShop);
         }
         return new Built(assets, hud, boss, shop, pause);
+    }
+
+    /// <summary>In footage with the fake interface on, the weapons shop's pad opens the upgrade menu in place of the weapons menu.</summary>
+    private static void FakeUpgradePanel(ShopScreen shop, WeaponsShop pad)
+    {
+        var fake = shop.Entity.AddComponent<FakeUpgradePanel>(f =>
+        {
+            f.openFakePanelEvent = pad.openFakePanelEvent;
+            f.upgradePanel = shop;
+        });
+        shop.onClosed.Add(fake.MenuClosed);
     }
 
     /// <summary>The shop's camera while it is open; in footage mode the hub and field cameras follow the vehicle in and out.</summary>

@@ -4,6 +4,7 @@ using Ravager.Game.Hub;
 using Ravager.Content.Vehicle;
 using Ravager.Content.Weapons;
 using Ravager.Game.Economy.Armory;
+using Ravager.Game.Economy.Upgrades;
 using Ravager.Game.Economy.Survivors;
 using Ravager.Game.Level;
 using Ravager.Game.Level.Themes;
@@ -214,8 +215,43 @@ public sealed class ConsoleEffectTests
         new("Visuals/Colors/Zombies/Zombie Outline=#FF0000", r => NearestZombie(r).renderer.Material!.GetColor(Material.OutlineColor), Red),
         new("Visuals/Colors/Zombies/Zombie Blood Color=#FF0000", BloodOfAKill, Red),
         new("Gameplay/Zombie Flee Speed=9", FleeingSpeed, 9f, FleeFromTheVehicle),
-        new("Camera/Fake Upgrade Panel Enabled=true", r => Find(r, "Weapons Shop Screen/Weapons Panel/Frame/Title").GetComponent<UiText>()!.Text + (Shown(r, "HUD/Banked Cash/Value") ? " with cash" : ""), "Upgrades", Reload),
+        new("Camera/Fake Upgrade Panel Enabled=true", FakeInterface, "Upgrades; the pad opened upgrades", r =>
+        {
+            Reload(r);
+            ParkOnWeaponsPad(r);
+        }),
     ];
+
+    /// <summary>The weapons menu's title, whether the cash shows, and which menu the weapons shop's pad opened.</summary>
+    private static object FakeInterface(GameRun run)
+    {
+        var title = Find(run, "Weapons Shop Screen/Weapons Panel/Frame/Title").GetComponent<UiText>()!.Text;
+        var cash = Shown(run, "HUD/Banked Cash/Value") ? " with cash" : "";
+        var weapons = Find(run, "Weapons Shop Screen/Weapons Panel").ActiveSelf ? " weapons" : "";
+        var upgrades = run.Engine.FindComponent<ShopScreen>()!.IsOpen ? " upgrades" : "";
+        return title + cash + "; the pad opened" + weapons + upgrades;
+    }
+
+    [Fact]
+    public void The_fake_panel_holds_the_vehicle_on_the_pad_until_it_closes_and_the_upgrade_menu_opened_by_its_button_holds_nothing()
+    {
+        using var run = new GameRun();
+        run.RunUntilPlaying();
+        Set(run, "Camera/Fake Upgrade Panel Enabled=true");
+        var shop = run.Engine.FindComponent<ShopScreen>()!;
+        ParkOnWeaponsPad(run);
+        Assert.True(shop.IsOpen, "the pad opened no upgrade menu");
+        Assert.False(Vehicle(run).CanDrive);
+        shop.Close();
+        run.Host.Run(1);
+        Assert.True(Vehicle(run).CanDrive, "the vehicle stays held after the menu closed");
+
+        // Opened by its own button and closed, the menu leaves a vehicle held by something else as it was.
+        Vehicle(run).DisableMovement();
+        shop.Open();
+        shop.Close();
+        Assert.False(Vehicle(run).CanDrive);
+    }
 
     private static MeshRenderer Ground(GameRun run) => run.Engine.FindComponent<UpdateGroundMaterial>()!.groundMeshes[0];
 

@@ -18,10 +18,10 @@ public sealed class WeaponsShop : Component
     [Required] public ScriptableEvent openPanelEvent = null!;
 
     /// <summary>The footage stand-in for the menu, opened in its place while the fake interface is on.</summary>
-    [Optional] public ScriptableEvent? openFakePanelEvent;
+    [Required] public ScriptableEvent openFakePanelEvent = null!;
     [Required] public ScriptableEvent stashCashFirst = null!;
     public bool moveToUpgradePos;
-    [Optional] public BoolScriptableData? fakeUIEnabled;
+    [Required] public BoolScriptableData fakeUIEnabled = null!;
 
     public void VehicleParked()
     {
@@ -32,7 +32,7 @@ public sealed class WeaponsShop : Component
             stashCashFirst.Invoke();
             return;
         }
-        if (fakeUIEnabled is not null && fakeUIEnabled.TryGetValue(out var fake) && fake && openFakePanelEvent is not null)
+        if (fakeUIEnabled.Value)
             openFakePanelEvent.Invoke();
         else
             openPanelEvent.Invoke();
