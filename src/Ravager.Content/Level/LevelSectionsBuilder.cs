@@ -21,7 +21,6 @@ public sealed class LevelSectionsBuilder
     private readonly int columns;
     private readonly int rows;
     private readonly LevelSection?[] sections;
-    private readonly List<Entity> chunks = [];
 
     private readonly BoolScriptableData? cullingOff;
 
@@ -55,15 +54,11 @@ public sealed class LevelSectionsBuilder
         return section.characterContainer!;
     }
 
-    /// <summary>Lists the sections made so far on the level's root, for the tools that work by chunk; call once every section is made.</summary>
-    public void ListChunks() => root.AddComponent<LevelChunkCulling>(c => c.levelChunks = [.. chunks]);
-
     private LevelSection Section(int c, int r)
     {
         var cell = new Vector2(ground.X / columns, ground.Y / rows);
         var section = engine.CreateTemplate("Section " + (c + 1).ToString(CultureInfo.InvariantCulture) + "-" + (r + 1).ToString(CultureInfo.InvariantCulture), root.Transform);
         section.Transform.LocalPosition = new Vector3(((c + 0.5f) * cell.X) - (ground.X * 0.5f), 0f, ((r + 0.5f) * cell.Y) - (ground.Y * 0.5f));
-        chunks.Add(section);
         var container = engine.CreateTemplate("Character Container", section.Transform);
         return section.AddComponent<LevelSection>(s =>
         {

@@ -62,11 +62,24 @@ public static class VehicleSceneBuilder
         vehicle.Contacts.spawnPickupEffect.Add(pickupFx.SpawnAt);
 
         var camera = ChaseCameraBuilder.Build(engine, bank, vehicle.Controller);
-        if (level?.GetComponent<LevelChunkCulling>() is { } chunks)
-            chunks.camera = camera.Gameplay.Entity;
+        if (level is not null)
+            ListChunks(level, camera.Gameplay.Entity);
         // Cash an older save kept under "Cash" fills a bank that was never stored.
         engine.CreateEntity("Idle Arcade Manager").AddComponent<IdleArcadeManager>(m => m.cashCollected = app.cashInBank);
         return new PlayerScene(bank, hub, hud, vehicle, camera.Gameplay, sfx, palette) { Cameras = camera.Controller };
+    }
+
+    /// <summary>The level's sections as chunks seen from the gameplay camera, for the tools that work by chunk; listed once both exist.</summary>
+    private static void ListChunks(Entity level, Entity camera)
+    {
+        var sections = new List<LevelSection>();
+        level.GetComponentsInChildren(sections, includeInactive: true);
+        if (sections.Count > 0)
+            level.AddComponent<LevelChunkCulling>(c =>
+            {
+                c.levelChunks = [.. sections.Select(s => s.Entity)];
+                c.camera = camera;
+            });
     }
 
     /// <summary>An amber burst where a fuel can or power-up is taken, its sparks pulled into the fuel intake.</summary>

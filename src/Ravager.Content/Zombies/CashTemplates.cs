@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ravager.Game.DataBank;
 using Ravager.Game.Vehicle;
+using Ravager.Platform.Physics;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 
@@ -11,6 +12,9 @@ public static class CashTemplates
 {
     public static readonly Vector4 BillGreen = Colors.Hex("#3DDC5A");
     public static readonly Vector4 BandWhite = Colors.Hex("#F4FFE8");
+
+    /// <summary>The reach of a bill lying on the ground: the vacuum pulls it, and a section's volume adopts it, as soon as this touches them.</summary>
+    public const float PickupRadius = 0.5f;
 
     private static readonly Lazy<Mesh> BillMesh = new(() =>
     {
@@ -33,6 +37,12 @@ public static class CashTemplates
     {
         var root = engine.CreateTemplate("Money");
         root.Tag = MoneyVacuum.MoneyTag;
+        // On the root, which stays where the bill fell while the flyer below it moves.
+        root.AddComponent<SphereCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Radius = PickupRadius;
+        });
         var flyer = engine.CreateTemplate("Bill", root.Transform);
         flyer.Tag = MoneyVacuum.MoneyTag;
         flyer.Transform.LocalScale = Vector3.One * 1.4f;

@@ -89,7 +89,6 @@ public static class ZombieLevelDressing
                 s.crowdFactor = crowd;
             });
         }
-        sections.ListChunks();
         Breakables(engine, root, layout);
         return root;
     }

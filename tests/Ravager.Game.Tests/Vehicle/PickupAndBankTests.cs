@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ravager.Content.Zombies;
 using Ravager.Game.Hub;
 using Ravager.Game.Persistence;
 using Ravager.Game.Presentation;
@@ -37,6 +38,24 @@ public sealed class PickupAndBankTests : IDisposable
         Assert.False(bill.canPickUp);
         Assert.True(run.Host.RunUntil(() => vehicle.stackedCash.Count == 1, 120), "the bill never reached the stack");
         Assert.False(bill.Entity.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_collectable_bill_the_vacuum_reaches_past_the_pick_up_radius_is_pulled_in()
+    {
+        var vacuum = MoneyVacuum.Instance(run.Engine)!;
+        var bill = Drop(new Vector3(20f, 1.2f, 0f));
+        Assert.True(run.Host.RunUntil(() => bill.canPickUp, 60), "the bill never became collectable");
+        Assert.Null(bill.target);
+
+        // Beyond the radius the bill measures itself, yet its own reach touches the vacuum's.
+        var gap = vehicle.currentCollectRadius + (CashTemplates.PickupRadius * 0.6f);
+        bill.Transform.Parent!.Position = vacuum.Transform.Position + new Vector3(gap, 0f, 0f);
+        for (var i = 0; i < 3; i++)
+            run.Host.Step();
+
+        Assert.Same(vehicle.moneyStacksContainer, bill.target);
+        Assert.True(run.Host.RunUntil(() => vehicle.stackedCash.Count == 1, 120), "the pulled bill never reached the stack");
     }
 
     [Theory]

@@ -7,6 +7,5 @@ public sealed class LevelChunkCulling : Component
 {
     [Required] public Entity[] levelChunks = null!;
 
-    /// <summary>Handed over once the chase camera is built, after the level.</summary>
-    [Optional] public Entity? camera;
+    [Required] public Entity camera = null!;
 }
