@@ -15,7 +15,8 @@ namespace Ravager.Content.Level;
 /// The world map: a sea the player scrolls up through, one island per world in that world's colours
 /// (world 1 at the bottom), locked ones a grey outline with a question mark. The MAP button over the
 /// upgrades button opens it in the hub; a gold ring and "YOU ARE HERE" mark the world being played;
-/// dragging scrolls it and tapping an unlocked island travels to its world. The
+/// dragging scrolls it, the arrows or the d-pad move from island to island, and tapping (Enter, A)
+/// an unlocked island travels to its world. The
 /// short-levels layout, with twice the worlds, brings out ten more islands above the first ten,
 /// the same worlds at dusk; the islands are spaced so that its longer scroll ends at the top one.
 /// </summary>
@@ -26,8 +27,8 @@ public static class WorldMapBuilder
     private const float ReferenceHeight = 720f;
     private const float Viewport = ReferenceHeight - Header;
 
-    // Sea below the first island's middle and above the last one's.
-    private const float BottomGap = 130f;
+    // Sea below the first island's middle (room for its name) and above the last one's.
+    private const float BottomGap = 170f;
     private const float TopGap = 200f;
 
     /// <summary>Worlds of the short-levels layout (the level manager's count with the alternative levels).</summary>
@@ -50,6 +51,8 @@ public static class WorldMapBuilder
         Entity? panel = null;
         var open = UiBuilder.Button(engine, "Open Map", buttonCanvas, "MAP", UiColor.FromBytes(150, 100, 220), () => panel?.SetActive(true));
         panel = UiBuilder.Cover(engine, "World Map Panel", canvas, Sea).Entity;
+        // Keys and the gamepad move through the islands; the map scrolls to the one in focus.
+        panel.AddComponent<UiNavigationScope>();
         open.Entity.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(-150f, 250f), new Vector2(240f, 84f));
         UiBuilder.Label(engine, "Title", panel, "WORLD MAP", 54f).Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(600f, 70f));
         var close = UiBuilder.Button(engine, "Close", panel, "X", UiBuilder.Stop, () => panel.SetActive(false));
@@ -96,6 +99,7 @@ public static class WorldMapBuilder
             m.scrollRect = scroll;
             m.contentPanel = content;
             m.minMaxScrollView = clamp;
+            m.currentLevel = bank.currentLevel;
         });
         panel.SetActive(false);
 

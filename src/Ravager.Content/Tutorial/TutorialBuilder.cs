@@ -75,6 +75,7 @@ public static class TutorialBuilder
             m.bankPointer = bankPointer;
             m.upgradeCarTutorialPointer = upgradePointer;
             m.fuelEnabled = bank.fuelEnabled;
+            m.hubMenus = progress.Pause.HubMenus;
         });
         Bind(canvas, bank.levelSpawnEvent, manager.CheckShowFuelGaugeTutorial);
         Bind(canvas, player.Bank.openStashCashTutorail, manager.OpenStashCashTutorial);

@@ -80,6 +80,8 @@ public sealed partial class TutorialManager
         if (!Enabled)
             yield return Wait.NextFrame;
         yield return Wait.Seconds(FirstStepDelay);
+        while (hubMenus.AnyOpen)
+            yield return Wait.NextFrame;
         inTutorial = true;
         if (fuelEnabled.Value)
         {
@@ -100,6 +102,8 @@ public sealed partial class TutorialManager
         fuelTutorial.SetActive(false);
         Unfreeze();
         yield return Wait.Seconds(BetweenStepsDelay);
+        while (hubMenus.AnyOpen)
+            yield return Wait.NextFrame;
         tutorialState = TutorialState.ProgressBarTutorial;
         inTutorial = true;
         Freeze();
@@ -115,6 +119,8 @@ public sealed partial class TutorialManager
         yield return Wait.Seconds(BetweenStepsDelay);
         if (!usingHomeButton.Value || Engine.Saved.ShownHomeTutorialBefore)
             yield break;
+        while (hubMenus.AnyOpen)
+            yield return Wait.NextFrame;
         Enabled = true;
         inTutorial = true;
         SetHomeAnimatorSpeed(HomeButtonAnimatorSpeed);

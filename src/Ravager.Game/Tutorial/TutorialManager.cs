@@ -1,4 +1,5 @@
 using Ravager.Game.DataBank;
+using Ravager.Game.Hub;
 using Ravager.Game.Persistence;
 using Ravager.Platform.Animation;
 using Ravager.Platform.Diagnostics;
@@ -14,7 +15,8 @@ namespace Ravager.Game.Tutorial;
 /// 0.00001 (not 0, so the home button's sped-up animation still moves) until a tap, a click or the
 /// closing key. Each step is stored as shown when it opens, so a quit mid-step never repeats it.
 /// The "in tutorial" flag is cleared whenever a panel closes, so taps after the tutorial never
-/// unfreeze anything else (an advert's pause, say) and a later step always starts clean.
+/// unfreeze anything else (an advert's pause, say) and a later step always starts clean. A step
+/// due while a hub menu is open waits for it to close.
 /// </summary>
 public sealed partial class TutorialManager : Component
 {
@@ -37,6 +39,9 @@ public sealed partial class TutorialManager : Component
     [Required] public Entity bankPointer = null!;
     [Required] public Entity upgradeCarTutorialPointer = null!;
     [Required] public BoolScriptableData fuelEnabled = null!;
+
+    /// <summary>A step waits while one of the hub's menus is open, so its panel never lands on the map or a shop.</summary>
+    [Required] public HubMenus hubMenus = null!;
     [RuntimeState] public bool shownFuelTutorialBefore;
     [RuntimeState] public bool inTutorial;
     [RuntimeState] public TutorialState tutorialState = TutorialState.NotInTutorial;

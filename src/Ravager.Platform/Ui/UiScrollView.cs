@@ -60,6 +60,30 @@ public sealed class UiScrollView : Component
         Content.AnchoredPosition += d;
     }
 
+    /// <summary>
+    /// Scrolls just far enough that <paramref name="target"/>, grown by <paramref name="margin"/> on
+    /// every side, lies inside the view on the axes switched on: a menu moved through by keys keeps
+    /// the focused control in sight.
+    /// </summary>
+    public void BringIntoView(RectTransform target, float margin = 0f)
+    {
+        var view = Entity.GetComponent<RectTransform>();
+        if (Content is null || view is null)
+            return;
+        var v = view.CanvasRect;
+        var t = target.CanvasRect;
+        ScrollBy(new Vector2(IntoSpan(t.X - margin, t.XMax + margin, v.X, v.XMax), IntoSpan(t.Y - margin, t.YMax + margin, v.Y, v.YMax)));
+        Velocity = Vector2.Zero;
+    }
+
+    /// <summary>The shift that brings [lo, hi] inside [from, to]; one too long for it keeps its low end in.</summary>
+    private static float IntoSpan(float lo, float hi, float from, float to)
+    {
+        if (hi - lo >= to - from || lo < from)
+            return from - lo;
+        return hi > to ? to - hi : 0f;
+    }
+
     /// <summary>How far the content must move (canvas units) to sit inside its edges on the axes switched on.</summary>
     public Vector2 EdgeCorrection()
     {

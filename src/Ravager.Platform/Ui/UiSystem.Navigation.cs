@@ -49,12 +49,25 @@ public sealed partial class UiSystem
         FocusedButton ??= focusable[0];
 
         var direction = PressedDirection(input);
+        var was = FocusedButton;
         if (direction != Vector2.Zero)
             FocusedButton = Next(FocusedButton, direction);
         else if (!input.KeysTaken && input.GetKeyDown(InputKey.Tab))
             FocusedButton = focusable[(focusable.IndexOf(FocusedButton) + 1) % focusable.Count];
+        if (FocusedButton != was)
+            FollowFocus(FocusedButton);
         if (input.GetKeyDown(InputKey.Enter) || input.GetKeyDown(InputKey.Space))
             engine.Guard(FocusedButton, static b => ((UiButton)b).Click());
+    }
+
+    /// <summary>Margin kept round a control scrolled into view, so its caption shows with it.</summary>
+    private const float FocusMargin = 40f;
+
+    /// <summary>A control moved to inside a scrolled list is scrolled into sight.</summary>
+    private static void FollowFocus(UiButton button)
+    {
+        if (button.GetComponentInParent<UiScrollView>() is { } scroll && button.Entity.GetComponent<RectTransform>() is { } rect)
+            scroll.BringIntoView(rect, FocusMargin);
     }
 
     private UiNavigationScope? TopScope()

@@ -13,13 +13,13 @@ namespace Ravager.Game.Tests.Level;
 /// <summary>The world map of a real hub: opened with its button, the reveal of a world just unlocked, its islands' taps and the short-levels layout.</summary>
 public sealed class WorldMapInPlayTests
 {
-    private static GameRun Start(int unlocked, int world, bool shortLevels = false)
+    private static GameRun Start(int unlocked, int world, bool shortLevels = false, bool ads = false)
     {
         var store = new MemoryStore();
         store.SetString("AmbrelConsent", "Declined");
         store.SetInt(SaveKeys.LevelsUnlocked, unlocked);
         store.SetInt(SaveKeys.CurrentLevel, world);
-        var run = new GameRun(store, adsEnabled: false);
+        var run = new GameRun(store, adsEnabled: ads);
         run.Game.DataBank.useAltLevels.Value = shortLevels;
         run.RunUntilPlaying();
         return run;
@@ -185,5 +185,74 @@ public sealed class WorldMapInPlayTests
         Assert.True(map.contentPanel.AnchoredPosition.Y < before - 100f, $"the map did not scroll up with the drag ({before} to {map.contentPanel.AnchoredPosition.Y})");
         run.Host.RunSeconds(1.5f);
         Assert.Equal(0, run.Game.DataBank.currentLevel.Value);
+    }
+
+    private static UiRect ScreenRectOf(Entity e) => e.GetComponent<RectTransform>()!.ScreenRect;
+
+    /// <summary>Opened, the map shows the island of the world being played whole: its name and its mark inside the view and above the banner.</summary>
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(0, true)]
+    [InlineData(6, true)]
+    [InlineData(9, false)]
+    public void The_map_opens_on_the_island_being_played_whole_and_clear_of_the_banner(int world, bool banner)
+    {
+        using var run = Start(unlocked: 9, world, ads: banner);
+        if (banner)
+        {
+            run.Game.Services.ShowBanner();
+            Assert.True(run.Host.RunUntil(() => run.Game.Services.BannerVisible, 60 * 30), "the banner never showed");
+        }
+        var map = Map(run);
+        Open(run);
+        run.Host.RunSeconds(1.5f);
+
+        var island = map.levelsInMap[world];
+        var view = ScreenRectOf(map.scrollRect.Entity);
+        var floor = run.Engine.Screen.Height - run.Engine.Ui.SafeBottomPixels;
+        var tag = island.Transform.Find("You Are Here")!.Find("Tag")!.Entity;
+        foreach (var part in new[] { island.levelName, island.levelIslandImage.Entity, tag })
+        {
+            var r = ScreenRectOf(part);
+            Assert.True(r.Y >= view.Y - 0.5f && r.YMax <= view.YMax + 0.5f, $"{part.Name} of island {world + 1} at {r} is cut by the view {view}");
+            Assert.True(r.YMax <= floor + 0.5f, $"{part.Name} of island {world + 1} at {r} lies under the banner (from {floor})");
+        }
+    }
+
+    [Fact]
+    public void The_arrows_move_from_island_to_island_and_the_map_follows_the_focus()
+    {
+        using var run = Start(unlocked: 9, world: 0);
+        var input = new Ravager.Platform.Input.ScriptedInputSource();
+        run.Engine.Input.Source = input;
+        var map = Map(run);
+        Open(run);
+        run.Host.RunSeconds(1.5f);
+        var view = ScreenRectOf(map.scrollRect.Entity);
+
+        // Up climbs a column of the zigzag from island to island, then reaches the header's X.
+        int Focused(Ravager.Platform.Input.InputKey key)
+        {
+            input.TapKey(key);
+            run.Host.Run(3);
+            var focused = run.Engine.Ui.FocusedButton!;
+            var index = Array.FindIndex(map.levelsInMap, i => i.levelIslandImage.Entity == focused.Entity);
+            if (index >= 0)
+            {
+                var r = ScreenRectOf(focused.Entity);
+                Assert.True(r.Y >= view.Y - 0.5f && r.YMax <= view.YMax + 0.5f, $"island {index + 1} has the focus at {r}, out of the view {view}");
+            }
+            return index;
+        }
+
+        var visited = new List<int> { Focused(Ravager.Platform.Input.InputKey.Down) };
+        for (var press = 0; press < 8 && visited[^1] >= 0; press++)
+            visited.Add(Focused(Ravager.Platform.Input.InputKey.Up));
+        Assert.True(visited.Count(i => i >= 0) >= 5 && visited.Max() >= 8, "the arrows did not climb the map: " + string.Join(",", visited));
+        Assert.True(Focused(Ravager.Platform.Input.InputKey.Down) >= 8, "down from the X did not come back to the top islands");
+
+        input.TapKey(Ravager.Platform.Input.InputKey.Enter);
+        run.Host.Run(2);
+        Assert.True(run.Game.DataBank.loadingLevel.Value, "Enter on an island did not travel");
     }
 }

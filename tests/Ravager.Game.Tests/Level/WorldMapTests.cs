@@ -124,6 +124,8 @@ public class WorldMapTests
             levels.Load();
             JustUnlocked = new BoolScriptableData(registry, "levelJustUnlocked", justUnlocked);
             JustUnlocked.Load();
+            var current = new IntScriptableData(registry, "currentLevel", 0);
+            current.Load();
             var canvas = Engine.Create("Canvas");
             canvas.AddComponent<UiCanvas>();
             canvas.AddComponent<RectTransform>().Stretch();
@@ -174,6 +176,7 @@ public class WorldMapTests
                 m.scrollRect = Scroll;
                 m.contentPanel = Content;
                 m.minMaxScrollView = Clamp;
+                m.currentLevel = current;
             });
             if (open)
                 Panel.SetActive(true);

@@ -54,6 +54,28 @@ public class TutorialFlowTests
         Assert.False(m.inTutorial);
     }
 
+    /// <summary>The world map opened between two steps: the next panel waits for the map to close instead of landing on it.</summary>
+    [Fact]
+    public void A_step_due_while_the_map_is_open_waits_for_it_to_close()
+    {
+        using var t = new TutorialRun();
+        var m = t.Manager;
+        t.UntilFirstPanel();
+        t.TapScreen();
+        t.Click(t.Engine.Find("Open Map")!);
+        Assert.True(m.hubMenus.AnyOpen, "the map did not open");
+
+        t.RealSeconds(TutorialManager.BetweenStepsDelay + 1f);
+        Assert.False(t.Shows(m.progressBarTutorial), "the progress bar's panel opened over the map");
+        Assert.False(t.Frozen);
+
+        t.TapKey(InputKey.Escape);
+        Assert.False(m.hubMenus.AnyOpen);
+        t.RealSeconds(0.2f);
+        Assert.True(t.Shows(m.progressBarTutorial));
+        Assert.True(t.Frozen);
+    }
+
     [Fact]
     public void A_panel_freezes_game_time_while_real_time_routines_still_run()
     {

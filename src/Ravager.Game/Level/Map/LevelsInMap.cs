@@ -11,7 +11,8 @@ namespace Ravager.Game.Level.Map;
 /// The world map as a whole. Opened right after a world was unlocked, it scrolls to the new island
 /// and plays its unlock once. Closing the map mid-animation puts scrolling back and leaves the new
 /// island hidden, so the whole animation plays again the next time the map opens. A number of
-/// unlocked worlds past the islands shown (every world beaten) plays nothing.
+/// unlocked worlds past the islands shown (every world beaten) plays nothing. Opened otherwise, it
+/// shows the island of the world being played.
 /// </summary>
 public sealed class LevelsInMap : Component
 {
@@ -23,6 +24,7 @@ public sealed class LevelsInMap : Component
     [Required] public UiScrollView scrollRect = null!;
     [Required] public RectTransform contentPanel = null!;
     [Required] public MinMaxScrollView minMaxScrollView = null!;
+    [Required] public IntScriptableData currentLevel = null!;
     public float offsetForIslandScrollUpAnimation;
 
     private Routine? unlocking;
@@ -30,7 +32,15 @@ public sealed class LevelsInMap : Component
 
     public bool IsAnimating => animating is not null;
 
-    protected override void OnEnable() => CheckAnimationForUnlockLevel();
+    /// <summary>Sea kept round an island brought into view, enough for its name under it.</summary>
+    public const float IslandMargin = 50f;
+
+    protected override void OnEnable()
+    {
+        CheckAnimationForUnlockLevel();
+        if (animating is null)
+            ShowCurrentIsland();
+    }
 
     protected override void OnDisable()
     {
@@ -62,6 +72,18 @@ public sealed class LevelsInMap : Component
         // Moving the content by the target's height in the view brings the target to the view's middle.
         var t = target.PositionIn(view).Y;
         Engine.Tweens.AnchorPosY(contentPanel, contentPanel.AnchoredPosition.Y - t + offsetForIslandScrollUpAnimation, 0.5f);
+    }
+
+    /// <summary>The map opens with the island of the world being played in sight, its name and mark whole.</summary>
+    private void ShowCurrentIsland()
+    {
+        if (!currentLevel.TryGetValue(out var current) || current < 0 || current >= levelsInMap.Length || !levelsInMap[current].Entity.ActiveSelf)
+            return;
+        if (levelsInMap[current].GetComponent<RectTransform>() is not { } island)
+            return;
+        Engine.Tweens.Complete(contentPanel.Transform);
+        Engine.Ui.ForceLayoutRebuild();
+        scrollRect.BringIntoView(island, IslandMargin);
     }
 
     public void PlayLevelUnlockAnimation()
