@@ -26,11 +26,20 @@ public static class HudBuilder
     /// <summary>Above the HUD, the shop and the bounties, the survivor choice and the boost card; below the tutorial's panels.</summary>
     public const int OutOfFuelSortOrder = 37;
 
+    /// <summary>
+    /// What the play screen needs between its edges: the switches and menu buttons down the right
+    /// and the map and shop buttons up from the bottom right, the progress bar at the top, the boost
+    /// and survivor cards between HOME and the map button. A larger interface grows no further than
+    /// leaves this much.
+    /// </summary>
+    public static readonly Vector2 PlayRoom = new(1100f, 620f);
+
     private static readonly Vector4 CashGreen = UiColor.FromBytes(110, 230, 120);
 
     public static HudParts Build(Engine engine, VehicleDataBank bank)
     {
         var canvas = UiBuilder.Canvas(engine, "HUD", SortOrder);
+        canvas.GetComponent<UiCanvas>()!.Room = PlayRoom;
         var joystick = Joystick(engine, canvas);
 
         var banked = Counter(engine, canvas, "Banked Cash", "$", new Vector2(24f, -24f), UiBuilder.Accent, 0.2f);
@@ -198,6 +207,7 @@ public static class HudBuilder
         var box = UiBuilder.Image(engine, "Panel", screen.Entity, UiBuilder.Panel, 32f);
         box.OutlineWidth = 4f;
         box.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, 340f));
+        box.Rect!.KeepInside = true;
         var title = UiBuilder.Label(engine, "Title", box.Entity, "Ran Out Of Gas!", 56f);
         title.Rect!.Place(new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(580f, 90f));
         title.Color = UiBuilder.Stop;

@@ -25,6 +25,7 @@ public static class MenuPanelBuilder
         var frame = UiBuilder.Image(engine, "Frame", panel, UiBuilder.Panel, 28f);
         frame.OutlineWidth = 4f;
         frame.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, FrameSize);
+        frame.Rect!.KeepInside = true;
         UiBuilder.Label(engine, "Title", frame.Entity, title, titleSize).Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(600f, 70f));
         var bank = UiBuilder.Label(engine, "Bank", frame.Entity, "$0", 40f, UiAlignment.MiddleLeft);
         bank.Color = UiBuilder.Go;

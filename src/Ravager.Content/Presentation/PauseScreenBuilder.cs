@@ -53,6 +53,7 @@ public static class PauseScreenBuilder
         var frame = UiBuilder.Image(engine, "Frame", screen, UiBuilder.Panel, 28f);
         frame.OutlineWidth = 4f;
         frame.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, FrameSize);
+        frame.Rect!.KeepInside = true;
 
         var owners = new Owners();
         var main = MainPage(engine, frame.Entity, owners);
@@ -65,6 +66,7 @@ public static class PauseScreenBuilder
             s.effectsVolumeText = labels.EffectsVolume;
             s.musicVolumeText = labels.MusicVolume;
             s.interfaceScaleText = labels.InterfaceScale;
+            s.menuFrame = frame.Rect!;
             s.fullscreenText = labels.Fullscreen;
             s.vsyncText = labels.Vsync;
             s.bindingTexts = keys;
@@ -75,6 +77,7 @@ public static class PauseScreenBuilder
             m.mainPage = main;
             m.settingsPage = settingsPage;
             m.controlsPage = controlsPage;
+            m.frame = frame.Rect!;
             m.closeOpenMenu.Add(hub.CloseOpenMenu);
         });
 
@@ -115,10 +118,10 @@ public static class PauseScreenBuilder
     {
         var page = Page(engine, frame, "Settings Page", "SETTINGS");
         var labels = new SettingsLabels(
-            Stepper(engine, page, "MASTER VOLUME", 0.8f, by => owners.Settings.ChangeMasterVolume(by)),
-            Stepper(engine, page, "EFFECTS VOLUME", 0.715f, by => owners.Settings.ChangeEffectsVolume(by)),
-            Stepper(engine, page, "MUSIC VOLUME", 0.63f, by => owners.Settings.ChangeMusicVolume(by)),
-            Stepper(engine, page, "INTERFACE SIZE", 0.545f, by => owners.Settings.ChangeInterfaceScale(by)),
+            Stepper(engine, page, "MASTER VOLUME", 0.8f, (by, _) => owners.Settings.ChangeMasterVolume(by)),
+            Stepper(engine, page, "EFFECTS VOLUME", 0.715f, (by, _) => owners.Settings.ChangeEffectsVolume(by)),
+            Stepper(engine, page, "MUSIC VOLUME", 0.63f, (by, _) => owners.Settings.ChangeMusicVolume(by)),
+            Stepper(engine, page, "INTERFACE SIZE", 0.545f, (by, pressed) => owners.Settings.ChangeInterfaceScale(by, pressed)),
             Toggle(engine, page, "FULLSCREEN (F11)", 0.46f, () => owners.Settings.ToggleFullscreen()),
             Toggle(engine, page, "VSYNC", 0.375f, () => owners.Settings.ToggleVsync()));
         if (hapticsOn is not null)
@@ -173,16 +176,17 @@ public static class PauseScreenBuilder
         label.Rect!.Place(new Vector2(0.5f, y), Vector2.Zero, new Vector2(580f, 40f));
     }
 
-    /// <summary>A row "NAME  [-] value [+]"; returns the value label.</summary>
-    private static UiText Stepper(Engine engine, Entity page, string name, float y, Action<float> change)
+    /// <summary>A row "NAME  [-] value [+]"; returns the value label. The change is told which button was pressed.</summary>
+    private static UiText Stepper(Engine engine, Entity page, string name, float y, Action<float, RectTransform> change)
     {
         Caption(engine, page, name, y);
         var value = UiBuilder.Label(engine, name + " Value", page, "", 30f);
         value.Color = UiBuilder.Accent;
-        UiBuilder.Button(engine, name + " Down", page, "-", UiBuilder.Accent, () => change(-GameSettings.Step))
-            .Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, y), new Vector2(90f, 0f), StepButton);
-        UiBuilder.Button(engine, name + " Up", page, "+", UiBuilder.Accent, () => change(GameSettings.Step))
-            .Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, y), new Vector2(260f, 0f), StepButton);
+        RectTransform down = null!, up = null!;
+        down = UiBuilder.Button(engine, name + " Down", page, "-", UiBuilder.Accent, () => change(-GameSettings.Step, down)).Entity.GetComponent<RectTransform>()!;
+        down.Place(new Vector2(0.5f, y), new Vector2(90f, 0f), StepButton);
+        up = UiBuilder.Button(engine, name + " Up", page, "+", UiBuilder.Accent, () => change(GameSettings.Step, up)).Entity.GetComponent<RectTransform>()!;
+        up.Place(new Vector2(0.5f, y), new Vector2(260f, 0f), StepButton);
         value.Rect!.Place(new Vector2(0.5f, y), new Vector2(175f, 0f), new Vector2(100f, 50f));
         return value;
     }

@@ -55,6 +55,7 @@ public static class ServiceScreenBuilder
         var panel = UiBuilder.Image(engine, "Panel", consent.Entity, UiBuilder.Panel, 32f);
         panel.OutlineWidth = 4f;
         panel.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 420f));
+        panel.Rect!.KeepInside = true;
         var question = UiBuilder.Label(engine, "Question", panel.Entity, service.adsEnabled ? ConsentWithAdverts : ConsentWithoutAdverts, 32f);
         question.Rect!.Place(new Vector2(0.5f, 0.65f), Vector2.Zero, new Vector2(740f, 200f));
         UiBuilder.Button(engine, "Accept", panel.Entity, "Accept", UiBuilder.Go, () => service.AnswerConsent(true))

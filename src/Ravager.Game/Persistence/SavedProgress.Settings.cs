@@ -1,4 +1,5 @@
 using Ravager.Platform.Input;
+using Ravager.Platform.Ui;
 
 namespace Ravager.Game.Persistence;
 
@@ -41,19 +42,19 @@ public sealed partial class SavedProgress
         set => Store.SetString(SaveKeys.Vsync, value ? True : False);
     }
 
-    /// <summary>0.5..1 of the size that fits the window; full when never set.</summary>
+    /// <summary>0.5..1.5 of the size that fits the window; normal when never set.</summary>
     public float InterfaceScale
     {
-        get => Fraction(SaveKeys.InterfaceScale, 1f, 0.5f);
-        set => Store.SetFloat(SaveKeys.InterfaceScale, Math.Clamp(value, 0.5f, 1f));
+        get => Fraction(SaveKeys.InterfaceScale, 1f, UiSystem.MinInterfaceScale, UiSystem.MaxInterfaceScale);
+        set => Store.SetFloat(SaveKeys.InterfaceScale, Math.Clamp(value, UiSystem.MinInterfaceScale, UiSystem.MaxInterfaceScale));
     }
 
-    private float Fraction(string key, float fallback, float min)
+    private float Fraction(string key, float fallback, float min, float max = 1f)
     {
         if (!Store.HasKey(key))
             return fallback;
         var v = Store.GetFloat(key, fallback);
-        return float.IsFinite(v) ? Math.Clamp(v, min, 1f) : fallback;
+        return float.IsFinite(v) ? Math.Clamp(v, min, max) : fallback;
     }
 
     /// <summary>The first-run line saying how to drive and open the menu has been read.</summary>

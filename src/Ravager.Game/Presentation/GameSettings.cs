@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Ravager.Game.Persistence;
 using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Input;
@@ -9,7 +10,7 @@ namespace Ravager.Game.Presentation;
 
 /// <summary>
 /// The player's desktop settings: master and effects volume, fullscreen (also F11 and Alt+Enter),
-/// vsync and interface size. Restored from saved progress when created, stored at every change,
+/// vsync and interface size (50 % to 150 %). Restored from saved progress when created, stored at every change,
 /// and shown on the settings page's value labels.
 /// </summary>
 public sealed class GameSettings : Component
@@ -23,6 +24,9 @@ public sealed class GameSettings : Component
     [Required] public UiText fullscreenText = null!;
     [Required] public UiText vsyncText = null!;
     [Required] public UiText interfaceScaleText = null!;
+
+    /// <summary>The pause menu's panel, moved so that the button changing the interface size stays under the pointer.</summary>
+    [Required] public RectTransform menuFrame = null!;
 
     /// <summary>The key shown beside each bindable action, in the order of <see cref="KeyBindings.Actions"/>.</summary>
     [Required] public UiText[] bindingTexts = null!;
@@ -106,7 +110,36 @@ public sealed class GameSettings : Component
 
     public void ChangeMusicVolume(float by) => Change(p => p.MusicVolume = Rounded(p.MusicVolume + by));
 
-    public void ChangeInterfaceScale(float by) => Change(p => p.InterfaceScale = Rounded(p.InterfaceScale + by));
+    /// <summary>A step of the interface size; <paramref name="pressed"/>, the button pressed, stays where it was on the screen.</summary>
+    public void ChangeInterfaceScale(float by, RectTransform? pressed = null)
+    {
+        var at = pressed?.ScreenRect.Center;
+        Change(p => p.InterfaceScale = Rounded(p.InterfaceScale + by));
+        if (pressed is not null && at is { } was)
+            KeepInPlace(pressed, was);
+    }
+
+    private void KeepInPlace(RectTransform pressed, Vector2 was)
+    {
+        var ui = Engine.Ui;
+        ui.ForceLayoutRebuild();
+        MoveFrame(was - pressed.ScreenRect.Center);
+        // A panel pulled past the window's edge comes back in, at the cost of the button moving a little.
+        var r = menuFrame.ScreenRect;
+        var bottom = Engine.Screen.Height - ui.SafeBottomPixels;
+        var dx = r.X < 0f ? -r.X : MathF.Min(0f, Engine.Screen.Width - r.XMax);
+        var dy = r.Y < 0f ? -r.Y : MathF.Min(0f, bottom - r.YMax);
+        if (dx != 0f || dy != 0f)
+            MoveFrame(new Vector2(dx, dy));
+    }
+
+    /// <summary>Moves the panel by screen pixels (Y down).</summary>
+    private void MoveFrame(Vector2 by)
+    {
+        var pixels = MathF.Max(menuFrame.ParentCanvasScale.X * menuFrame.PixelsPerUnit, 1e-4f);
+        menuFrame.AnchoredPosition += new Vector2(by.X, -by.Y) / pixels;
+        Engine.Ui.ForceLayoutRebuild();
+    }
 
     public void ToggleFullscreen() => Change(p => p.Fullscreen = !p.Fullscreen);
 

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Input;
 using Ravager.Platform.Scenes;
+using Ravager.Platform.Ui;
 
 namespace Ravager.Game.Presentation;
 
@@ -17,6 +19,9 @@ public sealed class PauseMenu : Component
     [Required] public Entity mainPage = null!;
     [Required] public Entity settingsPage = null!;
     [Required] public Entity controlsPage = null!;
+
+    /// <summary>The panel the pages sit on; a change of interface size may have moved it, and a new pause centres it again.</summary>
+    [Required] public RectTransform frame = null!;
 
     /// <summary>Each closes its menu if it is open and says whether it did.</summary>
     [Optional] public List<Func<bool>> closeOpenMenu = [];
@@ -54,6 +59,7 @@ public sealed class PauseMenu : Component
     public void Pause()
     {
         Engine.Time.Paused = true;
+        frame.AnchoredPosition = Vector2.Zero;
         screen.SetActive(true);
         ShowPage(mainPage);
     }

@@ -28,6 +28,14 @@ public sealed class RectTransform : Component
     /// <summary>Children are drawn and hit only inside this rectangle (scroll view viewports).</summary>
     public bool ClipChildren { get; set; }
 
+    /// <summary>
+    /// A menu's panel: when a larger interface size would push it past its parent's edges (less
+    /// <see cref="KeepInsideMargin"/>), it is drawn smaller, never below its size at 100 %.
+    /// </summary>
+    public bool KeepInside { get; set; }
+
+    public float KeepInsideMargin { get; set; } = 16f;
+
     /// <summary>A position set before the component was attached (by an AddComponent configure step).</summary>
     [EditorField]
     private Vector2? unboundPosition;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ravager.Platform.Scenes;
 
 namespace Ravager.Platform.Ui;
@@ -27,6 +28,13 @@ public sealed class UiCanvas : Component
     /// the window, whatever its shape; the spare side grows.
     /// </summary>
     public bool FitReference { get; set; }
+
+    /// <summary>
+    /// Canvas units this canvas's layout needs at the least (zero: none). An interface size above
+    /// 100 % grows every canvas only as far as each still has its room, so controls anchored to
+    /// opposite edges never meet.
+    /// </summary>
+    public Vector2 Room { get; set; }
 
     /// <summary>Screen pixels per canvas unit at the current screen size.</summary>
     public float ScaleFactor(int screenWidth, int screenHeight)

@@ -32,12 +32,22 @@ public sealed partial class UiSystem(Engine engine) : EngineSystem
     /// <summary>Measures text for wrapping; the window host puts in one that knows its font.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
 
-    /// <summary>The player's interface size, 0.5..1 of what fits: it only shrinks, so nothing is pushed off the screen.</summary>
+    public const float MinInterfaceScale = 0.5f;
+
+    public const float MaxInterfaceScale = 1.5f;
+
+    /// <summary>The player's interface size, 0.5..1.5 of what fits the reference layout.</summary>
     public float InterfaceScale
     {
         get => interfaceScale;
-        set => interfaceScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 1f) : 1f;
+        set => interfaceScale = float.IsFinite(value) ? Math.Clamp(value, MinInterfaceScale, MaxInterfaceScale) : 1f;
     }
+
+    /// <summary>
+    /// The size the interface is drawn at, as of the last layout: the player's, but above 1 no
+    /// larger than leaves every canvas its <see cref="UiCanvas.Room"/> on this screen.
+    /// </summary>
+    public float AppliedInterfaceScale { get; private set; } = 1f;
 
     /// <summary>Pointer travel in pixels after which a press on a scroll view becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -229,6 +239,7 @@ public sealed partial class UiSystem(Engine engine) : EngineSystem
         var w = engine.Screen.Width;
         var h = engine.Screen.Height;
         SafeBottomPixels = SafeBottom(h);
+        AppliedInterfaceScale = Applied(w, h);
         foreach (var canvas in canvases)
         {
             if (!canvas.IsActiveAndEnabled)
@@ -271,7 +282,24 @@ public sealed partial class UiSystem(Engine engine) : EngineSystem
         return Math.Clamp(bottom, 0f, screenHeight * 0.5f);
     }
 
-    private float ScaleOf(UiCanvas canvas) => canvas.ScaleFactor(engine.Screen.Width, engine.Screen.Height) * interfaceScale;
+    private float ScaleOf(UiCanvas canvas) => canvas.ScaleFactor(engine.Screen.Width, engine.Screen.Height) * AppliedInterfaceScale;
+
+    private float Applied(int w, int h)
+    {
+        var applied = interfaceScale;
+        for (var i = 0; i < canvases.Count && applied > 1f; i++)
+        {
+            var canvas = canvases[i];
+            var room = canvas.Room;
+            if (!canvas.IsActiveAndEnabled || room.X <= 0f || room.Y <= 0f)
+                continue;
+            var s = canvas.ScaleFactor(w, h);
+            var inset = canvas.RespectsSafeArea ? SafeBottomPixels : 0f;
+            var fits = MathF.Min(w / (s * room.X), (h - inset) / (s * room.Y));
+            applied = MathF.Min(applied, MathF.Max(1f, fits));
+        }
+        return applied;
+    }
 
     /// <summary>Stable insertion sort: canvases are few, already in order, and sorting must not allocate.</summary>
     private void SortCanvases()
@@ -349,7 +377,7 @@ public sealed partial class UiSystem(Engine engine) : EngineSystem
             var pivotInParent = aMin + ((aMax - aMin) * rt.Pivot) + rt.AnchoredPosition;
             var local = new UiRect(-rt.Pivot.X * size.X, -rt.Pivot.Y * size.Y, size.X, size.Y);
             var ls = rt.Transform.LocalScale;
-            var scale = parent.Scale * new Vector2(ls.X, ls.Y);
+            var scale = parent.Scale * new Vector2(ls.X, ls.Y) * (rt.KeepInside ? InsideFactor(rt, size, pr.Size) : 1f);
             var pivot = parent.Pivot + (parent.Scale * pivotInParent);
             var p0 = pivot + (local.Min * scale);
             var p1 = pivot + (local.Max * scale);
@@ -384,6 +412,14 @@ public sealed partial class UiSystem(Engine engine) : EngineSystem
         if (record)
             Record(e, rt, frame);
         VisitChildren(e, frame, record);
+    }
+
+    /// <summary>How much a kept-inside panel shrinks to fit its parent, but never below its size at 100 %.</summary>
+    private float InsideFactor(RectTransform rt, Vector2 size, Vector2 parentSize)
+    {
+        var room = parentSize - new Vector2(2f * rt.KeepInsideMargin);
+        var fits = MathF.Min(room.X / MathF.Max(size.X, 1e-4f), room.Y / MathF.Max(size.Y, 1e-4f));
+        return Math.Clamp(fits, 1f / MathF.Max(1f, AppliedInterfaceScale), 1f);
     }
 
     private void Record(Entity e, RectTransform? rt, UiFrame frame)

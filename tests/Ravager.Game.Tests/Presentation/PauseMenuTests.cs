@@ -107,6 +107,57 @@ public class PauseMenuTests
         Assert.False(engine.Window.Fullscreen);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 0.8f, "INTERFACE SIZE Up")]
+    [InlineData(1280, 720, 1f, "INTERFACE SIZE Down")]
+    [InlineData(1280, 720, 1.1f, "INTERFACE SIZE Up")]
+    [InlineData(800, 600, 1.1f, "INTERFACE SIZE Down")]
+    [InlineData(800, 600, 1f, "INTERFACE SIZE Up")]
+    [InlineData(2560, 1080, 0.6f, "INTERFACE SIZE Up")]
+    public void The_interface_size_button_clicked_stays_under_the_pointer(int width, int height, float from, string buttonName)
+    {
+        using var t = new Playing();
+        var engine = t.Run.Engine;
+        engine.Screen.Width = width;
+        engine.Screen.Height = height;
+        var settings = engine.FindComponent<GameSettings>()!;
+        settings.ChangeInterfaceScale(from - engine.Ui.InterfaceScale);
+        var menu = engine.FindComponent<PauseMenu>()!;
+        menu.Pause();
+        menu.ShowSettings();
+        t.Run.Host.Run(2);
+        var button = engine.Find(buttonName)!.GetComponent<Ravager.Platform.Ui.RectTransform>()!;
+        var before = engine.Ui.AppliedInterfaceScale;
+        var at = button.ScreenRect.Center;
+
+        t.Input.Tap(at);
+        t.Run.Host.Run(3);
+
+        Assert.True(MathF.Abs(engine.Ui.AppliedInterfaceScale - before) > 0.05f, $"the size stayed at {engine.Ui.AppliedInterfaceScale} after a click on {buttonName}");
+        var moved = Vector2.Distance(button.ScreenRect.Center, at);
+        Assert.True(moved < 1.5f && button.ScreenRect.Contains(at), $"{buttonName} moved {moved:0.0} px from the pointer at {at} to {button.ScreenRect}");
+    }
+
+    [Fact]
+    public void A_new_pause_centres_the_panel_a_size_change_moved()
+    {
+        using var t = new Playing();
+        var engine = t.Run.Engine;
+        var menu = engine.FindComponent<PauseMenu>()!;
+        menu.Pause();
+        menu.ShowSettings();
+        t.Run.Host.Run(2);
+        var frame = menu.frame;
+        var centre = frame.ScreenRect.Center;
+        engine.FindComponent<GameSettings>()!.ChangeInterfaceScale(-0.3f, engine.Find("INTERFACE SIZE Up")!.GetComponent<Ravager.Platform.Ui.RectTransform>());
+        Assert.True(Vector2.Distance(frame.ScreenRect.Center, centre) > 10f, "the panel did not move to keep the button in place");
+
+        menu.Resume();
+        menu.Pause();
+        t.Run.Host.Run(2);
+        Assert.True(Vector2.Distance(frame.ScreenRect.Center, centre) < 0.5f, $"the panel stays at {frame.ScreenRect.Center}, away from the middle {centre}");
+    }
+
     [Fact]
     public void The_settings_vibration_switch_and_the_hud_switch_show_and_store_one_value()
     {

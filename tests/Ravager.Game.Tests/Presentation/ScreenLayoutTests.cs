@@ -17,21 +17,24 @@ using Ravager.Platform.Ui;
 namespace Ravager.Game.Tests.Presentation;
 
 /// <summary>
-/// Every screen at the window sizes players use, with the advert banner shown and hidden: each control
+/// Every screen at the window sizes players use, at the normal and the largest interface size, with the advert banner shown and hidden: each control
 /// on it lies inside the window and above the banner, none covers another, and a click on its middle
 /// presses it and nothing drawn over it.
 /// </summary>
 public sealed class ScreenLayoutTests
 {
-    public static TheoryData<string, int, int, bool> Cases()
+    public static TheoryData<string, int, int, bool, float> Cases()
     {
-        var data = new TheoryData<string, int, int, bool>();
+        var data = new TheoryData<string, int, int, bool, float>();
         foreach (var screen in Screens.Keys)
         {
             foreach (var (w, h) in new[] { (800, 600), (1280, 720), (2560, 1080) })
             {
-                data.Add(screen, w, h, true);
-                data.Add(screen, w, h, false);
+                foreach (var size in new[] { 1f, UiSystem.MaxInterfaceScale })
+                {
+                    data.Add(screen, w, h, true, size);
+                    data.Add(screen, w, h, false, size);
+                }
             }
         }
         return data;
@@ -116,13 +119,14 @@ public sealed class ScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Every_control_is_in_the_window_above_the_banner_and_clear_of_the_others(string screen, int width, int height, bool banner)
+    public void Every_control_is_in_the_window_above_the_banner_and_clear_of_the_others(string screen, int width, int height, bool banner, float interfaceSize)
     {
         using var run = new GameRun(adsEnabled: banner, answerConsent: screen != "consent");
         run.Engine.Input.Source = new ScriptedInputSource();
         run.Engine.Screen.Width = width;
         run.Engine.Screen.Height = height;
         run.RunUntilPlaying();
+        run.Engine.Ui.InterfaceScale = interfaceSize;
         var service = run.Game.Services;
         if (banner)
         {
@@ -165,7 +169,7 @@ public sealed class ScreenLayoutTests
                     faults.Add($"{button.Name} and {other.Button.Name} overlap at {rect.Intersect(other.Rect)}");
             }
         }
-        Assert.True(faults.Count == 0, $"{screen} at {width}x{height}, banner {(banner ? "on" : "off")}:\n" + string.Join("\n", faults));
+        Assert.True(faults.Count == 0, $"{screen} at {width}x{height}, interface {ui.AppliedInterfaceScale:0.00} of {interfaceSize}, banner {(banner ? "on" : "off")}:\n" + string.Join("\n", faults));
     }
 
     [Theory]

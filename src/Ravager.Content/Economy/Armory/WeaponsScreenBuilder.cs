@@ -150,6 +150,7 @@ public static class WeaponsScreenBuilder
         var frame = UiBuilder.Image(engine, name, panel, UiBuilder.Panel, 28f);
         frame.OutlineWidth = 4f;
         frame.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, 600f));
+        frame.Rect!.KeepInside = true;
         UiBuilder.Label(engine, "Title", frame.Entity, "WEAPONS", 54f).Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(MathF.Min(600f, width - 220f), 70f));
         // The bank sits left of the title on the wide frame, under it on the narrow one.
         var wide = width > 800f;

@@ -57,6 +57,7 @@ public static class DailyEventsScreenBuilder
         var frame = UiBuilder.Image(engine, "Frame", panel, UiBuilder.Panel, 28f);
         frame.OutlineWidth = 4f;
         frame.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 580f));
+        frame.Rect!.KeepInside = true;
         var title = UiBuilder.Label(engine, "Title", frame.Entity, "DAILY BOUNTIES", 52f);
         title.Color = Bounty;
         title.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(640f, 70f));

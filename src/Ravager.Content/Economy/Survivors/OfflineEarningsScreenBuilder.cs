@@ -34,6 +34,7 @@ public static class OfflineEarningsScreenBuilder
         var card = UiBuilder.Image(engine, "Card", screen, UiBuilder.Panel, 28f);
         card.OutlineWidth = 4f;
         card.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680f, 440f));
+        card.Rect!.KeepInside = true;
         var title = UiBuilder.Label(engine, "Title", card.Entity, "WHILE YOU WERE AWAY", 46f);
         title.Color = UiBuilder.Accent;
         title.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -52f), new Vector2(640f, 64f));
