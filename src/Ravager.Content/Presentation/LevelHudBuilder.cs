@@ -61,8 +61,9 @@ public static class LevelHudBuilder
         kills.Rect!.Place(new Vector2(0.5f, 0f), new Vector2(150f, -26f), new Vector2(220f, 40f));
         var counter = kills.Entity.AddComponent<UpdateKillCount>(c => c.killCountText = kills);
 
-        var cleared = UiBuilder.Rect(engine, "Map Cleared", canvas);
-        cleared.Place(new Vector2(0.5f, 1f), new Vector2(-190f, -112f), new Vector2(220f, 44f));
+        // Under the bar, so the counter hides with it while the first run has not shown the bar yet.
+        var cleared = UiBuilder.Rect(engine, "Map Cleared", root.Entity);
+        cleared.Place(new Vector2(0.5f, 0f), new Vector2(-190f, -26f), new Vector2(220f, 44f));
         var percentText = UiBuilder.Label(engine, "Percent", cleared.Entity, "", 30f, UiAlignment.MiddleRight);
         percentText.Rect!.Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(80f, 40f));
         UiBuilder.Label(engine, "Percent Sign", cleared.Entity, "% CLEARED", 22f, UiAlignment.MiddleLeft).Rect!.Place(new Vector2(0f, 0.5f), new Vector2(145f, 0f), new Vector2(130f, 36f));

@@ -1,3 +1,4 @@
+using Ravager.Game.Level;
 using Ravager.Game.Persistence;
 using Ravager.Game.Tutorial;
 using Ravager.Game.Vehicle;
@@ -16,6 +17,8 @@ public class TutorialFlowTests
         var m = t.Manager;
         Assert.False(m.fuelGauge.ActiveSelf);
         Assert.False(m.progressBar.ActiveSelf);
+        var cleared = t.Engine.FindComponent<Percent>(includeInactive: true)!.Entity;
+        Assert.False(cleared.ActiveInHierarchy, "the cleared counter shows without its bar");
         Assert.False(m.homeButton.ActiveSelf);
 
         t.UntilFirstPanel();
@@ -33,6 +36,7 @@ public class TutorialFlowTests
         Assert.Equal(TutorialState.ProgressBarTutorial, m.tutorialState);
         Assert.True(t.Shows(m.progressBarTutorial));
         Assert.True(m.progressBar.ActiveSelf);
+        Assert.True(cleared.ActiveInHierarchy);
         Assert.True(t.Frozen);
 
         t.TapKey(InputKey.Space);
