@@ -22,6 +22,7 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
     private bool vsyncOn;
     private bool minimised;
     private UiFont? uiFont;
+    private PictureStudio? pictures;
 
     public Engine Engine { get; } = engine;
 
@@ -80,6 +81,7 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
         try
         {
             Renderer = new SceneRenderer();
+            pictures = new PictureStudio();
             overlay.Visible = Options.ShowStats;
             UpdateScreen();
             foreach (var layer in Options.Layers)
@@ -93,6 +95,8 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
             foreach (var layer in Options.Layers)
                 layer.Shutdown(Engine);
             uiFont = null;
+            pictures?.Dispose();
+            pictures = null;
             Renderer?.Dispose();
             Renderer = null;
             Raylib_cs.Raylib.CloseWindow();
@@ -181,8 +185,13 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
         }
     }
 
-    private void DrawScene() =>
+    /// <summary>Pictures the interface waits for first, so the frame's own drawing and its figures come last.</summary>
+    private void DrawScene()
+    {
+        if (Engine.Rendering.Pictures.Waiting > 0)
+            pictures!.RenderWaiting(Engine, Renderer!);
         Renderer!.Render(Engine, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
+    }
 
     private void UpdateScreen()
     {

@@ -9,11 +9,11 @@ namespace Ravager.Platform.Raylib.Tests;
 /// <summary>
 /// The game installed headless in world 0 past its start (consent declined, no adverts, and what
 /// the test stores first), arranged by the test, then one frame of it drawn in the window.
-/// RAVAGER_KEEP_SHOT=PATH keeps the frame.
+/// RAVAGER_KEEP_SHOT=PATH keeps the frame; <c>drawn</c> sees the engine as the window left it.
 /// </summary>
 internal static class GameShot
 {
-    public static Screenshot Take(string name, Action<Engine, HeadlessHost> arrange, Action<MemoryStore>? stored = null)
+    public static Screenshot Take(string name, Action<Engine, HeadlessHost> arrange, Action<MemoryStore>? stored = null, Action<Engine>? drawn = null)
     {
         var path = Path.Combine(Path.GetTempPath(), $"ravager-{name}-{Environment.ProcessId}.png");
         var data = Path.Combine(Path.GetTempPath(), $"ravager-{name}-data-{Environment.ProcessId}");
@@ -29,6 +29,7 @@ internal static class GameShot
             host.RunSeconds(3f);
             arrange(engine, host);
             new RaylibHost(engine, TestHostOptions.For(2, path, new RaylibUiLayer())).Run();
+            drawn?.Invoke(engine);
             if (Environment.GetEnvironmentVariable("RAVAGER_KEEP_SHOT") is { } keep)
                 File.Copy(path, keep, overwrite: true);
             return Screenshot.Load(path);

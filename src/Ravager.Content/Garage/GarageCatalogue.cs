@@ -1,5 +1,3 @@
-using System.Numerics;
-using Ravager.Content.Vehicle;
 using Ravager.Game.Vehicle;
 using Blade = Ravager.Game.Vehicle.WeaponEquipped;
 using Kind = Ravager.Game.Garage.SelectPurchaseButtonController.PurchaseType;
@@ -20,9 +18,6 @@ public sealed record GarageItem(string Title, string SaveKey, int Price, Kind Ki
 
     /// <summary>A word or two on the item's card.</summary>
     public string Blurb { get; init; } = "";
-
-    /// <summary>The colour shown on the item's card.</summary>
-    public Vector4 Swatch { get; init; } = new(0.8f, 0.84f, 0.9f, 1f);
 }
 
 /// <summary>
@@ -56,21 +51,19 @@ public static class GarageCatalogue
         new("SHURIKEN", "Shuriken Blade", 350, Kind.Blade) { Blade = Blade.Shurikens },
     ];
 
-    public static GarageItem[] Colours(VehiclePalette palette) =>
+    public static GarageItem[] Colours() =>
     [
         .. ColourNames.Select((name, i) => new GarageItem(name, "Skin " + name, ColourPrices[i], Kind.Skin)
         {
             Colour = FirstBoughtColour + i,
-            Swatch = palette.BodyBySpeedAndColour[FirstBoughtColour + i].Color,
         }),
     ];
 
-    public static GarageItem[] Decals(VehiclePalette palette) =>
+    public static GarageItem[] Decals() =>
     [
         .. DecalMeshes.Names.Select((name, i) => new GarageItem(name, "Decal " + name, DecalPrices[i], Kind.Decal, Owned: i == 0)
         {
             Decal = i,
-            Swatch = palette.Decals[i]?.Color ?? new Vector4(0.3f, 0.34f, 0.42f, 1f),
         }),
     ];
 }

@@ -3,14 +3,16 @@ using Ravager.Content.Economy.Upgrades;
 using Ravager.Content.Presentation;
 using Ravager.Content.Services;
 using Ravager.Game.Garage;
+using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
+using Kind = Ravager.Game.Garage.SelectPurchaseButtonController.PurchaseType;
 
 namespace Ravager.Content.Garage;
 
 public static partial class GarageScreenBuilder
 {
-    /// <summary>One item: title and swatch above; below, the price (or EQUIP once owned, or EQUIPPED) and the video offer.</summary>
+    /// <summary>One item: title and a picture of it above; below, the price (or EQUIP once owned, or EQUIPPED) and the video offer.</summary>
     private static SelectPurchaseButtonController ItemCard(Engine engine, Entity page, GarageWiring wiring, GarageItem item, Vector2 at, Vector2 size)
     {
         var big = size.Y > 200f;
@@ -19,18 +21,15 @@ public static partial class GarageScreenBuilder
         back.Rect!.Place(new Vector2(0.5f, 0.5f), at, size);
         var e = back.Entity;
         UiBuilder.Label(engine, "Title", e, item.Title, big ? 36f : 22f).Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, big ? -34f : -18f), new Vector2(size.X - 12f, big ? 50f : 28f));
-        var swatch = UiBuilder.Image(engine, "Swatch", e, item.Swatch, 8f);
-        swatch.OutlineWidth = 2f;
-        swatch.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, big ? -120f : -48f), big ? new Vector2(200f, 100f) : new Vector2(size.X - 40f, 22f));
+        var pictureSize = big ? new Vector2(size.X - 30f, 150f) : new Vector2(size.X - 12f, 66f);
+        ItemPictures.Slot(engine, e, Picture(engine, wiring, item, pictureSize), new Vector2(0f, big ? -136f : -70f), pictureSize);
 
         if (item.Blurb.Length > 0)
         {
-            var blurb = UiBuilder.Label(engine, "Blurb", swatch.Entity, item.Blurb, 24f);
-            blurb.Color = UiColor.FromBytes(30, 40, 64);
+            var blurb = UiBuilder.Label(engine, "Blurb", e, item.Blurb, 24f);
             blurb.Bold = false;
-            // Dark text on the light swatch reads cleanly only without the labels' dark outline.
-            blurb.OutlineWidth = 0f;
-            blurb.Rect!.Stretch(6f);
+            blurb.Color = UiColor.FromBytes(190, 200, 225);
+            blurb.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -228f), new Vector2(size.X - 12f, 30f));
         }
 
         var buttonSize = big ? new Vector2(200f, 64f) : new Vector2(size.X - 70f, 40f);
@@ -87,4 +86,12 @@ public static partial class GarageScreenBuilder
         video.OnClick.Add(controller.TryToPurchaseUpgradeWithRV);
         return controller;
     }
+
+    private static ModelPicture Picture(Engine engine, GarageWiring wiring, GarageItem item, Vector2 size) => item.Kind switch
+    {
+        Kind.Vehicle => ItemPictures.Vehicle(engine, item.Vehicle, size),
+        Kind.Skin => ItemPictures.Colour(engine, wiring.Palette, item.Colour, size),
+        Kind.Decal => ItemPictures.Decal(engine, item.Decal, size),
+        _ => ItemPictures.Blade(engine, item.Blade, size),
+    };
 }

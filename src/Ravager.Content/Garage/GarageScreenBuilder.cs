@@ -122,10 +122,10 @@ public static partial class GarageScreenBuilder
     private static Entity CustomsPage(Engine engine, Entity frame, GarageWiring wiring)
     {
         var page = Page(engine, frame, "Customs Page");
-        var size = new Vector2(168f, 118f);
-        Row(engine, page, wiring, GarageCatalogue.Colours(wiring.Palette), size, 128f, null);
-        Row(engine, page, wiring, GarageCatalogue.Decals(wiring.Palette), size, 0f, null);
-        Row(engine, page, wiring, GarageCatalogue.Blades, size, -128f, null);
+        var size = new Vector2(168f, 150f);
+        Row(engine, page, wiring, GarageCatalogue.Colours(), size, 155f, null);
+        Row(engine, page, wiring, GarageCatalogue.Decals(), size, 0f, null);
+        Row(engine, page, wiring, GarageCatalogue.Blades, size, -155f, null);
         return page;
     }
 

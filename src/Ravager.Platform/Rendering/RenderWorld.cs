@@ -33,6 +33,9 @@ public sealed class RenderWorld : EngineSystem
 
     public RenderList<DirectionalLight> Lights { get; } = new();
 
+    /// <summary>Stills of models the interface shows, waiting for the window host to render them.</summary>
+    public ModelPictures Pictures { get; } = new();
+
     /// <summary>The brightest enabled light, or null.</summary>
     public DirectionalLight? Sun
     {

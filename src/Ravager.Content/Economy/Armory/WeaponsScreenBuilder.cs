@@ -10,6 +10,7 @@ using Ravager.Game.DataBank.Listeners;
 using Ravager.Game.Economy.Armory;
 using Ravager.Game.Level.Map;
 using Ravager.Game.Persistence;
+using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
 
@@ -30,6 +31,9 @@ public static class WeaponsScreenBuilder
     public const string PagedFrameName = "Paged Frame";
 
     public static readonly Vector2 CardSize = new(330f, 400f);
+
+    /// <summary>The weapon's picture between the card's title and its blurb.</summary>
+    public static readonly Vector2 PictureSize = new(290f, 104f);
 
     /// <summary>Card to card in the paged layout: a card and its gap.</summary>
     public const float PageWidth = 370f;
@@ -207,9 +211,9 @@ public static class WeaponsScreenBuilder
     /// <summary>The three cards at <paramref name="xs"/> across <paramref name="parent"/>, with the roller card's saws/roller toggle.</summary>
     private static LayoutCards Cards(Engine engine, Entity parent, float[] xs)
     {
-        var gun = Card(engine, parent, "GUN", "Roof turret, picks off\nthe crowd", GunPrice, xs[0]);
-        var roller = Card(engine, parent, "ROLLER", "Spiked drum in place\nof the saws", RollerPrice, xs[1]);
-        var rockets = Card(engine, parent, "ROCKETS", "Arcing rockets that\nblow up groups", RocketLauncherPrice, xs[2]);
+        var gun = Card(engine, parent, "GUN", "Roof turret, picks off\nthe crowd", ItemPictures.Gun(engine, PictureSize), GunPrice, xs[0]);
+        var roller = Card(engine, parent, "ROLLER", "Spiked drum in place\nof the saws", ItemPictures.Roller(engine, PictureSize), RollerPrice, xs[1]);
+        var rockets = Card(engine, parent, "ROCKETS", "Arcing rockets that\nblow up groups", ItemPictures.RocketLauncher(engine, PictureSize), RocketLauncherPrice, xs[2]);
         var useRoller = UiBuilder.Button(engine, "Use Roller", roller.Root, "USE ROLLER", UiBuilder.Accent, () => { });
         useRoller.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(250f, 64f));
         var useSaws = UiBuilder.Button(engine, "Use Saws", roller.Root, "USE SAWS", UiBuilder.Accent, () => { });
@@ -229,20 +233,22 @@ public static class WeaponsScreenBuilder
 
     private sealed record WeaponCard(Entity Root, Entity Buy, UiButton BuyButton, UiImage Price, Entity Video, UiButton VideoButton, Entity Owned);
 
-    private static WeaponCard Card(Engine engine, Entity frame, string title, string blurb, int price, float x)
+    private static WeaponCard Card(Engine engine, Entity frame, string title, string blurb, ModelPicture picture, int price, float x)
     {
         var back = UiBuilder.Image(engine, title, frame, ShopScreenBuilder.CardColor, 20f);
         back.OutlineWidth = 3f;
         back.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(x, -30f), CardSize);
         var e = back.Entity;
         UiBuilder.Label(engine, "Title", e, title, 40f).Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(300f, 50f));
-        var text = UiBuilder.Label(engine, "Blurb", e, blurb, 22f);
-        text.Bold = false;
-        text.Color = UiColor.FromBytes(190, 200, 225);
-        text.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(300f, 70f));
+        ItemPictures.Slot(engine, e, picture, new Vector2(0f, -120f), PictureSize);
 
+        // The blurb sells the weapon; once it is owned the badge takes its place.
         var buy = UiBuilder.Rect(engine, "Buy Panel", e);
         buy.Stretch();
+        var text = UiBuilder.Label(engine, "Blurb", buy.Entity, blurb, 20f);
+        text.Bold = false;
+        text.Color = UiColor.FromBytes(190, 200, 225);
+        text.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -199f), new Vector2(300f, 50f));
         var priceImage = UiBuilder.Image(engine, "Buy", buy.Entity, UiColor.White, 18f);
         priceImage.OutlineWidth = 3f;
         priceImage.Sprite = ShopScreenBuilder.Affordable;
@@ -257,7 +263,7 @@ public static class WeaponsScreenBuilder
         owned.Stretch();
         var badge = UiBuilder.Label(engine, "Owned", owned.Entity, "OWNED", 44f);
         badge.Color = UiBuilder.Go;
-        badge.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(280f, 56f));
+        badge.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -205f), new Vector2(280f, 56f));
         owned.Entity.SetActive(false);
         return new WeaponCard(e, buy.Entity, buyButton, priceImage, video.Entity, video, owned.Entity);
     }

@@ -1,0 +1,111 @@
+using Ravager.Content.Presentation;
+using Ravager.Game.Economy.Armory;
+using Ravager.Game.Garage;
+using Ravager.Platform.Rendering;
+using Ravager.Platform.Scenes;
+using Ravager.Platform.Ui;
+using Raylib_cs;
+
+namespace Ravager.Platform.Raylib.Tests;
+
+[Collection(WindowCollection.Name)]
+public class CardPictureWindowTests
+{
+    // Two items of each shelf whose pictures must tell them apart.
+    private static readonly (string A, string B)[] Pairs =
+    [
+        ("CAR", "MOTORBIKE"), ("VIOLET", "WHITE"), ("NONE", "FLAMES"), ("SAW", "MACE"), ("GUN", "ROCKETS"), ("ROLLER", "GUN"),
+    ];
+
+    [SkippableFact]
+    public void Every_card_shows_its_item_rendered_and_two_items_differ()
+    {
+        Skip.IfNot(RaylibHost.DisplayAvailable(), DemoWindowRun.NoDisplay);
+        var pictures = new Dictionary<string, (ModelPicture Picture, UiRect Screen)>();
+        var shot = GameShot.Take("card-pictures", (engine, _) =>
+        {
+            var garage = engine.FindComponent<GarageScreen>(includeInactive: true)!;
+            garage.Open();
+            garage.ShowTab(2);
+        }, drawn: engine => Collect(engine, pictures));
+
+        Assert.True(pictures.Count >= 20, $"only {pictures.Count} cards carry a picture: {string.Join(", ", pictures.Keys)}");
+        foreach (var (title, (picture, _)) in pictures)
+        {
+            Assert.True(picture.Rendered, $"the {title} card's picture was never rendered");
+            var covered = Covered(picture.Sprite);
+            Assert.True(covered is > 0.08f and < 0.9f, $"the {title} picture covers {covered:P0} of its slot: empty, or the backdrop was not made clear");
+        }
+        foreach (var (a, b) in Pairs)
+        {
+            var differ = Differing(pictures[a].Picture.Sprite, pictures[b].Picture.Sprite);
+            Assert.True(differ > 0.05f, $"the {a} and {b} pictures differ in only {differ:P1} of their pixels");
+        }
+
+        // On screen, the violet card's picture slot shows a violet body on the card.
+        var slot = pictures["VIOLET"].Screen;
+        var violet = shot.Count((int)slot.X, (int)slot.Y, (int)slot.XMax, (int)slot.YMax, c => c.B > c.G + 60 && c.R > c.G + 30);
+        Assert.True(violet > slot.Width * slot.Height * 0.05f, $"{violet} violet pixels in the VIOLET card's picture slot {slot}");
+    }
+
+    [SkippableFact]
+    public void The_weapons_menu_shows_each_weapon_in_both_layouts()
+    {
+        Skip.IfNot(RaylibHost.DisplayAvailable(), DemoWindowRun.NoDisplay);
+        var pictures = new Dictionary<string, (ModelPicture Picture, UiRect Screen)>();
+        var shot = GameShot.Take("weapon-pictures", (engine, _) => engine.FindComponent<WeaponsScreen>(includeInactive: true)!.Open(),
+            drawn: engine => Collect(engine, pictures));
+
+        foreach (var title in new[] { "GUN", "ROLLER", "ROCKETS" })
+        {
+            var (picture, slot) = pictures[title];
+            Assert.True(picture.Rendered, $"the {title} picture was never rendered");
+            // The card's own colour is a flat dark blue; the weapon's metal and outline stand out from it.
+            var card = shot[(int)slot.X + 2, (int)slot.Y + 2];
+            var model = shot.Count((int)slot.X, (int)slot.Y, (int)slot.XMax, (int)slot.YMax, c => Math.Abs(c.R - card.R) + Math.Abs(c.G - card.G) + Math.Abs(c.B - card.B) > 60);
+            Assert.True(model > slot.Width * slot.Height * 0.08f, $"{model} pixels of the {title} model in its slot {slot} on screen");
+        }
+    }
+
+    /// <summary>Each card's picture by the card's title, with where the open menu showed it.</summary>
+    private static void Collect(Engine engine, Dictionary<string, (ModelPicture, UiRect)> pictures)
+    {
+        var images = new List<UiImage>();
+        engine.FindComponents(images, includeInactive: true);
+        foreach (var image in images)
+        {
+            if (image.Entity.Name != ItemPictures.SlotName || engine.Rendering.Pictures.Of(image.Sprite) is not { } picture)
+                continue;
+            var card = image.Transform.Parent!.Entity.Name;
+            // The weapons menu has the same card in both layouts; keep the one on screen.
+            if (!pictures.ContainsKey(card) || image.Entity.ActiveInHierarchy)
+                pictures[card] = (picture, image.Entity.GetComponent<RectTransform>()!.ScreenRect);
+        }
+    }
+
+    private static float Covered(UiSprite sprite)
+    {
+        var n = 0;
+        for (var i = 3; i < sprite.Pixels.Length; i += 4)
+        {
+            if (sprite.Pixels[i] > 128)
+                n++;
+        }
+        return n / (float)(sprite.Width * sprite.Height);
+    }
+
+    private static float Differing(UiSprite a, UiSprite b)
+    {
+        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+        var n = 0;
+        for (var i = 0; i < a.Pixels.Length; i += 4)
+        {
+            var d = 0;
+            for (var c = 0; c < 4; c++)
+                d += Math.Abs(a.Pixels[i + c] - b.Pixels[i + c]);
+            if (d > 60)
+                n++;
+        }
+        return n / (float)(a.Width * a.Height);
+    }
+}
