@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Ravager.Game.DataBank;
 using Ravager.Game.Level.Sections;
+using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 
 namespace Ravager.Content.Level;
@@ -60,6 +61,8 @@ public sealed class LevelSectionsBuilder
         var section = engine.CreateTemplate("Section " + (c + 1).ToString(CultureInfo.InvariantCulture) + "-" + (r + 1).ToString(CultureInfo.InvariantCulture), root.Transform);
         section.Transform.LocalPosition = new Vector3(((c + 0.5f) * cell.X) - (ground.X * 0.5f), 0f, ((r + 0.5f) * cell.Y) - (ground.Y * 0.5f));
         var container = engine.CreateTemplate("Character Container", section.Transform);
+        // The section's crowd is culled as one before figure by figure: out of view, none of it is posed or sent.
+        container.AddComponent<RenderRegion>();
         return section.AddComponent<LevelSection>(s =>
         {
             s.characterContainer = container.Transform;

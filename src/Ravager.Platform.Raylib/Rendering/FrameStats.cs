@@ -9,6 +9,9 @@ public sealed class FrameStats
 
     public int RenderersCulled { get; internal set; }
 
+    /// <summary>Regions passed over whole, none of their renderers looked at one by one.</summary>
+    public int RegionsCulled { get; internal set; }
+
     public int Triangles { get; internal set; }
 
     public int Particles { get; internal set; }
@@ -21,6 +24,7 @@ public sealed class FrameStats
         DrawCalls = 0;
         InstancesDrawn = 0;
         RenderersCulled = 0;
+        RegionsCulled = 0;
         Triangles = 0;
         Particles = 0;
     }

@@ -15,6 +15,7 @@ internal sealed class MeshBatcher : IDisposable
     private readonly Dictionary<BatchKey, Batch> batches = [];
     private readonly List<Batch> active = [];
     private readonly List<MeshRenderer> shadowCasters = [];
+    private Vector3 eye;
 
     public List<Batch> Active => active;
 
@@ -28,74 +29,11 @@ internal sealed class MeshBatcher : IDisposable
             b.Count = 0;
         active.Clear();
         shadowCasters.Clear();
-        var renderers = world.Renderers;
-        for (var i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            var mesh = r.Mesh;
-            if (mesh is null || !r.Visible || r.MaterialCount == 0 || mesh.TriangleCount == 0)
-            {
-                r.IsVisibleToAnyCamera = false;
-                continue;
-            }
-            var worldMatrix = r.Transform.WorldMatrix;
-            var bounds = mesh.Bounds;
-            var skinned = r as SkinnedMeshRenderer;
-            var player = skinned?.Player;
-            if (player?.Animation is not null)
-                bounds = bounds with { Extents = bounds.Extents * 1.3f };
-            var placed = bounds.Transformed(worldMatrix);
-            var visible = frustum.Intersects(placed);
-            r.IsVisibleToAnyCamera = visible;
-            if (!visible)
-            {
-                stats.RenderersCulled++;
-                continue;
-            }
-            var first = r.GetDrawMaterial(0)!;
-            var key = new BatchKey(mesh, first.Mode, player?.Animation);
-            if (!batches.TryGetValue(key, out var batch))
-            {
-                batch = new Batch(key, GetGpuMesh(mesh), key.Animation is null ? null : GetBones(key.Animation));
-                batches[key] = batch;
-            }
-            if (batch.Count == 0)
-            {
-                active.Add(batch);
-                batch.Reach = 0;
-                batch.Farthest = 0;
-                batch.SeeThrough = batch.Gpu.SeeThrough;
-            }
-            var reach = placed.Extents.LengthSquared();
-            batch.Reach = MathF.Max(batch.Reach, reach);
-            batch.Farthest = MathF.Max(batch.Farthest, Vector3.Distance(placed.Center, eye) + MathF.Sqrt(reach));
-            ref var inst = ref batch.Next();
-            inst.SetWorld(worldMatrix);
-            inst.Tint0 = Colors.Pack(first.Color);
-            inst.Tint1 = Colors.Pack(r.GetDrawMaterial(1)!.Color);
-            inst.Tint2 = Colors.Pack(r.GetDrawMaterial(2)!.Color);
-            inst.Tint3 = Colors.Pack(r.GetDrawMaterial(3)!.Color);
-            // Alpha is the top byte; only the slots the mesh uses can show through.
-            var slots = mesh.SlotCount;
-            batch.SeeThrough |= inst.Tint0 < 0xFF000000u || (slots > 1 && inst.Tint1 < 0xFF000000u)
-                || (slots > 2 && inst.Tint2 < 0xFF000000u) || (slots > 3 && inst.Tint3 < 0xFF000000u);
-            if (player is not null && player.TrySample(false, out var a))
-            {
-                var w = player.FadeWeight;
-                var b = default(ClipSample);
-                if (w > 0 && !player.TrySample(true, out b))
-                    w = 0;
-                inst.AnimA = new Vector4(a.Row0, a.Row1, a.Blend, w);
-                inst.AnimB = new Vector4(b.Row0, b.Row1, b.Blend, 0);
-            }
-            else
-            {
-                inst.AnimA = default;
-                inst.AnimB = default;
-            }
-            if (r.CastBlobShadow)
-                shadowCasters.Add(r);
-        }
+        this.eye = eye;
+        var sink = new Sink(this);
+        var counts = world.Cull(frustum, ref sink);
+        stats.RenderersCulled += counts.RenderersCulled;
+        stats.RegionsCulled += counts.RegionsCulled;
         // Opaque first, blended last; small things before big ones, so the ground and walls drawn last
         // skip the pixels already covered by figures in front of them. A handful of batches, sorted in
         // place without allocating.
@@ -107,6 +45,55 @@ internal sealed class MeshBatcher : IDisposable
                 active[j + 1] = active[j];
             active[j + 1] = b;
         }
+    }
+
+    internal void Add(MeshRenderer r, in Matrix4x4 worldMatrix, in Bounds placed)
+    {
+        var mesh = r.Mesh!;
+        var player = (r as SkinnedMeshRenderer)?.Player;
+        var first = r.GetDrawMaterial(0)!;
+        var key = new BatchKey(mesh, first.Mode, player?.Animation);
+        if (!batches.TryGetValue(key, out var batch))
+        {
+            batch = new Batch(key, GetGpuMesh(mesh), key.Animation is null ? null : GetBones(key.Animation));
+            batches[key] = batch;
+        }
+        if (batch.Count == 0)
+        {
+            active.Add(batch);
+            batch.Reach = 0;
+            batch.Farthest = 0;
+            batch.SeeThrough = batch.Gpu.SeeThrough;
+        }
+        var reach = placed.Extents.LengthSquared();
+        batch.Reach = MathF.Max(batch.Reach, reach);
+        batch.Farthest = MathF.Max(batch.Farthest, Vector3.Distance(placed.Center, eye) + MathF.Sqrt(reach));
+        ref var inst = ref batch.Next();
+        inst.SetWorld(worldMatrix);
+        inst.Tint0 = Colors.Pack(first.Color);
+        inst.Tint1 = Colors.Pack(r.GetDrawMaterial(1)!.Color);
+        inst.Tint2 = Colors.Pack(r.GetDrawMaterial(2)!.Color);
+        inst.Tint3 = Colors.Pack(r.GetDrawMaterial(3)!.Color);
+        // Alpha is the top byte; only the slots the mesh uses can show through.
+        var slots = mesh.SlotCount;
+        batch.SeeThrough |= inst.Tint0 < 0xFF000000u || (slots > 1 && inst.Tint1 < 0xFF000000u)
+            || (slots > 2 && inst.Tint2 < 0xFF000000u) || (slots > 3 && inst.Tint3 < 0xFF000000u);
+        if (player is not null && player.TrySample(false, out var a))
+        {
+            var w = player.FadeWeight;
+            var b = default(ClipSample);
+            if (w > 0 && !player.TrySample(true, out b))
+                w = 0;
+            inst.AnimA = new Vector4(a.Row0, a.Row1, a.Blend, w);
+            inst.AnimB = new Vector4(b.Row0, b.Row1, b.Blend, 0);
+        }
+        else
+        {
+            inst.AnimA = default;
+            inst.AnimB = default;
+        }
+        if (r.CastBlobShadow)
+            shadowCasters.Add(r);
     }
 
     public void Dispose()
@@ -148,6 +135,12 @@ internal sealed class MeshBatcher : IDisposable
         }
         return t;
     }
+}
+
+/// <summary>Hands what the cull finds in view to the batcher without boxing or a delegate.</summary>
+internal readonly struct Sink(MeshBatcher batcher) : IVisibleRenderers
+{
+    public void Add(MeshRenderer renderer, in Matrix4x4 world, in Bounds placed) => batcher.Add(renderer, world, placed);
 }
 
 internal readonly record struct BatchKey(Mesh Mesh, ShadingMode Mode, BakedAnimation? Animation);

@@ -22,8 +22,14 @@ public class MeshRenderer : Component
     /// <summary>Draws a soft round shadow on the ground below.</summary>
     public bool CastBlobShadow { get; set; }
 
-    /// <summary>Set by the window renderer each frame; false headless and while culled.</summary>
-    public bool IsVisibleToAnyCamera { get; internal set; }
+    /// <summary>Found in view by the window renderer's latest cull; false headless and while culled.</summary>
+    public bool IsVisibleToAnyCamera => SeenInCull != 0 && SeenInCull == Engine.Rendering.CullCount;
+
+    /// <summary>The region this renderer is culled with, or null.</summary>
+    internal RenderRegion? Region { get; set; }
+
+    /// <summary>The cull that last found this renderer in view; 0 for none.</summary>
+    internal int SeenInCull { get; set; }
 
     public Material[] SharedMaterials
     {
@@ -91,7 +97,7 @@ public class MeshRenderer : Component
     protected internal override void OnDisable()
     {
         Engine.Rendering.Remove(this);
-        IsVisibleToAnyCamera = false;
+        SeenInCull = 0;
     }
 
     protected internal override void OnCloned(Component original, CloneMap map)

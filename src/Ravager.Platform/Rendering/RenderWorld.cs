@@ -7,7 +7,7 @@ namespace Ravager.Platform.Rendering;
 /// with the scene-wide settings. After the late update it advances particles and trails; the
 /// window renderer reads the lists, headless runs never draw them.
 /// </summary>
-public sealed class RenderWorld : EngineSystem
+public sealed partial class RenderWorld : EngineSystem
 {
     private readonly Engine engine;
 
@@ -21,6 +21,7 @@ public sealed class RenderWorld : EngineSystem
 
     public RenderSettings Settings { get; set; } = new();
 
+    /// <summary>Every enabled renderer, in a region or not.</summary>
     public RenderList<MeshRenderer> Renderers { get; } = new();
 
     public RenderList<ParticleSystem> ParticleSystems { get; } = new();
@@ -51,9 +52,17 @@ public sealed class RenderWorld : EngineSystem
         }
     }
 
-    internal void Add(MeshRenderer r) => Renderers.Add(r);
+    internal void Add(MeshRenderer r)
+    {
+        Renderers.Add(r);
+        Home(r);
+    }
 
-    internal void Remove(MeshRenderer r) => Renderers.Remove(r);
+    internal void Remove(MeshRenderer r)
+    {
+        Renderers.Remove(r);
+        Leave(r);
+    }
 
     protected internal override void LateUpdate()
     {

@@ -157,6 +157,8 @@ public sealed partial class Entity : EngineObject
         Scene?.RootsChanged(this);
         // Colliders moved under (or out from under) a body now move with (or without) it.
         Engine.Physics.HierarchyChanged(this);
+        // Renderers moved into (or out of) a region are culled with it (or without).
+        Engine.Rendering.HierarchyChanged(this);
         // Moved under a switched-off parent (or out from under one), the branch is disabled (or enabled)
         // as if switched itself, so it starts and updates once it is active again.
         if (wasActive != activeInHierarchy && Scene is not null)
