@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ravager.Content.Level;
+using Ravager.Content.Texts;
 
 namespace Ravager.App;
 
@@ -14,6 +15,8 @@ public sealed record AppOptions
           --seed S               seed of the game's random source (same seed and input, same run;
                                  without it every start takes a fresh one, named in the log)
           --world N              play world N (0-based) this run; not stored
+          --language TAG         speak en, es, de, fr or pt-BR, kept as if chosen in the settings
+                                 (without it a first start follows the system's language)
           --data-dir PATH        folder for saved progress, the log and analytics
           --remote-config PATH   remote tuning file (default: remote-config.json in the data folder)
           --autoplay             a bot drives, kills, banks, refuels and upgrades
@@ -46,6 +49,8 @@ public sealed record AppOptions
     public int? World { get; init; }
 
     public string? DataDir { get; init; }
+
+    public string? Language { get; init; }
 
     public string? RemoteConfigPath { get; init; }
 
@@ -100,6 +105,7 @@ public sealed record AppOptions
                     "--screenshot" => o with { ScreenshotPath = NonEmptyPath(a, Next()) },
                     "--seed" => o with { Seed = ParseSeed(a, Next()) },
                     "--world" => o with { World = WorldIndex(a, Next()) },
+                    "--language" => o with { Language = LanguageTag(a, Next()) },
                     "--data-dir" => o with { DataDir = NonEmptyPath(a, Next()) },
                     "--remote-config" => o with { RemoteConfigPath = NonEmptyPath(a, Next()) },
                     "--autoplay" => o with { Autoplay = true },
@@ -192,6 +198,10 @@ public sealed record AppOptions
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v <= HighestWorld
             ? v
             : throw new FormatException($"{name} wants a world from 0 to {HighestWorld}, not '{text}'");
+
+    private static string LanguageTag(string name, string text) =>
+        GameTexts.Languages.FirstOrDefault(l => string.Equals(l, text, StringComparison.OrdinalIgnoreCase))
+            ?? throw new FormatException($"{name} wants one of {string.Join(", ", GameTexts.Languages)}, not '{text}'");
 
     private static ulong ParseSeed(string name, string text) =>
         ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v)

@@ -168,6 +168,8 @@ static int Run(AppOptions options, Recording? replay, string dataDir, string? mo
             World = options.World,
             SkipTutorial = options.Autoplay,
             Console = options.Console,
+            SystemLanguage = SystemLanguage.Detect(),
+            Language = options.Language,
         };
         if (recording)
             remoteConfig = ReadIfThere(setup.ResolvedRemoteConfigPath);

@@ -4,9 +4,11 @@ using Ravager.Content.Economy.Survivors;
 using Ravager.Content.Level;
 using Ravager.Content.Scenes;
 using Ravager.Content.Services;
+using Ravager.Content.Texts;
 using Ravager.Content.Zombies;
 using Ravager.Game.DataBank;
 using Ravager.Game.Persistence;
+using Ravager.Game.Presentation;
 using Ravager.Game.Services.Remote;
 using Ravager.Game.Services.StandIn;
 using Ravager.Platform.Scenes;
@@ -26,6 +28,10 @@ public static class GameContent
     /// <summary>Call once, before the first frame: the services and the application's data bank are created here and live until the end.</summary>
     public static InstalledGame Install(Engine engine, GameSetup setup)
     {
+        GameTexts.Install(engine);
+        if (setup.Language is { } language && engine.Ui.Texts.Use(language))
+            engine.Saved.Language = engine.Ui.Texts.Current.Language;
+        LanguageChoice.Apply(engine.Ui.Texts, engine.Saved, setup.SystemLanguage);
         var services = ServiceSetup.Start(engine, setup);
         var dvr = new DVR(RemoteConfig.Load(setup.ResolvedRemoteConfigPath, engine.Log, named: setup.RemoteConfigPath is not null));
         var bank = new AppDataBank(new DataBankRegistry(), setup.AdsEnabled, setup.SkipTutorial);

@@ -26,5 +26,11 @@ public sealed record GameSetup(string DataDir, string? StartupNotice)
     /// <summary>Started with the tuning console: its keyboard shortcuts answer.</summary>
     public bool Console { get; init; }
 
+    /// <summary>The system's language ("de_DE.UTF-8", "fr-FR"); a first start speaks it where the game does.</summary>
+    public string? SystemLanguage { get; init; }
+
+    /// <summary>A language chosen at start, as if picked in the settings (and kept like it); null keeps the player's.</summary>
+    public string? Language { get; init; }
+
     public string ResolvedRemoteConfigPath => RemoteConfigPath ?? Path.Combine(DataDir, Game.Services.Remote.RemoteConfig.FileName);
 }

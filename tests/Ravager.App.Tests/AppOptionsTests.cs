@@ -7,7 +7,7 @@ public class AppOptionsTests
     {
         var o = AppOptions.Parse(
             ["--frames", "90", "--screenshot", "out.png", "--seed", "42", "--world", "3", "--data-dir", "/tmp/x",
-             "--remote-config", "rc.json", "--autoplay", "--no-ads", "--no-vsync", "--record", "r.replay", "--render-scale", "0.75"], out var error);
+             "--remote-config", "rc.json", "--autoplay", "--no-ads", "--no-vsync", "--record", "r.replay", "--render-scale", "0.75", "--language", "PT-br"], out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal(90, o.Frames);
@@ -19,6 +19,7 @@ public class AppOptionsTests
         Assert.True(o.Autoplay && o.NoAds && o.NoVsync && !o.Headless && o.SeedGiven);
         Assert.Equal("r.replay", o.RecordPath);
         Assert.Equal(0.75f, o.RenderScale);
+        Assert.Equal("pt-BR", o.Language);
         Assert.Equal(["--world", "3", "--no-ads", "--autoplay"], o.StartOptions());
     }
 
@@ -51,6 +52,7 @@ public class AppOptionsTests
     [InlineData("--render-scale wants a number from 0.25 to 1, not '1.5'", "--render-scale", "1.5")]
     [InlineData("--screenshot needs --frames N to say which frame to save", "--screenshot", "a.png")]
     [InlineData("--screenshot needs a window; leave out --headless", "--headless", "--frames", "3", "--screenshot", "a.png")]
+    [InlineData("--language wants one of en, es, de, fr, pt-BR, not 'it'", "--language", "it")]
     [InlineData("--replay needs a value", "--replay")]
     [InlineData("--record needs a value", "--record", "--headless")]
     [InlineData("--replay plays the recorded run as it started; leave out --world", "--replay", "r.replay", "--world", "1")]
@@ -76,5 +78,17 @@ public class AppOptionsTests
     {
         var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["LOCALAPPDATA"] = localAppData, ["HOME"] = home };
         Assert.Equal(expected, DataFolder.Resolve(overridePath, k => env.GetValueOrDefault(k), desktop));
+    }
+
+    [Theory]
+    [InlineData("de:en", "fr_FR.UTF-8", "es_ES.UTF-8", "pt_BR.UTF-8", "de")]
+    [InlineData(null, "fr_FR.UTF-8", "es_ES.UTF-8", "pt_BR.UTF-8", "fr_FR.UTF-8")]
+    [InlineData(null, null, "es_ES.UTF-8", "pt_BR.UTF-8", "es_ES.UTF-8")]
+    [InlineData(null, "C.UTF-8", null, "pt_BR.UTF-8", "pt_BR.UTF-8")]
+    [InlineData("", "POSIX", null, "C", "de-AT")]
+    public void The_system_language_comes_from_the_locale_variables_a_desktop_reads_for_messages(string? language, string? all, string? messages, string? lang, string expected)
+    {
+        var env = new Dictionary<string, string?> { ["LANGUAGE"] = language, ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
+        Assert.Equal(expected, SystemLanguage.Detect(k => env.GetValueOrDefault(k), "de-AT"));
     }
 }

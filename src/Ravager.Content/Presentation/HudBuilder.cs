@@ -44,7 +44,7 @@ public static class HudBuilder
 
         var banked = Counter(engine, canvas, "Banked Cash", "$", new Vector2(24f, -24f), UiBuilder.Accent, 0.2f);
         ShowNumber(banked, bank.App.cashInBank);
-        var onVehicle = Counter(engine, canvas, "Cash On Vehicle", "ON BOARD", new Vector2(24f, -104f), CashGreen, 0.6f);
+        var onVehicle = Counter(engine, canvas, "Cash On Vehicle", "hud.on_board", new Vector2(24f, -104f), CashGreen, 0.6f);
         ShowNumber(onVehicle, bank.Scene.cashInCart);
 
         var fill = FuelGaugeBar(engine, canvas, bank);
@@ -135,7 +135,7 @@ public static class HudBuilder
         fill.Rect!.Stretch(7f);
         fill.FillMethod = UiFillMethod.Vertical;
         fill.FillAmount = 1f;
-        var label = UiBuilder.Label(engine, "Fuel Label", gauge.Entity, "FUEL", 26f);
+        var label = UiBuilder.Label(engine, "Fuel Label", gauge.Entity, "hud.fuel", 26f);
         label.Rect!.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(40f, 34f));
         gauge.Entity.AddComponent<FuelGauge>(g =>
         {
@@ -150,7 +150,7 @@ public static class HudBuilder
         var strip = UiBuilder.Image(engine, "Controls Hint", canvas, UiColor.FromBytes(12, 16, 32, 200), 22f);
         strip.RaycastTarget = false;
         strip.Rect!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(760f, 52f));
-        var text = UiBuilder.Label(engine, "Text", strip.Entity, "Drive: drag the mouse, WASD / arrows or the left stick   ·   Esc: menu", 22f);
+        var text = UiBuilder.Label(engine, "Text", strip.Entity, "hud.controls_hint", 22f);
         text.Bold = false;
         text.Rect!.Stretch(10f);
         canvas.AddComponent<ControlsHint>(h => h.hint = strip.Entity);
@@ -158,7 +158,7 @@ public static class HudBuilder
 
     private static void Switches(Engine engine, Entity canvas, VehicleDataBank bank)
     {
-        var sound = Switch(engine, canvas, "Sound Switch", "SOUND", new Vector2(-24f, -24f));
+        var sound = Switch(engine, canvas, "Sound Switch", "hud.sound", new Vector2(-24f, -24f));
         var soundToggle = sound.Button.Entity.AddComponent<ToggleSound>(t =>
         {
             t.soundOn = bank.soundOn;
@@ -167,7 +167,7 @@ public static class HudBuilder
         });
         sound.Button.OnClick.Add(soundToggle.ToggleSoundNow);
 
-        var haptics = Switch(engine, canvas, "Vibration Switch", "VIBRATION", new Vector2(-24f, -96f));
+        var haptics = Switch(engine, canvas, "Vibration Switch", "hud.vibration", new Vector2(-24f, -96f));
         var hapticsToggle = haptics.Button.Entity.AddComponent<ToggleHaptics>(t =>
         {
             t.hapticsOn = bank.hapticsOn;
@@ -186,10 +186,10 @@ public static class HudBuilder
         label.FontSize = 24f;
         label.Alignment = UiAlignment.MiddleLeft;
         label.Rect!.Stretch(14f);
-        var on = UiBuilder.Label(engine, "On", button.Entity, "ON", 24f, UiAlignment.MiddleRight);
+        var on = UiBuilder.Label(engine, "On", button.Entity, "common.on", 24f, UiAlignment.MiddleRight);
         on.Color = UiBuilder.Go;
         on.Rect!.Stretch(14f);
-        var off = UiBuilder.Label(engine, "Off", button.Entity, "OFF", 24f, UiAlignment.MiddleRight);
+        var off = UiBuilder.Label(engine, "Off", button.Entity, "common.off", 24f, UiAlignment.MiddleRight);
         off.Color = UiBuilder.Stop;
         off.Rect!.Stretch(14f);
         off.Entity.SetActive(false);
@@ -208,7 +208,7 @@ public static class HudBuilder
         box.OutlineWidth = 4f;
         box.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, 340f));
         box.Rect!.KeepInside = true;
-        var title = UiBuilder.Label(engine, "Title", box.Entity, "Ran Out Of Gas!", 56f);
+        var title = UiBuilder.Label(engine, "Title", box.Entity, "lose.ran_out", 56f);
         title.Rect!.Place(new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(580f, 90f));
         title.Color = UiBuilder.Stop;
         // The panel's owner lives on the canvas, which stays active while the screen is hidden.
@@ -219,7 +219,7 @@ public static class HudBuilder
             p.panel = screen.Entity;
             p.disableFailScreen = bank.App.Console.disableFailScreen;
         });
-        var revive = UiBuilder.Button(engine, "Revive Button", box.Entity, "REFUEL & RETRY", UiBuilder.Go, owner.Revive);
+        var revive = UiBuilder.Button(engine, "Revive Button", box.Entity, "lose.refuel_retry", UiBuilder.Go, owner.Revive);
         revive.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(420f, 90f));
         return (screen.Entity, revive);
     }

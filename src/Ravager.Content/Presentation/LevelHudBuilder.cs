@@ -40,7 +40,7 @@ public static class LevelHudBuilder
         var icon = UiBuilder.Image(engine, "Boss Icon", bar.Entity, UiColor.White);
         icon.Sprite = HudSprites.BossIcon;
         icon.Rect!.Place(new Vector2(1f, 0.5f), new Vector2(6f, 0f), new Vector2(84f, 84f));
-        UiBuilder.Label(engine, "Goal", bar.Entity, "KILL TO CALL THE BOSS", 22f).Rect!.Stretch(8f);
+        UiBuilder.Label(engine, "Goal", bar.Entity, "hud.goal", 22f).Rect!.Stretch(8f);
         var progress = root.Entity.AddComponent<ProgressBarController>(p =>
         {
             p.activateBossEvent = wiring.ActivateBossEvent;
@@ -66,7 +66,7 @@ public static class LevelHudBuilder
         cleared.Place(new Vector2(0.5f, 0f), new Vector2(-190f, -26f), new Vector2(220f, 44f));
         var percentText = UiBuilder.Label(engine, "Percent", cleared.Entity, "", 30f, UiAlignment.MiddleRight);
         percentText.Rect!.Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(80f, 40f));
-        UiBuilder.Label(engine, "Percent Sign", cleared.Entity, "% CLEARED", 22f, UiAlignment.MiddleLeft).Rect!.Place(new Vector2(0f, 0.5f), new Vector2(145f, 0f), new Vector2(130f, 36f));
+        UiBuilder.Label(engine, "Percent Sign", cleared.Entity, "hud.cleared", 22f, UiAlignment.MiddleLeft).Rect!.Place(new Vector2(0f, 0.5f), new Vector2(145f, 0f), new Vector2(130f, 36f));
         var percent = cleared.Entity.AddComponent<Percent>(p => p.percentText = percentText);
         // The percent shows once every spawn area has spawned its zombies.
         cleared.Entity.AddComponent<ScriptableEventListener>(l =>
@@ -89,7 +89,7 @@ public static class LevelHudBuilder
         fill.Rect!.Stretch(6f);
         fill.FillMethod = UiFillMethod.Horizontal;
         fill.FillAmount = 1f;
-        UiBuilder.Label(engine, "Name", panel.Entity, "BOSS", 30f).Rect!.Stretch(4f);
+        UiBuilder.Label(engine, "Name", panel.Entity, "hud.boss", 30f).Rect!.Stretch(4f);
         var icon = UiBuilder.Image(engine, "Boss Icon", panel.Entity, UiColor.White);
         icon.Sprite = HudSprites.BossIcon;
         // Small enough to stay above the kills and cleared counters under the bar.
@@ -113,7 +113,7 @@ public static class LevelHudBuilder
     private static Entity BuildNextWorld(Engine engine, Entity canvas, HudWiring wiring)
     {
         var holder = UiBuilder.Rect(engine, "Next World Holder", canvas).Entity;
-        var button = UiBuilder.Button(engine, "Next World", holder, "NEXT WORLD >", UiBuilder.Go, () => { });
+        var button = UiBuilder.Button(engine, "Next World", holder, "hud.next_world", UiBuilder.Go, () => { });
         button.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(380f, 96f));
         var next = holder.AddComponent<NextWorldButton>(n =>
         {

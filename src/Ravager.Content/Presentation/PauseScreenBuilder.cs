@@ -15,7 +15,7 @@ namespace Ravager.Content.Presentation;
 
 /// <summary>
 /// The pause menu over everything: RESUME, SETTINGS (volumes, fullscreen, vsync, interface size,
-/// vibration, reset), CONTROLS (how to drive, and the keys to drive and open the menu with) and QUIT; a MENU button under the HUD's
+/// vibration, language, reset), CONTROLS (how to drive, and the keys to drive and open the menu with) and QUIT; a MENU button under the HUD's
 /// switches opens it with the mouse. Keys and a gamepad move through every page.
 /// </summary>
 public static class PauseScreenBuilder
@@ -83,7 +83,7 @@ public static class PauseScreenBuilder
 
         // The MENU button sits with the HUD, under the shop and the other menus that open over it.
         var buttonCanvas = UiBuilder.Canvas(engine, ButtonCanvasName, HudBuilder.SortOrder + 1);
-        var open = UiBuilder.Button(engine, "Menu Button", buttonCanvas, "MENU", UiBuilder.Panel, menu.Pause);
+        var open = UiBuilder.Button(engine, "Menu Button", buttonCanvas, "menu.open", UiBuilder.Panel, menu.Pause);
         open.Entity.GetComponent<RectTransform>()!.Set(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-24f, -168f), new Vector2(230f, 60f));
         open.Entity.GetComponentInChildren<UiText>()!.FontSize = 24f;
         return new Built(menu, hub);
@@ -105,30 +105,32 @@ public static class PauseScreenBuilder
 
     private static Entity MainPage(Engine engine, Entity frame, Owners owners)
     {
-        var page = Page(engine, frame, "Main Page", "PAUSED");
-        Button(engine, page, "RESUME", 0.68f, UiBuilder.Go, () => owners.Menu.Resume());
-        Button(engine, page, "SETTINGS", 0.52f, UiBuilder.Accent, () => owners.Menu.ShowSettings());
-        Button(engine, page, "CONTROLS", 0.36f, UiBuilder.Accent, () => owners.Menu.ShowControls());
-        Button(engine, page, "QUIT", 0.2f, UiBuilder.Stop, () => owners.Menu.Quit());
-        Hint(engine, page, "Esc / Start: back to the game", 0.07f);
+        var page = Page(engine, frame, "Main Page", "pause.title");
+        Button(engine, page, "pause.resume", 0.68f, UiBuilder.Go, () => owners.Menu.Resume());
+        Button(engine, page, "pause.settings", 0.52f, UiBuilder.Accent, () => owners.Menu.ShowSettings());
+        Button(engine, page, "pause.controls", 0.36f, UiBuilder.Accent, () => owners.Menu.ShowControls());
+        Button(engine, page, "pause.quit", 0.2f, UiBuilder.Stop, () => owners.Menu.Quit());
+        Hint(engine, page, "pause.hint", 0.07f);
         return page;
     }
 
     private static (Entity Page, SettingsLabels Labels) SettingsPage(Engine engine, Entity frame, Owners owners, BoolScriptableData? hapticsOn)
     {
-        var page = Page(engine, frame, "Settings Page", "SETTINGS");
+        var page = Page(engine, frame, "Settings Page", "settings.title");
         var labels = new SettingsLabels(
-            Stepper(engine, page, "MASTER VOLUME", 0.8f, (by, _) => owners.Settings.ChangeMasterVolume(by)),
-            Stepper(engine, page, "EFFECTS VOLUME", 0.715f, (by, _) => owners.Settings.ChangeEffectsVolume(by)),
-            Stepper(engine, page, "MUSIC VOLUME", 0.63f, (by, _) => owners.Settings.ChangeMusicVolume(by)),
-            Stepper(engine, page, "INTERFACE SIZE", 0.545f, (by, pressed) => owners.Settings.ChangeInterfaceScale(by, pressed)),
-            Toggle(engine, page, "FULLSCREEN (F11)", 0.46f, () => owners.Settings.ToggleFullscreen()),
-            Toggle(engine, page, "VSYNC", 0.375f, () => owners.Settings.ToggleVsync()));
+            Stepper(engine, page, "settings.master_volume", 0.8f, (by, _) => owners.Settings.ChangeMasterVolume(by)),
+            Stepper(engine, page, "settings.effects_volume", 0.715f, (by, _) => owners.Settings.ChangeEffectsVolume(by)),
+            Stepper(engine, page, "settings.music_volume", 0.63f, (by, _) => owners.Settings.ChangeMusicVolume(by)),
+            Stepper(engine, page, "settings.interface_size", 0.545f, (by, pressed) => owners.Settings.ChangeInterfaceScale(by, pressed)),
+            Toggle(engine, page, "settings.fullscreen", 0.46f, () => owners.Settings.ToggleFullscreen()),
+            Toggle(engine, page, "settings.vsync", 0.375f, () => owners.Settings.ToggleVsync()));
         if (hapticsOn is not null)
             Vibration(engine, page, hapticsOn, 0.29f);
-        var reset = UiBuilder.Button(engine, "Reset", page, "RESET", UiBuilder.Panel, () => owners.Settings.ResetToDefaults());
+        // The button reads the language in use in its own words, so it changes as the page does.
+        Toggle(engine, page, "settings.language", 0.205f, () => owners.Settings.NextLanguage()).SetText(TextTable.NameId);
+        var reset = UiBuilder.Button(engine, "Reset", page, "settings.reset", UiBuilder.Panel, () => owners.Settings.ResetToDefaults());
         reset.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.3f, 0.11f), Vector2.Zero, new Vector2(220f, 72f));
-        var back = UiBuilder.Button(engine, "Back", page, "BACK", UiBuilder.Go, () => owners.Menu.Back());
+        var back = UiBuilder.Button(engine, "Back", page, "common.back", UiBuilder.Go, () => owners.Menu.Back());
         back.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.7f, 0.11f), Vector2.Zero, new Vector2(220f, 72f));
         page.SetActive(false);
         return (page, labels);
@@ -136,13 +138,13 @@ public static class PauseScreenBuilder
 
     private static (Entity Page, UiText[] Keys) ControlsPage(Engine engine, Entity frame, Owners owners)
     {
-        var page = Page(engine, frame, "Controls Page", "CONTROLS");
-        Hint(engine, page, "Drag with the mouse or use the left stick to drive;", 0.8f, 24f);
-        Hint(engine, page, "the arrows always drive. Click a key to change it.", 0.74f, 24f);
+        var page = Page(engine, frame, "Controls Page", "controls.title");
+        Hint(engine, page, "controls.hint_drive", 0.8f, 24f);
+        Hint(engine, page, "controls.hint_keys", 0.74f, 24f);
         (BoundAction Action, string Name)[] rows =
         [
-            (BoundAction.DriveUp, "DRIVE UP"), (BoundAction.DriveLeft, "DRIVE LEFT"), (BoundAction.DriveDown, "DRIVE DOWN"),
-            (BoundAction.DriveRight, "DRIVE RIGHT"), (BoundAction.Pause, "MENU (and Esc)"),
+            (BoundAction.DriveUp, "controls.drive_up"), (BoundAction.DriveLeft, "controls.drive_left"), (BoundAction.DriveDown, "controls.drive_down"),
+            (BoundAction.DriveRight, "controls.drive_right"), (BoundAction.Pause, "controls.menu"),
         ];
         var keys = new UiText[KeyBindings.Actions.Count];
         for (var i = 0; i < rows.Length; i++)
@@ -150,9 +152,9 @@ public static class PauseScreenBuilder
             var action = rows[i].Action;
             keys[(int)action] = Toggle(engine, page, rows[i].Name, 0.64f - (i * 0.095f), () => owners.Settings.StartRebinding(action));
         }
-        var reset = UiBuilder.Button(engine, "Reset Keys", page, "RESET KEYS", UiBuilder.Panel, () => owners.Settings.ResetKeys());
+        var reset = UiBuilder.Button(engine, "Reset Keys", page, "controls.reset_keys", UiBuilder.Panel, () => owners.Settings.ResetKeys());
         reset.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.3f, 0.1f), Vector2.Zero, new Vector2(240f, 72f));
-        var back = UiBuilder.Button(engine, "Back", page, "BACK", UiBuilder.Go, () => owners.Menu.Back());
+        var back = UiBuilder.Button(engine, "Back", page, "common.back", UiBuilder.Go, () => owners.Menu.Back());
         back.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.7f, 0.1f), Vector2.Zero, new Vector2(220f, 72f));
         page.SetActive(false);
         return (page, keys);
@@ -167,7 +169,7 @@ public static class PauseScreenBuilder
     }
 
     private static void Button(Engine engine, Entity page, string text, float y, Vector4 colour, Action onClick) =>
-        UiBuilder.Button(engine, text, page, text, colour, onClick).Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, y), Vector2.Zero, WideButton);
+        UiBuilder.Button(engine, UiBuilder.NameOf(text), page, text, colour, onClick).Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, y), Vector2.Zero, WideButton);
 
     private static void Hint(Engine engine, Entity page, string text, float y, float size = 24f)
     {
@@ -180,12 +182,12 @@ public static class PauseScreenBuilder
     private static UiText Stepper(Engine engine, Entity page, string name, float y, Action<float, RectTransform> change)
     {
         Caption(engine, page, name, y);
-        var value = UiBuilder.Label(engine, name + " Value", page, "", 30f);
+        var value = UiBuilder.Label(engine, UiBuilder.NameOf(name) + " Value", page, "", 30f);
         value.Color = UiBuilder.Accent;
         RectTransform down = null!, up = null!;
-        down = UiBuilder.Button(engine, name + " Down", page, "-", UiBuilder.Accent, () => change(-GameSettings.Step, down)).Entity.GetComponent<RectTransform>()!;
+        down = UiBuilder.Button(engine, UiBuilder.NameOf(name) + " Down", page, "-", UiBuilder.Accent, () => change(-GameSettings.Step, down)).Entity.GetComponent<RectTransform>()!;
         down.Place(new Vector2(0.5f, y), new Vector2(90f, 0f), StepButton);
-        up = UiBuilder.Button(engine, name + " Up", page, "+", UiBuilder.Accent, () => change(GameSettings.Step, up)).Entity.GetComponent<RectTransform>()!;
+        up = UiBuilder.Button(engine, UiBuilder.NameOf(name) + " Up", page, "+", UiBuilder.Accent, () => change(GameSettings.Step, up)).Entity.GetComponent<RectTransform>()!;
         up.Place(new Vector2(0.5f, y), new Vector2(260f, 0f), StepButton);
         value.Rect!.Place(new Vector2(0.5f, y), new Vector2(175f, 0f), new Vector2(100f, 50f));
         return value;
@@ -194,7 +196,7 @@ public static class PauseScreenBuilder
     /// <summary>A row "NAME  [value]" where the value is the button; returns its label.</summary>
     private static UiText Toggle(Engine engine, Entity page, string name, float y, Action toggle)
     {
-        var button = UiBuilder.Button(engine, name + " Toggle", page, "", UiBuilder.Accent, toggle);
+        var button = UiBuilder.Button(engine, UiBuilder.NameOf(name) + " Toggle", page, "", UiBuilder.Accent, toggle);
         button.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, y), new Vector2(175f, 0f), ToggleButton);
         Caption(engine, page, name, y);
         var label = button.Entity.GetComponentInChildren<UiText>(includeInactive: true)!;
@@ -205,11 +207,11 @@ public static class PauseScreenBuilder
     /// <summary>The same vibration switch as the HUD's: both follow the one stored value.</summary>
     private static void Vibration(Engine engine, Entity page, BoolScriptableData hapticsOn, float y)
     {
-        var label = Toggle(engine, page, "VIBRATION", y, () => { });
+        var label = Toggle(engine, page, "settings.vibration", y, () => { });
         var button = label.Entity.GetComponentInParent<UiButton>()!;
         button.OnClick.Clear();
-        label.Text = "ON";
-        var off = UiBuilder.Label(engine, "Off", button.Entity, "OFF", 28f);
+        label.SetText(TextIds.On);
+        var off = UiBuilder.Label(engine, "Off", button.Entity, TextIds.Off, 28f);
         off.Rect!.Stretch(8f);
         off.Entity.SetActive(false);
         var toggle = button.Entity.AddComponent<ToggleHaptics>(t =>
@@ -222,5 +224,5 @@ public static class PauseScreenBuilder
     }
 
     private static void Caption(Engine engine, Entity page, string name, float y) =>
-        UiBuilder.Label(engine, name, page, name, 26f, UiAlignment.MiddleLeft).Rect!.Place(new Vector2(0.5f, y), new Vector2(-130f, 0f), new Vector2(300f, 50f));
+        UiBuilder.Label(engine, UiBuilder.NameOf(name), page, name, 26f, UiAlignment.MiddleLeft).Rect!.Place(new Vector2(0.5f, y), new Vector2(-130f, 0f), new Vector2(300f, 50f));
 }

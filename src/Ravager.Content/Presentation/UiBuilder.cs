@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ravager.Content.Texts;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
 
@@ -46,12 +47,16 @@ public static class UiBuilder
         return image;
     }
 
+    /// <summary>
+    /// A label showing <paramref name="text"/>: the id of a text of the tables ("hud.goal"), or for
+    /// figures and signs with no letter in them ("0", "+", "$") the characters themselves.
+    /// </summary>
     public static UiText Label(Engine engine, string name, Entity parent, string text, float size, UiAlignment alignment = UiAlignment.MiddleCenter)
     {
         var rect = Rect(engine, name, parent);
         return rect.Entity.AddComponent<UiText>(t =>
         {
-            t.Text = text;
+            Show(t, text);
             t.FontSize = size;
             t.Alignment = alignment;
         });
@@ -67,6 +72,21 @@ public static class UiBuilder
         button.OnClick.Add(onClick);
         return button;
     }
+
+    /// <summary>
+    /// Anything with a letter in it is read as a text id, so a sentence written straight into a
+    /// builder shows as its own id and fails the check that every id is in every table.
+    /// </summary>
+    public static void Show(UiText label, string text)
+    {
+        if (text.Any(char.IsLetter))
+            label.SetText(text);
+        else
+            label.Text = text;
+    }
+
+    /// <summary>An entity named after a text is named by its English words, whichever language is shown.</summary>
+    public static string NameOf(string textId) => GameTexts.English.Texts.GetValueOrDefault(textId, textId);
 
     /// <summary>Places a rectangle by its centre relative to the parent's centre.</summary>
     public static RectTransform Place(this RectTransform rect, Vector2 anchor, Vector2 offset, Vector2 size) =>

@@ -18,7 +18,7 @@ public static class HomeButtonBuilder
     public static Entity Build(Engine engine, AppDataBank bank, PlayerScene player)
     {
         var home = player.Hud.Canvas.AddComponent<HomeButton>(h => h.vehicle = player.Vehicle.Controller);
-        var button = UiBuilder.Button(engine, "Home Button", player.Hud.Canvas, "HOME", UiBuilder.Accent, home.GoHome);
+        var button = UiBuilder.Button(engine, "Home Button", player.Hud.Canvas, "hud.home", UiBuilder.Accent, home.GoHome);
         // Above the advert banner's strip, so the banner never covers it.
         button.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0f), new Vector2(130f, Services.ServiceScreenBuilder.BannerHeight + 56f), new Vector2(200f, 84f));
         button.Entity.AddComponent<Animator>(a => a.Controller = Pulse());

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Ravager.Game.Presentation;
 using Ravager.Game.Zombies;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
@@ -29,7 +29,7 @@ public sealed class UpdateKillCount : Component
     public void UpdateText(int kills, int totalZombies)
     {
         var needed = LevelProgress.KillsNeeded(totalZombies);
-        killCountText.Text = string.Create(CultureInfo.InvariantCulture, $"{kills}/{needed}");
+        killCountText.SetText(TextIds.Kills, kills, needed);
         if (kills > needed)
             Entity.SetActive(false);
     }

@@ -66,6 +66,7 @@ public static class SaveKeys
     public const string Fullscreen = "Fullscreen";
     public const string Vsync = "Vsync";
     public const string InterfaceScale = "InterfaceScale";
+    public const string Language = "Language";
 
     /// <summary>The moment form of "Last Time Saved UTC" (round-trip, so it parses back exactly).</summary>
     public const string MomentFormat = "o";

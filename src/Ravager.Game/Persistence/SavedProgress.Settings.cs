@@ -3,7 +3,7 @@ using Ravager.Platform.Ui;
 
 namespace Ravager.Game.Persistence;
 
-/// <summary>The player's desktop settings: volumes, window and interface size.</summary>
+/// <summary>The player's desktop settings: volumes, window and interface size, language.</summary>
 public sealed partial class SavedProgress
 {
     /// <summary>0..1, full when never set; a stored value out of range or not a number reads clamped or full.</summary>
@@ -47,6 +47,19 @@ public sealed partial class SavedProgress
     {
         get => Fraction(SaveKeys.InterfaceScale, 1f, UiSystem.MinInterfaceScale, UiSystem.MaxInterfaceScale);
         set => Store.SetFloat(SaveKeys.InterfaceScale, Math.Clamp(value, UiSystem.MinInterfaceScale, UiSystem.MaxInterfaceScale));
+    }
+
+    /// <summary>The language the player chose, as its tag ("de", "pt-BR"); null until one is chosen.</summary>
+    public string? Language
+    {
+        get => Store.GetString(SaveKeys.Language) is { Length: > 0 } tag ? tag : null;
+        set
+        {
+            if (value is null)
+                Store.DeleteKey(SaveKeys.Language);
+            else
+                Store.SetString(SaveKeys.Language, value);
+        }
     }
 
     private float Fraction(string key, float fallback, float min, float max = 1f)

@@ -10,7 +10,7 @@ namespace Ravager.Game.Presentation;
 
 /// <summary>
 /// The player's desktop settings: master and effects volume, fullscreen (also F11 and Alt+Enter),
-/// vsync and interface size (50 % to 150 %). Restored from saved progress when created, stored at every change,
+/// vsync, interface size (50 % to 150 %) and language. Restored from saved progress when created, stored at every change,
 /// and shown on the settings page's value labels.
 /// </summary>
 public sealed class GameSettings : Component
@@ -59,7 +59,7 @@ public sealed class GameSettings : Component
         Engine.Input.KeysTaken = true;
         // The press that chose the row is not the new key.
         rebindFrame = Engine.Time.FrameCount;
-        Show(bindingTexts[(int)action], "PRESS A KEY");
+        bindingTexts[(int)action].SetText(TextIds.PressAKey);
     }
 
     public void ResetKeys()
@@ -101,7 +101,7 @@ public sealed class GameSettings : Component
     private void ShowBindings()
     {
         foreach (var a in KeyBindings.Actions)
-            Show(bindingTexts[(int)a], Engine.Input.Bindings[a].ToString().ToUpperInvariant());
+            ShowKey(bindingTexts[(int)a], Engine.Input.Bindings[a]);
     }
 
     public void ChangeMasterVolume(float by) => Change(p => p.MasterVolume = Rounded(p.MasterVolume + by));
@@ -145,6 +145,9 @@ public sealed class GameSettings : Component
 
     public void ToggleVsync() => Change(p => p.Vsync = !p.Vsync);
 
+    /// <summary>Every text on screen reads in the next language at once.</summary>
+    public void NextLanguage() => LanguageChoice.Next(Engine.Ui.Texts, progress);
+
     public void ResetToDefaults() => Change(p =>
     {
         p.MasterVolume = 1f;
@@ -180,18 +183,26 @@ public sealed class GameSettings : Component
         Engine.Ui.InterfaceScale = progress.InterfaceScale;
         Engine.Window.Fullscreen = progress.Fullscreen;
         Engine.Window.Vsync = progress.Vsync;
-        Show(masterVolumeText, Percent(progress.MasterVolume));
-        Show(effectsVolumeText, Percent(progress.EffectsVolume));
-        Show(musicVolumeText, Percent(progress.MusicVolume));
-        Show(interfaceScaleText, Percent(progress.InterfaceScale));
-        Show(fullscreenText, progress.Fullscreen ? "ON" : "OFF");
-        Show(vsyncText, progress.Vsync ? "ON" : "OFF");
+        ShowPercent(masterVolumeText, progress.MasterVolume);
+        ShowPercent(effectsVolumeText, progress.EffectsVolume);
+        ShowPercent(musicVolumeText, progress.MusicVolume);
+        ShowPercent(interfaceScaleText, progress.InterfaceScale);
+        fullscreenText.SetText(progress.Fullscreen ? TextIds.On : TextIds.Off);
+        vsyncText.SetText(progress.Vsync ? TextIds.On : TextIds.Off);
     }
 
     // Steps of a tenth land on exact tenths, so ten presses down always reach silence.
     private static float Rounded(float v) => MathF.Round(v * 10f) / 10f;
 
-    private static string Percent(float v) => ((int)MathF.Round(v * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+    private static void ShowPercent(UiText text, float v) => text.SetText(TextIds.Percent, (int)MathF.Round(v * 100f));
 
-    private static void Show(UiText text, string value) => text.Text = value;
+    /// <summary>A letter or figure key shows as itself; a key named by a word (SPACE) in the language in use.</summary>
+    private static void ShowKey(UiText text, InputKey key)
+    {
+        var name = key.ToString();
+        if (name.Length == 1)
+            text.Text = name;
+        else
+            text.SetText(TextIds.Key(name));
+    }
 }

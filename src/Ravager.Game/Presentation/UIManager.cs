@@ -1,4 +1,3 @@
-using System.Globalization;
 using Ravager.Game.Level;
 using Ravager.Game.Vehicle;
 using Ravager.Platform.Scenes;
@@ -23,11 +22,9 @@ public sealed class UIManager : Component
 
     /// <summary>Shows the cash a revival costs for a stack of <paramref name="stacked"/>: half of it.</summary>
     public void UpdateLostCashCount(int stacked) =>
-        lostCashCount.Text = "-" + LevelProgress.CashShownLost(stacked).ToString(CultureInfo.InvariantCulture);
+        lostCashCount.SetText(TextIds.MoneyLost, LevelProgress.CashShownLost(stacked));
 
-    public void SetLoseTextToKilledByBoss() => SetLoseText("You Died!");
+    public void SetLoseTextToKilledByBoss() => loseText.SetText(TextIds.YouDied);
 
-    public void SetLoseTextToRanOutOfGas() => SetLoseText("Ran Out Of Gas!");
-
-    private void SetLoseText(string text) => loseText.Text = text;
+    public void SetLoseTextToRanOutOfGas() => loseText.SetText(TextIds.RanOutOfGas);
 }

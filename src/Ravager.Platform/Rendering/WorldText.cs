@@ -1,12 +1,26 @@
 using System.Numerics;
 using Ravager.Platform.Scenes;
+using Ravager.Platform.Ui;
 
 namespace Ravager.Platform.Rendering;
 
 /// <summary>Text floating at its entity's position, always facing the viewer (pop-ups, labels).</summary>
 public sealed class WorldText : Component
 {
-    public string Text { get; set; } = "";
+    [EditorField] private TextLookup text = new();
+
+    /// <summary>What the sign reads now: a plain string set here, or the catalog's text for <see cref="TextId"/> in the language in use.</summary>
+    public string Text
+    {
+        // A label not yet on an entity has no catalog to look in.
+        get => text.Resolve((Entity as Entity)?.Engine.Ui.Texts);
+        set => text.SetPlain(value ?? "");
+    }
+
+    public string? TextId => text.Id;
+
+    /// <summary>Shows the catalog's text <paramref name="id"/>, looked up again when the language changes.</summary>
+    public void SetText(string id) => text.SetId(id, null);
 
     public Vector4 Color { get; set; } = Colors.White;
 

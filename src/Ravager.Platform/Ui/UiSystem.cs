@@ -29,6 +29,9 @@ public sealed partial class UiSystem(Engine engine) : EngineSystem
     /// <summary>Late, so that cameras have moved before world-following labels are placed.</summary>
     public override int Order => 1000;
 
+    /// <summary>The texts of every language and the one in use; labels look their texts up here.</summary>
+    public TextCatalog Texts { get; } = new();
+
     /// <summary>Measures text for wrapping; the window host puts in one that knows its font.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
 

@@ -15,13 +15,29 @@ public sealed class UiText : UiGraphic
     private float linesWidth = -1f;
     private bool linesWrap;
     private ITextMeasurer? linesMeasurer;
+    [EditorField] private TextLookup text = new();
 
     public UiText()
     {
         RaycastTarget = false;
     }
 
-    public string Text { get; set; } = "";
+    /// <summary>What the label shows now: a plain string set here, or the catalog's text for <see cref="TextId"/> in the language in use.</summary>
+    public string Text
+    {
+        // A label not yet on an entity has no catalog to look in.
+        get => text.Resolve((Entity as Entity)?.Engine.Ui.Texts);
+        set => text.SetPlain(value ?? "");
+    }
+
+    /// <summary>The id of the catalog text shown, if the label shows one.</summary>
+    public string? TextId => text.Id;
+
+    /// <summary>Shows the catalog's text <paramref name="id"/>, looked up again when the language changes.</summary>
+    public void SetText(string id) => text.SetId(id, null);
+
+    /// <summary>Shows the catalog's text <paramref name="id"/> with its holes filled by <paramref name="args"/> in the language's way.</summary>
+    public void SetText(string id, params object?[] args) => text.SetId(id, args);
 
     public float FontSize { get; set; } = 36f;
 
@@ -46,20 +62,20 @@ public sealed class UiText : UiGraphic
     /// <summary>Lines of the text for a rectangle <paramref name="width"/> by <paramref name="height"/> canvas units wide.</summary>
     public IReadOnlyList<TextLine> GetLines(ITextMeasurer measurer, float width, float height)
     {
-        var text = Text ?? "";
-        if (ReferenceEquals(text, linesText) && linesSize == FontSize && linesWidth == width && linesWrap == Wrap && ReferenceEquals(measurer, linesMeasurer))
+        var shown = Text;
+        if (ReferenceEquals(shown, linesText) && linesSize == FontSize && linesWidth == width && linesWrap == Wrap && ReferenceEquals(measurer, linesMeasurer))
             return lines;
-        linesText = text;
+        linesText = shown;
         linesSize = FontSize;
         linesWidth = width;
         linesWrap = Wrap;
         linesMeasurer = measurer;
         var size = FontSize;
-        TextWrapper.Wrap(text, size, width, Wrap, measurer, lines);
+        TextWrapper.Wrap(shown, size, width, Wrap, measurer, lines);
         while (MinFontSize > 0f && size > MinFontSize && !Fits(measurer, size, width, height))
         {
             size = MathF.Max(MinFontSize, size - 2f);
-            TextWrapper.Wrap(text, size, width, Wrap, measurer, lines);
+            TextWrapper.Wrap(shown, size, width, Wrap, measurer, lines);
         }
         LaidOutFontSize = size;
         return lines;

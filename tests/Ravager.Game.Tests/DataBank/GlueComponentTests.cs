@@ -90,7 +90,28 @@ public sealed class GlueComponentTests
         Assert.Equal("37", label.Text);
         data.Value = 1200;
         g.Holder.GetComponent<UpdateTextBasedOnScriptableData>()!.UpdateText();
-        Assert.Equal("1200", label.Text);
+        Assert.Equal("1,200", label.Text);
+    }
+
+    [Theory]
+    [InlineData("en", "1,234,567")]
+    [InlineData("es", "1.234.567")]
+    [InlineData("de", "1.234.567")]
+    [InlineData("fr", "1\u00a0234\u00a0567")]
+    [InlineData("pt-BR", "1.234.567")]
+    public void The_number_label_groups_digits_as_the_language_does_once_it_is_switched(string language, string shown)
+    {
+        using var g = new Glue();
+        var label = g.Holder.AddComponent<UiText>();
+        g.Holder.AddComponent<UpdateTextBasedOnScriptableData>(u =>
+        {
+            u.text = label;
+            u.data = g.Int("cash", 1234567);
+        });
+        g.Run(0.05f);
+        Assert.True(g.Holder.Engine.Ui.Texts.Use(language), $"no table for {language}");
+        // Nothing sets the label again: it looks itself up in the new language.
+        Assert.Equal(shown, label.Text);
     }
 
     [Theory]

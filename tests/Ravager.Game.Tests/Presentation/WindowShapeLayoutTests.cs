@@ -50,10 +50,10 @@ public class WindowShapeLayoutTests
     }
 
     [Theory]
-    [InlineData(7)]
-    [InlineData(123456)]
-    [InlineData(9999999)]
-    public void The_bank_shows_on_one_line_however_big(int bank)
+    [InlineData(7, "7")]
+    [InlineData(123456, "123,456")]
+    [InlineData(9999999, "9,999,999")]
+    public void The_bank_shows_on_one_line_however_big(int bank, string shown)
     {
         using var run = Playing(1280, 720);
         run.Game.DataBank.cashInBank.Value = bank;
@@ -63,7 +63,7 @@ public class WindowShapeLayoutTests
         var value = texts.Single(t => t.Entity.Name == "Value" && t.Transform.Parent?.Entity.Name == "Banked Cash");
         var rect = value.GetComponent<RectTransform>()!.CanvasRect;
         var lines = value.GetLines(run.Engine.Ui.TextMeasurer, rect.Width, rect.Height);
-        Assert.Equal(bank.ToString(System.Globalization.CultureInfo.InvariantCulture), value.Text);
+        Assert.Equal(shown, value.Text);
         Assert.Single(lines);
         Assert.True(lines[0].Width <= rect.Width, $"{bank} is {lines[0].Width} wide in a {rect.Width} wide counter");
     }

@@ -14,7 +14,7 @@ namespace Ravager.Game.Tests.Support;
 /// </summary>
 public sealed class GameRun : IDisposable
 {
-    public GameRun(IKeyValueStore? store = null, string? remoteConfig = null, bool adsEnabled = true, int? world = null, bool tutorial = false, string? startupNotice = null, bool answerConsent = true, bool console = false)
+    public GameRun(IKeyValueStore? store = null, string? remoteConfig = null, bool adsEnabled = true, int? world = null, bool tutorial = false, string? startupNotice = null, bool answerConsent = true, bool console = false, string? systemLanguage = null)
     {
         DataDir = Path.Combine(Path.GetTempPath(), "ravager-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
@@ -35,6 +35,7 @@ public sealed class GameRun : IDisposable
             // Scenes under test play on; only the tutorial's own tests wait for its taps.
             SkipTutorial = !tutorial,
             Console = console,
+            SystemLanguage = systemLanguage,
         });
         // The question sits over everything and has the keys; answered, the keys and taps reach the game.
         if (answerConsent)

@@ -1,3 +1,4 @@
+using Ravager.Content.Texts;
 using Ravager.Platform;
 using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Hosting;
@@ -6,12 +7,13 @@ using Ravager.Platform.Storage;
 
 namespace Ravager.Game.Tests.Support;
 
-/// <summary>A bare engine with one empty scene loaded, for components tested on their own.</summary>
+/// <summary>A bare engine with the game's texts and one empty scene loaded, for components tested on their own.</summary>
 public sealed class TestEngine : IDisposable
 {
     public TestEngine(IKeyValueStore? store = null, ulong seed = 1)
     {
         Engine = new Engine(new EngineOptions { Log = Log, Clock = Clock, Store = store ?? new MemoryStore(), Seed = seed });
+        GameTexts.Install(Engine);
         Host = new HeadlessHost(Engine);
         Engine.Scenes.Register(new SceneDefinition(TestSceneIndex, "Test", _ => { }));
         Engine.Scenes.LoadScene(TestSceneIndex);

@@ -1,5 +1,5 @@
 using System.Collections;
-using System.Globalization;
+using Ravager.Game.Presentation;
 using Ravager.Platform.Routines;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Tweens;
@@ -7,7 +7,7 @@ using Ravager.Platform.Ui;
 
 namespace Ravager.Game.DataBank.Glue;
 
-/// <summary>Shows an int as its decimal number: on the first frame (after a delay when asked), and whenever wiring calls <see cref="UpdateText"/>.</summary>
+/// <summary>Shows an int as a number written the way the language in use writes it: on the first frame (after a delay when asked), and whenever wiring calls <see cref="UpdateText"/>.</summary>
 public sealed class UpdateTextBasedOnScriptableData : Component
 {
     [Required] public UiText text = null!;
@@ -23,7 +23,7 @@ public sealed class UpdateTextBasedOnScriptableData : Component
             UpdateText();
     }
 
-    public void UpdateText() => text.Text = data.Value.ToString(CultureInfo.InvariantCulture);
+    public void UpdateText() => text.SetText(TextIds.Number, data.Value);
 
     private IEnumerator UpdateAfterDelay()
     {
