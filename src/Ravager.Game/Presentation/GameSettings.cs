@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Ravager.Game.Persistence;
 using Ravager.Platform.Diagnostics;
