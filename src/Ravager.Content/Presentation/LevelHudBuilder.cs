@@ -68,8 +68,9 @@ public static class LevelHudBuilder
         percentText.Rect!.Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(80f, 40f));
         UiBuilder.Label(engine, "Percent Sign", cleared.Entity, "hud.cleared", 22f, UiAlignment.MiddleLeft).Rect!.Place(new Vector2(0f, 0.5f), new Vector2(145f, 0f), new Vector2(130f, 36f));
         var percent = cleared.Entity.AddComponent<Percent>(p => p.percentText = percentText);
-        // The percent shows once every spawn area has spawned its zombies.
-        cleared.Entity.AddComponent<ScriptableEventListener>(l =>
+        // The percent shows once every spawn area has spawned its zombies; the canvas listens, as the
+        // counter may still be hidden with the bar when they have.
+        canvas.AddComponent<ScriptableEventListener>(l =>
         {
             l.m_event = wiring.LevelSpawnEvent;
             l.OnInvoked.Add(percent.GameLoaded);

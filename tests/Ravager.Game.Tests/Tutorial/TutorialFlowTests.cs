@@ -37,6 +37,7 @@ public class TutorialFlowTests
         Assert.True(t.Shows(m.progressBarTutorial));
         Assert.True(m.progressBar.ActiveSelf);
         Assert.True(cleared.ActiveInHierarchy);
+        Assert.Equal("0", cleared.GetComponent<Percent>()!.percentText.Text);
         Assert.True(t.Frozen);
 
         t.TapKey(InputKey.Space);
