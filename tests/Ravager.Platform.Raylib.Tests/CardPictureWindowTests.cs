@@ -1,6 +1,8 @@
+using Ravager.Content.Economy.Upgrades;
 using Ravager.Content.Presentation;
 using Ravager.Game.Economy.Armory;
 using Ravager.Game.Garage;
+using Ravager.Game.Vehicle;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
@@ -48,15 +50,34 @@ public class CardPictureWindowTests
         Assert.True(violet > slot.Width * slot.Height * 0.05f, $"{violet} violet pixels in the VIOLET card's picture slot {slot}");
     }
 
-    [SkippableFact]
-    public void The_weapons_menu_shows_each_weapon_in_both_layouts()
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_weapons_menu_shows_each_weapon_and_with_adverts_on_its_free_button(bool bigLayout)
     {
         Skip.IfNot(RaylibHost.DisplayAvailable(), DemoWindowRun.NoDisplay);
         var pictures = new Dictionary<string, (ModelPicture Picture, UiRect Screen)>();
-        var shot = GameShot.Take("weapon-pictures", (engine, _) => engine.FindComponent<WeaponsScreen>(includeInactive: true)!.Open(),
-            drawn: engine => Collect(engine, pictures));
+        var free = new Dictionary<string, UiRect>();
+        var shot = GameShot.Take("weapon-pictures", (engine, host) =>
+        {
+            engine.FindComponent<PurchaseManager>(includeInactive: true)!.UsingBigUpgradePanel = bigLayout;
+            var vehicle = RavagerController.Instance(engine)!;
+            var pad = engine.FindComponent<WeaponsShop>()!.Transform.Position;
+            vehicle.rb!.Position = pad;
+            vehicle.Transform.Position = pad;
+            host.Run(40);
+            Assert.True(engine.FindComponent<WeaponsScreen>()!.IsOpen, "driving onto the pad opened no weapons menu");
+        }, drawn: engine =>
+        {
+            Collect(engine, pictures);
+            var buttons = new List<UiButton>();
+            engine.FindComponents(buttons);
+            foreach (var b in buttons.Where(b => b.Entity.Name == "Video"))
+                free[b.Transform.Parent!.Parent!.Entity.Name] = b.Entity.GetComponent<RectTransform>()!.ScreenRect;
+        }, ads: true);
 
-        foreach (var title in new[] { "GUN", "ROLLER", "ROCKETS" })
+        var shown = bigLayout ? new[] { "GUN", "ROLLER", "ROCKETS" } : ["GUN"];
+        foreach (var title in shown)
         {
             var (picture, slot) = pictures[title];
             Assert.True(picture.Rendered, $"the {title} picture was never rendered");
@@ -65,7 +86,17 @@ public class CardPictureWindowTests
             var model = shot.Count((int)slot.X, (int)slot.Y, (int)slot.XMax, (int)slot.YMax, c => Math.Abs(c.R - card.R) + Math.Abs(c.G - card.G) + Math.Abs(c.B - card.B) > 60);
             Assert.True(model > slot.Width * slot.Height * 0.08f, $"{model} pixels of the {title} model in its slot {slot} on screen");
         }
+        // With $0 in the bank every weapon shown offers its video, and the button is drawn on its card.
+        foreach (var title in shown)
+        {
+            Assert.True(free.TryGetValue(title, out var rect), $"no FREE button on the {title} card with adverts on");
+            var video = ToColor(ShopScreenBuilder.VideoColor);
+            var drawn = shot.Count((int)rect.X, (int)rect.Y, (int)rect.XMax, (int)rect.YMax, c => Math.Abs(c.R - video.R) + Math.Abs(c.G - video.G) + Math.Abs(c.B - video.B) < 40);
+            Assert.True(drawn > rect.Width * rect.Height * 0.3f, $"the FREE button at {rect} is not drawn ({drawn} pixels of its colour)");
+        }
     }
+
+    private static Color ToColor(System.Numerics.Vector4 c) => new((byte)(c.X * 255f), (byte)(c.Y * 255f), (byte)(c.Z * 255f), (byte)255);
 
     /// <summary>Each card's picture by the card's title, with where the open menu showed it.</summary>
     private static void Collect(Engine engine, Dictionary<string, (ModelPicture, UiRect)> pictures)

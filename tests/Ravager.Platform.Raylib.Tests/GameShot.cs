@@ -7,13 +7,13 @@ using Ravager.Platform.Storage;
 namespace Ravager.Platform.Raylib.Tests;
 
 /// <summary>
-/// The game installed headless in world 0 past its start (consent declined, no adverts, and what
+/// The game installed headless in world 0 past its start (consent declined, no adverts unless asked, and what
 /// the test stores first), arranged by the test, then one frame of it drawn in the window.
 /// RAVAGER_KEEP_SHOT=PATH keeps the frame; <c>drawn</c> sees the engine as the window left it.
 /// </summary>
 internal static class GameShot
 {
-    public static Screenshot Take(string name, Action<Engine, HeadlessHost> arrange, Action<MemoryStore>? stored = null, Action<Engine>? drawn = null)
+    public static Screenshot Take(string name, Action<Engine, HeadlessHost> arrange, Action<MemoryStore>? stored = null, Action<Engine>? drawn = null, bool ads = false)
     {
         var path = Path.Combine(Path.GetTempPath(), $"ravager-{name}-{Environment.ProcessId}.png");
         var data = Path.Combine(Path.GetTempPath(), $"ravager-{name}-data-{Environment.ProcessId}");
@@ -24,7 +24,7 @@ internal static class GameShot
             store.SetString("AmbrelConsent", "Declined");
             stored?.Invoke(store);
             using var engine = new Engine(new EngineOptions { Seed = 1, Store = store, Clock = new ManualClock(new DateTime(2026, 5, 4, 10, 0, 0)) });
-            GameContent.Install(engine, new GameSetup(data, null) { AdsEnabled = false, SkipTutorial = true });
+            GameContent.Install(engine, new GameSetup(data, null) { AdsEnabled = ads, SkipTutorial = true });
             var host = new HeadlessHost(engine);
             host.RunSeconds(3f);
             arrange(engine, host);

@@ -115,6 +115,44 @@ public sealed class WeaponsShopInPlayTests
         Assert.False(Owned(run.Engine.Saved, weapon));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_adverts_on_a_short_bank_shows_free_on_each_card_and_free_plays_that_weapons_video(bool bigLayout)
+    {
+        using var run = Start(bank: 10, adsEnabled: true);
+        Manager(run).UsingBigUpgradePanel = bigLayout;
+        DriveOntoPad(run);
+        var cards = new[] { ("GUN", PurchaseManager.GunRewardName), ("ROLLER", PurchaseManager.RollerRewardName), ("ROCKETS", PurchaseManager.RocketLauncherRewardName) };
+        var layout = bigLayout ? Manager(run).bigLayout : Manager(run).smallLayout;
+
+        foreach (var (card, reward) in cards)
+        {
+            var free = layout.Transform.Find(card) ?? FindBelow(layout.Transform, card);
+            var button = free!.Find("Buy Panel")!.Find("Video")!;
+            Assert.True(button.Entity.ActiveInHierarchy, $"no FREE button on the {card} card with adverts on and $10 in the bank");
+            Assert.Equal("FREE", button.Entity.GetComponentInChildren<Platform.Ui.UiText>()!.Text);
+            button.Entity.GetComponent<Platform.Ui.UiButton>()!.Click();
+            var services = run.Engine.FindComponent<PublisherStandIn>()!;
+            Assert.Equal(reward, services.Overlay?.PlacementName);
+            services.CloseOverlay();
+            run.Host.Run(2);
+        }
+        Assert.Equal(10, run.Game.DataBank.cashInBank.Value);
+    }
+
+    private static Platform.Scenes.Transform? FindBelow(Platform.Scenes.Transform t, string name)
+    {
+        foreach (var child in t.Children)
+        {
+            if (child.Entity.Name == name)
+                return child;
+            if (FindBelow(child, name) is { } found)
+                return found;
+        }
+        return null;
+    }
+
     [Fact]
     public void A_watched_roller_video_unlocks_it_and_the_page_shows_the_roller_with_the_way_back_to_saws()
     {
