@@ -165,7 +165,6 @@ public static class ProgressContent
             l.ui = ui;
             l.ranOutOfGas = player.Bank.ranOutOfGas;
             l.diedByBoss = player.Bank.diedByBoss;
-            l.panel = screen;
         });
     }
 }

@@ -34,6 +34,12 @@ public static class HudBuilder
     /// </summary>
     public static readonly Vector2 PlayRoom = new(1100f, 620f);
 
+    /// <summary>Half the fill's height: the fill is inset 7 px within the 300 px back, so its ends are 143 px from the middle.</summary>
+    private const float FuelTravel = 143f;
+
+    /// <summary>Seconds between a lost run and its screen: the crash is seen first.</summary>
+    public const float LoseScreenDelay = 1.2f;
+
     private static readonly Vector4 CashGreen = UiColor.FromBytes(110, 230, 120);
 
     public static HudParts Build(Engine engine, VehicleDataBank bank)
@@ -135,6 +141,7 @@ public static class HudBuilder
         fill.Rect!.Stretch(7f);
         fill.FillMethod = UiFillMethod.Vertical;
         fill.FillAmount = 1f;
+        LevelMarker(engine, gauge.Entity);
         var label = UiBuilder.Label(engine, "Fuel Label", gauge.Entity, "hud.fuel", 26f);
         label.Rect!.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(40f, 34f));
         gauge.Entity.AddComponent<FuelGauge>(g =>
@@ -143,6 +150,34 @@ public static class HudBuilder
             g.lowOnGas = bank.lowOnGas;
         });
         return fill;
+    }
+
+    /// <summary>
+    /// A wedge beside the gauge that rides the top of the fill: at the bottom mark with the tank
+    /// empty, at the top mark with it full. The marks and the wedge share one anchor, so the wedge
+    /// lies on the straight line between them.
+    /// </summary>
+    private static void LevelMarker(Engine engine, Entity gauge)
+    {
+        var empty = Mark(engine, "Fuel Empty Mark", gauge, -FuelTravel);
+        var full = Mark(engine, "Fuel Full Mark", gauge, FuelTravel);
+        var marker = UiBuilder.Image(engine, "Fuel Marker", gauge, UiBuilder.Accent);
+        marker.Sprite = GaugeSprites.Marker;
+        marker.RaycastTarget = false;
+        marker.Rect!.Set(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 0.5f), new Vector2(2f, FuelTravel), new Vector2(36f, 36f));
+        marker.Entity.AddComponent<ChangePositionBasedOnFloatScriptable>(c =>
+        {
+            // The marks' names are the gauge's ends as the glue sees them: "top" is where an empty tank sits.
+            c.topPos = empty.Transform;
+            c.emptyPos = full.Transform;
+        });
+    }
+
+    private static RectTransform Mark(Engine engine, string name, Entity gauge, float y)
+    {
+        var mark = UiBuilder.Rect(engine, name, gauge);
+        mark.Set(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, y), Vector2.Zero);
+        return mark;
     }
 
     private static void ControlsHint(Engine engine, Entity canvas)
@@ -217,10 +252,36 @@ public static class HudBuilder
             p.ranOutOfGas = bank.ranOutOfGas;
             p.killPlayer = bank.killPlayer;
             p.panel = screen.Entity;
-            p.disableFailScreen = bank.App.Console.disableFailScreen;
         });
+        var failScreenOff = bank.App.Console.disableFailScreen;
+        ShowAfterLoss(canvas, bank.ranOutOfGas, failScreenOff, owner.Show, owner.Revive);
+        ShowAfterLoss(canvas, bank.killPlayer, failScreenOff, owner.Show, owner.Revive);
+        // A charger's catch raises this beside the kill, which already revives when the screen is off.
+        ShowAfterLoss(canvas, bank.diedByBoss, failScreenOff, owner.Show, revive: null);
         var revive = UiBuilder.Button(engine, "Revive Button", box.Entity, "lose.refuel_retry", UiBuilder.Go, owner.Revive);
         revive.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(420f, 90f));
         return (screen.Entity, revive);
+    }
+
+    /// <summary>A moment after a lost run the screen comes up, or, with the tuning console's fail screen off, the vehicle comes back at once so footage goes on.</summary>
+    private static void ShowAfterLoss(Entity on, ScriptableEvent lost, BoolScriptableData failScreenOff, Action show, Action? revive)
+    {
+        on.AddComponent<ScriptableEventListenerInvokeWithDelayWithBoolCheck>(l =>
+        {
+            l.m_event = lost;
+            l.delay = LoseScreenDelay;
+            l.boolToCheck = failScreenOff;
+            l.inverseCheck = true;
+            l.OnInvoked.Add(show);
+        });
+        if (revive is null)
+            return;
+        on.AddComponent<ScriptableEventListenerInvokeWithDelayWithBoolCheck>(l =>
+        {
+            l.m_event = lost;
+            l.delay = LoseScreenDelay;
+            l.boolToCheck = failScreenOff;
+            l.OnInvoked.Add(revive);
+        });
     }
 }

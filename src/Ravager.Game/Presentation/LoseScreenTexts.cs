@@ -1,21 +1,14 @@
-using System.Collections;
 using Ravager.Game.DataBank;
-using Ravager.Platform.Routines;
 using Ravager.Platform.Scenes;
 
 namespace Ravager.Game.Presentation;
 
-/// <summary>
-/// The lose screen's wiring: it says why the run ended, shows the bills a revival takes, and comes
-/// up after a death by the boss as it does after running dry.
-/// </summary>
+/// <summary>The lose screen's texts: why the run ended, and the bills a revival takes.</summary>
 public sealed class LoseScreenTexts : Component
 {
     [Required] public UIManager ui = null!;
     [Required] public ScriptableEvent ranOutOfGas = null!;
     [Required] public ScriptableEvent diedByBoss = null!;
-    [Required] public Entity panel = null!;
-    public float showDelay = 1.2f;
 
     protected override void OnEnable()
     {
@@ -39,12 +32,5 @@ public sealed class LoseScreenTexts : Component
     {
         ui.SetLoseTextToKilledByBoss();
         ui.UpdateLostCashCount();
-        StartRoutine(ShowLater());
-    }
-
-    private IEnumerator ShowLater()
-    {
-        yield return Wait.Seconds(showDelay);
-        panel.SetActive(true);
     }
 }

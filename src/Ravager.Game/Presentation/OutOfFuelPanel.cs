@@ -1,16 +1,15 @@
-using System.Collections;
 using Ravager.Game.DataBank;
 using Ravager.Game.Vehicle;
-using Ravager.Platform.Routines;
 using Ravager.Platform.Scenes;
 
 namespace Ravager.Game.Presentation;
 
 /// <summary>
-/// The lost-run screen (its texts are the lose screen's own): shown a moment after the tank runs dry
-/// or a charger catches the vehicle. Its button revives the vehicle with a full tank (and half its
-/// stack), puts it back at the start and lets it drive again. With the tuning console's fail screen
-/// turned off, the vehicle comes back so at once, without the screen, and footage goes on.
+/// The lost-run screen (its texts are the lose screen's own). The tank running dry or a charger's
+/// catch stops the vehicle at once; the screen itself is brought up a moment later by the scene's
+/// delayed listeners, which revive the vehicle instead while the tuning console has the fail screen
+/// off. Its button revives the vehicle with a full tank (and half its stack), puts it back at the
+/// start and lets it drive again.
 /// </summary>
 public sealed class OutOfFuelPanel : Component
 {
@@ -19,8 +18,6 @@ public sealed class OutOfFuelPanel : Component
     [Required] public ScriptableEvent ranOutOfGas = null!;
     [Required] public ScriptableEvent killPlayer = null!;
     [Required] public Entity panel = null!;
-    [Required] public BoolScriptableData disableFailScreen = null!;
-    public float showDelay = 1.2f;
 
     protected override void OnCreate() => panel.SetActive(false);
 
@@ -36,13 +33,17 @@ public sealed class OutOfFuelPanel : Component
         killPlayer.OnInvoked -= Caught;
     }
 
-    public void RanOut() => Lose();
+    public void RanOut() => ravager.Get(this)?.KillPlayerNow();
 
     public void Caught()
     {
-        ravager.Get(this)?.DisableMovement();
-        Lose();
+        var vehicle = ravager.Get(this);
+        vehicle?.DisableMovement();
+        vehicle?.KillPlayerNow();
     }
+
+    /// <summary>Brings the screen up.</summary>
+    public void Show() => panel.SetActive(true);
 
     /// <summary>The revive button.</summary>
     public void Revive()
@@ -54,20 +55,5 @@ public sealed class OutOfFuelPanel : Component
         vehicle.RevivePlayerFromDeath();
         vehicle.ResetGameplayToBase();
         vehicle.playerDrivingController?.SetCanWalk();
-    }
-
-    private void Lose()
-    {
-        ravager.Get(this)?.KillPlayerNow();
-        StartRoutine(ShowLater());
-    }
-
-    private IEnumerator ShowLater()
-    {
-        yield return Wait.Seconds(showDelay);
-        if (disableFailScreen.Value)
-            Revive();
-        else
-            panel.SetActive(true);
     }
 }

@@ -1,9 +1,11 @@
+using System.Numerics;
 using Ravager.Game.Economy.Upgrades;
 using Ravager.Game.Persistence;
 using Ravager.Game.Presentation;
 using Ravager.Game.Tests.Support;
 using Ravager.Game.Vehicle;
 using Ravager.Game.Zombies;
+using Ravager.Platform.Physics;
 using Ravager.Platform.Ui;
 
 namespace Ravager.Game.Tests.Level;
@@ -40,9 +42,44 @@ public class ProgressSceneTests
         lose.diedByBoss!.Invoke();
         run.Host.RunSeconds(1.5f);
 
-        Assert.True(lose.panel!.ActiveSelf);
+        Assert.True(run.Engine.FindComponent<OutOfFuelPanel>()!.panel.ActiveSelf);
         Assert.Equal("You Died!", ui.loseText!.Text);
         Assert.Equal("-0", ui.lostCashCount!.Text);
+    }
+
+    /// <summary>A lost run, by a charger's catch or a dry tank, brings the lose screen up a moment later; with the tuning console's fail screen off the vehicle comes back instead and no screen ever shows.</summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void A_lost_run_shows_its_screen_after_a_moment_unless_the_fail_screen_is_off(bool caught, bool failScreenOff)
+    {
+        using var run = new GameRun(adsEnabled: false);
+        run.RunUntilPlaying();
+        run.Game.DataBank.Console.disableFailScreen.Value = failScreenOff;
+        var vehicle = RavagerController.Instance(run.Engine)!;
+        var panel = run.Engine.FindComponent<OutOfFuelPanel>()!.panel;
+        if (caught)
+        {
+            var charger = run.Engine.CreateEntity("Charger");
+            charger.Tag = VehicleContacts.KillPlayerTag;
+            charger.Transform.Position = vehicle.Transform.Position;
+            charger.AddComponent<BoxCollider>(c =>
+            {
+                c.IsTrigger = true;
+                c.Size = new Vector3(2f, 2f, 2f);
+            });
+        }
+        else
+            vehicle.fuel.OutOfGas();
+        Assert.True(run.Host.RunUntil(() => vehicle.playerDead, 30), "the run was never lost");
+
+        run.Host.RunSeconds(1f);
+        Assert.False(panel.ActiveSelf, "the screen came up before the crash was seen");
+        run.Host.RunSeconds(0.4f);
+        Assert.Equal(!failScreenOff, panel.ActiveSelf);
+        Assert.Equal(!failScreenOff, vehicle.playerDead);
     }
 
     /// <summary>The lose screen counts half the carried bills, rounded down, as the cash a revival costs.</summary>
