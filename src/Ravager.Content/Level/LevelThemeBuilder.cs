@@ -56,7 +56,7 @@ public static class LevelThemeBuilder
     public static Material GroundMaterial(string name, WorldTheme theme)
     {
         var m = new Material(name + " Ground", theme.Ground);
-        m.SetColor(UpdateGroundMaterial.VerticalFogColor, theme.Fog);
+        m.SetColor(Material.VerticalFogColor, theme.Fog);
         return m;
     }
 

@@ -24,7 +24,8 @@ public sealed class VehiclePalette
 
     public Material CashBed { get; } = new("Cash Bed", Colors.Hex("#5B4636"));
 
-    public Material Driver { get; } = new("Driver", Colors.Hex("#FFD7A8"));
+    /// <summary>Drawn with the scene's outline, but as its own colour so footage can recolour the driver's alone.</summary>
+    public Material Driver { get; } = OwnOutline(new Material("Driver", Colors.Hex("#FFD7A8")));
 
     public Material Cash { get; } = new("Cash", Colors.Hex("#3FCB4F"));
 
@@ -35,4 +36,10 @@ public sealed class VehiclePalette
 
     /// <summary>The body tinted by the tuning console.</summary>
     public Material Custom { get; } = new("Vehicle Custom", Colors.Hex("#FF8A1C"));
+
+    private static Material OwnOutline(Material m)
+    {
+        m.SetColor(Material.OutlineColor, RenderSettings.DefaultOutlineColor);
+        return m;
+    }
 }

@@ -5,8 +5,9 @@ using Ravager.Platform.Rendering;
 namespace Ravager.Platform.Raylib.Rendering;
 
 /// <summary>
-/// Culls renderers against the view and sorts what is left into one batch per mesh, shading mode and
-/// bone table, so each batch is one instanced draw. Batches and their arrays are reused frame to frame.
+/// Culls renderers against the view and sorts what is left into one batch per mesh, shading mode,
+/// bone table and material look, so each batch is one instanced draw. Batches and their arrays are
+/// reused frame to frame.
 /// </summary>
 internal sealed class MeshBatcher : IDisposable
 {
@@ -52,7 +53,7 @@ internal sealed class MeshBatcher : IDisposable
         var mesh = r.Mesh!;
         var player = (r as SkinnedMeshRenderer)?.Player;
         var first = r.GetDrawMaterial(0)!;
-        var key = new BatchKey(mesh, first.Mode, player?.Animation);
+        var key = new BatchKey(mesh, first.Mode, player?.Animation, MaterialLook.Of(first));
         if (!batches.TryGetValue(key, out var batch))
         {
             batch = new Batch(key, GetGpuMesh(mesh), key.Animation is null ? null : GetBones(key.Animation));
@@ -143,7 +144,7 @@ internal readonly struct Sink(MeshBatcher batcher) : IVisibleRenderers
     public void Add(MeshRenderer renderer, in Matrix4x4 world, in Bounds placed) => batcher.Add(renderer, world, placed);
 }
 
-internal readonly record struct BatchKey(Mesh Mesh, ShadingMode Mode, BakedAnimation? Animation);
+internal readonly record struct BatchKey(Mesh Mesh, ShadingMode Mode, BakedAnimation? Animation, MaterialLook Look);
 
 /// <summary>The instances of one mesh drawn together this frame.</summary>
 internal sealed class Batch(BatchKey key, GpuMesh gpu, BoneTexture? bones) : IDisposable

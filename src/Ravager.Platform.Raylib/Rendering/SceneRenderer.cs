@@ -10,7 +10,8 @@ namespace Ravager.Platform.Raylib.Rendering;
 /// <summary>
 /// Draws a frame of the engine's scenes from the camera rig's view: instanced and GPU-skinned
 /// meshes with light and fog, their outlines (drawn by the crowd's box figures in their own pass,
-/// by every other mesh as a shell after it), the sky where it shows, then blended meshes,
+/// by every other mesh as a shell after it), each in its material's outline, shading and fog
+/// colours where it has them and the scene's where not, the sky where it shows, then blended meshes,
 /// blob shadows and effects, and world-space text on top. At full resolution all of it goes
 /// straight into the window's back buffer; below it, into an off-screen frame that is then spread
 /// over the window. Nothing reads the frame back: on a software GL every full-screen pass costs
@@ -171,11 +172,14 @@ public sealed class SceneRenderer : IDisposable
                 meshShadersSetUp[index] = frame;
                 SetMeshUniforms(shader, world, fogged);
                 if (boxed)
-                {
                     shader.Set("uOutlineWidth", outlineWidth);
-                    shader.Set("uOutline", settings.OutlineColor);
-                }
             }
+            var look = batch.Key.Look;
+            if (boxed)
+                shader.Set("uOutline", look.OutlineOr(settings.OutlineColor));
+            if (fogged)
+                shader.Set("uFogColor", Rgb(look.FogOr(fog.Color)));
+            shader.Set("uShade", look.ShadeOrAmbient);
             shader.Set("uUnlit", batch.Key.Mode == ShadingMode.Lit ? 0 : 1);
             if (batch.Key.Mode == ShadingMode.Transparent)
                 Rlgl.DisableDepthMask();
@@ -202,13 +206,8 @@ public sealed class SceneRenderer : IDisposable
     /// behind what was drawn and costs only its depth test: a figure's outline costs by its size on
     /// screen, not by the screen's.
     /// </summary>
-    private void DrawHulls(Vector4 color, float width, int opaque)
+    private void DrawHulls(Vector4 sceneColor, float width, int opaque)
     {
-        var blend = color.W < 1f;
-        if (blend)
-            Rlgl.EnableColorBlend();
-        else
-            Rlgl.DisableColorBlend();
         // The shell's back faces: its front faces would hide the mesh inside.
         Rlgl.SetCullFace(1);
         for (var b = 0; b < opaque; b++)
@@ -227,8 +226,13 @@ public sealed class SceneRenderer : IDisposable
                 shader.Set("uCameraForward", view.Forward);
                 shader.Set("uOutlineWidth", width);
                 shader.Set("uBehind", OutlineBehind);
-                shader.Set("uOutline", color);
             }
+            var color = batch.Key.Look.OutlineOr(sceneColor);
+            shader.Set("uOutline", color);
+            if (color.W < 1f)
+                Rlgl.EnableColorBlend();
+            else
+                Rlgl.DisableColorBlend();
             BindBones(shader, batch);
             batch.Gpu.DrawHullInstanced(batch.Buffer.Current, batch.Count);
             UnbindBones(batch);
@@ -254,7 +258,6 @@ public sealed class SceneRenderer : IDisposable
         if (!fogged)
             return;
         var fog = settings.Fog;
-        shader.Set("uFogColor", Rgb(fog.Color));
         shader.Set("uFogRange", new Vector2(fog.Start, 1f / MathF.Max(fog.End - fog.Start, 0.001f)));
         shader.Set("uPixelRays", new Vector3(view.Width * 0.5f, view.Height * 0.5f, view.TanHalfFov / (view.Height * 0.5f)));
     }

@@ -113,6 +113,8 @@ internal static class ShaderSources
         uniform vec3 uAmbientSky;
         uniform vec3 uAmbientGround;
         uniform int uUnlit;
+        // The colour of the side turned from the light, in place of the ambient light by its alpha.
+        uniform vec4 uShade;
 
         // The face's colour and light from the triangle's last corner: faces stay flat at no per-pixel cost.
         // A box mesh is opaque, and its alpha carries which edges of the face border a face turned
@@ -150,7 +152,8 @@ internal static class ShaderSources
                 wn = dot(wn, uCameraPos - world) < 0.0 ? -wn : wn;
                 float ndl = max(dot(wn, -uLightDir), 0.0);
                 float band = smoothstep(0.05, 0.6, ndl) * 0.75 + ndl * 0.25;
-                shade = mix(uAmbientGround, uAmbientSky, wn.y * 0.5 + 0.5) + uLightColor * band;
+                vec3 ambient = mix(uAmbientGround, uAmbientSky, wn.y * 0.5 + 0.5);
+                shade = mix(ambient, uShade.rgb, uShade.a) + uLightColor * band;
             }
             vColor = vec4(color.rgb * shade, color.a);
         #ifdef BOXED

@@ -22,7 +22,16 @@ public enum ShadingMode
 public sealed class Material
 {
     public const string BaseColor = "_BaseColor";
+
+    /// <summary>The outline round the shape; without it the scene's outline colour is drawn.</summary>
     public const string OutlineColor = "_OutlineColor";
+
+    /// <summary>The colour of the side turned from the light; without it the ambient light shades it.</summary>
+    public const string ShadingColor = "_SColor";
+
+    /// <summary>The colour the surface fades to far off; without it the scene's fog colour.</summary>
+    public const string VerticalFogColor = "_VerticalFogColor";
+
     public const string SkyTint = "_SkyTint";
 
     private readonly Dictionary<string, Vector4> colors = new(StringComparer.Ordinal);
@@ -32,7 +41,6 @@ public sealed class Material
         Name = name;
         Mode = mode;
         colors[BaseColor] = baseColor;
-        colors[OutlineColor] = new Vector4(baseColor.X * 0.2f, baseColor.Y * 0.2f, baseColor.Z * 0.2f, 1f);
     }
 
     public string Name { get; set; }
@@ -53,6 +61,8 @@ public sealed class Material
 
     /// <summary>The colour under <paramref name="name"/>; transparent black when there is none.</summary>
     public Vector4 GetColor(string name) => colors.TryGetValue(name, out var c) ? c : default;
+
+    public bool TryGetColor(string name, out Vector4 color) => colors.TryGetValue(name, out color);
 
     public void SetColor(string name, Vector4 color)
     {

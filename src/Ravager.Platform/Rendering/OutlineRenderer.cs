@@ -9,7 +9,7 @@ namespace Ravager.Platform.Rendering;
 /// </summary>
 public sealed class OutlineRenderer : Component
 {
-    public Vector4 Color { get; set; } = Colors.Rgb(25, 22, 34);
+    public Vector4 Color { get; set; } = RenderSettings.DefaultOutlineColor;
 
     /// <summary>Line thickness in pixels at 720 lines.</summary>
     public float Width { get; set; } = 1.5f;

@@ -33,7 +33,11 @@ public sealed class RenderSettings
     /// <summary>Dark edges round the silhouettes of shapes, where what lies behind is further away.</summary>
     public bool OutlinesEnabled { get; set; } = true;
 
-    public Vector4 OutlineColor { get; set; } = Colors.Rgb(25, 22, 34);
+    /// <summary>The outline of every material that has no outline colour of its own.</summary>
+    public Vector4 OutlineColor { get; set; } = DefaultOutlineColor;
+
+    /// <summary>The game's dark outline, near black with a touch of violet.</summary>
+    public static readonly Vector4 DefaultOutlineColor = Colors.Rgb(25, 22, 34);
 
     /// <summary>Outline thickness in pixels at 720 lines; scaled with the window height.</summary>
     public float OutlineWidth { get; set; } = 1.5f;

@@ -160,15 +160,17 @@ public sealed class ConsoleEffectTests
         new("Visuals/Sizes/Rocket Launcher Scale=0.5", r => Mounts(r).rocketLauncher.Transform.LocalScale.X, 0.5f),
         new("Visuals/Sizes/Zombie Scale=2", ZombieSize<ZombieController>, 2f),
 
+        // Outline, shading and fog colours reach the frame only through the renderer: the window tests'
+        // ConsoleColourWindowTests see the ground's fog, the driver's and the zombies' colours drawn.
         new("Visuals/Colors/Ground/Ground Color=#FF0000", r => Ground(r).Material!.Color, Red),
-        new("Visuals/Colors/Ground/Ground Fog Color=#FF0000", r => Ground(r).Material!.GetColor(UpdateGroundMaterial.VerticalFogColor), Red),
+        new("Visuals/Colors/Ground/Ground Fog Color=#FF0000", r => Ground(r).Material!.GetColor(Material.VerticalFogColor), Red),
         new("Visuals/Colors/Ground/Ground Type=20", r => Ground(r).SharedMaterial!.Name, "Level 1 Beach Ground"),
         new("Visuals/Colors/Water/Water Color=#FF0000", r => Water(r).waterPlane.Material!.Color, Red),
         new("Visuals/Colors/Water/Water Depth Color=#FF0000", r => Water(r).waterPlane.Material!.GetColor(SetWater.DepthColor), Red),
         new("Visuals/Colors/Water/Water Type=9", r => Water(r).waterPlane.SharedMaterial!.Name, "Level 1 Canyon Water"),
         new("Visuals/Environment/Toggle Water On=false", r => Water(r).water.ActiveSelf, false),
         new("Visuals/Colors/Player/Player Color=#FF0000", r => Driver(r).Material!.Color, Red),
-        new("Visuals/Colors/Player/Player Shading Color=#FF0000", r => Driver(r).Material!.GetColor(Stickman_Color_Change.ShadingColor), Red),
+        new("Visuals/Colors/Player/Player Shading Color=#FF0000", r => Driver(r).Material!.GetColor(Material.ShadingColor), Red),
         new("Visuals/Colors/Player/Player Outline Color=#FF0000", r => Driver(r).Material!.GetColor(Material.OutlineColor), Red),
 
         new("UI/Turn Off UI=true", r => Shown(r, "HUD"), false),

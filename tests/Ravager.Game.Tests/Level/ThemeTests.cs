@@ -167,7 +167,7 @@ public class DriverColourTests
         driver.PlayerOutlineColor = new Vector4(1f, 1f, 1f, 1f);
         Assert.Equal(new Vector4(0f, 0f, 1f, 1f), look.Material!.Color);
         Assert.Equal(new Vector4(1f, 1f, 1f, 1f), look.Material.GetColor(Material.OutlineColor));
-        Assert.True(look.Material.HasProperty(Stickman_Color_Change.ShadingColor));
+        Assert.True(look.Material.HasProperty(Material.ShadingColor));
         Assert.Equal(new Vector4(1f, 0.8f, 0.6f, 1f), shared.Color);
     }
 }

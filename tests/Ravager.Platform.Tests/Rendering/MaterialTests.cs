@@ -14,7 +14,8 @@ public class MaterialTests
     {
         var m = new Material("Zombie", Green);
         Assert.Equal(Green, m.GetColor(Material.BaseColor));
-        Assert.True(m.HasProperty(Material.OutlineColor));
+        // Without an outline colour of its own a material is drawn with the scene's.
+        Assert.False(m.HasProperty(Material.OutlineColor));
         Assert.False(m.HasProperty("_VerticalFogColor"));
         Assert.Equal(default, m.GetColor("_VerticalFogColor"));
         m.SetColor("_VerticalFogColor", Red);

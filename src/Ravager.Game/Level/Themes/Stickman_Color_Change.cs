@@ -8,8 +8,6 @@ namespace Ravager.Game.Level.Themes;
 /// <summary>The driver figure's colours (body, outline and shading), which footage can recolour.</summary>
 public sealed class Stickman_Color_Change : Component
 {
-    public const string ShadingColor = "_SColor";
-
     [Required] public MeshRenderer skinnedMesh = null!;
     public Vector4 playerColor;
     public Vector4 playerOutlineColor;
@@ -62,6 +60,6 @@ public sealed class Stickman_Color_Change : Component
             return;
         own.Color = playerColor;
         own.SetColor(Material.OutlineColor, playerOutlineColor);
-        own.SetColor(ShadingColor, playerShadingColor);
+        own.SetColor(Material.ShadingColor, playerShadingColor);
     }
 }

@@ -13,7 +13,6 @@ namespace Ravager.Game.Level.Themes;
 public sealed class UpdateGroundMaterial : Component
 {
     public const string GroundTag = "Ground";
-    public const string VerticalFogColor = "_VerticalFogColor";
 
     [Required] public List<Material> groundMaterials = null!;
 
@@ -80,12 +79,12 @@ public sealed class UpdateGroundMaterial : Component
     {
         foreach (var mesh in groundMeshes)
         {
-            var hasFog = mesh.SharedMaterial?.HasProperty(VerticalFogColor) == true;
+            var hasFog = mesh.SharedMaterial?.HasProperty(Material.VerticalFogColor) == true;
             if (mesh.Material is not { } own)
                 continue;
             own.SetColor(Material.BaseColor, groundColor);
             if (hasFog)
-                own.SetColor(VerticalFogColor, groundFogColor);
+                own.SetColor(Material.VerticalFogColor, groundFogColor);
         }
     }
 
@@ -105,7 +104,7 @@ public sealed class UpdateGroundMaterial : Component
     private void ReadColours(Material m)
     {
         groundColor = m.GetColor(Material.BaseColor);
-        if (m.HasProperty(VerticalFogColor))
-            groundFogColor = m.GetColor(VerticalFogColor);
+        if (m.HasProperty(Material.VerticalFogColor))
+            groundFogColor = m.GetColor(Material.VerticalFogColor);
     }
 }
