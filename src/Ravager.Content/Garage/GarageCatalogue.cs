@@ -16,7 +16,16 @@ public sealed record GarageItem(string Title, string SaveKey, int Price, Kind Ki
 
     public Blade Blade { get; init; }
 
-    /// <summary>A word or two on the item's card.</summary>
+    /// <summary>The text id of the item's name on its card; <see cref="Title"/> stays the English name its keys are made of.</summary>
+    public string TitleId => "garage." + Kind switch
+    {
+        Kind.Vehicle => "vehicle.",
+        Kind.Skin => "colour.",
+        Kind.Decal => "decal.",
+        _ => "blade.",
+    } + Title.ToLowerInvariant().Replace(' ', '_');
+
+    /// <summary>The text id of a word or two on the item's card.</summary>
     public string Blurb { get; init; } = "";
 }
 
@@ -33,9 +42,9 @@ public static class GarageCatalogue
 
     public static readonly GarageItem[] Vehicles =
     [
-        new("CAR", "Car Vehicle", 0, Kind.Vehicle, Owned: true) { Vehicle = VehicleType.Car, Blurb = "Tough all-rounder" },
-        new("MOTORBIKE", "Motorbike Vehicle", 500, Kind.Vehicle) { Vehicle = VehicleType.Motorbike, Blurb = "Light and nimble" },
-        new("FLYING CAR", "Flying Vehicle", 1200, Kind.Vehicle) { Vehicle = VehicleType.Flying, Blurb = "Hovers over rocks" },
+        new("CAR", "Car Vehicle", 0, Kind.Vehicle, Owned: true) { Vehicle = VehicleType.Car, Blurb = "garage.vehicle.car.blurb" },
+        new("MOTORBIKE", "Motorbike Vehicle", 500, Kind.Vehicle) { Vehicle = VehicleType.Motorbike, Blurb = "garage.vehicle.motorbike.blurb" },
+        new("FLYING CAR", "Flying Vehicle", 1200, Kind.Vehicle) { Vehicle = VehicleType.Flying, Blurb = "garage.vehicle.flying_car.blurb" },
     ];
 
     public static readonly string[] ColourNames = ["VIOLET", "WHITE", "NIGHT", "RED", "TEAL", "COBALT"];

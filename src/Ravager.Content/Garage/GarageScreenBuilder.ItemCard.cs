@@ -20,7 +20,7 @@ public static partial class GarageScreenBuilder
         back.OutlineWidth = 3f;
         back.Rect!.Place(new Vector2(0.5f, 0.5f), at, size);
         var e = back.Entity;
-        UiBuilder.Label(engine, "Title", e, item.Title, big ? 36f : 22f).Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, big ? -34f : -18f), new Vector2(size.X - 12f, big ? 50f : 28f));
+        UiBuilder.Label(engine, "Title", e, item.TitleId, big ? 36f : 22f).Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, big ? -34f : -18f), new Vector2(size.X - 12f, big ? 50f : 28f));
         var pictureSize = big ? new Vector2(size.X - 30f, 150f) : new Vector2(size.X - 12f, 66f);
         ItemPictures.Slot(engine, e, Picture(engine, wiring, item, pictureSize), new Vector2(0f, big ? -136f : -70f), pictureSize);
 
@@ -43,10 +43,10 @@ public static partial class GarageScreenBuilder
         priceText.Rect!.Stretch(4f);
         var buy = price.Entity.AddComponent<UiButton>();
 
-        var equip = UiBuilder.Button(engine, "Equip", e, "EQUIP", EquipColor, () => { });
+        var equip = UiBuilder.Button(engine, "Equip", e, "garage.equip", EquipColor, () => { });
         equip.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), buttonAt, buttonSize);
         equip.Entity.GetComponentInChildren<UiText>(includeInactive: true)!.FontSize = font;
-        var equipped = UiBuilder.Label(engine, "Equipped", e, "EQUIPPED", font);
+        var equipped = UiBuilder.Label(engine, "Equipped", e, "garage.equipped", font);
         equipped.Color = UiBuilder.Go;
         equipped.Rect!.Place(new Vector2(0.5f, 0f), new Vector2(0f, buttonAt.Y), new Vector2(size.X - 10f, buttonSize.Y));
 

@@ -25,14 +25,14 @@ public static partial class GarageScreenBuilder
     public const string PanelName = "Garage Panel";
     public const string CloseName = "Close Garage";
 
-    private static readonly string[] TabTitles = ["UPGRADES", "VEHICLES", "CUSTOMS"];
+    private static readonly string[] TabTitles = ["garage.tab.upgrades", "garage.tab.vehicles", "garage.tab.customs"];
     private static readonly Vector4 TabColor = UiColor.FromBytes(58, 74, 112);
     private static readonly Vector4 EquipColor = UiColor.FromBytes(60, 130, 230);
 
     public static GarageScreen Build(Engine engine, GarageWiring wiring)
     {
         var canvas = UiBuilder.Canvas(engine, "Garage", SortOrder);
-        var (panel, frame) = MenuPanelBuilder.Build(engine, canvas, PanelName, "GARAGE", 50f, wiring.CashInBank, drivingThrough: true);
+        var (panel, frame) = MenuPanelBuilder.Build(engine, canvas, PanelName, "garage.title", 50f, wiring.CashInBank, drivingThrough: true);
 
         // The buttons call into the screen, which is made once the tutorial that steers its tabs exists.
         GarageScreen? screen = null;
@@ -45,13 +45,13 @@ public static partial class GarageScreenBuilder
         {
             var tab = i;
             var at = new Vector2((i - 1) * 300f, -118f);
-            var plate = UiBuilder.Image(engine, TabTitles[i] + " Plate", frame, UiBuilder.Accent, 20f);
+            var plate = UiBuilder.Image(engine, UiBuilder.NameOf(TabTitles[i]) + " Plate", frame, UiBuilder.Accent, 20f);
             plate.OutlineWidth = 3f;
             plate.Rect!.Place(new Vector2(0.5f, 1f), at, new Vector2(270f, 64f));
             var plateText = UiBuilder.Label(engine, "Label", plate.Entity, TabTitles[i], 32f);
             plateText.Rect!.Stretch(6f);
             plates.Add(plate.Entity);
-            var button = UiBuilder.Button(engine, TabTitles[i] + " Tab", frame, TabTitles[i], TabColor, () => screen?.ShowTab(tab));
+            var button = UiBuilder.Button(engine, UiBuilder.NameOf(TabTitles[i]) + " Tab", frame, TabTitles[i], TabColor, () => screen?.ShowTab(tab));
             button.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), at, new Vector2(270f, 64f));
             tabButtons.Add(button.Entity);
         }
@@ -61,8 +61,8 @@ public static partial class GarageScreenBuilder
 
         var pages = new[] { UpgradesPage(engine, frame, () => screen?.Close(), wiring), VehiclesPage(engine, frame, wiring), CustomsPage(engine, frame, wiring) };
 
-        var vehiclesTutorial = Presentation(engine, canvas, "VEHICLES", "New tab! Buy a motorbike or a flying car here, with cash or videos.");
-        var customsTutorial = Presentation(engine, canvas, "CUSTOMS", "New tab! Paint your vehicle, add a decal and change your blades.");
+        var vehiclesTutorial = Presentation(engine, canvas, "garage.tab.vehicles", "garage.vehicles_unlocked", "garage.vehicles_new");
+        var customsTutorial = Presentation(engine, canvas, "garage.tab.customs", "garage.customs_unlocked", "garage.customs_new");
         var tutorial = panel.AddComponent<CheckGarageTutorial>(t =>
         {
             t.currentLevel = wiring.CurrentLevel;
@@ -98,10 +98,10 @@ public static partial class GarageScreenBuilder
     private static Entity UpgradesPage(Engine engine, Entity frame, Action closeGarage, GarageWiring wiring)
     {
         var page = Page(engine, frame, "Upgrades Page");
-        var hint = UiBuilder.Label(engine, "Hint", page, "Saws, fuel and weapons, and the cash stack and engine of the vehicle you drive.", 24f);
+        var hint = UiBuilder.Label(engine, "Hint", page, "garage.upgrades_blurb", 24f);
         hint.Bold = false;
         hint.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(1100f, 60f));
-        var open = UiBuilder.Button(engine, "Open Upgrade Shop", page, "OPEN UPGRADES", UiBuilder.Go, () =>
+        var open = UiBuilder.Button(engine, "Open Upgrade Shop", page, "garage.open_upgrades", UiBuilder.Go, () =>
         {
             closeGarage();
             wiring.Shop.Open();
@@ -145,24 +145,24 @@ public static partial class GarageScreenBuilder
     }
 
     /// <summary>A full-screen panel presenting a new tab; a tap (or Enter, A, Esc) anywhere closes it.</summary>
-    private static UiButton Presentation(Engine engine, Entity canvas, string tab, string text)
+    private static UiButton Presentation(Engine engine, Entity canvas, string tab, string heading, string text)
     {
-        var cover = UiBuilder.Cover(engine, tab + " Tab Tutorial", canvas, UiColor.FromBytes(0, 0, 0, 150));
+        var cover = UiBuilder.Cover(engine, UiBuilder.NameOf(tab) + " Tab Tutorial", canvas, UiColor.FromBytes(0, 0, 0, 150));
         cover.Entity.AddComponent<UiNavigationScope>();
         var box = UiBuilder.Image(engine, "Box", cover.Entity, UiBuilder.Panel, 28f);
         box.OutlineWidth = 4f;
         box.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(760f, 250f));
-        var title = UiBuilder.Label(engine, "Title", box.Entity, tab + " UNLOCKED", 46f);
+        var title = UiBuilder.Label(engine, "Title", box.Entity, heading, 46f);
         title.Color = UiBuilder.Accent;
         title.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(700f, 60f));
         var body = UiBuilder.Label(engine, "Text", box.Entity, text, 28f);
         body.Bold = false;
         body.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(700f, 80f));
-        UiBuilder.Label(engine, "Tap", box.Entity, "TAP TO CONTINUE", 26f).Rect!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(700f, 40f));
+        UiBuilder.Label(engine, "Tap", box.Entity, "garage.tap", 26f).Rect!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(700f, 40f));
         // A pointer at the new tab's button, which sits above the box.
         var pointer = UiBuilder.Label(engine, "Pointer", cover.Entity, "^", 90f);
         pointer.Color = UiBuilder.Accent;
-        pointer.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(tab == "VEHICLES" ? 0f : 300f, -230f), new Vector2(120f, 100f));
+        pointer.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(tab == "garage.tab.vehicles" ? 0f : 300f, -230f), new Vector2(120f, 100f));
         var button = cover.Entity.AddComponent<UiButton>();
         cover.Entity.SetActive(false);
         return button;

@@ -21,7 +21,7 @@ public static partial class HubBuilder
     public const int DailyBoardPrice = 50;
 
     /// <summary>
-    /// A wooden notice board on two posts under a red ledge, "BOUNTIES" over it. Locked, it is drawn
+    /// A wooden notice board on two posts under a red ledge, "sign.bounties" over it. Locked, it is drawn
     /// see-through with two planks nailed across; bought, the planks go and paper notes pop onto it.
     /// The orange pad in front takes the price from the bank while the vehicle stands on it.
     /// </summary>
@@ -34,7 +34,7 @@ public static partial class HubBuilder
         };
         foreach (var x in new[] { -2.5f, 2.5f })
             solid.Add(Solid(engine, board, "Board Post", new Vector3(x, 1.9f, 0), new Vector3(0.35f, 3.8f, 0.35f), mats.BoardPost));
-        Sign(engine, board, "BOUNTIES", new Vector3(0, 5f, 0.4f), Colors.Hex("#FF9F1C"), 1.3f);
+        Sign(engine, board, "sign.bounties", new Vector3(0, 5f, 0.4f), Colors.Hex("#FF9F1C"), 1.3f);
 
         var notes = Part(engine, board, "Bounty Notes", new Vector3(0, 2.3f, 0.17f));
         Vector2[] spots = [new(-1.7f, 0.45f), new(-0.55f, 0.55f), new(0.6f, 0.4f), new(1.7f, 0.5f), new(-1.1f, -0.6f), new(0.1f, -0.5f), new(1.25f, -0.6f)];
@@ -70,7 +70,7 @@ public static partial class HubBuilder
             c.Size = new Vector3(PadSize - 1f, 3f, PadSize - 1f);
             c.Center = new Vector3(0, 1.5f, 0);
         });
-        var (price, priceText, fill) = PriceTagBuilder.Build(engine, pad.Transform, "Bounty Board Price", "DAILY BOUNTIES");
+        var (price, priceText, fill) = PriceTagBuilder.Build(engine, pad.Transform, "Bounty Board Price", "price.daily_bounties");
         var tile = pad.AddComponent<Unlock_Tile>(t =>
         {
             t.value = DailyBoardPrice;

@@ -17,7 +17,7 @@ public static partial class HubBuilder
     public const string GaragePadName = "Garage Pad";
 
     /// <summary>
-    /// A wide grey workshop with a violet roof, a striped roll-up door and a "GARAGE" sign, the violet
+    /// A wide grey workshop with a violet roof, a striped roll-up door and a "sign.garage" sign, the violet
     /// pad before its door opening the garage menu once the vehicle stops on it.
     /// </summary>
     /// <remarks>
@@ -32,7 +32,7 @@ public static partial class HubBuilder
         Look(engine, garage, "Garage Door", Box, new Vector3(0, 1.6f, 4.02f), new Vector3(4.4f, 3.2f, 0.1f), mats.GarageDoor);
         for (var i = 0; i < 4; i++)
             Look(engine, garage, "Door Stripe", Box, new Vector3(0, 0.5f + (i * 0.75f), 4.09f), new Vector3(4.4f, 0.14f, 0.05f), mats.GarageStripe);
-        var sign = Sign(engine, garage, "GARAGE", new Vector3(0, 6.4f, 4.4f), Colors.Hex("#D9C4FF"));
+        var sign = Sign(engine, garage, "sign.garage", new Vector3(0, 6.4f, 4.4f), Colors.Hex("#D9C4FF"));
 
         var padCentre = new Vector3(0, PadHeight, 4.3f + (PadSize * 0.5f));
         CutAwayOverVehicle(engine, garage, padCentre, sign);

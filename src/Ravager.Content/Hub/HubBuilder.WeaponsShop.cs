@@ -14,7 +14,7 @@ public static partial class HubBuilder
     public const string WeaponsShopPadName = "Weapons Shop Pad";
 
     /// <summary>
-    /// An olive bunker with a striped door, a big gun barrel over it and "WEAPONS" in red above; its
+    /// An olive bunker with a striped door, a big gun barrel over it and "sign.weapons" in red above; its
     /// purple pad opens the weapons menu once the vehicle stops on it.
     /// </summary>
     private static WeaponsShop WeaponsShop(Engine engine, Entity shop, AppDataBank data, HubMaterials mats)
@@ -27,7 +27,7 @@ public static partial class HubBuilder
         var barrel = Look(engine, shop, "Roof Gun", Column, new Vector3(0, 3.9f, 0.4f), new Vector3(0.45f, 3.2f, 0.45f), mats.BunkerTrim);
         barrel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.42f);
         Look(engine, shop, "Roof Gun Base", Box, new Vector3(0, 3.8f, -0.3f), new Vector3(1.4f, 0.8f, 1.4f), mats.BunkerWall);
-        var sign = Sign(engine, shop, "WEAPONS", new Vector3(0, 5.6f, 0.6f), Colors.Hex("#FF4A3D"), 1.3f);
+        var sign = Sign(engine, shop, "sign.weapons", new Vector3(0, 5.6f, 0.6f), Colors.Hex("#FF4A3D"), 1.3f);
 
         var padCentre = new Vector3(0, PadHeight, 1.8f + (PadSize * 0.5f));
         var pad = Part(engine, shop, WeaponsShopPadName, padCentre);

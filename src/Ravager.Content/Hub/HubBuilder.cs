@@ -15,7 +15,7 @@ public sealed record HubParts(Entity HubArea, Entity StartPos, Entity BankBuildi
 
 /// <summary>
 /// The hub on the layout's hub pad: the area volume inside which no fuel burns; a bank with white
-/// walls, columns, a gold roof and a "BANK" sign over a green pad where the stack is emptied; a fuel
+/// walls, columns, a gold roof and a "sign.bank" sign over a green pad where the stack is emptied; a fuel
 /// depot with yellow pumps under a red canopy over an amber pad where the tank fills; the bounty
 /// board of the daily events behind its pay pad; a grey garage under a violet roof with a striped door
 /// over a violet pad where the garage menu opens; and the start position facing into the level.
@@ -97,7 +97,7 @@ public static partial class HubBuilder
         Look(engine, bank, "Bank Pediment", Box, new Vector3(0, 4.85f, 4.3f), new Vector3(4.6f, 0.6f, 0.6f), mats.BankRoof);
         for (var i = 0; i < 4; i++)
             Look(engine, bank, "Bank Column", Column, new Vector3(-2.1f + (i * 1.4f), 0, 4.35f), new Vector3(0.55f, 4f, 0.55f), mats.BankWall);
-        var bankSign = Sign(engine, bank, "BANK", new Vector3(0, 7f, 4.6f), Colors.Hex("#FFE066"));
+        var bankSign = Sign(engine, bank, "sign.bank", new Vector3(0, 7f, 4.6f), Colors.Hex("#FFE066"));
         var dollarSign = Sign(engine, bank, "$", new Vector3(0, 2.2f, 4.1f), Colors.Hex("#3FCB4F"));
         CutAwayOverVehicle(engine, bank, new Vector3(0, PadHeight, 4.6f + (PadSize * 0.5f)), bankSign, dollarSign);
 
@@ -123,7 +123,7 @@ public static partial class HubBuilder
     {
         Solid(engine, depot, "Depot Tank", new Vector3(0, 1.5f, 1.1f), new Vector3(5.2f, 3f, 2.2f), mats.DepotTrim);
         Look(engine, depot, "Depot Stripe", Box, new Vector3(0, 2.2f, 2.22f), new Vector3(5.3f, 0.5f, 0.05f), mats.DepotBody);
-        var fuelSign = Sign(engine, depot, "FUEL", new Vector3(0, 6.2f, 2.6f + (PadSize * 0.5f)), Colors.Hex("#FFFFFF"));
+        var fuelSign = Sign(engine, depot, "sign.fuel", new Vector3(0, 6.2f, 2.6f + (PadSize * 0.5f)), Colors.Hex("#FFFFFF"));
 
         var padCentre = new Vector3(0, PadHeight, 2.6f + (PadSize * 0.5f));
         var canopy = Look(engine, depot, "Depot Canopy", Box, padCentre + new Vector3(0, 4.6f, 0), new Vector3(PadSize + 1f, 0.5f, PadSize + 1f), mats.DepotBody).Entity;
@@ -210,10 +210,14 @@ public static partial class HubBuilder
 
     private static Entity Sign(Engine engine, Entity parent, string text, Vector3 local, Vector4 colour, float size = 1.6f)
     {
-        var e = Part(engine, parent, text + " Sign", local);
+        var e = Part(engine, parent, Presentation.UiBuilder.NameOf(text) + " Sign", local);
         e.AddComponent<WorldText>(t =>
         {
-            t.Text = text;
+            // A sign of letters reads from the tables; the bank's "$" is the same everywhere.
+            if (text.Any(char.IsLetter))
+                t.SetText(text);
+            else
+                t.Text = text;
             t.Size = size;
             t.Color = colour;
         });

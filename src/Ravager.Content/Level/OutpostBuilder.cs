@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Ravager.Content.DataBank;
 using Ravager.Content.Zombies;
@@ -41,7 +40,7 @@ public static class OutpostBuilder
         var closed = engine.CreateEntity("Closed", root.Transform);
         foreach (var s in new[] { -1f, 1f })
             PayAreaBuilder.Solid(engine, closed, "Gate Leaf", area.Opening + (across * (s * PayArea.OpeningWidth * 0.25f)) + new Vector3(0f, 1.1f, 0f), PayAreaBuilder.Size(across, (PayArea.OpeningWidth * 0.5f) - 0.2f, 2.2f, 0.35f), box, gate);
-        Sign(engine, closed, "Lock Sign", area.Opening + new Vector3(0f, 3.2f, 0f), "BEAT WORLD " + area.OpensAtWorlds.ToString(CultureInfo.InvariantCulture), Colors.Hex("#FFFFFF"), 1f);
+        Sign(engine, closed, "Lock Sign", area.Opening + new Vector3(0f, 3.2f, 0f), "sign.beat_world", Colors.Hex("#FFFFFF"), 1f, area.OpensAtWorlds);
 
         var opened = engine.CreateEntity("Opened", root.Transform);
         foreach (var s in new[] { -1f, 1f })
@@ -50,7 +49,7 @@ public static class OutpostBuilder
             var hinge = area.Opening + (across * (s * PayArea.OpeningWidth * 0.5f));
             PayAreaBuilder.Look(engine, opened, "Open Gate Leaf", hinge + (outward * (PayArea.OpeningWidth * 0.25f)) + new Vector3(0f, 1.1f, 0f), PayAreaBuilder.Size(outward, PayArea.OpeningWidth * 0.5f, 2.2f, 0.35f), box, gate);
         }
-        Sign(engine, opened, "Open Sign", area.Area.Center + new Vector3(0f, 6.2f, 0f), "SUPPLIES", Colors.Hex("#FFE066"), 1.4f);
+        Sign(engine, opened, "Open Sign", area.Area.Center + new Vector3(0f, 6.2f, 0f), "sign.supplies", Colors.Hex("#FFE066"), 1.4f);
         var stash = engine.CreateEntity("Stash", opened.Transform);
         stash.Transform.Position = area.Area.Center - (outward * 4f);
         var stashBox = stash.AddComponent<AreaStash>(s => s.radius = 5f);
@@ -125,13 +124,16 @@ public static class OutpostBuilder
         return [walls.GetComponent<MeshRenderer>()!, roof.GetComponent<MeshRenderer>()!];
     }
 
-    private static void Sign(Engine engine, Entity parent, string name, Vector3 at, string text, Vector4 colour, float size)
+    private static void Sign(Engine engine, Entity parent, string name, Vector3 at, string text, Vector4 colour, float size, int? number = null)
     {
         var e = engine.CreateEntity(name, parent.Transform);
         e.Transform.Position = at;
         e.AddComponent<WorldText>(t =>
         {
-            t.Text = text;
+            if (number is { } n)
+                t.SetText(text, n);
+            else
+                t.SetText(text);
             t.Size = size;
             t.Color = colour;
         });

@@ -127,7 +127,7 @@ public static class PayAreaBuilder
                 c.Size = new Vector3(area.Pad.Size.X - 1f, 3f, area.Pad.Size.Y - 1f);
                 c.Center = new Vector3(0f, 1.5f, 0f);
             });
-            var (tag, priceText, fill) = PriceTagBuilder.Build(engine, pad.Transform, area.Kind + " Price", area.Kind == PayAreaKind.Bridge ? "BRIDGE" : "DISTRICT");
+            var (tag, priceText, fill) = PriceTagBuilder.Build(engine, pad.Transform, area.Kind + " Price", area.Kind == PayAreaKind.Bridge ? "price.bridge" : "price.district");
             var stash = engine.CreateEntity("Stash", root.Transform);
             stash.Transform.Position = area.Area.Center;
             var tile = pad.AddComponent<Unlock_Tile>(t =>

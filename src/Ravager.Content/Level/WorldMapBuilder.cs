@@ -14,7 +14,7 @@ namespace Ravager.Content.Level;
 /// <summary>
 /// The world map: a sea the player scrolls up through, one island per world in that world's colours
 /// (world 1 at the bottom), locked ones a grey outline with a question mark. The MAP button over the
-/// upgrades button opens it in the hub; a gold ring and "YOU ARE HERE" mark the world being played;
+/// upgrades button opens it in the hub; a gold ring and "map.you_are_here" mark the world being played;
 /// dragging scrolls it, the arrows or the d-pad move from island to island, and tapping (Enter, A)
 /// an unlocked island travels to its world. The
 /// short-levels layout, with twice the worlds, brings out ten more islands above the first ten,
@@ -49,12 +49,12 @@ public static class WorldMapBuilder
         // The MAP button sits with the HUD, under the map and the shops that open over it.
         var buttonCanvas = UiBuilder.Canvas(engine, "World Map Button", HudBuilder.SortOrder + 1);
         Entity? panel = null;
-        var open = UiBuilder.Button(engine, "Open Map", buttonCanvas, "MAP", UiColor.FromBytes(150, 100, 220), () => panel?.SetActive(true));
+        var open = UiBuilder.Button(engine, "Open Map", buttonCanvas, "map.open", UiColor.FromBytes(150, 100, 220), () => panel?.SetActive(true));
         panel = UiBuilder.Cover(engine, "World Map Panel", canvas, Sea).Entity;
         // Keys and the gamepad move through the islands; the map scrolls to the one in focus.
         panel.AddComponent<UiNavigationScope>();
         open.Entity.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(-150f, 250f), new Vector2(240f, 84f));
-        UiBuilder.Label(engine, "Title", panel, "WORLD MAP", 54f).Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(600f, 70f));
+        UiBuilder.Label(engine, "Title", panel, "map.title", 54f).Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(600f, 70f));
         var close = UiBuilder.Button(engine, "Close", panel, "X", UiBuilder.Stop, () => panel.SetActive(false));
         close.Entity.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-56f, -56f), new Vector2(72f, 72f));
 
@@ -125,13 +125,14 @@ public static class WorldMapBuilder
         image.Rect!.Stretch();
         var button = image.Entity.AddComponent<UiButton>();
 
-        var name = UiBuilder.Label(engine, "Name", rect.Entity, (world + 1).ToString(CultureInfo.InvariantCulture) + " " + theme.Name.ToUpperInvariant(), 30f);
+        var name = UiBuilder.Label(engine, "Name", rect.Entity, "", 30f);
+        name.SetText("map.island." + theme.Name.ToLowerInvariant(), world + 1);
         name.Rect!.Place(new Vector2(0.5f, 0f), new Vector2(0f, -14f), new Vector2(260f, 40f));
 
         var burst = UiBuilder.Image(engine, "Unlock Burst", rect.Entity, UiColor.FromBytes(255, 230, 102, 160), 140f);
         burst.RaycastTarget = false;
         burst.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340f, 340f));
-        UiBuilder.Label(engine, "New", burst.Entity, "NEW!", 44f).Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(200f, 60f));
+        UiBuilder.Label(engine, "New", burst.Entity, "map.new", 44f).Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(200f, 60f));
         burst.Entity.SetActive(false);
 
         // The world being played: a gold ring round its island and a tag over it.
@@ -143,7 +144,7 @@ public static class WorldMapBuilder
         var tag = UiBuilder.Image(engine, "Tag", here.Entity, UiBuilder.Accent, 18f);
         tag.RaycastTarget = false;
         tag.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, 4f), new Vector2(230f, 44f));
-        var tagText = UiBuilder.Label(engine, "Text", tag.Entity, "YOU ARE HERE", 26f);
+        var tagText = UiBuilder.Label(engine, "Text", tag.Entity, "map.you_are_here", 26f);
         tagText.Color = UiColor.FromBytes(40, 30, 10);
         tagText.OutlineWidth = 0f;
         tagText.Rect!.Stretch();

@@ -25,7 +25,7 @@ public static class PriceTagBuilder
         price.Color = UiBuilder.Accent;
         price.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 6f), new Vector2(190f, 44f));
         // A new player does not know a pad takes money by standing on it.
-        var how = UiBuilder.Label(engine, "How To Pay", tag.Entity, "STAND HERE TO PAY", 15f);
+        var how = UiBuilder.Label(engine, "How To Pay", tag.Entity, "price.stand_here", 15f);
         how.Bold = false;
         how.Rect!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(190f, 22f));
         var back = UiBuilder.Image(engine, "Paid Back", tag.Entity, UiColor.FromBytes(20, 26, 44), 5f);

@@ -13,8 +13,8 @@ public static class ServiceScreenBuilder
     public const float BannerHeight = 70f;
     public const string SkipVideoButtonName = "Skip";
     public const string HideBannerButtonName = "Hide Banner";
-    public const string ConsentWithAdverts = "We record how the game is played and show adverts to keep it free. May we use your data for this?";
-    public const string ConsentWithoutAdverts = "We record how the game is played, to make it better. May we use your data for this?";
+    public const string ConsentWithAdverts = "consent.with_ads";
+    public const string ConsentWithoutAdverts = "consent.without_ads";
 
     public static AdOverlayView Build(Engine engine, Entity host, PublisherStandIn service, string? startupNotice = null)
     {
@@ -25,7 +25,7 @@ public static class ServiceScreenBuilder
         var banner = UiBuilder.Image(engine, "Banner", canvas, UiColor.FromBytes(250, 250, 250));
         banner.Entity.AddComponent<UiSafeAreaEdge>();
         banner.Rect!.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, BannerHeight));
-        var bannerText = UiBuilder.Label(engine, "Banner Text", banner.Entity, "Advertisement", 30f);
+        var bannerText = UiBuilder.Label(engine, "Banner Text", banner.Entity, "ads.banner", 30f);
         bannerText.Rect!.Stretch();
         bannerText.Color = UiColor.FromBytes(60, 60, 70);
         bannerText.OutlineWidth = 0f;
@@ -34,17 +34,17 @@ public static class ServiceScreenBuilder
             .Entity.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(56f, 56f));
 
         var rewarded = UiBuilder.Cover(engine, "Rewarded Video", canvas, new Vector4(0.05f, 0.05f, 0.1f, 0.92f));
-        Title(engine, rewarded.Entity, "Rewarded video");
+        Title(engine, rewarded.Entity, "ads.rewarded");
         var countdown = UiBuilder.Label(engine, "Countdown", rewarded.Entity, "", 56f);
         countdown.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700f, 90f));
         countdown.Color = UiBuilder.Accent;
         // In a top corner, away from the lower middle where the buttons that start a video sit, so a
         // second tap on one of them does not throw the reward away.
-        UiBuilder.Button(engine, SkipVideoButtonName, rewarded.Entity, "Skip (no reward)", UiBuilder.Stop, service.CloseOverlay)
+        UiBuilder.Button(engine, SkipVideoButtonName, rewarded.Entity, "ads.skip", UiBuilder.Stop, service.CloseOverlay)
             .Entity.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-190f, -60f), new Vector2(340f, 76f));
 
         var interstitial = UiBuilder.Cover(engine, "Interstitial", canvas, new Vector4(0.1f, 0.12f, 0.2f, 0.95f));
-        Title(engine, interstitial.Entity, "Advertisement");
+        Title(engine, interstitial.Entity, "ads.banner");
         UiBuilder.Button(engine, "Close", interstitial.Entity, "X", UiBuilder.Stop, service.CloseOverlay)
             .Entity.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-70f, -70f), new Vector2(90f, 90f));
 
@@ -58,9 +58,9 @@ public static class ServiceScreenBuilder
         panel.Rect!.KeepInside = true;
         var question = UiBuilder.Label(engine, "Question", panel.Entity, service.adsEnabled ? ConsentWithAdverts : ConsentWithoutAdverts, 32f);
         question.Rect!.Place(new Vector2(0.5f, 0.65f), Vector2.Zero, new Vector2(740f, 200f));
-        UiBuilder.Button(engine, "Accept", panel.Entity, "Accept", UiBuilder.Go, () => service.AnswerConsent(true))
+        UiBuilder.Button(engine, "Accept", panel.Entity, "consent.accept", UiBuilder.Go, () => service.AnswerConsent(true))
             .Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.2f), new Vector2(170f, 0f), new Vector2(280f, 80f));
-        UiBuilder.Button(engine, "Decline", panel.Entity, "Decline", UiBuilder.Stop, () => service.AnswerConsent(false))
+        UiBuilder.Button(engine, "Decline", panel.Entity, "consent.decline", UiBuilder.Stop, () => service.AnswerConsent(false))
             .Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.2f), new Vector2(-170f, 0f), new Vector2(280f, 80f));
 
         if (startupNotice is not null)

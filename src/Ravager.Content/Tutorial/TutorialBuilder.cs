@@ -19,7 +19,7 @@ namespace Ravager.Content.Tutorial;
 public static class TutorialBuilder
 {
     public const int SortOrder = 38;
-    public const string GoOn = "CLICK, TAP, SPACE OR (A) TO GO ON";
+    public const string GoOn = "tutorial.go_on";
 
     private static readonly Vector4 PanelColor = UiColor.FromBytes(32, 44, 72, 240);
 
@@ -29,26 +29,26 @@ public static class TutorialBuilder
         var fuelGauge = player.Hud.FuelGauge;
         var progressBar = progress.Hud.Progress.Entity;
 
-        var fuel = Panel(engine, canvas, "Fuel Tutorial", "WATCH YOUR FUEL",
-            "Driving outside the hub burns fuel. Park on the fuel depot's amber pad to refill, or grab a fuel can. Drag with the mouse, use WASD or the arrow keys, or a gamepad's stick to drive.",
+        var fuel = Panel(engine, canvas, "Fuel Tutorial", "tutorial.fuel.title",
+            "tutorial.fuel.text",
             GoOn, new Vector2(-40f, 0f));
         Pointer(engine, fuel, TutorialSprites.Left, fuelGauge.GetComponent<RectTransform>(), null, new Vector2(90f, 0f));
 
-        var bar = Panel(engine, canvas, "Progress Bar Tutorial", "FILL THE BAR",
-            "Every zombie you kill fills the bar at the top. Kill enough of the level's zombies and the boss comes out.",
+        var bar = Panel(engine, canvas, "Progress Bar Tutorial", "tutorial.bar.title",
+            "tutorial.bar.text",
             GoOn, new Vector2(0f, -60f));
         Pointer(engine, bar, TutorialSprites.Up, progress.Hud.Progress.Entity.GetComponent<RectTransform>(), null, new Vector2(0f, 90f));
 
-        var home = Panel(engine, canvas, "Home Button Tutorial", "HEAD HOME",
-            "Lost out there? The HOME button puts you back in the hub at once.",
-            "PRESS HOME, SPACE OR (A)", new Vector2(0f, 40f));
+        var home = Panel(engine, canvas, "Home Button Tutorial", "tutorial.home.title",
+            "tutorial.home.text",
+            "tutorial.home.go_on", new Vector2(0f, 40f));
         Pointer(engine, home, TutorialSprites.Down, homeButton.GetComponent<RectTransform>(), null, new Vector2(0f, -100f));
 
-        var stash = Panel(engine, canvas, "Stash Cash Tutorial", "YOUR STACK IS FULL",
-            "Drive into the bank in the hub (gold roof, green pad) to bank your cash. Only banked cash can be spent.",
+        var stash = Panel(engine, canvas, "Stash Cash Tutorial", "tutorial.stash.title",
+            "tutorial.stash.text",
             GoOn, new Vector2(0f, -150f));
-        var upgrade = Panel(engine, canvas, "Upgrade Car Tutorial", "SPEND IT",
-            "Your cash is in the bank. Open UPGRADES and buy your vehicle more saws, more speed or a bigger tank.",
+        var upgrade = Panel(engine, canvas, "Upgrade Car Tutorial", "tutorial.upgrade.title",
+            "tutorial.upgrade.text",
             GoOn, new Vector2(-120f, 40f));
 
         var bankPointer = UiBuilder.Rect(engine, "Bank Pointer", canvas).Entity;

@@ -22,6 +22,9 @@ public sealed class WorldText : Component
     /// <summary>Shows the catalog's text <paramref name="id"/>, looked up again when the language changes.</summary>
     public void SetText(string id) => text.SetId(id, null);
 
+    /// <summary>Shows the catalog's text <paramref name="id"/> with its holes filled by <paramref name="args"/> in the language's way.</summary>
+    public void SetText(string id, params object?[] args) => text.SetId(id, args);
+
     public Vector4 Color { get; set; } = Colors.White;
 
     public Vector4 OutlineColor { get; set; } = Colors.Rgb(20, 20, 30);

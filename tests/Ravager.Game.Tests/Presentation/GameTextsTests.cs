@@ -29,11 +29,7 @@ public sealed partial class GameTextsTests
     }
 
     /// <summary>Labels built with no table text behind them, still to be moved into the tables.</summary>
-    private static readonly string[] NotYetInTables =
-    [
-        "Garage", "Upgrade Shop", "World Map", "Weapons Shop Screen", "Tutorial", "Publisher Services", "RV Pickup Screen", "Daily Events",
-        "Survivor Choice", "Offline Earnings", "District Price", "Bridge Price", "Bounty Board Price", "Level 1", "Hub",
-    ];
+    private static readonly string[] NotYetInTables = [];
 
     [Fact]
     public void Every_word_on_the_built_game_s_screens_comes_from_the_tables_in_every_language()

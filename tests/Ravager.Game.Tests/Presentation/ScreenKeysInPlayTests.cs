@@ -99,7 +99,7 @@ public sealed class ScreenKeysInPlayTests
     {
         using var play = new Play(answerConsent: false, adsEnabled: adsEnabled);
         var text = play.Run.Engine.Find("Question")!.GetComponent<UiText>()!.Text;
-        Assert.Equal(question, text);
+        Assert.Equal(Ravager.Content.Texts.GameTexts.English.Texts[question], text);
         Assert.Equal(adsEnabled, text.Contains("advert", StringComparison.OrdinalIgnoreCase));
     }
 

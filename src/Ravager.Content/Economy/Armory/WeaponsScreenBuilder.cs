@@ -8,6 +8,7 @@ using Ravager.Content.Services;
 using Ravager.Game.DataBank;
 using Ravager.Game.DataBank.Listeners;
 using Ravager.Game.Economy.Armory;
+using Ravager.Game.Presentation;
 using Ravager.Game.Level.Map;
 using Ravager.Game.Persistence;
 using Ravager.Platform.Rendering;
@@ -18,7 +19,7 @@ namespace Ravager.Content.Economy.Armory;
 
 /// <summary>
 /// The weapons menu the hub's weapons shop opens: three cards (gun, roller, rocket pod), each with
-/// its price on a buy button that greys when the bank is short, a video offer, and "OWNED" once
+/// its price on a buy button that greys when the bank is short, a video offer, and "weapons.owned" once
 /// bought; the roller's card also switches the front weapon between saws and roller. The large
 /// layout shows the three side by side; the paged one shows a card a page, turned with arrows
 /// under a row of dots. Looking at a weapon not yet owned reports the video it could be had for.
@@ -45,7 +46,7 @@ public static class WeaponsScreenBuilder
         notice.OutlineWidth = 3f;
         notice.RaycastTarget = false;
         notice.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 160f), new Vector2(620f, 90f));
-        UiBuilder.Label(engine, "Text", notice.Entity, "BANK YOUR CASH FIRST", 40f).Rect!.Stretch(8f);
+        UiBuilder.Label(engine, "Text", notice.Entity, "weapons.bank_first", 40f).Rect!.Stretch(8f);
         notice.Entity.SetActive(false);
 
         var panel = UiBuilder.Cover(engine, "Weapons Panel", canvas, UiColor.FromBytes(8, 10, 20, 170)).Entity;
@@ -155,7 +156,7 @@ public static class WeaponsScreenBuilder
         frame.OutlineWidth = 4f;
         frame.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, 600f));
         frame.Rect!.KeepInside = true;
-        UiBuilder.Label(engine, "Title", frame.Entity, "WEAPONS", 54f).Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(MathF.Min(600f, width - 220f), 70f));
+        UiBuilder.Label(engine, "Title", frame.Entity, "weapons.title", 54f).Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(MathF.Min(600f, width - 220f), 70f));
         // The bank sits left of the title on the wide frame, under it on the narrow one.
         var wide = width > 800f;
         var cash = UiBuilder.Label(engine, "Bank", frame.Entity, "$0", wide ? 40f : 30f, wide ? UiAlignment.MiddleLeft : UiAlignment.MiddleCenter);
@@ -211,15 +212,15 @@ public static class WeaponsScreenBuilder
     /// <summary>The three cards at <paramref name="xs"/> across <paramref name="parent"/>, with the roller card's saws/roller toggle.</summary>
     private static LayoutCards Cards(Engine engine, Entity parent, float[] xs)
     {
-        var gun = Card(engine, parent, "GUN", "Roof turret, picks off\nthe crowd", ItemPictures.Gun(engine, PictureSize), GunPrice, xs[0]);
-        var roller = Card(engine, parent, "ROLLER", "Spiked drum in place\nof the saws", ItemPictures.Roller(engine, PictureSize), RollerPrice, xs[1]);
-        var rockets = Card(engine, parent, "ROCKETS", "Arcing rockets that\nblow up groups", ItemPictures.RocketLauncher(engine, PictureSize), RocketLauncherPrice, xs[2]);
-        var useRoller = UiBuilder.Button(engine, "Use Roller", roller.Root, "USE ROLLER", UiBuilder.Accent, () => { });
+        var gun = Card(engine, parent, "weapons.gun", "weapons.gun.blurb", ItemPictures.Gun(engine, PictureSize), GunPrice, xs[0]);
+        var roller = Card(engine, parent, "weapons.roller", "weapons.roller.blurb", ItemPictures.Roller(engine, PictureSize), RollerPrice, xs[1]);
+        var rockets = Card(engine, parent, "weapons.rockets", "weapons.rockets.blurb", ItemPictures.RocketLauncher(engine, PictureSize), RocketLauncherPrice, xs[2]);
+        var useRoller = UiBuilder.Button(engine, "Use Roller", roller.Root, "weapons.use_roller", UiBuilder.Accent, () => { });
         useRoller.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(250f, 64f));
-        var useSaws = UiBuilder.Button(engine, "Use Saws", roller.Root, "USE SAWS", UiBuilder.Accent, () => { });
+        var useSaws = UiBuilder.Button(engine, "Use Saws", roller.Root, "weapons.use_saws", UiBuilder.Accent, () => { });
         useSaws.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(250f, 64f));
-        var sawsOn = State(engine, roller.Root, "Saws On", "SAWS ON");
-        State(engine, roller.Owned, "Roller On", "ROLLER ON");
+        var sawsOn = State(engine, roller.Root, "Saws On", "weapons.saws_on");
+        State(engine, roller.Owned, "Roller On", "weapons.roller_on");
         // The toggle starts hidden: before the roller is owned its card only sells it, and once owned it shows the side that is on.
         foreach (var e in new[] { useRoller.Entity, useSaws.Entity, sawsOn })
             e.SetActive(false);
@@ -235,7 +236,7 @@ public static class WeaponsScreenBuilder
 
     private static WeaponCard Card(Engine engine, Entity frame, string title, string blurb, ModelPicture picture, int price, float x)
     {
-        var back = UiBuilder.Image(engine, title, frame, ShopScreenBuilder.CardColor, 20f);
+        var back = UiBuilder.Image(engine, UiBuilder.NameOf(title), frame, ShopScreenBuilder.CardColor, 20f);
         back.OutlineWidth = 3f;
         back.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(x, -30f), CardSize);
         var e = back.Entity;
@@ -253,15 +254,17 @@ public static class WeaponsScreenBuilder
         priceImage.OutlineWidth = 3f;
         priceImage.Sprite = ShopScreenBuilder.Affordable;
         priceImage.Rect!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(220f, 72f));
-        UiBuilder.Label(engine, "Price", priceImage.Entity, "$" + price.ToString(CultureInfo.InvariantCulture), 38f).Rect!.Stretch(6f);
+        var priceText = UiBuilder.Label(engine, "Price", priceImage.Entity, "", 38f);
+        priceText.SetText(TextIds.Money, price);
+        priceText.Rect!.Stretch(6f);
         var buyButton = priceImage.Entity.AddComponent<UiButton>();
-        var video = UiBuilder.Button(engine, "Video", buy.Entity, "FREE", ShopScreenBuilder.VideoColor, () => { });
+        var video = UiBuilder.Button(engine, "Video", buy.Entity, "shop.free", ShopScreenBuilder.VideoColor, () => { });
         video.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(160f, 56f));
         video.Entity.SetActive(false);
 
         var owned = UiBuilder.Rect(engine, "Owned Panel", e);
         owned.Stretch();
-        var badge = UiBuilder.Label(engine, "Owned", owned.Entity, "OWNED", 44f);
+        var badge = UiBuilder.Label(engine, "Owned", owned.Entity, "weapons.owned", 44f);
         badge.Color = UiBuilder.Go;
         badge.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -205f), new Vector2(280f, 56f));
         owned.Entity.SetActive(false);

@@ -46,7 +46,7 @@ public static class DailyEventsScreenBuilder
         var canvas = UiBuilder.Canvas(engine, "Daily Events", SortOrder);
         // The DAILIES button sits with the HUD under MENU, below every menu that opens over the hub.
         var buttonCanvas = UiBuilder.Canvas(engine, "Daily Events Button", HudBuilder.SortOrder + 1);
-        var open = UiBuilder.Button(engine, OpenButtonName, buttonCanvas, "DAILIES", Bounty, () => { });
+        var open = UiBuilder.Button(engine, OpenButtonName, buttonCanvas, "dailies.open", Bounty, () => { });
         open.Entity.GetComponent<RectTransform>()!.Set(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-24f, -240f), new Vector2(230f, 60f));
         open.Entity.GetComponentInChildren<UiText>()!.FontSize = 28f;
         open.Entity.SetActive(false);
@@ -58,7 +58,7 @@ public static class DailyEventsScreenBuilder
         frame.OutlineWidth = 4f;
         frame.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 580f));
         frame.Rect!.KeepInside = true;
-        var title = UiBuilder.Label(engine, "Title", frame.Entity, "DAILY BOUNTIES", 52f);
+        var title = UiBuilder.Label(engine, "Title", frame.Entity, "dailies.title", 52f);
         title.Color = Bounty;
         title.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(640f, 70f));
         var timerText = UiBuilder.Label(engine, "Reset Timer", frame.Entity, string.Empty, 24f);
@@ -71,7 +71,7 @@ public static class DailyEventsScreenBuilder
         for (var i = 0; i < slots.Length; i++)
             slots[i] = Row(engine, frame.Entity, i);
 
-        var note = UiBuilder.Label(engine, "First World Note", frame.Entity, "Bounties count from world 2 on", 26f);
+        var note = UiBuilder.Label(engine, "First World Note", frame.Entity, "dailies.first_world", 26f);
         note.Color = UiBuilder.Accent;
         note.Rect!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(700f, 36f));
         note.Entity.SetActive(false);
@@ -142,7 +142,7 @@ public static class DailyEventsScreenBuilder
         var done = UiBuilder.Image(engine, "Done", e, UiColor.FromBytes(40, 150, 60), 18f);
         done.OutlineWidth = 3f;
         done.Rect!.Place(new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(150f, 70f));
-        UiBuilder.Label(engine, "Done Label", done.Entity, "DONE", 34f).Rect!.Stretch(6f);
+        UiBuilder.Label(engine, "Done Label", done.Entity, "dailies.done", 34f).Rect!.Stretch(6f);
         done.Entity.SetActive(false);
 
         return e.AddComponent<DailyEventSlot>(s =>
@@ -163,7 +163,7 @@ public static class DailyEventsScreenBuilder
         banner.OutlineWidth = 4f;
         banner.RaycastTarget = false;
         banner.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(560f, 110f));
-        var title = UiBuilder.Label(engine, "Title", banner.Entity, "BOUNTY COMPLETE!", 40f);
+        var title = UiBuilder.Label(engine, "Title", banner.Entity, "dailies.complete", 40f);
         title.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -32f), new Vector2(520f, 50f));
         objective = UiBuilder.Label(engine, "Objective", banner.Entity, string.Empty, 28f);
         objective.Rect!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(520f, 40f));

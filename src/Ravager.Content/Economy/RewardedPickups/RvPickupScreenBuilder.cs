@@ -36,20 +36,20 @@ public static class RvPickupScreenBuilder
         card.OutlineWidth = 4f;
         card.Rect!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 235f), new Vector2(760f, 300f));
         card.Entity.AddComponent<UiNavigationScope>();
-        var title = UiBuilder.Label(engine, "Title", card.Entity, "BOOST!", 50f);
+        var title = UiBuilder.Label(engine, "Title", card.Entity, "boost.title", 50f);
         title.Color = UiBuilder.Accent;
         title.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(700f, 64f));
         var description = UiBuilder.Label(engine, "Description", card.Entity, "", 34f);
         description.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(720f, 60f));
-        var notice = UiBuilder.Label(engine, "No Video", card.Entity, "No video right now", 28f);
+        var notice = UiBuilder.Label(engine, "No Video", card.Entity, "boost.no_video", 28f);
         notice.Color = UiColor.FromBytes(210, 220, 240);
         notice.Rect!.Place(new Vector2(0.5f, 0f), new Vector2(-150f, 75f), new Vector2(320f, 100f));
 
         // The buttons call into the screen, which is made once they exist.
         RVCollectibleController? screen = null;
-        var free = Button(engine, card.Entity, FreeButtonName, "TAKE IT FREE", UiBuilder.Go, () => screen?.CollectForFree(), new Vector2(0f, 75f), 380f);
-        var video = Button(engine, card.Entity, VideoButtonName, "WATCH VIDEO", UiBuilder.Accent, () => screen?.WatchRVForPickup(), new Vector2(-150f, 75f), 320f);
-        var decline = Button(engine, card.Entity, DeclineButtonName, "NO THANKS", UiBuilder.Stop, () => screen?.Decline(), new Vector2(190f, 75f), 240f);
+        var free = Button(engine, card.Entity, FreeButtonName, "boost.free", UiBuilder.Go, () => screen?.CollectForFree(), new Vector2(0f, 75f), 380f);
+        var video = Button(engine, card.Entity, VideoButtonName, "boost.watch", UiBuilder.Accent, () => screen?.WatchRVForPickup(), new Vector2(-150f, 75f), 320f);
+        var decline = Button(engine, card.Entity, DeclineButtonName, "boost.decline", UiBuilder.Stop, () => screen?.Decline(), new Vector2(190f, 75f), 240f);
         var offers = VideoOfferWiring.Of(bank, assets);
         var offer = RewardedVideoOfferBuilder.Add(canvas, offers, RVCollectibleController.DefaultRewardName);
         screen = canvas.AddComponent<RVCollectibleController>(c =>

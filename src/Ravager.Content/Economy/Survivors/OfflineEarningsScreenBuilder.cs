@@ -35,10 +35,10 @@ public static class OfflineEarningsScreenBuilder
         card.OutlineWidth = 4f;
         card.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680f, 440f));
         card.Rect!.KeepInside = true;
-        var title = UiBuilder.Label(engine, "Title", card.Entity, "WHILE YOU WERE AWAY", 46f);
+        var title = UiBuilder.Label(engine, "Title", card.Entity, "earnings.title", 46f);
         title.Color = UiBuilder.Accent;
         title.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -52f), new Vector2(640f, 64f));
-        var caption = UiBuilder.Label(engine, "Caption", card.Entity, "your survivors earned", 28f);
+        var caption = UiBuilder.Label(engine, "Caption", card.Entity, "earnings.caption", 28f);
         caption.Bold = false;
         caption.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(640f, 40f));
         var amount = UiBuilder.Label(engine, "Amount", card.Entity, "+0", 96f);
@@ -53,7 +53,7 @@ public static class OfflineEarningsScreenBuilder
             c.offlineEarningsNumber = amount;
             c.amountToForceAdd = bank.Console.amountToForceAdd;
         });
-        var collect = UiBuilder.Button(engine, CollectButtonName, card.Entity, "COLLECT", UiBuilder.Go, controller.CloseEarningsScreen);
+        var collect = UiBuilder.Button(engine, CollectButtonName, card.Entity, "earnings.collect", UiBuilder.Go, controller.CloseEarningsScreen);
         collect.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(320f, 96f));
         collect.Entity.GetComponentInChildren<UiText>()!.FontSize = 42f;
         screen.SetActive(false);

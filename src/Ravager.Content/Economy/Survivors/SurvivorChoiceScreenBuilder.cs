@@ -24,10 +24,10 @@ public static class SurvivorChoiceScreenBuilder
         card.OutlineWidth = 4f;
         card.Rect!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(760f, 290f));
         card.Entity.AddComponent<UiNavigationScope>();
-        var title = UiBuilder.Label(engine, "Title", card.Entity, "A SURVIVOR!", 50f);
+        var title = UiBuilder.Label(engine, "Title", card.Entity, "survivor.title", 50f);
         title.Color = UiBuilder.Accent;
         title.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -46f), new Vector2(700f, 64f));
-        var hint = UiBuilder.Label(engine, "Hint", card.Entity, "Saved survivors live in the hub and earn while you are away", 24f);
+        var hint = UiBuilder.Label(engine, "Hint", card.Entity, "survivor.hint", 24f);
         hint.Bold = false;
         hint.Color = UiColor.FromBytes(210, 220, 240);
         hint.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(720f, 32f));
@@ -37,10 +37,10 @@ public static class SurvivorChoiceScreenBuilder
             s.panel = card.Entity;
             s.vehicle = vehicle;
         });
-        var save = UiBuilder.Button(engine, SaveButtonName, card.Entity, "SAVE", UiBuilder.Go, screen.ChooseToSave);
+        var save = UiBuilder.Button(engine, SaveButtonName, card.Entity, "survivor.save", UiBuilder.Go, screen.ChooseToSave);
         save.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(-170f, 80f), new Vector2(300f, 100f));
         save.Entity.GetComponentInChildren<UiText>()!.FontSize = 44f;
-        var leave = UiBuilder.Button(engine, LeaveButtonName, card.Entity, "LEAVE  +$", UiBuilder.Stop, screen.ChooseToLeave);
+        var leave = UiBuilder.Button(engine, LeaveButtonName, card.Entity, "survivor.leave", UiBuilder.Stop, screen.ChooseToLeave);
         leave.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(170f, 80f), new Vector2(300f, 100f));
         leave.Entity.GetComponentInChildren<UiText>()!.FontSize = 38f;
         card.Entity.SetActive(false);

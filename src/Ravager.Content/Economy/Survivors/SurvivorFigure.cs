@@ -53,7 +53,7 @@ internal static class SurvivorFigure
         bubble.Transform.LocalPosition = new Vector3(0f, Height + 0.9f, 0f);
         bubble.AddComponent<WorldText>(t =>
         {
-            t.Text = "THANK YOU!";
+            t.SetText("sign.thank_you");
             t.Size = 0.8f;
             t.Color = Colors.Hex("#FFE066");
         });

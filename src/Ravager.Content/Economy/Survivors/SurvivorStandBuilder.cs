@@ -80,7 +80,7 @@ public static class SurvivorStandBuilder
         help.Transform.LocalPosition = new Vector3(0f, 7.4f, 0f);
         help.AddComponent<WorldText>(t =>
         {
-            t.Text = "HELP!";
+            t.SetText("sign.help");
             t.Size = 1.4f;
             t.Color = Colors.Hex("#FFFFFF");
         });

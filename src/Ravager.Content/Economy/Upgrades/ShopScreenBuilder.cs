@@ -36,10 +36,10 @@ public static class ShopScreenBuilder
     public static ShopScreen Build(Engine engine, ShopWiring wiring)
     {
         var canvas = UiBuilder.Canvas(engine, "Upgrade Shop", SortOrder);
-        var open = UiBuilder.Button(engine, "Open Upgrades", canvas, "UPGRADES", UiBuilder.Accent, () => { });
+        var open = UiBuilder.Button(engine, "Open Upgrades", canvas, "shop.upgrades", UiBuilder.Accent, () => { });
         open.Entity.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(-150f, 150f), new Vector2(240f, 84f));
 
-        var (panel, frame) = MenuPanelBuilder.Build(engine, canvas, "Upgrades Panel", "UPGRADES", 54f, wiring.CashInBank);
+        var (panel, frame) = MenuPanelBuilder.Build(engine, canvas, "Upgrades Panel", "shop.upgrades", 54f, wiring.CashInBank);
 
         var grid = UiBuilder.Rect(engine, "Cards", frame);
         grid.Set(new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(-40f, -120f));
@@ -73,7 +73,7 @@ public static class ShopScreenBuilder
 
     private static UpgradeButtonController Card(Engine engine, Entity grid, UpgradeCard card, ShopWiring wiring)
     {
-        var back = UiBuilder.Image(engine, card.Title, grid, CardColor, 20f);
+        var back = UiBuilder.Image(engine, UiBuilder.NameOf(card.Title), grid, CardColor, 20f);
         back.OutlineWidth = 3f;
         var e = back.Entity;
         UiBuilder.Label(engine, "Title", e, card.Title, 30f, UiAlignment.MiddleLeft).Rect!.Place(new Vector2(0f, 1f), new Vector2(128f, -24f), new Vector2(236f, 40f));
@@ -81,7 +81,7 @@ public static class ShopScreenBuilder
         blurb.Bold = false;
         blurb.Color = UiColor.FromBytes(190, 200, 225);
         blurb.Rect!.Place(new Vector2(0f, 1f), new Vector2(112f, -56f), new Vector2(204f, 28f));
-        UiBuilder.Label(engine, "Lvl", e, "LVL", 20f, UiAlignment.MiddleRight).Rect!.Place(new Vector2(1f, 1f), new Vector2(-56f, -58f), new Vector2(50f, 28f));
+        UiBuilder.Label(engine, "Lvl", e, "shop.lvl", 20f, UiAlignment.MiddleRight).Rect!.Place(new Vector2(1f, 1f), new Vector2(-56f, -58f), new Vector2(50f, 28f));
         var level = UiBuilder.Label(engine, "Level", e, "1", 30f, UiAlignment.MiddleCenter);
         level.Color = UiBuilder.Accent;
         level.Rect!.Place(new Vector2(1f, 1f), new Vector2(-22f, -58f), new Vector2(40f, 34f));
@@ -102,11 +102,11 @@ public static class ShopScreenBuilder
         priceText.Rect!.Stretch(6f);
         var buy = price.Entity.AddComponent<UiButton>();
 
-        var video = UiBuilder.Button(engine, "Video", e, "FREE", VideoColor, () => { });
+        var video = UiBuilder.Button(engine, "Video", e, "shop.free", VideoColor, () => { });
         video.Entity.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(-62f, 40f), new Vector2(100f, 56f));
         video.Entity.GetComponentInChildren<UiText>(includeInactive: true)!.FontSize = 26f;
 
-        var maxed = UiBuilder.Label(engine, "Maxed Out", e, "MAX", 40f);
+        var maxed = UiBuilder.Label(engine, "Maxed Out", e, "shop.max", 40f);
         maxed.Color = UiBuilder.Accent;
         maxed.Rect!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(220f, 56f));
         maxed.Entity.SetActive(false);
@@ -160,11 +160,11 @@ public static class ShopScreenBuilder
         cover.Rect!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 42f), new Vector2(256f, 70f));
         var name = weapon switch
         {
-            WeaponCardLock.Weapon.Gun => "GUN",
-            WeaponCardLock.Weapon.Roller => "ROLLER",
-            _ => "ROCKETS",
+            WeaponCardLock.Weapon.Gun => "shop.locked_gun",
+            WeaponCardLock.Weapon.Roller => "shop.locked_roller",
+            _ => "shop.locked_rockets",
         };
-        var text = UiBuilder.Label(engine, "Text", cover.Entity, "LOCKED: BUY THE " + name + "\nAT THE WEAPONS SHOP", 17f);
+        var text = UiBuilder.Label(engine, "Text", cover.Entity, name, 17f);
         text.Color = UiBuilder.Accent;
         text.Rect!.Stretch(4f);
         card.AddComponent<WeaponCardLock>(l =>

@@ -67,24 +67,24 @@ public static class UpgradeCatalogue
         const UpgradeButtonController.UpgradeType vehicle = UpgradeButtonController.UpgradeType.Vehicle;
         var cards = new List<UpgradeCard>
         {
-            new("SAW QUALITY", "Harder bite", levels.SawQuality, SaveKeys.SawQualityLevel, SawQuality, saws),
-            new("MORE SAWS", "Wider cut", levels.SawQuantity, SaveKeys.SawQuantityLevel, SawQuantity, saws),
+            new("upgrade.saw_quality", "upgrade.saw_quality.blurb", levels.SawQuality, SaveKeys.SawQualityLevel, SawQuality, saws),
+            new("upgrade.more_saws", "upgrade.more_saws.blurb", levels.SawQuantity, SaveKeys.SawQuantityLevel, SawQuantity, saws),
         };
         if (levels.Capacity is not null)
-            cards.Add(new("CASH STACK", "Carry more bills", levels.Capacity, levels.CapacityKey, Capacity, vehicle, levels.CapacityBought) { ByVehicle = CapacityByVehicle });
+            cards.Add(new("upgrade.cash_stack", "upgrade.cash_stack.blurb", levels.Capacity, levels.CapacityKey, Capacity, vehicle, levels.CapacityBought) { ByVehicle = CapacityByVehicle });
         if (levels.Speed is not null)
-            cards.Add(new("ENGINE", "Drive faster", levels.Speed, levels.SpeedKey, Speed, vehicle) { ByVehicle = SpeedByVehicle });
-        cards.Add(new("FUEL TANK", "Drive longer", levels.FuelAmount, SaveKeys.FuelAmountLevel, FuelTank, vehicle));
-        cards.Add(new("FAST REFILL", "Faster pump", levels.FuelRefill, SaveKeys.FuelRefillLevel, FuelRefill, vehicle));
+            cards.Add(new("upgrade.engine", "upgrade.engine.blurb", levels.Speed, levels.SpeedKey, Speed, vehicle) { ByVehicle = SpeedByVehicle });
+        cards.Add(new("upgrade.fuel_tank", "upgrade.fuel_tank.blurb", levels.FuelAmount, SaveKeys.FuelAmountLevel, FuelTank, vehicle));
+        cards.Add(new("upgrade.fast_refill", "upgrade.fast_refill.blurb", levels.FuelRefill, SaveKeys.FuelRefillLevel, FuelRefill, vehicle));
         const WeaponCardLock.Weapon rollerOwned = WeaponCardLock.Weapon.Roller;
         const WeaponCardLock.Weapon gunOwned = WeaponCardLock.Weapon.Gun;
         const WeaponCardLock.Weapon podOwned = WeaponCardLock.Weapon.RocketLauncher;
-        cards.Add(new("ROLLER", "Crush harder", levels.RollerQuality, SaveKeys.RollerQualityLevel, RollerQuality, saws) { Requires = rollerOwned });
-        cards.Add(new("BIG ROLLER", "Crush wider", levels.RollerSize, SaveKeys.RollerSizeLevel, RollerSize, saws) { Requires = rollerOwned });
-        cards.Add(new("FIRE RATE", "Gun shoots faster", levels.GunFireRate, SaveKeys.GunFireRateLevel, GunFireRate, gun) { Requires = gunOwned });
-        cards.Add(new("GUN DAMAGE", "Bullets hit harder", levels.GunDamage, SaveKeys.GunDamageLevel, GunDamage, gun) { Requires = gunOwned });
-        cards.Add(new("ROCKETS", "Bigger bang", levels.RocketDamage, SaveKeys.RLDamageLevel, RocketDamage, rocket) { Requires = podOwned });
-        cards.Add(new("BLAST AREA", "Wider bang", levels.RocketBlastArea, SaveKeys.RLBoomAreaLevel, RocketBlastArea, rocket) { Requires = podOwned });
+        cards.Add(new("upgrade.roller", "upgrade.roller.blurb", levels.RollerQuality, SaveKeys.RollerQualityLevel, RollerQuality, saws) { Requires = rollerOwned });
+        cards.Add(new("upgrade.big_roller", "upgrade.big_roller.blurb", levels.RollerSize, SaveKeys.RollerSizeLevel, RollerSize, saws) { Requires = rollerOwned });
+        cards.Add(new("upgrade.fire_rate", "upgrade.fire_rate.blurb", levels.GunFireRate, SaveKeys.GunFireRateLevel, GunFireRate, gun) { Requires = gunOwned });
+        cards.Add(new("upgrade.gun_damage", "upgrade.gun_damage.blurb", levels.GunDamage, SaveKeys.GunDamageLevel, GunDamage, gun) { Requires = gunOwned });
+        cards.Add(new("upgrade.rockets", "upgrade.rockets.blurb", levels.RocketDamage, SaveKeys.RLDamageLevel, RocketDamage, rocket) { Requires = podOwned });
+        cards.Add(new("upgrade.blast_area", "upgrade.blast_area.blurb", levels.RocketBlastArea, SaveKeys.RLBoomAreaLevel, RocketBlastArea, rocket) { Requires = podOwned });
         return cards;
     }
 }
