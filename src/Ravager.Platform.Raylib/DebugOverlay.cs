@@ -7,7 +7,8 @@ using Transform = Ravager.Platform.Scenes.Transform;
 namespace Ravager.Platform.Raylib;
 
 /// <summary>
-/// F3 panel: frames per second, frame time, draw calls, instances and entities, at the top middle
+/// F3 panel: frames per second, frame time, the scene's render scale (and whether dynamic resolution
+/// chose it), draw calls, instances and entities, at the top middle
 /// under the level's progress bar, clear of the interface's corners (HOME, the switches, the shop
 /// buttons) and of the vehicle in the lower middle. The rate and the frame time are the same
 /// measure, so they always agree.
@@ -19,7 +20,7 @@ internal sealed class DebugOverlay
 
     public bool Visible { get; set; }
 
-    public void Draw(Engine engine, FrameStats stats, float frameSeconds)
+    public void Draw(Engine engine, FrameStats stats, float frameSeconds, bool dynamicScale)
     {
         smoothedMs = (smoothedMs * 0.9) + (frameSeconds * 1000.0 * 0.1);
         if (!Visible)
@@ -29,13 +30,14 @@ internal sealed class DebugOverlay
         var y = top + 6;
         Text(string.Create(CultureInfo.InvariantCulture, $"fps {1000.0 / Math.Max(0.01, smoothedMs):F0}"), left, ref y);
         Text(string.Create(CultureInfo.InvariantCulture, $"frame {smoothedMs:F2} ms"), left, ref y);
+        Text(string.Create(CultureInfo.InvariantCulture, $"render scale {stats.RenderScale:F2}{(dynamicScale ? " dynamic" : "")}"), left, ref y);
         Text($"draw calls {stats.DrawCalls}  instances {stats.InstancesDrawn}", left, ref y);
         Text($"triangles {stats.Triangles}  culled {stats.RenderersCulled}", left, ref y);
         Text($"entities {CountEntities(engine)}  particles {stats.Particles}", left, ref y);
     }
 
     public const int Width = 300;
-    public const int Height = 112;
+    public const int Height = 132;
 
     /// <summary>The panel's top left: centred, just under the progress bar as the interface scales it (its reference screen is 1280x720).</summary>
     public static (int Left, int Top) Place(int screenWidth, int screenHeight)

@@ -2,6 +2,7 @@ using Ravager.Platform.Raylib.Rendering;
 using Ravager.Platform.Raylib.Ui;
 using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Input;
+using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 using Raylib_cs;
 
@@ -15,6 +16,8 @@ namespace Ravager.Platform.Raylib;
 public sealed class RaylibHost(Engine engine, HostOptions options)
 {
     private readonly DebugOverlay overlay = new();
+    private readonly ResolutionController resolution = new();
+    private bool followingFrames;
     private Action? drawScene;
     /// <summary>A minimised window's loop only listens: about twenty frames a second.</summary>
     private const double MinimisedFrameSeconds = 0.05;
@@ -120,6 +123,7 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
     private void Loop()
     {
         var first = true;
+        var waited = false;
         while (true)
         {
             // The close button closes like every other normal close: through the engine's quit request.
@@ -147,7 +151,7 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
             for (var i = 0; i < layers.Count; i++)
                 layers[i].DrawOverlay(Engine);
             SaveNoticeLine.Draw(Engine, uiFont);
-            overlay.Draw(Engine, Renderer!.Stats, Raylib_cs.Raylib.GetFrameTime());
+            overlay.Draw(Engine, Renderer!.Stats, Raylib_cs.Raylib.GetFrameTime(), followingFrames);
             FramesRun++;
             var last = Options.Frames is { } n && FramesRun >= n;
             if (last && Options.ScreenshotPath is { } path)
@@ -156,11 +160,37 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
             profile.Enter(FramePhase.Present);
             Raylib_cs.Raylib.EndDrawing();
             profile.Enter(FramePhase.Host);
+            FollowFrameTime(waited);
             if (last)
                 break;
+            waited = minimised;
             if (minimised)
                 Raylib_cs.Raylib.WaitTime(MinimisedFrameSeconds);
         }
+    }
+
+    /// <summary>
+    /// Tells dynamic resolution how long the frame just shown took, the frame cap's wait included
+    /// (a capped frame on time reads as the cap). The first frame and one after a minimised
+    /// window's wait say nothing about drawing.
+    /// </summary>
+    private void FollowFrameTime(bool waited)
+    {
+        var settings = Engine.Rendering.Settings;
+        if (!settings.DynamicResolution)
+        {
+            followingFrames = false;
+            return;
+        }
+        if (!followingFrames || resolution.Ceiling != settings.RenderScale)
+        {
+            // Switched on, or a new fixed scale to stay under: start again from the sharpest step.
+            resolution.Reset(settings.RenderScale);
+            followingFrames = true;
+            return;
+        }
+        if (!waited)
+            resolution.Frame(Raylib_cs.Raylib.GetFrameTime(), capped: vsyncOn || Options.TargetFps > 0);
     }
 
     /// <summary>Carries out the game's fullscreen and vsync choices and reports the window's focus; a minimised window has none.</summary>
@@ -190,7 +220,8 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
     {
         if (Engine.Rendering.Pictures.Waiting > 0)
             pictures!.RenderWaiting(Engine, Renderer!);
-        Renderer!.Render(Engine, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
+        var scale = followingFrames ? resolution.Scale : Engine.Rendering.Settings.RenderScale;
+        Renderer!.Render(Engine, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight(), scale);
     }
 
     private void UpdateScreen()

@@ -86,7 +86,37 @@ public class SceneLookTests
         Assert.True(half.Shot.Count(0, 0, 1280, 720, c => c.R == 0 && c.G == 0 && c.B == 0) == 0, "part of the window was left empty");
     }
 
-    private static (Screenshot Shot, float Scale) Draw(Action<RenderSettings> look, bool ground = true, float pitch = 55f)
+    [SkippableFact]
+    public void With_dynamic_resolution_long_frames_draw_the_scene_smaller_over_the_whole_window()
+    {
+        // Every frame takes 30 ms, well over a 60 Hz frame's budget.
+        var fixedScale = Draw(s => { }, frames: 70, layer: new SlowFrames());
+        var dynamic = Draw(s => s.DynamicResolution = true, frames: 70, layer: new SlowFrames());
+        Assert.Equal(1f, fixedScale.Scale);
+        Assert.InRange(dynamic.Scale, 0.79f, 0.91f);
+        var fullRed = fixedScale.Shot.Count(660, 250, 860, 470, IsRed);
+        Assert.InRange(dynamic.Shot.Count(660, 250, 860, 470, IsRed), fullRed * 0.85, fullRed * 1.15);
+        Assert.Equal(0, dynamic.Shot.Count(0, 0, 1280, 720, c => c.R == 0 && c.G == 0 && c.B == 0));
+    }
+
+    private sealed class SlowFrames : IHostLayer
+    {
+        public void Init(Engine engine)
+        {
+        }
+
+        public void BeginFrame(Engine engine) => Thread.Sleep(30);
+
+        public void DrawOverlay(Engine engine)
+        {
+        }
+
+        public void Shutdown(Engine engine)
+        {
+        }
+    }
+
+    private static (Screenshot Shot, float Scale) Draw(Action<RenderSettings> look, bool ground = true, float pitch = 55f, int frames = 3, IHostLayer? layer = null)
     {
         Skip.IfNot(RaylibHost.DisplayAvailable(), DemoWindowRun.NoDisplay);
         var path = Path.Combine(Path.GetTempPath(), $"ravager-look-{Environment.ProcessId}.png");
@@ -97,7 +127,7 @@ public class SceneLookTests
         settings.OutlineColor = Outline;
         look(settings);
         var scale = 0f;
-        var host = new RaylibHost(engine, TestHostOptions.For(3, path)) { AfterFrame = h => scale = h.Renderer!.Stats.RenderScale };
+        var host = new RaylibHost(engine, TestHostOptions.For(frames, path, layer is null ? [] : [layer])) { AfterFrame = h => scale = h.Renderer!.Stats.RenderScale };
         host.Run();
         var shot = Screenshot.Load(path);
         File.Delete(path);

@@ -74,7 +74,7 @@ public sealed class PictureStudio : IDisposable
 
         var target = Raylib_cs.Raylib.LoadRenderTexture(width, height);
         Raylib_cs.Raylib.BeginTextureMode(target);
-        renderer.Render(studio, width, height);
+        renderer.Render(studio, width, height, 1f);
         Raylib_cs.Raylib.EndTextureMode();
         var image = Raylib_cs.Raylib.LoadImageFromTexture(target.Texture);
         Raylib_cs.Raylib.UnloadRenderTexture(target);

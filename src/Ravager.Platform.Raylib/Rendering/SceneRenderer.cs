@@ -51,14 +51,13 @@ public sealed class SceneRenderer : IDisposable
 
     public FrameStats Stats { get; } = new();
 
-    /// <summary>Draws the scene into the window's back buffer; call between BeginDrawing and EndDrawing.</summary>
-    public void Render(Engine engine, int width, int height)
+    /// <summary>Draws the scene into the window's back buffer at <paramref name="scale"/> of its resolution; call between BeginDrawing and EndDrawing.</summary>
+    public void Render(Engine engine, int width, int height, float scale)
     {
         Stats.Reset();
         frame++;
         var world = engine.Rendering;
         var settings = world.Settings;
-        var scale = settings.RenderScale;
         var drawWidth = Math.Max(1, (int)MathF.Round(width * scale));
         var drawHeight = Math.Max(1, (int)MathF.Round(height * scale));
         var scaled = drawWidth != width || drawHeight != height;

@@ -56,6 +56,12 @@ public sealed class RenderSettings
 
     private float renderScale = 1f;
 
+    /// <summary>
+    /// The window host lowers the scene's scale when frames run long and raises it again when they
+    /// are short (see <see cref="ResolutionController"/>); <see cref="RenderScale"/> is then the sharpest it goes.
+    /// </summary>
+    public bool DynamicResolution { get; set; }
+
     /// <summary>Darkness of blob shadows, 0..1.</summary>
     public float BlobShadowStrength { get; set; } = 0.45f;
 
