@@ -14,8 +14,8 @@ using Ravager.Platform.Ui;
 namespace Ravager.Content.Presentation;
 
 /// <summary>
-/// The pause menu over everything: RESUME, SETTINGS (volumes, fullscreen, vsync, interface size,
-/// vibration, language, reset), CONTROLS (how to drive, and the keys to drive and open the menu with) and QUIT; a MENU button under the HUD's
+/// The pause menu over everything: RESUME, SETTINGS (volumes, interface size, fullscreen, vsync,
+/// dynamic resolution, vibration, language, reset), CONTROLS (how to drive, and the keys to drive and open the menu with) and QUIT; a MENU button under the HUD's
 /// switches opens it with the mouse. Keys and a gamepad move through every page.
 /// </summary>
 public static class PauseScreenBuilder
@@ -27,9 +27,12 @@ public static class PauseScreenBuilder
     private static readonly Vector2 FrameSize = new(620f, 660f);
     private static readonly Vector2 WideButton = new(420f, 80f);
 
-    /// <summary>A settings row's buttons, short enough that seven rows keep a gap between them.</summary>
-    private static readonly Vector2 StepButton = new(60f, 48f);
-    private static readonly Vector2 ToggleButton = new(234f, 48f);
+    /// <summary>A settings row's buttons, short enough that nine rows keep a gap between them.</summary>
+    private static readonly Vector2 StepButton = new(60f, 44f);
+    private static readonly Vector2 ToggleButton = new(234f, 44f);
+
+    /// <summary>RESET and BACK under the settings rows.</summary>
+    private static readonly Vector2 SettingsFooterButton = new(220f, 64f);
 
     /// <summary>The menus Escape closes before it pauses.</summary>
     public sealed record Menus(ShopScreen Shop, WeaponsScreen? Weapons, DailyEventsScreen Dailies, Entity MapPanel, GarageScreen? Garage);
@@ -69,6 +72,7 @@ public static class PauseScreenBuilder
             s.menuFrame = frame.Rect!;
             s.fullscreenText = labels.Fullscreen;
             s.vsyncText = labels.Vsync;
+            s.dynamicResolutionText = labels.DynamicResolution;
             s.bindingTexts = keys;
         });
         var menu = owners.Menu = canvas.AddComponent<PauseMenu>(m =>
@@ -101,7 +105,7 @@ public static class PauseScreenBuilder
     }
 
     /// <summary>The value labels of the settings page.</summary>
-    private sealed record SettingsLabels(UiText MasterVolume, UiText EffectsVolume, UiText MusicVolume, UiText InterfaceScale, UiText Fullscreen, UiText Vsync);
+    private sealed record SettingsLabels(UiText MasterVolume, UiText EffectsVolume, UiText MusicVolume, UiText InterfaceScale, UiText Fullscreen, UiText Vsync, UiText DynamicResolution);
 
     private static Entity MainPage(Engine engine, Entity frame, Owners owners)
     {
@@ -117,21 +121,23 @@ public static class PauseScreenBuilder
     private static (Entity Page, SettingsLabels Labels) SettingsPage(Engine engine, Entity frame, Owners owners, BoolScriptableData? hapticsOn)
     {
         var page = Page(engine, frame, "Settings Page", "settings.title");
+        static float Row(int i) => 0.82f - (i * 0.08f);
         var labels = new SettingsLabels(
-            Stepper(engine, page, "settings.master_volume", 0.8f, (by, _) => owners.Settings.ChangeMasterVolume(by)),
-            Stepper(engine, page, "settings.effects_volume", 0.715f, (by, _) => owners.Settings.ChangeEffectsVolume(by)),
-            Stepper(engine, page, "settings.music_volume", 0.63f, (by, _) => owners.Settings.ChangeMusicVolume(by)),
-            Stepper(engine, page, "settings.interface_size", 0.545f, (by, pressed) => owners.Settings.ChangeInterfaceScale(by, pressed)),
-            Toggle(engine, page, "settings.fullscreen", 0.46f, () => owners.Settings.ToggleFullscreen()),
-            Toggle(engine, page, "settings.vsync", 0.375f, () => owners.Settings.ToggleVsync()));
+            Stepper(engine, page, "settings.master_volume", Row(0), (by, _) => owners.Settings.ChangeMasterVolume(by)),
+            Stepper(engine, page, "settings.effects_volume", Row(1), (by, _) => owners.Settings.ChangeEffectsVolume(by)),
+            Stepper(engine, page, "settings.music_volume", Row(2), (by, _) => owners.Settings.ChangeMusicVolume(by)),
+            Stepper(engine, page, "settings.interface_size", Row(3), (by, pressed) => owners.Settings.ChangeInterfaceScale(by, pressed)),
+            Toggle(engine, page, "settings.fullscreen", Row(4), () => owners.Settings.ToggleFullscreen()),
+            Toggle(engine, page, "settings.vsync", Row(5), () => owners.Settings.ToggleVsync()),
+            Toggle(engine, page, "settings.dynamic_resolution", Row(6), () => owners.Settings.ToggleDynamicResolution()));
         if (hapticsOn is not null)
-            Vibration(engine, page, hapticsOn, 0.29f);
+            Vibration(engine, page, hapticsOn, Row(7));
         // The button reads the language in use in its own words, so it changes as the page does.
-        Toggle(engine, page, "settings.language", 0.205f, () => owners.Settings.NextLanguage()).SetText(TextTable.NameId);
+        Toggle(engine, page, "settings.language", Row(8), () => owners.Settings.NextLanguage()).SetText(TextTable.NameId);
         var reset = UiBuilder.Button(engine, "Reset", page, "settings.reset", UiBuilder.Panel, () => owners.Settings.ResetToDefaults());
-        reset.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.3f, 0.11f), Vector2.Zero, new Vector2(220f, 72f));
+        reset.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.3f, 0.08f), Vector2.Zero, SettingsFooterButton);
         var back = UiBuilder.Button(engine, "Back", page, "common.back", UiBuilder.Go, () => owners.Menu.Back());
-        back.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.7f, 0.11f), Vector2.Zero, new Vector2(220f, 72f));
+        back.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.7f, 0.08f), Vector2.Zero, SettingsFooterButton);
         page.SetActive(false);
         return (page, labels);
     }

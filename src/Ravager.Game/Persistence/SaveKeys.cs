@@ -65,6 +65,7 @@ public static class SaveKeys
     public const string MusicVolume = "MusicVolume";
     public const string Fullscreen = "Fullscreen";
     public const string Vsync = "Vsync";
+    public const string DynamicResolution = "DynamicResolution";
     public const string InterfaceScale = "InterfaceScale";
     public const string Language = "Language";
 

@@ -3,7 +3,7 @@ using Ravager.Platform.Ui;
 
 namespace Ravager.Game.Persistence;
 
-/// <summary>The player's desktop settings: volumes, window and interface size, language.</summary>
+/// <summary>The player's desktop settings: volumes, window, dynamic resolution and interface size, language.</summary>
 public sealed partial class SavedProgress
 {
     /// <summary>0..1, full when never set; a stored value out of range or not a number reads clamped or full.</summary>
@@ -41,6 +41,19 @@ public sealed partial class SavedProgress
         get => Store.GetString(SaveKeys.Vsync) != False;
         set => Store.SetString(SaveKeys.Vsync, value ? True : False);
     }
+
+    /// <summary>
+    /// Until the player chooses, on in fullscreen (the monitor's pixel count is where frames run
+    /// long) and off in a window (whose size the player picked); a choice holds in both.
+    /// </summary>
+    public bool DynamicResolution
+    {
+        get => Store.HasKey(SaveKeys.DynamicResolution) ? IsTrue(SaveKeys.DynamicResolution) : Fullscreen;
+        set => Store.SetString(SaveKeys.DynamicResolution, value ? True : False);
+    }
+
+    /// <summary>Forgets the player's choice, so dynamic resolution follows fullscreen again.</summary>
+    public void ClearDynamicResolution() => Store.DeleteKey(SaveKeys.DynamicResolution);
 
     /// <summary>0.5..1.5 of the size that fits the window; normal when never set.</summary>
     public float InterfaceScale

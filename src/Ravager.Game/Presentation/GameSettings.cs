@@ -9,7 +9,7 @@ namespace Ravager.Game.Presentation;
 
 /// <summary>
 /// The player's desktop settings: master and effects volume, fullscreen (also F11 and Alt+Enter),
-/// vsync, interface size (50 % to 150 %) and language. Restored from saved progress when created, stored at every change,
+/// vsync, dynamic resolution, interface size (50 % to 150 %) and language. Restored from saved progress when created, stored at every change,
 /// and shown on the settings page's value labels.
 /// </summary>
 public sealed class GameSettings : Component
@@ -22,6 +22,7 @@ public sealed class GameSettings : Component
     [Required] public UiText musicVolumeText = null!;
     [Required] public UiText fullscreenText = null!;
     [Required] public UiText vsyncText = null!;
+    [Required] public UiText dynamicResolutionText = null!;
     [Required] public UiText interfaceScaleText = null!;
 
     /// <summary>The pause menu's panel, moved so that the button changing the interface size stays under the pointer.</summary>
@@ -147,6 +148,8 @@ public sealed class GameSettings : Component
     /// <summary>Every text on screen reads in the next language at once.</summary>
     public void NextLanguage() => LanguageChoice.Next(Engine.Ui.Texts, progress);
 
+    public void ToggleDynamicResolution() => Change(p => p.DynamicResolution = !p.DynamicResolution);
+
     public void ResetToDefaults() => Change(p =>
     {
         p.MasterVolume = 1f;
@@ -155,6 +158,7 @@ public sealed class GameSettings : Component
         p.InterfaceScale = 1f;
         p.Fullscreen = false;
         p.Vsync = true;
+        p.ClearDynamicResolution();
     });
 
     private void Change(Action<SavedProgress> change)
@@ -182,12 +186,14 @@ public sealed class GameSettings : Component
         Engine.Ui.InterfaceScale = progress.InterfaceScale;
         Engine.Window.Fullscreen = progress.Fullscreen;
         Engine.Window.Vsync = progress.Vsync;
+        Engine.Rendering.Settings.DynamicResolution = progress.DynamicResolution;
         ShowPercent(masterVolumeText, progress.MasterVolume);
         ShowPercent(effectsVolumeText, progress.EffectsVolume);
         ShowPercent(musicVolumeText, progress.MusicVolume);
         ShowPercent(interfaceScaleText, progress.InterfaceScale);
         fullscreenText.SetText(progress.Fullscreen ? TextIds.On : TextIds.Off);
         vsyncText.SetText(progress.Vsync ? TextIds.On : TextIds.Off);
+        dynamicResolutionText.SetText(progress.DynamicResolution ? TextIds.On : TextIds.Off);
     }
 
     // Steps of a tenth land on exact tenths, so ten presses down always reach silence.

@@ -158,6 +158,42 @@ public class PauseMenuTests
         Assert.True(Vector2.Distance(frame.ScreenRect.Center, centre) < 0.5f, $"the panel stays at {frame.ScreenRect.Center}, away from the middle {centre}");
     }
 
+    [Theory]
+    // Never chosen, it follows fullscreen: off in a window, on in fullscreen.
+    [InlineData("", false)]
+    [InlineData("fullscreen", true)]
+    [InlineData("fullscreen fullscreen", false)]
+    // A choice holds in a window and in fullscreen alike.
+    [InlineData("dynamic", true)]
+    [InlineData("dynamic fullscreen fullscreen", true)]
+    [InlineData("fullscreen dynamic", false)]
+    // RESET forgets the choice, so it follows fullscreen again.
+    [InlineData("dynamic reset", false)]
+    [InlineData("fullscreen dynamic reset fullscreen", true)]
+    public void Dynamic_resolution_follows_fullscreen_until_the_player_chooses_and_the_choice_is_kept(string presses, bool on)
+    {
+        var store = new MemoryStore();
+        using (var first = new Playing(store))
+        {
+            var settings = first.Run.Engine.FindComponent<GameSettings>()!;
+            foreach (var press in presses.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                Action change = press switch
+                {
+                    "fullscreen" => settings.ToggleFullscreen,
+                    "dynamic" => settings.ToggleDynamicResolution,
+                    _ => settings.ResetToDefaults,
+                };
+                change();
+            }
+            Assert.Equal(on, first.Run.Engine.Rendering.Settings.DynamicResolution);
+            Assert.Equal(on ? "ON" : "OFF", settings.dynamicResolutionText.Text);
+        }
+
+        using var second = new Playing(store);
+        Assert.Equal(on, second.Run.Engine.Rendering.Settings.DynamicResolution);
+    }
+
     [Fact]
     public void The_settings_vibration_switch_and_the_hud_switch_show_and_store_one_value()
     {
@@ -193,8 +229,8 @@ public class PauseMenuTests
         menu.ShowSettings();
         t.Run.Host.Run(1);
         var s = t.Run.Engine.FindComponent<GameSettings>()!;
-        Assert.Equal(["100%", "100%", "100%", "OFF", "ON"],
-            new[] { s.masterVolumeText, s.effectsVolumeText, s.interfaceScaleText, s.fullscreenText, s.vsyncText }.Select(l => l!.Text));
+        Assert.Equal(["100%", "100%", "100%", "OFF", "ON", "OFF"],
+            new[] { s.masterVolumeText, s.effectsVolumeText, s.interfaceScaleText, s.fullscreenText, s.vsyncText, s.dynamicResolutionText }.Select(l => l!.Text));
     }
 
     [Fact]
