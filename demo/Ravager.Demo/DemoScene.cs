@@ -10,7 +10,7 @@ using Ravager.Content.Zombies;
 namespace Ravager.Demo;
 
 /// <summary>What the demo scene holds, for tests and benchmarks that look inside it.</summary>
-public sealed record DemoWorld(Entity Vehicle, VirtualCamera ChaseCamera, List<Entity> Figures, DemoPalette Palette, DemoMeshes Meshes, BakedAnimation FigureAnimation);
+public sealed record DemoWorld(Entity Vehicle, VirtualCamera ChaseCamera, List<Entity> Figures, DemoPalette Palette, DemoMeshes Meshes, BakedAnimation FigureAnimation, DemoCrowdCells Cells);
 
 /// <summary>
 /// A small town to look at and benchmark the window host with: ground and streets, 40 buildings,
@@ -44,7 +44,7 @@ public static class DemoScene
 
         var vehicle = BuildVehicle(engine, meshes, palette);
         var cam = BuildCamera(engine, vehicle.Transform);
-        var world = new DemoWorld(vehicle, cam, new List<Entity>(figures), palette, meshes, ZombieFigure.BuildAnimation());
+        var world = new DemoWorld(vehicle, cam, new List<Entity>(figures), palette, meshes, ZombieFigure.BuildAnimation(), new DemoCrowdCells(engine));
         var rnd = engine.Random;
         for (var i = 0; i < figures; i++)
         {
@@ -175,6 +175,7 @@ public static class DemoScene
         z.Transform.Position = position;
         z.Transform.Rotation = MathUtil.Yaw(yaw);
         z.Transform.LocalScale = Vector3.One * rnd.Range(0.92f, 1.1f);
+        z.Transform.SetParent(world.Cells.For(position), keepWorldPose: true);
         var player = z.AddComponent<BakedAnimationPlayer>(p =>
         {
             p.Animation = world.FigureAnimation;
