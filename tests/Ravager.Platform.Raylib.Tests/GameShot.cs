@@ -13,7 +13,7 @@ namespace Ravager.Platform.Raylib.Tests;
 /// </summary>
 internal static class GameShot
 {
-    public static Screenshot Take(string name, Action<Engine, HeadlessHost> arrange, Action<MemoryStore>? stored = null, Action<Engine>? drawn = null, bool ads = false)
+    public static Screenshot Take(string name, Action<Engine, HeadlessHost> arrange, Action<MemoryStore>? stored = null, Action<Engine>? drawn = null, bool ads = false, (int Width, int Height)? size = null, IHostLayer? probe = null)
     {
         var path = Path.Combine(Path.GetTempPath(), $"ravager-{name}-{Environment.ProcessId}.png");
         var data = Path.Combine(Path.GetTempPath(), $"ravager-{name}-data-{Environment.ProcessId}");
@@ -28,7 +28,8 @@ internal static class GameShot
             var host = new HeadlessHost(engine);
             host.RunSeconds(3f);
             arrange(engine, host);
-            new RaylibHost(engine, TestHostOptions.For(2, path, new RaylibUiLayer())).Run();
+            var options = TestHostOptions.For(2, path, probe is null ? [new RaylibUiLayer()] : [new RaylibUiLayer(), probe]);
+            new RaylibHost(engine, size is { } s ? options with { Width = s.Width, Height = s.Height } : options).Run();
             drawn?.Invoke(engine);
             if (Environment.GetEnvironmentVariable("RAVAGER_KEEP_SHOT") is { } keep)
                 File.Copy(path, keep, overwrite: true);
