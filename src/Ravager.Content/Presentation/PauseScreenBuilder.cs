@@ -7,6 +7,7 @@ using Ravager.Game.Garage;
 using Ravager.Game.Hub;
 using Ravager.Game.Persistence;
 using Ravager.Game.Presentation;
+using Ravager.Game.Presentation.Accessibility;
 using Ravager.Platform.Input;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
@@ -15,7 +16,7 @@ namespace Ravager.Content.Presentation;
 
 /// <summary>
 /// The pause menu over everything: RESUME, SETTINGS (volumes, interface size, fullscreen, vsync,
-/// dynamic resolution, vibration, language, reset), CONTROLS (how to drive, and the keys to drive and open the menu with) and QUIT; a MENU button under the HUD's
+/// dynamic resolution, vibration, language, reset, and ACCESSIBILITY: shake and flashes), CONTROLS (how to drive, and the keys to drive and open the menu with) and QUIT; a MENU button under the HUD's
 /// switches opens it with the mouse. Keys and a gamepad move through every page.
 /// </summary>
 public static class PauseScreenBuilder
@@ -62,6 +63,12 @@ public static class PauseScreenBuilder
         var main = MainPage(engine, frame.Entity, owners);
         var (settingsPage, labels) = SettingsPage(engine, frame.Entity, owners, hapticsOn);
         var (controlsPage, keys) = ControlsPage(engine, frame.Entity, owners);
+        var (accessibilityPage, access) = AccessibilityPage(engine, frame.Entity, owners);
+        owners.Accessibility = canvas.AddComponent<AccessibilitySettings>(a =>
+        {
+            a.progress = engine.Saved;
+            a.motionEffectsText = access.MotionEffects;
+        });
         owners.Settings = canvas.AddComponent<GameSettings>(s =>
         {
             s.progress = engine.Saved;
@@ -81,6 +88,7 @@ public static class PauseScreenBuilder
             m.mainPage = main;
             m.settingsPage = settingsPage;
             m.controlsPage = controlsPage;
+            m.accessibilityPage = accessibilityPage;
             m.frame = frame.Rect!;
             m.closeOpenMenu.Add(hub.CloseOpenMenu);
         });
@@ -102,7 +110,12 @@ public static class PauseScreenBuilder
         public PauseMenu Menu { get; set; } = null!;
 
         public GameSettings Settings { get; set; } = null!;
+
+        public AccessibilitySettings Accessibility { get; set; } = null!;
     }
+
+    /// <summary>The value labels of the accessibility page.</summary>
+    private sealed record AccessibilityLabels(UiText MotionEffects);
 
     /// <summary>The value labels of the settings page.</summary>
     private sealed record SettingsLabels(UiText MasterVolume, UiText EffectsVolume, UiText MusicVolume, UiText InterfaceScale, UiText Fullscreen, UiText Vsync, UiText DynamicResolution);
@@ -135,9 +148,28 @@ public static class PauseScreenBuilder
         // The button reads the language in use in its own words, so it changes as the page does.
         Toggle(engine, page, "settings.language", Row(8), () => owners.Settings.NextLanguage()).SetText(TextTable.NameId);
         var reset = UiBuilder.Button(engine, "Reset", page, "settings.reset", UiBuilder.Panel, () => owners.Settings.ResetToDefaults());
-        reset.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.3f, 0.08f), Vector2.Zero, SettingsFooterButton);
+        reset.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.08f), new Vector2(-210f, 0f), SettingsFooterButton with { X = 160f });
+        var access = UiBuilder.Button(engine, "Accessibility", page, "settings.accessibility", UiBuilder.Accent, () => owners.Menu.ShowAccessibility());
+        access.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.08f), new Vector2(-20f, 0f), SettingsFooterButton with { X = 200f });
+        var accessLabel = access.Entity.GetComponentInChildren<UiText>()!;
+        accessLabel.FontSize = 24f;
+        accessLabel.MinFontSize = 14f;
         var back = UiBuilder.Button(engine, "Back", page, "common.back", UiBuilder.Go, () => owners.Menu.Back());
-        back.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.7f, 0.08f), Vector2.Zero, SettingsFooterButton);
+        // Straight under the toggles' column, so Left from BACK goes along its row and not up to the row above.
+        back.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.08f), new Vector2(175f, 0f), SettingsFooterButton with { X = 170f });
+        page.SetActive(false);
+        return (page, labels);
+    }
+
+    /// <summary>How much the camera shakes and things flash, opened from SETTINGS.</summary>
+    private static (Entity Page, AccessibilityLabels Labels) AccessibilityPage(Engine engine, Entity frame, Owners owners)
+    {
+        var page = Page(engine, frame, "Accessibility Page", "settings.accessibility");
+        var labels = new AccessibilityLabels(
+            Toggle(engine, page, "access.motion", 0.74f, () => owners.Accessibility.CycleMotionEffects()));
+        Hint(engine, page, "access.motion_hint", 0.62f, 22f, 90f);
+        var back = UiBuilder.Button(engine, "Back", page, "common.back", UiBuilder.Go, () => owners.Menu.Back());
+        back.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.11f), Vector2.Zero, new Vector2(220f, 72f));
         page.SetActive(false);
         return (page, labels);
     }
@@ -177,11 +209,11 @@ public static class PauseScreenBuilder
     private static void Button(Engine engine, Entity page, string text, float y, Vector4 colour, Action onClick) =>
         UiBuilder.Button(engine, UiBuilder.NameOf(text), page, text, colour, onClick).Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, y), Vector2.Zero, WideButton);
 
-    private static void Hint(Engine engine, Entity page, string text, float y, float size = 24f)
+    private static void Hint(Engine engine, Entity page, string text, float y, float size = 24f, float height = 40f)
     {
         var label = UiBuilder.Label(engine, "Hint", page, text, size);
         label.Bold = false;
-        label.Rect!.Place(new Vector2(0.5f, y), Vector2.Zero, new Vector2(580f, 40f));
+        label.Rect!.Place(new Vector2(0.5f, y), Vector2.Zero, new Vector2(580f, height));
     }
 
     /// <summary>A row "NAME  [-] value [+]"; returns the value label. The change is told which button was pressed.</summary>

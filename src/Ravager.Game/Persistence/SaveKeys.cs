@@ -68,6 +68,7 @@ public static class SaveKeys
     public const string DynamicResolution = "DynamicResolution";
     public const string InterfaceScale = "InterfaceScale";
     public const string Language = "Language";
+    public const string MotionEffects = "ShakeAndFlashes";
 
     /// <summary>The moment form of "Last Time Saved UTC" (round-trip, so it parses back exactly).</summary>
     public const string MomentFormat = "o";

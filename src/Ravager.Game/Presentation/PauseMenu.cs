@@ -20,6 +20,9 @@ public sealed class PauseMenu : Component
     [Required] public Entity settingsPage = null!;
     [Required] public Entity controlsPage = null!;
 
+    /// <summary>Opened from the settings page, and back to it.</summary>
+    [Required] public Entity accessibilityPage = null!;
+
     /// <summary>The panel the pages sit on; a change of interface size may have moved it, and a new pause centres it again.</summary>
     [Required] public RectTransform frame = null!;
 
@@ -70,16 +73,20 @@ public sealed class PauseMenu : Component
         Engine.Time.Paused = false;
     }
 
-    /// <summary>From a sub-page to the main page; from the main page back to the game.</summary>
+    /// <summary>From the accessibility page to the settings, from another page to the main page, from the main page back to the game.</summary>
     public void Back()
     {
-        if (!mainPage.ActiveSelf)
+        if (accessibilityPage.ActiveSelf)
+            ShowPage(settingsPage);
+        else if (!mainPage.ActiveSelf)
             ShowPage(mainPage);
         else
             Resume();
     }
 
     public void ShowSettings() => ShowPage(settingsPage);
+
+    public void ShowAccessibility() => ShowPage(accessibilityPage);
 
     public void ShowControls() => ShowPage(controlsPage);
 
@@ -100,5 +107,6 @@ public sealed class PauseMenu : Component
         mainPage.SetActive(page == mainPage);
         settingsPage.SetActive(page == settingsPage);
         controlsPage.SetActive(page == controlsPage);
+        accessibilityPage.SetActive(page == accessibilityPage);
     }
 }

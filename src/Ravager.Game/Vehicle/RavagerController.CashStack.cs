@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Ravager.Game.DataBank;
 using Ravager.Game.Persistence;
+using Ravager.Game.Presentation.Accessibility;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Routines;
 using Ravager.Platform.Scenes;
@@ -112,12 +113,23 @@ public sealed partial class RavagerController
         var material = moneyLerpingRedMat;
         if (material is null)
             yield break;
-        for (var toward = 0; toward < 2; toward++)
+        var effects = Engine.Saved.MotionEffects;
+        // With flashes off a full stack still shows: it holds red.
+        while (effects == MotionEffects.Off)
+        {
+            material.Color = flashingRedColor;
+            yield return Wait.EndOfFrame;
+            if (!cashFlashingRed)
+                yield break;
+            effects = Engine.Saved.MotionEffects;
+        }
+        var slowdown = effects.SignalFlashSlowdown();
+        for (var toward = 0; toward < 2 && effects != MotionEffects.Off; toward++)
         {
             var goal = toward == 0 ? flashingRedColor : originalColor;
-            for (var timer = 0f; timer < FlashHalfSeconds; timer += Engine.Time.DeltaTime)
+            for (var timer = 0f; timer < FlashHalfSeconds * slowdown; timer += Engine.Time.DeltaTime)
             {
-                material.Color = Colors.Lerp(material.Color, goal, Engine.Time.DeltaTime * colorLerpSpeed);
+                material.Color = Colors.Lerp(material.Color, goal, Engine.Time.DeltaTime * colorLerpSpeed / slowdown);
                 yield return Wait.EndOfFrame;
             }
         }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Ravager.Game.DataBank;
+using Ravager.Game.Persistence;
+using Ravager.Game.Presentation.Accessibility;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Tweens;
 
@@ -62,7 +64,7 @@ public sealed class ShakeVehicleController : Component
     {
         phase = p;
         var a = p * MathF.Tau * shakeVibrato;
-        var fade = 1f - (0.5f * p);
+        var fade = (1f - (0.5f * p)) * Engine.Saved.MotionEffects.ShakeScale();
         target.LocalPosition = restPosition + (new Vector3(MathF.Sin(a), 0f, MathF.Cos(a * 1.3f)) * (shakeStrength * fade));
     }
 }

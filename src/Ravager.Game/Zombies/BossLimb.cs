@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Ravager.Game.DataBank;
+using Ravager.Game.Persistence;
 using Ravager.Game.Presentation;
+using Ravager.Game.Presentation.Accessibility;
 using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Routines;
@@ -117,7 +119,7 @@ public class BossLimb : Component
         if (flashingRed)
             return;
         flashingRed = true;
-        TweenLimbColor(flashRedColor, BackToGreen);
+        TweenLimbColor(ZombieController.ToDepth(originalColor, flashRedColor, Engine.Saved.MotionEffects.HitFlashDepth()), BackToGreen);
     }
 
     public virtual void BackToGreen()

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Ravager.Game.Economy.DailyEvents;
+using Ravager.Game.Persistence;
+using Ravager.Game.Presentation.Accessibility;
 
 namespace Ravager.Game.Zombies;
 
@@ -91,8 +93,11 @@ public partial class ZombieController
         flashReturning = false;
         flashElapsed = 0f;
         flashFrom = material.Color;
-        flashTo = color;
+        flashTo = ToDepth(flashFrom, color, Engine.Saved.MotionEffects.HitFlashDepth());
     }
+
+    /// <summary>The colour a flash reaches: part way there when the player asked for softer flashes.</summary>
+    internal static Vector4 ToDepth(Vector4 from, Vector4 to, float depth) => depth >= 1f ? to : Vector4.Lerp(from, to, depth);
 
     private void ContactHit()
     {

@@ -22,6 +22,7 @@ public sealed class CameraBrain : EngineSystem, IWorldProjector
     private float blendElapsed;
     private float blendDuration;
     private bool hasPose;
+    private float noiseScale = 1f;
 
     internal CameraBrain(Engine engine)
     {
@@ -39,6 +40,13 @@ public sealed class CameraBrain : EngineSystem, IWorldProjector
     public float NearPlane { get; set; } = 0.3f;
 
     public float FarPlane { get; set; } = 400f;
+
+    /// <summary>What every camera's noise is multiplied by, 0..1: the player's choice of how much the view may shake.</summary>
+    public float NoiseScale
+    {
+        get => noiseScale;
+        set => noiseScale = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
 
     /// <summary>The final view this frame, blended and shaken.</summary>
     public CameraPose Pose { get; private set; } = new(new Vector3(0, 20, -20), MathUtil.FromEulerDegrees(45, 0, 0), 40f);
@@ -112,10 +120,10 @@ public sealed class CameraBrain : EngineSystem, IWorldProjector
 
     private CameraPose AddNoise(CameraPose pose, VirtualCamera cam)
     {
-        if (cam.NoiseAmplitude <= 0)
+        var a = cam.NoiseAmplitude * noiseScale;
+        if (a <= 0)
             return pose;
         var t = engine.Time.RealTime * cam.NoiseFrequency * 25f;
-        var a = cam.NoiseAmplitude;
         var offset = new Vector3(
             (MathF.Sin(t * 1.1f) + (0.5f * MathF.Sin(t * 2.3f + 1f))) * 0.1f * a,
             (MathF.Sin(t * 1.7f + 2f) + (0.5f * MathF.Sin(t * 3.1f))) * 0.1f * a,

@@ -64,6 +64,12 @@ public sealed class ScreenLayoutTests
             menu.Pause();
             menu.ShowSettings();
         },
+        ["accessibility"] = run =>
+        {
+            var menu = run.Engine.FindComponent<PauseMenu>(includeInactive: true)!;
+            menu.Pause();
+            menu.ShowAccessibility();
+        },
         ["controls"] = run =>
         {
             var menu = run.Engine.FindComponent<PauseMenu>(includeInactive: true)!;

@@ -1,0 +1,14 @@
+using Ravager.Game.Presentation.Accessibility;
+
+namespace Ravager.Game.Persistence;
+
+/// <summary>The player's accessibility settings.</summary>
+public sealed partial class SavedProgress
+{
+    /// <summary>Full unless another choice is stored; a stored number out of range reads as full.</summary>
+    public MotionEffects MotionEffects
+    {
+        get => Store.GetInt(SaveKeys.MotionEffects) is var v && Enum.IsDefined((MotionEffects)v) ? (MotionEffects)v : MotionEffects.Full;
+        set => Store.SetInt(SaveKeys.MotionEffects, (int)value);
+    }
+}
