@@ -4,6 +4,7 @@ using Ravager.Game.DataBank;
 using Ravager.Game.DataBank.Listeners;
 using Ravager.Game.Presentation;
 using Ravager.Game.Presentation.Cameras;
+using Ravager.Game.Presentation.Helpers;
 using Ravager.Game.Vehicle;
 using Ravager.Platform.Cameras;
 using Ravager.Platform.Scenes;
@@ -56,7 +57,12 @@ public static class ChaseCameraBuilder
             c.FieldOfView = 40f;
             c.Priority = GameplayPriority;
         });
-        cam.AddComponent<CameraShakeFromHaptics>(s => s.cam = vcam);
+        var shake = cam.AddComponent<CameraShake>(s => s.virtualCam = vcam);
+        cam.AddComponent<CameraShakeFromHaptics>(s =>
+        {
+            s.cam = vcam;
+            s.shake = shake;
+        });
 
         var viewPoint = engine.CreateEntity("RV Pickup View Point", target.Transform);
         viewPoint.Transform.LocalPosition = RvPickupViewPoint;

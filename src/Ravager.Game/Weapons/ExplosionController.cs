@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ravager.Game.Economy.DailyEvents;
+using Ravager.Game.Presentation.Helpers;
 using Ravager.Game.Zombies;
 using Ravager.Platform.Physics;
 using Ravager.Platform.Scenes;
@@ -23,6 +24,13 @@ public sealed class ExplosionController : Component
     /// <summary>The push at the blast's centre, falling to a third at its edge.</summary>
     public float impulse = 14f;
 
+    /// <summary>The camera's jolt as the blast goes off.</summary>
+    public float shakeIntensity = 1.2f;
+    public float shakeTime = 0.35f;
+
+    // Without a shake the blast goes off unfelt.
+    private readonly SingleRef<CameraShake> shake = SingleRef<CameraShake>.Optional();
+
     [RuntimeState] public float armedTimer;
 
     public bool Armed => armedTimer > 0f;
@@ -31,6 +39,7 @@ public sealed class ExplosionController : Component
     {
         armedTimer = ArmedSeconds;
         coll.Enabled = true;
+        shake.Get(this)?.ShakeCamera(shakeIntensity, shakeTime);
     }
 
     protected override void OnUpdate()

@@ -1,4 +1,5 @@
 using System.Collections;
+using Ravager.Game.Presentation.Helpers;
 using Ravager.Platform.Routines;
 using Ravager.Platform.Scenes;
 
@@ -17,6 +18,13 @@ public sealed class BossSlam : Component
     public float impact = 0.35f;
     public float flop = 4f;
     public float getUp = 1.5f;
+
+    /// <summary>The camera's jolt as the arms hit the ground.</summary>
+    public float impactShake = 2.5f;
+    public float impactShakeTime = 0.6f;
+
+    // Without a shake the slam lands unfelt.
+    private readonly SingleRef<CameraShake> shake = SingleRef<CameraShake>.Optional();
 
     private Routine? running;
 
@@ -51,6 +59,7 @@ public sealed class BossSlam : Component
         yield return Wait.Seconds(windUp);
         WindingUp = false;
         killVolume.SetActive(true);
+        shake.Get(this)?.ShakeCamera(impactShake, impactShakeTime);
         yield return Wait.Seconds(impact);
         killVolume.SetActive(false);
         yield return Wait.Seconds(flop);

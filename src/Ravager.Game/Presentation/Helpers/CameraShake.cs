@@ -12,6 +12,9 @@ public sealed class CameraShake : Component
 
     private Routine? shaking;
 
+    /// <summary>The shake's strength now: 0 once it has died away.</summary>
+    [RuntimeState] public float Amplitude { get; private set; }
+
     protected override void OnCreate() => Engine.Singles.Set(this);
 
     protected override void OnDestroy() => Engine.Singles.Clear(this);
@@ -19,7 +22,7 @@ public sealed class CameraShake : Component
     public void ShakeCamera(float intensity, float time)
     {
         StopRoutine(shaking);
-        virtualCam.NoiseAmplitude = intensity;
+        SetAmplitude(intensity);
         shaking = StartRoutine(Fade(intensity, time));
     }
 
@@ -31,9 +34,15 @@ public sealed class CameraShake : Component
             yield return Wait.EndOfFrame;
             var dt = Engine.Time.DeltaTime;
             elapsed += dt;
-            virtualCam.NoiseAmplitude = MathF.Max(0f, virtualCam.NoiseAmplitude - (dt * intensity / MathF.Max(time, 1e-6f)));
+            SetAmplitude(MathF.Max(0f, Amplitude - (dt * intensity / MathF.Max(time, 1e-6f))));
         }
-        virtualCam.NoiseAmplitude = 0f;
+        SetAmplitude(0f);
         shaking = null;
+    }
+
+    private void SetAmplitude(float a)
+    {
+        Amplitude = a;
+        virtualCam.NoiseAmplitude = a;
     }
 }
