@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ravager.Content.DataBank;
+using Ravager.Content.Presentation;
 using Ravager.Content.Zombies;
 using Ravager.Game.DataBank.Listeners;
 using Ravager.Game.Level;
@@ -137,5 +138,6 @@ public static class OutpostBuilder
             t.Size = size;
             t.Color = colour;
         });
+        SignBoards.Add(engine, e, text, size);
     }
 }

@@ -108,12 +108,7 @@ public static class PayAreaBuilder
             {
                 foreach (var s in new[] { -1f, 1f })
                     Solid(engine, closed, "Gate Leaf", area.Opening + (across * (s * PayArea.OpeningWidth * 0.25f)) + new Vector3(0f, 1.1f, 0f), Size(across, (PayArea.OpeningWidth * 0.5f) - 0.2f, 2.2f, 0.35f), box, mats.Barrier);
-                foreach (var s in new[] { -1f, 1f })
-                {
-                    // Swung open against the fence, inside the yard.
-                    var hinge = area.Opening + (across * (s * PayArea.OpeningWidth * 0.5f));
-                    Look(engine, opened, "Open Gate Leaf", hinge + (outward * (PayArea.OpeningWidth * 0.25f)) + new Vector3(0f, 1.1f, 0f), Size(outward, PayArea.OpeningWidth * 0.5f, 2.2f, 0.35f), box, mats.Barrier);
-                }
+                DistrictGateBuilder.Build(engine, opened, area.Opening, PayArea.OpeningWidth, box, mats.Barrier);
             }
             opened.SetActive(false);
             WallsRound(engine, root, area, outward, box, area.Kind == PayAreaKind.District ? mats.Wall : null);

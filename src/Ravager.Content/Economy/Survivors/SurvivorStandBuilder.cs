@@ -84,6 +84,7 @@ public static class SurvivorStandBuilder
             t.Size = 1.4f;
             t.Color = Colors.Hex("#FFFFFF");
         });
+        SignBoards.Add(engine, help, "HELP!", 1.4f);
 
         var survivor = SurvivorFigure.Build(engine, "Survivor", stand.Transform, survivors, mats);
         survivor.Transform.LocalPosition = new Vector3(0f, PlatformHeight, 0f);
