@@ -42,6 +42,9 @@ public sealed partial class ZombieManager : Component
     public Vector4 zombieColor = new(0.45f, 0.75f, 0.3f, 1f);
     public Vector4 zombieOutline = new(0.05f, 0.1f, 0.05f, 1f);
     [RuntimeState] public ZombieController?[] zombies = [];
+
+    /// <summary>The console gave the zombies' colour or outline, which every zombie counted later takes too.</summary>
+    private bool colorGiven, outlineGiven;
     public float wanderRadius = 6f;
     public float minTimeToWander = 2f;
     public float maxTimeToWander = 6f;
@@ -89,6 +92,7 @@ public sealed partial class ZombieManager : Component
         set
         {
             zombieColor = value;
+            colorGiven = true;
             ChangeZombieColor();
         }
     }
@@ -100,6 +104,7 @@ public sealed partial class ZombieManager : Component
         set
         {
             zombieOutline = value;
+            outlineGiven = true;
             ChangeZombieOutline();
         }
     }
@@ -124,6 +129,11 @@ public sealed partial class ZombieManager : Component
         Engine.FindComponents(found, includeInactive: true);
         zombies = [.. found];
         totalZombies = zombies.Length;
+        // A colour given before the crowd spawned (a start value of the console) dresses it now.
+        if (colorGiven)
+            ChangeZombieColor();
+        if (outlineGiven)
+            ChangeZombieOutline();
         // Room for the whole crowd walking at once, and the survivors and others besides, so waking
         // a part of the level during play never grows the navigation's arrays.
         Engine.Navigation.ReserveAgents(totalZombies + OtherWalkers);

@@ -63,4 +63,20 @@ public sealed class ConsoleStartValueTests
         Assert.All(zombies, z => Assert.StartsWith("Zombie Theme", z.renderer.SharedMaterial!.Name, StringComparison.Ordinal));
         Assert.Equal(new System.Numerics.Vector4(1f, 0f, 0f, 1f), run.Engine.FindComponent<UpdateMaterialBasedOnSpeed>()!.renderer!.SharedMaterial!.Color);
     }
+
+    [Fact]
+    public void Zombie_colours_given_at_start_dress_the_crowd_once_it_has_spawned()
+    {
+        using var run = new GameRun();
+        Queue(run, "Visuals/Colors/Zombies/Zombie Color=#0000FF");
+        Queue(run, "Visuals/Colors/Zombies/Zombie Outline=#00FF00");
+        run.RunUntilPlaying();
+
+        var zombies = new List<ZombieController>();
+        run.Engine.FindComponents(zombies, includeInactive: true);
+        var common = zombies.Where(z => z.GetType() == typeof(ZombieController)).ToList();
+        Assert.NotEmpty(common);
+        Assert.All(common, z => Assert.Equal((new System.Numerics.Vector4(0f, 0f, 1f, 1f), new System.Numerics.Vector4(0f, 1f, 0f, 1f)),
+            (z.renderer.SharedMaterial!.Color, z.renderer.SharedMaterial.GetColor(Ravager.Platform.Rendering.Material.OutlineColor))));
+    }
 }
