@@ -105,10 +105,12 @@ public class CameraControllerTests
     }
 
     [Fact]
-    public void The_view_leads_the_vehicle_in_its_direction_of_travel_up_to_a_cap()
+    public void The_view_leads_the_vehicle_in_its_direction_of_travel_up_to_a_cap_and_less_up_the_screen()
     {
-        Assert.Equal(new System.Numerics.Vector3(0f, 0f, -4f), LeadFollow.Lead(new(0f, 3f, -10f), 0.4f, 7f));
-        Assert.Equal(7f, LeadFollow.Lead(new(40f, 0f, 0f), 0.4f, 7f).X, 4);
+        Assert.Equal(new System.Numerics.Vector3(0f, 0f, -4f), LeadFollow.Lead(new(0f, 3f, -10f), 0.4f, 7f, 2f));
+        Assert.Equal(7f, LeadFollow.Lead(new(40f, 0f, 0f), 0.4f, 7f, 2f).X, 4);
+        Assert.Equal(new System.Numerics.Vector3(0f, 0f, 2f), LeadFollow.Lead(new(0f, 0f, 10f), 0.4f, 7f, 2f));
+        Assert.Equal(new System.Numerics.Vector3(4f, 0f, 2f), LeadFollow.Lead(new(10f, 0f, 10f), 0.4f, 7f, 2f));
     }
 
     /// <summary>A gameplay camera, three shop cameras and the four footage cameras.</summary>

@@ -235,6 +235,35 @@ public sealed class ScreenLayoutTests
         Assert.True(gap >= ScreenEdge.VehicleClearance - 1f, $"the way home at {at.Center} sits {gap:0} px from the vehicle at {v}");
     }
 
+    /// <summary>W held from the start drives up the screen into the first crowd: the chase view keeps the whole vehicle above the banner.</summary>
+    [Fact]
+    public void Driving_up_the_screen_keeps_the_vehicle_above_the_banner()
+    {
+        using var run = new GameRun(adsEnabled: true);
+        run.RunUntilPlaying();
+        var service = run.Game.Services;
+        service.ShowBanner();
+        Assert.True(run.Host.RunUntil(() => service.BannerVisible, 60 * 30), "the banner never showed");
+        var input = new Ravager.Platform.Input.ScriptedInputSource();
+        run.Engine.Input.Source = input;
+        input.SetKey(Ravager.Platform.Input.InputKey.W, true);
+        var vehicle = RavagerController.Instance(run.Engine)!;
+        var start = vehicle.Transform.Position;
+        var floor = run.Engine.Screen.Height - run.Engine.Ui.SafeBottomPixels;
+
+        var lowest = 0f;
+        for (var frame = 0; frame < 60 * 3; frame++)
+        {
+            run.Host.Run(1);
+            // The rear of the body and its wheels, the lowest of the vehicle on screen.
+            var rear = run.Engine.Screen.WorldToScreen(vehicle.Transform.Position + new Vector3(0f, 0f, -2.2f));
+            lowest = MathF.Max(lowest, rear.Y);
+        }
+
+        Assert.True(vehicle.Transform.Position.Z - start.Z > 10f, "the vehicle did not drive up the screen");
+        Assert.True(lowest <= floor - 16f, $"the vehicle's rear reached {lowest:0} px, within 16 px of the banner from {floor:0} px");
+    }
+
     /// <summary>The sort order of the front-most canvas holding a shown cover over (nearly) the whole screen, a menu's dimmed backdrop.</summary>
     private static int Covers(GameRun run, int width, int height)
     {
