@@ -37,8 +37,8 @@ public sealed class GameSceneWiringTests
 
     private const int Bank = 100_000;
 
-    /// <summary>How far ahead of the vehicle's centre the saws and the roller reach.</summary>
-    private const float FrontWeaponReach = 2.6f;
+    /// <summary>How far short of a zombie the vehicle is put to drive at it: past the saws' and the roller's reach (2.6 m ahead of its centre).</summary>
+    private const float RunUp = 4f;
 
     /// <summary>Layout set, world, vehicle, front weapon, whether the gun and the rocket pod are bought, whether the flamethrower is lit.</summary>
     public static TheoryData<LayoutSet, int, VehicleType, WeaponEquipped, bool, bool> Cases => new()
@@ -207,6 +207,14 @@ public sealed class GameSceneWiringTests
         run.Host.Run(10);
     }
 
+    /// <summary>Whether a point lies inside the level's fence, where the vehicle drives (an outpost behind it stays shut until its world's boss falls).</summary>
+    private static Func<System.Numerics.Vector3, bool> InsideTheFence(GameRun run)
+    {
+        var side = (string name) => run.Engine.Find("Fence " + name)!.Transform.Position;
+        var (east, west, north, south) = (side("East").X, side("West").X, side("North").Z, side("South").Z);
+        return p => p.X > west && p.X < east && p.Z > south && p.Z < north;
+    }
+
     private static List<LevelMapController> OpenMap(GameRun run)
     {
         Assert.True(Vehicle(run).inHubArea!.Value, "the vehicle is not back in the hub for the map");
@@ -240,21 +248,26 @@ public sealed class GameSceneWiringTests
         // The bot may have left a menu open on a visit to the hub.
         CloseGarage(run);
 
-        // Put against the nearest zombies, the vehicle drives on at them with the bot's hands on the controls.
+        // Put short of each of the nearest zombies in turn, the vehicle drives up the screen at it with W held.
         var manager = ZombieManager.Instance(run.Engine)!;
         var zombies = new List<ZombieController>();
         run.Engine.FindComponents(zombies);
+        var inside = InsideTheFence(run);
         var nearest = zombies
-            .Where(static z => !z.dead && z.IsStarted)
+            .Where(z => !z.dead && z.IsStarted && inside(z.Transform.Position))
             .OrderBy(z => System.Numerics.Vector3.DistanceSquared(z.Transform.Position, vehicle.Transform.Position))
             .Take(8)
             .ToList();
         var kills = manager.KillCount;
+        var keys = new ScriptedInputSource();
+        run.Engine.Input.Source = keys;
+        keys.SetKey(InputKey.W, true);
         var hurt = nearest.Exists(z =>
         {
-            DriveOnto(run, z.Transform.Position - (vehicle.Transform.Forward * FrontWeaponReach));
+            DriveOnto(run, z.Transform.Position - new System.Numerics.Vector3(0f, 0f, RunUp));
             return run.Host.RunUntil(() => manager.KillCount > kills || z.zombieHealth < ZombieController.HealthForLevel(z.zombieLevel), 60 * 3);
         });
+        keys.SetKey(InputKey.W, false);
         Assert.True(hurt, $"the front weapon hurt none of the zombies it was put against: {string.Join(", ", nearest.Select(z => z.Transform.Position))}");
         run.Engine.Input.Source = input;
         DriveOnto(run, start);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ravager.Game.Economy.RewardedPickups;
 using Ravager.Game.Economy.Survivors;
 using Ravager.Game.Level.Sections;
 using Ravager.Game.Tests.Support;
@@ -32,6 +33,9 @@ public sealed class CrowdReachTests
         foreach (var (name, zombies) in groups)
         {
             run.Engine.FindComponent<SurvivorChoiceScreen>()?.ChooseToLeave();
+            // A rewarded pick-up driven over stops the vehicle for its offer: turned down, it drives on.
+            if (vehicle.contacts.rvCollectibleInScreen is not null)
+                run.Engine.FindComponent<RVCollectibleController>()?.Decline();
             ReviveIfLost(run, vehicle);
             Assert.True(vehicle.CanDrive, $"the vehicle cannot drive before {name}");
             var centre = zombies.Aggregate(Vector3.Zero, (sum, z) => sum + z.Transform.Position) / zombies.Count;
