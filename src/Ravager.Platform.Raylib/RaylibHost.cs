@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ravager.Platform.Raylib.Rendering;
 using Ravager.Platform.Raylib.Ui;
 using Ravager.Platform.Diagnostics;
@@ -189,8 +190,9 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
             followingFrames = true;
             return;
         }
-        if (!waited)
-            resolution.Frame(Raylib_cs.Raylib.GetFrameTime(), capped: vsyncOn || Options.TargetFps > 0);
+        // A change comes seconds apart at the most often, so its line in the log costs nothing per frame.
+        if (!waited && resolution.Frame(Raylib_cs.Raylib.GetFrameTime(), capped: vsyncOn || Options.TargetFps > 0))
+            Engine.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Dynamic resolution: the scene is drawn at {resolution.Scale:0.##} of the window's resolution"));
     }
 
     /// <summary>Carries out the game's fullscreen and vsync choices and reports the window's focus; a minimised window has none.</summary>

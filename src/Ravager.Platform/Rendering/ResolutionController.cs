@@ -4,14 +4,18 @@ namespace Ravager.Platform.Rendering;
 /// Chooses the scene's share of the window's resolution from how long frames take, one step at a
 /// time between 1 and 0.5, so a busy moment costs sharpness instead of smoothness. It lowers once
 /// frames have run over the 60 Hz budget repeatedly (four of the last two seconds' frames, after
-/// half a second at the scale), and raises only after four seconds in which nearly every frame was
-/// short enough to stay in budget at the next step up, none of them long; the gap between the two
-/// keeps it from stepping back and forth.
+/// half a second at the scale), and raises only after four seconds with no long frame in which
+/// nearly every frame was short enough to stay in budget at the next step up; the gap between the
+/// two keeps it from stepping back and forth.
 /// <para>
 /// A frame cap (vsync or a frame limit) makes every frame on time look the same length, so a
 /// capped frame cannot show how much room is left. Capped, the controller tries the next step up
-/// after ten calm seconds instead, and each try that has to step back down within four seconds
-/// doubles the calm the next try to that step waits for (up to eighty seconds).
+/// after ten calm seconds instead.
+/// </para>
+/// <para>
+/// A step up that has to come back down within four seconds doubles the wait before the next try
+/// at that step, up to eight times; one that holds for four seconds clears it. Stutters that come
+/// from elsewhere (another program, a loading hitch) soon stop it trying.
 /// </para>
 /// Steps are counted in frames, never in clock time, so the same frame times always give the same scales.
 /// </summary>
@@ -35,19 +39,19 @@ public sealed class ResolutionController
     public const int RaiseWindow = 240;
     public const int ShortFramesToRaise = 228;
     public const int CalmFramesToTry = 600;
-    public const int MaxCalmFramesToTry = 4800;
+    public const int MaxBackOff = 8;
 
     private const byte OnTime = 0, Long = 1, Short = 2;
 
     private readonly byte[] recent = new byte[RaiseWindow];
+    // How many times longer than usual the next step up to each level waits: doubled by every step there that does not hold.
+    private readonly int[] backOff = new int[Steps.Length];
     private int level;
     private int framesAtLevel;
     private int longInLowerWindow;
     private int shortInRaiseWindow;
     private int framesSinceLong;
-    // Calm frames a capped try to each level waits for; doubled by every try there that fails.
-    private readonly int[] calmToTry = new int[Steps.Length];
-    // The level a capped try raised to, while it has not yet held for a raise window; -1 when none is on trial.
+    // The level a step up reached, while it has not yet held for a raise window; -1 when none is on trial.
     private int trialLevel = -1;
 
     public ResolutionController() => Reset();
@@ -63,7 +67,7 @@ public sealed class ResolutionController
     {
         Ceiling = Math.Clamp(ceiling, RenderSettings.MinRenderScale, 1f);
         level = TopLevel();
-        Array.Fill(calmToTry, CalmFramesToTry);
+        Array.Fill(backOff, 1);
         trialLevel = -1;
         Forget();
     }
@@ -72,31 +76,11 @@ public sealed class ResolutionController
     /// <param name="capped">The frame was held to a frame rate (vsync or a limit), so its length cannot fall below the budget.</param>
     public bool Frame(float seconds, bool capped)
     {
-        var kind = Classify(seconds, capped);
-        var slot = framesAtLevel % RaiseWindow;
-        if (framesAtLevel >= RaiseWindow && recent[slot] == Short)
-            shortInRaiseWindow--;
-        if (framesAtLevel >= LowerWindow && recent[(framesAtLevel - LowerWindow) % RaiseWindow] == Long)
-            longInLowerWindow--;
-        recent[slot] = kind;
-        framesAtLevel++;
-        if (kind == Long)
-        {
-            longInLowerWindow++;
-            framesSinceLong = 0;
-        }
-        else
-        {
-            framesSinceLong++;
-            if (kind == Short)
-                shortInRaiseWindow++;
-        }
-
+        Record(Classify(seconds, capped));
         if (framesAtLevel >= FramesBeforeLowering && longInLowerWindow >= LongFramesToLower && level < Steps.Length - 1)
         {
-            // A capped try that could not hold makes the next one wait twice as long.
             if (trialLevel == level)
-                calmToTry[level] = Math.Min(calmToTry[level] * 2, MaxCalmFramesToTry);
+                backOff[level] = Math.Min(backOff[level] * 2, MaxBackOff);
             trialLevel = -1;
             level++;
             Forget();
@@ -105,17 +89,17 @@ public sealed class ResolutionController
         if (trialLevel == level && framesAtLevel >= RaiseWindow)
         {
             trialLevel = -1;
-            calmToTry[level] = CalmFramesToTry;
+            backOff[level] = 1;
         }
         if (level == TopLevel())
             return false;
         var raise = capped
-            ? framesSinceLong >= calmToTry[level - 1]
-            : framesSinceLong >= RaiseWindow && shortInRaiseWindow >= ShortFramesToRaise;
+            ? framesSinceLong >= CalmFramesToTry * backOff[level - 1]
+            : framesSinceLong >= RaiseWindow * backOff[level - 1] && shortInRaiseWindow >= ShortFramesToRaise;
         if (!raise)
             return false;
         level--;
-        trialLevel = capped ? level : -1;
+        trialLevel = level;
         Forget();
         return true;
     }
@@ -129,6 +113,27 @@ public sealed class ResolutionController
         // Most of a frame's drawing costs by the pixel: the next step up costs its pixels' share more.
         var up = Steps[level - 1] / Steps[level];
         return seconds * up * up <= BudgetSeconds * RaiseHeadroom ? Short : OnTime;
+    }
+
+    /// <summary>Keeps the last raise window's frames, and how many of them were short and, of the last lower window's, long.</summary>
+    private void Record(byte kind)
+    {
+        var slot = framesAtLevel % RaiseWindow;
+        if (framesAtLevel >= RaiseWindow && recent[slot] == Short)
+            shortInRaiseWindow--;
+        if (framesAtLevel >= LowerWindow && recent[(framesAtLevel - LowerWindow) % RaiseWindow] == Long)
+            longInLowerWindow--;
+        recent[slot] = kind;
+        framesAtLevel++;
+        if (kind == Long)
+        {
+            longInLowerWindow++;
+            framesSinceLong = 0;
+            return;
+        }
+        framesSinceLong++;
+        if (kind == Short)
+            shortInRaiseWindow++;
     }
 
     private int TopLevel()

@@ -57,18 +57,19 @@ public class ResolutionControllerTests
         Assert.Equal([1f, 0.9f, 0.8f, 0.7f, 0.8f, 0.9f, 1f], scales);
     }
 
-    [Fact]
-    public void Capped_frames_try_the_next_step_after_a_calm_and_each_failed_try_waits_twice_as_long()
+    [Theory]
+    [InlineData(false, ResolutionController.RaiseWindow)]
+    [InlineData(true, ResolutionController.CalmFramesToTry)]
+    public void Each_step_up_that_does_not_hold_doubles_the_wait_before_the_next_try(bool capped, int firstWait)
     {
-        // Full resolution needs 18 ms ± 1.2 and misses the cap; 0.9 fits under it.
-        var cost = Cost(4f, 14f);
-        var (scales, changes) = Follow(new ResolutionController(), Enumerable.Repeat(0f, 20_000), capped: true,
-            s => MathF.Max(ResolutionController.BudgetSeconds, cost(s)));
+        // Full resolution takes 20 ms, past what its pixels alone would cost: 0.9 takes 9 ms and looks ready for it.
+        var (scales, changes) = Follow(new ResolutionController(), Enumerable.Repeat(0f, 30_000), capped,
+            s => MathF.Max(capped ? ResolutionController.BudgetSeconds : 0f, s > 0.95f ? 0.020f : 0.009f));
         Assert.All(scales, s => Assert.Contains(s, new[] { 1f, 0.9f }));
-        var calms = new List<int>();
+        var waits = new List<int>();
         for (var i = 1; i < changes.Count; i += 2)
-            calms.Add(changes[i] - changes[i - 1]);
-        Assert.Equal([600, 1200, 2400, 4800], calms.Take(4));
+            waits.Add(changes[i] - changes[i - 1]);
+        Assert.Equal([firstWait, firstWait * 2, firstWait * 4, firstWait * 8, firstWait * 8], waits.Take(5));
         Assert.Equal(0.9f, scales[^1]);
     }
 
@@ -82,7 +83,7 @@ public class ResolutionControllerTests
         var (scales, changes) = Follow(new ResolutionController(), Enumerable.Repeat(0f, 6000), capped: true,
             s => MathF.Max(ResolutionController.BudgetSeconds, frame++ < 1200 ? fight(s) : calm(s)));
         Assert.Equal([1f, 0.9f, 1f, 0.9f, 1f], scales);
-        Assert.InRange(changes[^1], 1200, 1200 + ResolutionController.MaxCalmFramesToTry);
+        Assert.InRange(changes[^1], 1200, 1200 + (ResolutionController.CalmFramesToTry * ResolutionController.MaxBackOff));
     }
 
     [Fact]
