@@ -37,6 +37,11 @@ public class CardPictureWindowTests
             Assert.True(picture.Rendered, $"the {title} card's picture was never rendered");
             var covered = Covered(picture.Sprite);
             Assert.True(covered is > 0.08f and < 0.9f, $"the {title} picture covers {covered:P0} of its slot: empty, or the backdrop was not made clear");
+            // Framed whole and in the middle: nothing touches the edge, and the model's box sits centred.
+            var (x0, y0, x1, y1) = Drawn(picture.Sprite);
+            var (w, h) = (picture.Sprite.Width, picture.Sprite.Height);
+            Assert.True(x0 > 0 && y0 > 0 && x1 < w - 1 && y1 < h - 1, $"the {title} picture is cut at its edge: drawn over {x0}..{x1} x {y0}..{y1} of {w}x{h}");
+            Assert.True(Math.Abs(x0 + x1 - w) < w * 0.1f && Math.Abs(y0 + y1 - h) < h * 0.1f, $"the {title} picture is off centre: drawn over {x0}..{x1} x {y0}..{y1} of {w}x{h}");
         }
         foreach (var (a, b) in Pairs)
         {
@@ -112,6 +117,22 @@ public class CardPictureWindowTests
             if (!pictures.ContainsKey(card) || image.Entity.ActiveInHierarchy)
                 pictures[card] = (picture, image.Entity.GetComponent<RectTransform>()!.ScreenRect);
         }
+    }
+
+    /// <summary>The box round every pixel that is not clear.</summary>
+    private static (int X0, int Y0, int X1, int Y1) Drawn(UiSprite sprite)
+    {
+        int x0 = sprite.Width, y0 = sprite.Height, x1 = -1, y1 = -1;
+        for (var y = 0; y < sprite.Height; y++)
+        {
+            for (var x = 0; x < sprite.Width; x++)
+            {
+                if (sprite.Pixels[(((y * sprite.Width) + x) * 4) + 3] == 0)
+                    continue;
+                (x0, y0, x1, y1) = (Math.Min(x0, x), Math.Min(y0, y), Math.Max(x1, x), Math.Max(y1, y));
+            }
+        }
+        return (x0, y0, x1, y1);
     }
 
     private static float Covered(UiSprite sprite)

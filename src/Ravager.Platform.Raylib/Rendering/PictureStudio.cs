@@ -25,6 +25,7 @@ public sealed class PictureStudio : IDisposable
     private readonly Engine studio = new(new EngineOptions { RethrowComponentExceptions = false });
     private readonly List<Entity> placed = [];
     private readonly VirtualCamera camera;
+    private readonly DirectionalLight sun;
 
     public PictureStudio()
     {
@@ -36,10 +37,11 @@ public sealed class PictureStudio : IDisposable
         foreach (var name in new[] { "_HorizonColor", "_ZenithColor", "_GroundColor" })
             sky.SetColor(name, key);
         settings.Skybox = sky;
-        settings.AmbientSky = Colors.Rgb(150, 156, 172);
         studio.Cameras.NearPlane = 0.05f;
         studio.Cameras.FarPlane = 100f;
         camera = studio.CreateEntity("Picture Camera").AddComponent<VirtualCamera>(c => c.FieldOfView = 30f);
+        // As strong as the game's own sun, so a body colour reads as it does on the road.
+        sun = studio.CreateEntity("Picture Sun").AddComponent<DirectionalLight>(l => l.Intensity = 0.62f);
     }
 
     /// <summary>Renders every picture waiting in <paramref name="game"/>; call while drawing, before the frame's scene.</summary>
@@ -69,7 +71,7 @@ public sealed class PictureStudio : IDisposable
             });
             placed.Add(e);
         }
-        Frame(picture, width / (float)height);
+        Frame(picture, picture.Sprite.Width, picture.Sprite.Height);
         studio.Rendering.Settings.OutlineWidth = OutlinePixels * Supersample * 720f / height;
 
         var target = Raylib_cs.Raylib.LoadRenderTexture(width, height);
@@ -89,44 +91,70 @@ public sealed class PictureStudio : IDisposable
     public void Dispose() => studio.Dispose();
 
     /// <summary>Turns the camera to the picture's angle and pulls it back until every vertex of the model just fits, centred.</summary>
-    private void Frame(ModelPicture picture, float aspect)
+    private void Frame(ModelPicture picture, int width, int height)
     {
         var rotation = MathUtil.FromEulerDegrees(picture.Pitch, 180f + picture.Yaw, 0f);
-        var right = Vector3.Transform(Vector3.UnitX, rotation);
-        var up = Vector3.Transform(Vector3.UnitY, rotation);
-        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        var tanV = MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad * 0.5f);
-        var tanH = tanV * aspect;
-        // The model's middle across the view, then the distance at which no vertex leaves the frame.
-        float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
-        foreach (var part in picture.Parts)
+        var tan = MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad * 0.5f);
+        // The vertices keep a margin inside each edge for the outline, whose mitre reaches further out at sharp tips.
+        var margin = OutlinePixels * 4f;
+        var view = new View(
+            Vector3.Transform(Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitY, rotation), Vector3.Transform(Vector3.UnitZ, rotation),
+            tan * width / height * (1f - (2f * margin / width)), tan * (1f - (2f * margin / height)));
+        // Nearer parts look bigger, so the middle across the view is not the middle on screen: a few
+        // rounds of fitting and shifting by what the picture shows settle it.
+        var mid = Vector2.Zero;
+        var distance = 0f;
+        for (var round = 0; round < 4; round++)
         {
-            foreach (var v in part.Mesh.Positions)
-            {
-                var p = Vector3.Transform(v, part.Placement);
-                minX = MathF.Min(minX, Vector3.Dot(p, right));
-                maxX = MathF.Max(maxX, Vector3.Dot(p, right));
-                minY = MathF.Min(minY, Vector3.Dot(p, up));
-                maxY = MathF.Max(maxY, Vector3.Dot(p, up));
-            }
+            distance = view.Fit(picture, mid);
+            mid += view.Off(picture, mid, distance) * distance;
         }
-        var mid = new Vector2((minX + maxX) * 0.5f, (minY + maxY) * 0.5f);
-        var distance = 0.1f;
-        foreach (var part in picture.Parts)
-        {
-            foreach (var v in part.Mesh.Positions)
-            {
-                var p = Vector3.Transform(v, part.Placement);
-                var depth = Vector3.Dot(p, forward);
-                distance = MathF.Max(distance, (MathF.Abs(Vector3.Dot(p, right) - mid.X) / tanH) - depth);
-                distance = MathF.Max(distance, (MathF.Abs(Vector3.Dot(p, up) - mid.Y) / tanV) - depth);
-            }
-        }
-        // A little room round the edges for the outline.
-        distance *= 1.06f;
-        var look = (right * mid.X) + (up * mid.Y);
-        camera.Transform.SetPositionAndRotation(look - (forward * distance), rotation);
+        distance = view.Fit(picture, mid);
+        var look = (view.Right * mid.X) + (view.Up * mid.Y);
+        camera.Transform.SetPositionAndRotation(look - (view.Forward * distance), rotation);
+        // From above and a little beside the camera, so the model's faces each take their own shade.
+        sun.Transform.LocalRotation = MathUtil.FromEulerDegrees(55f, 180f + picture.Yaw + 30f, 0f);
         studio.Cameras.Refresh(0f);
+    }
+
+    /// <summary>The camera's axes and the tangents of its half angles across and up.</summary>
+    private readonly record struct View(Vector3 Right, Vector3 Up, Vector3 Forward, float TanH, float TanV)
+    {
+        /// <summary>The distance from <paramref name="mid"/> (across the view) at which no vertex leaves the frame.</summary>
+        public float Fit(ModelPicture picture, Vector2 mid)
+        {
+            var distance = 0.1f;
+            foreach (var part in picture.Parts)
+            {
+                foreach (var v in part.Mesh.Positions)
+                {
+                    var p = Vector3.Transform(v, part.Placement);
+                    var depth = Vector3.Dot(p, Forward);
+                    distance = MathF.Max(distance, (MathF.Abs(Vector3.Dot(p, Right) - mid.X) / TanH) - depth);
+                    distance = MathF.Max(distance, (MathF.Abs(Vector3.Dot(p, Up) - mid.Y) / TanV) - depth);
+                }
+            }
+            return distance;
+        }
+
+        /// <summary>How far the model's picture sits off the middle, in view tangents, from that camera.</summary>
+        public Vector2 Off(ModelPicture picture, Vector2 mid, float distance)
+        {
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            foreach (var part in picture.Parts)
+            {
+                foreach (var v in part.Mesh.Positions)
+                {
+                    var p = Vector3.Transform(v, part.Placement);
+                    var depth = Vector3.Dot(p, Forward) + distance;
+                    var seen = new Vector2(Vector3.Dot(p, Right) - mid.X, Vector3.Dot(p, Up) - mid.Y) / depth;
+                    min = Vector2.Min(min, seen);
+                    max = Vector2.Max(max, seen);
+                }
+            }
+            return (min + max) * 0.5f;
+        }
     }
 
     /// <summary>
