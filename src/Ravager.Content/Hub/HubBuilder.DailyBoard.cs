@@ -4,6 +4,7 @@ using Ravager.Content.Presentation;
 using Ravager.Content.Zombies;
 using Ravager.Game.Economy.DailyEvents;
 using Ravager.Game.Level;
+using Ravager.Game.Presentation.Helpers;
 using Ravager.Platform.Physics;
 using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
@@ -91,6 +92,7 @@ public static partial class HubBuilder
         var door = pad.AddComponent<VehicleTrigger>();
         door.onVehicleEnter.Add(tile.StartPaying);
         door.onVehicleExit.Add(tile.StopPaying);
+        board.AddComponent<BountyController>();
         return new DailyBoard(board, zone, tile, door);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ravager.Content.Presentation;
 using Ravager.Game.Level;
+using Ravager.Game.Presentation.Helpers;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
 
@@ -32,6 +33,7 @@ public static class LoadingScreenBuilder
         text.Rect!.Place(new Vector2(0.5f, 0.3f), new Vector2(0f, -60f), new Vector2(600f, 60f));
 
         var black = UiBuilder.Cover(engine, "Black Screen", canvas, UiColor.Black).Entity;
+        black.AddComponent<UITransition>();
         black.SetActive(false);
         return new Parts(screen, bar, text, black);
     }

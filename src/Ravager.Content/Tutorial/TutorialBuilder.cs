@@ -4,6 +4,7 @@ using Ravager.Content.Level;
 using Ravager.Content.Presentation;
 using Ravager.Content.Vehicle;
 using Ravager.Game.DataBank.Listeners;
+using Ravager.Game.Presentation.Helpers;
 using Ravager.Game.Tutorial;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
@@ -121,6 +122,8 @@ public static class TutorialBuilder
         arrow.RaycastTarget = false;
         arrow.Rect!.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(72f, 72f));
         arrow.Rect.IgnoreLayout = true;
+        if ((uiTarget?.Entity ?? worldTarget?.Entity) is { } target && target.GetComponent<TutorialTarget>() is null)
+            target.AddComponent<TutorialTarget>();
         parent.AddComponent<TutorialPointer>(p =>
         {
             p.arrow = arrow.Rect;

@@ -2,6 +2,8 @@ using Ravager.Game.Presentation.Helpers;
 using Ravager.Game.Tests.Support;
 using Ravager.Platform.Animation;
 using Ravager.Platform.Cameras;
+using Ravager.Platform.Diagnostics;
+using Ravager.Platform.Rendering;
 
 namespace Ravager.Game.Tests.Presentation;
 
@@ -57,5 +59,40 @@ public class AnimationHelperTests
         Assert.Equal(4f, cam.NoiseAmplitude);
         t.Host.RunSeconds(0.6f);
         Assert.Equal(0f, cam.NoiseAmplitude);
+    }
+
+    [Fact]
+    public void A_retargeted_part_moves_with_the_body_it_was_put_on()
+    {
+        using var t = new TestEngine();
+        var body = t.Create("Body");
+        var bodyPlayer = body.AddComponent<BakedAnimationPlayer>();
+        var bodyMesh = body.AddComponent<SkinnedMeshRenderer>(m => m.Player = bodyPlayer);
+        var rack = t.Create("Clothes Rack");
+        var rackPlayer = rack.AddComponent<BakedAnimationPlayer>();
+        var shirt = t.Engine.CreateEntity("Shirt", rack.Transform).AddComponent<SkinnedMeshRenderer>();
+        var rig = shirt.Entity.AddComponent<RetargetRig>(r =>
+        {
+            r.targetSkinnedMesh = bodyMesh;
+            r.thisSkinnedMesh = shirt;
+        });
+        Assert.Same(rackPlayer, shirt.Player);
+
+        rig.RetargetSkinnedMesh();
+
+        Assert.Same(bodyPlayer, shirt.Player);
+        Assert.True(t.Log.Contains(LogLevel.Info, "Retargeted"));
+    }
+
+    [Fact]
+    public void A_layout_only_prop_is_gone_by_the_next_frame_and_its_neighbours_stay()
+    {
+        using var t = new TestEngine();
+        var prop = t.Create("Layout Marker");
+        prop.AddComponent<DestroyIfPlayer>();
+        var neighbour = t.Create("Tree");
+        t.Host.Step();
+        Assert.False(prop.IsAlive);
+        Assert.True(neighbour.IsAlive);
     }
 }

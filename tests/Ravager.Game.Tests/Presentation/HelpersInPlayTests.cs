@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ravager.Content.Level;
 using Ravager.Game.Economy.Upgrades;
+using Ravager.Game.Level;
 using Ravager.Game.Persistence;
 using Ravager.Game.Presentation.Helpers;
 using Ravager.Game.Tests.Support;
@@ -89,5 +90,29 @@ public sealed class HelpersInPlayTests
     {
         var f = Forward(board.Transform.Rotation);
         Assert.True(Vector3.Distance(camera, f) < 1e-3f, $"{board.Entity.Name} faces {f}, the camera looks along {camera}");
+    }
+
+    /// <summary>The scene's markers sit on what they name: every target of the tutorial's pointers, the bounty board, the loading screen's fade.</summary>
+    [Fact]
+    public void The_scene_markers_sit_on_the_tutorial_targets_the_bounty_board_and_the_loading_fade()
+    {
+        using var run = new GameRun(adsEnabled: false, tutorial: true);
+        run.Host.Step();
+        var fade = run.Engine.FindComponent<UITransition>(includeInactive: true);
+        Assert.Equal("Black Screen", fade?.Entity.Name);
+        Assert.Same(run.Engine.FindComponent<LoadingBar>()!.blackScreen, fade!.Entity);
+
+        run.RunUntilPlaying();
+        var pointed = new List<Game.Tutorial.TutorialPointer>();
+        run.Engine.FindComponents(pointed, includeInactive: true);
+        Assert.NotEmpty(pointed);
+        foreach (var p in pointed)
+        {
+            var target = p.uiTarget?.Entity ?? p.worldTarget?.Entity;
+            Assert.True(target?.GetComponent<TutorialTarget>() is not null, $"{target?.Name ?? "nothing"}, pointed at from {p.Entity.Name}, is not marked");
+        }
+        var board = run.Engine.FindComponent<BountyController>(includeInactive: true);
+        Assert.NotNull(board);
+        Assert.NotNull(board.Entity.GetComponentInChildren<Unlock_Tile>(includeInactive: true));
     }
 }
