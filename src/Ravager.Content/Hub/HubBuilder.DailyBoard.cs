@@ -65,6 +65,7 @@ public static partial class HubBuilder
 
         var pad = Part(engine, board, DailyBoardPadName, new Vector3(0, PadHeight, 0.6f + (PadSize * 0.5f)));
         Look(engine, pad, "Board Pad Look", Pad, Vector3.Zero, new Vector3(PadSize, 1f, PadSize), mats.BoardPad);
+        SafeLook(engine, pad, mats.BoardPad, SafePalette.Purple, PadSymbols.Diamond, mats.PadSymbol);
         var collider = pad.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;

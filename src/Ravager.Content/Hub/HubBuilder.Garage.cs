@@ -1,3 +1,4 @@
+using Ravager.Content.Presentation;
 using System.Numerics;
 using Ravager.Game.DataBank;
 using Ravager.Game.Garage;
@@ -38,6 +39,7 @@ public static partial class HubBuilder
         CutAwayOverVehicle(engine, garage, padCentre, sign);
         var pad = Part(engine, garage, GaragePadName, padCentre);
         Look(engine, pad, "Garage Pad Look", Pad, Vector3.Zero, new Vector3(PadSize, 1f, PadSize), mats.GaragePad);
+        SafeLook(engine, pad, mats.GaragePad, SafePalette.SkyBlue, PadSymbols.Square, mats.PadSymbolInk);
         pad.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;

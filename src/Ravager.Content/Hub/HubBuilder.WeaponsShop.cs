@@ -1,3 +1,4 @@
+using Ravager.Content.Presentation;
 using System.Numerics;
 using Ravager.Content.DataBank;
 using Ravager.Game.DataBank;
@@ -32,6 +33,7 @@ public static partial class HubBuilder
         var padCentre = new Vector3(0, PadHeight, 1.8f + (PadSize * 0.5f));
         var pad = Part(engine, shop, WeaponsShopPadName, padCentre);
         Look(engine, pad, "Weapons Pad Look", Pad, Vector3.Zero, new Vector3(PadSize, 1f, PadSize), mats.BunkerPad);
+        SafeLook(engine, pad, mats.BunkerPad, SafePalette.Yellow, PadSymbols.CrossHair, mats.PadSymbolInk);
         pad.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Ravager.Content.Presentation;
 using Ravager.Content.Vehicle;
 using Ravager.Game.Economy.Armory;
 using Ravager.Game.Hub;
 using Ravager.Game.Level;
+using Ravager.Game.Presentation.Accessibility;
 using Ravager.Game.Vehicle;
 using Ravager.Platform.Physics;
 using Ravager.Platform.Rendering;
@@ -104,6 +106,7 @@ public static partial class HubBuilder
         var stash = Part(engine, bank, CashStashPosName, new Vector3(0, 1.4f, 4.2f));
         var pad = Part(engine, bank, BankBuildingName, new Vector3(0, PadHeight, 4.6f + (PadSize * 0.5f)));
         Look(engine, pad, "Bank Pad Look", Pad, Vector3.Zero, new Vector3(PadSize, 1f, PadSize), mats.BankPad);
+        SafeLook(engine, pad, mats.BankPad, SafePalette.Blue, PadSymbols.Coin, mats.PadSymbol);
         pad.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;
@@ -137,6 +140,7 @@ public static partial class HubBuilder
         }
         var pad = Part(engine, depot, FuelDepotName, padCentre);
         Look(engine, pad, "Depot Pad Look", Pad, Vector3.Zero, new Vector3(PadSize, 1f, PadSize), mats.DepotPad);
+        SafeLook(engine, pad, mats.DepotPad, SafePalette.Orange, PadSymbols.Drop, mats.PadSymbolInk);
         pad.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;
@@ -176,6 +180,25 @@ public static partial class HubBuilder
                 t.onVehicleEnter.Add(() => part.SetActive(false));
                 t.onVehicleExit.Add(() => part.SetActive(true));
             }
+        });
+    }
+
+    /// <summary>A pad's look in the colour-vision mode: a colour of the safe palette, and its own symbol laid on it.</summary>
+    private static void SafeLook(Engine engine, Entity pad, Material material, Vector4 safeColour, Lazy<Mesh> symbol, Material ink)
+    {
+        var shape = Part(engine, pad, "Colour Vision Symbol", new Vector3(0f, 0.04f, 0f));
+        shape.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = symbol.Value;
+            r.SharedMaterial = ink;
+        });
+        shape.SetActive(false);
+        pad.AddComponent<ColourVisionLook>(l =>
+        {
+            l.material = material;
+            l.normalColour = material.Color;
+            l.safeColour = safeColour;
+            l.safeOnly = shape;
         });
     }
 

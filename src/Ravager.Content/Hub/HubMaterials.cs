@@ -26,6 +26,11 @@ public sealed class HubMaterials
     public readonly Material GarageDoor = new("Garage Door", Colors.Hex("#C9D2DC"));
     public readonly Material GarageStripe = new("Garage Stripe", Colors.Hex("#FFC629"));
     public readonly Material GaragePad = new("Garage Pad", Colors.Hex("#9B6BFF"));
+    /// <summary>The colour-vision mode's symbols on the pads: unlit, so they read white in any light.</summary>
+    public readonly Material PadSymbol = new("Pad Symbol", Colors.White, ShadingMode.Unlit);
+
+    /// <summary>The symbol's ink on the light pads (yellow, orange, sky blue), where white would not stand out.</summary>
+    public readonly Material PadSymbolInk = new("Pad Symbol Ink", Colors.Hex("#1A1A24"), ShadingMode.Unlit);
     public readonly Material BoardGhost = new("Board Locked", Colors.WithAlpha(Colors.Hex("#D9E4F2"), 0.45f), ShadingMode.Transparent);
 
     public readonly Material[] Notes =

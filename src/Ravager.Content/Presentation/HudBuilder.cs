@@ -144,10 +144,14 @@ public static class HudBuilder
         LevelMarker(engine, gauge.Entity);
         var label = UiBuilder.Label(engine, "Fuel Label", gauge.Entity, "hud.fuel", 26f);
         label.Rect!.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(40f, 34f));
+        var stripes = LowStripes(engine, back);
         gauge.Entity.AddComponent<FuelGauge>(g =>
         {
             g.fill = fill;
             g.lowOnGas = bank.lowOnGas;
+            g.safeFullColor = SafePalette.SkyBlue;
+            g.safeLowColor = SafePalette.Orange;
+            g.lowStripes = stripes;
         });
         return fill;
     }
@@ -178,6 +182,23 @@ public static class HudBuilder
         var mark = UiBuilder.Rect(engine, name, gauge);
         mark.Set(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, y), Vector2.Zero);
         return mark;
+    }
+
+    /// <summary>Dark slanted stripes over the gauge, the colour-vision mode's sign of a low tank besides its colour.</summary>
+    private static Entity LowStripes(Engine engine, UiImage back)
+    {
+        back.Rect!.ClipChildren = true;
+        var stripes = UiBuilder.Rect(engine, "Low Stripes", back.Entity);
+        stripes.Stretch();
+        for (var i = 0; i < 10; i++)
+        {
+            var bar = UiBuilder.Image(engine, "Stripe", stripes.Entity, UiColor.FromBytes(10, 12, 20, 150));
+            bar.RaycastTarget = false;
+            bar.Rect!.Place(new Vector2(0.5f, (i + 0.5f) / 10f), Vector2.Zero, new Vector2(140f, 11f));
+            bar.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 35f * MathF.PI / 180f);
+        }
+        stripes.Entity.SetActive(false);
+        return stripes.Entity;
     }
 
     private static void ControlsHint(Engine engine, Entity canvas)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ravager.Game.DataBank;
+using Ravager.Game.Presentation.Accessibility;
 using Ravager.Game.Presentation.Pointers;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
@@ -9,7 +10,7 @@ namespace Ravager.Content.Presentation;
 /// <summary>
 /// The screen-edge pointers: a gold arrow with a house that leads back to the hub whenever it is out of
 /// view from the field, and the red warning sign a danger (the boss) brings onto the HUD while it is
-/// off screen.
+/// off screen (yellow with a hazard triangle in the colour-vision mode).
 /// </summary>
 public static class PointerBuilder
 {
@@ -25,7 +26,18 @@ public static class PointerBuilder
     public static Entity DangerSign(Engine engine)
     {
         var sign = engine.CreateTemplate("Warning Sign");
-        Pointer(engine, sign, null, null, DangerRed, PointerSprites.Warning).doesntMatterIfInHub = true;
+        var pointer = Pointer(engine, sign, null, null, DangerRed, PointerSprites.Warning);
+        pointer.doesntMatterIfInHub = true;
+        // In the colour-vision mode the red badge turns yellow and its mark a hazard triangle.
+        foreach (var (image, normal, safe) in new[] { (pointer.arrowImage, pointer.arrowImage.Sprite, PointerSprites.Arrow(SafePalette.Yellow)), (pointer.homeImage, pointer.homeImage.Sprite, PointerSprites.Hazard) })
+        {
+            sign.AddComponent<ColourVisionLook>(l =>
+            {
+                l.image = image;
+                l.normalSprite = normal;
+                l.safeSprite = safe;
+            });
+        }
         return sign;
     }
 

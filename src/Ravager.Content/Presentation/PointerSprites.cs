@@ -33,6 +33,20 @@ public static class PointerSprites
         return (roof || walls) && !door ? white : Vector4.Zero;
     });
 
+    /// <summary>The colour-vision mode's danger: a hazard triangle with its exclamation mark, both in ink, on the yellow badge.</summary>
+    public static UiSprite Hazard { get; } = UiSprite.Generate("Hazard Icon", 64, 64, (u, v) =>
+    {
+        // Rows run from the top: the apex is at the top, the base near the bottom.
+        var half = (v - 0.06f) * 0.6f;
+        var x = MathF.Abs(u - 0.5f);
+        var inside = v > 0.06f && v < 0.9f && x < half;
+        var innerHalf = (v - 0.24f) * 0.6f;
+        var hollow = v > 0.24f && v < 0.8f && x < innerHalf - 0.05f;
+        var bar = x < 0.045f && v > 0.38f && v < 0.64f;
+        var dot = new Vector2(u - 0.5f, v - 0.71f).Length() < 0.045f;
+        return (inside && !hollow) || bar || dot ? Ink : Vector4.Zero;
+    });
+
     /// <summary>An exclamation mark, white on the badge.</summary>
     public static UiSprite Warning { get; } = UiSprite.Generate("Warning Icon", 64, 64, (u, v) =>
     {

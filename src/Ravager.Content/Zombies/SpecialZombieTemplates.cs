@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ravager.Game.Presentation.Accessibility;
 using Ravager.Game.Vehicle;
 using Ravager.Game.Zombies;
 using Ravager.Platform.Navigation;
@@ -33,6 +34,18 @@ public static class SpecialZombieTemplates
         return e;
     }
 
+    private static Entity SignText(Engine engine, Entity sign, string name, string text, float size, Vector4 colour)
+    {
+        var e = engine.CreateTemplate(name, sign.Transform);
+        e.AddComponent<WorldText>(t =>
+        {
+            t.Text = text;
+            t.Size = size;
+            t.Color = colour;
+        });
+        return e;
+    }
+
     public static Entity Charger(Engine engine, ZombieLook look, int level, int variant, Transform? parent, Material spikes)
     {
         var charger = ZombieTemplate.Build<ChargerZombieController>(engine, "Charger Zombie", look, level, variant, parent);
@@ -46,11 +59,13 @@ public static class SpecialZombieTemplates
         }
         var sign = engine.CreateTemplate("Warning Sign", e.Transform);
         sign.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
-        sign.AddComponent<WorldText>(t =>
+        var plain = SignText(engine, sign, "Plain", "!", 2.2f, Colors.Hex("#FF2A2A"));
+        // The colour-vision mode's sign: a yellow hazard mark, its shape as telling as its colour.
+        var hazard = SignText(engine, sign, "Hazard", "/!\\", 2.4f, Colors.Hex("#F0E442"));
+        sign.AddComponent<ColourVisionLook>(l =>
         {
-            t.Text = "!";
-            t.Size = 2.2f;
-            t.Color = Colors.Hex("#FF2A2A");
+            l.normalOnly = plain;
+            l.safeOnly = hazard;
         });
         sign.SetActive(false);
         var kill = engine.CreateTemplate("Charge Volume", e.Transform);

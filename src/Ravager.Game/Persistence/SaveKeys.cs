@@ -69,6 +69,7 @@ public static class SaveKeys
     public const string InterfaceScale = "InterfaceScale";
     public const string Language = "Language";
     public const string MotionEffects = "ShakeAndFlashes";
+    public const string ColourVision = "ColourVision";
 
     /// <summary>The moment form of "Last Time Saved UTC" (round-trip, so it parses back exactly).</summary>
     public const string MomentFormat = "o";

@@ -11,4 +11,11 @@ public sealed partial class SavedProgress
         get => Store.GetInt(SaveKeys.MotionEffects) is var v && Enum.IsDefined((MotionEffects)v) ? (MotionEffects)v : MotionEffects.Full;
         set => Store.SetInt(SaveKeys.MotionEffects, (int)value);
     }
+
+    /// <summary>The colour-vision mode: safe colours and shapes beside them. Off unless 1 is stored; read every frame by what it changes, so kept as a number.</summary>
+    public bool ColourVision
+    {
+        get => Store.GetInt(SaveKeys.ColourVision) == 1;
+        set => Store.SetInt(SaveKeys.ColourVision, value ? 1 : 0);
+    }
 }

@@ -87,6 +87,9 @@ public sealed class AccessibilityPageTests : IDisposable
         FocusOn("SHAKE & FLASHES Toggle");
         Confirm();
         Assert.Equal(MotionEffects.Reduced, run.Engine.Saved.MotionEffects);
+        FocusOn("COLOUR VISION Toggle");
+        Confirm();
+        Assert.True(run.Engine.Saved.ColourVision, "Enter on COLOUR VISION did not switch the mode on");
 
         input.TapKey(InputKey.Escape);
         run.Host.Run(2);
