@@ -15,8 +15,8 @@ namespace Ravager.Content.Garage;
 /// <summary>
 /// The garage's menu: three tabs — UPGRADES (the way to the upgrade shop, whose stack and engine
 /// cards follow the vehicle), VEHICLES (car, motorbike, flying car) and CUSTOMS (colours, decals
-/// and blades) — each item a card with its price, a video offer with its count, an EQUIP button
-/// once owned and an EQUIPPED mark. The vehicles and customs tabs arrive in later worlds, each
+/// and blades) — each item a card with its picture, its price, a video offer with its count, an
+/// EQUIP button once owned and an EQUIPPED mark. The vehicles and customs tabs arrive in later worlds, each
 /// presented once on a panel that freezes the game until it is tapped.
 /// </summary>
 public static partial class GarageScreenBuilder

@@ -19,7 +19,7 @@ namespace Ravager.Content.Economy.Armory;
 
 /// <summary>
 /// The weapons menu the hub's weapons shop opens: three cards (gun, roller, rocket pod), each with
-/// its price on a buy button that greys when the bank is short, a video offer, and "weapons.owned" once
+/// a picture of its weapon, its price on a buy button that greys when the bank is short, a video offer, and "weapons.owned" once
 /// bought; the roller's card also switches the front weapon between saws and roller. The large
 /// layout shows the three side by side; the paged one shows a card a page, turned with arrows
 /// under a row of dots. Looking at a weapon not yet owned reports the video it could be had for.
