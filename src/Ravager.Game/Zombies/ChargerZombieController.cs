@@ -14,7 +14,7 @@ namespace Ravager.Game.Zombies;
 /// stood when the warning began, with its lethal volume on, and gets its breath back (2 s).
 /// It always drops one bill. Its own frame update replaces the common zombie's proximity switching.
 /// </summary>
-public sealed class ChargerZombieController : ZombieController
+public sealed class ChargerZombieController : SpecialZombieController
 {
     public const float TurnSeconds = 0.5f;
     public const float WarningSeconds = 1f;
@@ -31,7 +31,6 @@ public sealed class ChargerZombieController : ZombieController
         Recovering,
     }
 
-    [Required] public SkinnedMeshRenderer zombieSkinnedMesh = null!;
     [RuntimeState] public bool chargerAttacking;
     public float distanceToStartCharging = 16f;
     [Required] public Entity warningSign = null!;
@@ -41,7 +40,6 @@ public sealed class ChargerZombieController : ZombieController
     [Required] public Entity killVolume = null!;
 
     [RuntimeState] public Vector3 targetPos;
-    [RuntimeState] public Material[] originalMats = [];
 
     /// <summary>The spikes' own materials, given back when the black-and-white theme goes off.</summary>
     [RuntimeState] public List<Material?> originalPartMats = [];
@@ -53,29 +51,18 @@ public sealed class ChargerZombieController : ZombieController
 
     public override void SetUpZombie()
     {
-        originalMats = zombieSkinnedMesh.SharedMaterials;
         wanderingAI = GetComponent<WanderingAI>();
-        Transform.Rotation = MathUtil.Yaw(Engine.Random.Range(0, 360));
-        originalPartMats.Clear();
-        ForEachPart(p => originalPartMats.Add(p.SharedMaterial));
-        if (ThemeOn)
-            SetBlackAndWhiteTheme();
-        if (zombieSkinnedMesh.SharedMaterial is { } m)
-            originalColor = m.GetColor(Material.BaseColor);
-        Entity.Name = zombieLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        zombieHealth = HealthForLevel(zombieLevel);
+        base.SetUpZombie();
     }
 
-    public override void SetColor()
+    protected override void KeepOwnParts()
     {
-        if (!IsSetUp)
-            return;
-        if (ThemeOn)
-        {
-            SetBlackAndWhiteTheme();
-            return;
-        }
-        zombieSkinnedMesh.SharedMaterials = originalMats;
+        originalPartMats.Clear();
+        ForEachPart(p => originalPartMats.Add(p.SharedMaterial));
+    }
+
+    protected override void RestoreOwnParts()
+    {
         var i = 0;
         ForEachPart(p => p.SharedMaterial = originalPartMats[i++]);
     }

@@ -1,8 +1,5 @@
 using System.Numerics;
 using Ravager.Game.Economy.DailyEvents;
-using Ravager.Platform;
-using Ravager.Platform.Rendering;
-using Ravager.Platform.Scenes;
 
 namespace Ravager.Game.Zombies;
 
@@ -10,37 +7,10 @@ namespace Ravager.Game.Zombies;
 /// The bloated zombie (a "boomer"): zombies near it keep their colliders on, and it bursts when it
 /// dies, a blast at chest height that kills the zombies it catches. It always drops one bill.
 /// </summary>
-public sealed class FatZombieController : ZombieController
+public sealed class FatZombieController : SpecialZombieController
 {
-    [Required] public SkinnedMeshRenderer zombieSkinnedMesh = null!;
-    [RuntimeState] public Material[] originalMats = [];
-
-    /// <summary>
-    /// Its own materials are kept before the theme is put on, so switching the theme off gives it
-    /// its own look back, as the charger gets its own.
-    /// </summary>
-    public override void SetUpZombie()
+    protected override void RestoreOwnParts()
     {
-        Transform.Rotation = MathUtil.Yaw(Engine.Random.Range(0, 360));
-        originalMats = zombieSkinnedMesh.SharedMaterials;
-        if (ThemeOn)
-            SetBlackAndWhiteTheme();
-        if (zombieSkinnedMesh.SharedMaterial is { } m)
-            originalColor = m.GetColor(Material.BaseColor);
-        Entity.Name = zombieLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        zombieHealth = HealthForLevel(zombieLevel);
-    }
-
-    public override void SetColor()
-    {
-        if (!IsSetUp)
-            return;
-        if (ThemeOn)
-        {
-            SetBlackAndWhiteTheme();
-            return;
-        }
-        zombieSkinnedMesh.SharedMaterials = originalMats;
         if (Manager is { } manager)
             ForEachPart(p => p.SharedMaterial = manager.fatZombieTumorMat);
         ForEachEffect(p => p.Play());
