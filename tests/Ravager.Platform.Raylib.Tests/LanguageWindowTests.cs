@@ -59,10 +59,12 @@ public class LanguageWindowTests
             Checked = 0;
             foreach (var item in engine.Ui.DrawItems)
             {
-                if (item.Alpha <= 0f || item.Graphic is not UiText text || !text.Text.Any(char.IsLetter) || text.GetComponent<RectTransform>() is not { } rect)
+                if (item.Alpha <= 0f || item.Graphic is not UiText text || !text.Text.Any(char.IsLetter))
                     continue;
                 Checked++;
-                var box = rect.CanvasRect;
+                // Laid out as the UI layer draws it: the rectangle in pixels over the canvas's pixel scale.
+                var scale = MathF.Max(item.PixelScale, 1e-4f);
+                var box = new UiRect(0f, 0f, item.ScreenRect.Width / scale, item.ScreenRect.Height / scale);
                 var lines = text.GetLines(measurer, box.Width, box.Height);
                 var tall = measurer.LineHeight(text.LaidOutFontSize) * lines.Count;
                 var wide = lines.Max(l => l.Width);

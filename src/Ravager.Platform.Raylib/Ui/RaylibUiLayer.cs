@@ -25,7 +25,7 @@ public sealed class RaylibUiLayer : IHostLayer
 
     public void Init(Engine engine)
     {
-        font = new UiFont();
+        font = new UiFont(engine.Ui.Texts.Tables.SelectMany(t => t.Characters()));
         engine.Ui.TextMeasurer = font;
         engine.Log.Info($"UI font: {font.Source}");
     }

@@ -18,8 +18,8 @@ public sealed class UiFont : ITextMeasurer, IDisposable
     /// <summary>Texels of distance either side of a glyph edge; also the atlas padding, so outlines never reach a neighbour.</summary>
     private const int Spread = 12;
 
-    /// <summary>Printable ASCII, Latin-1 letters and the symbols the game's texts use.</summary>
-    private static readonly int[] Codepoints =
+    /// <summary>Printable ASCII, Latin-1 letters and symbols; the game's text tables add whatever else they write.</summary>
+    private static readonly int[] BaseCodepoints =
     [
         .. Enumerable.Range(32, 95),
         .. Enumerable.Range(160, 96),
@@ -40,18 +40,22 @@ public sealed class UiFont : ITextMeasurer, IDisposable
         "/Library/Fonts/Arial Bold.ttf",
     ];
 
+    private readonly int[] codepoints;
     private readonly bool owned;
     private readonly float[] advances = new float[128];
     private readonly int outlineColorLoc;
     private readonly int outlineWidthLoc;
 
-    public UiFont()
+    /// <param name="texts">Every character the game can show (its text tables); each gets a glyph of the face.</param>
+    /// <param name="systemFace">False goes straight to raylib's built-in font, as a machine without a bold face would.</param>
+    public UiFont(IEnumerable<char>? texts = null, bool systemFace = true)
     {
-        foreach (var path in Candidates)
+        codepoints = [.. BaseCodepoints.Concat((texts ?? []).Where(c => !char.IsControl(c)).Select(c => (int)c)).Distinct().Order()];
+        foreach (var path in systemFace ? Candidates : [])
         {
             if (!File.Exists(path))
                 continue;
-            if (TryLoadDistanceField(path, out var sdf, out var shader))
+            if (TryLoadDistanceField(path, codepoints, out var sdf, out var shader))
             {
                 Font = sdf;
                 Shader = shader;
@@ -62,7 +66,7 @@ public sealed class UiFont : ITextMeasurer, IDisposable
                 owned = true;
                 break;
             }
-            var font = LoadFontEx(path, RasterSize + 16, Codepoints, Codepoints.Length);
+            var font = LoadFontEx(path, RasterSize + 16, codepoints, codepoints.Length);
             if (font.GlyphCount <= 0 || font.Texture.Id == 0)
                 continue;
             var texture = font.Texture;
@@ -108,6 +112,13 @@ public sealed class UiFont : ITextMeasurer, IDisposable
 
     public float LineHeight(float fontSize) => fontSize * 1.15f;
 
+    /// <summary>Whether the face has a glyph of its own for <paramref name="c"/> (raylib draws "?" for one it lacks).</summary>
+    public unsafe bool Covers(char c)
+    {
+        var index = GetGlyphIndex(Font, c);
+        return index >= 0 && index < Font.GlyphCount && Font.Glyphs[index].Value == c;
+    }
+
     /// <summary>Width of one character at size 1.</summary>
     public float Advance(char c) => c < advances.Length ? advances[c] : GlyphAdvance(c);
 
@@ -148,7 +159,7 @@ public sealed class UiFont : ITextMeasurer, IDisposable
             UnloadShader(Shader);
     }
 
-    private static unsafe bool TryLoadDistanceField(string path, out Font font, out Shader shader)
+    private static unsafe bool TryLoadDistanceField(string path, int[] codepoints, out Font font, out Shader shader)
     {
         font = default;
         shader = LoadShaderFromMemory(null!, DistanceFieldShader);
@@ -157,15 +168,15 @@ public sealed class UiFont : ITextMeasurer, IDisposable
         var bytes = File.ReadAllBytes(path);
         GlyphInfo* glyphs;
         fixed (byte* data = bytes)
-        fixed (int* cps = Codepoints)
-            glyphs = LoadFontData(data, bytes.Length, RasterSize, cps, Codepoints.Length, FontType.Default);
+        fixed (int* cps = codepoints)
+            glyphs = LoadFontData(data, bytes.Length, RasterSize, cps, codepoints.Length, FontType.Default);
         if (glyphs == null)
         {
             UnloadShader(shader);
             return false;
         }
         Rectangle* recs = null;
-        var atlas = GenImageFontAtlas(glyphs, &recs, Codepoints.Length, RasterSize, Spread, 1);
+        var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, RasterSize, Spread, 1);
         // The atlas is grey plus alpha; the alpha holds coverage and becomes the distance.
         var span = new Span<byte>(atlas.Data, atlas.Width * atlas.Height * 2);
         DistanceField.FromCoverage(span, atlas.Width, atlas.Height, 2, 1, Spread);
@@ -176,7 +187,7 @@ public sealed class UiFont : ITextMeasurer, IDisposable
         font = new Font
         {
             BaseSize = RasterSize,
-            GlyphCount = Codepoints.Length,
+            GlyphCount = codepoints.Length,
             GlyphPadding = Spread,
             Texture = texture,
             Recs = recs,

@@ -40,6 +40,17 @@ public sealed class ScreenLayoutTests
         return data;
     }
 
+    public static TheoryData<string, int, int> TextCases()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var screen in Screens.Keys)
+        {
+            data.Add(screen, 800, 600);
+            data.Add(screen, 1280, 720);
+        }
+        return data;
+    }
+
     /// <summary>How each screen is opened, as a player gets to it; the HUD is the hub with nothing open.</summary>
     private static readonly Dictionary<string, Action<GameRun>> Screens = new()
     {
@@ -176,6 +187,71 @@ public sealed class ScreenLayoutTests
             }
         }
         Assert.True(faults.Count == 0, $"{screen} at {width}x{height}, interface {ui.AppliedInterfaceScale:0.00} of {interfaceSize}, banner {(banner ? "on" : "off")}:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// The screen in each language in turn, switched in play: every shown text stays in its box (a
+    /// single line may stand taller than a slim box, as labels are built; wrapped past it, it spills),
+    /// and no two texts of the front-most menu or the HUD are drawn over each other.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(TextCases))]
+    public void Every_text_fits_its_box_and_clear_of_the_others_in_every_language(string screen, int width, int height)
+    {
+        using var run = new GameRun(adsEnabled: false, answerConsent: screen != "consent");
+        run.Engine.Input.Source = new ScriptedInputSource();
+        run.Engine.Screen.Width = width;
+        run.Engine.Screen.Height = height;
+        run.RunUntilPlaying();
+        Screens[screen](run);
+        run.Host.Run(3);
+        var faults = new List<string>();
+        foreach (var table in Ravager.Content.Texts.GameTexts.Tables)
+        {
+            run.Engine.Ui.Texts.Use(table.Language);
+            run.Host.Run(1);
+            run.Engine.Ui.ForceLayoutRebuild();
+            var cover = Covers(run, width, height);
+            var texts = ShownTexts(run, cover, faults, table.Language);
+            for (var i = 0; i < texts.Count; i++)
+            {
+                // Tags that hang on things in the world move over the HUD as the vehicle drives.
+                if (texts[i].Text.GetComponentInParent<UiWorldFollower>() is not null)
+                    continue;
+                for (var j = i + 1; j < texts.Count; j++)
+                {
+                    if (texts[j].Text.GetComponentInParent<UiWorldFollower>() is null && texts[i].Drawn.Intersect(texts[j].Drawn) is { Width: > 2f, Height: > 2f })
+                        faults.Add($"{table.Language}: \"{texts[i].Text.Text}\" and \"{texts[j].Text.Text}\" are drawn over each other");
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, $"{screen} at {width}x{height}:\n" + string.Join("\n", faults.Distinct()));
+    }
+
+    /// <summary>Texts shown with a word in them on the front-most menu (or anywhere with none open), with where their letters are drawn in pixels.</summary>
+    private static List<(UiText Text, UiRect Drawn)> ShownTexts(GameRun run, int cover, List<string> faults, string language)
+    {
+        var measurer = run.Engine.Ui.TextMeasurer;
+        var found = new List<(UiText, UiRect)>();
+        foreach (var item in run.Engine.Ui.DrawItems)
+        {
+            if (item.Alpha <= 0f || item.Graphic is not UiText text || !text.Text.Any(char.IsLetter) || text.GetComponentInParent<UiCanvas>() is not { } canvas || canvas.SortOrder < cover)
+                continue;
+            if (item.HasClip && item.Clip.Intersect(item.ScreenRect) is { Width: <= 1f } or { Height: <= 1f })
+                continue;
+            // Laid out as the window draws it: the rectangle in pixels over the canvas's pixel scale.
+            var scale = MathF.Max(item.PixelScale, 1e-4f);
+            var box = new UiRect(0f, 0f, item.ScreenRect.Width / scale, item.ScreenRect.Height / scale);
+            var lines = text.GetLines(measurer, box.Width, box.Height);
+            var lineHeight = measurer.LineHeight(text.LaidOutFontSize);
+            var wide = lines.Max(l => l.Width);
+            if (wide > box.Width + 1f || (lines.Count > 1 && lineHeight * lines.Count > box.Height * 1.25f))
+                faults.Add($"{language}: {text.Entity.Name} \"{text.Text}\" needs {wide:0}x{lineHeight * lines.Count:0} in a {box.Width:0}x{box.Height:0} box");
+            var first = text.LineOffset(0, measurer, box.Width, box.Height);
+            var left = Enumerable.Range(0, lines.Count).Min(i => text.LineOffset(i, measurer, box.Width, box.Height).X);
+            found.Add((text, new UiRect(item.ScreenRect.X + (left * scale), item.ScreenRect.Y + (first.Y * scale), wide * scale, lineHeight * lines.Count * scale)));
+        }
+        return found;
     }
 
     [Theory]
