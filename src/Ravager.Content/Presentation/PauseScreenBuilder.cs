@@ -150,6 +150,8 @@ public static class PauseScreenBuilder
         Toggle(engine, page, "settings.language", Row(8), () => owners.Settings.NextLanguage()).SetText(TextTable.NameId);
         var reset = UiBuilder.Button(engine, "Reset", page, "settings.reset", UiBuilder.Panel, () => owners.Settings.ResetToDefaults());
         reset.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.08f), new Vector2(-210f, 0f), SettingsFooterButton with { X = 160f });
+        // The footer's narrowest button: RESET is a longer word in most languages.
+        reset.Entity.GetComponentInChildren<UiText>()!.MinFontSize = 18f;
         var access = UiBuilder.Button(engine, "Accessibility", page, "settings.accessibility", UiBuilder.Accent, () => owners.Menu.ShowAccessibility());
         access.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.08f), new Vector2(-20f, 0f), SettingsFooterButton with { X = 200f });
         var accessLabel = access.Entity.GetComponentInChildren<UiText>()!;
