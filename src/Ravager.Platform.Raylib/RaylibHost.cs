@@ -19,6 +19,11 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
     private readonly DebugOverlay overlay = new();
     private readonly ResolutionController resolution = new();
     private bool followingFrames;
+    /// <summary>Frames after a scene loads that dynamic resolution leaves out: its first frames upload and set up what it draws.</summary>
+    private const int SceneSettleFrames = 60;
+
+    private int settleFrames;
+    private Action<Scene, LoadSceneMode>? onSceneLoaded;
     private Action? drawScene;
     /// <summary>A minimised window's loop only listens: about twenty frames a second.</summary>
     private const double MinimisedFrameSeconds = 0.05;
@@ -91,10 +96,12 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
             foreach (var layer in Options.Layers)
                 layer.Init(Engine);
             uiFont = Options.Layers.OfType<RaylibUiLayer>().FirstOrDefault()?.Font;
+            Engine.Scenes.SceneLoaded += onSceneLoaded ??= SceneLoaded;
             Loop();
         }
         finally
         {
+            Engine.Scenes.SceneLoaded -= onSceneLoaded;
             Engine.Quit();
             foreach (var layer in Options.Layers)
                 layer.Shutdown(Engine);
@@ -172,8 +179,8 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
 
     /// <summary>
     /// Tells dynamic resolution how long the frame just shown took, the frame cap's wait included
-    /// (a capped frame on time reads as the cap). The first frame and one after a minimised
-    /// window's wait say nothing about drawing.
+    /// (a capped frame on time reads as the cap). The first frame, one after a minimised window's
+    /// wait and the first second of a scene say nothing about what drawing it costs.
     /// </summary>
     private void FollowFrameTime(bool waited)
     {
@@ -183,17 +190,25 @@ public sealed class RaylibHost(Engine engine, HostOptions options)
             followingFrames = false;
             return;
         }
-        if (!followingFrames || resolution.Ceiling != settings.RenderScale)
+        var restart = !followingFrames || resolution.Ceiling != settings.RenderScale;
+        if (restart || settleFrames == SceneSettleFrames)
         {
-            // Switched on, or a new fixed scale to stay under: start again from the sharpest step.
+            // Switched on, a new fixed scale to stay under, or a new scene (whose loading made its
+            // own long frames): start again from the sharpest step.
             resolution.Reset(settings.RenderScale);
             followingFrames = true;
+        }
+        if (settleFrames > 0)
+        {
+            settleFrames--;
             return;
         }
         // A change comes seconds apart at the most often, so its line in the log costs nothing per frame.
-        if (!waited && resolution.Frame(Raylib_cs.Raylib.GetFrameTime(), capped: vsyncOn || Options.TargetFps > 0))
+        if (!restart && !waited && resolution.Frame(Raylib_cs.Raylib.GetFrameTime(), capped: vsyncOn || Options.TargetFps > 0))
             Engine.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Dynamic resolution: the scene is drawn at {resolution.Scale:0.##} of the window's resolution"));
     }
+
+    private void SceneLoaded(Scene scene, LoadSceneMode mode) => settleFrames = SceneSettleFrames;
 
     /// <summary>Carries out the game's fullscreen and vsync choices and reports the window's focus; a minimised window has none.</summary>
     private void ApplyWindowState()

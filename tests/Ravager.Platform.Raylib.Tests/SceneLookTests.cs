@@ -97,15 +97,26 @@ public class SceneLookTests
         var fullRed = fixedScale.Shot.Count(660, 250, 860, 470, IsRed);
         Assert.InRange(dynamic.Shot.Count(660, 250, 860, 470, IsRed), fullRed * 0.85, fullRed * 1.15);
         Assert.Equal(0, dynamic.Shot.Count(0, 0, 1280, 720, c => c.R == 0 && c.G == 0 && c.B == 0));
+        // A scene loaded since starts again from full resolution.
+        var reloaded = Draw(s => s.DynamicResolution = true, frames: 70, layer: new SlowFrames(reloadAt: 65));
+        Assert.Equal(1f, reloaded.Scale);
     }
 
-    private sealed class SlowFrames : IHostLayer
+    /// <summary>Every frame takes 30 ms; the scene is loaded again at frame <paramref name="reloadAt"/>, if given.</summary>
+    private sealed class SlowFrames(int reloadAt = -1) : IHostLayer
     {
+        private int frame;
+
         public void Init(Engine engine)
         {
         }
 
-        public void BeginFrame(Engine engine) => Thread.Sleep(30);
+        public void BeginFrame(Engine engine)
+        {
+            Thread.Sleep(30);
+            if (++frame == reloadAt)
+                engine.Scenes.LoadScene(0);
+        }
 
         public void DrawOverlay(Engine engine)
         {
