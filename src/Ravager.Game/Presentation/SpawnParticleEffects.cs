@@ -20,6 +20,9 @@ public sealed partial class SpawnParticleEffects : Component
 
     public const int WarmCount = 50;
 
+    /// <summary>Bills lying in the field at once before their pool grows: most kills drop one, and they lie until the vehicle comes by.</summary>
+    public const int MoneyWarmCount = 64;
+
     private readonly List<ParticleSystem> systems = [];
 
     [Required] public Entity splatGround = null!;
@@ -65,7 +68,7 @@ public sealed partial class SpawnParticleEffects : Component
 
     protected override void OnDestroy() => Engine.Singles.Clear(this);
 
-    /// <summary>Fills the burst and stain pools of every zombie level present in the scene.</summary>
+    /// <summary>Fills the burst and stain pools of every zombie level present in the scene, and parks the cash the kills will drop.</summary>
     public void WarmPools()
     {
         var zombies = new List<ZombieController>();
@@ -91,6 +94,7 @@ public sealed partial class SpawnParticleEffects : Component
         }
         foreach (var e in spawned)
             Engine.Pools.Despawn(e);
+        Engine.Pools.Park(moneyPickup, MoneyWarmCount);
     }
 
     public void SpawnKillZombieEffect(Vector3 pos, int zombieLevel, float scaleMultiplier)

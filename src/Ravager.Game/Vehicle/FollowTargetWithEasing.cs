@@ -1,11 +1,9 @@
-using System.Collections;
 using System.Numerics;
 using Ravager.Game.DataBank;
 using Ravager.Game.Level.Sections;
 using Ravager.Platform;
 using Ravager.Platform.Animation;
 using Ravager.Platform.Rendering;
-using Ravager.Platform.Routines;
 using Ravager.Platform.Scenes;
 
 namespace Ravager.Game.Vehicle;
@@ -13,7 +11,8 @@ namespace Ravager.Game.Vehicle;
 /// <summary>
 /// A flying item, such as a cash bill on the ground: collectable after a short delay, it flies to
 /// its target with an ever faster ease once the vehicle comes within the pick-up radius, and
-/// raises its arrival event when it gets there.
+/// raises its arrival event when it gets there. Its two delays count down after the frame's updates,
+/// as waits would, without a routine: a crowd dropping bills allocates nothing.
 /// </summary>
 public sealed class FollowTargetWithEasing : Component
 {
@@ -43,6 +42,13 @@ public sealed class FollowTargetWithEasing : Component
     /// <summary>The tuning console's automatic collection: on, the item flies to the vehicle as soon as it can be picked up, wherever it lies.</summary>
     [Required] public BoolScriptableData collectAutomatically = null!;
 
+    /// <summary>After landing, the bill stops bobbing and moves under the nearest level section.</summary>
+    private const float SettleDelay = 1f;
+
+    private Delay collectable;
+    private Delay settled;
+    private int enabledFrame;
+
     private Entity Bill => despawnParentInsteadOfThis && Transform.Parent is { } p ? p.Entity : Entity;
 
     protected override void OnEnable()
@@ -50,8 +56,21 @@ public sealed class FollowTargetWithEasing : Component
         target = null;
         maxSpeed = smoothSpeed;
         Transform.LocalPosition = Vector3.Zero;
-        StartRoutine(BecomeCollectable());
-        StartRoutine(SettleOnGround());
+        collectable = new Delay(delayToStartFollowing);
+        settled = new Delay(SettleDelay);
+        enabledFrame = Engine.Time.InFrame ? Engine.Time.FrameCount : -1;
+    }
+
+    /// <summary>After every update, from the frame after the bill appeared: its delays run down by the frame's game time.</summary>
+    protected override void OnLateUpdate()
+    {
+        if (Engine.Time.FrameCount == enabledFrame || !(collectable.Pending || settled.Pending))
+            return;
+        var dt = Engine.Time.ScaledDeltaTime;
+        if (collectable.Over(dt))
+            BecomeCollectable();
+        if (settled.Over(dt))
+            SettleOnGround();
     }
 
     protected override void OnDisable()
@@ -60,17 +79,15 @@ public sealed class FollowTargetWithEasing : Component
             anim.Enabled = true;
     }
 
-    private IEnumerator BecomeCollectable()
+    private void BecomeCollectable()
     {
-        yield return Wait.Seconds(delayToStartFollowing);
         canPickUp = true;
         if (collectAutomatically.Value && moneyVacuum.Get(this) is { IsFull: false } vacuum)
             vacuum.CollectMoney(this);
     }
 
-    private IEnumerator SettleOnGround()
+    private void SettleOnGround()
     {
-        yield return Wait.Seconds(1f);
         if (anim is not null)
             anim.Enabled = false;
         // Under the nearest section the bill sleeps and wakes with the zombies round it.
@@ -153,5 +170,28 @@ public sealed class FollowTargetWithEasing : Component
         if (particlesOnDespawn is not null)
             Engine.Pools.Despawn(Engine.Pools.Spawn(particlesOnDespawn, Transform.Position, Quaternion.Identity), 2f);
         Engine.Pools.Despawn(Bill);
+    }
+}
+
+/// <summary>Seconds of game time still to wait, counted as a routine's wait counts them.</summary>
+internal struct Delay(float seconds)
+{
+    private float remaining = seconds;
+
+    public bool Pending { get; private set; } = true;
+
+    /// <summary>True once, in the first check at which the wait is over.</summary>
+    public bool Over(float dt)
+    {
+        if (!Pending)
+            return false;
+        if (remaining > 0f)
+        {
+            remaining -= dt;
+            if (remaining > 0f)
+                return false;
+        }
+        Pending = false;
+        return true;
     }
 }

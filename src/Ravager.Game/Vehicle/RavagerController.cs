@@ -75,6 +75,8 @@ public sealed partial class RavagerController : Component
         currentVehicleType = Engine.Saved.VehicleEquipped;
         ApplyVehicleType(currentVehicleType);
         SetCapacityLevel();
+        // A full stack's bills, copied now: filling it during play takes them from the pool.
+        Engine.Pools.Park(moneyInStackTemplate, Cash.Capacity);
         weapons.SetGun();
         weapons.SetRL();
         looks.SetColor();

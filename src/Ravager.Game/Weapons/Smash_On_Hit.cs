@@ -18,6 +18,11 @@ public sealed class Smash_On_Hit : Component
     public bool enemyCanHit;
     [RuntimeState] public bool smashedAlready;
 
+    /// <summary>A few props smashed at once take their puffs from the pool.</summary>
+    private const int ParticlesWarmCount = 2;
+
+    protected override void OnCreate() => Engine.Pools.Park(particles, ParticlesWarmCount);
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (smashedAlready || !Enabled)

@@ -134,9 +134,12 @@ public sealed partial class ZombieManager : Component
             ChangeZombieColor();
         if (outlineGiven)
             ChangeZombieOutline();
-        // Room for the whole crowd walking at once, and the survivors and others besides, so waking
-        // a part of the level during play never grows the navigation's arrays.
+        // Room for the whole crowd walking, touchable and drawn at once, and the survivors and others
+        // besides, so waking a part of the level during play never grows the navigation's, the
+        // physics' or the renderer's arrays.
         Engine.Navigation.ReserveAgents(totalZombies + OtherWalkers);
+        Engine.Physics.ReserveColliders(totalZombies + OtherWalkers);
+        Engine.Rendering.ReserveRenderers(totalZombies + OtherWalkers);
         sawDamageAmountPerLevelValue = Read(sawDamageAmountPerLevel);
         UpdateFireDamageValue();
         var mounts = weapons.Get(this);

@@ -261,6 +261,21 @@ public sealed partial class PhysicsWorld : EngineSystem
         b.HasTargetRotation = true;
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> colliders more than are registered now (a level's
+    /// crowd, say), so switching them on as they come near allocates nothing.
+    /// </summary>
+    public void ReserveColliders(int count)
+    {
+        var wanted = ColliderCount + count;
+        if (wanted > colliders.Length)
+            Array.Resize(ref colliders, wanted);
+        if (wanted > queryMarks.Length)
+            Array.Resize(ref queryMarks, wanted);
+        freeColliders.EnsureCapacity(wanted);
+        addedSinceBuild.EnsureCapacity(wanted);
+    }
+
     internal void AddCollider(Collider collider)
     {
         if (collider.Slot >= 0)

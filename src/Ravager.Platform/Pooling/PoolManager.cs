@@ -83,6 +83,29 @@ public sealed class PoolManager : EngineSystem
             Despawn(e);
     }
 
+    /// <summary>
+    /// Makes entities until the pool has made <paramref name="count"/>, and parks them switched off
+    /// without ever starting them: each is created and enabled at its first spawn, just as a new one
+    /// would be then, so play goes on as it would without them; only the copying is done before.
+    /// </summary>
+    public void Park(Entity template, int count)
+    {
+        if (!pools.TryGetValue(template, out var pool))
+        {
+            pool = new Pool(template);
+            pools[template] = pool;
+        }
+        while (pool.Created < count)
+        {
+            var e = Cloner.CloneTree(engine, template, engine.Scenes.CreationTarget, null, Vector3.Zero, Quaternion.Identity, true, active: false);
+            if (pool.Created == 0)
+                Lifecycle.Prepare(e);
+            e.Pool = pool;
+            pool.Created++;
+            pool.Free.Push(e);
+        }
+    }
+
     protected internal override void Update()
     {
         var now = engine.Time.Time;

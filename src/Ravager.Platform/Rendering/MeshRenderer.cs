@@ -28,6 +28,11 @@ public class MeshRenderer : Component
     /// <summary>The region this renderer is culled with, or null.</summary>
     internal RenderRegion? Region { get; set; }
 
+    /// <summary>The region's members before and after this one.</summary>
+    internal MeshRenderer? PreviousInRegion { get; set; }
+
+    internal MeshRenderer? NextInRegion { get; set; }
+
     /// <summary>The cull that last found this renderer in view; 0 for none.</summary>
     internal int SeenInCull { get; set; }
 

@@ -10,6 +10,13 @@ public sealed class RenderList<T> where T : class
 
     public T this[int i] => items[i];
 
+    /// <summary>Makes room for <paramref name="count"/> items in all, so adding up to them allocates nothing.</summary>
+    public void Reserve(int count)
+    {
+        items.EnsureCapacity(count);
+        index.EnsureCapacity(count);
+    }
+
     public void Add(T item)
     {
         if (index.ContainsKey(item))

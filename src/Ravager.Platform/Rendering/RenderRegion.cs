@@ -10,7 +10,10 @@ namespace Ravager.Platform.Rendering;
 /// </summary>
 public sealed class RenderRegion : Component
 {
-    internal RenderList<MeshRenderer> Members { get; } = new();
+    /// <summary>The first member; members link to each other, so a region filling up never allocates.</summary>
+    internal MeshRenderer? First { get; set; }
+
+    internal int MemberCount { get; set; }
 
     protected internal override void OnEnable() => Engine.Rendering.AddRegion(this);
 

@@ -47,24 +47,17 @@ public sealed partial class RenderWorld
         }
         for (var g = 0; g < Regions.Count; g++)
         {
-            var members = Regions[g].Members;
-            if (members.Count > placed.Length)
-            {
-                var size = Math.Max(members.Count, placed.Length * 2);
-                Array.Resize(ref placed, size);
-                Array.Resize(ref worlds, size);
-            }
+            var region = Regions[g];
+            if (region.MemberCount > placed.Length)
+                GrowScratch(Math.Max(region.MemberCount, placed.Length * 2));
             var any = false;
             var min = new Vector3(float.PositiveInfinity);
             var max = new Vector3(float.NegativeInfinity);
-            for (var i = 0; i < members.Count; i++)
+            var i = 0;
+            for (var r = region.First; r is not null; r = r.NextInRegion, i++)
             {
-                var r = members[i];
                 if (!Drawable(r))
-                {
-                    placed[i] = default;
                     continue;
-                }
                 worlds[i] = r.Transform.WorldMatrix;
                 var box = placed[i] = Place(r, worlds[i]);
                 min = Vector3.Min(min, box.Min);
@@ -76,12 +69,12 @@ public sealed partial class RenderWorld
             if (!view.Intersects(Bounds.FromMinMax(min, max)))
             {
                 regionsCulled++;
-                culled += members.Count;
+                culled += region.MemberCount;
                 continue;
             }
-            for (var i = 0; i < members.Count; i++)
+            i = 0;
+            for (var r = region.First; r is not null; r = r.NextInRegion, i++)
             {
-                var r = members[i];
                 if (!Drawable(r))
                     continue;
                 if (view.Intersects(placed[i]))
@@ -91,6 +84,15 @@ public sealed partial class RenderWorld
             }
         }
         return new CullCounts(culled, regionsCulled);
+    }
+
+    /// <summary>Makes room for <paramref name="count"/> renderers more than are enabled now (a level's crowd), so waking them allocates nothing.</summary>
+    public void ReserveRenderers(int count)
+    {
+        Renderers.Reserve(Renderers.Count + count);
+        loose.Reserve(loose.Count + count);
+        moving.EnsureCapacity(count);
+        GrowScratch(count);
     }
 
     internal void AddRegion(RenderRegion region)
@@ -106,7 +108,7 @@ public sealed partial class RenderWorld
         {
             var outer = Regions[g];
             if (outer != region && IsBelow(region.Transform, outer.Transform))
-                Rehome(outer.Members, region.Transform);
+                Rehome(outer, region.Transform);
         }
     }
 
@@ -115,7 +117,7 @@ public sealed partial class RenderWorld
         Regions.Remove(region);
         // A region switched off with its entity sees its members switched off next; one switched off alone hands them on.
         if (region.Entity.ActiveInHierarchy)
-            Rehome(region.Members, null);
+            Rehome(region, null);
     }
 
     /// <summary>An entity was moved to another parent: the renderers below it may now belong to another region.</summary>
@@ -131,6 +133,14 @@ public sealed partial class RenderWorld
                 Home(r);
         }
         moving.Clear();
+    }
+
+    private void GrowScratch(int size)
+    {
+        if (size <= placed.Length)
+            return;
+        Array.Resize(ref placed, size);
+        Array.Resize(ref worlds, size);
     }
 
     private static bool Drawable(MeshRenderer r) =>
@@ -160,11 +170,11 @@ public sealed partial class RenderWorld
         sink.Add(r, world, box);
     }
 
-    /// <summary>Moves <paramref name="members"/> (those below <paramref name="under"/>, or all) to where they now belong.</summary>
-    private void Rehome(RenderList<MeshRenderer> members, Transform? under)
+    /// <summary>Moves the members of <paramref name="region"/> (those below <paramref name="under"/>, or all) to where they now belong.</summary>
+    private void Rehome(RenderRegion region, Transform? under)
     {
         moving.Clear();
-        foreach (var r in members)
+        for (var r = region.First; r is not null; r = r.NextInRegion)
         {
             if (under is null || IsBelow(r.Transform, under))
                 moving.Add(r);
@@ -189,7 +199,11 @@ public sealed partial class RenderWorld
             loose.Add(r);
             return;
         }
-        region.Members.Add(r);
+        r.NextInRegion = region.First;
+        if (region.First is not null)
+            region.First.PreviousInRegion = r;
+        region.First = r;
+        region.MemberCount++;
         inRegions++;
     }
 
@@ -197,7 +211,15 @@ public sealed partial class RenderWorld
     {
         if (r.Region is { } region)
         {
-            region.Members.Remove(r);
+            if (r.PreviousInRegion is { } previous)
+                previous.NextInRegion = r.NextInRegion;
+            else
+                region.First = r.NextInRegion;
+            if (r.NextInRegion is { } next)
+                next.PreviousInRegion = r.PreviousInRegion;
+            r.PreviousInRegion = null;
+            r.NextInRegion = null;
+            region.MemberCount--;
             inRegions--;
             r.Region = null;
         }

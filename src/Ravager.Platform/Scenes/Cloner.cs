@@ -15,11 +15,14 @@ internal static class Cloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
-    public static Entity CloneTree(Engine engine, Entity original, Scene scene, Transform? parent, Vector3 position, Quaternion rotation, bool setPose)
+    /// <param name="active">False makes the copy's root switched off, so it gets no create or enable events until it is switched on.</param>
+    public static Entity CloneTree(Engine engine, Entity original, Scene scene, Transform? parent, Vector3 position, Quaternion rotation, bool setPose, bool active = true)
     {
         var map = new CloneMap();
         var pairs = new List<(Component Original, Component Copy)>();
         var root = CopyEntity(engine, original, scene, map, pairs);
+        if (!active)
+            root.SetActiveSilently(false);
         if (parent is not null)
             root.Transform.SetParent(parent, keepWorldPose: false);
         else

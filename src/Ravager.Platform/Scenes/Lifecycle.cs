@@ -201,6 +201,18 @@ internal sealed class Lifecycle(Engine engine)
         c.Entity.RemoveComponent(c);
     }
 
+    /// <summary>Builds the per-type tables that creating the components of <paramref name="root"/>'s tree reads, without creating them.</summary>
+    public static void Prepare(Entity root)
+    {
+        foreach (var c in root.Components)
+        {
+            LifeEventTable.For(c.GetType());
+            Wires.Prepare(c);
+        }
+        foreach (var child in root.Transform.Children)
+            Prepare(child.Entity);
+    }
+
     private void Create(Component c)
     {
         c.IsCreated = true;

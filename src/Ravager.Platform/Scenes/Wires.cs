@@ -48,6 +48,13 @@ public sealed class Wires
         }
     }
 
+    /// <summary>Builds, and reads once, what <see cref="Check"/> reads of a component of this type, so the first check of one made in play allocates nothing.</summary>
+    public static void Prepare(Component component)
+    {
+        foreach (var m in RequiredOf(component.GetType()))
+            ValueOf(m, component);
+    }
+
     /// <summary>
     /// Logs, once per engine, that <paramref name="requester"/> asked for a required single instance
     /// of <paramref name="type"/> and none was there, as "Missing single: entity.Component needs Type".

@@ -72,7 +72,7 @@ public sealed class TriggerVolumesInPlayTests
         run.Host.RunSeconds(1.2f);
         input.SetKey(InputKey.W, false);
         crate.SmashNow();
-        Assert.Equal(1, run.Engine.Pools.CreatedCount(puff));
+        Assert.Equal(1, Live(run, puff));
         Assert.False(crate.combinedVersion.ActiveSelf);
         Assert.True(crate.brokenVersion.ActiveSelf);
     }
@@ -91,7 +91,7 @@ public sealed class TriggerVolumesInPlayTests
 
         Assert.True(crate.brokenVersion!.ActiveSelf);
         Assert.False(crate.combinedVersion!.ActiveSelf);
-        Assert.Equal(1, run.Engine.Pools.CreatedCount(crate.particles!));
+        Assert.Equal(1, Live(run, crate.particles!));
         Assert.Equal(crate.Transform.Position + crate.particleOffset, PuffAt(run, crate.particles!));
         Assert.Equal(2, run.Log.Recent.Count(e => e.Message == "Smash"));
     }

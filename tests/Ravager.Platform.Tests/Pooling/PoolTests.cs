@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ravager.Platform.Scenes;
 using Ravager.Platform.Tests.Support;
 
 namespace Ravager.Platform.Tests.Pooling;
@@ -55,5 +56,50 @@ public class PoolTests
         w.Engine.Pools.Despawn(e);
         w.Step();
         Assert.False(e.IsAlive);
+    }
+
+    [Fact]
+    public void Parked_entities_start_only_at_their_first_spawn_as_new_ones_would()
+    {
+        using var w = new TestWorld();
+        var template = w.Engine.CreateTemplate("Bill");
+        template.AddComponent<LifeCounter>();
+        w.Engine.Pools.Park(template, 3);
+        w.Engine.Pools.Park(template, 3);
+        Assert.Equal(3, w.Engine.Pools.CreatedCount(template));
+        Assert.Equal(3, w.Engine.Pools.FreeCount(template));
+        Assert.Equal(0, LifeCounter.Created);
+
+        var bill = w.Engine.Pools.Spawn(template, new Vector3(4, 0, 0), Quaternion.Identity);
+
+        var counter = bill.GetComponent<LifeCounter>()!;
+        Assert.Equal((1, 1), (counter.Creates, counter.Enables));
+        Assert.Equal(new Vector3(4, 0, 0), bill.Transform.Position);
+        w.Step();
+        Assert.Equal(1, counter.Starts);
+        Assert.Equal(3, w.Engine.Pools.CreatedCount(template));
+    }
+
+    private sealed class LifeCounter : Component
+    {
+        [ThreadStatic] private static int created;
+
+        public static int Created => created;
+
+        public int Creates { get; private set; }
+
+        public int Enables { get; private set; }
+
+        public int Starts { get; private set; }
+
+        protected internal override void OnCreate()
+        {
+            created++;
+            Creates++;
+        }
+
+        protected internal override void OnEnable() => Enables++;
+
+        protected internal override void OnStart() => Starts++;
     }
 }

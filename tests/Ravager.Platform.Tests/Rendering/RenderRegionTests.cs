@@ -80,14 +80,14 @@ public class RenderRegionTests
         // Moved under the region in view, keeping its world place: it is culled by itself, out of view.
         figure.Transform.SetParent(seen.Transform, keepWorldPose: true);
         Assert.Same(seen, figure.Region);
-        Assert.Equal(0, unseen.Members.Count);
+        Assert.Equal(0, unseen.MemberCount);
         Assert.Empty(Cull(engine).Found);
 
         figure.Transform.SetParent(null, keepWorldPose: false);
         Assert.Null(figure.Region);
         figure.Transform.Position = new Vector3(0, 0, 10f);
         Assert.Equal([figure], Cull(engine).Found);
-        Assert.Equal(0, seen.Members.Count);
+        Assert.Equal(0, seen.MemberCount);
     }
 
     [Fact]
@@ -114,12 +114,12 @@ public class RenderRegionTests
         var figures = new[] { Figure(engine, region, Vector3.Zero), Figure(engine, region, Vector3.One) };
 
         region.Entity.SetActive(false);
-        Assert.Equal(0, region.Members.Count);
+        Assert.Equal(0, region.MemberCount);
         Assert.Empty(Cull(engine).Found);
         Assert.All(figures, f => Assert.False(engine.Rendering.Renderers.Contains(f)));
 
         region.Entity.SetActive(true);
-        Assert.Equal(2, region.Members.Count);
+        Assert.Equal(2, region.MemberCount);
         Assert.Equal(2, Cull(engine).Found.Count);
     }
 
@@ -136,6 +136,44 @@ public class RenderRegionTests
 
         Assert.Same(region, figure.Region);
         Assert.Equal(1, Cull(engine).Counts.RegionsCulled);
+    }
+
+    [Fact]
+    public void A_region_waking_with_more_figures_than_it_ever_held_allocates_nothing_once_room_is_reserved()
+    {
+        var least = long.MaxValue;
+        for (var level = 0; level < 4; level++)
+        {
+            using var engine = Scene();
+            // The same crowd woken once without a region first, so the engine's own lists have grown.
+            Sleeping(engine, "Warm-up", withRegion: false).Entity.SetActive(true);
+            engine.Step(1f / 60f);
+            var section = Sleeping(engine, "Section", withRegion: true);
+            engine.Rendering.ReserveRenderers(Crowd);
+            Cull(engine);
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            section.Entity.SetActive(true);
+            var sink = new Collect(null);
+            engine.Rendering.Cull(View, ref sink);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(Crowd, section.Entity.GetComponent<RenderRegion>()!.MemberCount);
+        }
+        Assert.Equal(0, least);
+    }
+
+    private const int Crowd = 200;
+
+    private static Transform Sleeping(Engine engine, string name, bool withRegion)
+    {
+        var e = engine.CreateEntity(name);
+        e.Transform.Position = new Vector3(0, 0, 10f);
+        if (withRegion)
+            e.AddComponent<RenderRegion>();
+        e.SetActive(false);
+        for (var i = 0; i < Crowd; i++)
+            Figure(engine, e.Transform, new Vector3(i % 20, 0, i / 20));
+        return e.Transform;
     }
 
     private static Engine Scene()
@@ -174,10 +212,10 @@ public class RenderRegionTests
         return (sink.Found, counts);
     }
 
-    private readonly struct Collect(List<MeshRenderer> found) : IVisibleRenderers
+    private readonly struct Collect(List<MeshRenderer>? found) : IVisibleRenderers
     {
-        public List<MeshRenderer> Found => found;
+        public List<MeshRenderer> Found => found!;
 
-        public void Add(MeshRenderer renderer, in Matrix4x4 world, in Bounds placed) => found.Add(renderer);
+        public void Add(MeshRenderer renderer, in Matrix4x4 world, in Bounds placed) => found?.Add(renderer);
     }
 }
