@@ -30,6 +30,8 @@ internal sealed class MeshBatcher : IDisposable
             b.Count = 0;
         active.Clear();
         shadowCasters.Clear();
+        world.NotesArrivals = true;
+        Ready(world);
         this.eye = eye;
         var sink = new Sink(this);
         var counts = world.Cull(frustum, ref sink);
@@ -53,12 +55,7 @@ internal sealed class MeshBatcher : IDisposable
         var mesh = r.Mesh!;
         var player = (r as SkinnedMeshRenderer)?.Player;
         var first = r.GetDrawMaterial(0)!;
-        var key = new BatchKey(mesh, first.Mode, player?.Animation, MaterialLook.Of(first));
-        if (!batches.TryGetValue(key, out var batch))
-        {
-            batch = new Batch(key, GetGpuMesh(mesh), key.Animation is null ? null : GetBones(key.Animation));
-            batches[key] = batch;
-        }
+        var batch = BatchOf(r, 0);
         if (batch.Count == 0)
         {
             active.Add(batch);
@@ -95,6 +92,43 @@ internal sealed class MeshBatcher : IDisposable
         }
         if (r.CastBlobShadow)
             shadowCasters.Add(r);
+    }
+
+    /// <summary>
+    /// Readies the batch, mesh and bones of every renderer that arrived since the last frame, with
+    /// room for as many instances as arrived for it (a crowd: as many as are enabled), so a figure
+    /// coming into view allocates nothing.
+    /// </summary>
+    private void Ready(RenderWorld world)
+    {
+        var arrivals = world.Arrivals;
+        for (var i = 0; i < arrivals.Count; i++)
+        {
+            var r = arrivals[i];
+            if (r.Readied || r.Mesh is not { TriangleCount: > 0 } || r.MaterialCount == 0)
+                continue;
+            r.Readied = true;
+            BatchOf(r, r is SkinnedMeshRenderer ? world.Renderers.Count : 1).Expected++;
+        }
+        arrivals.Clear();
+        foreach (var b in batches.Values)
+            b.Reserve(b.Expected);
+    }
+
+    /// <summary>The batch <paramref name="r"/> is drawn in, made on first use with room for <paramref name="room"/> instances.</summary>
+    private Batch BatchOf(MeshRenderer r, int room)
+    {
+        var mesh = r.Mesh!;
+        var first = r.GetDrawMaterial(0)!;
+        var animation = (r as SkinnedMeshRenderer)?.Player?.Animation;
+        var key = new BatchKey(mesh, first.Mode, animation, MaterialLook.Of(first));
+        if (!batches.TryGetValue(key, out var batch))
+        {
+            batch = new Batch(key, GetGpuMesh(mesh), animation is null ? null : GetBones(animation));
+            batches[key] = batch;
+            batch.Reserve(room);
+        }
+        return batch;
     }
 
     public void Dispose()
@@ -172,6 +206,16 @@ internal sealed class Batch(BatchKey key, GpuMesh gpu, BoneTexture? bones) : IDi
     public InstanceBuffer Buffer { get; } = new();
 
     public InstanceData[] Instances => instances;
+
+    /// <summary>Renderers readied for this batch so far: its instances never outnumber them.</summary>
+    public int Expected { get; set; }
+
+    /// <summary>Makes room for <paramref name="count"/> instances.</summary>
+    public void Reserve(int count)
+    {
+        if (count > instances.Length)
+            Array.Resize(ref instances, (int)Math.Min(BitOperations.RoundUpToPowerOf2((uint)count), int.MaxValue));
+    }
 
     public ref InstanceData Next()
     {

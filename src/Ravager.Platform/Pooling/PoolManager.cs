@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ravager.Platform.Rendering;
 using Ravager.Platform.Scenes;
 
 namespace Ravager.Platform.Pooling;
@@ -99,11 +100,26 @@ public sealed class PoolManager : EngineSystem
         {
             var e = Cloner.CloneTree(engine, template, engine.Scenes.CreationTarget, null, Vector3.Zero, Quaternion.Identity, true, active: false);
             if (pool.Created == 0)
+            {
                 Lifecycle.Prepare(e);
+                ExpectRenderers(e);
+            }
             e.Pool = pool;
             pool.Created++;
             pool.Free.Push(e);
         }
+    }
+
+    /// <summary>Tells the drawing side what a parked tree will draw, so its first spawn in view readies nothing.</summary>
+    private void ExpectRenderers(Entity root)
+    {
+        foreach (var c in root.Components)
+        {
+            if (c is MeshRenderer r)
+                engine.Rendering.Expect(r);
+        }
+        foreach (var child in root.Transform.Children)
+            ExpectRenderers(child.Entity);
     }
 
     protected internal override void Update()

@@ -33,6 +33,9 @@ public class MeshRenderer : Component
 
     internal MeshRenderer? NextInRegion { get; set; }
 
+    /// <summary>The drawing side has readied what this renderer draws with, and counted it there.</summary>
+    internal bool Readied { get; set; }
+
     /// <summary>The cull that last found this renderer in view; 0 for none.</summary>
     internal int SeenInCull { get; set; }
 

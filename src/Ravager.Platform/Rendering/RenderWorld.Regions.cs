@@ -18,6 +18,21 @@ public sealed partial class RenderWorld
     private Matrix4x4[] worlds = new Matrix4x4[64];
     private int inRegions;
 
+    private readonly List<MeshRenderer> arrivals = [];
+
+    /// <summary>Set by a host that draws: renderers then note their arrival, so the drawing side can ready what they need before they come into view.</summary>
+    public bool NotesArrivals { get; set; }
+
+    /// <summary>Renderers enabled, or parked to be, since the drawing side last took them.</summary>
+    public List<MeshRenderer> Arrivals => arrivals;
+
+    /// <summary>Notes a renderer that will be drawn: one just enabled, or one parked in a pool.</summary>
+    public void Expect(MeshRenderer r)
+    {
+        if (NotesArrivals)
+            arrivals.Add(r);
+    }
+
     /// <summary>The enabled regions.</summary>
     public RenderList<RenderRegion> Regions { get; } = new();
 

@@ -56,6 +56,7 @@ public sealed partial class RenderWorld : EngineSystem
     {
         Renderers.Add(r);
         Home(r);
+        Expect(r);
     }
 
     internal void Remove(MeshRenderer r)
