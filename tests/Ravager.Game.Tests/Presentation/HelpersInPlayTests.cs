@@ -11,7 +11,7 @@ using Ravager.Platform.Storage;
 
 namespace Ravager.Game.Tests.Presentation;
 
-/// <summary>The small helpers where the game's scene places them: the district's gate, the boards of world signs.</summary>
+/// <summary>The small helpers where the game's scene places them: the district's gate, the boards of world signs, the markers, the survivor stands' staggered spins.</summary>
 public sealed class HelpersInPlayTests
 {
     private static GameRun BoughtDistrict()
@@ -114,5 +114,20 @@ public sealed class HelpersInPlayTests
         var board = run.Engine.FindComponent<BountyController>(includeInactive: true);
         Assert.NotNull(board);
         Assert.NotNull(board.Entity.GetComponentInChildren<Unlock_Tile>(includeInactive: true));
+    }
+
+    /// <summary>The level's survivor stands, built alike, each start their marker's spin at a point of their own, so no two turn in step.</summary>
+    [Fact]
+    public void The_survivor_stands_spin_their_markers_out_of_step()
+    {
+        using var run = new GameRun(adsEnabled: false);
+        run.RunUntilPlaying();
+        var staggered = new List<RandomizeAnimation>();
+        run.Engine.FindComponents(staggered);
+        var markers = staggered.Where(r => r.Entity.Name == "Marker").ToList();
+        Assert.True(markers.Count >= 2, $"only {markers.Count} stand marker(s) in the level");
+        // The spin carries the arrow up and down as it turns: its height tells how far through the spin it is.
+        var heights = markers.Select(m => MathF.Round(m.Transform.Find("Arrow")!.LocalPosition.Y, 3)).Distinct().Count();
+        Assert.True(heights == markers.Count, $"{markers.Count} markers show only {heights} different points of their spin");
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ravager.Content.Zombies;
 using Ravager.Game.Economy.Survivors;
+using Ravager.Game.Presentation.Helpers;
 using Ravager.Game.Vehicle;
 using Ravager.Game.Zombies;
 using Ravager.Platform.Animation;
@@ -28,6 +29,8 @@ internal static class SurvivorFigure
     {
         var root = engine.CreateTemplate(name, parent);
         var anim = root.AddComponent<Animator>(a => a.Controller = Controller.Value);
+        // Survivors waiting side by side do not sway in step.
+        root.AddComponent<RandomizeAnimation>(r => r.anim = anim);
 
         var model = Pivot(engine, root.Transform, "Model", Vector3.Zero);
         var hips = Pivot(engine, model, "Hips", new Vector3(0f, 0.9f, 0f));

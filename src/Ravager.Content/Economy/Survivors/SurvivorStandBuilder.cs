@@ -5,6 +5,7 @@ using Ravager.Content.Level;
 using Ravager.Content.Presentation;
 using Ravager.Game.Economy.Survivors;
 using Ravager.Game.Presentation;
+using Ravager.Game.Presentation.Helpers;
 using Ravager.Game.Vehicle;
 using Ravager.Platform.Animation;
 using Ravager.Platform.Audio;
@@ -74,7 +75,9 @@ public static class SurvivorStandBuilder
 
         var marker = engine.CreateTemplate("Marker", stand.Transform);
         marker.Transform.LocalPosition = new Vector3(0f, 5.2f, 0f);
-        marker.AddComponent<Animator>(a => a.Controller = Spin.Value);
+        var spin = marker.AddComponent<Animator>(a => a.Controller = Spin.Value);
+        // The level's stands spin out of step.
+        marker.AddComponent<RandomizeAnimation>(r => r.anim = spin);
         Look(engine, marker, "Arrow", Arrow, Vector3.Zero, Vector3.One, mats.ArrowYellow);
         var help = engine.CreateTemplate("Help Sign", stand.Transform);
         help.Transform.LocalPosition = new Vector3(0f, 7.4f, 0f);

@@ -1,3 +1,4 @@
+using Ravager.Platform;
 using Ravager.Platform.Animation;
 using Ravager.Platform.Scenes;
 
@@ -8,5 +9,12 @@ public sealed class RandomizeAnimation : Component
 {
     [Required] public Animator anim = null!;
 
-    protected override void OnStart() => anim.Update(Engine.Random.Value());
+    /// <summary>
+    /// The head start comes from the run's seed and where the figure stands, not from the game's
+    /// random sequence: a look must not change what the rest of the run draws.
+    /// </summary>
+    protected override void OnStart() => anim.Update(new GameRandom(Engine.Random.Seed ^ PlaceKey(Transform.Position)).Value());
+
+    private static ulong PlaceKey(System.Numerics.Vector3 p) =>
+        ((ulong)BitConverter.SingleToUInt32Bits(p.X) << 32) ^ ((ulong)BitConverter.SingleToUInt32Bits(p.Z) * 0x9E3779B97F4A7C15UL) ^ BitConverter.SingleToUInt32Bits(p.Y);
 }
