@@ -22,7 +22,7 @@ public static class VehicleSensorsBuilder
     public static SphereCollider VacuumVolume(Engine engine, Entity vehicle)
     {
         var e = engine.CreateEntity("Money Vacuum");
-        Ride(e, vehicle.Transform, VacuumOffset, turn: false);
+        VehicleRide.Attach(e, vehicle.Transform, VacuumOffset, turn: false);
         return e.AddComponent<SphereCollider>(c =>
         {
             c.IsTrigger = true;
@@ -45,7 +45,7 @@ public static class VehicleSensorsBuilder
     private static void Front(Engine engine, RavagerController vehicle, VehicleDataBank bank)
     {
         var e = engine.CreateEntity("Front Sensor");
-        Ride(e, vehicle.Transform, FrontOffset, turn: true);
+        VehicleRide.Attach(e, vehicle.Transform, FrontOffset, turn: true);
         e.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;
@@ -62,18 +62,4 @@ public static class VehicleSensorsBuilder
         });
     }
 
-    private static void Ride(Entity e, Transform vehicle, Vector3 offset, bool turn)
-    {
-        e.AddComponent<Rigidbody>(b =>
-        {
-            b.IsKinematic = true;
-            b.UseGravity = false;
-        });
-        e.AddComponent<RideWithVehicle>(r =>
-        {
-            r.vehicle = vehicle;
-            r.offset = offset;
-            r.turnWithVehicle = turn;
-        });
-    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ravager.Content.Vehicle;
 using Ravager.Game.DataBank;
 using Ravager.Game.DataBank.Listeners;
 using Ravager.Game.Vehicle;
@@ -21,17 +22,7 @@ public static class FlamethrowerBuilder
     public static Entity Build(Engine engine, RavagerController vehicle, BoolScriptableData flamethrowerActive)
     {
         var flames = engine.CreateEntity("Flamethrower");
-        flames.AddComponent<Rigidbody>(b =>
-        {
-            b.IsKinematic = true;
-            b.UseGravity = false;
-        });
-        flames.AddComponent<RideWithVehicle>(r =>
-        {
-            r.vehicle = vehicle.Transform;
-            r.offset = new Vector3(0f, 1f, 2.8f);
-            r.turnWithVehicle = true;
-        });
+        VehicleRide.Attach(flames, vehicle.Transform, new Vector3(0f, 1f, 2.8f), turn: true);
         flames.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;

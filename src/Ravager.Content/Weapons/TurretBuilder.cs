@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Ravager.Content.DataBank;
+using Ravager.Content.Vehicle;
 using Ravager.Game.DataBank;
 using Ravager.Game.DataBank.Listeners;
 using Ravager.Game.Vehicle;
@@ -36,23 +37,7 @@ public static class TurretBuilder
     {
         var range = RangeVolume(engine, vehicle);
         var palette = new WeaponPalette();
-        var visuals = new Entity[GunBodyByDamage.Length];
-        var mesh = TurretMeshes.Gun();
-        for (var i = 0; i < visuals.Length; i++)
-        {
-            var look = engine.CreateEntity("Gun Look " + i.ToString(CultureInfo.InvariantCulture), gunMount.Transform);
-            look.Transform.LocalScale = Vector3.One * (1f + (i * 0.07f));
-            var body = new Material("Gun Body " + i.ToString(CultureInfo.InvariantCulture), Colors.Hex(GunBodyByDamage[i]));
-            look.AddComponent<MeshRenderer>(r =>
-            {
-                r.Mesh = mesh;
-                r.SharedMaterials = [body, palette.Barrel];
-                r.CastBlobShadow = false;
-            });
-            engine.CreateEntity(GunController.BulletSpawnPosName, look.Transform).Transform.LocalPosition = new Vector3(0f, 0.34f, 1.3f);
-            look.SetActive(i == 0);
-            visuals[i] = look;
-        }
+        var visuals = Looks(engine, gunMount, "Gun", GunBodyByDamage.Length, TurretMeshes.Gun(), [palette.Barrel], new Vector3(0f, 0.34f, 1.3f));
         var gun = gunMount.AddComponent<GunController>(g =>
         {
             g.fireRateLevel = app.gunFireRateLevel;
@@ -82,23 +67,7 @@ public static class TurretBuilder
     private static RocketLauncherController RocketPod(Engine engine, Entity mount, DetectZombiesWithinGunRange range, AppDataBank app, BoolScriptableData outOfFuel)
     {
         var palette = new WeaponPalette();
-        var mesh = TurretMeshes.RocketLauncher();
-        var visuals = new Entity[RocketPeriodByLevel.Length];
-        for (var i = 0; i < visuals.Length; i++)
-        {
-            var look = engine.CreateEntity("Rocket Pod Look " + i.ToString(CultureInfo.InvariantCulture), mount.Transform);
-            look.Transform.LocalScale = Vector3.One * (1f + (i * 0.07f));
-            var body = new Material("Rocket Pod Body " + i.ToString(CultureInfo.InvariantCulture), Colors.Hex(GunBodyByDamage[i]));
-            look.AddComponent<MeshRenderer>(r =>
-            {
-                r.Mesh = mesh;
-                r.SharedMaterials = [body, palette.Barrel, palette.Warhead];
-                r.CastBlobShadow = false;
-            });
-            engine.CreateEntity(GunController.BulletSpawnPosName, look.Transform).Transform.LocalPosition = new Vector3(0f, 0.75f, 0.6f);
-            look.SetActive(i == 0);
-            visuals[i] = look;
-        }
+        var visuals = Looks(engine, mount, "Rocket Pod", RocketPeriodByLevel.Length, TurretMeshes.RocketLauncher(), [palette.Barrel, palette.Warhead], new Vector3(0f, 0.75f, 0.6f));
         var launcher = mount.AddComponent<RocketLauncherController>(g =>
         {
             g.fireRateLevel = app.rlDamageLevel;
@@ -119,6 +88,32 @@ public static class TurretBuilder
             l.OnChanged.Add(_ => launcher.UpdateGunVisuals());
         });
         return launcher;
+    }
+
+    /// <summary>
+    /// One look per level under the mount, each a little bigger in the next body colour with its own
+    /// muzzle (found by name); the first is shown.
+    /// </summary>
+    private static Entity[] Looks(Engine engine, Entity mount, string name, int levels, Mesh mesh, Material[] trim, Vector3 muzzle)
+    {
+        var visuals = new Entity[levels];
+        for (var i = 0; i < visuals.Length; i++)
+        {
+            var level = i.ToString(CultureInfo.InvariantCulture);
+            var look = engine.CreateEntity(name + " Look " + level, mount.Transform);
+            look.Transform.LocalScale = Vector3.One * (1f + (i * 0.07f));
+            var body = new Material(name + " Body " + level, Colors.Hex(GunBodyByDamage[i]));
+            look.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = mesh;
+                r.SharedMaterials = [body, .. trim];
+                r.CastBlobShadow = false;
+            });
+            engine.CreateEntity(GunController.BulletSpawnPosName, look.Transform).Transform.LocalPosition = muzzle;
+            look.SetActive(i == 0);
+            visuals[i] = look;
+        }
+        return visuals;
     }
 
     /// <summary>A bright yellow streak, long enough to read at 150 units a second.</summary>
@@ -180,16 +175,7 @@ public static class TurretBuilder
     private static DetectZombiesWithinGunRange RangeVolume(Engine engine, RavagerController vehicle)
     {
         var e = engine.CreateEntity("Gun Range");
-        e.AddComponent<Rigidbody>(b =>
-        {
-            b.IsKinematic = true;
-            b.UseGravity = false;
-        });
-        e.AddComponent<RideWithVehicle>(r =>
-        {
-            r.vehicle = vehicle.Transform;
-            r.offset = new Vector3(0f, 1f, 0f);
-        });
+        VehicleRide.Attach(e, vehicle.Transform, new Vector3(0f, 1f, 0f), turn: false);
         e.AddComponent<SphereCollider>(c =>
         {
             c.IsTrigger = true;
