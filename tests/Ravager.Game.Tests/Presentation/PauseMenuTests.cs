@@ -194,6 +194,41 @@ public class PauseMenuTests
         Assert.Equal(on, second.Run.Engine.Rendering.Settings.DynamicResolution);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_dynamic_resolution_switch_is_reached_and_pressed_with_the_keys_or_the_gamepad(bool gamepad)
+    {
+        using var t = new Playing();
+        var menu = t.Run.Engine.FindComponent<PauseMenu>()!;
+        t.Tap(InputKey.Escape);
+        menu.ShowSettings();
+        t.Run.Host.Run(2);
+        const string name = "DYNAMIC RESOLUTION Toggle";
+        for (var i = 0; i < 12 && t.Run.Engine.Ui.FocusedButton?.Entity.Name != name; i++)
+        {
+            if (gamepad)
+            {
+                t.Input.GamepadConnected = true;
+                t.Input.Stick = new Vector2(0f, -1f);
+                t.Run.Host.Run(1);
+                t.Input.Stick = Vector2.Zero;
+                t.Run.Host.Run(1);
+            }
+            else
+            {
+                t.Tap(InputKey.Down);
+            }
+        }
+        Assert.Equal(name, t.Run.Engine.Ui.FocusedButton?.Entity.Name);
+        Assert.False(t.Run.Engine.Rendering.Settings.DynamicResolution);
+
+        // A gamepad's A is Enter.
+        t.Tap(InputKey.Enter);
+        Assert.True(t.Run.Engine.Rendering.Settings.DynamicResolution);
+        Assert.True(t.Run.Engine.Saved.DynamicResolution);
+    }
+
     [Fact]
     public void The_settings_vibration_switch_and_the_hud_switch_show_and_store_one_value()
     {
