@@ -18,6 +18,6 @@ public sealed class DeactivateIfFakeUICreative : Component
         foreach (var e in disableWhenFakeUIEnabled)
             e.SetActive(false);
         if (weaponsText is not null)
-            weaponsText.Text = "Upgrades";
+            weaponsText.SetText("console.fake_upgrades");
     }
 }

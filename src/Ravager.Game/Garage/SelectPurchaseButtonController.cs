@@ -72,7 +72,7 @@ public sealed partial class SelectPurchaseButtonController : Component
 
     protected override void OnCreate()
     {
-        priceText.Text = "$" + priceToUnlock.ToString(CultureInfo.InvariantCulture);
+        priceText.SetText(TextIds.Money, priceToUnlock);
         unlocked = overrideUnlocked || Engine.Saved.IsGarageItemUnlocked(itemSaveKey);
         CheckEquipped();
     }

@@ -17,7 +17,7 @@ public sealed class LoadingBar : Component
 
     public const int GameSceneIndex = 1;
 
-    private static readonly string[] Stages = ["Loading.", "Loading..", "Loading..."];
+    private static readonly string[] Stages = ["loading.1", "loading.2", "loading.3"];
 
     [Required] public UiImage loadingBar = null!;
     [Required] public UiText loadingText = null!;
@@ -53,7 +53,7 @@ public sealed class LoadingBar : Component
         loadingTimer += Engine.Time.DeltaTime;
         if (loadingTimer > loadingTic)
         {
-            loadingText.Text = Stages[loadingTextStage];
+            loadingText.SetText(Stages[loadingTextStage]);
             loadingTimer = 0f;
             loadingTextStage = (loadingTextStage + 1) % Stages.Length;
         }

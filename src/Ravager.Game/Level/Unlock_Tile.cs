@@ -1,9 +1,9 @@
-using System.Globalization;
 using Ravager.Game.DataBank;
 using Ravager.Game.Persistence;
 using Ravager.Platform.Routines;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
+using Ravager.Game.Presentation;
 
 namespace Ravager.Game.Level;
 
@@ -118,7 +118,7 @@ public sealed partial class Unlock_Tile : Component
         Engine.Tweens.Fill(fillImage, fillAmount, 0.1f);
     }
 
-    private void ShowValue() => valueText.Text = "$" + value.ToString(CultureInfo.InvariantCulture);
+    private void ShowValue() => valueText.SetText(TextIds.Money, value);
 
     private void HideOnUnlock()
     {

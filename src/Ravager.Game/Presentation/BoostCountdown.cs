@@ -21,16 +21,16 @@ public sealed class BoostCountdown : Component
     protected override void OnLateUpdate()
     {
         var boosts = vehicle.Boosts;
-        Show(0, speedText, "X2 SPEED", boosts.Speed);
-        Show(1, autoBankText, "AUTO BANK", boosts.AutoBank);
-        Show(2, magnetText, "X3 MAGNET", boosts.Magnet);
+        Show(0, speedText, "boost.hud.speed", boosts.Speed);
+        Show(1, autoBankText, "boost.hud.auto_bank", boosts.AutoBank);
+        Show(2, magnetText, "boost.hud.magnet", boosts.Magnet);
     }
 
     /// <summary>"0:42" for 42 seconds left; a started second counts as whole.</summary>
     public static string Clock(int seconds) =>
         string.Create(CultureInfo.InvariantCulture, $"{seconds / 60}:{seconds % 60:00}");
 
-    private void Show(int row, UiText text, string caption, TimedBoost boost)
+    private void Show(int row, UiText text, string captionId, TimedBoost boost)
     {
         var seconds = boost.Active ? (int)MathF.Ceiling(boost.Remaining) : -1;
         if (seconds == shown[row])
@@ -39,6 +39,6 @@ public sealed class BoostCountdown : Component
         var panel = text.Entity.Transform.Parent?.Entity ?? text.Entity;
         panel.SetActive(seconds >= 0);
         if (seconds >= 0)
-            text.Text = caption + "  " + Clock(seconds);
+            text.SetText(captionId, Clock(seconds));
     }
 }

@@ -14,6 +14,12 @@ public static class TextIds
 
     public const string Percent = "format.percent";
 
+    /// <summary>"+" and cash earned.</summary>
+    public const string Gain = "format.gain";
+
+    /// <summary>"done / total".</summary>
+    public const string Progress = "format.progress";
+
     public const string On = "common.on";
 
     public const string Off = "common.off";

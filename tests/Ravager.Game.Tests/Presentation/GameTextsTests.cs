@@ -66,6 +66,40 @@ public sealed partial class GameTextsTests
         Assert.False(id is not null && GameTexts.English.Texts.ContainsKey(id), "a sentence written into a builder passed for a table text");
     }
 
+    /// <summary>
+    /// The source side of the same rule, for texts components write only in play: no label's text is
+    /// set to a string literal with a word in it anywhere in the game's or the builders' code.
+    /// </summary>
+    [Fact]
+    public void No_code_writes_a_worded_literal_into_a_label()
+    {
+        var root = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(root, "Ravager.slnx")))
+            root = Path.GetDirectoryName(root) ?? throw new DirectoryNotFoundException("the source tree is not above the tests");
+        var faults = new List<string>();
+        foreach (var project in new[] { "Ravager.Game", "Ravager.Content" })
+        {
+            foreach (var file in Directory.EnumerateFiles(Path.Combine(root, "src", project), "*.cs", SearchOption.AllDirectories))
+            {
+                var lines = File.ReadAllLines(file);
+                for (var i = 0; i < lines.Length; i++)
+                {
+                    if (!TextAssignment().IsMatch(lines[i]))
+                        continue;
+                    if (Literal().Matches(lines[i]).Any(m => Worded(m.Groups[1].Value)))
+                        faults.Add($"{Path.GetRelativePath(root, file)}:{i + 1}: {lines[i].Trim()}");
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, "labels given words outside the tables:\n" + string.Join("\n", faults));
+    }
+
+    [GeneratedRegex(@"\bText\s*=[^=>]")]
+    private static partial Regex TextAssignment();
+
+    [GeneratedRegex(@"""((?:[^""\\]|\\.)*)""")]
+    private static partial Regex Literal();
+
     /// <summary>Every label and world sign in the scene, shown or not, with a word in what it reads (a lone letter is a key's cap).</summary>
     private static IEnumerable<(string Path, string? Id, string Shown)> Shown(GameRun run)
     {

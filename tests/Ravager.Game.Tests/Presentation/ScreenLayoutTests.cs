@@ -212,7 +212,7 @@ public sealed class ScreenLayoutTests
             run.Host.Run(1);
             run.Engine.Ui.ForceLayoutRebuild();
             var cover = Covers(run, width, height);
-            var texts = ShownTexts(run, cover, faults, table.Language);
+            var texts = ShownTexts(run, cover, faults, table);
             for (var i = 0; i < texts.Count; i++)
             {
                 // Tags that hang on things in the world move over the HUD as the vehicle drives.
@@ -229,8 +229,9 @@ public sealed class ScreenLayoutTests
     }
 
     /// <summary>Texts shown with a word in them on the front-most menu (or anywhere with none open), with where their letters are drawn in pixels.</summary>
-    private static List<(UiText Text, UiRect Drawn)> ShownTexts(GameRun run, int cover, List<string> faults, string language)
+    private static List<(UiText Text, UiRect Drawn)> ShownTexts(GameRun run, int cover, List<string> faults, TextTable table)
     {
+        var language = table.Language;
         var measurer = run.Engine.Ui.TextMeasurer;
         var found = new List<(UiText, UiRect)>();
         foreach (var item in run.Engine.Ui.DrawItems)
@@ -242,6 +243,9 @@ public sealed class ScreenLayoutTests
             // Laid out as the window draws it: the rectangle in pixels over the canvas's pixel scale.
             var scale = MathF.Max(item.PixelScale, 1e-4f);
             var box = new UiRect(0f, 0f, item.ScreenRect.Width / scale, item.ScreenRect.Height / scale);
+            // Words a component wrote in play come from the tables too; a lone letter is a key's cap.
+            if (text.Text.Zip(text.Text.Skip(1)).Any(p => char.IsLetter(p.First) && char.IsLetter(p.Second)) && (text.TextId is not { } id || !table.Texts.ContainsKey(id)))
+                faults.Add($"{language}: {text.Entity.Name} shows \"{text.Text}\", which is no text of its table");
             var lines = text.GetLines(measurer, box.Width, box.Height);
             var lineHeight = measurer.LineHeight(text.LaidOutFontSize);
             var wide = lines.Max(l => l.Width);

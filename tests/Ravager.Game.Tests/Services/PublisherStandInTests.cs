@@ -28,7 +28,7 @@ public sealed class PublisherStandInTests : IDisposable
 
         ads.ShowRewardedVideoAd("Speed");
         Assert.Equal(AdOverlayKind.RewardedVideo, ads.Overlay!.Kind);
-        Assert.Equal("Reward in 5", ads.Overlay.CountdownText);
+        Assert.Equal(5, ads.Overlay.CountdownSeconds);
         Assert.Equal(0f, t.Engine.Time.TimeScale);
         Assert.False(ads.IsRewardedVideoAdAvailable());
 

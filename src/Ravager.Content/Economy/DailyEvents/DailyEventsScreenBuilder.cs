@@ -26,18 +26,18 @@ public static class DailyEventsScreenBuilder
     /// <summary>The task definitions drawn from each day; the quick one is there so the first session sees one pay.</summary>
     public static List<DailyEvent> Tasks(out DailyEvent fuelTask)
     {
-        fuelTask = new DailyEvent("Refuel 3 times", DailyEventType.RefuelXTimes, 3, 150);
+        fuelTask = new DailyEvent("daily.refuel", DailyEventType.RefuelXTimes, 3, 150);
         return
         [
-            new DailyEvent("Kill 25 zombies", DailyEventType.KillXZombies, 25, 100),
-            new DailyEvent("Kill 100 zombies", DailyEventType.KillXZombies, 100, 250),
-            new DailyEvent("Kill 300 zombies", DailyEventType.KillXZombies, 300, 600),
-            new DailyEvent("Kill the boss", DailyEventType.KillBossXTimes, 1, 500),
+            new DailyEvent("daily.kill", DailyEventType.KillXZombies, 25, 100),
+            new DailyEvent("daily.kill", DailyEventType.KillXZombies, 100, 250),
+            new DailyEvent("daily.kill", DailyEventType.KillXZombies, 300, 600),
+            new DailyEvent("daily.kill_boss", DailyEventType.KillBossXTimes, 1, 500),
             fuelTask,
-            new DailyEvent("Buy 3 upgrades", DailyEventType.BuyXUpgrades, 3, 300),
-            new DailyEvent("Rescue 2 survivors", DailyEventType.RescueXSurvivors, 2, 300),
-            new DailyEvent("Shoot 50 zombies", DailyEventType.KillXZombiesWithGun, 50, 350),
-            new DailyEvent("Blast 30 zombies", DailyEventType.KillXZombiesWithRL, 30, 350),
+            new DailyEvent("daily.upgrades", DailyEventType.BuyXUpgrades, 3, 300),
+            new DailyEvent("daily.rescue", DailyEventType.RescueXSurvivors, 2, 300),
+            new DailyEvent("daily.shoot", DailyEventType.KillXZombiesWithGun, 50, 350),
+            new DailyEvent("daily.blast", DailyEventType.KillXZombiesWithRL, 30, 350),
         ];
     }
 

@@ -39,10 +39,10 @@ public static class RvPickupTemplates
 
     private static readonly Kind[] Kinds =
     [
-        new(RVCollectibleController.BoostType.Speed, "X2 SPEED", Colors.Hex("#FF7A1A"), Colors.Hex("#FFFFFF"), new(SpeedSign)),
-        new(RVCollectibleController.BoostType.AutoBank, "AUTO BANK", Colors.Hex("#2F8CFF"), Colors.Hex("#FFFFFF"), new(AutoBankSign)),
-        new(RVCollectibleController.BoostType.InstantCash, "CASH", Colors.Hex("#FFC42A"), Colors.Hex("#2BD45A"), new(CashSign)),
-        new(RVCollectibleController.BoostType.MoneyMagnet, "MAGNET", Colors.Hex("#C23BE0"), Colors.Hex("#E8303A"), new(MagnetSign)),
+        new(RVCollectibleController.BoostType.Speed, "boost.sign.speed", Colors.Hex("#FF7A1A"), Colors.Hex("#FFFFFF"), new(SpeedSign)),
+        new(RVCollectibleController.BoostType.AutoBank, "boost.sign.auto_bank", Colors.Hex("#2F8CFF"), Colors.Hex("#FFFFFF"), new(AutoBankSign)),
+        new(RVCollectibleController.BoostType.InstantCash, "boost.sign.cash", Colors.Hex("#FFC42A"), Colors.Hex("#2BD45A"), new(CashSign)),
+        new(RVCollectibleController.BoostType.MoneyMagnet, "boost.sign.magnet", Colors.Hex("#C23BE0"), Colors.Hex("#E8303A"), new(MagnetSign)),
     ];
 
     /// <summary>One template per boost, in the order of the boost type; the scene's own materials.</summary>
@@ -83,7 +83,7 @@ public static class RvPickupTemplates
         text.Transform.LocalPosition = new Vector3(0f, 4.2f, 0f);
         text.AddComponent<WorldText>(t =>
         {
-            t.Text = label;
+            t.SetText(label);
             t.Size = 1.2f;
             t.Color = Colors.Lerp(colour, Colors.White, 0.35f);
         });

@@ -26,9 +26,10 @@ public static class DailyCalendar
     /// <summary>Time left until the next local midnight.</summary>
     public static TimeSpan UntilReset(DateTime localNow) => localNow.Date.AddDays(1) - localNow;
 
-    public static string ResetText(DateTime localNow)
+    /// <summary>The time left to the reset as hours:minutes:seconds, the same in every language.</summary>
+    public static string Countdown(DateTime localNow)
     {
         var left = UntilReset(localNow);
-        return "Dailies reset in " + string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", (int)left.TotalHours, left.Minutes, left.Seconds);
+        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", (int)left.TotalHours, left.Minutes, left.Seconds);
     }
 }

@@ -26,7 +26,7 @@ public sealed class DailyEvent
         ClearXWorlds = 9,
     }
 
-    /// <summary>The asset name, which doubles as the objective text.</summary>
+    /// <summary>The asset name, which doubles as the text id of the objective (its hole takes the amount).</summary>
     public string Name { get; }
 
     public int rewardAmount;

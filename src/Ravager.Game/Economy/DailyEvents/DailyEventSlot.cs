@@ -1,6 +1,6 @@
-using System.Globalization;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Ui;
+using Ravager.Game.Presentation;
 
 namespace Ravager.Game.Economy.DailyEvents;
 
@@ -24,14 +24,14 @@ public sealed class DailyEventSlot : Component
     {
         if (dailyEventMission is null)
             return;
-        objectiveText.Text = dailyEventMission.Name;
-        rewardAmount.Text = dailyEventMission.rewardAmount.ToString(CultureInfo.InvariantCulture);
+        objectiveText.SetText(dailyEventMission.Name, dailyEventMission.amountToComplete);
+        rewardAmount.SetText(TextIds.Number, dailyEventMission.rewardAmount);
         var task = dailyEventMission;
         var total = Math.Max(1, task.amountToComplete);
         var doneCount = Math.Clamp(task.amountToComplete - task.amountToCompleteRuntime, 0, total);
         if (task.dailyEventCompleted)
             doneCount = total;
-        progressText.Text = doneCount.ToString(CultureInfo.InvariantCulture) + " / " + total.ToString(CultureInfo.InvariantCulture);
+        progressText.SetText(TextIds.Progress, doneCount, total);
         progressFill.FillAmount = doneCount / (float)total;
         var done = task.dailyEventCompleted;
         checkMark.SetActive(done);

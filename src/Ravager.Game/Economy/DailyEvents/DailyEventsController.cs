@@ -159,7 +159,7 @@ public sealed partial class DailyEventsController : Component
         cashInBank.Value += task.rewardAmount;
         Engine.Saved.CashInBank = cashInBank.Value;
         task.dailyEventCompleted = true;
-        dailyCompleteText.Text = task.Name;
+        dailyCompleteText.SetText(task.Name, task.amountToComplete);
         dailyCompleteGO.SetActive(true);
         StartRoutine(DisableDailyEvent());
         LoadDataIntoUI();

@@ -17,6 +17,6 @@ public sealed class DailyTimer : Component
         if (second == shownSecond)
             return;
         shownSecond = second;
-        timeTillReset.Text = DailyCalendar.ResetText(now);
+        timeTillReset.SetText("dailies.reset_in", DailyCalendar.Countdown(now));
     }
 }

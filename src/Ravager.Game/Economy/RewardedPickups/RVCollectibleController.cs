@@ -109,7 +109,7 @@ public sealed class RVCollectibleController : Component
 
     public void SetCurrentBoostType()
     {
-        description.Text = BoostOffer.Text(currentBoostType, InstantCashAmount);
+        description.SetText(BoostOffer.TextId(currentBoostType), InstantCashAmount);
         var paid = adsEnabled.Value && Engine.Saved.HasSeenBefore(currentBoostType.ToString());
         // A boost never met before is always offered free, whatever the screen showed last.
         freeButton.SetActive(!paid);

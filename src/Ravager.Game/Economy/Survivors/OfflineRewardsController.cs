@@ -1,9 +1,9 @@
-using System.Globalization;
 using Ravager.Game.DataBank;
 using Ravager.Game.Persistence;
 using Ravager.Platform.Scenes;
 using Ravager.Platform.Tuning;
 using Ravager.Platform.Ui;
+using Ravager.Game.Presentation;
 
 namespace Ravager.Game.Economy.Survivors;
 
@@ -94,7 +94,7 @@ public sealed class OfflineRewardsController : Component
         saved.FirstLevelOfSession = 0;
     }
 
-    public void UpdateOffScreenEarningsText(int totalCashToAdd) => offlineEarningsNumber.Text = "+" + totalCashToAdd.ToString(CultureInfo.InvariantCulture);
+    public void UpdateOffScreenEarningsText(int totalCashToAdd) => offlineEarningsNumber.SetText(TextIds.Gain, totalCashToAdd);
 
     /// <summary>
     /// The console's earnings screen for recording: the shown amount goes into the bank at once and

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ravager.Platform.Ui;
+using Ravager.Game.Presentation;
 
 namespace Ravager.Game.Economy.Upgrades;
 
@@ -23,7 +24,7 @@ public sealed partial class UpgradeButtonController
     {
         upgradeLevelText.Text = (Level + 1).ToString(CultureInfo.InvariantCulture);
         if (Level < LastLevel)
-            priceText.Text = "$" + CurrentPrice.ToString(CultureInfo.InvariantCulture);
+            priceText.SetText(TextIds.Money, CurrentPrice);
         else
             SetMaxedOut();
     }

@@ -17,7 +17,6 @@ public sealed class AdOverlay(AdOverlayKind kind, string placementName, float se
     public float SecondsLeft { get; internal set; } = seconds;
 
     /// <summary>The countdown text of a rewarded video ("Reward in 3").</summary>
-    public string CountdownText => Kind == AdOverlayKind.RewardedVideo
-        ? "Reward in " + ((int)MathF.Ceiling(SecondsLeft)).ToString(System.Globalization.CultureInfo.InvariantCulture)
-        : "Close";
+    /// <summary>Whole seconds until a rewarded video pays, a started second counting as whole.</summary>
+    public int CountdownSeconds => (int)MathF.Ceiling(SecondsLeft);
 }

@@ -13,12 +13,18 @@ public sealed class AdOverlayView : Component
     [Required] public Entity bannerStrip = null!;
     [Required] public Entity consentPanel = null!;
 
+    /// <summary>The seconds the countdown reads, so its text is made again only when they change.</summary>
+    private int shownSeconds = -1;
+
     protected override void OnLateUpdate()
     {
         var overlay = service.Overlay;
         rewardedPanel.SetActive(overlay?.Kind == AdOverlayKind.RewardedVideo);
-        if (overlay?.Kind == AdOverlayKind.RewardedVideo)
-            rewardedCountdown.Text = overlay.CountdownText;
+        if (overlay?.Kind == AdOverlayKind.RewardedVideo && overlay.CountdownSeconds != shownSeconds)
+        {
+            shownSeconds = overlay.CountdownSeconds;
+            rewardedCountdown.SetText("ads.reward_in", shownSeconds);
+        }
         interstitialPanel.SetActive(overlay?.Kind == AdOverlayKind.Interstitial);
         bannerStrip.SetActive(service.BannerVisible);
         consentPanel.SetActive(service.ConsentPending);

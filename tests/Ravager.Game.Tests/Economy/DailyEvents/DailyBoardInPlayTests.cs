@@ -96,14 +96,14 @@ public sealed class DailyBoardInPlayTests
         Assert.All(controller.slots, slot =>
         {
             var task = slot!.dailyEventMission!;
-            Assert.Equal(task.Name, slot.ObjectiveText);
+            Assert.Equal(run.Engine.Ui.Texts.Format(task.Name, [task.amountToComplete]), slot.ObjectiveText);
             Assert.Contains(task.Name, names);
             Assert.Equal(task.rewardAmount.ToString(CultureInfo.InvariantCulture), slot.rewardAmount.Text);
             Assert.Equal("0 / " + task.amountToComplete.ToString(CultureInfo.InvariantCulture), slot.progressText.Text);
             Assert.True(slot.Entity.ActiveInHierarchy);
         });
         Assert.Equal(3, controller.slots.Select(s => s!.dailyEventMission).Distinct().Count());
-        Assert.Equal(DailyCalendar.ResetText(run.Clock.Now), run.Engine.FindComponent<DailyTimer>()!.timeTillReset.Text);
+        Assert.Equal("Dailies reset in " + DailyCalendar.Countdown(run.Clock.Now), run.Engine.FindComponent<DailyTimer>()!.timeTillReset.Text);
 
         // Leaving the pad puts the panel away; the HUD button opens it again.
         DriveTo(run, pad.Transform.Position + new System.Numerics.Vector3(0f, 0f, 20f));
@@ -175,16 +175,16 @@ public sealed class DailyBoardInPlayTests
         Assert.True(row.checkMark.ActiveSelf);
         Assert.False(row.rewardAmountGO.ActiveSelf);
         Assert.True(controller.dailyCompleteGO.ActiveInHierarchy);
-        Assert.Equal(task.Name, controller.dailyCompleteText.Text);
+        Assert.Equal(run.Engine.Ui.Texts.Format(task.Name, [task.amountToComplete]), controller.dailyCompleteText.Text);
         run.Host.RunSeconds(3.1f);
         Assert.False(controller.dailyCompleteGO.ActiveSelf);
     }
 
     /// <summary>A blast kill counts for the blast task only; a kill by the front weapon counts for it nothing.</summary>
     [Theory]
-    [InlineData("Blast 30 zombies", true, 1)]
-    [InlineData("Blast 30 zombies", false, 0)]
-    [InlineData("Shoot 50 zombies", true, 0)]
+    [InlineData("daily.blast", true, 1)]
+    [InlineData("daily.blast", false, 0)]
+    [InlineData("daily.shoot", true, 0)]
     public void A_zombie_killed_by_a_rocket_blast_counts_for_the_blast_task(string taskName, bool blast, int counted)
     {
         var store = new MemoryStore();

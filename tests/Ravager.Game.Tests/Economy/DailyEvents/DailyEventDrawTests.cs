@@ -59,9 +59,9 @@ public sealed class DailyEventDrawTests
         Assert.Equal(newDay, DailyCalendar.IsNewDay(last, new DateTime(y, m, d, 23, 59, 0)));
 
     [Theory]
-    [InlineData(10, 0, 10, "Dailies reset in 13:59:50")]
-    [InlineData(23, 59, 59, "Dailies reset in 00:00:01")]
-    [InlineData(0, 0, 0, "Dailies reset in 24:00:00")]
+    [InlineData(10, 0, 10, "13:59:50")]
+    [InlineData(23, 59, 59, "00:00:01")]
+    [InlineData(0, 0, 0, "24:00:00")]
     public void The_timer_counts_down_to_local_midnight(int h, int m, int s, string text) =>
-        Assert.Equal(text, DailyCalendar.ResetText(new DateTime(2026, 5, 4, h, m, s)));
+        Assert.Equal(text, DailyCalendar.Countdown(new DateTime(2026, 5, 4, h, m, s)));
 }

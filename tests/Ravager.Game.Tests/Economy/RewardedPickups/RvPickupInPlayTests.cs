@@ -64,7 +64,7 @@ public sealed class RvPickupInPlayTests
     [Theory]
     [InlineData(BoostType.Speed, "X2 Speed For 60 Seconds")]
     [InlineData(BoostType.AutoBank, "Automatically Bank Cash For 60 Seconds")]
-    [InlineData(BoostType.InstantCash, "Instantly Bank $1000")]
+    [InlineData(BoostType.InstantCash, "Instantly Bank $1,000")]
     [InlineData(BoostType.MoneyMagnet, "X3 Magnet Distance for 2 Minutes")]
     public void The_first_meeting_with_a_boost_stops_the_vehicle_offers_it_free_and_grants_it(BoostType type, string offer)
     {
@@ -206,7 +206,7 @@ public sealed class RvPickupInPlayTests
         var bank = run.Game.DataBank.cashInBank.Value;
         Meet(run, BoostType.InstantCash);
 
-        Assert.Equal("Instantly Bank $2500", screen.description.Text);
+        Assert.Equal("Instantly Bank $2,500", screen.description.Text);
         if (seen)
         {
             Press(screen.rvEnabledButton);

@@ -11,10 +11,10 @@ public sealed class OfflineRewardsControllerTests
     [Theory]
     [InlineData(0, 600, 100, null)]
     [InlineData(3, 600, 160, "+60")]
-    [InlineData(200, 600, 4100, "+1000")] // banked in full, the screen caps at 1000
+    [InlineData(200, 600, 4100, "+1,000")] // banked in full, the screen caps at 1000
     [InlineData(3, 30, 100, null)]
     [InlineData(3, -3600, 100, null)] // the clock was set back an hour
-    [InlineData(3, 3 * 24 * 3600, 100 + (2 * 3 * 1440), "+1000")] // days away pay for one day
+    [InlineData(3, 3 * 24 * 3600, 100 + (2 * 3 * 1440), "+1,000")] // days away pay for one day
     public void The_first_start_after_a_quit_pays_every_saved_survivor_for_each_minute_away(int survivors, int secondsAway, int bank, string? screen)
     {
         using var f = new OfflineRewardsFixture(OfflineRewardsFixture.LeftBy(Quit, survivors), Quit.AddSeconds(secondsAway));
