@@ -29,8 +29,8 @@ public sealed class RectTransform : Component
     public bool ClipChildren { get; set; }
 
     /// <summary>
-    /// A menu's panel: when a larger interface size would push it past its parent's edges (less
-    /// <see cref="KeepInsideMargin"/>), it is drawn smaller, never below its size at 100 %.
+    /// A menu's panel: when a larger interface size, a small window or the advert banner would push
+    /// it past its parent's edges (less <see cref="KeepInsideMargin"/>), it is drawn smaller.
     /// </summary>
     public bool KeepInside { get; set; }
 

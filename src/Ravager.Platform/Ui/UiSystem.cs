@@ -417,13 +417,19 @@ public sealed partial class UiSystem(Engine engine) : EngineSystem
         VisitChildren(e, frame, record);
     }
 
-    /// <summary>How much a kept-inside panel shrinks to fit its parent, but never below its size at 100 %.</summary>
+    /// <summary>
+    /// How much a kept-inside panel shrinks to fit its parent: a larger interface size gives way
+    /// first, then the panel itself, down to half its size at 100 %, so a window or an advert banner
+    /// leaving less room than the panel asks never cuts its edge off.
+    /// </summary>
     private float InsideFactor(RectTransform rt, Vector2 size, Vector2 parentSize)
     {
         var room = parentSize - new Vector2(2f * rt.KeepInsideMargin);
         var fits = MathF.Min(room.X / MathF.Max(size.X, 1e-4f), room.Y / MathF.Max(size.Y, 1e-4f));
-        return Math.Clamp(fits, 1f / MathF.Max(1f, AppliedInterfaceScale), 1f);
+        return Math.Clamp(fits, MinInsideFactor / MathF.Max(1f, AppliedInterfaceScale), 1f);
     }
+
+    private const float MinInsideFactor = 0.5f;
 
     private void Record(Entity e, RectTransform? rt, UiFrame frame)
     {

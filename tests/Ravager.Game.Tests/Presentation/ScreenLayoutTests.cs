@@ -186,6 +186,15 @@ public sealed class ScreenLayoutTests
                     faults.Add($"{button.Name} and {other.Button.Name} overlap at {rect.Intersect(other.Rect)}");
             }
         }
+        // A menu's frame is whole: none of its edge cut by the window or hidden under the banner.
+        foreach (var item in ui.DrawItems)
+        {
+            if (item.Alpha <= 0f || item.Graphic.Entity.Name != "Frame" || item.Graphic is not UiImage)
+                continue;
+            var r = item.ScreenRect;
+            if (r.X < -0.5f || r.Y < -0.5f || r.XMax > width + 0.5f || r.YMax > bannerTop + 0.5f)
+                faults.Add($"the frame of {item.Graphic.Transform.Parent?.Entity.Name} at {r} is cut by the window or the banner");
+        }
         Assert.True(faults.Count == 0, $"{screen} at {width}x{height}, interface {ui.AppliedInterfaceScale:0.00} of {interfaceSize}, banner {(banner ? "on" : "off")}:\n" + string.Join("\n", faults));
     }
 

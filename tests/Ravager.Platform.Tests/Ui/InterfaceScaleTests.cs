@@ -33,9 +33,12 @@ public class InterfaceScaleTests
     [InlineData(0.8f, 600f, 480f)]
     // Too tall at 150 %: as tall as the window less its margins...
     [InlineData(1.5f, 600f, 720f - (2f * 16f * 1.5f))]
-    // ...but never smaller on the screen than at 100 %.
-    [InlineData(1.5f, 700f, 700f)]
-    public void A_kept_inside_panel_shrinks_to_its_window_but_not_below_its_normal_size(float size, float panelHeight, float shownHeight)
+    // ...and one too tall even at 100 % shrinks to the window too (a banner or a small window)...
+    [InlineData(1.5f, 700f, 720f - (2f * 16f * 1.5f))]
+    [InlineData(1f, 700f, 720f - (2f * 16f))]
+    // ...but never below half its size at 100 %.
+    [InlineData(1f, 2000f, 1000f)]
+    public void A_kept_inside_panel_shrinks_to_its_window_down_to_half_its_normal_size(float size, float panelHeight, float shownHeight)
     {
         using var bed = new UiTestBed();
         var panel = UiFactory.Rect(bed.Engine, "Panel", bed.Root, Vector2.Zero, new Vector2(1000f, panelHeight));
