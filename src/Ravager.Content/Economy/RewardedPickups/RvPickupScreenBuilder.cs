@@ -31,14 +31,7 @@ public static class RvPickupScreenBuilder
         var close = new ScriptableEvent(bank.Registry, "closeRVPickupScreen");
         var initiate = new ScriptableEvent(bank.Registry, "initiateRVPickupBoost");
 
-        var canvas = UiBuilder.Canvas(engine, "RV Pickup Screen", SortOrder);
-        var card = UiBuilder.Image(engine, "Boost Card", canvas, UiBuilder.Panel, 28f);
-        card.OutlineWidth = 4f;
-        card.Rect!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 235f), new Vector2(760f, 300f));
-        card.Entity.AddComponent<UiNavigationScope>();
-        var title = UiBuilder.Label(engine, "Title", card.Entity, "boost.title", 50f);
-        title.Color = UiBuilder.Accent;
-        title.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(700f, 64f));
+        var (canvas, card) = ChoiceCardBuilder.Build(engine, "RV Pickup Screen", SortOrder, "Boost Card", lift: 235f, height: 300f, "boost.title", titleDrop: 44f);
         var description = UiBuilder.Label(engine, "Description", card.Entity, "", 34f);
         description.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(720f, 60f));
         var notice = UiBuilder.Label(engine, "No Video", card.Entity, "boost.no_video", 28f);

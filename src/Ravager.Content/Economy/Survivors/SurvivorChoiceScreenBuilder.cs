@@ -19,14 +19,7 @@ public static class SurvivorChoiceScreenBuilder
 
     public static SurvivorChoiceScreen Build(Engine engine, RavagerController vehicle)
     {
-        var canvas = UiBuilder.Canvas(engine, "Survivor Choice", SortOrder);
-        var card = UiBuilder.Image(engine, "Choice Card", canvas, UiBuilder.Panel, 28f);
-        card.OutlineWidth = 4f;
-        card.Rect!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(760f, 290f));
-        card.Entity.AddComponent<UiNavigationScope>();
-        var title = UiBuilder.Label(engine, "Title", card.Entity, "survivor.title", 50f);
-        title.Color = UiBuilder.Accent;
-        title.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -46f), new Vector2(700f, 64f));
+        var (canvas, card) = ChoiceCardBuilder.Build(engine, "Survivor Choice", SortOrder, "Choice Card", lift: 170f, height: 290f, "survivor.title", titleDrop: 46f);
         var hint = UiBuilder.Label(engine, "Hint", card.Entity, "survivor.hint", 24f);
         hint.Bold = false;
         hint.Color = UiColor.FromBytes(210, 220, 240);
