@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ravager.Game.Presentation.Helpers;
 using Ravager.Game.Tests.Support;
 using Ravager.Platform.Animation;
@@ -94,5 +95,66 @@ public class AnimationHelperTests
         t.Host.Step();
         Assert.False(prop.IsAlive);
         Assert.True(neighbour.IsAlive);
+    }
+
+    [Fact]
+    public void A_follower_keeps_to_its_target_each_frame_with_its_own_turn_and_stays_put_once_the_target_is_gone()
+    {
+        using var t = new TestEngine();
+        var target = t.Create("Target");
+        var follower = t.Create("Follower");
+        follower.Transform.Rotation = Platform.MathUtil.Yaw(90f);
+        follower.AddComponent<FollowTarget>(f => f.target = target.Transform);
+        target.Transform.Position = new Vector3(3f, 1f, -2f);
+        target.Transform.Rotation = Platform.MathUtil.Yaw(30f);
+        t.Host.Step();
+        Assert.Equal(new Vector3(3f, 1f, -2f), follower.Transform.Position);
+        Assert.True(Platform.MathUtil.Angle(Platform.MathUtil.Yaw(90f), follower.Transform.Rotation) < 0.01f, "the follower took its target's turn");
+
+        target.Transform.Position = new Vector3(5f, 0f, 0f);
+        t.Engine.Destroy(target);
+        t.Host.Step();
+        t.Host.Step();
+        Assert.Equal(new Vector3(5f, 0f, 0f), follower.Transform.Position);
+    }
+
+    [Fact]
+    public void An_animator_hurried_plays_twice_as_far_in_the_same_time_and_back_to_normal_as_far_as_before()
+    {
+        using var t = new TestEngine();
+        var clip = new TransformClip("Slide", 10f, false, new TransformTrack("Body", TrackProperty.LocalPosition, (0f, Vector3.Zero), (10f, new Vector3(10f, 0f, 0f))));
+        var figure = t.Create("Figure");
+        var body = t.Engine.CreateEntity("Body", figure.Transform);
+        var anim = figure.AddComponent<Animator>(a =>
+        {
+            a.Controller = new AnimatorController().AddState(new AnimatorState("Slide", clip));
+            a.ManualUpdate = true;
+        });
+        var speed = figure.AddComponent<SetAnimatorSpeed>(s => s.anim = anim);
+
+        speed.MakeSpeedDoubled();
+        anim.Update(1f);
+        Assert.Equal(2f, body.Transform.LocalPosition.X, 3);
+        speed.MakeSpeedNormal();
+        anim.Update(1f);
+        Assert.Equal(3f, body.Transform.LocalPosition.X, 3);
+    }
+
+    [Fact]
+    public void The_animator_extension_sets_a_named_bool_on_and_off_and_a_named_float_to_ten()
+    {
+        using var t = new TestEngine();
+        var anim = t.Create("Door").AddComponent<Animator>(a => a.Controller = new AnimatorController()
+            .AddParameter("Open", AnimatorParameterType.Bool)
+            .AddParameter("Swing", AnimatorParameterType.Float));
+        var ext = anim.Entity.AddComponent<AnimatorStateExtension>(e => e.animator = anim);
+
+        ext.SetBoolTrue("Open");
+        Assert.True(anim.GetBool("Open"));
+        ext.SetBoolFalse("Open");
+        Assert.False(anim.GetBool("Open"));
+        ext.SetFloatToTen("Swing");
+        Assert.Equal(10f, anim.GetFloat("Swing"));
+        Assert.False(anim.GetBool("Open"));
     }
 }
