@@ -11,6 +11,8 @@ namespace Ravager.Platform.Raylib;
 /// </summary>
 internal static class SaveNoticeLine
 {
+    private const string NotSavingId = "notice.not_saving";
+
     private const float FontSize = 24f;
     private const float Padding = 10f;
 
@@ -20,10 +22,23 @@ internal static class SaveNoticeLine
     private static readonly Color Strip = new(120, 20, 20, 225);
     private static readonly Color Outline = new(20, 10, 10, 255);
 
+    private static string? shownProblem;
+    private static int shownVersion = -1;
+    private static string shown = "";
+
     public static void Draw(Engine engine, UiFont? font)
     {
-        if (engine.Saving.Notice is not { } notice)
+        if (engine.Saving.Notice is null || engine.Saving.Problem is not { } problem)
             return;
+        var texts = engine.Ui.Texts;
+        // Made again only when the problem or the language changes, not every frame.
+        if (problem != shownProblem || texts.Version != shownVersion)
+        {
+            shownProblem = problem;
+            shownVersion = texts.Version;
+            shown = texts.Has(NotSavingId) ? texts.Format(NotSavingId, [problem]) : engine.Saving.Notice;
+        }
+        var notice = shown;
         var screenWidth = Raylib_cs.Raylib.GetScreenWidth();
         var top = Raylib_cs.Raylib.GetScreenHeight() * TopFraction;
         var width = font?.Measure(notice, FontSize) ?? Raylib_cs.Raylib.MeasureText(notice, (int)FontSize);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ravager.Content.Presentation;
 using Ravager.Game.Services.StandIn;
 using Ravager.Platform.Scenes;
+using Ravager.Platform.Storage;
 using Ravager.Platform.Ui;
 
 namespace Ravager.Content.Services;
@@ -81,7 +82,9 @@ public static class ServiceScreenBuilder
     private static void StartupNotice(Engine engine, Entity canvas, PublisherStandIn service, string notice)
     {
         StartupNoticeView? view = null;
-        var card = UiBuilder.Button(engine, "Startup Notice", canvas, notice, UiColor.FromBytes(120, 20, 20, 235), () => view!.Dismiss());
+        // The store's own notice reads in the player's language; any other is shown as it came.
+        var shown = notice == SqliteStore.SetAsideNotice ? "notice.set_aside" : notice;
+        var card = UiBuilder.Button(engine, "Startup Notice", canvas, shown, UiColor.FromBytes(120, 20, 20, 235), () => view!.Dismiss());
         card.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -64f), new Vector2(620f, 104f));
         var text = card.Entity.Transform.Find("Label")!.Entity.GetComponent<UiText>()!;
         text.FontSize = 26f;

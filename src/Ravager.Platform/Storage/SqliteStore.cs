@@ -15,6 +15,9 @@ namespace Ravager.Platform.Storage;
 /// </summary>
 public sealed class SqliteStore : CachedStore
 {
+    /// <summary>What the player is told when a damaged save was moved aside (the game shows it in the player's language).</summary>
+    public const string SetAsideNotice = "Saved progress was damaged and has been set aside; starting fresh.";
+
     private const int SqliteIoError = 10;
     private const int SqliteCannotOpen = 14;
     private const int SqliteBusy = 5;
@@ -78,7 +81,7 @@ public sealed class SqliteStore : CachedStore
             log.Error($"Saved progress at '{path}' could not be read ({StoreErrors.Describe(ex)}); moved it to '{aside}' and started fresh.");
             var store = OpenAndLoad(path, log);
             store.MovedAsidePath = aside;
-            store.Notice = "Saved progress was damaged and has been set aside; starting fresh.";
+            store.Notice = SetAsideNotice;
             return store;
         }
         catch (SqliteException ex)

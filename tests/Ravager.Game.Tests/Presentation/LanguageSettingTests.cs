@@ -60,4 +60,16 @@ public sealed class LanguageSettingTests
         again.RunUntilPlaying();
         Assert.Equal("es", again.Engine.Ui.Texts.Current.Language);
     }
+
+    [Fact]
+    public void The_notice_of_a_save_set_aside_reads_in_the_player_s_language()
+    {
+        using var run = new GameRun(adsEnabled: false, startupNotice: SqliteStore.SetAsideNotice, systemLanguage: "de_DE.UTF-8");
+        run.RunUntilPlaying();
+        var card = run.Engine.Find("Startup Notice", includeInactive: true)!;
+        var german = GameTexts.Tables.Single(t => t.Language == "de").Texts["notice.set_aside"];
+        Assert.Equal(german, card.GetComponentInChildren<UiText>(includeInactive: true)!.Text);
+        run.Engine.Ui.Texts.Use("en");
+        Assert.Equal(SqliteStore.SetAsideNotice, card.GetComponentInChildren<UiText>(includeInactive: true)!.Text);
+    }
 }
