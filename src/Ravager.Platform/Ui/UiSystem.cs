@@ -83,37 +83,28 @@ public sealed partial class UiSystem(Engine engine) : EngineSystem
         return null;
     }
 
-    internal void Register(UiCanvas canvas)
-    {
-        if (!canvases.Contains(canvas))
-            canvases.Add(canvas);
-    }
+    internal void Register(UiCanvas canvas) => AddOnce(canvases, canvas);
 
     internal void Unregister(UiCanvas canvas) => canvases.Remove(canvas);
 
-    internal void Register(Joystick joystick)
-    {
-        if (!joysticks.Contains(joystick))
-            joysticks.Add(joystick);
-    }
+    internal void Register(Joystick joystick) => AddOnce(joysticks, joystick);
 
     internal void Unregister(Joystick joystick) => joysticks.Remove(joystick);
 
-    internal void Register(UiWorldFollower follower)
-    {
-        if (!followers.Contains(follower))
-            followers.Add(follower);
-    }
+    internal void Register(UiWorldFollower follower) => AddOnce(followers, follower);
 
     internal void Unregister(UiWorldFollower follower) => followers.Remove(follower);
 
-    internal void Register(UiSafeAreaEdge edge)
-    {
-        if (!edges.Contains(edge))
-            edges.Add(edge);
-    }
+    internal void Register(UiSafeAreaEdge edge) => AddOnce(edges, edge);
 
     internal void Unregister(UiSafeAreaEdge edge) => edges.Remove(edge);
+
+    // Each registers as it is enabled; a list holds it once, so it never ticks or lays out twice.
+    private static void AddOnce<T>(List<T> list, T item)
+    {
+        if (!list.Contains(item))
+            list.Add(item);
+    }
 
     /// <summary>Lays out one rectangle and its subtree again in its parent's space from the last layout.</summary>
     internal void RecomputeSubtree(RectTransform rect)
