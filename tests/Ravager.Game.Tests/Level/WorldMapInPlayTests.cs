@@ -199,10 +199,7 @@ public sealed class WorldMapInPlayTests
     {
         using var run = Start(unlocked: 9, world, ads: banner);
         if (banner)
-        {
-            run.Game.Services.ShowBanner();
-            Assert.True(run.Host.RunUntil(() => run.Game.Services.BannerVisible, 60 * 30), "the banner never showed");
-        }
+            run.ShowBanner();
         var map = Map(run);
         Open(run);
         run.Host.RunSeconds(1.5f);

@@ -144,12 +144,8 @@ public sealed class ScreenLayoutTests
         run.Engine.Screen.Height = height;
         run.RunUntilPlaying();
         run.Engine.Ui.InterfaceScale = interfaceSize;
-        var service = run.Game.Services;
         if (banner)
-        {
-            service.ShowBanner();
-            Assert.True(run.Host.RunUntil(() => service.BannerVisible, 60 * 30), "the banner never showed");
-        }
+            run.ShowBanner();
         Screens[screen](run);
         run.Host.Run(3);
         var ui = run.Engine.Ui;
@@ -300,12 +296,8 @@ public sealed class ScreenLayoutTests
     {
         using var run = new GameRun(adsEnabled: banner);
         run.RunUntilPlaying();
-        var service = run.Game.Services;
         if (banner)
-        {
-            service.ShowBanner();
-            Assert.True(run.Host.RunUntil(() => service.BannerVisible, 60 * 30), "the banner never showed");
-        }
+            run.ShowBanner();
         var vehicle = RavagerController.Instance(run.Engine)!;
         var outThere = vehicle.Transform.Position + new Vector3(0f, 0f, 45f);
         vehicle.rb.Position = outThere;
@@ -330,9 +322,7 @@ public sealed class ScreenLayoutTests
     {
         using var run = new GameRun(adsEnabled: true);
         run.RunUntilPlaying();
-        var service = run.Game.Services;
-        service.ShowBanner();
-        Assert.True(run.Host.RunUntil(() => service.BannerVisible, 60 * 30), "the banner never showed");
+        run.ShowBanner();
         var input = new Ravager.Platform.Input.ScriptedInputSource();
         run.Engine.Input.Source = input;
         input.SetKey(Ravager.Platform.Input.InputKey.W, true);

@@ -67,6 +67,13 @@ public sealed class GameRun : IDisposable
             && !Game.DataBank.gameCurrentlyLoading.Value, 60 * 20), "the game never reached play");
     }
 
+    /// <summary>Asks for the advert banner and runs until it is up, so the screens have made room for it.</summary>
+    public void ShowBanner()
+    {
+        Game.Services.ShowBanner();
+        Assert.True(Host.RunUntil(() => Game.Services.BannerVisible, 60 * 30), "the banner never showed");
+    }
+
     public void Dispose()
     {
         Engine.Dispose();
