@@ -100,6 +100,7 @@ public static class ProgressContent
         {
             BuildLoseTexts(engine, player);
             BuildPointers(engine, player, boss, scene.inHubArea);
+            CaptionBuilder.Build(engine, player.Hud.Canvas, assets.activateBossEvent, player.Bank.lowOnGas);
             WireCameras(player, shop, scene.inHubArea);
             FakeUpgradePanel(shop, player.Hub.WeaponsShop);
         }

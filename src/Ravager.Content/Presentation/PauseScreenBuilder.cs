@@ -16,7 +16,7 @@ namespace Ravager.Content.Presentation;
 
 /// <summary>
 /// The pause menu over everything: RESUME, SETTINGS (volumes, interface size, fullscreen, vsync,
-/// dynamic resolution, vibration, language, reset, and ACCESSIBILITY: shake and flashes, colour vision), CONTROLS (how to drive, and the keys to drive and open the menu with) and QUIT; a MENU button under the HUD's
+/// dynamic resolution, vibration, language, reset, and ACCESSIBILITY: shake and flashes, colour vision, captions), CONTROLS (how to drive, and the keys to drive and open the menu with) and QUIT; a MENU button under the HUD's
 /// switches opens it with the mouse. Keys and a gamepad move through every page.
 /// </summary>
 public static class PauseScreenBuilder
@@ -69,6 +69,7 @@ public static class PauseScreenBuilder
             a.progress = engine.Saved;
             a.motionEffectsText = access.MotionEffects;
             a.colourVisionText = access.ColourVision;
+            a.captionsText = access.Captions;
         });
         owners.Settings = canvas.AddComponent<GameSettings>(s =>
         {
@@ -116,7 +117,7 @@ public static class PauseScreenBuilder
     }
 
     /// <summary>The value labels of the accessibility page.</summary>
-    private sealed record AccessibilityLabels(UiText MotionEffects, UiText ColourVision);
+    private sealed record AccessibilityLabels(UiText MotionEffects, UiText ColourVision, UiText Captions);
 
     /// <summary>The value labels of the settings page.</summary>
     private sealed record SettingsLabels(UiText MasterVolume, UiText EffectsVolume, UiText MusicVolume, UiText InterfaceScale, UiText Fullscreen, UiText Vsync, UiText DynamicResolution);
@@ -164,15 +165,17 @@ public static class PauseScreenBuilder
         return (page, labels);
     }
 
-    /// <summary>How much the camera shakes and things flash, and the colour-vision mode, opened from SETTINGS.</summary>
+    /// <summary>How much the camera shakes and things flash, the colour-vision mode and the warnings' captions, opened from SETTINGS.</summary>
     private static (Entity Page, AccessibilityLabels Labels) AccessibilityPage(Engine engine, Entity frame, Owners owners)
     {
         var page = Page(engine, frame, "Accessibility Page", "settings.accessibility");
         var labels = new AccessibilityLabels(
             Toggle(engine, page, "access.motion", 0.76f, () => owners.Accessibility.CycleMotionEffects()),
-            Toggle(engine, page, "access.colour_vision", 0.56f, () => owners.Accessibility.ToggleColourVision()));
+            Toggle(engine, page, "access.colour_vision", 0.56f, () => owners.Accessibility.ToggleColourVision()),
+            Toggle(engine, page, "access.captions", 0.36f, () => owners.Accessibility.ToggleCaptions()));
         Hint(engine, page, "access.motion_hint", 0.665f, 22f, 70f);
         Hint(engine, page, "access.colour_vision_hint", 0.465f, 22f, 70f);
+        Hint(engine, page, "access.captions_hint", 0.265f, 22f, 70f);
         var back = UiBuilder.Button(engine, "Back", page, "common.back", UiBuilder.Go, () => owners.Menu.Back());
         back.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.11f), Vector2.Zero, new Vector2(220f, 72f));
         page.SetActive(false);

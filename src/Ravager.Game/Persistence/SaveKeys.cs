@@ -70,6 +70,7 @@ public static class SaveKeys
     public const string Language = "Language";
     public const string MotionEffects = "ShakeAndFlashes";
     public const string ColourVision = "ColourVision";
+    public const string Captions = "Captions";
 
     /// <summary>The moment form of "Last Time Saved UTC" (round-trip, so it parses back exactly).</summary>
     public const string MomentFormat = "o";

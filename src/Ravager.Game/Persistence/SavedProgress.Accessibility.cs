@@ -18,4 +18,11 @@ public sealed partial class SavedProgress
         get => Store.GetInt(SaveKeys.ColourVision) == 1;
         set => Store.SetInt(SaveKeys.ColourVision, value ? 1 : 0);
     }
+
+    /// <summary>The warnings' captions: on unless 0 is stored, so a player who cannot hear the warnings finds them from the first start.</summary>
+    public bool Captions
+    {
+        get => Store.GetInt(SaveKeys.Captions, 1) != 0;
+        set => Store.SetInt(SaveKeys.Captions, value ? 1 : 0);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ravager.Game.Economy.DailyEvents;
+using Ravager.Game.Presentation.Accessibility;
 using Ravager.Platform;
 using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Navigation;
@@ -30,6 +31,9 @@ public sealed class ChargerZombieController : SpecialZombieController
         Rushing,
         Recovering,
     }
+
+    /// <summary>Its warning is also put into words, for players who do not see its sign in time or play muted.</summary>
+    private readonly SingleRef<WarningCaptions> captions = SingleRef<WarningCaptions>.Optional();
 
     [RuntimeState] public bool chargerAttacking;
     public float distanceToStartCharging = 16f;
@@ -138,6 +142,7 @@ public sealed class ChargerZombieController : SpecialZombieController
         targetPos.Y = Transform.Position.Y;
         BeginTurn(targetPos);
         warningSign.SetActive(true);
+        captions.Get(this)?.ChargerWarns();
         Enter(ChargeState.Warning);
     }
 

@@ -5,7 +5,7 @@ using Ravager.Platform.Ui;
 namespace Ravager.Game.Presentation.Accessibility;
 
 /// <summary>
-/// The accessibility page's settings: how much the camera shakes and things flash, and the colour-vision mode. Restored from
+/// The accessibility page's settings: how much the camera shakes and things flash, the colour-vision mode and the warnings' captions. Restored from
 /// saved progress when created, stored and applied at every change, shown on the page's buttons.
 /// </summary>
 public sealed class AccessibilitySettings : Component
@@ -13,6 +13,7 @@ public sealed class AccessibilitySettings : Component
     [Required] public SavedProgress progress = null!;
     [Required] public UiText motionEffectsText = null!;
     [Required] public UiText colourVisionText = null!;
+    [Required] public UiText captionsText = null!;
 
     protected override void OnCreate() => Apply();
 
@@ -29,11 +30,19 @@ public sealed class AccessibilitySettings : Component
         Apply();
     }
 
+    /// <summary>The warnings' captions (<see cref="WarningCaptions"/>) read the stored choice as they come.</summary>
+    public void ToggleCaptions()
+    {
+        progress.Captions = !progress.Captions;
+        Apply();
+    }
+
     private void Apply()
     {
         var motion = progress.MotionEffects;
         Engine.Cameras.NoiseScale = motion.ShakeScale();
         motionEffectsText.SetText(motion.Label());
         colourVisionText.SetText(progress.ColourVision ? TextIds.On : TextIds.Off);
+        captionsText.SetText(progress.Captions ? TextIds.On : TextIds.Off);
     }
 }

@@ -90,6 +90,9 @@ public sealed class AccessibilityPageTests : IDisposable
         FocusOn("COLOUR VISION Toggle");
         Confirm();
         Assert.True(run.Engine.Saved.ColourVision, "Enter on COLOUR VISION did not switch the mode on");
+        FocusOn("CAPTIONS Toggle");
+        Confirm();
+        Assert.False(run.Engine.Saved.Captions, "Enter on CAPTIONS did not switch them off");
 
         input.TapKey(InputKey.Escape);
         run.Host.Run(2);
