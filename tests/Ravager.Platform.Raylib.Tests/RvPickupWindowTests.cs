@@ -1,15 +1,9 @@
 using System.Numerics;
-using Ravager.Content;
-using Ravager.Game.Economy.DailyEvents;
-using Ravager.Game.Economy.Survivors;
 using Ravager.Game.Economy.RewardedPickups;
-using Ravager.Game.Economy.Upgrades;
-using Ravager.Game.Economy.Armory;
 using Ravager.Game.Presentation;
 using Ravager.Game.Vehicle;
 using Ravager.Platform.Hosting;
 using Ravager.Platform.Scenes;
-using Ravager.Platform.Storage;
 using Raylib_cs;
 
 namespace Ravager.Platform.Raylib.Tests;
@@ -23,37 +17,14 @@ public class RvPickupWindowTests
     // The instant cash pick-up's gold coin.
     private static bool CashGold(Color c) => c.R > 215 && c.G is > 160 and < 215 && c.B < 80;
 
-    private static (Engine Engine, HeadlessHost Host) Start(string data)
-    {
-        var store = new MemoryStore();
-        store.SetString("AmbrelConsent", "Declined");
-        var engine = new Engine(new EngineOptions { Seed = 1, Store = store, Clock = new ManualClock(new DateTime(2026, 5, 4, 10, 0, 0)) });
-        GameContent.Install(engine, new GameSetup(data, null) { AdsEnabled = false, SkipTutorial = true });
-        var host = new HeadlessHost(engine);
-        host.RunSeconds(3f);
-        return (engine, host);
-    }
-
     private static Entity Drop(Engine engine, RVCollectibleController.BoostType type, Vector3 at) =>
         engine.Pools.Spawn(SpawnParticleEffects.Instance(engine)!.RVCollectibles[(int)type]!, at, Quaternion.Identity);
 
     private static void InWindow(string name, Action<Engine, HeadlessHost, string> body)
     {
         Skip.IfNot(RaylibHost.DisplayAvailable(), DemoWindowRun.NoDisplay);
-        var path = Path.Combine(Path.GetTempPath(), $"ravager-{name}-{Environment.ProcessId}.png");
-        var data = Path.Combine(Path.GetTempPath(), $"ravager-{name}-data-{Environment.ProcessId}");
-        Directory.CreateDirectory(data);
-        try
-        {
-            var (engine, host) = Start(data);
-            using (engine)
-                body(engine, host, path);
-        }
-        finally
-        {
-            File.Delete(path);
-            Directory.Delete(data, recursive: true);
-        }
+        using var game = new StartedGame(name);
+        body(game.Engine, game.Host, game.ShotPath);
     }
 
     [SkippableFact]

@@ -1,14 +1,7 @@
 using System.Numerics;
-using Ravager.Content;
-using Ravager.Game.Economy.DailyEvents;
 using Ravager.Game.Economy.Survivors;
-using Ravager.Game.Economy.RewardedPickups;
-using Ravager.Game.Economy.Upgrades;
-using Ravager.Game.Economy.Armory;
 using Ravager.Game.Persistence;
 using Ravager.Game.Vehicle;
-using Ravager.Platform.Hosting;
-using Ravager.Platform.Scenes;
 using Ravager.Platform.Storage;
 using Raylib_cs;
 
@@ -29,85 +22,48 @@ public class SurvivorWindowTests
     // The earnings figure's green.
     private static bool Earnings(Color c) => c.G > 170 && c.R < 120 && c.B < 130;
 
-    private static (Engine Engine, HeadlessHost Host) Start(IKeyValueStore store, ManualClock clock, string data)
-    {
-        store.SetString("AmbrelConsent", "Declined");
-        var engine = new Engine(new EngineOptions { Seed = 1, Store = store, Clock = clock });
-        GameContent.Install(engine, new GameSetup(data, null) { AdsEnabled = false, SkipTutorial = true });
-        var host = new HeadlessHost(engine);
-        // Past the loading screen and the level's start.
-        host.RunSeconds(3f);
-        return (engine, host);
-    }
-
     [SkippableFact]
     public void A_stand_ahead_of_the_vehicle_reads_from_the_chase_camera_as_pad_survivor_and_marker()
     {
         Skip.IfNot(RaylibHost.DisplayAvailable(), DemoWindowRun.NoDisplay);
-        var path = Path.Combine(Path.GetTempPath(), $"ravager-stand-{Environment.ProcessId}.png");
-        var data = Path.Combine(Path.GetTempPath(), $"ravager-stand-data-{Environment.ProcessId}");
-        Directory.CreateDirectory(data);
-        try
-        {
-            var (engine, host) = Start(new MemoryStore(), new ManualClock(new DateTime(2026, 5, 4, 10, 0, 0)), data);
-            using (engine)
-            {
-                var stand = engine.FindComponent<SurvivorStandController>()!;
-                var vehicle = RavagerController.Instance(engine)!;
-                var at = stand.Transform.Position - new Vector3(0f, 0f, 9f);
-                vehicle.rb!.Position = at;
-                vehicle.Transform.Position = at;
-                vehicle.Transform.Rotation = Quaternion.Identity;
-                host.RunSeconds(1.5f);
+        using var game = new StartedGame("stand");
+        var (engine, host) = (game.Engine, game.Host);
+        var stand = engine.FindComponent<SurvivorStandController>()!;
+        var vehicle = RavagerController.Instance(engine)!;
+        var at = stand.Transform.Position - new Vector3(0f, 0f, 9f);
+        vehicle.rb!.Position = at;
+        vehicle.Transform.Position = at;
+        vehicle.Transform.Rotation = Quaternion.Identity;
+        host.RunSeconds(1.5f);
 
-                var shot = Screenshot.OfGame(engine, path);
-                // Right of the cash counters and below the level bar.
-                var pad = shot.Count(340, 160, shot.Width, shot.Height, PadBlue);
-                var arrow = shot.Count(340, 160, shot.Width, shot.Height, Arrow);
-                var shirt = shot.Count(340, 160, shot.Width, shot.Height, Shirt);
-                Assert.True(pad > 4000, $"{pad} pad-blue pixels");
-                Assert.True(arrow > 300, $"{arrow} arrow-yellow pixels");
-                Assert.True(shirt > 60, $"{shirt} shirt-pink pixels");
-            }
-        }
-        finally
-        {
-            File.Delete(path);
-            Directory.Delete(data, recursive: true);
-        }
+        var shot = Screenshot.OfGame(engine, game.ShotPath);
+        // Right of the cash counters and below the level bar.
+        var pad = shot.Count(340, 160, shot.Width, shot.Height, PadBlue);
+        var arrow = shot.Count(340, 160, shot.Width, shot.Height, Arrow);
+        var shirt = shot.Count(340, 160, shot.Width, shot.Height, Shirt);
+        Assert.True(pad > 4000, $"{pad} pad-blue pixels");
+        Assert.True(arrow > 300, $"{arrow} arrow-yellow pixels");
+        Assert.True(shirt > 60, $"{shirt} shirt-pink pixels");
     }
 
     [SkippableFact]
     public void The_earnings_screen_after_a_quit_shows_the_amount_in_large_green_figures()
     {
         Skip.IfNot(RaylibHost.DisplayAvailable(), DemoWindowRun.NoDisplay);
-        var path = Path.Combine(Path.GetTempPath(), $"ravager-earnings-{Environment.ProcessId}.png");
-        var data = Path.Combine(Path.GetTempPath(), $"ravager-earnings-data-{Environment.ProcessId}");
-        Directory.CreateDirectory(data);
-        try
-        {
-            var now = new DateTime(2026, 5, 4, 10, 0, 0);
-            var store = new MemoryStore();
-            var saved = new SavedProgress(store);
-            saved.SurvivorsSaved = 3;
-            saved.LastTimeSaved = SavedProgress.SecondsSinceMidnight(now.AddMinutes(-40));
-            saved.LastTimeSavedUtc = DateTime.SpecifyKind(now.AddMinutes(-40), DateTimeKind.Utc);
-            saved.FirstLevelOfSession = 1;
-            var (engine, _) = Start(store, new ManualClock(now), data);
-            using (engine)
-            {
-                Assert.Equal("+120", engine.FindComponent<OfflineRewardsController>()!.offlineEarningsNumber!.Text);
+        var now = new DateTime(2026, 5, 4, 10, 0, 0);
+        var store = new MemoryStore();
+        var saved = new SavedProgress(store);
+        saved.SurvivorsSaved = 3;
+        saved.LastTimeSaved = SavedProgress.SecondsSinceMidnight(now.AddMinutes(-40));
+        saved.LastTimeSavedUtc = DateTime.SpecifyKind(now.AddMinutes(-40), DateTimeKind.Utc);
+        saved.FirstLevelOfSession = 1;
+        using var game = new StartedGame("earnings", store, new ManualClock(now));
+        var engine = game.Engine;
+        Assert.Equal("+120", engine.FindComponent<OfflineRewardsController>()!.offlineEarningsNumber!.Text);
 
-                var shot = Screenshot.OfGame(engine, path);
-                // The figure's band in the middle of the card, above the COLLECT button.
-                var figure = shot.Count(440, 290, 840, 410, Earnings);
-                Assert.True(figure > 2500, $"{figure} green pixels of the amount");
-            }
-        }
-        finally
-        {
-            File.Delete(path);
-            Directory.Delete(data, recursive: true);
-        }
+        var shot = Screenshot.OfGame(engine, game.ShotPath);
+        // The figure's band in the middle of the card, above the COLLECT button.
+        var figure = shot.Count(440, 290, 840, 410, Earnings);
+        Assert.True(figure > 2500, $"{figure} green pixels of the amount");
     }
 }
