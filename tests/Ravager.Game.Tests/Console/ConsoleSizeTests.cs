@@ -58,18 +58,7 @@ public sealed class ConsoleSizeTests
     {
         using var run = Playing();
         ConsoleEffectTests.Set(run, "Visuals/Sizes/Zombie Scale=2");
-        var before = new List<ZombieController>();
-        run.Engine.FindComponents(before, includeInactive: true);
-        var areas = new List<SpawnZombies>();
-        run.Engine.FindComponents(areas, includeInactive: true);
-        for (var round = 0; round < 8; round++)
-        {
-            foreach (var area in areas)
-                area.SpawnZombiesNow();
-        }
-        var all = new List<ZombieController>();
-        run.Engine.FindComponents(all, includeInactive: true);
-        var added = all.Except(before).ToList();
+        var added = run.Refill(8);
 
         var common = added.Where(z => z.GetType() == typeof(ZombieController)).ToList();
         var fat = added.OfType<FatZombieController>().ToList();

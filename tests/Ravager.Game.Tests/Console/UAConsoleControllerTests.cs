@@ -52,24 +52,8 @@ public sealed class UAConsoleControllerTests
     /// <summary>Zombies the level's spawn areas add when they all fill again, by kind.</summary>
     private static (int Plain, int Fat, int Chargers) Refill(GameRun run, int rounds)
     {
-        var areas = new List<SpawnZombies>();
-        run.Engine.FindComponents(areas, includeInactive: true);
-        Assert.NotEmpty(areas);
-        var before = Zombies(run);
-        for (var i = 0; i < rounds; i++)
-        {
-            foreach (var area in areas)
-                area.SpawnZombiesNow();
-        }
-        var after = Zombies(run);
-        return (after.Plain - before.Plain, after.Fat - before.Fat, after.Chargers - before.Chargers);
-    }
-
-    private static (int Plain, int Fat, int Chargers) Zombies(GameRun run)
-    {
-        var all = new List<ZombieController>();
-        run.Engine.FindComponents(all, includeInactive: true);
-        return (all.Count(z => z.GetType() == typeof(ZombieController)), all.OfType<FatZombieController>().Count(), all.OfType<ChargerZombieController>().Count());
+        var added = run.Refill(rounds);
+        return (added.Count(z => z.GetType() == typeof(ZombieController)), added.OfType<FatZombieController>().Count(), added.OfType<ChargerZombieController>().Count());
     }
 
     [Fact]
@@ -252,18 +236,7 @@ public sealed class UAConsoleControllerTests
         using var run = new GameRun(world: 2);
         run.RunUntilPlaying();
         Set(run, run.Engine.GetSystem<TuningBoard>()!, "Visuals/Colors/Zombies/Half Black Half White=true");
-        var before = new List<ZombieController>();
-        run.Engine.FindComponents(before, includeInactive: true);
-        var areas = new List<SpawnZombies>();
-        run.Engine.FindComponents(areas, includeInactive: true);
-        for (var round = 0; round < 8; round++)
-        {
-            foreach (var area in areas)
-                area.SpawnZombiesNow();
-        }
-        var all = new List<ZombieController>();
-        run.Engine.FindComponents(all, includeInactive: true);
-        var specials = all.Except(before).Where(z => z is FatZombieController or ChargerZombieController).ToList();
+        var specials = run.Refill(8).Where(z => z is FatZombieController or ChargerZombieController).ToList();
         Assert.Contains(specials, z => z is FatZombieController);
         Assert.Contains(specials, z => z is ChargerZombieController);
         // A zombie in a sleeping section is set up when the section wakes.

@@ -1,11 +1,9 @@
 using System.Numerics;
-using Ravager.Content.Services;
 using Ravager.Game.Economy.DailyEvents;
 using Ravager.Game.Economy.RewardedPickups;
 using Ravager.Game.Economy.Survivors;
 using Ravager.Game.Economy.Upgrades;
 using Ravager.Game.Garage;
-using Ravager.Game.Hub;
 using Ravager.Game.Presentation;
 using Ravager.Game.Presentation.Pointers;
 using Ravager.Game.Tests.Support;

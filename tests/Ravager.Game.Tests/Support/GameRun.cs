@@ -1,5 +1,6 @@
 using Ravager.Content;
 using Ravager.Game.Services.Analytics;
+using Ravager.Game.Zombies;
 using Ravager.Platform;
 using Ravager.Platform.Diagnostics;
 using Ravager.Platform.Hosting;
@@ -65,6 +66,24 @@ public sealed class GameRun : IDisposable
             && Engine.Scenes.GetLoaded(GameContent.GameSceneIndex) is not null
             && !Game.DataBank.loadingLevel.Value
             && !Game.DataBank.gameCurrentlyLoading.Value, 60 * 20), "the game never reached play");
+    }
+
+    /// <summary>Has every spawn area of the level fill again <paramref name="rounds"/> times over and gives the zombies they added.</summary>
+    public List<ZombieController> Refill(int rounds)
+    {
+        var areas = new List<SpawnZombies>();
+        Engine.FindComponents(areas, includeInactive: true);
+        Assert.NotEmpty(areas);
+        var before = new List<ZombieController>();
+        Engine.FindComponents(before, includeInactive: true);
+        for (var round = 0; round < rounds; round++)
+        {
+            foreach (var area in areas)
+                area.SpawnZombiesNow();
+        }
+        var all = new List<ZombieController>();
+        Engine.FindComponents(all, includeInactive: true);
+        return [.. all.Except(before)];
     }
 
     /// <summary>Asks for the advert banner and runs until it is up, so the screens have made room for it.</summary>
