@@ -58,7 +58,8 @@ public sealed class ConsoleSizeTests
     {
         using var run = Playing();
         ConsoleEffectTests.Set(run, "Visuals/Sizes/Zombie Scale=2");
-        var added = run.Refill(8);
+        // Enough refills that the areas' 4 % chance of a fat zombie has surely come up.
+        var added = run.Refill(24);
 
         var common = added.Where(z => z.GetType() == typeof(ZombieController)).ToList();
         var fat = added.OfType<FatZombieController>().ToList();

@@ -81,9 +81,10 @@ public sealed class UAConsoleControllerTests
         var board = run.Engine.GetSystem<TuningBoard>()!;
         int Specials((int Plain, int Fat, int Chargers) added) => path.Contains("Fat", StringComparison.Ordinal) ? added.Fat : added.Chargers;
 
-        Assert.True(Specials(Refill(run, 8)) > 0, "no special zombie came while the switch was on");
+        // Enough refills that the areas' 4 % chance of a special zombie has surely come up.
+        Assert.True(Specials(Refill(run, 24)) > 0, "no special zombie came while the switch was on");
         Set(run, board, path + "=false");
-        Assert.Equal(0, Specials(Refill(run, 8)));
+        Assert.Equal(0, Specials(Refill(run, 24)));
     }
 
     [Fact]
