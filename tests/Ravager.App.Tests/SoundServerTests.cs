@@ -37,21 +37,23 @@ public sealed class SoundServerTests : IDisposable
         using var server = PulseServer.Start(root, mixes.Select(m => m.Name));
         Skip.If(server is null, "no PulseAudio here: install pulseaudio and pulseaudio-utils");
 
+        // A screen of its own, where no other test's window takes the focus and pauses the game.
+        using var screen = PrivateScreen.Start();
         // One after another: four software-drawn windows at once starve each other of frames.
-        var heard = mixes.ToDictionary(m => m.Name, m => Record(server!, m));
+        var heard = mixes.ToDictionary(m => m.Name, m => Record(server!, m, screen?.Display));
 
         var full = heard["full"];
         Assert.True(full.FullScale == 0, $"{full.FullScale} samples at full scale");
         Assert.True(full.Rms > 0.05f, $"the game at full volume measured RMS {full.Rms}");
         Assert.True(heard["silent"].Peak < 0.001f, $"master at 0 still peaked at {heard["silent"].Peak}");
         Assert.True(heard["effects"].Rms > 0.03f, $"with the music at 0 the effects measured RMS {heard["effects"].Rms}");
-        // The music alone: present through the hub and out in the field. A stretch may fall quiet where
-        // another test's window takes the shared display's focus and the game pauses, as it should.
+        // The music alone: present through the hub and out in the field. Without a screen of its own a
+        // stretch may fall quiet where another test's window takes the focus and the game pauses, as it should.
         var music = heard["music"];
         Assert.True(music.AudibleStretches >= 0.75f, $"with the effects at 0 the music played in only {music.AudibleStretches:P0} of the two-second stretches (RMS {music.Rms} in all)");
     }
 
-    private Sound Record(PulseServer server, Mix mix)
+    private Sound Record(PulseServer server, Mix mix, string? display)
     {
         var data = Path.Combine(root, mix.Name);
         var first = GameProcess.Run("--headless", "--frames", "5", "--data-dir", data);
@@ -69,6 +71,11 @@ public sealed class SoundServerTests : IDisposable
         foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Ravager.dll"), "--autoplay", "--seed", "1", "--frames", mix.Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data })
             game.ArgumentList.Add(a);
         server.Direct(game, mix.Name);
+        if (display is not null)
+        {
+            game.Environment["DISPLAY"] = display;
+            game.Environment.Remove("WAYLAND_DISPLAY");
+        }
         using (var p = Process.Start(game)!)
         {
             var stderr = p.StandardError.ReadToEndAsync();

@@ -15,7 +15,7 @@ public sealed partial class WindowManagerTests : IDisposable
     private const string MinimisedLine = "The window was minimised";
 
     private readonly string dataDir = Directory.CreateTempSubdirectory("ravager-wm-").FullName;
-    private readonly Process? screen;
+    private readonly PrivateScreen? screen;
     private readonly Process? manager;
     private readonly string? display;
 
@@ -23,10 +23,10 @@ public sealed partial class WindowManagerTests : IDisposable
     {
         if (!OnPath("Xvfb") || !OnPath("openbox") || !OnPath("xdotool"))
             return;
-        // Xvfb picks a free display itself and writes its number on its standard output.
-        screen = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x720x24 -nolisten tcp") { RedirectStandardOutput = true, RedirectStandardError = true });
-        var number = screen!.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(10)).GetAwaiter().GetResult();
-        display = ":" + number!.Trim();
+        screen = PrivateScreen.Start();
+        display = screen?.Display;
+        if (display is null)
+            return;
         var wm = new ProcessStartInfo("openbox") { RedirectStandardOutput = true, RedirectStandardError = true };
         wm.Environment["DISPLAY"] = display;
         manager = Process.Start(wm);
@@ -35,15 +35,14 @@ public sealed partial class WindowManagerTests : IDisposable
 
     public void Dispose()
     {
-        foreach (var p in new[] { manager, screen })
+        if (manager is not null)
         {
-            if (p is null)
-                continue;
-            if (!p.HasExited)
-                p.Kill();
-            p.WaitForExit(5000);
-            p.Dispose();
+            if (!manager.HasExited)
+                manager.Kill();
+            manager.WaitForExit(5000);
+            manager.Dispose();
         }
+        screen?.Dispose();
         Directory.Delete(dataDir, recursive: true);
     }
 
