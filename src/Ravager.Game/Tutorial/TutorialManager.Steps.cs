@@ -75,13 +75,14 @@ public sealed partial class TutorialManager
         inTutorial = false;
     }
 
+    private WaitUntil UntilMenusClose() => Wait.While(() => hubMenus.AnyOpen);
+
     private IEnumerator StartTutorial()
     {
         if (!Enabled)
             yield return Wait.NextFrame;
         yield return Wait.Seconds(FirstStepDelay);
-        while (hubMenus.AnyOpen)
-            yield return Wait.NextFrame;
+        yield return UntilMenusClose();
         inTutorial = true;
         if (fuelEnabled.Value)
         {
@@ -102,8 +103,7 @@ public sealed partial class TutorialManager
         fuelTutorial.SetActive(false);
         Unfreeze();
         yield return Wait.Seconds(BetweenStepsDelay);
-        while (hubMenus.AnyOpen)
-            yield return Wait.NextFrame;
+        yield return UntilMenusClose();
         tutorialState = TutorialState.ProgressBarTutorial;
         inTutorial = true;
         Freeze();
@@ -119,8 +119,7 @@ public sealed partial class TutorialManager
         yield return Wait.Seconds(BetweenStepsDelay);
         if (!usingHomeButton.Value || Engine.Saved.ShownHomeTutorialBefore)
             yield break;
-        while (hubMenus.AnyOpen)
-            yield return Wait.NextFrame;
+        yield return UntilMenusClose();
         Enabled = true;
         inTutorial = true;
         SetHomeAnimatorSpeed(HomeButtonAnimatorSpeed);
