@@ -168,8 +168,7 @@ public sealed class WorldMapInPlayTests
     public void A_drag_that_starts_on_an_island_scrolls_the_map_and_travels_nowhere()
     {
         using var run = Start(unlocked: 9, world: 0);
-        var input = new Ravager.Platform.Input.ScriptedInputSource();
-        run.Engine.Input.Source = input;
+        var input = ScriptedInput(run);
         var map = Map(run);
         Open(run);
         run.Host.Run(2);
@@ -188,6 +187,16 @@ public sealed class WorldMapInPlayTests
     }
 
     private static UiRect ScreenRectOf(Entity e) => e.GetComponent<RectTransform>()!.ScreenRect;
+
+    /// <summary>Top to bottom inside the view, as the map scrolls only up and down.</summary>
+    private static bool WithinHeightOf(UiRect r, UiRect view) => r.Y >= view.Y - 0.5f && r.YMax <= view.YMax + 0.5f;
+
+    private static Ravager.Platform.Input.ScriptedInputSource ScriptedInput(GameRun run)
+    {
+        var input = new Ravager.Platform.Input.ScriptedInputSource();
+        run.Engine.Input.Source = input;
+        return input;
+    }
 
     /// <summary>Opened, the map shows the island of the world being played whole: its name and its mark inside the view and above the banner.</summary>
     [Theory]
@@ -211,7 +220,7 @@ public sealed class WorldMapInPlayTests
         foreach (var part in new[] { island.levelName, island.levelIslandImage.Entity, tag })
         {
             var r = ScreenRectOf(part);
-            Assert.True(r.Y >= view.Y - 0.5f && r.YMax <= view.YMax + 0.5f, $"{part.Name} of island {world + 1} at {r} is cut by the view {view}");
+            Assert.True(WithinHeightOf(r, view), $"{part.Name} of island {world + 1} at {r} is cut by the view {view}");
             Assert.True(r.YMax <= floor + 0.5f, $"{part.Name} of island {world + 1} at {r} lies under the banner (from {floor})");
         }
     }
@@ -220,8 +229,7 @@ public sealed class WorldMapInPlayTests
     public void The_arrows_move_from_island_to_island_and_the_map_follows_the_focus()
     {
         using var run = Start(unlocked: 9, world: 0);
-        var input = new Ravager.Platform.Input.ScriptedInputSource();
-        run.Engine.Input.Source = input;
+        var input = ScriptedInput(run);
         var map = Map(run);
         Open(run);
         run.Host.RunSeconds(1.5f);
@@ -237,7 +245,7 @@ public sealed class WorldMapInPlayTests
             if (index >= 0)
             {
                 var r = ScreenRectOf(focused.Entity);
-                Assert.True(r.Y >= view.Y - 0.5f && r.YMax <= view.YMax + 0.5f, $"island {index + 1} has the focus at {r}, out of the view {view}");
+                Assert.True(WithinHeightOf(r, view), $"island {index + 1} has the focus at {r}, out of the view {view}");
             }
             return index;
         }
